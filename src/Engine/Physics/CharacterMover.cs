@@ -20,6 +20,7 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
     [NonSerialized] Vector3 velocity;
     [NonSerialized] CollisionFlags collisionFlags;
     [NonSerialized] readonly List<Contact> contacts = new();
+    [NonSerialized] float stepTop = float.NaN;
 
     public CharacterMover()
     {
@@ -65,6 +66,8 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
         float lift = isGrounded && walking ? stepOffset : 0f;
         float rise = MathF.Max(motion.Y, 0f);
 
+        // while grounded, the edges of tops up to one step above the feet are stood on
+        stepTop = isGrounded ? MathF.Min(s.P0.Y, s.P1.Y) - s.Radius + stepOffset : float.NaN;
         float raised = 0f;
         if (rise + lift > 0f) raised = Sweep(ref s, new Vector3(0f, rise + lift, 0f), groundY);
         float liftDone = MathF.Min(lift, raised);
@@ -100,7 +103,7 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
             for (int iter = 0; iter < 4; iter++)
             {
                 contacts.Clear();
-                var push = physics!.PushOut(ref s, collisionMask, this, skinWidth, groundY, true, contacts);
+                var push = physics!.PushOut(ref s, collisionMask, this, skinWidth, groundY, true, contacts, stepTop);
                 foreach (var c in contacts)
                 {
                     if (c.Normal.Y >= groundY) collisionFlags |= CollisionFlags.Below;

@@ -210,7 +210,7 @@ internal static class Geometry
             if (RaySphere(o, d, b, r, out float tc) && tc < best) best = tc;
         }
         if (RaySphere(o, d, a, r, out float ts) && ts < best) best = ts;
-        if (best > maxT) return false;
+        if (float.IsPositiveInfinity(best) || best > maxT) return false;
         t = best;
         var p = o + d * t;
         normal = VectorMath.NormalizedOrZero(p - ClosestOnSegment(p, a, b));

@@ -380,9 +380,11 @@ public sealed class PhysicsWorld : IFrameSystem
     /// one after the other. Ground contacts (normal at least <paramref name="groundNormalY"/> up)
     /// push straight up so a resting shape does not creep down a slope; with
     /// <paramref name="flatSides"/> other contacts push only sideways, so steep faces cannot be
-    /// climbed. Returns the total push and adds each touched contact to the list.
+    /// climbed. A contact on the edge of a walkable top no higher than <paramref name="stepTopY"/>
+    /// counts as ground, so a mover steps up onto it. Returns the total push and adds each
+    /// touched contact to the list (with the normal it was treated as).
     /// </summary>
-    internal Vector3 PushOut(ref WorldShape shape, int layerMask, ISolidFilter filter, float margin, float groundNormalY, bool flatSides, List<Contact>? contacts)
+    internal Vector3 PushOut(ref WorldShape shape, int layerMask, ISolidFilter filter, float margin, float groundNormalY, bool flatSides, List<Contact>? contacts, float stepTopY = float.NaN)
     {
         var total = Vector3.Zero;
         var box = shape.Bounds;
@@ -395,6 +397,8 @@ public sealed class PhysicsWorld : IFrameSystem
             var probe = margin > 0f ? shape.Inflated(margin) : shape;
             if (!Geometry.Penetration(in probe, in other.shape, out var n, out float depth)) continue;
             float push = depth - margin;
+            if (n.Y < groundNormalY && n.Y > 0.01f && !float.IsNaN(stepTopY) && IsStepEdge(in shape, in other.shape, n, stepTopY, groundNormalY))
+                n = Vector3.UnitY;
             contacts?.Add(new Contact(other, n, depth));
             if (push <= 1e-6f) continue;
             Vector3 move;
@@ -411,6 +415,22 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         scratchSolids.Clear();
         return total;
+    }
+
+    /// <summary>Whether the contact is the edge of a walkable top at most at the given height.</summary>
+    static bool IsStepEdge(in WorldShape shape, in WorldShape other, Vector3 n, float stepTopY, float groundNormalY)
+    {
+        if (shape.Kind != ShapeKind.Round) return false;
+        var foot = shape.P0.Y <= shape.P1.Y ? shape.P0 : shape.P1;
+        var contact = other.ClosestPoint(foot);
+        var inward = -new Vector3(n.X, 0f, n.Z);
+        float len = inward.Length();
+        if (len < 1e-4f) return false;
+        var origin = contact + inward / len * 0.02f;
+        origin.Y = stepTopY + 0.05f;
+        float reach = origin.Y - (contact.Y - 0.05f);
+        if (reach <= 0f) return false;
+        return Geometry.Ray(in other, origin, -Vector3.UnitY, reach, out _, out var top) && top.Y >= groundNormalY;
     }
 }
 

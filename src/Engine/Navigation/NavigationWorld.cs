@@ -143,7 +143,6 @@ public sealed class NavigationWorld : IFrameSystem
     void IFrameSystem.Run(World w)
     {
         EnsureBuilt();
-        UpdateObstacles();
 
         int budget = MaxPathSearchesPerFrame;
         for (int i = 0; i < agents.Count; i++)
@@ -174,8 +173,14 @@ public sealed class NavigationWorld : IFrameSystem
         }
     }
 
-    /// <summary>Rebuilds the grid when a surface was added, removed, moved or resized.</summary>
+    /// <summary>Brings the grid up to date: surfaces, then obstacles (queries call this, so they see this frame's moves).</summary>
     internal void EnsureBuilt()
+    {
+        RebuildIfNeeded();
+        UpdateObstacles();
+    }
+
+    void RebuildIfNeeded()
     {
         if (!surfacesDirty)
         {
@@ -238,7 +243,6 @@ public sealed class NavigationWorld : IFrameSystem
             o.appliedStamps.Clear();
             o.appliedGridBuild = -1;
         }
-        UpdateObstacles();
     }
 
     static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-6f;

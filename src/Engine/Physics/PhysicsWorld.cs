@@ -353,7 +353,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     static void Notify(Collider listenerSide, Collider other, bool enter)
     {
-        if (listenerSide.destroyed && listenerSide.GameObject.destroyed) return;
         var go = listenerSide.GameObject;
         NotifyObject(go, other, enter);
         var body = listenerSide.attachedBody;

@@ -39,8 +39,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     RaylibAudio()
     {
         RL.InitAudioDevice();
-        deviceOpened = true;
         ready = RL.IsAudioDeviceReady();
+        deviceOpened = ready;
         if (!ready) Log.Warning("No audio device could be opened; the game runs without sound.");
     }
 

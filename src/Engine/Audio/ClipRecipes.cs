@@ -64,7 +64,7 @@ public static class ClipRecipes
         .Noise(0f, 0.09f, 0.55f, new Envelope(0.004f, 0.05f, 0f, 0.02f), 5000f * pitch, 1400f * pitch)
         .Tone(0.005f, 0.02f, 900f * pitch, Waveform.Triangle, 0.12f, Envelope.Percussive));
 
-    /// <summary>Something soft and heavy set down: a cardboard box or a piece of furniture.</summary>
+    /// <summary>Something soft and heavy set down: a cardboard box or furniture.</summary>
     public static AudioClip Thud(float pitch = 1f) => AudioClip.Synth("thud", b => b
         .Chirp(0f, 0.2f, 150f * pitch, 55f * pitch, Waveform.Sine, 0.7f, new Envelope(0.002f, 0.12f, 0f, 0.04f))
         .Noise(0f, 0.08f, 0.35f, Envelope.Percussive, 700f));

@@ -58,17 +58,25 @@ public static class TransformTweens
 
     // ---- rotation ----
 
-    /// <summary>Turns to a world rotation given in Euler degrees.</summary>
-    public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
+    /// <summary>Turns the shortest way to a world rotation given in Euler degrees.</summary>
+    public static Tweener<Quaternion> TweenRotate(this Transform t, Vector3 endEuler, float duration)
+        => t.TweenRotateQuaternion(Rotations.Euler(endEuler), duration);
+
+    /// <summary>Turns to a world rotation given in Euler degrees, the short way or through the angles themselves.</summary>
+    public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode)
         => mode == RotateMode.FastBeyond360
             ? Make(t, () => t.EulerAngles, v => t.Rotation = Rotations.Euler(v), endEuler, duration)
-            : t.TweenRotateQuaternion(Rotations.Euler(endEuler), duration);
+            : t.TweenRotate(endEuler, duration);
 
-    /// <summary>Turns to a local rotation given in Euler degrees.</summary>
-    public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
+    /// <summary>Turns the shortest way to a local rotation given in Euler degrees.</summary>
+    public static Tweener<Quaternion> TweenLocalRotate(this Transform t, Vector3 endEuler, float duration)
+        => t.TweenLocalRotateQuaternion(Rotations.Euler(endEuler), duration);
+
+    /// <summary>Turns to a local rotation given in Euler degrees, the short way or through the angles themselves.</summary>
+    public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode)
         => mode == RotateMode.FastBeyond360
             ? Make(t, () => t.LocalEulerAngles, v => t.LocalRotation = Rotations.Euler(v), endEuler, duration)
-            : t.TweenLocalRotateQuaternion(Rotations.Euler(endEuler), duration);
+            : t.TweenLocalRotate(endEuler, duration);
 
     /// <summary>Turns the shortest way to a world rotation.</summary>
     public static Tweener<Quaternion> TweenRotateQuaternion(this Transform t, Quaternion end, float duration)

@@ -158,7 +158,10 @@ public abstract partial class Tween
         delayElapsed = includeDelay ? 0f : delay;
     }
 
-    /// <summary>Jumps to a time (since the delay, loops included) without running callbacks.</summary>
+    /// <summary>
+    /// Jumps to a time (since the delay, loops included) without running callbacks. A time at or
+    /// past the end completes the tween silently (and kills it when auto-kill is on: OnKill runs).
+    /// </summary>
     public void Goto(float time, bool andPlay = false)
     {
         if (!isActive || owner is not null) return;

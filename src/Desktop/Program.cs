@@ -1,0 +1,102 @@
+using System.Globalization;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Headless;
+using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Scene;
+
+namespace Vellumark.Desktop;
+
+public static class Program
+{
+    const string Usage = """
+        Usage: Vellumark.Desktop [options]
+          --headless          run with no window (a fixed 1/60 s step)
+          --frames N          stop after N frames
+          --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
+          --data-dir DIR      keep saved data in DIR instead of the user's data folder
+          --seed N            seed of the random generator
+          --help              show this text
+        """;
+
+    public static int Main(string[] args)
+    {
+        if (!TryParse(args, out var options, out var error))
+        {
+            if (error is not null) Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return error is null ? 0 : 2;
+        }
+        options.DataDirectory ??= DefaultDataDirectory();
+        Directory.CreateDirectory(options.DataDirectory);
+        var game = new GameBootstrap();
+        return options.Headless ? HeadlessHost.Run(game, options) : RaylibHost.Run(game, options);
+    }
+
+    /// <summary>Parses the command line; false with an error for a bad flag, false with none for --help.</summary>
+    public static bool TryParse(string[] args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    { error = "--frames needs a whole number above 0."; return false; }
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file) || file.StartsWith("--", StringComparison.Ordinal))
+                    { error = "--screenshot needs a file name."; return false; }
+                    options.ScreenshotPath = file;
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir) || dir.StartsWith("--", StringComparison.Ordinal))
+                    { error = "--data-dir needs a folder."; return false; }
+                    options.DataDirectory = dir;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number."; return false; }
+                    options.Seed = seed;
+                    break;
+                case "--help":
+                case "-h":
+                    return false;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return false;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames to say when to take it.";
+            return false;
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return false;
+        }
+        return true;
+    }
+
+    static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Vellumark");
+    }
+}

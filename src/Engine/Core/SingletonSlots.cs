@@ -1,0 +1,24 @@
+namespace Vellumark.Engine;
+
+/// <summary>
+/// Per-world storage for singleton instances. Each slot key gets a small index once per process,
+/// so a lookup is one array read.
+/// </summary>
+public sealed class SingletonSlots
+{
+    static int nextIndex;
+    object?[] slots = new object?[64];
+
+    public static class Key<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref nextIndex) - 1;
+    }
+
+    public object? Get(int index) => index < slots.Length ? slots[index] : null;
+
+    public void Set(int index, object? value)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        slots[index] = value;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Vellumark.Engine.Hosting;
+
+/// <summary>What the command line asks of a run.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    /// <summary>Stop after this many frames; run until the window closes when null.</summary>
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? DataDirectory { get; set; }
+    public int Seed { get; set; } = Environment.TickCount;
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public float FixedStep { get; set; } = 1f / 60f;
+    public string Title { get; set; } = "Vellumark";
+}
+
+/// <summary>Builds a game into a fresh world: the scene, its managers, its windows.</summary>
+public interface IGameBootstrap
+{
+    void Build(World world, HostOptions options);
+}

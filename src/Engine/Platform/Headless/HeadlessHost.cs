@@ -1,0 +1,50 @@
+using Vellumark.Engine.Hosting;
+
+namespace Vellumark.Engine.Platform.Headless;
+
+/// <summary>Runs a world with no window: a fixed time step and scripted input.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(World world, float step = 1f / 60f)
+    {
+        World = world;
+        Step = step;
+    }
+
+    public World World { get; }
+    public float Step { get; set; }
+
+    public void RunFrame()
+    {
+        using (World.Enter())
+        {
+            World.Tick(Step);
+            World.RunRenderSystems();
+            World.EndFrame();
+        }
+    }
+
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++) RunFrame();
+    }
+
+    public static int Run(IGameBootstrap game, HostOptions options)
+    {
+        var world = new World(options.Seed, new WorldOptions
+        {
+            Headless = true,
+            EchoLogToConsole = true,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataDirectory = options.DataDirectory,
+        });
+        using (world.Enter()) game.Build(world, options);
+        var host = new HeadlessHost(world, options.FixedStep);
+        int frames = options.Frames ?? 600;
+        for (int i = 0; i < frames && !world.IsQuitting; i++) host.RunFrame();
+        using (world.Enter()) world.Quit();
+        world.Dispose();
+        return 0;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vellumark.Engine.Hosting;
+using RlColor = Raylib_cs.Color;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>Runs a world in a native window: real frame time (clamped), keyboard and mouse, drawing.</summary>
+public static class RaylibHost
+{
+    public static int Run(IGameBootstrap game, HostOptions options)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+
+        var world = new World(options.Seed, new WorldOptions
+        {
+            Headless = false,
+            EchoLogToConsole = true,
+            ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+            DataDirectory = options.DataDirectory,
+        });
+        var stopwatch = Stopwatch.StartNew();
+        world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
+        int exitCode = 0;
+        try
+        {
+            using (world.Enter())
+            {
+                RaylibResources.Initialize(world);
+                game.Build(world, options);
+            }
+            int frame = 0;
+            bool focused = true, minimized = false;
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+            {
+                using (world.Enter())
+                {
+                    world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                    if (world.Screen.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(world.Screen.TargetFrameRate);
+                    bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+                    bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+                    if (nowMinimized != minimized) { minimized = nowMinimized; world.SetPaused(minimized); }
+                    if (nowFocused != focused)
+                    {
+                        focused = nowFocused;
+                        if (!focused) world.Input.ReleaseAll();
+                        world.SetFocus(focused);
+                    }
+                    RaylibInput.Read(world.Input.Raw, world.Screen.Height);
+
+                    // the first frame measures nothing; later ones use the real frame time
+                    float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+                    world.Tick(dt);
+
+                    Raylib_cs.Raylib.BeginDrawing();
+                    RaylibSceneRenderer.Render(world);
+                    world.RunRenderSystems();
+                    RaylibUIRenderer.Render(world);
+                    frame++;
+                    bool last = options.Frames is int max && frame >= max;
+                    if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
+                    Raylib_cs.Raylib.EndDrawing();
+                    world.EndFrame();
+                    if (last) break;
+                }
+            }
+            using (world.Enter()) world.Quit();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            exitCode = 1;
+        }
+        finally
+        {
+            world.Dispose();
+            using (world.Enter()) RaylibResources.Release();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // flush what is batched so the picture is complete
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!ok) throw new IOException($"Could not write the screenshot to {full}.");
+    }
+}
+
+/// <summary>Converts between the engine's colour and raylib's.</summary>
+internal static class RaylibConvert
+{
+    public static RlColor ToRl(this Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>raylib is right-handed: mirror Z.</summary>
+    public static System.Numerics.Vector3 ToRl(this System.Numerics.Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    static readonly System.Numerics.Matrix4x4 Flip = System.Numerics.Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>A world matrix of ours (row vectors, left-handed) as the matrix raylib's draw calls take.</summary>
+    public static System.Numerics.Matrix4x4 ToRlMatrix(this System.Numerics.Matrix4x4 m)
+        => System.Numerics.Matrix4x4.Transpose(Flip * m * Flip);
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>Fills the raw input state from raylib's keyboard and mouse.</summary>
+internal static class RaylibInput
+{
+    static readonly KeyboardKey[] map = BuildMap();
+
+    static KeyboardKey[] BuildMap()
+    {
+        var m = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) m[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) m[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) m[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        for (int i = 0; i < 10; i++) m[(int)Key.Keypad0 + i] = KeyboardKey.Kp0 + i;
+        m[(int)Key.Space] = KeyboardKey.Space;
+        m[(int)Key.Enter] = KeyboardKey.Enter;
+        m[(int)Key.Escape] = KeyboardKey.Escape;
+        m[(int)Key.Backspace] = KeyboardKey.Backspace;
+        m[(int)Key.Tab] = KeyboardKey.Tab;
+        m[(int)Key.Delete] = KeyboardKey.Delete;
+        m[(int)Key.Insert] = KeyboardKey.Insert;
+        m[(int)Key.Home] = KeyboardKey.Home;
+        m[(int)Key.End] = KeyboardKey.End;
+        m[(int)Key.PageUp] = KeyboardKey.PageUp;
+        m[(int)Key.PageDown] = KeyboardKey.PageDown;
+        m[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        m[(int)Key.RightShift] = KeyboardKey.RightShift;
+        m[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        m[(int)Key.RightControl] = KeyboardKey.RightControl;
+        m[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        m[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        m[(int)Key.Left] = KeyboardKey.Left;
+        m[(int)Key.Right] = KeyboardKey.Right;
+        m[(int)Key.Up] = KeyboardKey.Up;
+        m[(int)Key.Down] = KeyboardKey.Down;
+        m[(int)Key.Minus] = KeyboardKey.Minus;
+        m[(int)Key.Equals] = KeyboardKey.Equal;
+        m[(int)Key.Period] = KeyboardKey.Period;
+        m[(int)Key.Comma] = KeyboardKey.Comma;
+        m[(int)Key.Slash] = KeyboardKey.Slash;
+        m[(int)Key.Semicolon] = KeyboardKey.Semicolon;
+        m[(int)Key.Apostrophe] = KeyboardKey.Apostrophe;
+        m[(int)Key.LeftBracket] = KeyboardKey.LeftBracket;
+        m[(int)Key.RightBracket] = KeyboardKey.RightBracket;
+        m[(int)Key.Backslash] = KeyboardKey.Backslash;
+        m[(int)Key.Grave] = KeyboardKey.Grave;
+        m[(int)Key.KeypadEnter] = KeyboardKey.KpEnter;
+        m[(int)Key.KeypadPeriod] = KeyboardKey.KpDecimal;
+        m[(int)Key.KeypadPlus] = KeyboardKey.KpAdd;
+        m[(int)Key.KeypadMinus] = KeyboardKey.KpSubtract;
+        return m;
+    }
+
+    public static void Read(RawInput raw, int screenHeight)
+    {
+        for (int i = 1; i < map.Length; i++)
+            if (map[i] != KeyboardKey.Null) raw.KeysHeld[i] = Raylib_cs.Raylib.IsKeyDown(map[i]);
+        raw.ButtonsHeld[0] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        raw.ButtonsHeld[1] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        raw.ButtonsHeld[2] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        var p = Raylib_cs.Raylib.GetMousePosition();
+        raw.PointerPosition = new System.Numerics.Vector2(p.X, screenHeight - p.Y);
+        raw.Wheel += Raylib_cs.Raylib.GetMouseWheelMove();
+        int ch;
+        while ((ch = Raylib_cs.Raylib.GetCharPressed()) != 0)
+            if (ch >= 32) raw.Typed.Append(char.ConvertFromUtf32(ch));
+    }
+}

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Vellumark.Engine;
 
 namespace Vellumark.Foundation;
 
@@ -19,7 +20,7 @@ public static class AJsonReader
     {
         if (string.IsNullOrEmpty(json))
         {
-            LogError("JSON string is null or empty.");
+            Log.Error("JSON string is null or empty.");
             return default;
         }
 
@@ -104,10 +105,5 @@ public static class AJsonReader
         }
 
         return values;
-    }
-
-    private static void LogError(string message)
-    {
-        _ = message;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vellumark.Engine;
 
 namespace Vellumark.Foundation;
 
@@ -121,7 +122,7 @@ public class CSVReader
         List<CsvTokenizer.Cell> header = lines[0].Cells;
         if (logHeader)
         {
-            LogHeader(lines[0].Raw);
+            Log.Info(lines[0].Raw);
         }
 
         for (int i = 1; i < lines.Count; i++)
@@ -179,10 +180,5 @@ public class CSVReader
         }
 
         return regex;
-    }
-
-    private static void LogHeader(string header)
-    {
-        _ = header;
     }
 }

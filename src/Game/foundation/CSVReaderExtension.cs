@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellumark.Engine;
 
 namespace Vellumark.Foundation;
 
@@ -41,6 +42,20 @@ public static class CSVReaderExtension
             "false" or "0" => false,
             _ => throw new FormatException("Cannot convert '" + lower + "' to bool."),
         };
+    }
+
+    /// <summary>"#" with 3, 4, 6 or 8 hexadecimal digits, or a colour name; opaque white for empty text.</summary>
+    /// <exception cref="FormatException">Any other text.</exception>
+    public static Color ConvertToColor(this string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Color.White;
+        }
+
+        return HtmlColor.TryParse(text, out Color color)
+            ? color
+            : throw new FormatException("Cannot convert '" + text + "' to Color.");
     }
 
     /// <summary>A member name (case-sensitive), several names joined by commas, or a number.</summary>

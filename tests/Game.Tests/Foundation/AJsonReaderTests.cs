@@ -1,3 +1,5 @@
+using Vellumark.Engine;
+using Vellumark.Engine.Testing;
 using Vellumark.Foundation;
 
 namespace Vellumark.Game.Tests.Foundation;
@@ -50,7 +52,9 @@ public class AJsonReaderTests
     [Fact]
     public void DeserializeObjectFailures()
     {
+        using var world = new TestWorld();
         Assert.Null(AJsonReader.DeserializeObject<Box>(""));
+        Assert.True(world.World.Logger.Contains("JSON string is null or empty.", LogLevel.Error));
         Assert.Null(AJsonReader.DeserializeObject<Box>(null));
         Assert.Throws<FormatException>(() => AJsonReader.DeserializeObject<Box>("{\"Count\":\"many\"}"));
     }

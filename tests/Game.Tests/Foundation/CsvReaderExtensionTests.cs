@@ -1,3 +1,4 @@
+using Vellumark.Engine;
 using Vellumark.Foundation;
 
 namespace Vellumark.Game.Tests.Foundation;
@@ -59,5 +60,29 @@ public class CsvReaderExtensionTests
         Assert.Equal(Element.Water, "2".ConvertToEnum<Element>());
         Assert.Equal(Element.Fire | Element.Water, "Fire, Water".ConvertToEnum<Element>());
         Assert.Throws<ArgumentException>(() => "water".ConvertToEnum<Element>());
+    }
+
+    [Theory]
+    [InlineData("", 255, 255, 255, 255)]
+    [InlineData("#F80", 255, 136, 0, 255)]
+    [InlineData("#F808", 255, 136, 0, 136)]
+    [InlineData("#102030", 16, 32, 48, 255)]
+    [InlineData("#10203040", 16, 32, 48, 64)]
+    [InlineData("orange", 255, 165, 0, 255)]
+    [InlineData("Red", 255, 0, 0, 255)]
+    public void ConvertToColor(string text, byte r, byte g, byte b, byte a)
+    {
+        Assert.Equal(Color.FromBytes(r, g, b, a), text.ConvertToColor());
+    }
+
+    [Theory]
+    [InlineData("#12")]
+    [InlineData("#GGGGGG")]
+    [InlineData("102030")]
+    [InlineData("chartreuse-ish")]
+    public void ConvertToColorRejectsOtherTexts(string text)
+    {
+        var error = Assert.Throws<FormatException>(() => text.ConvertToColor());
+        Assert.Equal("Cannot convert '" + text + "' to Color.", error.Message);
     }
 }

@@ -1,3 +1,5 @@
+using Vellumark.Engine;
+using Vellumark.Engine.Testing;
 using Vellumark.Foundation;
 
 namespace Vellumark.Game.Tests.Foundation;
@@ -20,7 +22,9 @@ public class CsvReaderTests
     public void ReadDataFromStringKeepsRowsWithAnEmptyFirstCell()
     {
         const string text = "id,name\r\n,Bob";
+        using var world = new TestWorld();
         Assert.Equal([Row("id", "", "name", "Bob")], CSVReader.ReadDataFromString(text));
+        Assert.True(world.World.Logger.Contains("id,name", LogLevel.Info));
         Assert.Empty(CSVReader.ReadText(text));
     }
 

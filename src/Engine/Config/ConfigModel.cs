@@ -202,7 +202,7 @@ internal static class ConfigValidator
         if (element is { ValueKind: JsonValueKind.Object } el && !allowUnknown)
         {
             foreach (var prop in el.EnumerateObject())
-                if (!model.ByName.ContainsKey(prop.Name))
+                if (!model.ByName.TryGetValue(prop.Name, out var known) || !model.CanSet(known))
                     issues.Add(prop.Name, $"is not a field of {model.Type.Name}");
         }
 

@@ -13,8 +13,13 @@ public sealed record EngineSettings
 
     public WebSettings Web { get; init; } = new();
 
-    /// <summary>The shipped settings (loaded once per process), or the defaults when there is no file.</summary>
-    public static EngineSettings Current => ConfigAssets.Exists(FileName) ? ConfigAsset<EngineSettings>.Instance : Defaults;
-
     public static EngineSettings Defaults { get; } = new();
+
+    /// <summary>The shipped settings (loaded once per process), or the defaults when there is no file.</summary>
+    public static EngineSettings Current => current.Value;
+
+    static readonly Lazy<EngineSettings> current = new(
+        () => ConfigAssets.Exists(FileName) ? ConfigAsset<EngineSettings>.Instance : Defaults,
+        LazyThreadSafetyMode.ExecutionAndPublication);
+
 }

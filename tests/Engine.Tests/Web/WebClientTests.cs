@@ -160,7 +160,7 @@ public sealed class WebClientTests : IClassFixture<LoopbackServer>
         Assert.Equal(device.Now, unconfigured.Now);
 
         using var tw = new TestWorld();
-        RealClock.Use(tw.World, clock);
-        Assert.Equal(serverDate.AddSeconds(90), RealClock.UtcNow);
+        RealWorldClock.Use(tw.World, clock);
+        Assert.Equal(serverDate.AddSeconds(90), RealWorldClock.UtcNow);
     }
 }

@@ -4,7 +4,7 @@ namespace Vellumark.Engine;
 /// The real-world date and time of the current world: its <see cref="IDateTimeSource"/> service when
 /// it has one (a test's <see cref="ManualDateTimeSource"/>, or a web-backed clock), else the machine clock.
 /// </summary>
-public static class RealClock
+public static class RealWorldClock
 {
     static readonly SystemDateTimeSource system = new();
 

@@ -537,7 +537,7 @@ public sealed partial class World : IDisposable
         ForEachLiveBehaviour(b => b.OnApplicationFocus(focused));
     }
 
-    /// <summary>Tells every live behaviour the game is quitting, then destroys the scene.</summary>
+    /// <summary>Tells every live behaviour the game is quitting; the host stops and <see cref="Dispose"/> destroys the scene.</summary>
     public void Quit()
     {
         if (IsQuitting) return;

@@ -57,7 +57,7 @@ public sealed partial class World : IDisposable
     internal RoutineRunner Routines { get; }
     public WorldFrameProvider FrameProvider { get; }
     public WorldTimeProvider TimeProvider { get; }
-    internal SingletonSlots Slots { get; }
+    public SingletonSlots Slots { get; }
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
     public bool IsQuitting { get; private set; }

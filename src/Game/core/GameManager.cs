@@ -1,4 +1,5 @@
 using Vellumark.Foundation;
+using Vellumark.Player;
 
 namespace Vellumark.Core;
 
@@ -7,6 +8,12 @@ public class GameManager : Singleton<GameManager>
 {
     /// <summary>The settings manager of the scene (set when the scene is built).</summary>
     public SettingManager? settingManager { get; set; }
+
+    /// <summary>The player's entry point (set when the scene is built).</summary>
+    public CharacterManager? CharacterManager { get; set; }
+
+    /// <summary>The player's control switches (set when the scene is built).</summary>
+    public ControllManager? ControllManager { get; set; }
 
     /// <summary>The settings manager referenced by the scene's hub.</summary>
     public static SettingManager? SettingManager => Instance.settingManager;

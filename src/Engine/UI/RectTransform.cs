@@ -214,6 +214,14 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The anchored position that puts this element's pivot at a point of its parent's local space.</summary>
+    public Vector2 AnchoredPositionFor(Vector2 parentLocalPoint)
+    {
+        Sync();
+        var parentPivot = Parent is RectTransform p ? p.pivot : Vector2.Zero;
+        return parentLocalPoint - AnchorReference(ParentSize(), parentPivot);
+    }
+
     /// <summary>Brings the local positions of this element and its ancestors in step with their anchors now.</summary>
     public void ForceUpdateRectTransforms() => UpdateChain();
 

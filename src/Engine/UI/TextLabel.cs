@@ -234,6 +234,15 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return x;
     }
 
+    /// <summary>Top (down from the rectangle's top) and height of a laid-out line; the first line's place when there is no text.</summary>
+    internal (float top, float height) LineBox(int line)
+    {
+        EnsureLayout();
+        if (layout.LineCount == 0) return (0, fontSize * Face.LineHeight);
+        line = Math.Clamp(line, 0, layout.LineCount - 1);
+        return (layout.Lines[line].Top, layout.Lines[line].Height);
+    }
+
     /// <summary>The source index nearest a local x on the first line (for placing the caret by pointer).</summary>
     internal int SourceIndexAt(float localX)
     {

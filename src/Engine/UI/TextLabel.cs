@@ -202,7 +202,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
             float mid = (lo + hi) * 0.5f;
             if (Fits(mid, box)) lo = mid; else hi = mid;
         }
-        return MathF.Floor(lo * 10f) / 10f;
+        float up = MathF.Ceiling(lo * 10f) / 10f;
+        return up > lo && Fits(up, box) ? up : MathF.Floor(lo * 10f) / 10f;
     }
 
     bool Fits(float size, Vector2 box)

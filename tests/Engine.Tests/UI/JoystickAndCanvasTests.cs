@@ -173,3 +173,59 @@ public class JoystickAndCanvasTests
         Assert.True(list.VertexCount > 300);
     }
 }
+
+public class MaskTests
+{
+    [Fact]
+    public void A_mask_clips_children_in_drawing_and_hits_and_can_hide_its_own_graphic()
+    {
+        using var tw = new TestWorld();
+        var canvas = UIFactory.CreateCanvas();
+        var window = UIFactory.CreatePanel(canvas.Transform, "Window", size: new Vector2(200, 200));
+        var mask = window.GameObject.AddComponent<Mask>();
+        var log = new List<string>();
+        var inside = UIFactory.CreateButton(window.Transform, "in", onClick: () => log.Add("in"), size: new Vector2(100, 100));
+        var outside = UIFactory.CreateButton(window.Transform, "out", onClick: () => log.Add("out"), size: new Vector2(100, 100));
+        outside.RectTransform.AnchoredPosition = new Vector2(300, 0);
+        tw.RunFrame();
+        var ui = UISystem.For(tw.World);
+        Assert.True(ui.IsShown(inside.RectTransform));
+        Assert.False(ui.IsShown(outside.RectTransform));
+        tw.Click(outside);
+        tw.Click(inside);
+        Assert.Equal(new[] { "in" }, log);
+
+        int Quads() => ui.BuildDrawList().VertexCount;
+        int shown = Quads();
+        mask.ShowMaskGraphic = false;
+        Assert.True(Quads() < shown);
+        tw.Click(outside);
+        Assert.Equal(new[] { "in" }, log); // still clipped
+    }
+
+    [Fact]
+    public void A_copied_window_keeps_its_layout_widgets_and_wiring_inside_the_copy()
+    {
+        using var tw = new TestWorld();
+        var canvas = UIFactory.CreateCanvas();
+        var panel = UIFactory.CreatePanel(canvas.Transform, "Template", size: new Vector2(400, 300));
+        var group = panel.GameObject.AddComponent<ToggleGroup>();
+        var a = UIFactory.CreateToggle(panel.Transform, "A", isOn: true);
+        a.Group = group;
+        var slider = UIFactory.CreateSlider(panel.Transform, 0, 10, 4, wholeNumbers: true);
+        var log = new List<string>();
+        a.OnValueChanged.AddListener(v => log.Add("original"));
+        var copy = EngineObject.Instantiate(panel.GameObject, canvas.Transform);
+        tw.RunFrame();
+        var ca = copy.GetComponentInChildren<Toggle>()!;
+        var cs = copy.GetComponentInChildren<Slider>()!;
+        Assert.NotSame(a, ca);
+        Assert.Same(copy.GetComponent<ToggleGroup>(), ca.Group);
+        Assert.Contains(ca, ca.Group!.Toggles);
+        Assert.True(cs.HandleRect!.IsChildOf(copy.Transform));
+        Assert.Equal(4f, cs.Value);
+        Assert.Equal(0, ca.OnValueChanged.ListenerCount); // listeners stay with the original
+        Assert.Equal(new Vector2(400, 300), ((RectTransform)copy.Transform).Rect.Size);
+        _ = slider;
+    }
+}

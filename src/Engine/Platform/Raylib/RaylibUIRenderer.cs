@@ -104,6 +104,8 @@ internal static class RaylibUIRenderer
             int size = RaylibFonts.LoadSize(g.PixelSize);
             var font = fonts.Get(g.Font, size);
             float drawSize = g.PixelSize <= 96 ? size : g.PixelSize;
+            // the built-in pixel font stays whole only at whole multiples of its size
+            if (g.Font.FilePath is null) drawSize = MathF.Max(1f, MathF.Round(g.PixelSize / font.BaseSize)) * font.BaseSize;
             // whole pixels keep small text sharp
             var pos = new Vector2(MathF.Round(g.Position.X), MathF.Round(h - g.Position.Y));
             var color = g.Color.ToRl();

@@ -30,12 +30,26 @@ public static class Program
 
         if (!TryParse(args, out var options, out var error))
         {
-            if (error is not null) Console.Error.WriteLine(error);
+            if (error is null)
+            {
+                Console.Out.WriteLine(Usage);
+                return 0;
+            }
+            Console.Error.WriteLine(error);
             Console.Error.WriteLine(Usage);
-            return error is null ? 0 : 2;
+            return 2;
         }
         options.DataDirectory ??= DefaultDataDirectory();
-        Directory.CreateDirectory(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder '{options.DataDirectory}' cannot be used: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
         var game = new GameBootstrap();
         return options.Headless ? HeadlessHost.Run(game, options) : RaylibHost.Run(game, options);
     }

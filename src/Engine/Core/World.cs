@@ -423,7 +423,11 @@ public sealed partial class World : IDisposable
     {
         go.destroyed = true;
         allObjectsHoles++;
-        foreach (var c in go.components) c.destroyed = true;
+        foreach (var c in go.components)
+        {
+            c.destroyed = true;
+            if (c is Transform t) t.CancelDestroyToken();
+        }
         foreach (var k in go.Transform.children) MarkDestroyed(k.GameObject);
     }
 
@@ -441,8 +445,6 @@ public sealed partial class World : IDisposable
                 try { b.OnDestroy(); }
                 catch (Exception e) { Log.Exception(e); }
             }
-            b.destroyed = true;
-            b.CancelDestroyToken();
         }
         else if (c is IEngineComponentHooks hooks)
         {
@@ -450,7 +452,22 @@ public sealed partial class World : IDisposable
             catch (Exception e) { Log.Exception(e); }
         }
         c.destroyed = true;
+        c.CancelDestroyToken();
         if (removeFromOwner) c.GameObject.components.Remove(c);
+    }
+
+    /// <summary>
+    /// Unloads the scene: every root object not marked <see cref="GameObject.DontDestroyOnLoad"/>
+    /// is destroyed at the end of this frame, with its children. Marks on child objects do not
+    /// count; an object survives only as (or under) a marked root.
+    /// </summary>
+    public void UnloadScene()
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (!r.DontDestroyOnLoad && !r.destroyed && !r.destroyQueued) QueueDestroy(r);
+        }
     }
 
     // ---- scene search ----

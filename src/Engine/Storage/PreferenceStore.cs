@@ -41,6 +41,7 @@ public sealed class PreferenceStore : IDisposable
     readonly SqliteParameter upsertKey, upsertKind, upsertValue;
     readonly SqliteCommand delete;
     readonly SqliteParameter deleteKey;
+    byte[]? spare; // the array of a replaced byte value, never seen outside the store
     bool disposed;
 
     PreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> entries)
@@ -247,8 +248,19 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Stores a copy of the bytes: the caller may reuse its buffer at once.</summary>
     public void SetBytes(string key, ReadOnlySpan<byte> value)
     {
-        var copy = value.ToArray();
-        Write(key, new Entry(Kind.Bytes, 0, copy), copy);
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            // A save of the same size as the one it replaces reuses the replaced copy's array,
+            // so saving the game again and again does not allocate a large array each time.
+            byte[] copy = spare is not null && spare.Length == value.Length ? spare : new byte[value.Length];
+            spare = null;
+            value.CopyTo(copy);
+            var previous = cache.TryGetValue(key, out var e) && e.Kind == Kind.Bytes ? (byte[])e.Ref! : null;
+            Write(key, new Entry(Kind.Bytes, 0, copy), copy);
+            if (previous is { Length: > 0 }) spare = previous;
+        }
     }
 
     public void SetBytes(string key, byte[] value)

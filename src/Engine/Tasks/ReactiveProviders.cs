@@ -45,6 +45,7 @@ public sealed class WorldTimeProvider : TimeProvider
 {
     readonly World world;
     readonly List<FrameTimer> timers = new();
+    readonly List<FrameTimer> dueTimers = new();
     readonly Lock gate = new();
 
     public WorldTimeProvider(World world) => this.world = world;
@@ -71,15 +72,18 @@ public sealed class WorldTimeProvider : TimeProvider
 
     internal void Run()
     {
-        FrameTimer[] snapshot;
+        double now = Now;
+        // callbacks run outside the lock (they may create or dispose timers)
         lock (gate)
         {
             if (timers.Count == 0) return;
             timers.RemoveAll(static t => t.Disposed);
-            snapshot = timers.ToArray();
+            for (int i = 0; i < timers.Count; i++)
+                if (timers[i].IsDue(now)) dueTimers.Add(timers[i]);
         }
-        double now = Now;
-        foreach (var t in snapshot) t.Poll(now);
+        if (dueTimers.Count == 0) return;
+        for (int i = 0; i < dueTimers.Count; i++) dueTimers[i].Poll(now);
+        dueTimers.Clear();
     }
 
     sealed class FrameTimer : ITimer
@@ -106,9 +110,11 @@ public sealed class WorldTimeProvider : TimeProvider
             return true;
         }
 
+        public bool IsDue(double now) => !Disposed && now + 1e-9 >= due;
+
         public void Poll(double now)
         {
-            if (Disposed || now + 1e-9 < due) return;
+            if (!IsDue(now)) return;
             due = double.IsPositiveInfinity(period) ? double.PositiveInfinity : due + period;
             try { callback(state); }
             catch (Exception e) { Log.Exception(e); }

@@ -76,15 +76,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Stored_bytes_are_not_changed_by_the_callers_buffer()
+    public void Stored_bytes_are_not_changed_by_the_callers_buffer_nor_by_later_saves()
     {
-        using var store = PreferenceStore.Open(dir);
-        var buffer = new byte[] { 1, 2, 3 };
-        store.SetBytes("save", buffer);
-        buffer[0] = 99;                     // a serializer reusing its buffer
-        var read = store.GetBytes("save")!;
-        read[1] = 98;                       // a reader scribbling on what it got
-        Assert.Equal(new byte[] { 1, 2, 3 }, store.GetBytes("save"));
+        using (var store = PreferenceStore.Open(dir))
+        {
+            var buffer = new byte[] { 1, 2, 3 };
+            store.SetBytes("save", buffer);
+            buffer[0] = 99;                     // a serializer reusing its buffer
+            var read = store.GetBytes("save")!;
+            read[1] = 98;                       // a reader scribbling on what it got
+            Assert.Equal(new byte[] { 1, 2, 3 }, store.GetBytes("save"));
+
+            // Same-sized saves recycle the replaced copy; other keys must not notice.
+            store.SetBytes("other", new byte[] { 7, 7, 7 });
+            for (byte b = 10; b < 16; b++) store.SetBytes("save", new byte[] { b, b, b });
+            store.SetBytes("other", new byte[] { 8, 8, 8 });
+            store.SetBytes("save", new byte[] { 20, 20, 20 });
+            Assert.Equal(new byte[] { 20, 20, 20 }, store.GetBytes("save"));
+            Assert.Equal(new byte[] { 8, 8, 8 }, store.GetBytes("other"));
+        }
+        using var again = PreferenceStore.Open(dir);
+        Assert.Equal(new byte[] { 20, 20, 20 }, again.GetBytes("save"));
+        Assert.Equal(new byte[] { 8, 8, 8 }, again.GetBytes("other"));
     }
 
     [Fact]

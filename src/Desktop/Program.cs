@@ -16,7 +16,7 @@ public static class Program
           --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
-          --bake-config TAB [--bake-settings FILE]
+          --bake-config TAB [--bake-out DIR]
                               edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
         """;

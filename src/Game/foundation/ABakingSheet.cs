@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
+using Vellumark.Engine.Web;
 
 namespace Vellumark.Foundation;
 
@@ -24,10 +26,14 @@ public static class ABakingSheet
         return new Uri(root + Uri.EscapeDataString(spreadsheetId) + "/" + Uri.EscapeDataString(tabName));
     }
 
-    /// <summary>The response body, or the empty text after logging "Error: " and the reason.</summary>
-    public static async Task<string> SendRequest(string serviceAddress, string spreadsheetId, string tabName, HttpClient? client = null, CancellationToken token = default)
+    /// <summary>
+    /// The response body, or the empty text after logging "Error: " and the reason. The service's
+    /// base address is the client's <c>SheetServiceBaseUrl</c> setting (GlobalConfig/EngineSettings.json);
+    /// without a client the current world's is used, or one made from the shipped settings outside a world.
+    /// </summary>
+    public static async Task<string> SendRequest(string spreadsheetId, string tabName, WebClient? client = null, CancellationToken token = default)
     {
-        (string? body, string? error) = await Fetch(serviceAddress, spreadsheetId, tabName, client, token);
+        (string? body, string? error) = await Fetch(spreadsheetId, tabName, client, token);
         if (body is null)
         {
             Log.Error("Error: " + error);
@@ -38,15 +44,15 @@ public static class ABakingSheet
         return body;
     }
 
-    public static Task<string> GetJson(string serviceAddress, string spreadsheetId, string tabName, HttpClient? client = null, CancellationToken token = default)
+    public static Task<string> GetJson(string spreadsheetId, string tabName, WebClient? client = null, CancellationToken token = default)
     {
-        return SendRequest(serviceAddress, spreadsheetId, tabName, client, token);
+        return SendRequest(spreadsheetId, tabName, client, token);
     }
 
     /// <summary>The tab as CSV; fails when the answer is not a JSON array of row objects (a failed request included).</summary>
-    public static async Task<string> GetCsv(string serviceAddress, string spreadsheetId, string tabName, HttpClient? client = null, CancellationToken token = default)
+    public static async Task<string> GetCsv(string spreadsheetId, string tabName, WebClient? client = null, CancellationToken token = default)
     {
-        string json = await SendRequest(serviceAddress, spreadsheetId, tabName, client, token);
+        string json = await SendRequest(spreadsheetId, tabName, client, token);
         return JsonToCsv(json);
     }
 
@@ -128,35 +134,18 @@ public static class ABakingSheet
         return "\"" + field.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
     }
 
-    internal static async Task<(string? Body, string? Error)> Fetch(string serviceAddress, string spreadsheetId, string tabName, HttpClient? client, CancellationToken token)
+    internal static async Task<(string? Body, string? Error)> Fetch(string spreadsheetId, string tabName, WebClient? client, CancellationToken token)
     {
-        Uri address = TabAddress(serviceAddress, spreadsheetId, tabName);
-        HttpClient http = client ?? new HttpClient();
-        try
+        client ??= World.Current is null ? new WebClient(EngineSettings.Current.Web) : WebClient.Current;
+        string? serviceAddress = client.Settings.SheetServiceBaseUrl;
+        if (string.IsNullOrWhiteSpace(serviceAddress))
         {
-            using HttpResponseMessage response = await http.GetAsync(address, token);
-            if (!response.IsSuccessStatusCode)
-            {
-                return (null, string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase} from {address}"));
-            }
+            return (null, $"no sheet service address is configured (Web.SheetServiceBaseUrl in {ConfigAssets.FolderName}/{EngineSettings.FileName})");
+        }
 
-            return (await response.Content.ReadAsStringAsync(token), null);
-        }
-        catch (HttpRequestException e)
-        {
-            return (null, $"{e.Message} ({address})");
-        }
-        catch (TaskCanceledException) when (!token.IsCancellationRequested)
-        {
-            return (null, $"no answer from {address} in time");
-        }
-        finally
-        {
-            if (client is null)
-            {
-                http.Dispose();
-            }
-        }
+        Uri address = TabAddress(serviceAddress, spreadsheetId, tabName);
+        WebResult result = await client.Get(address.AbsoluteUri, token: token);
+        return result.Success ? (result.Body, null) : (null, $"{result.Error} ({address.AbsoluteUri})");
     }
 
     // Each row as its cells in the object's own key order, values already as text.

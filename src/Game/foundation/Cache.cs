@@ -59,9 +59,9 @@ public static class Cache
     }
 
     /// <summary>The grid cell on the collider's own object, or none; the first answer for a collider is kept.</summary>
-    public static GridSlot? GetGridSlot(Component collider)
+    public static GridSlot? GetGridSlot(Collider collider)
     {
-        Dictionary<Component, GridSlot?> cells = Current._gridSlotCache;
+        Dictionary<Collider, GridSlot?> cells = Current._gridSlotCache;
         if (!cells.TryGetValue(collider, out GridSlot? slot))
         {
             slot = collider.GetComponent<GridSlot>();
@@ -114,7 +114,7 @@ public static class Cache
     private sealed class Caches
     {
         public readonly Dictionary<float, WaitForSeconds> m_WFS = new();
-        public readonly Dictionary<Component, GridSlot?> _gridSlotCache = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Collider, GridSlot?> _gridSlotCache = new(ReferenceEqualityComparer.Instance);
         public WaitForEndOfFrame? _WaitForEndOfFrame;
     }
 }

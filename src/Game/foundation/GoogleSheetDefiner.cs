@@ -1,4 +1,5 @@
 using Vellumark.Core;
+using Vellumark.Engine.Web;
 
 namespace Vellumark.Foundation;
 
@@ -12,9 +13,9 @@ public class GoogleSheetDefiner
     public string linkSheetTabName = string.Empty;
 
     /// <summary>Copies the global config's spreadsheet id into <see cref="linkSheetID"/>, then fetches the tab as CSV.</summary>
-    public Task<string> GetCSV(string serviceAddress, HttpClient? client = null, CancellationToken token = default)
+    public Task<string> GetCSV(WebClient? client = null, CancellationToken token = default)
     {
         linkSheetID = DefaultGlobalConfig.Instance.linkSheetID;
-        return ABakingSheet.GetCsv(serviceAddress, linkSheetID, linkSheetTabName, client, token);
+        return ABakingSheet.GetCsv(linkSheetID, linkSheetTabName, client, token);
     }
 }

@@ -9,10 +9,6 @@ namespace Vellumark.Game.Tests.Foundation;
 
 public class CacheTests
 {
-    private sealed class Box : Behaviour
-    {
-    }
-
     private sealed class CardView : CacheableBehaviour
     {
     }
@@ -48,11 +44,11 @@ public class CacheTests
     {
         using var world = new TestWorld();
         var cell = new GameObject("Cell");
-        Box collider = cell.AddComponent<Box>();
+        BoxCollider collider = cell.AddComponent<BoxCollider>();
         GridSlot slot = cell.AddComponent<GridSlot>();
         Assert.Same(slot, Cache.GetGridSlot(collider));
 
-        var bare = new GameObject("Bare").AddComponent<Box>();
+        var bare = new GameObject("Bare").AddComponent<BoxCollider>();
         Assert.Null(Cache.GetGridSlot(bare));
         bare.GameObject.AddComponent<GridSlot>();
         Assert.Null(Cache.GetGridSlot(bare));

@@ -1,6 +1,7 @@
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Testing;
+using Vellumark.Engine.Web;
 using Vellumark.Foundation;
 
 namespace Vellumark.Game.Tests.Foundation;
@@ -90,62 +91,63 @@ public sealed class SheetBakingTests : IDisposable
     public async Task BakeFetchesTheEscapedTabAndWritesTheCsv()
     {
         using var service = new LoopbackSheetService { Body = Rows };
-        string settings = Settings(service.BaseAddress, spreadsheetId: "my sheet#1");
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int code = await SheetBakeCommand.BakeAsync("Card List", settings, output, errors);
+        int code = await SheetBakeCommand.BakeAsync("Card List", folder, output, errors, Client(service), "my sheet#1");
 
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, errors.ToString());
         Assert.Equal(["/sheets/my%20sheet%231/Card%20List"], service.RawPaths);
-        string written = await File.ReadAllTextAsync(Path.Combine(folder, "out", "Card List.csv"));
+        string written = await File.ReadAllTextAsync(Path.Combine(folder, "Card List.csv"));
         Assert.Equal(ABakingSheet.JsonToCsv(Rows), written);
         Assert.Equal("big, \"hot\" deal", CSVReader.ReadDataFromString(written)[0]["note"]);
         Assert.Contains("Card List.csv", output.ToString());
+        Assert.Single(Directory.GetFiles(folder));
     }
 
     [Theory]
     [InlineData(200, "[{\"a\": {}}]", "the field \"a\" holds object data")]
     [InlineData(200, "oops", "not JSON")]
-    [InlineData(200, "[]", "The tab has no rows.")]
+    [InlineData(200, "[]", "The tab has no rows")]
     [InlineData(500, "[{\"a\": 1}]", "The request failed: HTTP 500")]
     [InlineData(404, "", "The request failed: HTTP 404")]
     public async Task BakeRefusesAFailedOrMalformedAnswerAndWritesNothing(int status, string body, string reason)
     {
         using var service = new LoopbackSheetService { Status = status, Body = body };
-        string settings = Settings(service.BaseAddress, spreadsheetId: "sheet");
-        string target = Path.Combine(folder, "out", "Packs.csv");
+        string target = Path.Combine(folder, "Packs.csv");
         await File.WriteAllTextAsync(target, "kept\r\n");
         var errors = new StringWriter();
 
-        int code = await SheetBakeCommand.BakeAsync("Packs", settings, new StringWriter(), errors);
+        int code = await SheetBakeCommand.BakeAsync("Packs", folder, new StringWriter(), errors, Client(service), "sheet");
 
         Assert.Equal(1, code);
         Assert.Contains(reason, errors.ToString());
         Assert.EndsWith("Nothing was written.", errors.ToString().TrimEnd());
         Assert.Equal("kept\r\n", await File.ReadAllTextAsync(target));
-        Assert.Single(Directory.GetFiles(Path.Combine(folder, "out")));
+        Assert.Single(Directory.GetFiles(folder));
     }
 
     [Fact]
-    public async Task BakeRefusesAnUnreachableServiceAndBadSettings()
+    public async Task BakeRefusesAnUnreachableOrUnconfiguredServiceAndABadTabName()
     {
+        var unreachable = new WebClient(new WebSettings { SheetServiceBaseUrl = $"http://127.0.0.1:{LoopbackSheetService.FreePort()}/" });
         var errors = new StringWriter();
-        string unreachable = Settings($"http://127.0.0.1:{LoopbackSheetService.FreePort()}/", spreadsheetId: "sheet");
-        Assert.Equal(1, await SheetBakeCommand.BakeAsync("Packs", unreachable, new StringWriter(), errors));
-        Assert.Contains("The request failed:", errors.ToString());
-
-        string noAddress = Path.Combine(folder, "empty.json");
-        await File.WriteAllTextAsync(noAddress, "{\"spreadsheetId\": \"sheet\"}");
-        errors = new StringWriter();
-        Assert.Equal(1, await SheetBakeCommand.BakeAsync("Packs", noAddress, new StringWriter(), errors));
-        Assert.Contains("field serviceAddress must be the http or https base address", errors.ToString());
+        Assert.Equal(1, await SheetBakeCommand.BakeAsync("Packs", folder, new StringWriter(), errors, unreachable, "sheet"));
+        Assert.Contains("The request failed: Cannot reach", errors.ToString());
 
         errors = new StringWriter();
-        Assert.Equal(1, await SheetBakeCommand.BakeAsync("../escape", unreachable, new StringWriter(), errors));
+        Assert.Equal(1, await SheetBakeCommand.BakeAsync("Packs", folder, new StringWriter(), errors, new WebClient(new WebSettings()), "sheet"));
+        Assert.Contains("no sheet service address is configured (Web.SheetServiceBaseUrl in GlobalConfig/EngineSettings.json)", errors.ToString());
+
+        errors = new StringWriter();
+        Assert.Equal(1, await SheetBakeCommand.BakeAsync("../escape", folder, new StringWriter(), errors, unreachable, "sheet"));
         Assert.Contains("cannot name a file", errors.ToString());
-        Assert.Empty(Directory.GetFiles(Path.Combine(folder, "out")));
+
+        errors = new StringWriter();
+        Assert.Equal(1, await SheetBakeCommand.BakeAsync("Packs", folder, new StringWriter(), errors, unreachable));
+        Assert.Contains("No spreadsheet id: set linkSheetID in DefaultGlobalConfig.json", errors.ToString());
+        Assert.Empty(Directory.GetFiles(folder));
     }
 
     [Theory]
@@ -165,9 +167,10 @@ public sealed class SheetBakingTests : IDisposable
         using var service = new LoopbackSheetService { Body = """[{"a": "1"}]""" };
         using var world = new TestWorld();
         world.World.SetService(DefaultGlobalConfig.Parse("{\"linkSheetID\": \"global-sheet\"}", "test"));
+        world.World.SetService(Client(service));
         var definer = new GoogleSheetDefiner { linkSheetID = "stale", linkSheetTabName = "Tab" };
 
-        Task<string> csv = definer.GetCSV(service.BaseAddress);
+        Task<string> csv = definer.GetCSV();
         world.RunUntil(() => csv.IsCompleted, "the tab's CSV", maxFrames: 100_000);
 
         Assert.Equal("a\r\n1\r\n", await csv);
@@ -175,24 +178,11 @@ public sealed class SheetBakingTests : IDisposable
         Assert.True(world.World.Logger.Contains("Update Success global-sheet/Tab", LogLevel.Info));
 
         service.Status = 503;
-        Task<string> failed = ABakingSheet.SendRequest(service.BaseAddress, "global-sheet", "Tab");
+        Task<string> failed = ABakingSheet.SendRequest("global-sheet", "Tab");
         world.RunUntil(() => failed.IsCompleted, "the failed request", maxFrames: 100_000);
         Assert.Equal(string.Empty, await failed);
         Assert.True(world.World.Logger.Contains("Error: HTTP 503", LogLevel.Error));
     }
 
-    private string Settings(string address, string spreadsheetId)
-    {
-        Directory.CreateDirectory(Path.Combine(folder, "out"));
-        string path = Path.Combine(folder, "sheet-baking.json");
-        File.WriteAllText(path, $$"""
-            {
-              "serviceAddress": "{{address}}",
-              "outputFolder": "out",
-              "spreadsheetId": "{{spreadsheetId}}",
-              "timeoutSeconds": 10
-            }
-            """);
-        return path;
-    }
+    private static WebClient Client(LoopbackSheetService service) => new(new WebSettings { SheetServiceBaseUrl = service.BaseAddress });
 }

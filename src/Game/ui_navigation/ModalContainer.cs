@@ -226,7 +226,7 @@ public sealed class ModalContainer : WindowContainerBase
         var exitEntry = _modals[lastModalIndex];
         bool backdropTaken = false;
         ViewRef<ModalBackdrop> backdropEntry = default;
-        bool removed = false;
+        bool removed = false, released = false;
         try
         {
             var exitModal = exitEntry.View;
@@ -257,11 +257,18 @@ public sealed class ModalContainer : WindowContainerBase
             if (enterModal is not null) enterModal.AfterEnter(false, args);
             foreach (var receiver in _callbackReceivers) receiver.AfterPop(enterModal, exitModal, args);
             await exitModal.BeforeReleaseAsync(args);
+            released = true;
             DestroyAndForget(exitEntry);
             if (backdropTaken) DestroyAndForget(backdropEntry);
         }
         finally
         {
+            // a pop that failed after taking its modal off destroys it and its backdrop
+            if (removed && !released)
+            {
+                if (exitEntry.View) DestroyAndForget(exitEntry.View, exitEntry.ResourcePath, PoolingPolicy.DisablePooling);
+                if (backdropTaken && backdropEntry.View) DestroyAndForget(backdropEntry.View, backdropEntry.ResourcePath, PoolingPolicy.DisablePooling);
+            }
             // a pop that failed before taking its modal off leaves the backdrop paired with it
             if (!removed && backdropTaken)
             {

@@ -106,6 +106,7 @@ public sealed class ScreenContainer : WindowContainerBase
         public bool Blocked;
         public Screen? Moved;
         public bool Stacked;
+        public ViewRef<Screen>? Unreleased;
     }
 
     async Task PushAsyncInternal<TScreen>(ScreenOptions options, Memory<object> args) where TScreen : Screen
@@ -136,12 +137,15 @@ public sealed class ScreenContainer : WindowContainerBase
     }
 
     // A transition that failed part-way still hands the flag and the input back, and a screen it
-    // had taken but not stacked is destroyed instead of being left in the layer.
+    // had taken but not stacked, or taken off the stack but not released, is destroyed instead
+    // of being left in the layer.
     void End(Transition t, string? resourcePath)
     {
         if (t.Holding) IsInTransition = false;
         if (t.Moved is { } orphan && !t.Stacked && orphan)
             DestroyAndForget(orphan, resourcePath ?? string.Empty, PoolingPolicy.DisablePooling);
+        if (t.Unreleased is { } taken && taken.View)
+            DestroyAndForget(taken.View, taken.ResourcePath, PoolingPolicy.DisablePooling);
         if (t.Blocked) UnblockInteraction();
     }
 
@@ -161,7 +165,11 @@ public sealed class ScreenContainer : WindowContainerBase
         await enterScreen.EnterAsync(true, playAnimation, exitScreen);
 
         bool releaseExit = !_isActiveScreenStacked && hasExitEntry;
-        if (!_isActiveScreenStacked && exitLive) _screens.RemoveAt(_screens.Count - 1);
+        if (!_isActiveScreenStacked && exitLive)
+        {
+            _screens.RemoveAt(_screens.Count - 1);
+            t.Unreleased = exitEntry;
+        }
         _screens.Add(new ViewRef<Screen>(enterScreen, resourcePath, options.options.poolingPolicy));
         t.Stacked = true;
         IsInTransition = false;
@@ -173,6 +181,7 @@ public sealed class ScreenContainer : WindowContainerBase
         if (releaseExit)
         {
             if (exitLive) await exitScreen!.BeforeReleaseAsync(args);
+            t.Unreleased = null;
             DestroyAndForget(exitEntry);
         }
         _isActiveScreenStacked = options.stack;
@@ -216,6 +225,7 @@ public sealed class ScreenContainer : WindowContainerBase
             if (enterLive) await enterScreen!.EnterAsync(false, playAnimation, exitScreen);
 
             _screens.RemoveAt(lastIndex);
+            t.Unreleased = exitEntry;
             IsInTransition = false;
             t.Holding = false;
 
@@ -223,6 +233,7 @@ public sealed class ScreenContainer : WindowContainerBase
             if (enterLive) enterScreen!.AfterEnter(false, args);
             foreach (var receiver in _callbackReceivers) receiver.AfterPop(enterScreen, exitScreen, args);
             await exitScreen.BeforeReleaseAsync(args);
+            t.Unreleased = null;
             DestroyAndForget(exitEntry);
             _isActiveScreenStacked = true;
         }

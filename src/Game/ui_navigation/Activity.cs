@@ -59,7 +59,7 @@ public abstract class Activity : Window, IActivityLifecycleEvent
         _lifecycleEvents.Add(this, 0);
         SetIdentifier();
         Parent = parentTransform;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         Alpha = 0f;
         await WaitForAsync(Hooks(l => l.Initialize(args)));
     }
@@ -69,7 +69,7 @@ public abstract class Activity : Window, IActivityLifecycleEvent
         IsTransitioning = true;
         TransitionAnimationType = show ? ActivityTransitionAnimationType.Enter : ActivityTransitionAnimationType.Exit;
         ActiveSelf = true;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         SetTransitionProgress(0f);
         Alpha = 0f;
         await WaitForAsync(show ? Hooks(l => l.WillEnter(args)) : Hooks(l => l.WillExit(args)));
@@ -82,10 +82,10 @@ public abstract class Activity : Window, IActivityLifecycleEvent
         {
             var animation = GetAnimation(show)
                 ?? throw new InvalidOperationException($"Activity '{Name}' has no animation to {(show ? "enter" : "exit")} with.");
-            animation.Setup(RectTransform!);
+            animation.Setup(Rect);
             await animation.PlayAsync(TransitionProgressReporter);
         }
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         SetTransitionProgress(1f);
     }
 

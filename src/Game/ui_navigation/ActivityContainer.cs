@@ -49,7 +49,7 @@ public sealed class ActivityContainer : WindowContainerBase
     }
 
     public static ActivityContainer? Of(Transform transform, bool useCache = true)
-        => Of(transform as RectTransform ?? throw new InvalidCastException("An activity container is looked up from a RectTransform."), useCache);
+        => Of(transform as RectTransform ?? throw new InvalidCastException("An activity container is looked up from a Rect."), useCache);
 
     public static ActivityContainer? Of(RectTransform rectTransform, bool useCache = true)
     {
@@ -87,7 +87,7 @@ public sealed class ActivityContainer : WindowContainerBase
     /// <summary>The child's index among the container's children, searched from the last; -1 when it is no child.</summary>
     public int GetChildIndex(Transform child)
     {
-        var own = RectTransform!;
+        var own = Rect;
         for (int i = own.ChildCount - 1; i >= 0; i--)
             if (own.GetChild(i) == child) return i;
         return -1;
@@ -102,14 +102,14 @@ public sealed class ActivityContainer : WindowContainerBase
             return;
         }
         _activities.Add(resourcePath, new ViewRef<Activity>(activity, resourcePath, poolingPolicy));
-        if (activity.TryGetTransform(out var t)) RectTransform!.AddChild(t);
+        if (activity.TryGetTransform(out var t)) Rect.AddChild(t);
     }
 
     bool Remove(string resourcePath)
     {
         ArgumentNullException.ThrowIfNull(resourcePath);
         if (!_activities.Remove(resourcePath, out var entry)) return false;
-        RectTransform!.RemoveChild(entry.View.RectTransform);
+        Rect.RemoveChild(entry.View.RectTransform);
         return true;
     }
 
@@ -140,7 +140,7 @@ public sealed class ActivityContainer : WindowContainerBase
                 ?? throw new InvalidOperationException("No " + typeof(TActivity).Name + " could be obtained for `" + resourcePath + "`.");
             Add(resourcePath, activity, options.options.poolingPolicy);
             options.options.onLoaded?.Invoke(activity, args);
-            await activity.AfterLoadAsync(RectTransform!, args);
+            await activity.AfterLoadAsync(Rect, args);
             activity.SetSortingLayer(options.sortingLayer, options.orderInLayer);
             foreach (var receiver in _callbackReceivers) receiver.BeforeShow(activity, args);
             await activity.BeforeEnterAsync(true, args);

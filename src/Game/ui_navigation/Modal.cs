@@ -53,8 +53,8 @@ public abstract class Modal : Window, IModalLifecycleEvent
         _lifecycleEvents.Add(this, 0);
         SetIdentifier();
         Parent = parent;
-        RectTransform!.FillParent(parent);
-        RectTransform.SetAsLastSibling();
+        Rect.FillParent(parent);
+        Rect.SetAsLastSibling();
         Alpha = 0f;
         await WaitForAsync(Hooks(l => l.Initialize(args)));
     }
@@ -66,7 +66,7 @@ public abstract class Modal : Window, IModalLifecycleEvent
         {
             TransitionAnimationType = ModalTransitionAnimationType.Enter;
             ActiveSelf = true;
-            RectTransform!.FillParent(Parent);
+            Rect.FillParent(Parent);
             Alpha = 0f;
         }
         SetTransitionProgress(0f);
@@ -79,7 +79,7 @@ public abstract class Modal : Window, IModalLifecycleEvent
         {
             Alpha = 1f;
             if (playAnimation) await PlayAsync(true, partnerModal);
-            RectTransform!.FillParent(Parent);
+            Rect.FillParent(Parent);
         }
         SetTransitionProgress(1f);
     }
@@ -102,7 +102,7 @@ public abstract class Modal : Window, IModalLifecycleEvent
         {
             TransitionAnimationType = ModalTransitionAnimationType.Exit;
             ActiveSelf = true;
-            RectTransform!.FillParent(Parent);
+            Rect.FillParent(Parent);
             Alpha = 1f;
         }
         SetTransitionProgress(0f);
@@ -137,7 +137,7 @@ public abstract class Modal : Window, IModalLifecycleEvent
         var animation = GetAnimation(enter, partnerModal)
             ?? throw new InvalidOperationException($"Modal '{Name}' has no animation to {(enter ? "enter" : "exit")} with.");
         if (partnerModal) animation.SetPartner(partnerModal!.RectTransform);
-        animation.Setup(RectTransform!);
+        animation.Setup(Rect);
         await animation.PlayAsync(TransitionProgressReporter);
     }
 

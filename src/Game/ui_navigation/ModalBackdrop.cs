@@ -33,8 +33,8 @@ public sealed class ModalBackdrop : View
         SetAlpha(alpha);
         SetCloseModalOnClick(closeModalWhenClick);
         Parent = parent;
-        RectTransform!.FillParent(parent);
-        RectTransform.SetAsLastSibling();
+        Rect.FillParent(parent);
+        Rect.SetAsLastSibling();
         var group = CanvasGroup;
         if (group is not null) group.Interactable = _closeModalWhenClicked;
         ActiveSelf = false;
@@ -57,7 +57,7 @@ public sealed class ModalBackdrop : View
             if (button is null)
             {
                 button = GameObject.AddComponent<Button>();
-                button.Transition = Selectable.TransitionMode.None;
+                button.Transition = Selectable.TransitionKind.None;
             }
             button.OnClick.RemoveListener(closeOnClick);
             button.OnClick.AddListener(closeOnClick);
@@ -71,7 +71,7 @@ public sealed class ModalBackdrop : View
 
     void CloseModalOnClick()
     {
-        var container = ModalContainer.Of(RectTransform!);
+        var container = ModalContainer.Of(Rect);
         if (container is null || container.IsInTransition) return;
         container.Pop(true);
     }
@@ -79,26 +79,26 @@ public sealed class ModalBackdrop : View
     internal async Task EnterAsync(bool playAnimation)
     {
         ActiveSelf = true;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         Alpha = 1f;
         if (playAnimation)
         {
             var animation = GetAnimation(true) ?? throw new InvalidOperationException("The modal backdrop has no animation to enter with.");
-            animation.Setup(RectTransform);
+            animation.Setup(Rect);
             await animation.PlayAsync();
         }
-        RectTransform.FillParent(Parent);
+        Rect.FillParent(Parent);
     }
 
     internal async Task ExitAsync(bool playAnimation)
     {
         ActiveSelf = true;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         Alpha = 1f;
         if (playAnimation)
         {
             var animation = GetAnimation(false) ?? throw new InvalidOperationException("The modal backdrop has no animation to exit with.");
-            animation.Setup(RectTransform);
+            animation.Setup(Rect);
             await animation.PlayAsync();
         }
         Alpha = 0f;

@@ -143,7 +143,7 @@ public sealed class ModalContainer : WindowContainerBase
                     ?? throw new InvalidOperationException("No ModalBackdrop could be obtained for `" + backdropPath + "`.");
                 t.Backdrop = backdrop;
                 t.BackdropPath = backdropPath;
-                backdrop.Setup(RectTransform!, options.backdropAlpha, options.closeWhenClickOnBackdrop);
+                backdrop.Setup(Rect, options.backdropAlpha, options.closeWhenClickOnBackdrop);
                 _backdrops.Add(new ViewRef<ModalBackdrop>(backdrop, backdropPath, PoolingPolicy.UseSettings));
             }
 
@@ -152,7 +152,7 @@ public sealed class ModalContainer : WindowContainerBase
             t.Modal = enterModal;
             t.ModalPath = resourcePath;
             options.options.onLoaded?.Invoke(enterModal, args);
-            await enterModal.AfterLoadAsync(RectTransform!, args);
+            await enterModal.AfterLoadAsync(Rect, args);
             await PushStepsAsync(enterModal, backdrop, resourcePath, options.options, args, t, clearFlag: true);
         }
         finally { End(t); }
@@ -246,7 +246,7 @@ public sealed class ModalContainer : WindowContainerBase
             if (enterModal is not null) await enterModal.BeforeEnterAsync(false, args);
             await exitModal.ExitAsync(false, playAnimation, enterModal);
             if (enterModal is not null) await enterModal.EnterAsync(false, playAnimation, exitModal);
-            if (backdropTaken && backdropEntry.View) await backdropEntry.View.ExitAsync(playAnimation);
+            if (backdropTaken && backdropEntry.View) await backdropEntry.View!.ExitAsync(playAnimation);
 
             _modals.RemoveAt(lastModalIndex);
             removed = true;
@@ -267,7 +267,7 @@ public sealed class ModalContainer : WindowContainerBase
             if (removed && !released)
             {
                 if (exitEntry.View) DestroyAndForget(exitEntry.View, exitEntry.ResourcePath, PoolingPolicy.DisablePooling);
-                if (backdropTaken && backdropEntry.View) DestroyAndForget(backdropEntry.View, backdropEntry.ResourcePath, PoolingPolicy.DisablePooling);
+                if (backdropTaken && backdropEntry.View) DestroyAndForget(backdropEntry.View, backdropEntry.ResourcePath!, PoolingPolicy.DisablePooling);
             }
             // a pop that failed before taking its modal off leaves the backdrop paired with it
             if (!removed && backdropTaken)
@@ -308,7 +308,7 @@ public sealed class ModalContainer : WindowContainerBase
             _modals.RemoveAt(index);
             t.Modal = enterModal;
             t.ModalPath = resourcePath;
-            RectTransform!.RemoveChild(enterModal.RectTransform);
+            Rect.RemoveChild(enterModal.RectTransform);
 
             ModalBackdrop? backdrop = null;
             if (!_disableBackdrop && index < _backdrops.Count)
@@ -318,8 +318,8 @@ public sealed class ModalContainer : WindowContainerBase
                 backdrop = backdropEntry.View;
                 if (backdrop)
                 {
-                    RectTransform.RemoveChild(backdrop!.RectTransform);
-                    backdrop.Setup(RectTransform, options.backdropAlpha, options.closeWhenClickOnBackdrop);
+                    Rect.RemoveChild(backdrop!.RectTransform);
+                    backdrop.Setup(Rect, options.backdropAlpha, options.closeWhenClickOnBackdrop);
                     backdrop.Settings = Settings;
                 }
                 _backdrops.Add(backdropEntry);
@@ -328,7 +328,7 @@ public sealed class ModalContainer : WindowContainerBase
             }
 
             options.options.onLoaded?.Invoke(enterModal, args);
-            await enterModal.AfterLoadAsync(RectTransform, args);
+            await enterModal.AfterLoadAsync(Rect, args);
             await PushStepsAsync(enterModal, backdrop, resourcePath, options.options, args, t, clearFlag: false);
         }
         finally { End(t); }

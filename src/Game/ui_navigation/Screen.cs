@@ -57,7 +57,7 @@ public abstract class Screen : Window, IScreenLifecycleEvent
         _lifecycleEvents.Add(this, 0);
         SetIdentifier();
         Parent = parentTransform;
-        RectTransform!.FillParent(parentTransform);
+        Rect.FillParent(parentTransform);
 
         int index = parentTransform.ChildCount - 1;
         for (int i = 0; i < parentTransform.ChildCount; i++)
@@ -71,7 +71,7 @@ public abstract class Screen : Window, IScreenLifecycleEvent
                 break;
             }
         }
-        RectTransform.SetSiblingIndex(index);
+        Rect.SetSiblingIndex(index);
         Alpha = 0f;
         await WaitForAsync(Hooks(l => l.Initialize(args)));
     }
@@ -81,7 +81,7 @@ public abstract class Screen : Window, IScreenLifecycleEvent
         IsTransitioning = true;
         TransitionAnimationType = push ? ScreenTransitionAnimationType.PushEnter : ScreenTransitionAnimationType.PopEnter;
         ActiveSelf = true;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         SetTransitionProgress(0f);
         Alpha = 0f;
         await WaitForAsync(push ? Hooks(l => l.WillPushEnter(args)) : Hooks(l => l.WillPopEnter(args)));
@@ -95,10 +95,10 @@ public abstract class Screen : Window, IScreenLifecycleEvent
             var animation = GetAnimation(push, true, partnerScreen)
                 ?? throw new InvalidOperationException($"Screen '{Name}' has no animation to enter with.");
             if (partnerScreen) animation.SetPartner(partnerScreen!.RectTransform);
-            animation.Setup(RectTransform!);
+            animation.Setup(Rect);
             await animation.PlayAsync(TransitionProgressReporter);
         }
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         SetTransitionProgress(1f);
     }
 
@@ -118,7 +118,7 @@ public abstract class Screen : Window, IScreenLifecycleEvent
         IsTransitioning = true;
         TransitionAnimationType = push ? ScreenTransitionAnimationType.PushExit : ScreenTransitionAnimationType.PopExit;
         ActiveSelf = true;
-        RectTransform!.FillParent(Parent);
+        Rect.FillParent(Parent);
         SetTransitionProgress(0f);
         Alpha = 1f;
         await WaitForAsync(push ? Hooks(l => l.WillPushExit(args)) : Hooks(l => l.WillPopExit(args)));
@@ -131,7 +131,7 @@ public abstract class Screen : Window, IScreenLifecycleEvent
             var animation = GetAnimation(push, false, partnerScreen)
                 ?? throw new InvalidOperationException($"Screen '{Name}' has no animation to exit with.");
             if (partnerScreen) animation.SetPartner(partnerScreen!.RectTransform);
-            animation.Setup(RectTransform!);
+            animation.Setup(Rect);
             await animation.PlayAsync(TransitionProgressReporter);
         }
         Alpha = 0f;

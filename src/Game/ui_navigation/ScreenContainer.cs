@@ -28,7 +28,7 @@ public sealed class ScreenContainer : WindowContainerBase
     /// <summary>The top entry; an empty stack is an out-of-range failure, so check <see cref="Screens"/> first.</summary>
     public ViewRef<Screen> Current => _screens[_screens.Count - 1];
 
-    /// <summary>The containers found so far through <see cref="Of(RectTransform, bool)"/>.</summary>
+    /// <summary>The containers found so far through <see cref="Of(Rect, bool)"/>.</summary>
     public static IReadOnlyCollection<ScreenContainer> Containers => s_instancesCacheByTransformId.Values;
 
     // ---- creation and lookup ----
@@ -58,7 +58,7 @@ public sealed class ScreenContainer : WindowContainerBase
     }
 
     public static ScreenContainer? Of(Transform transform, bool useCache = true)
-        => Of(transform as RectTransform ?? throw new InvalidCastException("A screen container is looked up from a RectTransform."), useCache);
+        => Of(transform as RectTransform ?? throw new InvalidCastException("A screen container is looked up from a Rect."), useCache);
 
     public static ScreenContainer? Of(RectTransform rectTransform, bool useCache = true)
     {
@@ -124,7 +124,7 @@ public sealed class ScreenContainer : WindowContainerBase
                 ?? throw new InvalidOperationException("No " + typeof(TScreen).Name + " could be obtained for `" + resourcePath + "`.");
             t.Moved = enterScreen;
             options.options.onLoaded?.Invoke(enterScreen, args);
-            await enterScreen.AfterLoadAsync(RectTransform!, args);
+            await enterScreen.AfterLoadAsync(Rect, args);
             await PushStepsAsync(enterScreen, resourcePath, options, args, t);
         }
         finally { End(t, options.options.resourcePath); }
@@ -267,9 +267,9 @@ public sealed class ScreenContainer : WindowContainerBase
             enterScreen.Settings = Settings;
             _screens.RemoveAt(index);
             t.Moved = enterScreen;
-            RectTransform!.RemoveChild(enterScreen.RectTransform);
+            Rect.RemoveChild(enterScreen.RectTransform);
             options.options.onLoaded?.Invoke(enterScreen, args);
-            await enterScreen.AfterLoadAsync(RectTransform!, args);
+            await enterScreen.AfterLoadAsync(Rect, args);
             await PushStepsAsync(enterScreen, resourcePath, options, args, t);
         }
         finally { End(t, resourcePath); }

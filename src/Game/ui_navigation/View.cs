@@ -59,6 +59,9 @@ public abstract class View : UIBehaviour, IView, ITransform
         }
     }
 
+    /// <summary>The rectangle of a live view; asking a destroyed view for it is an error.</summary>
+    internal RectTransform Rect => RectTransform ?? throw new InvalidOperationException("The view '" + GetType().Name + "' has been destroyed.");
+
     public virtual RectTransform? Parent
     {
         get => IsAlive ? CacheParent : null;

@@ -126,7 +126,9 @@ public abstract class ViewContainerBase : View, IViewContainer
         if (view && view!.Owner is { } owner)
         {
             Destroy(owner);
-            await Frames.NextFrame();
+            // destruction is carried out at the end of a frame: normally this one, or the next
+            // when the view was given back between frames
+            await Frames.WaitUntil(() => !owner.IsAlive);
         }
         ReleaseWhenUnused(resourcePath);
     }
@@ -215,17 +217,17 @@ public abstract class ViewContainerBase : View, IViewContainer
         amount = Math.Clamp(amount, 0, queue.Count);
         int remove = queue.Count - amount;
         if (remove == 0) return;
-        bool destroyed = false;
+        List<GameObject>? destroyed = null;
         for (int i = 0; i < remove; i++)
         {
             var view = queue.Dequeue();
             if (view && view.Owner is { } owner)
             {
                 Destroy(owner);
-                destroyed = true;
+                (destroyed ??= new List<GameObject>()).Add(owner);
             }
         }
-        if (destroyed) await Frames.NextFrame();
+        if (destroyed is not null) await Frames.WaitUntil(() => destroyed.TrueForAll(static o => !o.IsAlive));
         if (queue.Count == 0) ReleaseWhenUnused(resourcePath);
     }
 

@@ -85,6 +85,8 @@ public abstract class WindowContainerBase : ViewContainerBase, IWindowContainer
         rect.OffsetMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.LocalPosition = Vector3.Zero;
+        // a canvas made at the root takes the window's scale; under its owner it is a plain layer
+        rect.LocalScale = Vector3.One;
         return getOrAdd ? go.GetOrAddComponent<T>() : go.AddComponent<T>();
     }
 }

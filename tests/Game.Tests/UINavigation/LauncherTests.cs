@@ -28,6 +28,8 @@ public sealed class LauncherTests
             "Highest Activity True 40", "[Pool] Highest pool True 40",
         ], rows);
         Assert.Equal(["Screens", "Modals", "Activities", "Highest"], h.Launcher.Containers.Select(c => c.LayerName));
+        // a layer's canvas, made at the root, is scaled no further once it is under the launcher's canvas
+        Assert.All(h.Launcher.Containers, c => Assert.Equal(System.Numerics.Vector3.One, ((View)c).Rect.LocalScale));
         Assert.Same(h.Modals, h.Launcher.Find<ModalContainer>("Modals"));
         Assert.Null(h.Launcher.Find<ScreenContainer>("Modals"));
         Assert.Contains(h.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Cannot find layer Modals");

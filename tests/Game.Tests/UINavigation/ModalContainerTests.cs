@@ -249,4 +249,37 @@ public sealed class ModalContainerTests
         h.Run(h.Modals.BringToFrontAsync("ModalC", true));
         Assert.Empty(h.Hooks.Entries);
     }
+
+    [Fact]
+    public void An_animated_push_fades_the_backdrop_in_and_then_scales_and_slides_the_modal_in()
+    {
+        using var h = new NavigatorHarness(NavigatorContent.CreateSettings());
+        Modal? modal = null;
+        var push = h.Modals.PushAsync(new ModalOptions("ModalA", onLoaded: (v, _) => modal = (Modal)v));
+        var samples = new List<(float backdrop, float modal, float scale, float y)>();
+        while (!push.IsCompleted && samples.Count < 120)
+        {
+            h.World.RunFrame();
+            if (modal is null || h.Modals.Backdrops.Count == 0) continue;
+            var backdrop = h.Modals.Backdrops[0].View;
+            samples.Add((backdrop.Alpha, modal.Alpha, modal.Rect.LocalScale.X, modal.Rect.AnchoredPosition.Y));
+        }
+        h.Run(push);
+
+        // 0.2 s of backdrop fade, then 0.28 s of modal entry
+        Assert.InRange(samples.Count, 26, 34);
+        Assert.Contains(samples, s => s.backdrop is > 0.1f and < 0.9f && s.modal == 0f);
+        var entering = samples.Where(s => s.backdrop == 1f && s.modal is > 0.05f and < 0.95f).ToList();
+        Assert.NotEmpty(entering);
+        Assert.All(entering, s => Assert.InRange(s.scale, 0.9f, 0.999f));
+        Assert.All(entering, s => Assert.True(s.y < 0f, $"the modal should rise from below, at {s.y}"));
+        Assert.Equal((1f, 1f), (modal!.Alpha, modal.Rect.LocalScale.X));
+        Assert.Equal(0f, modal.Rect.AnchoredPosition.Y);
+        Assert.Equal(NavigatorContent.BackdropAlpha, h.Modals.Backdrops[0].View.GetComponent<Vellumark.Engine.UI.Image>()!.Color.A, 4);
+
+        var pop = h.Modals.PopAsync(true);
+        int frames = h.World.RunUntil(() => pop.IsCompleted, "the animated pop");
+        Assert.InRange(frames, 18, 26);
+        Assert.Empty(h.Modals.Modals);
+    }
 }

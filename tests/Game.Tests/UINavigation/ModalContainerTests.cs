@@ -178,33 +178,40 @@ public sealed class ModalContainerTests
     }
 
     [Theory]
-    [InlineData("ModalFailing", "push")]
-    [InlineData("ModalFailingPop", "pop")]
-    public void A_failure_inside_a_transition_leaves_the_layer_usable(string path, string failingStep)
+    [InlineData("push", "receiver")]
+    [InlineData("push", "NotAModal")]
+    [InlineData("push", "ModalFailing")]
+    [InlineData("pop", "receiver")]
+    [InlineData("pop", "ModalFailingPop")]
+    public void A_failure_inside_a_transition_hands_back_the_flag_and_the_input_and_keeps_modals_and_backdrops_paired(string step, string failure)
     {
-        using var h = new NavigatorHarness();
+        using var h = new NavigatorHarness(NavigatorContent.CreateSettings());
         h.Run(h.Modals.PushAsync("ModalA"));
-        var push = h.Modals.PushAsync(path);
-        if (failingStep == "push")
+        if (step == "pop") h.Run(h.Modals.PushAsync(failure == "receiver" ? "ModalB" : failure));
+        bool armed = failure == "receiver";
+        void Fail(Modal? e, Modal? x, Memory<object> a)
         {
-            h.World.RunUntil(() => push.IsCompleted, "the failing push");
-            Assert.True(push.IsFaulted);
+            if (!armed) return;
+            armed = false;
+            throw new InvalidOperationException("receiver fails");
         }
-        else
-        {
-            h.Run(push);
-            var pop = h.Modals.PopAsync(true);
-            h.World.RunUntil(() => pop.IsCompleted, "the failing pop");
-            Assert.True(pop.IsFaulted);
-        }
+        h.Modals.AddCallbackReceiver(onBeforePush: Fail, onBeforePop: Fail);
+
+        var task = step == "push" ? h.Modals.PushAsync(failure == "receiver" ? "ModalB" : failure) : h.Modals.PopAsync(true);
+        h.World.RunUntil(() => task.IsCompleted, "the failing transition");
+        Assert.True(task.IsFaulted);
         Assert.False(h.Modals.IsInTransition);
         Assert.True(h.Modals.Interactable);
         Assert.Equal(h.Modals.Modals.Count, h.Modals.Backdrops.Count);
+        h.World.RunFrames(3);
+        var expected = string.Join(", ", h.Modals.Modals.SelectMany(m => new[] { B, m.View.Name }));
+        Assert.Equal(expected, NavigatorHarness.Children(h.Modals));
 
-        h.Run(h.Modals.PushAsync("ModalB"));
-        Assert.Equal("ModalB", h.Modals.Current.View.Identifier);
-        h.Run(h.Modals.PopAsync(true));
-        Assert.Equal(h.Modals.Modals.Count, h.Modals.Backdrops.Count);
+        h.Run(h.Modals.PushAsync("ModalC"));
+        Assert.Equal("ModalC", h.Modals.Current.View.Identifier);
+        while (h.Modals.Modals.Count > 0) h.Run(h.Modals.PopAsync(true));
+        h.World.RunFrames(3);
+        Assert.Equal("", NavigatorHarness.Children(h.Modals));
     }
 
     [Fact]

@@ -67,7 +67,10 @@ public sealed class NavigatorHarness : IDisposable
     public static void RegisterTestTemplates(AssetRegistry registry)
     {
         foreach (var path in new[] { "ScreenA", "ScreenB", "ScreenC" }) registry.Register(path, () => Build<TestScreen>(path));
+        registry.Register("ScreenFailing", () => Build<TestScreen>("ScreenFailing", s => s.FailOn = "WillPushEnter"));
+        registry.Register("ScreenFailingEnter", () => Build<TestScreen>("ScreenFailingEnter", s => s.FailOn = "DidPushEnter"));
         foreach (var path in new[] { "ModalA", "ModalB", "ModalC" }) registry.Register(path, () => Build<TestModal>(path));
+        registry.Register("NotAModal", () => Build<TestScreen>("NotAModal"));
         registry.Register("ModalFailing", () => Build<TestModal>("ModalFailing", m => m.FailOn = "DidPushEnter"));
         registry.Register("ModalFailingPop", () => Build<TestModal>("ModalFailingPop", m => m.FailOn = "DidPopExit"));
         foreach (var path in new[] { "ActivityA", "ActivityB", "ActivityC" }) registry.Register(path, () => Build<TestActivity>(path));

@@ -118,6 +118,36 @@ public sealed class ScreenContainerTests
     }
 
     [Fact]
+    public void A_push_that_fails_part_way_leaves_the_layer_usable_and_a_failing_will_hook_does_not_stop_the_push()
+    {
+        using var h = new NavigatorHarness(NavigatorContent.CreateSettings());
+        Apply(h, "push ScreenA");
+        bool armed = true;
+        h.Screens.AddCallbackReceiver(onBeforePush: (_, _, _) => { if (armed) { armed = false; throw new InvalidOperationException("receiver fails"); } });
+        var refused = h.Screens.PushAsync("ScreenB");
+        h.World.RunUntil(() => refused.IsCompleted, "the push failing in a receiver");
+        Assert.True(refused.IsFaulted);
+        Assert.False(h.Screens.IsInTransition);
+        Assert.True(h.Screens.Interactable);
+        h.World.RunFrames(2);
+        Assert.Equal("ScreenA(Clone)", NavigatorHarness.Children(h.Screens));
+
+        var failing = h.Screens.PushAsync("ScreenFailingEnter");
+        h.World.RunUntil(() => failing.IsCompleted, "the failing push");
+        Assert.True(failing.IsFaulted);
+        Assert.False(h.Screens.IsInTransition);
+        Assert.True(h.Screens.Interactable);
+
+        h.Log.Clear();
+        Apply(h, "push ScreenFailing");
+        Assert.Contains(h.Log.Entries, e => e.Level == LogLevel.Exception && e.Message == "ScreenFailing fails in WillPushEnter");
+        Assert.Equal("ScreenFailing", h.Screens.Current.View.Identifier);
+        Apply(h, "pop; pop");
+        Assert.Equal("ScreenA", h.Screens.Current.View.Identifier);
+        Assert.True(h.Screens.Current.View.ActiveSelf);
+    }
+
+    [Fact]
     public void Screens_are_ordered_among_their_siblings_by_rendering_order()
     {
         using var h = new NavigatorHarness();

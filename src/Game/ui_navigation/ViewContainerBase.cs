@@ -71,6 +71,8 @@ public abstract class ViewContainerBase : View, IViewContainer
         if (view is null)
         {
             Log.Error("Cannot find the " + typeof(T).Name + " component on the specified resource `" + resourcePath + "`.");
+            // the load is not recorded, so nothing else would ever give it back
+            if (!fromMap) AssetLoader.Release(handle.Id);
             return null;
         }
         view.Settings = Settings;

@@ -207,6 +207,12 @@ public sealed class ModalContainerTests
         var expected = string.Join(", ", h.Modals.Modals.SelectMany(m => new[] { B, m.View.Name }));
         Assert.Equal(expected, NavigatorHarness.Children(h.Modals));
 
+        if (failure == "NotAModal")
+        {
+            Assert.Contains(h.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Cannot find the Modal component on the specified resource `NotAModal`.");
+            Assert.Equal(0, AssetRegistry.Current.LoadCount("NotAModal"));
+        }
+
         h.Run(h.Modals.PushAsync("ModalC"));
         Assert.Equal("ModalC", h.Modals.Current.View.Identifier);
         while (h.Modals.Modals.Count > 0) h.Run(h.Modals.PopAsync(true));

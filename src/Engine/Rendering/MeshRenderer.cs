@@ -1,28 +1,76 @@
+using System.Numerics;
+
 namespace Vellumark.Engine;
 
-/// <summary>The primitive shapes the game is built from. Each is centred and one unit across.</summary>
+/// <summary>The primitive shapes the game is built from; see <see cref="Primitives"/> for their sizes.</summary>
 public enum PrimitiveMesh { Box, Cylinder, Sphere, Capsule, Plane, Quad }
 
-/// <summary>How a surface is drawn.</summary>
-public sealed class Material
+/// <summary>
+/// Draws a mesh (a primitive, or a mesh of its own) with a material at its transform. The
+/// overrides change this renderer alone and leave the shared material as it is. Under a
+/// <see cref="StaticBatch"/> it is drawn as part of the batch's merged meshes.
+/// </summary>
+public sealed class MeshRenderer : Renderer
 {
-    public Material(Color color) => Color = color;
-    public Material() : this(Color.White) { }
-    public Color Color { get; set; }
-    public Color Emission { get; set; } = Color.Black;
-    public bool Unlit { get; set; }
-    public Material Clone() => (Material)MemberwiseClone();
-}
+    PrimitiveMesh mesh = PrimitiveMesh.Box;
+    MeshData? customMesh;
+    Material material = new();
+    Color? colorOverride;
+    Color? emissionOverride;
+    Texture? textureOverride;
+    Vector4? textureScaleOffsetOverride;
+    bool excludeFromBatch;
 
-/// <summary>Draws a primitive mesh with a material at its transform.</summary>
-public sealed class MeshRenderer : Behaviour
-{
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
-    public Material Material { get; set; } = new();
+    [NonSerialized] internal StaticBatch? batch;
+
+    public PrimitiveMesh Mesh { get => mesh; set { if (mesh != value) { mesh = value; Version++; } } }
+
+    /// <summary>A mesh of its own, drawn instead of the primitive when set.</summary>
+    public MeshData? CustomMesh { get => customMesh; set { if (!ReferenceEquals(customMesh, value)) { customMesh = value; Version++; } } }
+
+    /// <summary>The shared material (never null; setting null puts a plain white one).</summary>
+    public Material Material { get => material; set { var m = value ?? new Material(); if (!ReferenceEquals(material, m)) { material = m; Version++; } } }
+
     public bool CastShadows { get; set; } = true;
 
-    protected internal override void OnEnable() => World.GetOrAddService(() => new RendererRegistry()).Add(this);
-    protected internal override void OnDisable() => World.GetOrAddService(() => new RendererRegistry()).Remove(this);
+    /// <summary>This renderer's colour instead of the material's.</summary>
+    public Color? ColorOverride { get => colorOverride; set { if (colorOverride != value) { colorOverride = value; Version++; } } }
+    public Color? EmissionOverride { get => emissionOverride; set { if (emissionOverride != value) { emissionOverride = value; Version++; } } }
+    public Texture? TextureOverride { get => textureOverride; set { if (!ReferenceEquals(textureOverride, value)) { textureOverride = value; Version++; } } }
+    /// <summary>Texture scale (X, Y) and offset (Z, W) instead of the material's, e.g. one tile of an atlas.</summary>
+    public Vector4? TextureScaleOffsetOverride { get => textureScaleOffsetOverride; set { if (textureScaleOffsetOverride != value) { textureScaleOffsetOverride = value; Version++; } } }
+
+    /// <summary>Kept out of any static batch (for things that move or change often).</summary>
+    public bool ExcludeFromBatch { get => excludeFromBatch; set { if (excludeFromBatch != value) { excludeFromBatch = value; Version++; if (batch is not null) batch.MarkDirty(); else StaticBatch.NotifyChanged(this); } } }
+
+    /// <summary>Bumps whenever what this renderer draws changes.</summary>
+    public int Version { get; private set; }
+
+    public Color EffectiveColor => colorOverride ?? material.Color;
+    public Color EffectiveEmission => emissionOverride ?? material.Emission;
+    public Texture? EffectiveTexture => textureOverride ?? material.Texture;
+    public Vector4 EffectiveTextureScaleOffset
+        => textureScaleOffsetOverride ?? new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y);
+
+    /// <summary>The mesh that is drawn.</summary>
+    public MeshData MeshData => customMesh ?? Primitives.Get(mesh);
+
+    /// <summary>The static batch that currently draws this renderer, if any.</summary>
+    public StaticBatch? Batch => batch is not null && batch.IsActiveAndEnabled ? batch : null;
+
+    public override Bounds Bounds => MeshData.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    protected internal override void OnEnable()
+    {
+        Registry(World).Add(this);
+        StaticBatch.NotifyChanged(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Registry(World).Remove(this);
+        if (batch is not null) batch.MarkDirty();
+    }
 
     /// <summary>Adds a renderer for a primitive to an object.</summary>
     public static MeshRenderer Create(GameObject go, PrimitiveMesh mesh, Color color)
@@ -32,12 +80,13 @@ public sealed class MeshRenderer : Behaviour
         r.Material = new Material(color);
         return r;
     }
-}
 
-public sealed class RendererRegistry
-{
-    readonly List<MeshRenderer> renderers = new();
-    public IReadOnlyList<MeshRenderer> All => renderers;
-    internal void Add(MeshRenderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    /// <summary>Adds a renderer for a primitive with a shared material.</summary>
+    public static MeshRenderer Create(GameObject go, PrimitiveMesh mesh, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
 }

@@ -4,6 +4,8 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Testing;
 
+using Sprite = Vellumark.Engine.UI.Sprite;
+
 /// <summary>
 /// A canvas with every kind of widget in its states, for looking at the UI (and a headless
 /// smoke test of it).

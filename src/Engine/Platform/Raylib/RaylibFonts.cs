@@ -3,6 +3,10 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+using Texture2D = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
 /// <summary>
 /// The window's copies of the UI faces, one per face and pixel size (exact sizes up to 96
 /// pixels, so small text is rasterised at the size it is shown; coarser steps above), loaded

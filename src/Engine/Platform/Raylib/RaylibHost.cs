@@ -37,6 +37,7 @@ public static class RaylibHost
             using (world.Enter())
             {
                 RaylibResources.Initialize(world);
+                RaylibAudio.Install(world);
                 game.Build(world, options);
             }
             int frame = 0;
@@ -115,4 +116,19 @@ internal static class RaylibConvert
     /// <summary>A world matrix of ours (row vectors, left-handed) as the matrix raylib's draw calls take.</summary>
     public static System.Numerics.Matrix4x4 ToRlMatrix(this System.Numerics.Matrix4x4 m)
         => System.Numerics.Matrix4x4.Transpose(Flip * m * Flip);
+
+    /// <summary>A world matrix for a mesh whose vertices are in the engine's space (mirrored once, after it).</summary>
+    public static System.Numerics.Matrix4x4 ToRlModel(this System.Numerics.Matrix4x4 m)
+        => System.Numerics.Matrix4x4.Transpose(m * Flip);
+
+    /// <summary>An engine view matrix as raylib's (right-handed, looking down -Z).</summary>
+    public static System.Numerics.Matrix4x4 ToRlView(this System.Numerics.Matrix4x4 view)
+        => System.Numerics.Matrix4x4.Transpose(Flip * view * Flip);
+
+    // clip depth [0, 1] -> OpenGL's [-1, 1]: z' = 2z - w
+    static readonly System.Numerics.Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    /// <summary>An engine projection (left-handed, depth [0, 1]) as raylib's, so both give the same pixels.</summary>
+    public static System.Numerics.Matrix4x4 ToRlProjection(this System.Numerics.Matrix4x4 projection)
+        => System.Numerics.Matrix4x4.Transpose(Flip * projection * DepthToGl);
 }

@@ -1,35 +1,471 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using RlTexture = Raylib_cs.Texture2D;
+using RlTextureFilter = Raylib_cs.TextureFilter;
+using RlTextureWrap = Raylib_cs.TextureWrap;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
-/// <summary>GPU resources shared by the raylib passes: primitive meshes and the default material.</summary>
+/// <summary>
+/// GPU resources of the raylib passes: the primitive meshes, the lighting shader and its
+/// material, uploaded engine meshes and textures, render targets and the pictures of 3D texts.
+/// Engine objects keep a slot number; the arrays here hold what raylib gave back.
+/// Textures are uploaded bottom row first, so v = 0 is the bottom edge, as for render targets;
+/// raylib's 2D draws of them take a negative source height.
+/// </summary>
 internal static class RaylibResources
 {
-    static Mesh[]? meshes;
-    static Raylib_cs.Material material;
+    const int TextBasePixels = 64;
 
-    public static bool Ready => meshes is not null;
+    static RlMesh[]? primitives;
+    static RlMaterial material;
+    static Shader shader;
+    static RlTexture white;
+    static RlTexture dot;
+    static Font regularFont, boldFont;
+    static bool ownsFonts;
+
+    // shader uniform locations
+    static int locUv, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange;
+    static Vector4 lastUv = new(float.NaN);
+
+    static readonly List<RlMesh> meshes = new();
+    static readonly List<MeshData?> meshOwners = new();
+    static readonly Stack<int> freeMeshSlots = new();
+    static readonly List<RlTexture> textures = new();
+    static readonly List<Texture?> textureOwners = new();
+    static readonly List<RlRenderTexture> targets = new();
+    static readonly Stack<int> freeTextureSlots = new();
+    static readonly List<TextPicture> texts = new();
+    static readonly Stack<int> freeTextSlots = new();
+
+    struct TextPicture
+    {
+        public WorldText? Owner;
+        public RlTexture Texture;
+    }
+
+    public static bool Ready => primitives is not null;
 
     public static void Initialize(World world)
     {
-        if (meshes is not null) return;
-        meshes = new Mesh[6];
-        meshes[(int)PrimitiveMesh.Box] = Raylib_cs.Raylib.GenMeshCube(1, 1, 1);
-        meshes[(int)PrimitiveMesh.Cylinder] = Raylib_cs.Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        meshes[(int)PrimitiveMesh.Sphere] = Raylib_cs.Raylib.GenMeshSphere(0.5f, 16, 24);
-        meshes[(int)PrimitiveMesh.Capsule] = Raylib_cs.Raylib.GenMeshSphere(0.5f, 16, 24);
-        meshes[(int)PrimitiveMesh.Plane] = Raylib_cs.Raylib.GenMeshPlane(1, 1, 1, 1);
-        meshes[(int)PrimitiveMesh.Quad] = Raylib_cs.Raylib.GenMeshPlane(1, 1, 1, 1);
+        if (primitives is not null) return;
+        primitives = new RlMesh[6];
+        for (int i = 0; i < primitives.Length; i++) primitives[i] = Upload(Primitives.Get((PrimitiveMesh)i));
+
+        shader = Raylib_cs.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib_cs.Raylib.GetShaderLocation(shader, "colEmission");
+        }
+        locUv = Raylib_cs.Raylib.GetShaderLocation(shader, "uvTransform");
+        locLightDir = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
+        locLightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
+        locViewPos = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
+        locFogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
+        lastUv = new Vector4(float.NaN);
+        SetUvTransform(new Vector4(1, 1, 0, 0));
+
         material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        dot = MakeDot(32);
+        LoadFonts();
+
+        world.GetOrAddService(() => new RenderResources()).PixelReader = ReadPixels;
     }
 
-    public static Mesh Mesh(PrimitiveMesh kind) => meshes![(int)kind];
-    public static ref Raylib_cs.Material DefaultMaterial => ref material;
+    /// <summary>The raylib mesh of a primitive.</summary>
+    public static RlMesh Mesh(PrimitiveMesh kind) => primitives![(int)kind];
+
+    /// <summary>The lighting material (its colours and texture are set per draw).</summary>
+    public static ref RlMaterial DefaultMaterial => ref material;
+    public static Shader LitShader => shader;
+    public static RlTexture White => white;
+    public static RlTexture Dot => dot;
+    public static Font Font(bool bold) => bold ? boldFont : regularFont;
+
+    // ---- meshes ----
+
+    /// <summary>The uploaded copy of an engine mesh, uploading it first when new or changed.</summary>
+    public static RlMesh MeshFor(MeshData data)
+    {
+        if (data.Primitive is { } p) return primitives![(int)p];
+        int slot = data.backendSlot;
+        if (slot >= 0 && slot < meshOwners.Count && ReferenceEquals(meshOwners[slot], data))
+        {
+            if (data.uploadedVersion == data.Version) return meshes[slot];
+            Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
+        }
+        else
+        {
+            slot = freeMeshSlots.Count > 0 ? freeMeshSlots.Pop() : AddSlot(meshes, meshOwners);
+            meshOwners[slot] = data;
+            data.backendSlot = slot;
+        }
+        meshes[slot] = Upload(data);
+        data.uploadedVersion = data.Version;
+        return meshes[slot];
+    }
+
+    static int AddSlot<T, TOwner>(List<T> list, List<TOwner?> owners) where T : struct where TOwner : class
+    {
+        list.Add(default);
+        owners.Add(null);
+        return list.Count - 1;
+    }
+
+    static unsafe RlMesh Upload(MeshData data)
+    {
+        int n = data.VertexCount;
+        var mesh = new RlMesh(n, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        MemoryMarshal.Cast<Vector3, float>(data.Positions).CopyTo(mesh.VerticesAs<float>());
+        MemoryMarshal.Cast<Vector3, float>(data.Normals).CopyTo(mesh.NormalsAs<float>());
+        MemoryMarshal.Cast<Vector2, float>(data.UVs).CopyTo(mesh.TexCoordsAs<float>());
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        if (data.HasColors)
+        {
+            mesh.AllocColors();
+            data.Colors.CopyTo(mesh.ColorsAs<uint>());
+        }
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    // ---- textures ----
+
+    /// <summary>The uploaded copy of an engine texture (a render texture's colour buffer for those).</summary>
+    public static RlTexture TextureFor(Texture? texture)
+    {
+        if (texture is null) return white;
+        if (texture is RenderTexture rt) return RenderTargetFor(rt).Texture;
+        var t2 = (Texture2D)texture;
+        int slot = Slot(texture);
+        if (slot >= 0 && t2.uploadedVersion == t2.Version) return textures[slot];
+        unsafe
+        {
+            fixed (byte* px = t2.Pixels)
+            {
+                if (slot >= 0) Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
+                else
+                {
+                    var image = new Image { Data = px, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                    slot = NewTextureSlot(texture);
+                    textures[slot] = tex;
+                }
+            }
+        }
+        ApplySampling(textures[slot], texture);
+        t2.uploadedVersion = t2.Version;
+        return textures[slot];
+    }
+
+    /// <summary>The render target of an engine render texture, made on first use.</summary>
+    public static RlRenderTexture RenderTargetFor(RenderTexture rt)
+    {
+        int slot = Slot(rt);
+        if (slot >= 0) return targets[slot];
+        var target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
+        slot = NewTextureSlot(rt);
+        targets[slot] = target;
+        textures[slot] = target.Texture;
+        ApplySampling(target.Texture, rt);
+        return target;
+    }
+
+    static int Slot(Texture t)
+    {
+        int slot = t.backendSlot;
+        return slot >= 0 && slot < textureOwners.Count && ReferenceEquals(textureOwners[slot], t) ? slot : -1;
+    }
+
+    static int NewTextureSlot(Texture t)
+    {
+        int slot;
+        if (freeTextureSlots.Count > 0) slot = freeTextureSlots.Pop();
+        else
+        {
+            slot = textures.Count;
+            textures.Add(default);
+            targets.Add(default);
+            textureOwners.Add(null);
+        }
+        textureOwners[slot] = t;
+        t.backendSlot = slot;
+        return slot;
+    }
+
+    static void ApplySampling(RlTexture tex, Texture t)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? RlTextureFilter.Point : RlTextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? RlTextureWrap.Repeat : RlTextureWrap.Clamp);
+    }
+
+    static unsafe RlTexture MakeDot(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+        fixed (byte* px = pixels)
+        {
+            var image = new Image { Data = px, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(tex, RlTextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    static bool ReadPixels(RenderTexture rt, Span<byte> destination)
+    {
+        int slot = Slot(rt);
+        if (slot < 0) return false;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(targets[slot].Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != rt.Width || image.Height != rt.Height) return false;
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, rt.Width * rt.Height * 4).CopyTo(destination);
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    // ---- text pictures ----
+
+    static void LoadFonts()
+    {
+        const string dir = "/usr/share/fonts/truetype/dejavu/";
+        var codepoints = new List<int>();
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        for (int c = 160; c < 384; c++) codepoints.Add(c); // Latin-1 and Latin Extended-A
+        codepoints.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2605, 0x2606 });
+        var cps = codepoints.ToArray();
+        if (File.Exists(dir + "DejaVuSans.ttf"))
+        {
+            regularFont = Raylib_cs.Raylib.LoadFontEx(dir + "DejaVuSans.ttf", TextBasePixels, cps, cps.Length);
+            boldFont = File.Exists(dir + "DejaVuSans-Bold.ttf")
+                ? Raylib_cs.Raylib.LoadFontEx(dir + "DejaVuSans-Bold.ttf", TextBasePixels, cps, cps.Length)
+                : regularFont;
+            ownsFonts = true;
+            Raylib_cs.Raylib.SetTextureFilter(regularFont.Texture, RlTextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureFilter(boldFont.Texture, RlTextureFilter.Bilinear);
+        }
+        else
+        {
+            regularFont = boldFont = Raylib_cs.Raylib.GetFontDefault();
+            ownsFonts = false;
+        }
+    }
+
+    /// <summary>The picture of a 3D text, drawn again when its text or style changed; false for empty text.</summary>
+    public static bool TextFor(WorldText text, out RlTexture picture)
+    {
+        picture = default;
+        int slot = text.backendSlot;
+        bool known = slot >= 0 && slot < texts.Count && ReferenceEquals(texts[slot].Owner, text);
+        if (known && text.drawnVersion == text.Version)
+        {
+            picture = texts[slot].Texture;
+            return picture.Id != 0;
+        }
+        if (known && texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
+        if (!known)
+        {
+            slot = freeTextSlots.Count > 0 ? freeTextSlots.Pop() : AddTextSlot();
+            text.backendSlot = slot;
+        }
+        var made = Rasterize(text);
+        texts[slot] = new TextPicture { Owner = text, Texture = made };
+        text.drawnVersion = text.Version;
+        picture = made;
+        return made.Id != 0;
+    }
+
+    static int AddTextSlot()
+    {
+        texts.Add(default);
+        return texts.Count - 1;
+    }
+
+    static RlTexture Rasterize(WorldText text)
+    {
+        if (string.IsNullOrEmpty(text.Text)) { text.MeasuredSize = Vector2.Zero; return default; }
+        var font = Font(text.Bold);
+        float size = TextBasePixels;
+        const float spacing = 1f;
+        const int pad = 4;
+        var lines = text.Text.Split('\n');
+        float lineStep = size * 1.2f * text.LineSpacing;
+        float widest = 0f;
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            widths[i] = lines[i].Length == 0 ? 0f : Raylib_cs.Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            widest = MathF.Max(widest, widths[i]);
+        }
+        int w = Math.Max(1, (int)MathF.Ceiling(widest)) + pad * 2;
+        int h = (int)MathF.Ceiling(size + lineStep * (lines.Length - 1)) + pad * 2;
+        var image = Raylib_cs.Raylib.GenImageColor(w, h, new RlColor(255, 255, 255, 0));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float x = text.Alignment switch
+            {
+                WorldText.Align.Left => pad,
+                WorldText.Align.Right => pad + widest - widths[i],
+                _ => pad + (widest - widths[i]) * 0.5f,
+            };
+            Raylib_cs.Raylib.ImageDrawTextEx(ref image, font, lines[i], new Vector2(MathF.Round(x), pad + i * lineStep), (int)size, spacing, new RlColor(255, 255, 255, 255));
+        }
+        Raylib_cs.Raylib.ImageFlipVertical(ref image); // bottom row first, as every texture here
+        var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        Raylib_cs.Raylib.SetTextureFilter(tex, RlTextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(tex, RlTextureWrap.Clamp);
+        // one line of text is FontSize tall; the padding scales with it
+        text.MeasuredSize = new Vector2(w, h) * (text.FontSize / size);
+        return tex;
+    }
+
+    // ---- per-draw shader state ----
+
+    public static void SetUvTransform(Vector4 scaleOffset)
+    {
+        if (scaleOffset == lastUv) return;
+        lastUv = scaleOffset;
+        Raylib_cs.Raylib.SetShaderValue(shader, locUv, scaleOffset, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Light, ambient, camera position and fog for a camera's pass (raylib space).</summary>
+    public static void SetSceneUniforms(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector4 fogColor, Vector2 fogRange)
+    {
+        Raylib_cs.Raylib.SetShaderValue(shader, locLightDir, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, locViewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec4);
+        Raylib_cs.Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    // ---- releasing ----
+
+    /// <summary>Frees what the world asked to free since the last frame.</summary>
+    public static void DrainReleases(World world)
+    {
+        var res = world.GetService<RenderResources>();
+        if (res is null || res.PendingReleaseCount == 0) return;
+        res.DrainReleases(ReleaseOne);
+    }
+
+    static void ReleaseOne(EngineObject o)
+    {
+        switch (o)
+        {
+            case MeshData m when m.Primitive is null:
+            {
+                int slot = m.backendSlot;
+                if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;
+                Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
+                meshes[slot] = default;
+                meshOwners[slot] = null;
+                freeMeshSlots.Push(slot);
+                m.backendSlot = -1;
+                m.uploadedVersion = -1;
+                break;
+            }
+            case Texture t:
+            {
+                int slot = Slot(t);
+                if (slot < 0) return;
+                if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
+                else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
+                textures[slot] = default;
+                targets[slot] = default;
+                textureOwners[slot] = null;
+                freeTextureSlots.Push(slot);
+                t.backendSlot = -1;
+                t.uploadedVersion = -1;
+                break;
+            }
+            case WorldText text:
+            {
+                int slot = text.backendSlot;
+                if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
+                if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
+                texts[slot] = default;
+                freeTextSlots.Push(slot);
+                text.backendSlot = -1;
+                text.drawnVersion = -1;
+                break;
+            }
+        }
+    }
 
     public static void Release()
     {
-        if (meshes is null) return;
-        foreach (var m in meshes) Raylib_cs.Raylib.UnloadMesh(m);
-        meshes = null;
+        if (primitives is null) return;
+        foreach (var m in primitives) Raylib_cs.Raylib.UnloadMesh(m);
+        primitives = null;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            if (meshOwners[i] is { } owner) { Raylib_cs.Raylib.UnloadMesh(meshes[i]); owner.backendSlot = -1; }
+        }
+        meshes.Clear(); meshOwners.Clear(); freeMeshSlots.Clear();
+        for (int i = 0; i < textures.Count; i++)
+        {
+            if (textureOwners[i] is not { } owner) continue;
+            if (owner is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[i]);
+            else Raylib_cs.Raylib.UnloadTexture(textures[i]);
+            owner.backendSlot = -1;
+        }
+        textures.Clear(); targets.Clear(); textureOwners.Clear(); freeTextureSlots.Clear();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            if (texts[i].Owner is { } owner) owner.backendSlot = -1;
+            if (texts[i].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[i].Texture);
+        }
+        texts.Clear(); freeTextSlots.Clear();
+        Raylib_cs.Raylib.UnloadTexture(dot);
+        if (ownsFonts)
+        {
+            if (boldFont.Texture.Id != regularFont.Texture.Id) Raylib_cs.Raylib.UnloadFont(boldFont);
+            Raylib_cs.Raylib.UnloadFont(regularFont);
+        }
+        // the material goes with our shader; its maps point at raylib's default texture so nothing else is freed twice
+        unsafe
+        {
+            for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;
+        }
+        Raylib_cs.Raylib.UnloadMaterial(material);
+        material = default;
     }
 }

@@ -1,51 +1,497 @@
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
-/// <summary>Draws the 3D scene through the main camera.</summary>
+/// <summary>What the last frame drew, for benchmarks and diagnostics.</summary>
+internal struct SceneFrameStats
+{
+    public int Cameras;
+    public int MeshDraws;
+    public int BatchDraws;
+    public int Culled;
+    public int Transparent;
+    public int Particles;
+    public int Outlines;
+    public readonly int DrawCalls => MeshDraws + BatchDraws;
+}
+
+/// <summary>
+/// Draws the 3D scene for every enabled camera: cameras with a target texture first, then the
+/// screen cameras by depth. Per camera: opaque mesh renderers and static batches (frustum
+/// culled, layer masked) through the lighting shader, outlines, then transparent meshes,
+/// sprites and 3D texts far to near, then particles in one batch per blend mode.
+/// </summary>
 internal static class RaylibSceneRenderer
 {
+    static Camera[] cameras = new Camera[8];
+    static TransparentItem[] transparent = new TransparentItem[64];
+    static int transparentCount;
+    static readonly TransparentOrder order = new();
+    public static SceneFrameStats LastFrame;
+    static SceneFrameStats stats;
+
+    // per-camera state the helpers share
+    static Vector3 camRight, camUp, camPosition;
+    static Color spriteLight;
+    static float worldPerPixelAt1;
+    static bool camOrthographic;
+
+    struct TransparentItem
+    {
+        public Renderer? Renderer;
+        public StaticBatch? Batch;
+        public int Group;
+        public int Order;
+        public float Distance;
+    }
+
+    sealed class TransparentOrder : IComparer<TransparentItem>
+    {
+        public int Compare(TransparentItem a, TransparentItem b)
+        {
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            return b.Distance.CompareTo(a.Distance); // far first
+        }
+    }
+
     public static void Render(World world)
     {
-        var cam = Camera.Main;
-        Raylib_cs.Raylib.ClearBackground((cam?.BackgroundColor ?? Color.Black).ToRl());
-        if (cam is null) return;
-        var t = cam.Transform;
-        var pos = t.Position;
-        var camera = new Camera3D
+        stats = default;
+        RaylibResources.DrainReleases(world);
+        var registry = world.GetService<CameraRegistry>();
+        int n = 0;
+        if (registry is not null)
         {
-            Position = pos.ToRl(),
-            Target = (pos + t.Forward).ToRl(),
-            Up = t.Up.ToRl(),
-            FovY = cam.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Raylib_cs.Raylib.BeginMode3D(camera);
+            var all = registry.All;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var c = all[i];
+                if (!c.IsActiveAndEnabled || !c.TakeRenderTurn()) continue;
+                if (n == cameras.Length) Array.Resize(ref cameras, n * 2);
+                cameras[n++] = c;
+            }
+        }
+        // target textures first, then the screen, each by depth
+        for (int i = 1; i < n; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, cameras[j])) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+        bool screenStarted = false;
+        for (int i = 0; i < n; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture is { } rt)
+            {
+                Raylib_cs.Raylib.BeginTextureMode(RaylibResources.RenderTargetFor(rt));
+                DrawCamera(world, cam, rt.Width, rt.Height);
+                Raylib_cs.Raylib.EndTextureMode();
+                rt.DrawCount++;
+            }
+            else
+            {
+                if (!screenStarted && cam.ClearFlags != CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                screenStarted = true;
+                DrawCamera(world, cam, world.Screen.Width, world.Screen.Height);
+            }
+            cameras[i] = null!;
+        }
+        if (!screenStarted) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+        LastFrame = stats;
+    }
+
+    static bool Before(Camera a, Camera b)
+    {
+        bool at = a.TargetTexture is not null, bt = b.TargetTexture is not null;
+        if (at != bt) return at;
+        return a.Depth < b.Depth;
+    }
+
+    static void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight)
+    {
+        stats.Cameras++;
+        var (px, py, pw, ph) = cam.PixelRect;
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(px, py, pw, ph);
+        Clear(cam, px, py, pw, ph);
+
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix;
+        Rlgl.SetMatrixProjection(projection.ToRlProjection());
+        Rlgl.SetMatrixModelView(view.ToRlView());
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        var t = cam.Transform;
+        camRight = t.Right;
+        camUp = t.Up;
+        camPosition = t.Position;
+        camOrthographic = cam.Orthographic;
+        worldPerPixelAt1 = cam.Orthographic
+            ? 2f * cam.OrthographicSize / ph
+            : 2f * MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f) / ph;
+        SetLighting(world);
+
+        var frustum = cam.Frustum;
+        bool cull = cam.FrustumCulling;
+        int mask = cam.CullingMask;
+        transparentCount = 0;
         var renderers = world.GetService<RendererRegistry>();
         if (renderers is not null)
         {
-            ref var mat = ref RaylibResources.DefaultMaterial;
-            var lights = world.GetService<LightRegistry>();
-            var main = lights?.MainLight;
-            var lightDir = main is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)) : main.Transform.Forward;
-            float intensity = main?.Intensity ?? 0f;
-            var ambient = lights?.AmbientColor ?? new Color(0.4f, 0.4f, 0.45f);
-            foreach (var r in renderers.All)
+            DrawOpaque(renderers, frustum, cull, mask);
+            DrawOutlines(renderers, mask);
+            GatherTransparent(renderers, frustum, cull, mask);
+            DrawTransparent();
+            DrawParticles(renderers, frustum, cull, mask);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    static void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var bg = cam.BackgroundColor;
+        Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, bg.A8);
+        if (cam.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    static void SetLighting(World world)
+    {
+        var lights = world.GetService<LightRegistry>();
+        var main = lights?.MainLight;
+        var dir = main is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)) : main.Transform.Forward;
+        var lc = main is null ? Color.Black : main.Color * main.Intensity;
+        var ambient = lights?.AmbientColor ?? new Color(0.35f, 0.37f, 0.42f);
+        var fog = world.GetService<RenderSettings>();
+        var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
+        var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
+        RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
+        // sprites marked lit take the light of a surface facing it half way
+        float k = 0.6f;
+        spriteLight = new Color(
+            MathF.Min(1f, ambient.R + lc.R * k), MathF.Min(1f, ambient.G + lc.G * k), MathF.Min(1f, ambient.B + lc.B * k));
+    }
+
+    // ---- opaque ----
+
+    static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    {
+        var list = renderers.All.AsSpan();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var r = list[i];
+            if (r.Batch is not null) continue;
+            if (!Visible(r.GameObject.Layer, mask)) continue;
+            var data = r.MeshData;
+            var m = r.Transform.LocalToWorldMatrix;
+            if (cull && !frustum.Intersects(data.Bounds.Transformed(m))) { stats.Culled++; continue; }
+            if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, m.Translation); continue; }
+            DrawRenderer(r, data, m);
+        }
+        var batches = renderers.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.IsActiveAndEnabled) continue;
+            var root = batch.Transform.LocalToWorldMatrix;
+            for (int g = 0; g < batch.GroupCount; g++)
             {
-                if (!r.IsActiveAndEnabled) continue;
-                var m = r.Transform.LocalToWorldMatrix;
-                if (r.Mesh == PrimitiveMesh.Cylinder) m = Matrix4x4.CreateTranslation(0, -0.5f, 0) * m;
-                // one light term per object until the shared lighting shader draws per pixel
-                var up = Vector3.TransformNormal(Vector3.UnitY, m);
-                float lambert = up.LengthSquared() > 0 ? MathF.Max(0f, Vector3.Dot(Vector3.Normalize(up), -lightDir)) : 0f;
-                var c = r.Material.Color;
-                float k = Math.Clamp(ambient.R + lambert * intensity * 0.6f, 0f, 1.2f);
-                var lit = r.Material.Unlit ? c : new Color(c.R * k, c.G * k, c.B * k, c.A);
-                unsafe { mat.Maps[(int)MaterialMapIndex.Albedo].Color = lit.ToRl(); }
-                Raylib_cs.Raylib.DrawMesh(RaylibResources.Mesh(r.Mesh), mat, m.ToRlMatrix());
+                var group = batch.GetGroup(g);
+                if (group.Mesh.VertexCount == 0 || !Visible(group.Layer, mask)) continue;
+                var bounds = group.Mesh.Bounds.Transformed(root);
+                if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
+                if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
+                DrawGroup(group, root);
             }
         }
-        Raylib_cs.Raylib.EndMode3D();
+    }
+
+    static bool Visible(int layer, int mask) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
+
+    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m)
+    {
+        var mat = r.Material;
+        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset);
+        stats.MeshDraws++;
+    }
+
+    static void DrawGroup(StaticBatchGroup group, in Matrix4x4 root)
+    {
+        DrawMesh(RaylibResources.MeshFor(group.Mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0));
+        stats.BatchDraws++;
+    }
+
+    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv)
+    {
+        ref var material = ref RaylibResources.DefaultMaterial;
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = RaylibResources.TextureFor(texture);
+            material.Maps[(int)MaterialMapIndex.Specular].Color = new RlColor(emission.R8, emission.G8, emission.B8, unlit ? (byte)255 : (byte)0);
+        }
+        RaylibResources.SetUvTransform(uv);
+        Raylib_cs.Raylib.DrawMesh(mesh, material, world.ToRlModel());
+    }
+
+    // ---- outlines ----
+
+    struct OutlinePass
+    {
+        public Color Color;
+        public float Width;
+        public int Mask;
+    }
+
+    static readonly Outline.RefAction<OutlinePass> drawHull = DrawHull;
+
+    static void DrawOutlines(RendererRegistry renderers, int mask)
+    {
+        var outlines = renderers.Outlines;
+        if (outlines.Count == 0) return;
+        // the hull is the mesh grown by the width, drawn with its front faces culled so only the rim shows
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var o = outlines[i];
+            if (!o.IsActiveAndEnabled || o.OutlineWidth <= 0f) continue;
+            var pass = new OutlinePass { Color = o.OutlineColor, Width = o.OutlineWidth, Mask = mask };
+            o.ForEachRenderer(ref pass, drawHull);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    static void DrawHull(ref OutlinePass pass, MeshRenderer r)
+    {
+        if (!Visible(r.GameObject.Layer, pass.Mask)) return;
+        var data = r.MeshData;
+        var m = r.Transform.LocalToWorldMatrix;
+        var local = data.Bounds;
+        float distance = camOrthographic ? 1f : MathF.Max(0.01f, Vector3.Distance(camPosition, local.Transformed(m).Center));
+        float grow = pass.Width * worldPerPixelAt1 * distance;
+        var axisX = new Vector3(m.M11, m.M12, m.M13).Length() * local.Extents.X;
+        var axisY = new Vector3(m.M21, m.M22, m.M23).Length() * local.Extents.Y;
+        var axisZ = new Vector3(m.M31, m.M32, m.M33).Length() * local.Extents.Z;
+        var scale = new Vector3(Grow(axisX, grow), Grow(axisY, grow), Grow(axisZ, grow));
+        var hull = Matrix4x4.CreateTranslation(-local.Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(local.Center) * m;
+        DrawMesh(RaylibResources.MeshFor(data), hull, Color.Black, pass.Color, true, null, new Vector4(1, 1, 0, 0));
+        stats.Outlines++;
+    }
+
+    static float Grow(float halfSize, float grow) => halfSize < 1e-5f ? 1f : (halfSize + grow) / halfSize;
+
+    // ---- transparent ----
+
+    static void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
+    {
+        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+        transparent[transparentCount++] = new TransparentItem
+        {
+            Renderer = r,
+            Batch = batch,
+            Group = group,
+            Order = sortingOrder,
+            Distance = Vector3.DistanceSquared(camPosition, centre),
+        };
+    }
+
+    static void GatherTransparent(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    {
+        var sprites = renderers.Sprites.AsSpan();
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var s = sprites[i];
+            if (s.Sprite is null || !Visible(s.GameObject.Layer, mask)) continue;
+            var b = s.Bounds;
+            if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            AddTransparent(s, null, 0, s.SortingOrder, b.Center);
+        }
+        var texts = renderers.Texts.AsSpan();
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var t = texts[i];
+            if (t.Text.Length == 0 || !Visible(t.GameObject.Layer, mask)) continue;
+            var b = t.Bounds;
+            if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            AddTransparent(t, null, 0, t.SortingOrder, b.Center);
+        }
+    }
+
+    static void DrawTransparent()
+    {
+        if (transparentCount == 0) return;
+        Array.Sort(transparent, 0, transparentCount, order);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < transparentCount; i++)
+        {
+            ref var item = ref transparent[i];
+            switch (item.Renderer)
+            {
+                case MeshRenderer mr:
+                    Rlgl.DrawRenderBatchActive();
+                    DrawRenderer(mr, mr.MeshData, mr.Transform.LocalToWorldMatrix);
+                    break;
+                case SpriteRenderer sr:
+                    DrawSprite(sr);
+                    break;
+                case WorldText wt:
+                    DrawText(wt);
+                    break;
+                case null when item.Batch is not null:
+                    Rlgl.DrawRenderBatchActive();
+                    DrawGroup(item.Batch.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+                    break;
+            }
+            item = default;
+            stats.Transparent++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var size = s.WorldSize;
+        var pivot = sprite.Pivot;
+        var tex = RaylibResources.TextureFor(sprite.Texture);
+        var uvMin = sprite.UvMin;
+        var uvMax = sprite.UvMax;
+        if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        var c = s.Lit ? s.Color * spriteLight.WithAlpha(1f) : s.Color;
+        TexturedQuad(s.Transform, s.Billboard, size, pivot, tex.Id, uvMin, uvMax, c);
+    }
+
+    static void DrawText(WorldText t)
+    {
+        if (!RaylibResources.TextFor(t, out var picture)) return;
+        var size = t.MeasuredSize ?? Vector2.Zero;
+        TexturedQuad(t.Transform, t.Billboard, size, t.Pivot, picture.Id, Vector2.Zero, Vector2.One, t.Color);
+    }
+
+    static void TexturedQuad(Transform tr, bool billboard, Vector2 size, Vector2 pivot, uint textureId, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        float x0 = -pivot.X * size.X, x1 = (1f - pivot.X) * size.X;
+        float y0 = -pivot.Y * size.Y, y1 = (1f - pivot.Y) * size.Y;
+        Vector3 a, b, c, d;
+        if (billboard)
+        {
+            var s = tr.LossyScale;
+            var p = tr.Position;
+            var right = camRight * s.X;
+            var up = camUp * s.Y;
+            a = p + right * x0 + up * y0;
+            b = p + right * x1 + up * y0;
+            c = p + right * x1 + up * y1;
+            d = p + right * x0 + up * y1;
+        }
+        else
+        {
+            var m = tr.LocalToWorldMatrix;
+            a = Vector3.Transform(new Vector3(x0, y0, 0f), m);
+            b = Vector3.Transform(new Vector3(x1, y0, 0f), m);
+            c = Vector3.Transform(new Vector3(x1, y1, 0f), m);
+            d = Vector3.Transform(new Vector3(x0, y1, 0f), m);
+        }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Vertex(a);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Vertex(b);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Vertex(c);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Vertex(d);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+
+    // ---- particles ----
+
+    static void DrawParticles(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    {
+        var emitters = renderers.Emitters.AsSpan();
+        if (emitters.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var blend = pass == 0 ? ParticleBlend.Alpha : ParticleBlend.Additive;
+            bool begun = false;
+            for (int i = 0; i < emitters.Length; i++)
+            {
+                var e = emitters[i];
+                if (e.Blend != blend || e.ParticleCount == 0 || !Visible(e.GameObject.Layer, mask)) continue;
+                if (cull && !frustum.Intersects(e.Bounds)) { stats.Culled++; continue; }
+                if (!begun && blend == ParticleBlend.Additive) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+                begun = true;
+                DrawEmitter(e);
+            }
+            if (begun && blend == ParticleBlend.Additive) Raylib_cs.Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void DrawEmitter(ParticleEmitter e)
+    {
+        uint tex = e.Texture is null ? RaylibResources.Dot.Id : RaylibResources.TextureFor(e.Texture).Id;
+        var particles = e.Particles;
+        bool local = !e.WorldSpace;
+        var m = local ? e.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var pos = local ? Vector3.Transform(p.Position, m) : p.Position;
+            float h = p.Size * 0.5f;
+            var r = camRight * h;
+            var u = camUp * h;
+            if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.SetTexture(tex);
+            var c = p.Color;
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Rlgl.TexCoord2f(0f, 0f); Vertex(pos - r - u);
+            Rlgl.TexCoord2f(1f, 0f); Vertex(pos + r - u);
+            Rlgl.TexCoord2f(1f, 1f); Vertex(pos + r + u);
+            Rlgl.TexCoord2f(0f, 1f); Vertex(pos - r + u);
+            stats.Particles++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

@@ -4,6 +4,10 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+using Texture2D = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
 /// <summary>
 /// Draws everything that lies over the 3D view: the screen labels, then the UI's draw list
 /// (triangles through the batch with their textures, glyphs at the places the layout gave

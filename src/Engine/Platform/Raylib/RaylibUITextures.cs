@@ -3,6 +3,10 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+using Texture2D = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
 /// <summary>GPU copies of the UI's in-memory textures, uploaded when first drawn and refreshed when their pixels change.</summary>
 internal sealed class RaylibUITextures : IDisposable
 {

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Vellumark.Engine;
+
+/// <summary>
+/// The shared primitive meshes, built once. Box: 1 unit cube. Cylinder: radius 0.5, height 1.
+/// Sphere: diameter 1. Capsule: radius 0.5, height 2 along Y. Plane: 1 x 1 in XZ facing +Y.
+/// Quad: 1 x 1 in XY facing -Z (towards a camera that looks along +Z). All centred on the origin.
+/// </summary>
+public static class Primitives
+{
+    const int Segments = 24;
+    static readonly MeshData[] meshes = Build();
+
+    public static MeshData Get(PrimitiveMesh kind) => meshes[(int)kind];
+
+    /// <summary>The local box a primitive fills.</summary>
+    public static Bounds LocalBounds(PrimitiveMesh kind) => meshes[(int)kind].Bounds;
+
+    static MeshData[] Build()
+    {
+        var all = new MeshData[6];
+        all[(int)PrimitiveMesh.Box] = Box();
+        all[(int)PrimitiveMesh.Cylinder] = Cylinder();
+        all[(int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, 8);
+        all[(int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, 6);
+        all[(int)PrimitiveMesh.Plane] = Flat("Plane", Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        all[(int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        for (int i = 0; i < all.Length; i++) all[i].Primitive = (PrimitiveMesh)i;
+        return all;
+    }
+
+    static MeshData Box()
+    {
+        var m = new MeshData("Box", 24, 36);
+        // each face: normal, the axis that runs right and the axis that runs up as seen from outside
+        Face(m, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        Face(m, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(m, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(m, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(m, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(m, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        return m;
+    }
+
+    static void Face(MeshData m, Vector3 n, Vector3 right, Vector3 up)
+    {
+        var c = n * 0.5f;
+        int a = m.AddVertex(c - right * 0.5f - up * 0.5f, n, new Vector2(0, 0));
+        int b = m.AddVertex(c + right * 0.5f - up * 0.5f, n, new Vector2(1, 0));
+        int d = m.AddVertex(c + right * 0.5f + up * 0.5f, n, new Vector2(1, 1));
+        int e = m.AddVertex(c - right * 0.5f + up * 0.5f, n, new Vector2(0, 1));
+        m.AddTriangleFacingNormals(a, b, d);
+        m.AddTriangleFacingNormals(a, d, e);
+    }
+
+    static MeshData Flat(string name, Vector3 n, Vector3 right, Vector3 up)
+    {
+        var m = new MeshData(name, 4, 6);
+        int a = m.AddVertex(-right * 0.5f - up * 0.5f, n, new Vector2(0, 0));
+        int b = m.AddVertex(right * 0.5f - up * 0.5f, n, new Vector2(1, 0));
+        int c = m.AddVertex(right * 0.5f + up * 0.5f, n, new Vector2(1, 1));
+        int d = m.AddVertex(-right * 0.5f + up * 0.5f, n, new Vector2(0, 1));
+        m.AddTriangleFacingNormals(a, b, c);
+        m.AddTriangleFacingNormals(a, c, d);
+        return m;
+    }
+
+    static MeshData Cylinder()
+    {
+        var m = new MeshData("Cylinder", (Segments + 1) * 2 + (Segments + 1) * 2, Segments * 12);
+        const float r = 0.5f, h = 0.5f;
+        // side
+        int side = m.VertexCount;
+        for (int s = 0; s <= Segments; s++)
+        {
+            float a = s / (float)Segments * MathF.Tau;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            m.AddVertex(dir * r + new Vector3(0, -h, 0), dir, new Vector2(s / (float)Segments, 0f));
+            m.AddVertex(dir * r + new Vector3(0, h, 0), dir, new Vector2(s / (float)Segments, 1f));
+        }
+        for (int s = 0; s < Segments; s++)
+        {
+            int a = side + s * 2, b = a + 1, c = a + 2, d = a + 3;
+            m.AddTriangleFacingNormals(a, c, d);
+            m.AddTriangleFacingNormals(a, d, b);
+        }
+        Cap(m, h, Vector3.UnitY);
+        Cap(m, -h, -Vector3.UnitY);
+        return m;
+    }
+
+    static void Cap(MeshData m, float y, Vector3 n)
+    {
+        int centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        int first = m.VertexCount;
+        for (int s = 0; s < Segments; s++)
+        {
+            float a = s / (float)Segments * MathF.Tau;
+            float cx = MathF.Cos(a), cz = MathF.Sin(a);
+            m.AddVertex(new Vector3(cx * 0.5f, y, cz * 0.5f), n, new Vector2(0.5f + cx * 0.5f, 0.5f + cz * 0.5f));
+        }
+        for (int s = 0; s < Segments; s++)
+            m.AddTriangleFacingNormals(centre, first + s, first + (s + 1) % Segments);
+    }
+
+    /// <summary>A sphere of radius 0.5 whose two halves are pulled apart by twice the offset (a capsule when above 0).</summary>
+    static MeshData RoundShape(string name, float halfGap, int ringsPerHalf)
+    {
+        var m = new MeshData(name);
+        const float r = 0.5f;
+        int rings = halfGap > 0f ? ringsPerHalf * 2 + 2 : ringsPerHalf * 2 + 1; // a capsule repeats the equator
+        float totalHeight = 2f * (r + halfGap);
+        for (int i = 0; i < rings; i++)
+        {
+            float theta, yOffset;
+            if (halfGap > 0f)
+            {
+                bool top = i <= ringsPerHalf;
+                int j = top ? i : i - 1;
+                theta = j / (float)(ringsPerHalf * 2) * MathF.PI;
+                yOffset = top ? halfGap : -halfGap;
+            }
+            else
+            {
+                theta = i / (float)(rings - 1) * MathF.PI;
+                yOffset = 0f;
+            }
+            float ringR = MathF.Sin(theta), ny = MathF.Cos(theta);
+            for (int s = 0; s <= Segments; s++)
+            {
+                float a = s / (float)Segments * MathF.Tau;
+                var n = new Vector3(ringR * MathF.Cos(a), ny, ringR * MathF.Sin(a));
+                var p = n * r + new Vector3(0, yOffset, 0);
+                m.AddVertex(p, n, new Vector2(s / (float)Segments, (p.Y + totalHeight * 0.5f) / totalHeight));
+            }
+        }
+        int stride = Segments + 1;
+        for (int i = 0; i < rings - 1; i++)
+        {
+            for (int s = 0; s < Segments; s++)
+            {
+                int a = i * stride + s, b = a + 1, c = a + stride, d = c + 1;
+                // the rings at the poles collapse to a point: skip the empty triangles there
+                if (i < rings - 2) m.AddTriangleFacingNormals(a, c, d);
+                if (i > 0) m.AddTriangleFacingNormals(a, d, b);
+            }
+        }
+        return m;
+    }
+}

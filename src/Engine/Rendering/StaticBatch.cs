@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace Vellumark.Engine;
+
+/// <summary>
+/// Merges the mesh renderers under its object (itself and its children, down to any nested
+/// batch) into a few meshes, one per texture, lighting mode, emission and layer (colours become
+/// vertex colours and do not split them), so a shelf of fifty products costs one draw instead of
+/// fifty. The merged meshes are kept relative to this object, so moving it moves them without a
+/// rebuild. It rebuilds, at most once a frame, when marked dirty and when it notices a change:
+/// a renderer added, removed, enabled, disabled, re-parented or changed, a material changed, or
+/// (with <see cref="TrackChanges"/>) a renderer moved relative to this object.
+/// </summary>
+public sealed class StaticBatch : Behaviour
+{
+    /// <summary>Check the members' transforms and materials every frame (a few integer compares each).</summary>
+    public bool TrackChanges { get; set; } = true;
+
+    [NonSerialized] internal readonly List<Member> members = new();
+    [NonSerialized] readonly List<StaticBatchGroup> groups = new();
+    [NonSerialized] int groupCount;
+    [NonSerialized] bool dirty = true;
+
+    internal struct Member
+    {
+        public MeshRenderer Renderer;
+        public int TransformVersion;
+        public int RendererVersion;
+        public int MaterialVersion;
+        public int MeshVersion;
+        public Matrix4x4 Relative;
+    }
+
+    public bool IsDirty => dirty;
+    public int RebuildCount { get; private set; }
+    public int RendererCount => members.Count;
+    /// <summary>The merged meshes; each is one draw.</summary>
+    public int GroupCount => groupCount;
+    public StaticBatchGroup GetGroup(int index) => (uint)index < (uint)groupCount ? groups[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public bool Contains(MeshRenderer renderer) => renderer is not null && ReferenceEquals(renderer.batch, this);
+
+    public void MarkDirty() => dirty = true;
+
+    protected internal override void OnEnable()
+    {
+        Renderer.Registry(World).Add(this);
+        StaticBatchSystem.Ensure(World);
+        dirty = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Renderer.Registry(World).Remove(this);
+        ReleaseMembers();
+        dirty = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        for (int i = 0; i < groups.Count; i++) groups[i].Mesh.Release();
+    }
+
+    void ReleaseMembers()
+    {
+        for (int i = 0; i < members.Count; i++)
+            if (ReferenceEquals(members[i].Renderer.batch, this)) members[i].Renderer.batch = null;
+        members.Clear();
+        groupCount = 0;
+    }
+
+    /// <summary>Rebuilds now when dirty or changed; the batch system calls this once a frame.</summary>
+    internal void Refresh()
+    {
+        if (!dirty && TrackChanges && MembersChanged()) dirty = true;
+        if (dirty) Rebuild();
+    }
+
+    bool MembersChanged()
+    {
+        bool rootKnown = false;
+        Matrix4x4 rootInverse = default;
+        for (int i = 0; i < members.Count; i++)
+        {
+            ref var m = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members)[i];
+            var r = m.Renderer;
+            if (!r.IsActiveAndEnabled || !ReferenceEquals(r.batch, this)) return true;
+            if (r.Version != m.RendererVersion || r.Material.Version != m.MaterialVersion) return true;
+            if (r.CustomMesh is { } cm && cm.Version != m.MeshVersion) return true;
+            var t = r.Transform;
+            if (t.Version == m.TransformVersion) continue;
+            // the transform (or an ancestor) moved: only a move relative to the batch matters
+            if (!rootKnown) { Matrix4x4.Invert(Transform.LocalToWorldMatrix, out rootInverse); rootKnown = true; }
+            var rel = t.LocalToWorldMatrix * rootInverse;
+            if (!NearlyEqual(rel, m.Relative)) return true;
+            m.TransformVersion = t.Version;
+        }
+        return false;
+    }
+
+    static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float eps = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps && MathF.Abs(a.M13 - b.M13) < eps
+            && MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps && MathF.Abs(a.M23 - b.M23) < eps
+            && MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps
+            && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
+    }
+
+    /// <summary>Gathers the members again and rebuilds the merged meshes.</summary>
+    public void Rebuild()
+    {
+        dirty = false;
+        RebuildCount++;
+        ReleaseMembers();
+        if (!IsActiveAndEnabled) return;
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var rootInverse);
+        Gather(Transform, rootInverse);
+        for (int i = 0; i < groups.Count; i++) groups[i].Reset();
+
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var m = ref span[i];
+            var r = m.Renderer;
+            var source = r.MeshData;
+            var g = GroupFor(r, source.VertexCount);
+            Matrix4x4.Invert(m.Relative, out var inv);
+            var normalMatrix = Matrix4x4.Transpose(inv);
+            g.Mesh.Append(source, m.Relative, normalMatrix, MeshData.Pack(r.EffectiveColor), r.EffectiveTextureScaleOffset);
+            g.RendererCount++;
+        }
+        for (int i = 0; i < groupCount; i++) groups[i].Mesh.MarkChanged();
+    }
+
+    void Gather(Transform t, in Matrix4x4 rootInverse)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (!ReferenceEquals(t, Transform) && go.GetComponent<StaticBatch>() is { } nested && nested.IsActiveAndEnabled) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.ExcludeFromBatch) continue;
+            if (r.MeshData.VertexCount == 0) continue;
+            r.batch = this;
+            members.Add(new Member
+            {
+                Renderer = r,
+                TransformVersion = t.Version,
+                RendererVersion = r.Version,
+                MaterialVersion = r.Material.Version,
+                MeshVersion = r.CustomMesh?.Version ?? 0,
+                Relative = t.LocalToWorldMatrix * rootInverse,
+            });
+        }
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) Gather(kids[i], rootInverse);
+    }
+
+    StaticBatchGroup GroupFor(MeshRenderer r, int vertices)
+    {
+        var tex = r.EffectiveTexture;
+        var mat = r.Material;
+        var emission = r.EffectiveEmission;
+        int layer = r.GameObject.Layer;
+        // the newest group of a key takes more until it is full
+        for (int i = groupCount - 1; i >= 0; i--)
+        {
+            var g = groups[i];
+            if (ReferenceEquals(g.Texture, tex) && g.Unlit == mat.Unlit && g.Transparent == mat.Transparent && g.Emission == emission && g.Layer == layer)
+            {
+                if (g.Mesh.VertexCount + vertices <= MeshData.MaxVertices) return g;
+                break;
+            }
+        }
+        if (groupCount == groups.Count) groups.Add(new StaticBatchGroup(new MeshData($"{GameObject.Name} batch {groupCount}")));
+        var made = groups[groupCount++];
+        made.Texture = tex;
+        made.Unlit = mat.Unlit;
+        made.Transparent = mat.Transparent;
+        made.Emission = emission;
+        made.Layer = layer;
+        return made;
+    }
+
+    /// <summary>Called when a renderer appears or changes: the batch above it, if any, is marked dirty.</summary>
+    internal static void NotifyChanged(MeshRenderer r)
+    {
+        var world = r.World;
+        if (world.GetService<StaticBatchSystem>() is null) return;
+        FindAbove(r.Transform)?.MarkDirty();
+    }
+
+    internal static StaticBatch? FindAbove(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is StaticBatch b && b.IsActiveAndEnabled) return b;
+        }
+        return null;
+    }
+}
+
+/// <summary>One merged mesh of a static batch: everything in it shares texture, lighting mode, emission and layer.</summary>
+public sealed class StaticBatchGroup
+{
+    internal StaticBatchGroup(MeshData mesh) => Mesh = mesh;
+
+    /// <summary>Vertices relative to the batch's object; colours are vertex colours.</summary>
+    public MeshData Mesh { get; }
+    public Texture? Texture { get; internal set; }
+    public bool Unlit { get; internal set; }
+    public bool Transparent { get; internal set; }
+    public Color Emission { get; internal set; }
+    public int Layer { get; internal set; }
+    public int RendererCount { get; internal set; }
+
+    internal void Reset()
+    {
+        Mesh.Clear();
+        RendererCount = 0;
+        Texture = null;
+    }
+}
+
+/// <summary>Refreshes the world's static batches once a frame, after the late updates, and follows re-parenting.</summary>
+public sealed class StaticBatchSystem : IFrameSystem
+{
+    readonly World world;
+
+    StaticBatchSystem(World world)
+    {
+        this.world = world;
+        world.HierarchyChanged += OnHierarchyChanged;
+    }
+
+    public FramePhase Phase => FramePhase.LateUpdate;
+    public int Order => 900;
+
+    internal static StaticBatchSystem Ensure(World world)
+    {
+        var s = world.GetService<StaticBatchSystem>();
+        if (s is not null) return s;
+        s = new StaticBatchSystem(world);
+        world.SetService(s);
+        world.AddSystem(s);
+        return s;
+    }
+
+    public void Run(World w)
+    {
+        var batches = Renderer.Registry(w).Batches;
+        for (int i = 0; i < batches.Count; i++) batches[i].Refresh();
+    }
+
+    void OnHierarchyChanged(Transform t)
+    {
+        if (Renderer.Registry(world).Batches.Count == 0 || t.destroyed) return;
+        var above = StaticBatch.FindAbove(t);
+        MarkSubtree(t, above);
+    }
+
+    // a renderer that left its batch dirties the old one; one that arrived under a batch dirties the new one
+    static void MarkSubtree(Transform t, StaticBatch? above)
+    {
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is StaticBatch nested && nested.IsActiveAndEnabled && !ReferenceEquals(nested, above)) above = nested;
+            if (comps[i] is not MeshRenderer r) continue;
+            if (r.batch is not null && !ReferenceEquals(r.batch, above)) r.batch.MarkDirty();
+            if (above is not null && !ReferenceEquals(r.batch, above) && r.IsActiveAndEnabled) above.MarkDirty();
+        }
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) MarkSubtree(kids[i], above);
+    }
+}

@@ -37,6 +37,8 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     /// <summary>Written strings use UTF-8; the reader takes either encoding.</summary>
     internal static readonly MemoryPackSerializerOptions SerializerOptions = MemoryPackSerializerOptions.Utf8;
 
+    private static readonly WaitForSeconds SaveWait = new(SaveIntervalSeconds);
+
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private Routine? pendingSave;
 
@@ -213,7 +215,7 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     private IEnumerator DelayedSave()
     {
-        yield return new WaitForSeconds(SaveIntervalSeconds);
+        yield return SaveWait;
         pendingSave = null;
         IsSaving = false;
         SaveData();

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
 using Vellumark.Engine.Testing;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -70,18 +71,15 @@ public class CoreServicesTests
     }
 
     [Theory]
-    [InlineData("[1]", null)]
+    [InlineData("[1]")]
     [InlineData("{\"linkSheetID\":3}", "linkSheetID")]
+    [InlineData("{\"linkSheet\":\"x\"}", "linkSheet")]
     [InlineData("{\"realTimeRunPerDay\":0}", "realTimeRunPerDay")]
-    [InlineData("{\"rayCastLenght\":3}", "rayCastLenght")]
-    [InlineData("{", null)]
-    public void BadGlobalConfigNamesTheFileAndField(string json, string? field)
+    [InlineData("{")]
+    public void BadGlobalConfigNamesTheFileAndField(string json, string? field = null)
     {
-        var e = Assert.Throws<Vellumark.Engine.Config.ConfigException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
+        var e = Assert.Throws<ConfigException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
         Assert.Contains("DefaultGlobalConfig.json", e.Message);
-        if (field is not null)
-        {
-            Assert.Contains(field, e.Message);
-        }
+        Assert.Equal(field, e.Field);
     }
 }

@@ -1,4 +1,5 @@
 using R3;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
 
@@ -19,7 +20,7 @@ public class ControllManager : Behaviour
     /// <summary>True while a scripted camera move runs.</summary>
     public bool IsInteracting { get; set; }
 
-    /// <summary>The saved camera-sensitivity holder; a default one when the scene gives none.</summary>
+    /// <summary>The saved camera-sensitivity holder (the settings record's unless set).</summary>
     public ReactiveValue<float>? CamSen { get; set; }
 
     [NonSerialized] IDisposable? sensitivitySubscription;
@@ -35,7 +36,11 @@ public class ControllManager : Behaviour
     /// <summary>Binds the look speed to the sensitivity setting and applies it at once.</summary>
     public void InitCameraSensitve()
     {
-        CamSen ??= new ReactiveValue<float>(0.5f);
+        if (CamSen is null)
+        {
+            var settings = SettingDataSave.Function.SettingDataSave;
+            CamSen = settings.CamSen ??= new ReactiveValue<float>(0.5f);
+        }
         sensitivitySubscription?.Dispose();
         sensitivitySubscription = CamSen.ReactiveProperty.Subscribe(SetMouseSensitive);
         if (characterControl is not null) characterControl.lookSpeed = CamSen.Value * mouseSensitiveBalance * 2f;
@@ -49,7 +54,12 @@ public class ControllManager : Behaviour
     /// <summary>True in the frame the left Control key goes down.</summary>
     public bool CheckCrouch() => Input.GetKeyDown(Key.LeftControl);
 
-    public void SetActive(bool active) => Control = active;
+    /// <summary>Control on or off; the post-processing volume is on exactly while control is off.</summary>
+    public void SetActive(bool active)
+    {
+        Control = active;
+        PostProcessingManger.Instance.SetEnabled(!active);
+    }
 
     protected override void OnDestroy()
     {

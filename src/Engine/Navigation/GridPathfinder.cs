@@ -16,6 +16,7 @@ internal sealed class GridPathfinder
     int[] seen = Array.Empty<int>();
     int[] closed = Array.Empty<int>();
     int stamp;
+    float weight = 1.3f;
     (float f, int node)[] heap = new (float, int)[256];
     int heapCount;
     readonly List<int> cells = new();
@@ -23,6 +24,9 @@ internal sealed class GridPathfinder
 
     /// <summary>Expanded cells in the last search (for tests and profiling).</summary>
     public int LastExpanded { get; private set; }
+
+    /// <summary>How much the distance estimate is trusted: 1 finds shortest paths; above 1 searches far less for paths a little longer.</summary>
+    public float HeuristicWeight { get; set; } = 1.3f;
 
     void Ensure(int n)
     {
@@ -89,61 +93,77 @@ internal sealed class GridPathfinder
         return complete && goalOnFloor ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
+    static readonly int[] OffX = { 1, -1, 0, 0, 1, -1, 1, -1 };
+    static readonly int[] OffZ = { 0, 0, 1, -1, 1, 1, -1, -1 };
+
     int Search(NavGrid grid, int start, int goal, int gx, int gz, float maxClimb)
     {
         if (++stamp == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); stamp = 1; }
+        weight = MathF.Max(1f, HeuristicWeight) * 1.001f;
         int w = grid.Width, d = grid.Depth;
-        heapCount = 0;
-        g[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
-        Push(Heuristic(start % w, start / w, gx, gz), start);
-        int best = start;
-        float bestH = Heuristic(start % w, start / w, gx, gz);
+        var floor = grid.floor;
+        var blocked = grid.blocked;
         var height = grid.height;
+        var gs = g;
+        var parents = parent;
+        var seenA = seen;
+        var closedA = closed;
+        int st = stamp;
+        heapCount = 0;
+        gs[start] = 0f;
+        parents[start] = -1;
+        seenA[start] = st;
+        float h0 = Heuristic(start % w, start / w, gx, gz);
+        Push(h0, start);
+        int best = start;
+        float bestH = h0;
+        int expanded = 0;
         while (heapCount > 0)
         {
             var (_, cur) = Pop();
-            if (closed[cur] == stamp) continue;
-            closed[cur] = stamp;
-            LastExpanded++;
-            if (cur == goal) return goal;
+            if (closedA[cur] == st) continue;
+            closedA[cur] = st;
+            expanded++;
+            if (cur == goal) { best = goal; break; }
             int cx = cur % w, cz = cur / w;
+            float gc = gs[cur];
             float hc = Heuristic(cx, cz, gx, gz);
-            if (hc < bestH || hc == bestH && g[cur] < g[best]) { bestH = hc; best = cur; }
+            if (hc < bestH || hc == bestH && gc < gs[best]) { bestH = hc; best = cur; }
             float hcur = height[cur];
             for (int k = 0; k < 8; k++)
             {
-                int ox = k switch { 0 => 1, 1 => -1, 4 or 6 => 1, 5 or 7 => -1, _ => 0 };
-                int oz = k switch { 2 => 1, 3 => -1, 4 or 5 => 1, 6 or 7 => -1, _ => 0 };
+                int ox = OffX[k], oz = OffZ[k];
                 int nx = cx + ox, nz = cz + oz;
                 if ((uint)nx >= (uint)w || (uint)nz >= (uint)d) continue;
                 int ni = nz * w + nx;
-                if (!grid.Walkable(ni) || closed[ni] == stamp) continue;
+                if (!floor[ni] || blocked[ni] != 0 || closedA[ni] == st) continue;
                 if (MathF.Abs(height[ni] - hcur) > maxClimb) continue;
                 float cost = 1f;
-                if (ox != 0 && oz != 0)
+                if (k >= 4)
                 {
                     // no squeezing diagonally past a blocked corner
-                    if (!grid.Walkable(cz * w + nx) || !grid.Walkable(nz * w + cx)) continue;
+                    int side1 = cz * w + nx, side2 = nz * w + cx;
+                    if (!floor[side1] || blocked[side1] != 0 || !floor[side2] || blocked[side2] != 0) continue;
                     cost = Diagonal;
                 }
-                float ng = g[cur] + cost;
-                if (seen[ni] == stamp && ng >= g[ni]) continue;
-                seen[ni] = stamp;
-                g[ni] = ng;
-                parent[ni] = cur;
+                float ng = gc + cost;
+                if (seenA[ni] == st && ng >= gs[ni]) continue;
+                seenA[ni] = st;
+                gs[ni] = ng;
+                parents[ni] = cur;
                 Push(ng + Heuristic(nx, nz, gx, gz), ni);
             }
         }
+        LastExpanded = expanded;
         return best;
     }
 
-    static float Heuristic(int x, int z, int gx, int gz)
+    /// <summary>Octile distance times the weight; nudged up a hair so that among equal paths the one nearer the goal is tried first.</summary>
+    float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int mn = Math.Min(dx, dz), mx = Math.Max(dx, dz);
-        return mx - mn + mn * Diagonal;
+        return (mx - mn + mn * Diagonal) * weight;
     }
 
     static void Smooth(NavGrid grid, List<Vector3> points, float maxClimb, List<Vector3> corners)

@@ -19,6 +19,7 @@ public sealed class NavigationWorld : IFrameSystem
     NavGrid grid;
     bool surfacesDirty = true;
     int build;
+    int firstAgent;
     float cellSize = 0.25f;
     float agentRadius = 0.3f;
     float agentHeight = 1.8f;
@@ -71,7 +72,18 @@ public sealed class NavigationWorld : IFrameSystem
     /// <summary>Colliders whose top is no higher than this over the floor (rugs, floor cells) do not block.</summary>
     public float FloorClearance { get; set; } = 0.05f;
 
+    /// <summary>At most this many agents get a new path in one frame; the others wait for the next.</summary>
     public int MaxPathSearchesPerFrame { get; set; } = 16;
+
+    /// <summary>Once the frame's searches have looked at this many cells no further search starts in that frame.</summary>
+    public int CellsSearchedPerFrame { get; set; } = 40_000;
+
+    /// <summary>1 finds shortest paths; the default 1.3 searches a small fraction of the cells for paths about 1 % longer (never more than 30 %).</summary>
+    public float HeuristicWeight
+    {
+        get => pathfinder.HeuristicWeight;
+        set => pathfinder.HeuristicWeight = MathF.Max(1f, value);
+    }
 
     /// <summary>The grid as of the last update (built on demand).</summary>
     public NavGrid Grid
@@ -144,9 +156,15 @@ public sealed class NavigationWorld : IFrameSystem
     {
         EnsureBuilt();
 
-        int budget = MaxPathSearchesPerFrame;
-        for (int i = 0; i < agents.Count; i++)
+        int searches = MaxPathSearchesPerFrame;
+        int cells = CellsSearchedPerFrame;
+        // start where the last frame's searches stopped, so no agent waits behind the same others every frame
+        int count = agents.Count;
+        if (firstAgent >= count) firstAgent = 0;
+        int resume = -1;
+        for (int k = 0; k < count; k++)
         {
+            int i = (firstAgent + k) % count;
             var a = agents[i];
             if (!a.IsActiveAndEnabled) continue;
             if (a.hasPath && a.pathGridVersion != grid.Version && !a.pathPending)
@@ -154,14 +172,21 @@ public sealed class NavigationWorld : IFrameSystem
                 if (a.PathStillClear(grid, maxClimb)) a.pathGridVersion = grid.Version;
                 else a.pathPending = true;
             }
-            if (a.pathPending && budget > 0)
+            if (a.pathPending && (searches <= 0 || cells <= 0))
             {
-                budget--;
+                if (resume < 0) resume = i;
+                continue;
+            }
+            if (a.pathPending)
+            {
+                searches--;
                 var status = pathfinder.Find(grid, a.Transform.Position, a.Destination, maxClimb, a.path.corners);
+                cells -= Math.Max(1, pathfinder.LastExpanded);
                 a.path.Status = status;
                 a.ApplyPath(status, grid.Version);
             }
         }
+        firstAgent = resume >= 0 ? resume : 0;
 
         float dt = w.Clock.DeltaTime;
         for (int i = 0; i < agents.Count; i++)

@@ -152,7 +152,8 @@ internal static class Geometry
         var lo = s.ToLocal(o);
         var ld = s.LocalDirection(d);
         var h = s.Half;
-        if (MathF.Abs(lo.X) <= h.X && MathF.Abs(lo.Y) <= h.Y && MathF.Abs(lo.Z) <= h.Z) return false;
+        // strictly inside: no hit; on the surface pointing in: a hit at 0
+        if (MathF.Abs(lo.X) < h.X && MathF.Abs(lo.Y) < h.Y && MathF.Abs(lo.Z) < h.Z) return false;
         float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
         int axis = -1;
         for (int i = 0; i < 3; i++)

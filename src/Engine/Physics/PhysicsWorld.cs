@@ -226,7 +226,7 @@ public sealed class PhysicsWorld : IFrameSystem
             Mask = layerMask, Triggers = HitsTriggers(q), Max = maxDistance, Hits = results,
         };
         broadPhase.Ray(origin, d, maxDistance, ++stamp, ref v);
-        if (results.Count > 1) results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        if (results.Count > 1) results.Sort(ByDistance.Instance);
         return results.Count;
     }
 
@@ -238,6 +238,12 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < n; i++) buffer[i] = scratchHits[i];
         scratchHits.Clear();
         return n;
+    }
+
+    sealed class ByDistance : IComparer<RaycastHit>
+    {
+        public static readonly ByDistance Instance = new();
+        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
     }
 
     // ---- overlaps ----
@@ -347,7 +353,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     static void Notify(Collider listenerSide, Collider other, bool enter)
     {
-        if (listenerSide.destroyed && listenerSide.GameObject.destroyed) return;
         var go = listenerSide.GameObject;
         NotifyObject(go, other, enter);
         var body = listenerSide.attachedBody;

@@ -157,4 +157,16 @@ public sealed class NavAgentTests : IDisposable
         var p = agent.Transform.Position;
         Assert.True(p.X < 3.5f || MathF.Abs(p.Z) > 2.25f, $"got into the pocket: {p}");
     }
+
+    [Fact]
+    public void Path_searches_beyond_the_frame_budget_wait_their_turn()
+    {
+        NavigationWorld.Of(tw.World).MaxPathSearchesPerFrame = 1;
+        var agents = Enumerable.Range(0, 3).Select(i => Agent(new Vector3(-5, 0, i - 1))).ToArray();
+        foreach (var a in agents) a.SetDestination(East);
+        tw.RunFrame();
+        Assert.Equal(1, agents.Count(a => !a.PathPending));
+        tw.RunFrames(2);
+        Assert.All(agents, a => Assert.True(a.HasPath));
+    }
 }

@@ -153,4 +153,22 @@ public sealed class RaycastTests : IDisposable
         PhysicsApi.OverlapBox(new Vector3(0, 1, 4), new Vector3(0.5f, 0.5f, 3f), Quaternion.Identity, found, ~0, NoTriggers);
         Assert.Equal(new[] { "Ball", "Near" }, found.Select(c => c.Name).Order());
     }
+
+    [Fact]
+    public void A_copied_object_brings_its_own_collider_and_body()
+    {
+        var crate = Box("Crate", new Vector3(0, 1, -3), Vector3.One);
+        crate.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var copy = EngineObject.Instantiate(crate.GameObject);
+        copy.Transform.Position = new Vector3(0, 1, -6);
+        var back = new Vector3(0, 1, -10);
+
+        Assert.Equal(2, PhysicsApi.RaycastAll(new Ray(back, Vector3.UnitZ), 8f).Length);
+        var copiedCollider = copy.GetComponent<BoxCollider>()!;
+        Assert.Same(copy.GetComponent<Rigidbody>(), copiedCollider.AttachedRigidbody);
+        EngineObject.DestroyImmediate(crate.GameObject);
+        Assert.True(PhysicsApi.Raycast(back, Vector3.UnitZ, out var h, 8f));
+        Assert.Same(copiedCollider, h.Collider);
+        Assert.Single(PhysicsApi.RaycastAll(new Ray(back, Vector3.UnitZ), 8f));
+    }
 }

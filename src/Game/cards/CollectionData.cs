@@ -1,0 +1,9 @@
+using MemoryPack;
+
+namespace Vellumark.Cards;
+
+/// <summary>The player's card collection, member of the saved game.</summary>
+[MemoryPackable]
+public partial class CollectionData
+{
+}

@@ -1,0 +1,9 @@
+using MemoryPack;
+
+namespace Vellumark.Core;
+
+/// <summary>The saved wallpaper of every wall.</summary>
+[MemoryPackable]
+public partial class WallDataSave
+{
+}

@@ -186,6 +186,19 @@ public partial class UpgradeFurnitureData : IMemoryPackFormatterRegister
 
     public string GetRemainingAdsCanUse() => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", max_ads_used - AdsUsed, max_ads_used);
 
+    /// <summary>
+    /// Finishes the upgrade: logs it, raises the furniture's level in the layout record and removes
+    /// this entry from the current upgrade record (also when the layout has no such slot).
+    /// </summary>
+    public void UpgradeComplete() => UpgradeComplete(UpgradeFurnitureDataSave.Instance);
+
+    internal void UpgradeComplete(UpgradeFurnitureDataSave owner)
+    {
+        UpgradeFurnitureDataSave.LogComplete(this);
+        FurnitureDataSave.LevelUpFurniture(FurnitureId, GridID, NextLevel);
+        owner.UpgradeFurnitures.Remove(this);
+    }
+
     /// <summary>The duration minus the seconds since the start (skips not counted).</summary>
     public float TimeRemaining() => UpgradeTime - (float)(RecordClock.UtcNow - startDateTime).TotalSeconds;
 

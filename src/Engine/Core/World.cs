@@ -134,6 +134,9 @@ public sealed partial class World : IDisposable
         Input.Capture();
         RunSystems(FramePhase.EarlyUpdate);
 
+        // Start comes before a behaviour's first fixed step as well as its first Update, so a
+        // behaviour that exists when the frame begins gets every fixed step of that frame.
+        RunStarts();
         int steps = Clock.TakeFixedSteps();
         for (int i = 0; i < steps; i++)
         {
@@ -143,7 +146,8 @@ public sealed partial class World : IDisposable
             Clock.inFixedStep = false;
         }
 
-        RunStarts();
+        RunStarts(); // those enabled during the fixed steps
+
         RunUpdates(updateList, static b => b.Update());
         Timers.Tick();
         SyncContext.Pump();
@@ -533,7 +537,7 @@ public sealed partial class World : IDisposable
         ForEachLiveBehaviour(b => b.OnApplicationFocus(focused));
     }
 
-    /// <summary>Tells every live behaviour the game is quitting, then destroys the scene.</summary>
+    /// <summary>Tells every live behaviour the game is quitting; the host stops and <see cref="Dispose"/> destroys the scene.</summary>
     public void Quit()
     {
         if (IsQuitting) return;

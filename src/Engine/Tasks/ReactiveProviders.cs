@@ -52,7 +52,9 @@ public sealed class WorldTimeProvider : TimeProvider
 
     public override long TimestampFrequency => 10_000_000;
 
-    public override long GetTimestamp() => (long)(world.Clock.TimeAsDouble * TimestampFrequency);
+    /// <summary>Game time in ticks, to the nearest tick. Timers are due in the same ticks, so a timer
+    /// re-armed with the time left (as reactive operators do) comes due exactly when its time is up.</summary>
+    public override long GetTimestamp() => (long)Math.Round(world.Clock.TimeAsDouble * TimestampFrequency);
 
     public override DateTimeOffset GetUtcNow()
     {
@@ -68,11 +70,11 @@ public sealed class WorldTimeProvider : TimeProvider
         return t;
     }
 
-    internal double Now => world.Clock.TimeAsDouble;
+    internal long Now => GetTimestamp();
 
     internal void Run()
     {
-        double now = Now;
+        long now = Now;
         // callbacks run outside the lock (they may create or dispose timers)
         lock (gate)
         {
@@ -91,8 +93,9 @@ public sealed class WorldTimeProvider : TimeProvider
         readonly WorldTimeProvider owner;
         readonly TimerCallback callback;
         readonly object? state;
-        double due = double.PositiveInfinity;
-        double period = double.PositiveInfinity;
+        const long Never = long.MaxValue;
+        long due = Never;
+        long period = Never;
         public bool Disposed;
 
         public FrameTimer(WorldTimeProvider owner, TimerCallback callback, object? state)
@@ -105,17 +108,17 @@ public sealed class WorldTimeProvider : TimeProvider
         public bool Change(TimeSpan dueTime, TimeSpan newPeriod)
         {
             if (Disposed) return false;
-            due = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : owner.Now + dueTime.TotalSeconds;
-            period = newPeriod == Timeout.InfiniteTimeSpan || newPeriod == TimeSpan.Zero ? double.PositiveInfinity : newPeriod.TotalSeconds;
+            due = dueTime == Timeout.InfiniteTimeSpan ? Never : owner.Now + Math.Max(0L, dueTime.Ticks);
+            period = newPeriod == Timeout.InfiniteTimeSpan || newPeriod <= TimeSpan.Zero ? Never : newPeriod.Ticks;
             return true;
         }
 
-        public bool IsDue(double now) => !Disposed && now + 1e-9 >= due;
+        public bool IsDue(long now) => !Disposed && due != Never && now >= due;
 
-        public void Poll(double now)
+        public void Poll(long now)
         {
             if (!IsDue(now)) return;
-            due = double.IsPositiveInfinity(period) ? double.PositiveInfinity : due + period;
+            due = period == Never ? Never : due + period;
             try { callback(state); }
             catch (Exception e) { Log.Exception(e); }
         }

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
 using Vellumark.Engine.Testing;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -49,26 +50,36 @@ public class CoreServicesTests
     }
 
     [Fact]
-    public void ShippedGlobalConfigLoadsOnceAndAWorldMayCarryItsOwn()
+    public void ShippedGlobalConfigLoadsOnceWithItsAuthoredValuesAndAWorldMayCarryItsOwn()
     {
         DefaultGlobalConfig shipped = DefaultGlobalConfig.Instance;
         Assert.Same(shipped, DefaultGlobalConfig.Instance);
-        Assert.NotNull(shipped.linkSheetID);
+        Assert.Equal(14f, shipped.realTimeRunPerDay);
+        Assert.Equal(3.5f, shipped.rayCastLength);
+        Assert.Equal([20f, 40f, 60f, 90f], shipped.WaitingRateTime!);
+        Assert.Equal(-1000f, shipped.InvalidPos.Y);
+        Assert.Equal(1f, shipped.redColor.A);
 
         using var world = new TestWorld();
         var own = DefaultGlobalConfig.Parse("{\"linkSheetID\":\"sheet-1\"}", "test");
         world.World.SetService(own);
         Assert.Equal("sheet-1", DefaultGlobalConfig.Instance.linkSheetID);
+        Assert.Equal(7, DefaultGlobalConfig.Instance.StaffHiredDuration);
+        Assert.Equal(5, own.CleanBoxCapacity);
+        Assert.True(own.MarketPriceInteract);
+        Assert.Null(own.WaitingRateTime);
     }
 
     [Theory]
-    [InlineData("[1]", "must be a JSON object")]
-    [InlineData("{\"linkSheetID\":3}", "field linkSheetID must be text")]
-    [InlineData("{", "not valid JSON")]
-    public void BadGlobalConfigNamesTheFileAndField(string json, string reason)
+    [InlineData("[1]")]
+    [InlineData("{\"linkSheetID\":3}", "linkSheetID")]
+    [InlineData("{\"linkSheet\":\"x\"}", "linkSheet")]
+    [InlineData("{\"realTimeRunPerDay\":0}", "realTimeRunPerDay")]
+    [InlineData("{")]
+    public void BadGlobalConfigNamesTheFileAndField(string json, string? field = null)
     {
-        var e = Assert.Throws<InvalidDataException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
-        Assert.StartsWith("DefaultGlobalConfig.json: ", e.Message);
-        Assert.Contains(reason, e.Message);
+        var e = Assert.Throws<ConfigException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
+        Assert.Contains("DefaultGlobalConfig.json", e.Message);
+        Assert.Equal(field, e.Field);
     }
 }

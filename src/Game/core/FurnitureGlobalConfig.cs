@@ -34,6 +34,12 @@ public sealed class FurnitureGlobalConfig
 
     public List<FurnitureConfig> furnitureConfigs { get; init; } = new();
 
+    /// <summary>
+    /// Start of a brand-new store: when the saved grid list is empty the first row becomes the
+    /// first grid, keeping only its first furniture entry and no shelf contents.
+    /// </summary>
+    public List<GridData>? defaultGridData { get; init; }
+
     /// <summary>The first row with that type and level, else none.</summary>
     public FurniturePrefabConfig? GetFurniturePrefabConfig(FurnitureType furnitureType, int level)
     {

@@ -1,4 +1,5 @@
 using Vellumark.Engine;
+using Vellumark.Engine.Animation;
 using Vellumark.Engine.Tweening;
 using Vellumark.Trade;
 

@@ -34,10 +34,25 @@ public class CarryObject : InteractObject
     /// <summary>Index 0 the world layer, index 1 the hand layer.</summary>
     public List<int> layers = new() { StoreLayers.Product, StoreLayers.Hand };
 
+    /// <summary>The pool that made this product; told when the product is switched off.</summary>
+    [NonSerialized]
+    internal ObjectPooling? ownerPool;
+
+    [NonSerialized]
+    internal bool inFreeList;
+
     /// <summary>The creation step: the object can be carried as a whole.</summary>
     protected override void Awake()
     {
         SetInteractableType(InteractableType.Carry, true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (ownerPool is { IsAlive: true } pool)
+        {
+            pool.NotifyInactive(this);
+        }
     }
 
     /// <summary>Reads the configuration row of the product type (none when the configuration has no row).</summary>
@@ -199,7 +214,7 @@ public class CarryObject : InteractObject
                 or ProductType.DiceBox or ProductType.CollectorBook or ProductType.ThernalCup => GetProductRarity(),
             _ => 0,
         };
-        return ProductManager.Instance.GetProductSellPrice(pType, define)?.Value ?? 0f;
+        return GameManager.Instance.ProductManager?.GetProductSellPrice(pType, define)?.Value ?? 0f;
     }
 
     /// <summary>Stops the running move without its completion steps.</summary>

@@ -34,7 +34,7 @@ public class CartonBoxHaveObjOnHand : CartonBoxObject
     protected override void Start()
     {
         base.Start();
-        TutorialManager.Instance.InteractTutorial(TutorialInteractID.ShippingBoxAppear);
+        GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.ShippingBoxAppear);
     }
 
     public override int GetProductRarity() => pRarity;
@@ -193,7 +193,7 @@ public class CartonBoxHaveObjOnHand : CartonBoxObject
             if (IsEmpty())
             {
                 CartonBoxManager.Instance.RemoveBox(this);
-                TutorialManager.Instance.InteractTutorial(TutorialInteractID.PlaceProductDone);
+                GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.PlaceProductDone);
             }
         }
 
@@ -258,7 +258,7 @@ public class CartonBoxHaveObjOnHand : CartonBoxObject
             if (IsEmpty())
             {
                 CartonBoxManager.Instance.RemoveBox(this);
-                TutorialManager.Instance.InteractTutorial(TutorialInteractID.PlaceProductDone);
+                GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.PlaceProductDone);
             }
 
             await Frames.Delay(waitMs, false, token);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Assets;
 using Vellumark.Npc;
 using Vellumark.Trade;
 
@@ -86,7 +87,7 @@ public class CartonBoxObject : CarryObject, IOpenAble, ICloseAble, IArrangeable
 
         boxPref = null;
         var row = objData as BoxDataConfig;
-        CartonBoxPref? template = row is null ? null : StoreTemplates.Load<CartonBoxPref>(row.objPref);
+        CartonBoxPref? template = row is null ? null : AssetRegistry.Current.Load<CartonBoxPref>(row.objPref);
         if (template is not null)
         {
             boxPref = EngineObject.Instantiate(template, parent);

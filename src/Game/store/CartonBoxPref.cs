@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumark.Engine;
+using Vellumark.Engine.Animation;
 using Vellumark.Engine.Tweening;
 
 namespace Vellumark.Store;

@@ -109,6 +109,7 @@ public class PlayerAction : Behaviour
     public ActionResult StopInteractObject() => HandleInteraction(PlayerActionType.StopInteract, None);
     public ActionResult PackFurnitureToBox() => HandleInteraction(PlayerActionType.PackFurnitureToBox, None);
     public ActionResult CollectCard() => HandleInteraction(PlayerActionType.CollectCardToInventory, None);
+    public ActionResult AddCardsToHand(Cards.CardInfo cardInfo) => HandleInteraction(PlayerActionType.AddCardsToHand, new object?[] { cardInfo });
 
     public ActionResult Carry(CarryObject? carryObject)
     {

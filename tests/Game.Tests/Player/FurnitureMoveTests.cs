@@ -29,7 +29,7 @@ public sealed class FurnitureMoveTests : IDisposable
         var slot = shelf.shelfSlots[0];
         s.WalkTo(slot.Transform.Position + new Vector3(0, 0, -1.6f), 0.3f);
         s.LookAt(slot.Transform.Position + new Vector3(0, 0.05f, 0));
-        Assert.Same(shelf, s.Aimed); // the shelf's body is what the empty-handed ray finds
+        Assert.Same(slot, s.Aimed);
         Assert.Contains("Interact.BtnPickUp", s.ShownButtons());
         s.Press(Key.X);
         Assert.Equal(PlayerStateType.Furniture, s.State);

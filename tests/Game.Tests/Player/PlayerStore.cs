@@ -111,6 +111,8 @@ public sealed class PlayerStore : IDisposable
     public void Click(Selectable button)
     {
         var rect = (RectTransform)button.Transform;
+        Tw.MovePointer(rect.ScreenCenter);
+        Tw.RunFrames(2); // the pointer comes over the button first, as a hand on a mouse does
         Tw.ClickAt(rect.ScreenCenter);
         Tw.RunFrames(4);
     }

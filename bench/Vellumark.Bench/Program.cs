@@ -16,6 +16,40 @@ public static class Program
             if (args.Length >= 4) { options.Width = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture); options.Height = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture); }
             return RaylibHost.Run(new UIGallery(), options);
         }
+        // "store-demo [FRAMES]": a small furnished store in a window for a scripted run; prints the points to aim at
+        if (args.Length >= 1 && args[0] == "store-demo")
+        {
+            var options = new HostOptions
+            {
+                Frames = args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null,
+                Seed = 1,
+                Title = "Vellumark",
+                DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-store-demo-" + Environment.ProcessId),
+            };
+            return RaylibHost.Run(new StoreDemo(), options);
+        }
+        // "store-window FRAMES [SCREENSHOT]": the store with 20 stocked shelves in a real window; prints the frame times
+        if (args.Length >= 2 && args[0] == "store-window")
+        {
+            var store = new FurnishedStore();
+            var options = new HostOptions
+            {
+                Frames = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                ScreenshotPath = args.Length >= 3 ? args[2] : null,
+                Seed = 1,
+                Title = "Vellumark",
+                DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId),
+            };
+            int code = RaylibHost.Run(store, options);
+            if (store.Times is { } times)
+            {
+                var (median, p99, max, count) = times.Summary();
+                var draws = Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.LastFrame;
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled"));
+            }
+            return code;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -163,6 +163,8 @@ public static class ScreenPlayerFunctionContext
 
             Model.ContentShowing.Value = true;
             uiModesManager.ShowInteractHud(true);
+            // every group starts from what is aimed at now, so no button shows that does not apply
+            OnChangeInteractObject(player?.GetInteractObj());
             GameManager.Instance.ShowBannerAds();
             return Task.CompletedTask;
         }

@@ -71,10 +71,12 @@ public static class ScreenPlayerFunctionTemplate
         view.joystick = BuildJoystick(content, sprites);
 
         var center = UIFactory.CreateImage(content, "Center", sprites.Circle, Color.White, new Vector2(14, 14));
+        HudSprite.Use(center, HudSprite.Kind.Circle);
         center.RaycastTarget = false;
         view.center = center;
 
         var hover = UIFactory.CreateImage(content, "HoverUI", sprites.Ring, new Color(1, 1, 1, 0.9f), new Vector2(96, 96));
+        HudSprite.Use(hover, HudSprite.Kind.Ring);
         hover.RaycastTarget = false;
         hover.Type = Image.ImageType.Filled;
         hover.Method = Image.FillMethod.Radial360;
@@ -84,6 +86,7 @@ public static class ScreenPlayerFunctionTemplate
         view.hoverProgress = hover;
 
         var hint = UIFactory.CreatePanel(content, "HintWrap", new Color(0.08f, 0.09f, 0.12f, 0.72f), new Vector2(1000, 72));
+        HudSprite.Use(hint, HudSprite.Kind.RoundedRect);
         hint.RaycastTarget = false;
         hint.RectTransform.AnchoredPosition = new Vector2(0, -120);
         var txt = UIFactory.CreateText(hint.Transform, string.Empty, 34f, "TxtHint");
@@ -174,11 +177,14 @@ public static class ScreenPlayerFunctionTemplate
         var background = UIFactory.CreateImage(area.Transform, "Background", sprites.Circle, new Color(1, 1, 1, 0.22f), new Vector2(240, 240));
         background.RectTransform.AnchorMin = background.RectTransform.AnchorMax = Vector2.Zero;
         background.RectTransform.AnchoredPosition = new Vector2(250, 250);
+        HudSprite.Use(background, HudSprite.Kind.Circle);
         background.RaycastTarget = false;
         var ring = UIFactory.CreateImage(background.Transform, "Ring", sprites.Ring, new Color(1, 1, 1, 0.55f));
         ring.RectTransform.Stretch();
+        HudSprite.Use(ring, HudSprite.Kind.Ring);
         ring.RaycastTarget = false;
         var handle = UIFactory.CreateImage(background.Transform, "Handle", sprites.Knob, new Color(1, 1, 1, 0.9f), new Vector2(110, 110));
+        HudSprite.Use(handle, HudSprite.Kind.Knob);
         handle.RaycastTarget = false;
         joystick.Background = background.RectTransform;
         joystick.Handle = handle.RectTransform;
@@ -206,6 +212,7 @@ public static class ScreenPlayerFunctionTemplate
         public Button Button(string name, string label)
         {
             var b = UIFactory.CreateButton(parent, label, name, null, ButtonSize);
+            HudSprite.Use(b.GetComponent<Image>()!, HudSprite.Kind.RoundedRect);
             Place(b.RectTransform);
             return b;
         }
@@ -214,11 +221,13 @@ public static class ScreenPlayerFunctionTemplate
         {
             var img = UIFactory.CreateImage(parent, name, UISystem.For(parent.World).Sprites.RoundedRect, UIFactory.ButtonColor, ButtonSize);
             img.Type = Image.ImageType.Sliced;
+            HudSprite.Use(img, HudSprite.Kind.RoundedRect);
             var button = img.GameObject.AddComponent<ButtonCustom>();
             button.TargetGraphic = img;
             AddLabel(img.Transform, label);
             var dim = UIFactory.CreateImage(img.Transform, "Deactivated", UISystem.For(parent.World).Sprites.RoundedRect, new Color(0.2f, 0.22f, 0.26f, 0.7f));
             dim.Type = Image.ImageType.Sliced;
+            HudSprite.Use(dim, HudSprite.Kind.RoundedRect);
             dim.RectTransform.Stretch();
             dim.RaycastTarget = false;
             dim.GameObject.SetActive(false);
@@ -232,6 +241,7 @@ public static class ScreenPlayerFunctionTemplate
         {
             var img = UIFactory.CreateImage(parent, name, UISystem.For(parent.World).Sprites.RoundedRect, InactiveColor, ButtonSize);
             img.Type = Image.ImageType.Sliced;
+            HudSprite.Use(img, HudSprite.Kind.RoundedRect);
             img.RaycastTarget = false;
             var text = AddLabel(img.Transform, label);
             text.Color = new Color(1, 1, 1, 0.45f);

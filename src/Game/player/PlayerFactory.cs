@@ -52,7 +52,7 @@ public static class PlayerFactory
 
         var carry = new GameObject("Point Carry");
         carry.Transform.SetParent(camObj.Transform, false);
-        carry.Transform.LocalPosition = new Vector3(0.05f, -0.3f, 0.75f);
+        carry.Transform.LocalPosition = new Vector3(0.3f, -0.52f, 0.8f); // low on the right, clear of the reticle
 
         var standCam = new GameObject("Stand Cam Pos");
         standCam.Transform.SetParent(body.Transform, false);

@@ -150,4 +150,42 @@ public static class PlayerStoreScene
         store.Grids.SaveGridData(f);
         return f;
     }
+
+    /// <summary>
+    /// Furnishes the base store with rows of shelves, every slot filled to its limit with a
+    /// product the shelf takes: rows 2, 4, 6 and 8 hold five two-cell shelves each (20 in all),
+    /// leaving the rows by the door and the aisles free.
+    /// </summary>
+    public static List<Shelf> Furnish(StoreSceneParts store, int shelves = 20)
+    {
+        var placed = new List<Shelf>();
+        FurnitureType[] kinds = { FurnitureType.M_Shelf2, FurnitureType.Shelf2, FurnitureType.DoubleShelf1, FurnitureType.M_Shelf2, FurnitureType.Shelf2 };
+        int[] rows = { 2, 4, 6, 8 };
+        for (int i = 0; i < shelves; i++)
+        {
+            int row = rows[(i / 5) % rows.Length];
+            int col = 1 + (i % 5) * 2;
+            var shelf = (Shelf)Place(store, kinds[i % kinds.Length], row, col);
+            Stock(shelf);
+            placed.Add(shelf);
+        }
+        return placed;
+    }
+
+    /// <summary>Fills every slot of a shelf to its limit with the first product kind it takes.</summary>
+    public static void Stock(Shelf shelf, int rarity = 1)
+    {
+        if (shelf.placeableProductTypes.Count == 0) return;
+        var type = shelf.placeableProductTypes[0];
+        foreach (var slot in shelf.shelfSlots)
+        {
+            slot.InitSlot(type, rarity);
+            int capacity = slot.gridOnObject?.points.Count ?? 0;
+            if (capacity <= 0) continue;
+            slot.InitData(type, capacity, rarity);
+            // products standing on a shelf take no collisions, as those put there by hand do
+            if (slot.gridOnObject is { } grid)
+                foreach (var product in grid.objCarries) product.DisableCollider();
+        }
+    }
 }

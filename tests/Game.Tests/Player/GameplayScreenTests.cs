@@ -20,6 +20,7 @@ public sealed class GameplayScreenTests
         s.WalkTo(box.Transform.Position, 1.3f);
         s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
         Assert.Equal(UIEffectsManager.CenterGreenColor, s.View.center!.Color);
+        Assert.NotNull(s.View.center.Sprite); // the copied screen has its sprites
         Assert.True(box.myOutline.TrueForAll(o => o.Enabled)); // the aimed box is outlined
         s.LookAt(s.Eyes.Position + new Vector3(0, 2.5f, 0.3f));
         Assert.Equal(UIEffectsManager.CenterWhiteColor, s.View.center.Color);

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Storage;
+using Vellumark.Hud;
+using Vellumark.Scene;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Bench;
+
+/// <summary>
+/// The store furnished with 20 fully stocked shelves, the player let in with the gameplay screen
+/// up and a carton box on the floor in front of them; optionally records every frame's time.
+/// </summary>
+public sealed class FurnishedStore : IGameBootstrap
+{
+    public int Shelves { get; init; } = 20;
+
+    /// <summary>Frames skipped before recording starts (loading and the entry glide).</summary>
+    public int WarmupFrames { get; init; } = 180;
+
+    public FrameTimes? Times { get; private set; }
+
+    int? shelvesOverride;
+
+    public PlayerStoreSceneParts? Parts { get; private set; }
+
+    public void Build(World world, HostOptions options)
+    {
+        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+        _ = InGameDataManager.Instance;
+        TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
+        var parts = PlayerStoreScene.Build(world);
+        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
+        parts.Store.Grids.LoadData();
+        var placed = PlayerStoreScene.Furnish(parts.Store, shelvesOverride ?? Shelves);
+        if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
+            foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
+        parts.Store.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
+        parts.Player.TouchField!.delay = 0f;
+        parts.Player.DoneLoading();
+        Parts = parts;
+        Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
+        Times.Skip = WarmupFrames;
+    }
+}
+
+/// <summary>Every frame's real length after the first frames, in milliseconds.</summary>
+public sealed class FrameTimes : Behaviour
+{
+    public int Skip;
+    public readonly List<double> Milliseconds = new(8192);
+    int seen;
+
+    protected internal override void Update()
+    {
+        if (seen++ < Skip) return;
+        if (Milliseconds.Count < Milliseconds.Capacity) Milliseconds.Add(Time.UnscaledDeltaTime * 1000.0);
+    }
+
+    public (double Median, double P99, double Max, int Count) Summary()
+    {
+        var sorted = Milliseconds.ToArray();
+        Array.Sort(sorted);
+        if (sorted.Length == 0) return (0, 0, 0, 0);
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        return (At(0.5), At(0.99), sorted[^1], sorted.Length);
+    }
+}

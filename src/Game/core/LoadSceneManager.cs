@@ -58,6 +58,9 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         GameManager.Instance.LoadData();
         float p = 0f;
         yield return AfterLoadWait;
+
+        // The wait above ends during the frame: step to its end first, so the bar moves once a frame.
+        yield return WaitForEndOfFrame.Instance;
         while (p <= 1f)
         {
             p += ProgressPerFrame;

@@ -74,11 +74,20 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         IsFinished = true;
     }
 
-    /// <summary>The hand-over: the panel closes 0.35 s later, the store-name check starts, the music plays.</summary>
+    /// <summary>
+    /// The hand-over: the panel closes 0.35 s later, the store-name check starts, the music plays.
+    /// A saved game that could not be read this run is reported first, once.
+    /// </summary>
     public void OnLoadingDone()
     {
         IsLoadingDone = true;
         m_PanelLoading?.CloseLoadingUI();
+        if (InGameDataManager.Instance.TakeUnreadableSaveNotice() is { } notice && m_PanelLoading is not null)
+        {
+            // The player hears once that the old save could not be read; the name dialog waits behind it.
+            Hud.ModalManager.Instance.ShowMessage(InGameDataManager.UnreadableSaveTitle, notice);
+        }
+
         if (GameManager.StoreStatManager is { } stats)
         {
             Engine.Tasks.Frames.Forget(stats.CheckStoreName());

@@ -22,6 +22,7 @@ public static class WindowTemplates
         registry.TryRegister(ModalSetStoreName.ResourcePath, BuildStoreNameDialog);
         registry.TryRegister(ModalInternetChecker.ResourcePath, BuildInternetChecker);
         registry.TryRegister(ActivityShowNotification.ResourcePath, BuildNotification);
+        registry.TryRegister(ModalMessage.ResourcePath, BuildMessage);
     }
 
     /// <summary>A window root: a rect transform over its layer, a canvas group and the window component.</summary>
@@ -81,6 +82,17 @@ public static class WindowTemplates
         Label(panel, "Check your connection and try again, or go on playing offline.", 34, BodyColor, new Vector2(0, 40), new Vector2(820, 120), "Body");
         modal.ButtonTryAgain = Button(panel, "Try again", new Vector2(-200, -150), new Vector2(340, 100), ConfirmColor, "ButtonTryAgain");
         modal.ButtonPlayOffline = Button(panel, "Play offline", new Vector2(200, -150), new Vector2(340, 100), SecondaryColor, "ButtonPlayOffline");
+        return root;
+    }
+
+    public static GameObject BuildMessage()
+    {
+        var (root, modal, _) = Root<ModalMessage>(ModalMessage.ResourcePath);
+        Transform panel = Panel(root.Transform, new Vector2(960, 500)).Transform;
+        modal.TitleTxt = Label(panel, "", 56, TitleColor, new Vector2(0, 150), new Vector2(860, 90), "Title");
+        modal.TitleTxt.Bold = true;
+        modal.BodyTxt = Label(panel, "", 34, BodyColor, new Vector2(0, 20), new Vector2(820, 160), "Body");
+        modal.OkBtn = Button(panel, "OK", new Vector2(0, -160), new Vector2(300, 100), ConfirmColor, "OkBtn");
         return root;
     }
 

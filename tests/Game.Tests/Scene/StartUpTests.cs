@@ -194,4 +194,31 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal("Typed first", StoreStatDataSave.Function.GetStoreName());
     }
+
+    [Fact]
+    public void AnUnreadableSaveIsKeptAndThePlayerIsToldOnceBeforeTheNameDialog()
+    {
+        byte[] later = Core.SavedGameLoadTests.StoredRecord(new InGameData(), 20);
+        using (var run = new GameRun(data, before: _ => Prefs.SetBytes(InGameDataManager.DataKey, later)))
+        {
+            run.RunFrame();
+            run.RunUntil(() => ModalContainer.Find("Modals")!.Modals.Count > 0 && !ModalContainer.Find("Modals")!.IsInTransition, "the message");
+            ModalContainer modals = ModalContainer.Find("Modals")!;
+            var message = Assert.IsType<ModalMessage>(modals.Current.View);
+            Assert.Equal(InGameDataManager.UnreadableSaveTitle, message.TitleTxt!.Text);
+            run.RunSeconds(1f);
+            Assert.Single(modals.Modals);
+
+            message.OkBtn!.Press();
+            run.RunUntil(() => OpenDialog() is not null, "the name dialog after the message");
+            Assert.Equal(later, Prefs.GetBytes(InGameDataManager.UnreadableBackupKey));
+            Assert.Equal(InGameData.MemberCount, Prefs.GetBytes(InGameDataManager.DataKey)![0]);
+        }
+
+        using var again = new GameRun(data);
+        again.RunFrame();
+        again.RunUntil(() => OpenDialog() is not null, "the name dialog");
+        Assert.IsType<ModalSetStoreName>(ModalContainer.Find("Modals")!.Current.View);
+        Assert.Single(ModalContainer.Find("Modals")!.Modals);
+    }
 }

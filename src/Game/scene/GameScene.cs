@@ -37,7 +37,8 @@ public static class GameScene
 
         // 3. Lights and cameras.
         var sunObject = new GameObject("Directional Light");
-        sunObject.Transform.Rotation = Rotations.Euler(52f, -28f, 0f);
+        // The sun comes in over the back of the store, so the front wall the player faces is lit.
+        sunObject.Transform.Rotation = Rotations.Euler(52f, 152f, 0f);
         var sun = sunObject.AddComponent<Light>();
         sun.Intensity = 0.95f;
         sun.Color = new Color(1f, 0.97f, 0.9f);

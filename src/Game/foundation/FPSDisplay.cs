@@ -46,11 +46,9 @@ public class FPSDisplay : Behaviour
         shown.FontSize = size;
         shown.ScreenPosition = new Vector2(0f, Screen.Height - size);
 
-        // The text is written into a stack buffer and a new string made only when it changes.
+        // "{0:0.0} ms ({1:0.} fps)", written into a stack buffer; a new string only when the text changes.
         Span<char> buffer = stackalloc char[64];
-        float milliseconds = deltaTime * 1000f;
-        float framesPerSecond = 1f / deltaTime;
-        if (buffer.TryWrite(CultureInfo.InvariantCulture, $"{milliseconds:0.0} ms ({framesPerSecond:0.} fps)", out int written))
+        if (TryWrite(buffer, deltaTime * 1000f, 1f / deltaTime, out int written))
         {
             ReadOnlySpan<char> text = buffer[..written];
             if (!text.SequenceEqual(shown.Text))
@@ -58,6 +56,36 @@ public class FPSDisplay : Behaviour
                 shown.Text = new string(text);
             }
         }
+    }
+
+    private static bool TryWrite(Span<char> buffer, float milliseconds, float framesPerSecond, out int written)
+    {
+        written = 0;
+        CultureInfo invariant = CultureInfo.InvariantCulture;
+        if (!milliseconds.TryFormat(buffer, out int n, "0.0", invariant))
+        {
+            return false;
+        }
+
+        written += n;
+        if (!Append(buffer, " ms (", ref written) || !framesPerSecond.TryFormat(buffer[written..], out n, "0.", invariant))
+        {
+            return false;
+        }
+
+        written += n;
+        return Append(buffer, " fps)", ref written);
+    }
+
+    private static bool Append(Span<char> buffer, string text, ref int written)
+    {
+        if (!text.AsSpan().TryCopyTo(buffer[written..]))
+        {
+            return false;
+        }
+
+        written += text.Length;
+        return true;
     }
 
     private ScreenLabel CreateLabel()

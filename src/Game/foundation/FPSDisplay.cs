@@ -17,10 +17,10 @@ public class FPSDisplay : Behaviour
     private ScreenLabel? label;
 
     /// <summary>The smoothed duration of a frame, in seconds.</summary>
-    public float SmoothedDeltaTime => deltaTime;
+    internal float SmoothedDeltaTime => deltaTime;
 
     /// <summary>The label the text is drawn with.</summary>
-    public ScreenLabel Label => label ??= CreateLabel();
+    internal ScreenLabel Label => label ??= CreateLabel();
 
     protected override void Awake() => label ??= CreateLabel();
 

@@ -66,7 +66,7 @@ public class InputManager : Singleton<InputManager>
     }
 
     /// <summary>The band an angle falls in, in degrees with 0 pointing right and 90 up.</summary>
-    public static DragDirection DirectionOfAngle(float angle)
+    internal static DragDirection DirectionOfAngle(float angle)
     {
         if (angle > -80f && angle <= 80f)
         {

@@ -6,7 +6,7 @@ namespace Vellumark.Core;
 public class SoundController : Behaviour
 {
     /// <summary>Plays the clip of <paramref name="soundType"/> loopTime + 1 times; a sound without a clip does nothing.</summary>
-    public void PlaySoundAudio(SoundType soundType, int loopTime)
+    public virtual void PlaySoundAudio(SoundType soundType, int loopTime)
     {
         // Without a clip for the sound there is nothing to play and no routine to start.
     }

@@ -7,9 +7,9 @@ namespace Vellumark.Engine;
 /// batch) into a few meshes, one per texture, lighting mode, emission and layer (colours become
 /// vertex colours and do not split them), so a shelf of fifty products costs one draw instead of
 /// fifty. The merged meshes are kept relative to this object, so moving it moves them without a
-/// rebuild. It rebuilds, at most once a frame, when marked dirty and when it notices a change:
-/// a renderer added, removed, enabled, disabled, re-parented or changed, a material changed, or
-/// (with <see cref="TrackChanges"/>) a renderer moved relative to this object.
+/// rebuild. It rebuilds, at most once a frame, when marked dirty and when a renderer under it is
+/// added, removed, enabled, disabled, re-parented or changed; with <see cref="TrackChanges"/>
+/// also when a shared material changes or a renderer moves relative to this object.
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {

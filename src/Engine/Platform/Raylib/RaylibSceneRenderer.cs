@@ -231,7 +231,7 @@ internal static class RaylibSceneRenderer
         }
     }
 
-    static bool Visible(int layer, int mask) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
+    static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
     static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m)
     {

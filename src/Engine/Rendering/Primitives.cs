@@ -9,7 +9,7 @@ namespace Vellumark.Engine;
 /// </summary>
 public static class Primitives
 {
-    const int Segments = 24;
+    const int Segments = 16;
     static readonly MeshData[] meshes = Build();
 
     public static MeshData Get(PrimitiveMesh kind) => meshes[(int)kind];

@@ -13,6 +13,9 @@ public sealed class StoreScene : IGameBootstrap
     public int Shelves { get; init; } = 40;
     public int ProductsPerShelf { get; init; } = 50;
     public bool Batched { get; init; } = true;
+    public bool LowDetailRoundShapes { get; init; }
+    /// <summary>From inside an aisle, looking along it, instead of over the whole store from the entrance.</summary>
+    public bool AisleView { get; init; }
 
     public void Build(World world, HostOptions options)
     {
@@ -21,8 +24,16 @@ public sealed class StoreScene : IGameBootstrap
         sun.AddComponent<Light>().Intensity = 0.9f;
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cam.Transform.Position = new Vector3(0f, 1.6f, -6f);
-        cam.Transform.LookAt(new Vector3(0f, 1.1f, 6f));
+        if (AisleView)
+        {
+            cam.Transform.Position = new Vector3(-7f, 1.6f, 5.5f);
+            cam.Transform.LookAt(new Vector3(7f, 1.1f, 6.5f));
+        }
+        else
+        {
+            cam.Transform.Position = new Vector3(0f, 1.6f, -6f);
+            cam.Transform.LookAt(new Vector3(0f, 1.1f, 6f));
+        }
         cam.AddComponent<Camera>().FieldOfView = 65f;
 
         var floor = new GameObject("Floor");
@@ -43,7 +54,7 @@ public sealed class StoreScene : IGameBootstrap
             int row = s / perRow, col = s % perRow;
             var shelf = new GameObject("Shelf " + s);
             shelf.Transform.Position = new Vector3((col - (perRow - 1) / 2f) * 2.8f, 0f, row * 2.2f);
-            if (Batched) shelf.AddComponent<StaticBatch>();
+            if (Batched) shelf.AddComponent<StaticBatch>().LowDetailRoundShapes = LowDetailRoundShapes;
             var t = shelf.Transform;
             for (int b = 0; b < 3; b++) Part(t, new Vector3(0f, 0.1f + b * 0.55f, 0f), new Vector3(2.4f, 0.05f, 0.5f), wood, PrimitiveMesh.Box);
             Part(t, new Vector3(0f, 0.8f, 0.24f), new Vector3(2.4f, 1.6f, 0.03f), wood, PrimitiveMesh.Box);

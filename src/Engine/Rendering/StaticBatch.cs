@@ -16,6 +16,19 @@ public sealed class StaticBatch : Behaviour
     /// <summary>Check the members' transforms and materials every frame (a few integer compares each).</summary>
     public bool TrackChanges { get; set; } = true;
 
+    /// <summary>
+    /// Merge cylinders, spheres and capsules in their low-detail form (12 segments instead of
+    /// 16): a quarter fewer triangles for shelves of small round products, which the software
+    /// renderer pays for per triangle. Off by default, so batching never changes a shape.
+    /// </summary>
+    public bool LowDetailRoundShapes
+    {
+        get => lowDetailRoundShapes;
+        set { if (lowDetailRoundShapes != value) { lowDetailRoundShapes = value; dirty = true; } }
+    }
+
+    bool lowDetailRoundShapes;
+
     [NonSerialized] internal readonly List<Member> members = new();
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
     [NonSerialized] int groupCount;
@@ -122,7 +135,7 @@ public sealed class StaticBatch : Behaviour
         {
             ref var m = ref span[i];
             var r = m.Renderer;
-            var source = r.MeshData;
+            var source = r.CustomMesh ?? Primitives.Get(r.Mesh, lowDetailRoundShapes);
             var g = GroupFor(r, source.VertexCount);
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);

@@ -5,18 +5,33 @@ namespace Vellumark.Engine.Tests.Rendering;
 
 public sealed class PrimitiveMeshTests
 {
-    [Theory]
-    [InlineData(PrimitiveMesh.Box, 1f, 1f, 1f)]
-    [InlineData(PrimitiveMesh.Cylinder, 1f, 1f, 1f)]
-    [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 1f)]
-    [InlineData(PrimitiveMesh.Capsule, 1f, 2f, 1f)]
-    [InlineData(PrimitiveMesh.Plane, 1f, 0f, 1f)]
-    [InlineData(PrimitiveMesh.Quad, 1f, 1f, 0f)]
-    public void Primitives_are_centred_with_their_documented_size_and_front_faces_outwards(PrimitiveMesh kind, float x, float y, float z)
+    public static TheoryData<PrimitiveMesh, bool, Vector3> Shapes()
     {
-        var m = Primitives.Get(kind);
+        var sizes = new Dictionary<PrimitiveMesh, Vector3>
+        {
+            [PrimitiveMesh.Box] = new(1f, 1f, 1f),
+            [PrimitiveMesh.Cylinder] = new(1f, 1f, 1f),
+            [PrimitiveMesh.Sphere] = new(1f, 1f, 1f),
+            [PrimitiveMesh.Capsule] = new(1f, 2f, 1f),
+            [PrimitiveMesh.Plane] = new(1f, 0f, 1f),
+            [PrimitiveMesh.Quad] = new(1f, 1f, 0f),
+        };
+        var data = new TheoryData<PrimitiveMesh, bool, Vector3>();
+        foreach (var (kind, size) in sizes)
+        {
+            data.Add(kind, false, size);
+            data.Add(kind, true, size);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Primitives_are_centred_with_their_documented_size_and_front_faces_outwards(PrimitiveMesh kind, bool lowDetail, Vector3 expected)
+    {
+        var m = Primitives.Get(kind, lowDetail);
         var size = m.Bounds.Size;
-        Assert.True(Vector3.Distance(new Vector3(x, y, z), size) < 1e-3f, $"{kind} is {size}");
+        Assert.True(Vector3.Distance(expected, size) < 1e-3f, $"{kind} is {size}");
         Assert.True(m.Bounds.Center.Length() < 1e-3f);
         Assert.Equal(0, m.IndexCount % 3);
 
@@ -34,10 +49,12 @@ public sealed class PrimitiveMeshTests
         }
     }
 
-    [Fact]
-    public void Capsule_is_a_cylinder_with_round_ends_not_a_stretched_sphere()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Capsule_is_a_cylinder_with_round_ends_not_a_stretched_sphere(bool lowDetail)
     {
-        var m = Primitives.Get(PrimitiveMesh.Capsule);
+        var m = Primitives.Get(PrimitiveMesh.Capsule, lowDetail);
         var p = m.Positions;
         var n = m.Normals;
         bool sawSide = false;
@@ -53,6 +70,15 @@ public sealed class PrimitiveMeshTests
         Assert.False(sawSide, "the straight part has its vertices on the two equator rings only");
         Assert.Contains(p.ToArray(), v => MathF.Abs(v.Y - 0.5f) < 1e-4f && MathF.Abs(v.X - 0.5f) < 1e-4f);
         Assert.Contains(p.ToArray(), v => MathF.Abs(v.Y + 0.5f) < 1e-4f && MathF.Abs(v.X - 0.5f) < 1e-4f);
+    }
+
+    [Fact]
+    public void Low_detail_round_shapes_have_fewer_triangles_and_flat_ones_are_the_same()
+    {
+        foreach (var kind in new[] { PrimitiveMesh.Cylinder, PrimitiveMesh.Sphere, PrimitiveMesh.Capsule })
+            Assert.True(Primitives.Get(kind, true).TriangleCount * 4 <= Primitives.Get(kind).TriangleCount * 3, $"{kind}");
+        foreach (var kind in new[] { PrimitiveMesh.Box, PrimitiveMesh.Plane, PrimitiveMesh.Quad })
+            Assert.Equal(Primitives.Get(kind).TriangleCount, Primitives.Get(kind, true).TriangleCount);
     }
 
     [Fact]

@@ -190,6 +190,19 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void Low_detail_round_shapes_shrink_the_merged_mesh_and_leave_boxes_alone()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 12); // four cylinders, eight boxes
+        int full = s.Batch.GetGroup(0).Mesh.VertexCount;
+        s.Batch.LowDetailRoundShapes = true;
+        tw.RunFrame();
+        int low = s.Batch.GetGroup(0).Mesh.VertexCount;
+        int cylFull = Primitives.Get(PrimitiveMesh.Cylinder).VertexCount, cylLow = Primitives.Get(PrimitiveMesh.Cylinder, true).VertexCount;
+        Assert.Equal(full - 4 * (cylFull - cylLow), low);
+    }
+
+    [Fact]
     public void A_large_batch_splits_into_meshes_of_at_most_65535_vertices()
     {
         using var tw = new TestWorld();
@@ -208,5 +221,34 @@ public sealed class StaticBatchTests
         Assert.Equal(2, batch.GroupCount);
         Assert.All(Enumerable.Range(0, batch.GroupCount), i => Assert.True(batch.GetGroup(i).Mesh.VertexCount <= MeshData.MaxVertices));
         Assert.Equal(3000 * 24, batch.GetGroup(0).Mesh.VertexCount + batch.GetGroup(1).Mesh.VertexCount);
+    }
+}
+
+public sealed class StaticBatchCopyTests
+{
+    [Fact]
+    public void A_copied_shelf_batches_its_own_products()
+    {
+        using var tw = new TestWorld();
+        var shelf = tw.Create("Shelf");
+        var batch = shelf.AddComponent<StaticBatch>();
+        for (int i = 0; i < 5; i++)
+        {
+            var p = tw.Create("P" + i);
+            p.Transform.SetParent(shelf.Transform);
+            MeshRenderer.Create(p, PrimitiveMesh.Box, Color.White);
+        }
+        tw.RunFrame();
+
+        var copy = EngineObject.Instantiate(shelf);
+        copy.Transform.Position = new Vector3(4f, 0f, 0f);
+        tw.RunFrame();
+        var copyBatch = copy.GetComponent<StaticBatch>()!;
+
+        Assert.Equal(5, batch.RendererCount);
+        Assert.Equal(5, copyBatch.RendererCount);
+        Assert.NotSame(batch.GetGroup(0).Mesh, copyBatch.GetGroup(0).Mesh);
+        Assert.All(copy.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(copyBatch, r.Batch));
+        Assert.All(shelf.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(batch, r.Batch));
     }
 }

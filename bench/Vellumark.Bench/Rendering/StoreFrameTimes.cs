@@ -57,6 +57,13 @@ public static class StoreFrameTimes
         return 0;
     }
 
+    /// <summary>Saves a picture of the store scene (batched), to see what the benchmark draws.</summary>
+    public static void Screenshot(string path, bool aisle)
+    {
+        var scene = new StoreScene { Batched = true, AisleView = aisle };
+        RaylibHost.Run(scene, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 3, ScreenshotPath = path, Title = "store" });
+    }
+
     static double Mid(List<FrameProbeResult> runs, Func<FrameProbeResult, double> pick)
     {
         var v = runs.Select(pick).OrderBy(x => x).ToArray();

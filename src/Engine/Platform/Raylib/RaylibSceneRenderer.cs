@@ -456,7 +456,11 @@ internal static class RaylibSceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    static void Vertex(Vector3 p)
+    {
+        var v = p.ToRl();
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
 
     // ---- particles ----
 

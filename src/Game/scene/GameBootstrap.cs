@@ -13,7 +13,7 @@ public sealed class GameBootstrap : IGameBootstrap
         var sun = new GameObject("Directional Light");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Intensity = 1.1f;
+        light.Intensity = 0.85f;
 
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0f, 2.2f, -5f);

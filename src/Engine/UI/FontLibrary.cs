@@ -65,7 +65,32 @@ public static class FontLibrary
                 return (found, File.Exists(boldPath) ? boldPath : Find(folder, bold));
             }
         }
-        return null;
+        return FindAnySans(folders);
+    }
+
+    /// <summary>Any TrueType face in the folders, a plain sans face first (a few levels deep, a bounded search).</summary>
+    static (string regular, string? bold)? FindAnySans(List<string> folders)
+    {
+        string? any = null;
+        int seen = 0;
+        foreach (var folder in folders)
+        {
+            IEnumerable<string> files;
+            try { files = Directory.EnumerateFiles(folder, "*.ttf", new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 3, IgnoreInaccessible = true }); }
+            catch (IOException) { continue; }
+            catch (UnauthorizedAccessException) { continue; }
+            foreach (var f in files)
+            {
+                if (++seen > 4000) break;
+                var name = Path.GetFileNameWithoutExtension(f);
+                bool styled = name.Contains("Bold", StringComparison.OrdinalIgnoreCase) || name.Contains("Italic", StringComparison.OrdinalIgnoreCase)
+                    || name.Contains("Oblique", StringComparison.OrdinalIgnoreCase) || name.Contains("Mono", StringComparison.OrdinalIgnoreCase);
+                if (styled) continue;
+                if (name.Contains("Sans", StringComparison.OrdinalIgnoreCase) && !name.Contains("Serif", StringComparison.OrdinalIgnoreCase)) return (f, null);
+                any ??= f;
+            }
+        }
+        return any is null ? null : (any, null);
     }
 
     static string? Find(string folder, string file)

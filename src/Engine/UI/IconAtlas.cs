@@ -28,10 +28,26 @@ public sealed class IconAtlas
     readonly Sprite?[] sprites = new Sprite?[Capacity];
     readonly Dictionary<string, int> byName = new(StringComparer.OrdinalIgnoreCase);
 
+    // the default icons are painted once per process; each atlas starts from a copy
+    static readonly Lazy<IconAtlas> template = new(() => new IconAtlas(paint: true), LazyThreadSafetyMode.ExecutionAndPublication);
+
     public IconAtlas()
     {
         Texture = new UITexture(Columns * CellSize, Rows * CellSize, "Icons");
-        PaintDefaults();
+        var t = template.Value;
+        Array.Copy(t.Texture.Pixels, Texture.Pixels, Texture.Pixels.Length);
+        Texture.MarkChanged();
+        foreach (var (name, index) in t.byName)
+        {
+            sprites[index] = new Sprite(Texture, t.sprites[index]!.PixelRect, name);
+            byName[name] = index;
+        }
+    }
+
+    IconAtlas(bool paint)
+    {
+        Texture = new UITexture(Columns * CellSize, Rows * CellSize, "Icons");
+        if (paint) PaintDefaults();
     }
 
     public UITexture Texture { get; }

@@ -84,6 +84,33 @@ public static class LayoutUtility
         return value;
     }
 
+    /// <summary>Min, preferred (at least min) and flexible size along an axis, in one look at the components.</summary>
+    internal static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        float mn = 0, pr = 0, fl = 0;
+        int bestMin = int.MinValue, bestPref = int.MinValue, bestFlex = int.MinValue;
+        var comps = rect.GameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement e) continue;
+            if (comps[i] is Behaviour b && (!b.IsActiveAndEnabled || !b.IsAlive)) continue;
+            int priority = e.LayoutPriority;
+            Take(axis == 0 ? e.MinWidth : e.MinHeight, priority, ref mn, ref bestMin);
+            Take(axis == 0 ? e.PreferredWidth : e.PreferredHeight, priority, ref pr, ref bestPref);
+            Take(axis == 0 ? e.FlexibleWidth : e.FlexibleHeight, priority, ref fl, ref bestFlex);
+        }
+        min = mn;
+        preferred = MathF.Max(mn, pr);
+        flexible = fl;
+    }
+
+    static void Take(float v, int priority, ref float value, ref int best)
+    {
+        if (priority < best || v < 0) return;
+        if (priority > best) { value = v; best = priority; }
+        else if (v > value) value = v;
+    }
+
     internal static bool IsIgnored(RectTransform rect)
     {
         var comps = rect.GameObject.components;

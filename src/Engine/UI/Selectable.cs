@@ -14,10 +14,10 @@ public struct ColorBlock
     public static ColorBlock Default => new()
     {
         NormalColor = Color.White,
-        HighlightedColor = new Color(0.92f, 0.92f, 0.92f),
-        PressedColor = new Color(0.72f, 0.72f, 0.72f),
-        SelectedColor = new Color(0.96f, 0.96f, 0.96f),
-        DisabledColor = new Color(0.62f, 0.62f, 0.62f, 0.6f),
+        HighlightedColor = new Color(0.86f, 0.86f, 0.86f),
+        PressedColor = new Color(0.68f, 0.68f, 0.68f),
+        SelectedColor = new Color(0.95f, 0.95f, 0.95f),
+        DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
         ColorMultiplier = 1f,
     };
 }

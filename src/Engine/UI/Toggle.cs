@@ -58,6 +58,9 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         IsOn = !isOn;
     }
 
+    // a copied toggle joins its group here (the group's list is not copied)
+    protected internal override void Awake() => group?.Register(this);
+
     protected internal override void OnDestroy() => group?.Unregister(this);
 }
 

@@ -42,7 +42,10 @@ public sealed class UISystem
     }
 
     /// <summary>The UI system of a world, made on first use.</summary>
-    public static UISystem For(World world) => world.GetService<UISystem>() ?? world.GetOrAddService(() => new UISystem(world));
+    public static UISystem For(World world) => world.GetService<UISystem>() ?? Create(world);
+
+    // apart, so the lookup above captures nothing (a captured parameter costs an allocation per call)
+    static UISystem Create(World world) => world.GetOrAddService(() => new UISystem(world));
 
     /// <summary>The UI system of the current world.</summary>
     public static UISystem Current => For(World.Require());

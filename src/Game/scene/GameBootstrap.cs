@@ -1,5 +1,6 @@
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
+using Vellumark.Foundation;
 
 namespace Vellumark.Scene;
 
@@ -9,5 +10,11 @@ public sealed class GameBootstrap : IGameBootstrap
     /// <summary>The scene of the last build.</summary>
     public GameSceneParts? Parts { get; private set; }
 
-    public void Build(World world, HostOptions options) => Parts = GameScene.Build();
+    public void Build(World world, HostOptions options)
+    {
+        Parts = GameScene.Build();
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
+    }
 }

@@ -181,3 +181,40 @@ public class RichTextTests
         Assert.DoesNotContain(":B", Describe(label));
     }
 }
+
+public class IconAtlasTests
+{
+    [Theory]
+    [InlineData(0, "money")]
+    [InlineData(1, "energy")]
+    [InlineData(32, "ticket")]
+    [InlineData(94, "star_ticket")]
+    [InlineData(42, "check")]
+    [InlineData(43, "cross")]
+    public void The_fixed_indices_hold_their_painted_icons(int index, string name)
+    {
+        var atlas = new IconAtlas();
+        var s = atlas.Get(index);
+        Assert.NotNull(s);
+        Assert.Equal(name, s!.Name);
+        Assert.Equal(index, atlas.IndexOf(name));
+        // the cell is painted: its middle is opaque
+        var c = atlas.Texture.GetPixel((int)s.PixelRect.Center.X, (int)s.PixelRect.Center.Y);
+        Assert.True(c.A > 0.9f);
+    }
+
+    [Fact]
+    public void Empty_cells_and_indices_outside_the_atlas_have_no_icon_and_the_game_can_paint_free_cells()
+    {
+        var atlas = new IconAtlas();
+        Assert.Null(atlas.Get(120));
+        Assert.Null(atlas.Get(-1));
+        Assert.Null(atlas.Get(IconAtlas.Capacity));
+        int version = atlas.Texture.Version;
+        var s = atlas.Paint(120, "trophy", p => p.Fill(Painter.Circle(new Vector2(0.5f), 0.4f), Color.Yellow));
+        Assert.Same(s, atlas.Get(120));
+        Assert.True(atlas.Texture.Version > version);
+        // another world's atlas is untouched
+        Assert.Null(new IconAtlas().Get(120));
+    }
+}

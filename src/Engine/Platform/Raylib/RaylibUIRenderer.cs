@@ -65,27 +65,38 @@ internal static class RaylibUIRenderer
         Raylib_cs.Raylib.BeginScissorMode(x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
     }
 
+    /// <summary>
+    /// Triangles go through the batch as quads with the last corner repeated: raylib's text and
+    /// textures draw in quad mode, and keeping to it keeps each run's texture bound.
+    /// </summary>
     static void DrawTriangles(UIDrawList list, in UIDrawCommand cmd, Texture2D texture, int h)
     {
         var v = list.Vertices;
         int end = cmd.Start + cmd.Count;
-        const int chunk = 3 * 1000;
+        const int chunk = 3 * 512;
         for (int start = cmd.Start; start < end; start += chunk)
         {
             int stop = Math.Min(end, start + chunk);
-            Rlgl.CheckRenderBatchLimit(stop - start);
+            Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
             Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (int i = start; i < stop; i++)
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = start; i + 2 < stop; i += 3)
             {
-                ref var vx = ref v[i];
-                Rlgl.Color4ub(vx.Color.R8, vx.Color.G8, vx.Color.B8, vx.Color.A8);
-                Rlgl.TexCoord2f(vx.UV.X, vx.UV.Y);
-                Rlgl.Vertex2f(vx.Position.X, h - vx.Position.Y);
+                Corner(ref v[i], h);
+                Corner(ref v[i + 1], h);
+                Corner(ref v[i + 2], h);
+                Corner(ref v[i + 2], h);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    static void Corner(ref UIVertex vx, int h)
+    {
+        Rlgl.Color4ub(vx.Color.R8, vx.Color.G8, vx.Color.B8, vx.Color.A8);
+        Rlgl.TexCoord2f(vx.UV.X, vx.UV.Y);
+        Rlgl.Vertex2f(vx.Position.X, h - vx.Position.Y);
     }
 
     static void DrawGlyphs(UIDrawList list, in UIDrawCommand cmd, RaylibFonts fonts, int h)
@@ -97,6 +108,8 @@ internal static class RaylibUIRenderer
             int size = RaylibFonts.LoadSize(g.PixelSize);
             var font = fonts.Get(g.Font, size);
             float drawSize = g.PixelSize <= 96 ? size : g.PixelSize;
+            // the built-in pixel font stays whole only at whole multiples of its size
+            if (g.Font.FilePath is null) drawSize = MathF.Max(1f, MathF.Round(g.PixelSize / font.BaseSize)) * font.BaseSize;
             // whole pixels keep small text sharp
             var pos = new Vector2(MathF.Round(g.Position.X), MathF.Round(h - g.Position.Y));
             var color = g.Color.ToRl();

@@ -276,6 +276,8 @@ public static class StoreTemplates
         Part(go.Transform, "Paper", Vector3.Zero, new Vector3(width, height, 0.002f), LabelPaper);
         icon.patch = Part(go.Transform, "Patch", new Vector3(-width * 0.36f, 0f, -0.002f), new Vector3(width * 0.2f, height * 0.7f, 0.002f), Color.White);
         icon.label = Text(go.Transform, "Name", new Vector3(width * 0.12f, 0f, -0.003f), string.Empty, MathF.Min(height * 0.3f, 0.06f), Ink, bold: true);
+        icon.maxWidth = width * 0.72f;
+        icon.maxFontSize = MathF.Min(height * 0.3f, 0.06f);
         return icon;
     }
 
@@ -433,13 +435,13 @@ public static class StoreTemplates
         tag.Layer = StoreLayers.Interactable;
         var priceTag = tag.AddComponent<ShelfSlotPriceTag>();
         var tagCollider = tag.AddComponent<BoxCollider>();
-        tagCollider.Size = new Vector3(0.16f, 0.06f, 0.02f);
+        tagCollider.Size = new Vector3(0.2f, 0.07f, 0.02f);
         tagCollider.IsTrigger = true;
         priceTag.myCollider = tagCollider;
         GameObject board = Child(tag.Transform, "Board", Vector3.Zero);
-        Part(board.Transform, "Card", Vector3.Zero, new Vector3(0.16f, 0.055f, 0.006f), new Color(0.98f, 0.97f, 0.9f));
-        priceTag.productPriceTxt = Text(board.Transform, "Price", new Vector3(0f, 0f, -0.0045f), string.Empty, 0.04f, Ink, bold: true);
-        GameObject alert = Part(board.Transform, "No Price", new Vector3(0f, 0f, -0.004f), new Vector3(0.15f, 0.048f, 0.002f), new Color(0.9f, 0.2f, 0.15f)).GameObject;
+        Part(board.Transform, "Card", Vector3.Zero, new Vector3(0.2f, 0.07f, 0.006f), new Color(0.98f, 0.97f, 0.9f));
+        priceTag.productPriceTxt = Text(board.Transform, "Price", new Vector3(0f, 0f, -0.0045f), string.Empty, 0.058f, Ink, bold: true);
+        GameObject alert = Part(board.Transform, "No Price", new Vector3(0f, 0f, -0.004f), new Vector3(0.19f, 0.062f, 0.002f), new Color(0.9f, 0.2f, 0.15f)).GameObject;
         priceTag.alertObj = alert;
         priceTag.tagObject = board;
         slot.productPriceBar = priceTag;

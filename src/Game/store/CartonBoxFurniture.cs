@@ -37,10 +37,7 @@ public class CartonBoxFurniture : CartonBoxObject
             }
 
             icon.SetProduct(ProductType.Furniture, (int)furnitureType);
-            if (icon.label)
-            {
-                icon.label!.Text = ProductLook.Label(ProductType.Furniture, (int)furnitureType) + " Lv" + furnitureLevel.ToString(CultureInfo.InvariantCulture);
-            }
+            icon.SetText(ProductLook.Label(ProductType.Furniture, (int)furnitureType) + " Lv" + furnitureLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -57,6 +57,7 @@ public class CartonBoxFurniture : CartonBoxObject
         piece.OpenFromBox = true;
         furniture = piece;
         onOpened?.Invoke(this, piece);
+        PlayerEventManager.ObjectInteractionEvents.OpenBoxFurniture?.Invoke();
         Transform.SetParent(null, true);
         GameObject.SetActive(false);
     }

@@ -329,13 +329,26 @@ public class RoomManager : Singleton<RoomManager>
         var candidates = new List<Shelf>();
         foreach (Shelf stand in CardStandTables)
         {
-            if (!stand.IsUpgrading() && stand.GetStandPos() is not null && stand.HasMatchedSlot(ProductType.TradingCard, -1))
+            if (!stand.IsUpgrading() && stand.GetStandPos() is not null && HasCard(stand))
             {
                 candidates.Add(stand);
             }
         }
 
         return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)].GetStandPos();
+    }
+
+    static bool HasCard(Shelf stand)
+    {
+        foreach (ShelfSlot s in stand.shelfSlots)
+        {
+            if (!s.IsEmpty())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public StandPos? GetPlayStandPos()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Headless;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Foundation;
 using Vellumark.Scene;
 
 namespace Vellumark.Desktop;
@@ -15,19 +16,40 @@ public static class Program
           --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
+          --bake-config TAB [--bake-out DIR]
+                              edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
         """;
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--bake-config")
+        {
+            return SheetBakeCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (!TryParse(args, out var options, out var error))
         {
-            if (error is not null) Console.Error.WriteLine(error);
+            if (error is null)
+            {
+                Console.Out.WriteLine(Usage);
+                return 0;
+            }
+            Console.Error.WriteLine(error);
             Console.Error.WriteLine(Usage);
-            return error is null ? 0 : 2;
+            return 2;
         }
         options.DataDirectory ??= DefaultDataDirectory();
-        Directory.CreateDirectory(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder '{options.DataDirectory}' cannot be used: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
         var game = new GameBootstrap();
         return options.Headless ? HeadlessHost.Run(game, options) : RaylibHost.Run(game, options);
     }

@@ -21,7 +21,6 @@ public abstract class Behaviour : Component
     internal int fixedUpdateIndex = -1;
     internal List<Routine>? routines;
     internal readonly BehaviourTypeInfo typeInfo;
-    CancellationTokenSource? destroyCts;
 
     protected Behaviour()
     {
@@ -44,25 +43,6 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => isLive && !destroyed;
 
-    /// <summary>Cancelled when this component is destroyed.</summary>
-    public CancellationToken DestroyCancellationToken
-    {
-        get
-        {
-            if (destroyed) return new CancellationToken(true);
-            destroyCts ??= new CancellationTokenSource();
-            return destroyCts.Token;
-        }
-    }
-
-    internal void CancelDestroyToken()
-    {
-        if (destroyCts is null) return;
-        try { destroyCts.Cancel(); }
-        catch (Exception e) { Log.Exception(e); }
-        destroyCts.Dispose();
-    }
-
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -77,11 +57,15 @@ public abstract class Behaviour : Component
 
     // ---- timed routines ----
 
-    /// <summary>Runs a routine until its first yield now, then once per frame after Update.</summary>
+    /// <summary>
+    /// Runs a routine until its first yield now, then once per frame after Update. Its object
+    /// must be active (Awake may start routines; a disabled behaviour on an active object may too);
+    /// deactivating the object or destroying the behaviour stops it.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!isLive)
+        if (destroyed || !GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine could not be started because '{Name}' is inactive.");
             var dead = new Routine(this, routine);
@@ -96,17 +80,19 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is null) return;
+        if (routine is null || !ReferenceEquals(routine.owner, this)) return;
         routine.Stop();
-        routines?.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
         if (routines is null) return;
-        foreach (var r in routines) r.Stop();
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
         routines.Clear();
     }
+
+    /// <summary>Number of this behaviour's routines still running.</summary>
+    public int RunningRoutineCount => routines?.Count ?? 0;
 
     /// <summary>Calls an action after the given seconds of game time, unless this component is gone by then.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(InvokeRoutine(action, seconds));

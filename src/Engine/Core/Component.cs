@@ -4,8 +4,30 @@ namespace Vellumark.Engine;
 public abstract class Component : EngineObject
 {
     GameObject? gameObject;
+    CancellationTokenSource? destroyCts;
 
     internal virtual void Attach(GameObject owner) => gameObject = owner;
+
+    internal bool IsAttached => gameObject is not null;
+
+    /// <summary>Cancelled when this component is destroyed (with its object or on its own).</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (destroyed) return new CancellationToken(true);
+            destroyCts ??= new CancellationTokenSource();
+            return destroyCts.Token;
+        }
+    }
+
+    internal void CancelDestroyToken()
+    {
+        if (destroyCts is null) return;
+        try { destroyCts.Cancel(); }
+        catch (Exception e) { Log.Exception(e); }
+        destroyCts.Dispose();
+    }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
     public Transform Transform => GameObject.Transform;

@@ -31,11 +31,11 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
-    public override bool Equals(object? obj)
-    {
-        if (obj is EngineObject other) return this == other;
-        return obj is null && destroyed;
-    }
+    /// <summary>
+    /// Identity, so lists, sets and dictionaries tell two destroyed objects apart; a destroyed
+    /// object also equals null, as with ==.
+    /// </summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj) || (obj is null && destroyed);
 
     public override int GetHashCode() => instanceId;
 
@@ -45,7 +45,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (obj is null || obj.destroyed || obj.destroyQueued) return;
-        World.Require().QueueDestroy(obj);
+        WorldOf(obj).QueueDestroy(obj);
     }
 
     /// <summary>Schedules destruction after the given seconds of game time.</summary>
@@ -53,15 +53,23 @@ public abstract class EngineObject
     {
         if (obj is null || obj.destroyed) return;
         if (delaySeconds <= 0f) { Destroy(obj); return; }
-        World.Require().QueueDestroyDelayed(obj, delaySeconds);
+        WorldOf(obj).QueueDestroyDelayed(obj, delaySeconds);
     }
 
     /// <summary>Destroys at once; for tools and tests that cannot wait for the frame's end.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (obj is null || obj.destroyed) return;
-        World.Require().DestroyNow(obj);
+        WorldOf(obj).DestroyNow(obj);
     }
+
+    /// <summary>The world that owns an object (an unattached component falls back to the current one).</summary>
+    static World WorldOf(EngineObject obj) => obj switch
+    {
+        GameObject g => g.world,
+        Component { IsAttached: true } c => c.GameObject.world,
+        _ => World.Require(),
+    };
 
     public static T Instantiate<T>(T original) where T : EngineObject
         => Instantiator.Clone(original, null, false);

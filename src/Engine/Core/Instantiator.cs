@@ -15,6 +15,8 @@ namespace Vellumark.Engine;
 internal static class Instantiator
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly Dictionary<Type, FieldInfo[]> plainFieldCache = new();
+    static readonly Dictionary<Type, bool> referenceFieldCache = new();
     static readonly Lock gate = new();
 
     public static T Clone<T>(T original, Transform? parent, bool worldPositionStays, bool deferAwake = false) where T : EngineObject
@@ -27,7 +29,7 @@ internal static class Instantiator
             Component c => c.GameObject,
             _ => throw new ArgumentException($"Cannot copy {original.GetType().Name}", nameof(original)),
         };
-        var world = World.Require();
+        var world = sourceRoot.world;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copyRoot = CopyTree(sourceRoot, world, map);
         copyRoot.Name = sourceRoot.Name + "(Clone)";
@@ -38,13 +40,16 @@ internal static class Instantiator
         if (parent is not null)
         {
             world.RemoveRoot(copyRoot);
+            copyRoot.Transform.SetParentSilently(parent);
             if (worldPositionStays)
             {
-                copyRoot.Transform.SetParentSilently(parent);
-                copyRoot.Transform.Position = sourceRoot.Transform.Position;
-                copyRoot.Transform.Rotation = sourceRoot.Transform.Rotation;
+                var src = sourceRoot.Transform;
+                copyRoot.Transform.Position = src.Position;
+                copyRoot.Transform.Rotation = src.Rotation;
+                var ws = src.LossyScale;
+                var ps = parent.LossyScale;
+                copyRoot.Transform.LocalScale = new System.Numerics.Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
-            else copyRoot.Transform.SetParentSilently(parent);
         }
         else
         {
@@ -55,6 +60,8 @@ internal static class Instantiator
         if (!deferAwake) Wake(copyRoot);
         return original is GameObject ? (T)(object)copyRoot : (T)map[original];
     }
+
+    static float Div(float a, float b) => b == 0f ? a : a / b;
 
     /// <summary>Runs the lifecycle for a finished copy when it is active in its new place.</summary>
     public static void Wake(GameObject copyRoot)
@@ -75,6 +82,7 @@ internal static class Instantiator
         };
         dst.activeSelf = src.activeSelf;
         dst.activeInHierarchy = false; // woken once complete
+        if (src.Transform.GetType() != typeof(Transform)) dst.AddComponent(src.Transform.GetType());
         map[src] = dst;
         map[src.Transform] = dst.Transform;
         dst.Transform.CopyLocalFrom(src.Transform);
@@ -104,16 +112,31 @@ internal static class Instantiator
             if (fieldCache.TryGetValue(t, out var f)) return f;
             var list = new List<FieldInfo>();
             for (var cur = t; cur is not null && cur != typeof(Component) && cur != typeof(Behaviour) && cur != typeof(EngineObject) && cur != typeof(object); cur = cur.BaseType)
-            {
-                foreach (var fi in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if ((fi.Attributes & FieldAttributes.NotSerialized) != 0 || fi.IsInitOnly && fi.FieldType.IsSubclassOf(typeof(Delegate))) continue;
-                    if (typeof(Delegate).IsAssignableFrom(fi.FieldType)) continue;
-                    if (fi.IsDefined(typeof(CompilerGeneratedAttribute)) && typeof(Delegate).IsAssignableFrom(fi.FieldType)) continue;
-                    list.Add(fi);
-                }
-            }
+                AddCopiedFields(cur, list);
             return fieldCache[t] = list.ToArray();
+        }
+    }
+
+    /// <summary>Every instance field of a plain type, its base types' private fields included.</summary>
+    static FieldInfo[] PlainFieldsOf(Type t)
+    {
+        lock (gate)
+        {
+            if (plainFieldCache.TryGetValue(t, out var f)) return f;
+            var list = new List<FieldInfo>();
+            for (var cur = t; cur is not null && cur != typeof(object) && cur != typeof(ValueType); cur = cur.BaseType)
+                AddCopiedFields(cur, list);
+            return plainFieldCache[t] = list.ToArray();
+        }
+    }
+
+    static void AddCopiedFields(Type declaring, List<FieldInfo> list)
+    {
+        foreach (var fi in declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if ((fi.Attributes & FieldAttributes.NotSerialized) != 0) continue;
+            if (typeof(Delegate).IsAssignableFrom(fi.FieldType)) continue;
+            list.Add(fi);
         }
     }
 
@@ -122,12 +145,17 @@ internal static class Instantiator
         foreach (var f in FieldsOf(src.GetType()))
         {
             var value = f.GetValue(src);
-            if (!TryCopyValue(value, f.FieldType, map, out var copied)) continue; // keep the constructor's value
+            if (!TryCopyValue(value, map, out var copied)) continue; // keep the constructor's value
             f.SetValue(dst, copied);
         }
     }
 
-    static bool TryCopyValue(object? value, Type declared, Dictionary<object, object> map, out object? copied)
+    /// <summary>
+    /// The copy of one value: engine objects remapped, plain values as they are, arrays, lists,
+    /// dictionaries, sets and [Serializable] objects copied. False when the value is not copied
+    /// (a delegate, or an object of a type that is not serializable, or a collection holding one).
+    /// </summary>
+    static bool TryCopyValue(object? value, Dictionary<object, object> map, out object? copied)
     {
         copied = value;
         if (value is null) return true;
@@ -144,58 +172,107 @@ internal static class Instantiator
             // structs are copied by value; their engine references are remapped
             if (!HasReferenceFields(t)) return true;
             var boxed = RuntimeHelpers.GetUninitializedObject(t);
-            CopyPlainFields(value, boxed, map);
+            foreach (var f in PlainFieldsOf(t))
+            {
+                var fieldValue = f.GetValue(value);
+                f.SetValue(boxed, TryCopyValue(fieldValue, map, out var c) ? c : fieldValue);
+            }
             copied = boxed;
             return true;
         }
         if (map.TryGetValue(value, out var already)) { copied = already; return true; }
+
         if (value is Array arr)
         {
-            var elem = t.GetElementType()!;
-            var a = Array.CreateInstance(elem, arr.Length);
+            var a = Array.CreateInstance(t.GetElementType()!, arr.Length);
             map[value] = a;
             for (int i = 0; i < arr.Length; i++)
-                if (TryCopyValue(arr.GetValue(i), elem, map, out var c)) a.SetValue(c, i);
+            {
+                if (!TryCopyValue(arr.GetValue(i), map, out var c)) return Refuse(value, map);
+                a.SetValue(c, i);
+            }
             copied = a;
             return true;
         }
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        if (t.IsGenericType)
         {
-            var elem = t.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(t)!;
-            map[value] = list;
-            foreach (var item in (IList)value)
-                list.Add(TryCopyValue(item, elem, map, out var c) ? c : null);
-            copied = list;
-            return true;
+            var def = t.GetGenericTypeDefinition();
+            if (def == typeof(List<>))
+            {
+                var list = (IList)Activator.CreateInstance(t, ((ICollection)value).Count)!;
+                map[value] = list;
+                foreach (var item in (IList)value)
+                {
+                    if (!TryCopyValue(item, map, out var c)) return Refuse(value, map);
+                    list.Add(c);
+                }
+                copied = list;
+                return true;
+            }
+            if (def == typeof(Dictionary<,>))
+            {
+                // rebuilt entry by entry: a copied or remapped key hashes differently
+                var comparer = t.GetProperty("Comparer")!.GetValue(value);
+                var dict = (IDictionary)Activator.CreateInstance(t, comparer)!;
+                map[value] = dict;
+                foreach (DictionaryEntry entry in (IDictionary)value)
+                {
+                    if (!TryCopyValue(entry.Key, map, out var k) || !TryCopyValue(entry.Value, map, out var v)) return Refuse(value, map);
+                    dict[k!] = v;
+                }
+                copied = dict;
+                return true;
+            }
+            if (def == typeof(HashSet<>))
+            {
+                var comparer = t.GetProperty("Comparer")!.GetValue(value);
+                var set = Activator.CreateInstance(t, comparer)!;
+                var add = t.GetMethod("Add")!;
+                map[value] = set;
+                var args = new object?[1];
+                foreach (var item in (IEnumerable)value)
+                {
+                    if (!TryCopyValue(item, map, out var c)) return Refuse(value, map);
+                    args[0] = c;
+                    add.Invoke(set, args);
+                }
+                copied = set;
+                return true;
+            }
         }
-        if ((t.Attributes & TypeAttributes.Serializable) != 0 && !typeof(Delegate).IsAssignableFrom(t))
+        if ((t.Attributes & TypeAttributes.Serializable) != 0)
         {
             object copy;
             try { copy = Activator.CreateInstance(t, nonPublic: true)!; }
             catch (MissingMethodException) { copy = RuntimeHelpers.GetUninitializedObject(t); }
             map[value] = copy;
-            CopyPlainFields(value, copy, map);
+            foreach (var f in PlainFieldsOf(t))
+                if (TryCopyValue(f.GetValue(value), map, out var c)) f.SetValue(copy, c);
             copied = copy;
             return true;
         }
         return false;
     }
 
-    static void CopyPlainFields(object src, object dst, Dictionary<object, object> map)
+    static bool Refuse(object value, Dictionary<object, object> map)
     {
-        foreach (var f in src.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if ((f.Attributes & FieldAttributes.NotSerialized) != 0 || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-            if (TryCopyValue(f.GetValue(src), f.FieldType, map, out var c)) f.SetValue(dst, c);
-        }
+        map.Remove(value);
+        return false;
     }
 
     static bool HasReferenceFields(Type t)
     {
+        lock (gate)
+        {
+            if (referenceFieldCache.TryGetValue(t, out var has)) return has;
+        }
+        bool result = false;
         foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (!f.FieldType.IsValueType || (f.FieldType != t && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && HasReferenceFields(f.FieldType)))
-                return true;
-        return false;
+        {
+            var ft = f.FieldType;
+            if (!ft.IsValueType || (ft != t && !ft.IsPrimitive && !ft.IsEnum && HasReferenceFields(ft))) { result = true; break; }
+        }
+        lock (gate) referenceFieldCache[t] = result;
+        return result;
     }
 }

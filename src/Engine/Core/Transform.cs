@@ -17,6 +17,7 @@ public class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
     bool dirty = true;
     int version;
+    List<ITransformChangeListener>? changeListeners;
 
     /// <summary>Raised (rarely) by systems that cache world poses; bumps when this or an ancestor moves.</summary>
     public int Version => version;
@@ -277,11 +278,22 @@ public class Transform : Component
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
     }
 
+    /// <summary>Watches this transform's world pose; see <see cref="ITransformChangeListener"/>.</summary>
+    public void AddChangeListener(ITransformChangeListener listener)
+    {
+        changeListeners ??= new List<ITransformChangeListener>(1);
+        if (!changeListeners.Contains(listener)) changeListeners.Add(listener);
+    }
+
+    public void RemoveChangeListener(ITransformChangeListener listener) => changeListeners?.Remove(listener);
+
     internal void MarkDirty()
     {
         if (dirty) { version++; return; }
         dirty = true;
         version++;
+        if (changeListeners is not null)
+            for (int i = 0; i < changeListeners.Count; i++) changeListeners[i].OnTransformChanged(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -306,7 +318,27 @@ public class Transform : Component
         if (parent is not null) { parent.children.Remove(this); parent = null; }
     }
 
-    internal void CopyLocalFrom(Transform other)
+    /// <summary>Takes the place of another transform of the same object (see GameObject.AddComponent).</summary>
+    internal void TakeOver(Transform old)
+    {
+        localPosition = old.localPosition;
+        localRotation = old.localRotation;
+        localScale = old.localScale;
+        parent = old.parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
+        children.AddRange(old.children);
+        foreach (var c in children) c.parent = this;
+        old.children.Clear();
+        old.parent = null;
+        dirty = false;
+        MarkDirty();
+        OnTookOver();
+    }
+
+    /// <summary>Runs after <see cref="TakeOver"/>, for kinds that derive their own state from the pose.</summary>
+    internal virtual void OnTookOver() { }
+
+    internal virtual void CopyLocalFrom(Transform other)
     {
         localPosition = other.localPosition;
         localRotation = other.localRotation;

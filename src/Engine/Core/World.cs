@@ -57,7 +57,7 @@ public sealed partial class World : IDisposable
     internal RoutineRunner Routines { get; }
     public WorldFrameProvider FrameProvider { get; }
     public WorldTimeProvider TimeProvider { get; }
-    internal SingletonSlots Slots { get; }
+    public SingletonSlots Slots { get; }
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
     public bool IsQuitting { get; private set; }
@@ -134,6 +134,9 @@ public sealed partial class World : IDisposable
         Input.Capture();
         RunSystems(FramePhase.EarlyUpdate);
 
+        // Start comes before a behaviour's first fixed step as well as its first Update, so a
+        // behaviour that exists when the frame begins gets every fixed step of that frame.
+        RunStarts();
         int steps = Clock.TakeFixedSteps();
         for (int i = 0; i < steps; i++)
         {
@@ -143,7 +146,8 @@ public sealed partial class World : IDisposable
             Clock.inFixedStep = false;
         }
 
-        RunStarts();
+        RunStarts(); // those enabled during the fixed steps
+
         RunUpdates(updateList, static b => b.Update());
         Timers.Tick();
         SyncContext.Pump();
@@ -423,7 +427,11 @@ public sealed partial class World : IDisposable
     {
         go.destroyed = true;
         allObjectsHoles++;
-        foreach (var c in go.components) c.destroyed = true;
+        foreach (var c in go.components)
+        {
+            c.destroyed = true;
+            if (c is Transform t) t.CancelDestroyToken();
+        }
         foreach (var k in go.Transform.children) MarkDestroyed(k.GameObject);
     }
 
@@ -441,8 +449,6 @@ public sealed partial class World : IDisposable
                 try { b.OnDestroy(); }
                 catch (Exception e) { Log.Exception(e); }
             }
-            b.destroyed = true;
-            b.CancelDestroyToken();
         }
         else if (c is IEngineComponentHooks hooks)
         {
@@ -450,7 +456,22 @@ public sealed partial class World : IDisposable
             catch (Exception e) { Log.Exception(e); }
         }
         c.destroyed = true;
+        c.CancelDestroyToken();
         if (removeFromOwner) c.GameObject.components.Remove(c);
+    }
+
+    /// <summary>
+    /// Unloads the scene: every root object not marked <see cref="GameObject.DontDestroyOnLoad"/>
+    /// is destroyed at the end of this frame, with its children. Marks on child objects do not
+    /// count; an object survives only as (or under) a marked root.
+    /// </summary>
+    public void UnloadScene()
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (!r.DontDestroyOnLoad && !r.destroyed && !r.destroyQueued) QueueDestroy(r);
+        }
     }
 
     // ---- scene search ----
@@ -516,7 +537,7 @@ public sealed partial class World : IDisposable
         ForEachLiveBehaviour(b => b.OnApplicationFocus(focused));
     }
 
-    /// <summary>Tells every live behaviour the game is quitting, then destroys the scene.</summary>
+    /// <summary>Tells every live behaviour the game is quitting; the host stops and <see cref="Dispose"/> destroys the scene.</summary>
     public void Quit()
     {
         if (IsQuitting) return;

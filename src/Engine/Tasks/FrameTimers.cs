@@ -36,7 +36,6 @@ internal sealed class FrameTimers
         };
         if (token.CanBeCanceled)
         {
-            var ctx = world.SyncContext;
             e.Registration = token.Register(static s =>
             {
                 var entry = (Entry)s!;

@@ -44,11 +44,19 @@ public static class Frames
         return World.Require().Timers.Add(FrameTimers.Kind.Condition, 0, 0, condition, true, token);
     }
 
-    /// <summary>Lets a task run on without awaiting it; a failure is logged, a cancellation is not.</summary>
+    /// <summary>
+    /// Lets a task run on without awaiting it; a failure is logged to the world that was current
+    /// here (on its frame thread), a cancellation is not. It does not hold on to the caller's
+    /// synchronization context, so a task that never ends keeps nothing waiting.
+    /// </summary>
     public static void Forget(this Task task)
     {
+        ArgumentNullException.ThrowIfNull(task);
         if (task.IsCompletedSuccessfully) return;
-        ForgetCore(task);
+        var world = World.Current;
+        if (task.IsCompleted) { Report(task, world); return; }
+        task.ContinueWith(static (t, state) => Report(t, (World?)state), world,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.NotOnRanToCompletion, TaskScheduler.Default);
     }
 
     public static void Forget<T>(this Task<T> task) => ((Task)task).Forget();
@@ -56,13 +64,17 @@ public static class Frames
     public static void Forget(this ValueTask task)
     {
         if (task.IsCompletedSuccessfully) return;
-        ForgetCore(task.AsTask());
+        task.AsTask().Forget();
     }
 
-    static async void ForgetCore(Task task)
+    static void Report(Task task, World? world)
     {
-        try { await task.ConfigureAwait(true); }
-        catch (OperationCanceledException) { }
-        catch (Exception e) { Log.Exception(e); }
+        if (!task.IsFaulted) return;
+        var all = task.Exception!;
+        var e = all.InnerExceptions.Count == 1 ? all.InnerExceptions[0] : all;
+        if (e is OperationCanceledException) return;
+        if (world is null) Logger.WriteConsole(new LogEntry(LogLevel.Exception, e.Message, e, 0));
+        else if (world.SyncContext.IsFrameThread) world.Logger.Write(LogLevel.Exception, e.Message, e);
+        else world.SyncContext.Post(static s => Log.Exception((Exception)s!), e); // logged in the next frame
     }
 }

@@ -45,13 +45,16 @@ public sealed class WorldTimeProvider : TimeProvider
 {
     readonly World world;
     readonly List<FrameTimer> timers = new();
+    readonly List<FrameTimer> dueTimers = new();
     readonly Lock gate = new();
 
     public WorldTimeProvider(World world) => this.world = world;
 
     public override long TimestampFrequency => 10_000_000;
 
-    public override long GetTimestamp() => (long)(world.Clock.TimeAsDouble * TimestampFrequency);
+    /// <summary>Game time in ticks, to the nearest tick. Timers are due in the same ticks, so a timer
+    /// re-armed with the time left (as reactive operators do) comes due exactly when its time is up.</summary>
+    public override long GetTimestamp() => (long)Math.Round(world.Clock.TimeAsDouble * TimestampFrequency);
 
     public override DateTimeOffset GetUtcNow()
     {
@@ -67,19 +70,22 @@ public sealed class WorldTimeProvider : TimeProvider
         return t;
     }
 
-    internal double Now => world.Clock.TimeAsDouble;
+    internal long Now => GetTimestamp();
 
     internal void Run()
     {
-        FrameTimer[] snapshot;
+        long now = Now;
+        // callbacks run outside the lock (they may create or dispose timers)
         lock (gate)
         {
             if (timers.Count == 0) return;
             timers.RemoveAll(static t => t.Disposed);
-            snapshot = timers.ToArray();
+            for (int i = 0; i < timers.Count; i++)
+                if (timers[i].IsDue(now)) dueTimers.Add(timers[i]);
         }
-        double now = Now;
-        foreach (var t in snapshot) t.Poll(now);
+        if (dueTimers.Count == 0) return;
+        for (int i = 0; i < dueTimers.Count; i++) dueTimers[i].Poll(now);
+        dueTimers.Clear();
     }
 
     sealed class FrameTimer : ITimer
@@ -87,8 +93,9 @@ public sealed class WorldTimeProvider : TimeProvider
         readonly WorldTimeProvider owner;
         readonly TimerCallback callback;
         readonly object? state;
-        double due = double.PositiveInfinity;
-        double period = double.PositiveInfinity;
+        const long Never = long.MaxValue;
+        long due = Never;
+        long period = Never;
         public bool Disposed;
 
         public FrameTimer(WorldTimeProvider owner, TimerCallback callback, object? state)
@@ -101,15 +108,17 @@ public sealed class WorldTimeProvider : TimeProvider
         public bool Change(TimeSpan dueTime, TimeSpan newPeriod)
         {
             if (Disposed) return false;
-            due = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : owner.Now + dueTime.TotalSeconds;
-            period = newPeriod == Timeout.InfiniteTimeSpan || newPeriod == TimeSpan.Zero ? double.PositiveInfinity : newPeriod.TotalSeconds;
+            due = dueTime == Timeout.InfiniteTimeSpan ? Never : owner.Now + Math.Max(0L, dueTime.Ticks);
+            period = newPeriod == Timeout.InfiniteTimeSpan || newPeriod <= TimeSpan.Zero ? Never : newPeriod.Ticks;
             return true;
         }
 
-        public void Poll(double now)
+        public bool IsDue(long now) => !Disposed && due != Never && now >= due;
+
+        public void Poll(long now)
         {
-            if (Disposed || now + 1e-9 < due) return;
-            due = double.IsPositiveInfinity(period) ? double.PositiveInfinity : due + period;
+            if (!IsDue(now)) return;
+            due = period == Never ? Never : due + period;
             try { callback(state); }
             catch (Exception e) { Log.Exception(e); }
         }

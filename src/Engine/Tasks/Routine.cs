@@ -20,8 +20,15 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 
-    public void Stop() => IsRunning = false;
-    internal void Finish() => IsRunning = false;
+    /// <summary>Stops the routine; it is not stepped again.</summary>
+    public void Stop() => Finish();
+
+    internal void Finish()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        owner.routines?.Remove(this);
+    }
 }
 
 /// <summary>Base of waits a routine can yield.</summary>

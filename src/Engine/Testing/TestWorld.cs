@@ -51,6 +51,15 @@ public sealed class TestWorld : IDisposable
         throw new TimeoutException($"Gave up after {maxFrames} frames waiting for: {what}");
     }
 
+    /// <summary>
+    /// Starts asynchronous work with the world current, so its awaits resume on the frame loop
+    /// (a test framework's own synchronization context never sees them).
+    /// </summary>
+    public Task Start(Func<Task> work)
+    {
+        using (World.Enter()) return work();
+    }
+
     public GameObject Create(string name = "GameObject") => new(name);
 
     public T Add<T>(string name = "GameObject") where T : Component, new() => new GameObject(name).AddComponent<T>();

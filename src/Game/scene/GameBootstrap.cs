@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
+using Vellumark.Foundation;
 
 namespace Vellumark.Scene;
 
@@ -45,5 +46,8 @@ public sealed class GameBootstrap : IGameBootstrap
         label.FontSize = 40;
         label.ScreenPosition = new Vector2(24f, world.Screen.Height - 64f);
         label.Color = new Color(0.1f, 0.1f, 0.15f);
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
     }
 }

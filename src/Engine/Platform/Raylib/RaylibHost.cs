@@ -37,6 +37,7 @@ public static class RaylibHost
             using (world.Enter())
             {
                 RaylibResources.Initialize(world);
+                RaylibAudio.Install(world);
                 game.Build(world, options);
             }
             int frame = 0;

@@ -1,0 +1,3 @@
+namespace Vellumark.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Vellumark.Engine.Animation;
+
+/// <summary>
+/// Poses a character built from primitives after the animator on the same object (or a parent):
+/// each layer's current state (cross-faded into the next one) is turned into a procedural pose,
+/// higher layers lay their pose over the ones below by their weight, and the joints' transforms
+/// are set in LateUpdate. State names map to poses by <see cref="MapState"/>, or else by words in
+/// the name ("walk", "sit", "carry"/"hold", "give"/"getstuff", "think", "cheer"/"win", "sad"/"lose";
+/// anything else idles). Joints are found by their <see cref="CharacterBone"/> names when not bound.
+/// </summary>
+public sealed class CharacterRig : Behaviour
+{
+    readonly Transform?[] bones = new Transform?[CharacterPose.BoneCount];
+    readonly Quaternion[] restRotations = new Quaternion[CharacterPose.BoneCount];
+    Vector3 hipsRest;
+    bool bound;
+    readonly Dictionary<AnimatorState, CharacterPoseKind> kinds = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, CharacterPoseKind> mapped = new(StringComparer.Ordinal);
+    CharacterPose lastPose;
+
+    /// <summary>The animator read; found on this object or a parent when not set.</summary>
+    public Animator? Animator { get; set; }
+
+    /// <summary>How far the hips go down when sitting; measured from the thigh when one is bound.</summary>
+    public float SitDrop { get; set; } = -1f;
+
+    /// <summary>The pose applied in the last frame.</summary>
+    public CharacterPose LastPose => lastPose;
+
+    /// <summary>Uses a transform as a joint; its current local pose becomes the joint's rest pose.</summary>
+    public void Bind(CharacterBone bone, Transform? joint)
+    {
+        bones[(int)bone] = joint;
+        if (joint is not null)
+        {
+            restRotations[(int)bone] = joint.LocalRotation;
+            if (bone == CharacterBone.Hips) hipsRest = joint.LocalPosition;
+        }
+        bound = true;
+    }
+
+    public Transform? GetBone(CharacterBone bone) => bones[(int)bone];
+
+    /// <summary>Makes a state show a pose, whatever its name says.</summary>
+    public void MapState(string stateName, CharacterPoseKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(stateName);
+        mapped[stateName] = kind;
+        kinds.Clear();
+    }
+
+    /// <summary>The pose a state name gives.</summary>
+    public CharacterPoseKind KindOf(string stateName)
+    {
+        if (mapped.TryGetValue(stateName, out var k)) return k;
+        var n = stateName.ToLowerInvariant();
+        if (n.Contains("walk") || n.Contains("run")) return CharacterPoseKind.Walk;
+        if (n.Contains("sit")) return CharacterPoseKind.Sit;
+        if (n.Contains("carry") || n.Contains("hold")) return CharacterPoseKind.Carry;
+        if (n.Contains("give") || n.Contains("getstuff") || n.Contains("hand")) return CharacterPoseKind.Give;
+        if (n.Contains("think")) return CharacterPoseKind.Think;
+        if (n.Contains("cheer") || n.Contains("win") || n.Contains("happy") || n.Contains("clap")) return CharacterPoseKind.Cheer;
+        if (n.Contains("sad") || n.Contains("lose") || n.Contains("disappoint")) return CharacterPoseKind.Sad;
+        return CharacterPoseKind.Idle;
+    }
+
+    protected internal override void Start()
+    {
+        Animator ??= GetComponentInParent<Animator>();
+        if (!bound) AutoBind();
+    }
+
+    /// <summary>Binds every unbound joint to the first child transform named after it.</summary>
+    public void AutoBind()
+    {
+        for (int i = 0; i < CharacterPose.BoneCount; i++)
+        {
+            if (bones[i] is not null) continue;
+            var t = FindDeep(Transform, ((CharacterBone)i).ToString());
+            if (t is not null) Bind((CharacterBone)i, t);
+        }
+        bound = true;
+    }
+
+    static Transform? FindDeep(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var c = root.GetChild(i);
+            if (c.GameObject.Name == name) return c;
+            var deeper = FindDeep(c, name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (Animator is null || !Animator.IsActiveAndEnabled) return;
+        Apply(Animator);
+    }
+
+    /// <summary>Computes the pose from an animator and sets the joints.</summary>
+    public void Apply(Animator animator)
+    {
+        var pose = new CharacterPose();
+        CharacterPoses.Evaluate(CharacterPoseKind.Idle, 0f, 0f, ref pose, Drop());
+        for (int layer = 0; layer < animator.LayerCount; layer++)
+        {
+            float weight = layer == 0 ? 1f : animator.GetLayerWeight(layer);
+            if (weight <= 0f) continue;
+            var current = animator.GetCurrentAnimatorStateInfo(layer);
+            if (!current.IsValid) continue;
+            var layerPose = LayerPose(current, layer == 0);
+            if (animator.IsInTransition(layer))
+            {
+                var next = LayerPose(animator.GetNextAnimatorStateInfo(layer), layer == 0);
+                float t = animator.GetTransitionProgress(layer);
+                layerPose.BlendTowards(next, t * t * (3f - 2f * t));
+            }
+            pose.BlendTowards(layerPose, weight);
+        }
+        ApplyPose(pose);
+    }
+
+    CharacterPose LayerPose(in AnimatorStateInfo info, bool baseLayer)
+    {
+        var kind = Kind(info.State!);
+        var p = new CharacterPose();
+        // partial poses on the base layer stand on an idle body
+        if (baseLayer && !CharacterPoses.IsFullBody(kind))
+            CharacterPoses.Evaluate(CharacterPoseKind.Idle, 0f, info.NormalizedTime * info.State!.Length, ref p, Drop());
+        float n = info.NormalizedTime;
+        float phase = info.Loop ? n - MathF.Floor(n) : Math.Clamp(n, 0f, 1f);
+        CharacterPoses.Evaluate(kind, phase, n * info.State!.Length, ref p, Drop());
+        return p;
+    }
+
+    CharacterPoseKind Kind(AnimatorState state)
+    {
+        if (!kinds.TryGetValue(state, out var k)) kinds[state] = k = KindOf(state.Name);
+        return k;
+    }
+
+    float Drop()
+    {
+        if (SitDrop >= 0f) return SitDrop;
+        var shin = bones[(int)CharacterBone.ShinL];
+        var thigh = bones[(int)CharacterBone.ThighL];
+        if (shin is not null && thigh is not null && ReferenceEquals(shin.Parent, thigh))
+            return SitDrop = MathF.Abs(shin.LocalPosition.Y);
+        return 0.45f;
+    }
+
+    /// <summary>Sets the joints' transforms from a pose (joints the pose leaves out go back to rest).</summary>
+    public void ApplyPose(in CharacterPose pose)
+    {
+        lastPose = pose;
+        for (int i = 0; i < CharacterPose.BoneCount; i++)
+        {
+            var b = bones[i];
+            if (b is null) continue;
+            var e = pose.Get((CharacterBone)i);
+            b.LocalRotation = restRotations[i] * Rotations.Euler(e);
+        }
+        var hips = bones[(int)CharacterBone.Hips];
+        if (hips is not null) hips.LocalPosition = hipsRest + pose.HipsOffset;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vellumark.Engine.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,36 @@
+namespace Vellumark.Core;
+
+/// <summary>The game's sounds; <see cref="click"/> is the button click.</summary>
+public enum SoundType
+{
+    bgm = 0,
+    box_card_open = 1,
+    card_flip_1 = 2,
+    card_flip_2 = 3,
+    card_flip_3 = 4,
+    card_new = 5,
+    card_new_character = 6,
+    card_open_pack = 7,
+    carton_close = 8,
+    carton_drop = 9,
+    carton_open = 10,
+    carton_pick = 11,
+    carton_throw_trash = 12,
+    click = 13,
+    done_waiting_time = 14,
+    footstep = 15,
+    item_set_down = 16,
+    level_up = 17,
+    number_digital = 18,
+    object_set_down = 19,
+    pack_tear = 20,
+    pay_card = 21,
+    pay_card_click = 22,
+    pay_coin = 23,
+    pay_money = 24,
+    pay_paper_money = 25,
+    pay_scan = 26,
+    pay_success = 27,
+    ting = 28,
+    voice_hey = 29,
+}

@@ -9,7 +9,7 @@ namespace Vellumark.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    public TextureSprite? Sprite { get; set; }
     /// <summary>A sprite of the UI's textures (the painted atlas), drawn when <see cref="Sprite"/> is not set; centred.</summary>
     public UI.Sprite? UISprite { get; set; }
     public Color Color { get; set; } = Color.White;

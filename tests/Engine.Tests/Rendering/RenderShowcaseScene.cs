@@ -173,7 +173,7 @@ public sealed class RenderShowcaseScene : IGameBootstrap
         tex.FillRect(10, 10, 44, 24, new Color(0.95f, 0.93f, 0.86f));
         tex.Apply();
         var card = new GameObject("Card").AddComponent<SpriteRenderer>();
-        card.Sprite = new Sprite(tex, 0, 0, 64, 96, new Vector2(0.5f, 0f), 160f);
+        card.Sprite = new TextureSprite(tex, 0, 0, 64, 96, new Vector2(0.5f, 0f), 160f);
         card.Transform.Position = new Vector3(-0.35f, 0f, 0.9f);
         card.Transform.Rotation = Rotations.Euler(0f, -10f, 0f);
         card.Lit = true;

@@ -1,8 +1,22 @@
 using BenchmarkDotNet.Running;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
 
 namespace Vellumark.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
+        if (args.Length >= 2 && args[0] == "gallery")
+        {
+            var options = new HostOptions { Frames = 8, ScreenshotPath = args[1], Seed = 1, Title = "UI gallery" };
+            if (args.Length >= 4) { options.Width = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture); options.Height = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture); }
+            return RaylibHost.Run(new UIGallery(), options);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

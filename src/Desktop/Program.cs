@@ -2,6 +2,7 @@ using System.Globalization;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Headless;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Foundation;
 using Vellumark.Scene;
 
 namespace Vellumark.Desktop;
@@ -15,11 +16,18 @@ public static class Program
           --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
+          --bake-config TAB [--bake-out DIR]
+                              edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
         """;
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--bake-config")
+        {
+            return SheetBakeCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (!TryParse(args, out var options, out var error))
         {
             if (error is null)

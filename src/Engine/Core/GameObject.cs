@@ -32,7 +32,7 @@ public sealed class GameObject : EngineObject
     }
 
     public override string Name { get => name; set => name = value ?? string.Empty; }
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
     public World World => world;
     public int Layer { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -54,8 +54,18 @@ public sealed class GameObject : EngineObject
 
     // ---- components ----
 
+    /// <summary>A UI object: its transform is a RectTransform, under the parent without keeping world position.</summary>
+    public static GameObject CreateUI(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<UI.RectTransform>();
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
     public T AddComponent<T>() where T : Component, new()
     {
+        if (typeof(Transform).IsAssignableFrom(typeof(T))) return (T)(Component)ReplaceTransform(typeof(T));
         var c = new T();
         AttachComponent(c);
         return c;
@@ -65,9 +75,30 @@ public sealed class GameObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
             throw new ArgumentException($"{type} is not an addable component", nameof(type));
+        if (typeof(Transform).IsAssignableFrom(type)) return ReplaceTransform(type);
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         AttachComponent(c);
         return c;
+    }
+
+    /// <summary>
+    /// Adding a transform kind (a RectTransform) swaps it in for the plain transform: parent,
+    /// children, sibling place and local pose carry over. An object that has it already keeps it.
+    /// </summary>
+    Transform ReplaceTransform(Type type)
+    {
+        if (type.IsInstanceOfType(Transform)) return Transform;
+        if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'.");
+        if (Transform.GetType() != typeof(Transform))
+            throw new InvalidOperationException($"'{name}' already has a {Transform.GetType().Name}.");
+        var old = Transform;
+        var t = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
+        t.Attach(this);
+        t.TakeOver(old);
+        components[components.IndexOf(old)] = t;
+        Transform = t;
+        old.destroyed = true;
+        return t;
     }
 
     void AttachComponent(Component c)

@@ -82,6 +82,7 @@ internal static class Instantiator
         };
         dst.activeSelf = src.activeSelf;
         dst.activeInHierarchy = false; // woken once complete
+        if (src.Transform.GetType() != typeof(Transform)) dst.AddComponent(src.Transform.GetType());
         map[src] = dst;
         map[src.Transform] = dst.Transform;
         dst.Transform.CopyLocalFrom(src.Transform);

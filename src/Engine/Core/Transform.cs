@@ -318,7 +318,27 @@ public class Transform : Component
         if (parent is not null) { parent.children.Remove(this); parent = null; }
     }
 
-    internal void CopyLocalFrom(Transform other)
+    /// <summary>Takes the place of another transform of the same object (see GameObject.AddComponent).</summary>
+    internal void TakeOver(Transform old)
+    {
+        localPosition = old.localPosition;
+        localRotation = old.localRotation;
+        localScale = old.localScale;
+        parent = old.parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(old)] = this;
+        children.AddRange(old.children);
+        foreach (var c in children) c.parent = this;
+        old.children.Clear();
+        old.parent = null;
+        dirty = false;
+        MarkDirty();
+        OnTookOver();
+    }
+
+    /// <summary>Runs after <see cref="TakeOver"/>, for kinds that derive their own state from the pose.</summary>
+    internal virtual void OnTookOver() { }
+
+    internal virtual void CopyLocalFrom(Transform other)
     {
         localPosition = other.localPosition;
         localRotation = other.localRotation;

@@ -19,7 +19,7 @@ public class AsyncStateMachine<TOwner>
     private bool m_IsRunning;
     private AsyncState<TOwner>? m_CurrentAsyncState;
     private CancellationTokenSource? m_CancellationTokenSource;
-    private IDisposable? m_Loop;
+    private bool m_InTurn;
 
     public AsyncStateMachine(TOwner owner)
     {
@@ -58,8 +58,7 @@ public class AsyncStateMachine<TOwner>
         m_IsRunning = true;
         Failure = null;
         CancellationToken token = source.Token;
-        m_Loop = Observable.EveryUpdate(World.Require().FrameProvider, token)
-            .SubscribeAwait((this, token), static (_, state, _) => state.Item1.Turn(state.token), AwaitOperation.Drop);
+        World.Require().FrameProvider.Register(new FrameTurns(this, token));
     }
 
     /// <summary>Ends the loop: the token every running hook received is cancelled.</summary>
@@ -74,8 +73,6 @@ public class AsyncStateMachine<TOwner>
         CancellationTokenSource? source = m_CancellationTokenSource;
         source?.Cancel();
         source?.Dispose();
-        m_Loop?.Dispose();
-        m_Loop = null;
     }
 
     /// <summary>Tells the state of the request at once, then queues it with its callbacks (even while stopped).</summary>
@@ -105,6 +102,27 @@ public class AsyncStateMachine<TOwner>
         return names;
     }
 
+    // Runs at the update stage of each frame while the machine's token stands; a turn still
+    // running (a hook that takes frames) lets the frames pass without making them up.
+    private sealed class FrameTurns(AsyncStateMachine<TOwner> machine, CancellationToken token) : IFrameRunnerWorkItem
+    {
+        public bool MoveNext(long frameCount)
+        {
+            if (token.IsCancellationRequested)
+            {
+                return false;
+            }
+
+            if (!machine.m_InTurn)
+            {
+                machine.m_InTurn = true;
+                _ = machine.Turn(token);
+            }
+
+            return true;
+        }
+    }
+
     private async ValueTask Turn(CancellationToken token)
     {
         try
@@ -126,6 +144,10 @@ public class AsyncStateMachine<TOwner>
         catch (Exception e)
         {
             Fail(e, token);
+        }
+        finally
+        {
+            m_InTurn = false;
         }
     }
 

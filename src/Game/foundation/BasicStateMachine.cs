@@ -10,7 +10,7 @@ namespace Vellumark.Foundation;
 /// </summary>
 public class BasicStateMachine<TOwner>
 {
-    private IDisposable? loop;
+    private bool inTurn;
 
     public BasicStateMachine(TOwner owner)
     {
@@ -56,8 +56,7 @@ public class BasicStateMachine<TOwner>
         IsRunning = true;
         Failure = null;
         CancellationToken token = source.Token;
-        loop = Observable.EveryUpdate(World.Require().FrameProvider, token)
-            .SubscribeAwait((this, token), static (_, state, _) => state.Item1.Turn(state.token), AwaitOperation.Drop);
+        World.Require().FrameProvider.Register(new FrameTurns(this, token));
     }
 
     public void Stop()
@@ -71,8 +70,6 @@ public class BasicStateMachine<TOwner>
         CancellationTokenSource?.Cancel();
         CancellationTokenSource?.Dispose();
         CancellationTokenSource = null;
-        loop?.Dispose();
-        loop = null;
     }
 
     public void RequestTransition(BasicState<TOwner> state)
@@ -81,6 +78,26 @@ public class BasicStateMachine<TOwner>
     }
 
     public bool IsCurrentState(BasicState<TOwner> state) => ReferenceEquals(CurrentAsyncSingletonState, state);
+
+    // Runs at the update stage of each frame while the machine's token stands.
+    private sealed class FrameTurns(BasicStateMachine<TOwner> machine, CancellationToken token) : IFrameRunnerWorkItem
+    {
+        public bool MoveNext(long frameCount)
+        {
+            if (token.IsCancellationRequested)
+            {
+                return false;
+            }
+
+            if (!machine.inTurn)
+            {
+                machine.inTurn = true;
+                _ = machine.Turn(token);
+            }
+
+            return true;
+        }
+    }
 
     private async ValueTask Turn(CancellationToken token)
     {
@@ -113,6 +130,10 @@ public class BasicStateMachine<TOwner>
             Failure = e;
             Log.Exception($"State machine of {Owner} stopped: a hook of {CurrentAsyncSingletonState} failed", e);
             Stop();
+        }
+        finally
+        {
+            inTurn = false;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
 using Vellumark.Engine.Testing;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -62,13 +63,14 @@ public class CoreServicesTests
     }
 
     [Theory]
-    [InlineData("[1]", "must be a JSON object")]
-    [InlineData("{\"linkSheetID\":3}", "field linkSheetID must be text")]
-    [InlineData("{", "not valid JSON")]
-    public void BadGlobalConfigNamesTheFileAndField(string json, string reason)
+    [InlineData("[1]")]
+    [InlineData("{\"linkSheetID\":3}", "linkSheetID")]
+    [InlineData("{\"linkSheet\":\"x\"}", "linkSheet")]
+    [InlineData("{")]
+    public void BadGlobalConfigNamesTheFileAndField(string json, string? field = null)
     {
-        var e = Assert.Throws<InvalidDataException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
-        Assert.StartsWith("DefaultGlobalConfig.json: ", e.Message);
-        Assert.Contains(reason, e.Message);
+        var e = Assert.Throws<ConfigException>(() => DefaultGlobalConfig.Parse(json, "DefaultGlobalConfig.json"));
+        Assert.Contains("DefaultGlobalConfig.json", e.Message);
+        Assert.Equal(field, e.Field);
     }
 }

@@ -1,0 +1,50 @@
+using Raylib_cs;
+using Vellumark.Engine.UI;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+using Texture2D = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
+/// <summary>
+/// The window's copies of the UI faces, one per face and pixel size (exact sizes up to 96
+/// pixels, so small text is rasterised at the size it is shown; coarser steps above), loaded
+/// when first drawn. A face without a file draws with raylib's built-in font.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    readonly Dictionary<(UIFont face, int size), Font> loaded = new();
+    readonly int[] codepoints = FontCharacters.All();
+
+    public static RaylibFonts For(World world) => world.GetService<RaylibFonts>() ?? world.GetOrAddService(() => new RaylibFonts());
+
+    /// <summary>The size a face is loaded at for a wanted pixel size.</summary>
+    public static int LoadSize(float pixelSize)
+    {
+        int px = Math.Max(6, (int)MathF.Round(pixelSize));
+        if (px <= 96) return px;
+        int stepped = (px + 7) / 8 * 8;
+        return Math.Min(stepped, 200);
+    }
+
+    public Font Get(UIFont face, int size)
+    {
+        if (face.FilePath is null) return Raylib_cs.Raylib.GetFontDefault();
+        if (loaded.TryGetValue((face, size), out var f)) return f;
+        f = Raylib_cs.Raylib.LoadFontEx(face.FilePath, size, codepoints, codepoints.Length);
+        if (!Raylib_cs.Raylib.IsFontValid(f)) f = Raylib_cs.Raylib.GetFontDefault();
+        else Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        loaded[(face, size)] = f;
+        return f;
+    }
+
+    public void Dispose()
+    {
+        if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }
+        var builtIn = Raylib_cs.Raylib.GetFontDefault();
+        foreach (var f in loaded.Values)
+            if (f.Texture.Id != builtIn.Texture.Id) Raylib_cs.Raylib.UnloadFont(f);
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vellumark.Engine.UI;
+
+/// <summary>Where something sits in a box: rows upper, middle, lower; columns left, centre, right.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Vellumark.Engine.UI;
+
+public enum UIDrawKind : byte { Triangles, Glyphs }
+
+/// <summary>One corner of a drawn triangle, in screen pixels (origin bottom-left).</summary>
+public struct UIVertex
+{
+    public Vector2 Position;
+    public Vector2 UV;
+    public Color Color;
+}
+
+/// <summary>A run of triangles with one texture, or a run of glyphs, under one clip rectangle.</summary>
+public struct UIDrawCommand
+{
+    public UIDrawKind Kind;
+    public UITexture? Texture;
+    public int Start;
+    public int Count;
+    /// <summary>Index into <see cref="UIDrawList.Clips"/>, or -1 for none.</summary>
+    public int Clip;
+}
+
+[Flags]
+public enum GlyphStyle : byte { None = 0, Bold = 1, Outline = 2, FakeBold = 4 }
+
+/// <summary>One character to draw: the top-left of its line box in screen pixels (origin bottom-left) and its pixel size.</summary>
+public struct UIGlyph
+{
+    public int Codepoint;
+    public Vector2 Position;
+    public float PixelSize;
+    public Color Color;
+    public UIFont Font;
+    public GlyphStyle Style;
+    public float OutlineWidth;
+    public Color OutlineColor;
+}
+
+/// <summary>
+/// Everything the UI draws this frame, in order, with every position already on the screen.
+/// The buffers are kept and refilled each frame.
+/// </summary>
+public sealed class UIDrawList
+{
+    public UIVertex[] Vertices = new UIVertex[1024];
+    public int VertexCount;
+    public UIGlyph[] Glyphs = new UIGlyph[512];
+    public int GlyphCount;
+    public UIDrawCommand[] Commands = new UIDrawCommand[128];
+    public int CommandCount;
+    public Rect[] Clips = new Rect[16];
+    public int ClipCount;
+    public int ScreenHeight;
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        GlyphCount = 0;
+        CommandCount = 0;
+        ClipCount = 0;
+        Array.Clear(Glyphs, 0, Glyphs.Length);
+        Array.Clear(Commands, 0, Commands.Length);
+    }
+
+    internal int AddClip(Rect r)
+    {
+        if (ClipCount == Clips.Length) Array.Resize(ref Clips, ClipCount * 2);
+        Clips[ClipCount] = r;
+        return ClipCount++;
+    }
+
+    internal void AddTriangles(UITexture texture, int clip, ReadOnlySpan<UIVertex> verts)
+    {
+        if (verts.Length == 0) return;
+        EnsureVertices(verts.Length);
+        verts.CopyTo(Vertices.AsSpan(VertexCount));
+        Extend(UIDrawKind.Triangles, texture, clip, VertexCount, verts.Length);
+        VertexCount += verts.Length;
+    }
+
+    internal void AddQuad(UITexture texture, int clip, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        EnsureVertices(6);
+        var v = Vertices;
+        int i = VertexCount;
+        v[i].Position = p0; v[i].UV = uv0; v[i].Color = color;
+        v[i + 1].Position = p1; v[i + 1].UV = uv1; v[i + 1].Color = color;
+        v[i + 2].Position = p2; v[i + 2].UV = uv2; v[i + 2].Color = color;
+        v[i + 3].Position = p0; v[i + 3].UV = uv0; v[i + 3].Color = color;
+        v[i + 4].Position = p2; v[i + 4].UV = uv2; v[i + 4].Color = color;
+        v[i + 5].Position = p3; v[i + 5].UV = uv3; v[i + 5].Color = color;
+        Extend(UIDrawKind.Triangles, texture, clip, i, 6);
+        VertexCount += 6;
+    }
+
+    internal void AddGlyph(int clip, in UIGlyph g)
+    {
+        if (GlyphCount == Glyphs.Length) Array.Resize(ref Glyphs, GlyphCount * 2);
+        Glyphs[GlyphCount] = g;
+        Extend(UIDrawKind.Glyphs, null, clip, GlyphCount, 1);
+        GlyphCount++;
+    }
+
+    void EnsureVertices(int more)
+    {
+        if (VertexCount + more <= Vertices.Length) return;
+        Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + more));
+    }
+
+    void Extend(UIDrawKind kind, UITexture? texture, int clip, int start, int count)
+    {
+        if (CommandCount > 0)
+        {
+            ref var last = ref Commands[CommandCount - 1];
+            if (last.Kind == kind && ReferenceEquals(last.Texture, texture) && last.Clip == clip && last.Start + last.Count == start)
+            {
+                last.Count += count;
+                return;
+            }
+        }
+        if (CommandCount == Commands.Length) Array.Resize(ref Commands, CommandCount * 2);
+        Commands[CommandCount++] = new UIDrawCommand { Kind = kind, Texture = texture, Start = start, Count = count, Clip = clip };
+    }
+}

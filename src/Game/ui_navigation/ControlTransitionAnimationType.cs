@@ -1,0 +1,7 @@
+namespace Vellumark.UINavigation;
+
+public enum ControlTransitionAnimationType
+{
+    Enter = 0,
+    Exit = 1,
+}

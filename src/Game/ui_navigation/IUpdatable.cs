@@ -1,0 +1,6 @@
+namespace Vellumark.UINavigation;
+
+public interface IUpdatable
+{
+    void Update(float deltaTime);
+}

@@ -1,3 +1,4 @@
+using Vellumark.Engine;
 using Vellumark.Foundation;
 using Vellumark.Progression;
 
@@ -13,4 +14,13 @@ public class GameManager : Singleton<GameManager>
 
     /// <summary>The settings manager referenced by the scene's hub.</summary>
     public static SettingManager? SettingManager => Instance.settingManager;
+
+    /// <summary>True lets the screen sleep after the system's timeout; false keeps it always on.</summary>
+    public static void SetSleepTimeout(bool value)
+    {
+        if (World.Current is { } world)
+        {
+            world.Screen.SleepAllowed = value;
+        }
+    }
 }

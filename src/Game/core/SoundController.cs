@@ -10,4 +10,21 @@ public class SoundController : Behaviour
     {
         // Without a clip for the sound there is nothing to play and no routine to start.
     }
+
+    /// <summary>Volume of the sound effects: 1 while they are on, 0 while off.</summary>
+    public float SoundVolume { get; private set; } = 1f;
+
+    /// <summary>Volume of the background music: 1 while it is on, 0 while off.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>Applies the stored music and sound switches to the two volumes.</summary>
+    public void LoadData()
+    {
+        SettingSoundVolume(SettingDataSave.Function.GetSoundActive());
+        SettingMusicVolume(SettingDataSave.Function.GetMusicActive());
+    }
+
+    public void SettingSoundVolume(bool isActive) => SoundVolume = isActive ? 1f : 0f;
+
+    public void SettingMusicVolume(bool isActive) => MusicVolume = isActive ? 1f : 0f;
 }

@@ -1,0 +1,63 @@
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Tasks;
+using Vellumark.Engine.UI;
+using Vellumark.Scene;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.Core;
+
+/// <summary>
+/// A scene with the window layers, the saved game, the settings manager and the settings dialog's
+/// template; <see cref="Script"/> runs once the layers exist (the dialog opened by it, for example).
+/// </summary>
+public sealed class SettingsDialogScene : IGameBootstrap
+{
+    public Func<Task>? Script { get; init; }
+
+    public Task? Ran { get; private set; }
+
+    public SettingManager? Settings { get; private set; }
+
+    public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+    public static ModalSetting? Dialog => Modals.Modals.Count == 0 ? null : Modals.Current.View as ModalSetting;
+
+    public void Build(World world, HostOptions options)
+    {
+        world.SetService(new ScreenNavigatorSettings { EnablePooling = true });
+        ScreenContainer.Init();
+        ModalContainer.Init();
+        ActivityContainer.Init();
+        NavigatorContent.RegisterTemplates(AssetRegistry.Current);
+        ModalSettingTemplate.Register(AssetRegistry.Current);
+
+        _ = InGameDataManager.Instance;
+        var settingsObject = new GameObject("Settings");
+        Settings = settingsObject.AddComponent<SettingManager>();
+        Settings.SoundController = settingsObject.AddComponent<SoundController>();
+        Settings.VibrationController = settingsObject.AddComponent<VibrationController>();
+        GameManager.Instance.settingManager = Settings;
+        Settings.LoadData();
+
+        var root = new GameObject("UI");
+        root.SetActive(false);
+        root.AddComponent<Canvas>();
+        root.AddComponent<ScreenNavigatorLauncher>().WindowContainerSettings = NavigatorContent.CreateLayerList();
+        root.SetActive(true);
+        Ran = RunAsync();
+    }
+
+    public static Task OpenAsync() => Modals.PushAsync(ModalSetting.ResourcePath);
+
+    private async Task RunAsync()
+    {
+        await Frames.NextFrame();
+        if (Script is not null)
+        {
+            await Script();
+        }
+    }
+}

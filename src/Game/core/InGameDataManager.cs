@@ -31,6 +31,9 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     public const string LoadedLogLine = "Load data successfully";
 
+    /// <summary>Title of the message that tells the player the stored game could not be read.</summary>
+    public const string UnreadableSaveTitle = "Saved game not read";
+
     /// <summary>Seconds of game time a delayed save waits.</summary>
     public const float SaveIntervalSeconds = 0.5f;
 
@@ -203,7 +206,11 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     protected override void OnApplicationQuit() => FlushPendingSave();
 
-    protected override void OnDestroy() => FlushPendingSave();
+    protected override void OnDestroy()
+    {
+        FlushPendingSave();
+        base.OnDestroy();
+    }
 
     /// <summary>The record's bytes in a buffer reused between saves (valid until the next call).</summary>
     internal ReadOnlySpan<byte> Serialize(InGameData data)

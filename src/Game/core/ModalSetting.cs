@@ -40,7 +40,6 @@ public class ModalSetting : Modal
         view.swbSleepTimeOut = swbSleepTimeOut;
         view.swbSkipOpenPack = swbSkipOpenPack;
         view.btnClose = btnClose;
-        UIPresenter.Attach(this);
         AddLifecycleEvent(UIPresenter, 1);
     }
 

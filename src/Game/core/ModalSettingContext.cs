@@ -2,8 +2,8 @@ using R3;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.Services;
-using Vellumark.Engine.Tasks;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Core;
@@ -78,7 +78,6 @@ public static class ModalSettingContext
     public sealed class UIPresenter : IModalLifecycleEventSimple
     {
         private readonly List<IDisposable> subscriptions = [];
-        private Modal? modal;
 
         public UIPresenter()
         {
@@ -89,8 +88,6 @@ public static class ModalSettingContext
         public UIModel Model { get; }
 
         public UIView View { get; }
-
-        internal void Attach(Modal owner) => modal = owner;
 
         public Task Initialize(Memory<object> args)
         {
@@ -138,12 +135,10 @@ public static class ModalSettingContext
 
         public void OnChangeSliderCamSensitivity(float value) => GameManager.SettingManager?.SetCamSen(value);
 
-        /// <summary>Closes the dialog: the top modal leaves with its animation.</summary>
-        public Task OnClickButtonClose()
+        /// <summary>Closes the dialog through the modal queue (the top modal leaves with its animation), then lets the gameplay screen show its content again.</summary>
+        public void OnClickButtonClose()
         {
-            ModalContainer? container = modal is null ? null : ModalContainer.Of(modal.GameObject.Transform);
-            container ??= ModalContainer.Find(NavigatorContent.ModalsLayer);
-            return container is null ? Task.CompletedTask : container.PopAsync(true);
+            ModalManager.Instance.PopModal(true, () => PlayerEventManager.UIEvents.ShowContent?.Invoke());
         }
 
         /// <summary>Ends the switches' subscriptions (the dialog is gone or initialised again).</summary>
@@ -160,7 +155,7 @@ public static class ModalSettingContext
         private void OnCloseClicked()
         {
             UISounds.Click();
-            OnClickButtonClose().Forget();
+            OnClickButtonClose();
         }
 
         private void Bind(UISwichButton? button, ReactiveValue<bool> value)

@@ -128,7 +128,7 @@ public class SettingManager : Behaviour
             SettingDataSave.Function.SetSleepTimeOut(value);
         }
 
-        GameManager.SetSleepTimeout(value);
+        GameManager.Instance.SetSleepTimeout(value);
     }
 
     private void OnSkipPackChanged(bool value)

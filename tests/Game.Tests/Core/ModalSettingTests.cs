@@ -5,6 +5,7 @@ using Vellumark.Engine.Platform.Raylib;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.UINavigation;
+using Vellumark.Hud;
 using Vellumark.Services;
 using Xunit.Abstractions;
 
@@ -47,7 +48,7 @@ public class ModalSettingTests
         Assert.False(scene.Settings!.IsSoundActive.Value);
         Assert.False(SettingDataSave.Function.GetSoundActive());
         Assert.False(world.World.Screen.SleepAllowed);
-        Assert.Equal(0f, scene.Settings.SoundController!.SoundVolume);
+        Assert.Equal(0f, scene.Settings.SoundController!.SoundAudioSource!.Volume);
 
         world.Click(dialog.swbSound.btnSwitch!);
         Assert.True(dialog.swbSound.IsOn);
@@ -92,18 +93,22 @@ public class ModalSettingTests
             Script = () =>
             {
                 IAPDataSave.Function.SetVIP(true);
-                return SettingsDialogScene.OpenAsync();
+                ModalManager.Instance.OpenSetting();
+                return Task.CompletedTask;
             },
         };
         scene.Build(world.World, new HostOptions());
-        world.RunUntil(() => scene.Ran!.IsCompleted, "the settings dialog to open");
+        world.RunUntil(() => SettingsDialogScene.Dialog is not null && !SettingsDialogScene.Modals.IsInTransition, "the settings dialog to open");
+        int shown = 0;
+        PlayerEventManager.UIEvents.ShowContent = () => shown++;
         ModalSetting dialog = SettingsDialogScene.Dialog!;
         Assert.True(dialog.swbSkipOpenPack!.GameObject.ActiveSelf);
 
         world.Click(dialog.swbSkipOpenPack.btnSwitch!);
         Assert.True(SettingDataSave.Function.GetSkipOpenPack());
         world.Click(dialog.btnClose!);
-        world.RunUntil(() => SettingsDialogScene.Modals.Modals.Count == 0, "the dialog to close");
+        world.RunUntil(() => shown == 1, "the dialog to close");
+        Assert.Empty(SettingsDialogScene.Modals.Modals);
     }
 }
 

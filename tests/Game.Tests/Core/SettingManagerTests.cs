@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Audio;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
 using Vellumark.Hud;
@@ -12,6 +13,8 @@ public class SettingManagerTests
     {
         var settings = world.Add<SettingManager>("Settings");
         settings.SoundController = settings.GameObject.AddComponent<SoundController>();
+        settings.SoundController.SoundAudioSource = settings.GameObject.AddComponent<AudioSource>();
+        settings.SoundController.MusicAudioSource = settings.GameObject.AddComponent<AudioSource>();
         settings.VibrationController = settings.GameObject.AddComponent<VibrationController>();
         GameManager.Instance.settingManager = settings;
         return settings;
@@ -31,7 +34,7 @@ public class SettingManagerTests
         Assert.Equal((true, true, true, false, true), (settings.IsSoundActive.Value, settings.IsMusicActive.Value, settings.IsVibrationActive.Value, settings.IsSkipPack.Value, settings.IsSleepTimeOut.Value));
         Assert.Equal(5f, settings.CamSen.Value);
         Assert.True(world.World.Screen.SleepAllowed);
-        Assert.Equal((1f, 1f), (settings.SoundController!.SoundVolume, settings.SoundController.MusicVolume));
+        Assert.Equal((1f, SoundController.MusicVolumeOn), (settings.SoundController!.SoundAudioSource!.Volume, settings.SoundController.MusicAudioSource!.Volume));
         Assert.Equal(saves, manager.SaveCount);
     }
 
@@ -46,7 +49,7 @@ public class SettingManagerTests
         settings.LoadData();
 
         Assert.False(world.World.Screen.SleepAllowed);
-        Assert.Equal((1f, 0f), (settings.SoundController!.SoundVolume, settings.SoundController.MusicVolume));
+        Assert.Equal((1f, 0f), (settings.SoundController!.SoundAudioSource!.Volume, settings.SoundController.MusicAudioSource!.Volume));
         settings.SetSleepTimeOutActive(true);
         Assert.True(world.World.Screen.SleepAllowed);
     }
@@ -67,7 +70,7 @@ public class SettingManagerTests
 
         Assert.Equal(saves + 4, manager.SaveCount);
         Assert.Equal(0.7f, SettingDataSave.Function.GetCamSen());
-        Assert.Equal(0f, settings.SoundController!.SoundVolume);
+        Assert.Equal(0f, settings.SoundController!.SoundAudioSource!.Volume);
 
         // A restart: the record is read back from storage and a new manager loads it.
         manager.LoadData();

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Audio;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Tasks;
@@ -23,7 +24,8 @@ public sealed class SettingsDialogScene : IGameBootstrap
 
     public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
 
-    public static ModalSetting? Dialog => Modals.Modals.Count == 0 ? null : Modals.Current.View as ModalSetting;
+    public static ModalSetting? Dialog =>
+        ModalContainer.Find(NavigatorContent.ModalsLayer) is { Modals.Count: > 0 } modals ? modals.Current.View as ModalSetting : null;
 
     public void Build(World world, HostOptions options)
     {
@@ -38,6 +40,8 @@ public sealed class SettingsDialogScene : IGameBootstrap
         var settingsObject = new GameObject("Settings");
         Settings = settingsObject.AddComponent<SettingManager>();
         Settings.SoundController = settingsObject.AddComponent<SoundController>();
+        Settings.SoundController.SoundAudioSource = settingsObject.AddComponent<AudioSource>();
+        Settings.SoundController.MusicAudioSource = settingsObject.AddComponent<AudioSource>();
         Settings.VibrationController = settingsObject.AddComponent<VibrationController>();
         GameManager.Instance.settingManager = Settings;
         Settings.LoadData();

@@ -2,8 +2,18 @@ using MemoryPack;
 
 namespace Vellumark.Core;
 
-/// <summary>One day's product counters.</summary>
+/// <summary>The product counters of one store day.</summary>
 [MemoryPackable]
 public partial class SoldProductDataByDay
 {
+    /// <summary>The store's day number.</summary>
+    public int day;
+
+    public List<SoldProductData> soldProductDatas = [];
+
+    [MemoryPackOnDeserialized]
+    private void FillMissingLists()
+    {
+        soldProductDatas ??= [];
+    }
 }

@@ -1,4 +1,5 @@
 using Vellumark.Foundation;
+using Vellumark.Progression;
 
 namespace Vellumark.Services;
 
@@ -17,6 +18,21 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
 
     /// <summary>Reports the first rewarded ad since the start of play.</summary>
     public static void TrackFirstAdsRewardedFromStartGame()
+    {
+    }
+
+    /// <summary>A license was bought.</summary>
+    public static void TrackLicense(LicenseType licenseType)
+    {
+    }
+
+    /// <summary>An expansion was bought.</summary>
+    public static void TrackExpand(ExpansionType expansionType)
+    {
+    }
+
+    /// <summary>A staff member was hired.</summary>
+    public static void TrackHireStaff(StaffType staffType)
     {
     }
 }

@@ -105,6 +105,9 @@ public static class GameScene
         Add<InternetChecker>();
         Add<ModalManager>();
 
+        // The furnished store: grid areas, pools, carton boxes and the room registry.
+        StoreSceneParts layout = StoreScene.Build(hub);
+
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
         LoadSceneManager? loading = null;
@@ -140,6 +143,7 @@ public static class GameScene
             Clock = clock,
             Launcher = launcher,
             Loading = loading,
+            Layout = layout,
         };
     }
 

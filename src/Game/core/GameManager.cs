@@ -260,7 +260,12 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
-    public void SetSleepTimeout(bool isSleep) => IsSleepAllowed = isSleep;
+    /// <summary>True lets the screen sleep after the system's time-out; false keeps it always on.</summary>
+    public void SetSleepTimeout(bool isSleep)
+    {
+        IsSleepAllowed = isSleep;
+        World.Screen.SleepAllowed = isSleep;
+    }
 
     public void ActiveSubCamera(bool isActive) => SubCamera?.GameObject.SetActive(isActive);
 

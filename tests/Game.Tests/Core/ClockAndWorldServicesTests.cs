@@ -307,7 +307,7 @@ public class SoundTests
 public class SettingsTests
 {
     [Fact]
-    public void AFreshRecordLoadsItsDefaultsAndTheScreenStaysAwake()
+    public void AFreshRecordLoadsItsDefaultsAndTheStoredSleepSettingIsApplied()
     {
         using var world = new TestWorld();
         _ = InGameDataManager.Instance;
@@ -320,7 +320,8 @@ public class SettingsTests
         Assert.Equal(5f, settings.CamSen.Value);
         Assert.False(settings.IsSkipPack.Value);
         Assert.True(settings.IsSleepTimeOut.Value);
-        Assert.False(GameManager.Instance.IsSleepAllowed);
+        Assert.True(GameManager.Instance.IsSleepAllowed);
+        Assert.True(world.World.Screen.SleepAllowed);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Testing;
 using Vellumark.Engine.Platform.Raylib;
 using Vellumark.Game.Tests.UINavigation;
 using Xunit.Abstractions;

@@ -1,4 +1,5 @@
 using Vellumark.Foundation;
+using Vellumark.Progression;
 
 namespace Vellumark.Core;
 
@@ -7,6 +8,8 @@ public class GameManager : Singleton<GameManager>
 {
     /// <summary>The settings manager of the scene (set when the scene is built).</summary>
     public SettingManager? settingManager { get; set; }
+
+    public AchievementManager? AchievementManager { get; set; }
 
     /// <summary>The settings manager referenced by the scene's hub.</summary>
     public static SettingManager? SettingManager => Instance.settingManager;

@@ -1,0 +1,21 @@
+using MemoryPack;
+
+namespace Vellumark.Core;
+
+/// <summary>One carton box standing on a warehouse rack slot.</summary>
+[MemoryPackable]
+public partial class BoxOnShelfData
+{
+    /// <summary>Id of the box, from the same id space as the loose boxes of the inventory record.</summary>
+    public int boxID;
+
+    public int pType;
+
+    public int pRarity;
+
+    /// <summary>Products in a box of loose products; 1 for furniture and wallpaper boxes.</summary>
+    public int productCount;
+
+    /// <summary>Furniture level of a furniture box; 1 for every other box.</summary>
+    public int level;
+}

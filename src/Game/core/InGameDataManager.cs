@@ -1,0 +1,250 @@
+using System.Buffers;
+using System.Collections;
+using MemoryPack;
+using Vellumark.Engine;
+using Vellumark.Engine.Storage;
+using Vellumark.Foundation;
+using Vellumark.Hud;
+
+namespace Vellumark.Core;
+
+/// <summary>
+/// Owner of the one saved game record for the whole run. Loads it when created (before any scene
+/// component starts), writes the whole record under "InGameData" on every <see cref="SaveData"/>,
+/// merges delayed saves into one write 0.5 s of game time later, and keeps four small flags beside it.
+/// <para>
+/// A stored record that cannot be read is kept: its bytes are copied under a backup key before the
+/// game goes on with a new record, and the player is told once (<see cref="UnreadableSaveNotice"/>).
+/// A delayed save still pending when the game is paused or quits is written at once.
+/// </para>
+/// </summary>
+public class InGameDataManager : DDOLSingleton<InGameDataManager>
+{
+    public const string DataKey = "InGameData";
+    public const string CheckedOldDataKey = "CheckedOldData";
+    public const string TrackFirstRewardedAdsKey = "track_first_rewarded_ads";
+    public const string TrackOrderCountKey = "track_order_count";
+    public const string ActiveTrackOrderCountKey = "active_track_order_count";
+
+    /// <summary>Prefix of the keys under which unreadable saved records are kept.</summary>
+    public const string UnreadableBackupKey = "InGameData_Unreadable";
+
+    public const string LoadedLogLine = "Load data successfully";
+
+    /// <summary>Seconds of game time a delayed save waits.</summary>
+    public const float SaveIntervalSeconds = 0.5f;
+
+    /// <summary>Written strings use UTF-8; the reader takes either encoding.</summary>
+    internal static readonly MemoryPackSerializerOptions SerializerOptions = MemoryPackSerializerOptions.Utf8;
+
+    private static readonly WaitForSeconds SaveWait = new(SaveIntervalSeconds);
+
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private Routine? pendingSave;
+
+    /// <summary>The one record; a new one is there from construction, before anything loads.</summary>
+    public InGameData InGameData { get; set; } = new();
+
+    /// <summary>True while a delayed save is pending.</summary>
+    public bool IsSaving { get; private set; }
+
+    /// <summary>Mirror of the flag "active_track_order_count".</summary>
+    public bool IsActiveTrackOrder { get; private set; }
+
+    /// <summary>Number of whole-record writes in this run (for diagnostics and tests).</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>
+    /// Set when the stored record could not be read this run: the message for the player, shown
+    /// once by whoever takes it (<see cref="TakeUnreadableSaveNotice"/>). Null otherwise.
+    /// </summary>
+    public string? UnreadableSaveNotice { get; private set; }
+
+    /// <summary>The key the unreadable record's bytes were kept under, when there was one.</summary>
+    public string? UnreadableBackupKeyUsed { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Instance, this))
+        {
+            return;
+        }
+
+        LoadData();
+    }
+
+    /// <summary>Loads the stored record, or a new one on a first start, and runs the load-time steps.</summary>
+    public void LoadData()
+    {
+        byte[] stored = Prefs.GetBytes(DataKey) ?? Serialize(new InGameData()).ToArray();
+        InGameData? loaded;
+        try
+        {
+            loaded = MemoryPackSerializer.Deserialize<InGameData>(stored, SerializerOptions);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            KeepUnreadable(stored, e.Message);
+            return;
+        }
+
+        if (loaded is null)
+        {
+            KeepUnreadable(stored, "the stored record is marked absent");
+            return;
+        }
+
+        loaded.CreateMissingMembers();
+        InGameData = loaded;
+        loaded.UpgradeFurnitureData!.Load();
+        Log.Info(LoadedLogLine);
+        CheckNeedResetData();
+        IsActiveTrackOrder = Prefs.GetInt(ActiveTrackOrderCountKey, 0) == 1;
+    }
+
+    /// <summary>Serializes the whole record and writes it under "InGameData", at once.</summary>
+    public void SaveData()
+    {
+        ReadOnlySpan<byte> bytes = Serialize(InGameData);
+        Prefs.SetBytes(DataKey, bytes);
+        SaveCount++;
+    }
+
+    /// <summary>Asks for a save 0.5 s of game time from now; asks made meanwhile join it.</summary>
+    public void SaveDataInterval()
+    {
+        if (IsSaving)
+        {
+            return;
+        }
+
+        IsSaving = true;
+        pendingSave = StartRoutine(DelayedSave());
+    }
+
+    /// <summary>A new record replaces the current one and is saved at once.</summary>
+    public void ResetData()
+    {
+        InGameData = new InGameData();
+        SaveData();
+    }
+
+    /// <summary>Once per install: discards a save that never finished the tutorial under an older layout.</summary>
+    public void CheckNeedResetData()
+    {
+        if (Prefs.GetInt(CheckedOldDataKey, 0) == 1)
+        {
+            return;
+        }
+
+        InGameData data = InGameData;
+        TutorialType passed = data.TutorialDataSave?.PassedTutorial ?? TutorialType.None;
+        VersionGame version = data.SettingDataSave?.versionGame ?? VersionGame.None;
+        if (passed < TutorialType.SetPriceCard && version == VersionGame.None)
+        {
+            ResetData();
+        }
+
+        Prefs.SetInt(CheckedOldDataKey, 1);
+    }
+
+    public bool IsGoodToTrackFirstRewardedAds() => Prefs.GetInt(TrackFirstRewardedAdsKey, 0) == 1;
+
+    public void SetTrackFirstRewardedAds(bool value) => Prefs.SetInt(TrackFirstRewardedAdsKey, value ? 1 : 0);
+
+    public int GetTrackOrderCount() => IsActiveTrackOrder ? Prefs.GetInt(TrackOrderCountKey, 0) : 0;
+
+    public void IncreaseTrackOrderCount(int value)
+    {
+        if (!IsActiveTrackOrder)
+        {
+            return;
+        }
+
+        Prefs.SetInt(TrackOrderCountKey, Prefs.GetInt(TrackOrderCountKey, 0) + value);
+    }
+
+    public void SetActiveTrackOrder(bool isActive)
+    {
+        IsActiveTrackOrder = isActive;
+        Prefs.SetInt(ActiveTrackOrderCountKey, isActive ? 1 : 0);
+    }
+
+    /// <summary>Hands out the unreadable-save message once; later calls give null.</summary>
+    public string? TakeUnreadableSaveNotice()
+    {
+        string? notice = UnreadableSaveNotice;
+        UnreadableSaveNotice = null;
+        return notice;
+    }
+
+    /// <summary>Writes a pending delayed save now (the game is going away or into the background).</summary>
+    public void FlushPendingSave()
+    {
+        if (!IsSaving)
+        {
+            return;
+        }
+
+        StopRoutine(pendingSave);
+        pendingSave = null;
+        IsSaving = false;
+        SaveData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            FlushPendingSave();
+        }
+    }
+
+    protected override void OnApplicationQuit() => FlushPendingSave();
+
+    protected override void OnDestroy() => FlushPendingSave();
+
+    /// <summary>The record's bytes in a buffer reused between saves (valid until the next call).</summary>
+    internal ReadOnlySpan<byte> Serialize(InGameData data)
+    {
+        buffer.ResetWrittenCount();
+        MemoryPackSerializer.Serialize(buffer, in data, SerializerOptions);
+        return buffer.WrittenSpan;
+    }
+
+    private IEnumerator DelayedSave()
+    {
+        yield return SaveWait;
+        pendingSave = null;
+        IsSaving = false;
+        SaveData();
+    }
+
+    private void KeepUnreadable(byte[] stored, string reason)
+    {
+        string key = BackupKeyFor(stored);
+        if (!Prefs.HasKey(key))
+        {
+            Prefs.SetBytes(key, stored);
+        }
+
+        UnreadableBackupKeyUsed = key;
+        UnreadableSaveNotice = "Your saved game could not be read, so a new game has started. The old save has been kept.";
+        Log.Error($"The saved game could not be read ({reason}); its {stored.Length} bytes are kept under \"{key}\" and a new game starts.");
+    }
+
+    /// <summary>The first backup key that is free or already holds these very bytes.</summary>
+    private static string BackupKeyFor(byte[] stored)
+    {
+        for (int i = 0; ; i++)
+        {
+            string key = i == 0 ? UnreadableBackupKey : UnreadableBackupKey + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            byte[]? existing = Prefs.GetBytes(key);
+            if (existing is null || existing.AsSpan().SequenceEqual(stored))
+            {
+                return key;
+            }
+        }
+    }
+}

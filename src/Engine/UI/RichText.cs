@@ -11,14 +11,46 @@ internal readonly record struct RichTag(TagKind Kind, int Length, Color Color = 
 /// Reads the tags labels understand: <c>&lt;color=name|#RRGGBB|#RRGGBBAA&gt;</c> (and
 /// <c>&lt;#RRGGBB&gt;</c>) with or without <c>&lt;/color&gt;</c>, <c>&lt;b&gt;</c>,
 /// <c>&lt;style=Outline&gt;</c>, <c>&lt;sprite=N&gt;</c>, <c>&lt;br&gt;</c> and
-/// <c>&lt;size=N&gt;</c>. Anything else that starts with "&lt;" is plain text.
+/// <c>&lt;size=N&gt;</c>. Anything else that starts with "&lt;" is plain text. The entities
+/// <c>&amp;lt;</c>, <c>&amp;gt;</c> and <c>&amp;amp;</c> stand for the characters themselves, so text
+/// that must not be read as tags (a name a player typed) can be shown: see <see cref="Escape"/>.
 /// </summary>
-internal static class RichText
+public static class RichText
 {
     const int MaxTagLength = 64;
 
+    /// <summary>The text with "&amp;", "&lt;" and "&gt;" written as entities: shown as typed, never read as tags.</summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return string.Empty;
+        if (text.AsSpan().IndexOfAny('&', '<', '>') < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        foreach (char ch in text)
+        {
+            switch (ch)
+            {
+                case '&': sb.Append("&amp;"); break;
+                case '<': sb.Append("&lt;"); break;
+                case '>': sb.Append("&gt;"); break;
+                default: sb.Append(ch); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The length of the entity starting at <paramref name="at"/> (a "&amp;") and the character it stands for, or 0.</summary>
+    internal static int TryParseEntity(string s, int at, out char literal)
+    {
+        var rest = s.AsSpan(at);
+        if (rest.StartsWith("&lt;")) { literal = '<'; return 4; }
+        if (rest.StartsWith("&gt;")) { literal = '>'; return 4; }
+        if (rest.StartsWith("&amp;")) { literal = '&'; return 5; }
+        literal = '\0';
+        return 0;
+    }
+
     /// <summary>The tag starting at <paramref name="at"/> (a "&lt;"), or a tag of kind None when there is none.</summary>
-    public static RichTag TryParse(string s, int at)
+    internal static RichTag TryParse(string s, int at)
     {
         int close = -1;
         int limit = Math.Min(s.Length, at + MaxTagLength);

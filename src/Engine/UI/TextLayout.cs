@@ -116,7 +116,10 @@ internal sealed class TextLayout
             }
             int cp = ch;
             int source = i;
-            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { cp = char.ConvertToUtf32(ch, text[i + 1]); i++; }
+            char literal = '\0';
+            int entity = ch == '&' && s.Rich ? RichText.TryParseEntity(text, i, out literal) : 0;
+            if (entity > 0) { cp = literal; i += entity - 1; }
+            else if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { cp = char.ConvertToUtf32(ch, text[i + 1]); i++; }
             bool bold = s.Bold || boldDepth > 0;
             var face = bold && font.Bold is not null ? font.Bold : font;
             float advance = face.Advance(cp) * size;

@@ -203,7 +203,11 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     protected override void OnApplicationQuit() => FlushPendingSave();
 
-    protected override void OnDestroy() => FlushPendingSave();
+    protected override void OnDestroy()
+    {
+        FlushPendingSave();
+        base.OnDestroy();
+    }
 
     /// <summary>The record's bytes in a buffer reused between saves (valid until the next call).</summary>
     internal ReadOnlySpan<byte> Serialize(InGameData data)

@@ -166,6 +166,20 @@ public class RichTextTests
         Assert.Contains(list.Commands.Take(list.CommandCount), c => c.Kind == UIDrawKind.Triangles && ReferenceEquals(c.Texture, icons.Texture));
         Assert.Equal(10f, glyphs[1].Position.X - glyphs[0].Position.X, 2);
     }
+
+    [Theory]
+    [InlineData("<b>x</b>", "<b>x</b>")]
+    [InlineData("<color=red>Shop", "<color=red>Shop")]
+    [InlineData("A & B <sprite=1>", "A & B <sprite=1>")]
+    [InlineData("&lt;b&gt;", "&lt;b&gt;")]
+    public void EscapedTextShowsAsTypedAndIsNeverReadAsTags(string typed, string shown)
+    {
+        using var tw = new TestWorld();
+        var label = Label(tw, "<color=yellow>" + RichText.Escape(typed) + "</color>");
+
+        Assert.Equal(shown, label.ParsedText);
+        Assert.DoesNotContain(":B", Describe(label));
+    }
 }
 
 public class IconAtlasTests

@@ -50,22 +50,31 @@ public class CoreServicesTests
     }
 
     [Fact]
-    public void ShippedGlobalConfigLoadsOnceAndAWorldMayCarryItsOwn()
+    public void ShippedGlobalConfigLoadsOnceWithItsAuthoredValuesAndAWorldMayCarryItsOwn()
     {
         DefaultGlobalConfig shipped = DefaultGlobalConfig.Instance;
         Assert.Same(shipped, DefaultGlobalConfig.Instance);
-        Assert.NotNull(shipped.linkSheetID);
+        Assert.Equal(14f, shipped.realTimeRunPerDay);
+        Assert.Equal(3.5f, shipped.rayCastLength);
+        Assert.Equal([20f, 40f, 60f, 90f], shipped.WaitingRateTime!);
+        Assert.Equal(-1000f, shipped.InvalidPos.Y);
+        Assert.Equal(1f, shipped.redColor.A);
 
         using var world = new TestWorld();
         var own = DefaultGlobalConfig.Parse("{\"linkSheetID\":\"sheet-1\"}", "test");
         world.World.SetService(own);
         Assert.Equal("sheet-1", DefaultGlobalConfig.Instance.linkSheetID);
+        Assert.Equal(7, DefaultGlobalConfig.Instance.StaffHiredDuration);
+        Assert.Equal(5, own.CleanBoxCapacity);
+        Assert.True(own.MarketPriceInteract);
+        Assert.Null(own.WaitingRateTime);
     }
 
     [Theory]
     [InlineData("[1]")]
     [InlineData("{\"linkSheetID\":3}", "linkSheetID")]
     [InlineData("{\"linkSheet\":\"x\"}", "linkSheet")]
+    [InlineData("{\"realTimeRunPerDay\":0}", "realTimeRunPerDay")]
     [InlineData("{")]
     public void BadGlobalConfigNamesTheFileAndField(string json, string? field = null)
     {

@@ -1,0 +1,28 @@
+using Vellumark.Engine;
+using Vellumark.Foundation;
+
+namespace Vellumark.Core;
+
+/// <summary>Switches the scene's post-processing volume on and off.</summary>
+public class PostProcessingManger : Singleton<PostProcessingManger>
+{
+    /// <summary>The scene's volume; none until the renderer offers post-processing.</summary>
+    public PostProcessVolume? volume { get; set; }
+
+    public void SetEnabled(bool enabled)
+    {
+        if (volume is null)
+        {
+            Log.Warning("PostProcessingManger: the post-processing volume is not assigned.");
+            return;
+        }
+
+        if (!volume.HasProfile)
+        {
+            Log.Warning("PostProcessingManger: the volume's profile is not assigned.");
+            return;
+        }
+
+        volume.Enabled = enabled;
+    }
+}

@@ -1,0 +1,21 @@
+using Vellumark.Engine;
+
+namespace Vellumark.Hud;
+
+/// <summary>The resource bar's context. Only its events exist yet: the bar binds them when it opens.</summary>
+public static class ActivityResourceContext
+{
+    /// <summary>The bar's warnings, per world; raised only when bound.</summary>
+    public static class Events
+    {
+        private static Handlers Current => World.Require().GetOrAddService(static () => new Handlers());
+
+        public static Action? ShowNotEnoughMoneyEvent { get => Current.NotEnoughMoney; set => Current.NotEnoughMoney = value; }
+        public static Action? ShowNotEnoughEnergyEvent { get => Current.NotEnoughEnergy; set => Current.NotEnoughEnergy = value; }
+
+        private sealed class Handlers
+        {
+            public Action? NotEnoughMoney, NotEnoughEnergy;
+        }
+    }
+}

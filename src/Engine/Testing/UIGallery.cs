@@ -35,7 +35,7 @@ public sealed class UIGallery : IGameBootstrap
         Anchor(title.RectTransform, 0, 1, 30, -20);
 
         // buttons in their states
-        var buttons = Column(root, "Buttons", 30, -100, 340, 470);
+        var buttons = Column(root, "Buttons", 30, -100, 340, 490);
         Header(buttons, "Buttons");
         AddButton(buttons, "Normal", null);
         AddButton(buttons, "Highlighted", ColorBlock.Default.HighlightedColor);

@@ -182,7 +182,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (blocker is not null && blocker.IsAlive) Destroy(blocker);
         list = null;
         blocker = null;
-        if (GameObject is not null && IsAlive) Select();
+        if (GameObject is not null && IsActiveAndEnabled) Select();
     }
 
     protected internal override void OnDisable()

@@ -16,6 +16,9 @@ public static class Program
             if (args.Length >= 4) { options.Width = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture); options.Height = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture); }
             return RaylibHost.Run(new UIGallery(), options);
         }
+        // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
+        if (args.Length > 0 && args[0] == "store-frames") { Rendering.StoreFrameTimes.Run(args[1..]); return 0; }
+        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Length > 2 && args[2] == "aisle"); return 0; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

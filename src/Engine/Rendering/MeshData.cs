@@ -49,6 +49,8 @@ public sealed class MeshData : EngineObject
     // the drawing backend's handle; never copied
     [NonSerialized] internal int backendSlot = -1;
     [NonSerialized] internal int uploadedVersion = -1;
+    // index among the shared primitives (full detail, then low detail); -1 for other meshes
+    [NonSerialized] internal int primitiveSlot = -1;
 
     /// <summary>Empties the mesh, keeping its memory.</summary>
     public void Clear()

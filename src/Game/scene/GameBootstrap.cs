@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
+using Vellumark.Foundation;
 
 namespace Vellumark.Scene;
 
@@ -12,7 +13,7 @@ public sealed class GameBootstrap : IGameBootstrap
         var sun = new GameObject("Directional Light");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Intensity = 1.1f;
+        light.Intensity = 0.85f;
 
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0f, 2.2f, -5f);
@@ -45,5 +46,8 @@ public sealed class GameBootstrap : IGameBootstrap
         label.FontSize = 40;
         label.ScreenPosition = new Vector2(24f, world.Screen.Height - 64f);
         label.Color = new Color(0.1f, 0.1f, 0.15f);
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
     }
 }

@@ -86,3 +86,27 @@ public sealed class ShowcaseScreenshotTests
         return n;
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneRendererAllocationTests
+{
+    readonly VirtualDisplay display;
+    readonly ITestOutputHelper output;
+
+    public SceneRendererAllocationTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+    }
+
+    [Fact]
+    public void Steady_frames_of_the_showcase_allocate_nothing_in_the_scene_renderer()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        // texts, the sprite, the batch and the render texture are made in the warm-up frames
+        var r = RaylibFrameProbe.Measure(new RenderShowcaseScene(), new HostOptions { Width = 640, Height = 360, Seed = 3 }, warmupFrames: 20, frames: 60, multisample: false);
+        output.WriteLine($"draw calls {r.DrawCalls}, renderer bytes per frame {r.RendererAllocatedBytesPerFrame}, frame bytes {r.AllocatedBytesPerFrame}");
+        Assert.True(r.DrawCalls > 10);
+        Assert.Equal(0, r.RendererAllocatedBytesPerFrame);
+    }
+}

@@ -1,0 +1,342 @@
+using System.Globalization;
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Store;
+
+namespace Vellumark.Scene;
+
+/// <summary>
+/// Builds the store's shell in code: floors, the outer walls (paintable, with their cell grids),
+/// the partitions that block each closed expansion area, the two glass side doors, the sliding
+/// entrance door, and the map manager that opens areas and applies wallpapers.
+/// </summary>
+public static class StoreShellBuilder
+{
+    /// <summary>The glass side doors stand in the outer walls of these areas.</summary>
+    public static readonly int[] GlassDoorAreas = [ExpansionManager.FirstGlassDoorArea, ExpansionManager.SecondGlassDoorArea];
+
+    private static readonly Color WallColor = new(0.93f, 0.91f, 0.87f);
+    private static readonly Color PartitionColor = new(0.62f, 0.64f, 0.68f);
+    private static readonly Color TrimColor = new(0.35f, 0.3f, 0.27f);
+
+    public static MapManager Build(Transform parent)
+    {
+        var root = new GameObject("Store Shell");
+        root.Transform.SetParent(parent, false);
+
+        var mapObject = new GameObject("MapManager");
+        mapObject.Transform.SetParent(root.Transform, false);
+        MapManager map = mapObject.AddComponent<MapManager>();
+        ExpansionManager expansions = new GameObject("ExpansionManager").AddComponent<ExpansionManager>();
+        expansions.Transform.SetParent(mapObject.Transform, false);
+        WallManager walls = new GameObject("WallManager").AddComponent<WallManager>();
+        walls.Transform.SetParent(mapObject.Transform, false);
+        DecorManager decor = new GameObject("DecorManager").AddComponent<DecorManager>();
+        decor.Transform.SetParent(mapObject.Transform, false);
+        map.ExpansionManager = expansions;
+        map.WallManager = walls;
+
+        Material floorMaterial = FloorMaterial();
+        Sprite cellSprite = CellSprite();
+        var areas = new ExpansionArea[StoreLayout.AreaCount];
+        for (int id = 0; id < StoreLayout.AreaCount; id++)
+        {
+            areas[id] = BuildArea(root.Transform, id, floorMaterial, decor);
+            expansions.ExpansionAreas.Add(areas[id]);
+        }
+
+        int wallId = 1;
+        for (int id = 0; id < StoreLayout.AreaCount; id++)
+        {
+            foreach (WallCustom wall in BuildOuterWalls(root.Transform, id, ref wallId, cellSprite, expansions))
+            {
+                walls.Walls.Add(wall);
+                areas[id].Walls.Add(wall);
+                if (id > 0)
+                {
+                    wall.LinkedExpansionArea = areas[id];
+                }
+            }
+        }
+
+        BuildEntranceDoor(root.Transform);
+        return map;
+    }
+
+    /// <summary>
+    /// The area's floor and, for an expansion, its partitions. The area component itself stands
+    /// under the first partition, so it leaves the scene when the partitions go: that is when the
+    /// area's walls count as active.
+    /// </summary>
+    private static ExpansionArea BuildArea(Transform parent, int id, Material floorMaterial, DecorManager decor)
+    {
+        string number = id.ToString(CultureInfo.InvariantCulture);
+        var plot = new GameObject("Area " + number);
+        plot.Transform.SetParent(parent, false);
+        plot.Transform.Position = StoreLayout.Corner(id);
+
+        var floor = new GameObject("Floor");
+        floor.Transform.SetParent(plot.Transform, false);
+        floor.Transform.LocalPosition = new Vector3(StoreLayout.AreaSize / 2f, -0.05f, StoreLayout.AreaSize / 2f);
+        floor.Transform.LocalScale = new Vector3(StoreLayout.AreaSize, 0.1f, StoreLayout.AreaSize);
+        MeshRenderer floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
+        floorRenderer.TextureScaleOffsetOverride = new Vector4(StoreLayout.AreaSize / 1.75f, StoreLayout.AreaSize / 1.75f, 0f, 0f);
+        floor.AddComponent<BoxCollider>();
+        Floor floorDecor = floor.AddComponent<Floor>();
+        floorDecor.Renderer = floorRenderer;
+        decor.Floors.Add(floorDecor);
+
+        var blockers = new List<GameObject?>();
+        var flags = new List<ExpansionArea.WallSide>();
+        if (id > 0 && StoreLayout.Column(id) > 0)
+        {
+            blockers.Add(Partition(plot.Transform, id, new Vector3(0f, 0f, StoreLayout.AreaSize / 2f), 90f));
+            flags.Add(ExpansionArea.WallSide.Left);
+        }
+
+        if (id > 0 && StoreLayout.Row(id) > 0)
+        {
+            blockers.Add(Partition(plot.Transform, id, new Vector3(StoreLayout.AreaSize / 2f, 0f, 0f), 0f));
+            flags.Add(ExpansionArea.WallSide.Back);
+        }
+
+        var areaObject = new GameObject("ExpansionArea " + number);
+        areaObject.Transform.SetParent(blockers.Count > 0 ? blockers[0]!.Transform : plot.Transform, false);
+        areaObject.Transform.Position = StoreLayout.Corner(id);
+        ExpansionArea area = areaObject.AddComponent<ExpansionArea>();
+        area.ID = id;
+        area.LinkedAreas.AddRange(blockers);
+        foreach (ExpansionArea.WallSide side in flags)
+        {
+            area.WallFlags.SetFlag(side, true);
+        }
+
+        return area;
+    }
+
+    /// <summary>A grey construction panel with the area's number on both faces.</summary>
+    private static GameObject Partition(Transform area, int id, Vector3 localMiddle, float yaw)
+    {
+        var panel = new GameObject("Partition");
+        panel.Transform.SetParent(area, false);
+        panel.Transform.LocalPosition = localMiddle;
+        panel.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        var body = new GameObject("Panel");
+        body.Transform.SetParent(panel.Transform, false);
+        body.Transform.LocalPosition = new Vector3(0f, StoreLayout.WallHeight / 2f, 0f);
+        body.Transform.LocalScale = new Vector3(StoreLayout.AreaSize, StoreLayout.WallHeight, StoreLayout.WallThickness);
+        MeshRenderer.Create(body, PrimitiveMesh.Box, PartitionColor);
+        body.AddComponent<BoxCollider>();
+        string text = "Expansion " + id.ToString(CultureInfo.InvariantCulture) + "\nopens with store growth";
+        for (int side = 0; side < 2; side++)
+        {
+            var label = new GameObject("Label");
+            label.Transform.SetParent(panel.Transform, false);
+            float z = (side == 0 ? -1f : 1f) * ((StoreLayout.WallThickness / 2f) + 0.01f);
+            label.Transform.LocalPosition = new Vector3(0f, 1.9f, z);
+            label.Transform.LocalRotation = Rotations.Euler(0f, side == 0 ? 0f : 180f, 0f);
+            WorldText w = label.AddComponent<WorldText>();
+            w.Text = text;
+            w.FontSize = 0.28f;
+            w.Color = new Color(0.2f, 0.22f, 0.26f);
+        }
+
+        return panel;
+    }
+
+    private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, Sprite cellSprite, ExpansionManager expansions)
+    {
+        var list = new List<WallCustom>();
+        Vector3 corner = StoreLayout.Corner(id);
+        float s = StoreLayout.AreaSize;
+        int col = StoreLayout.Column(id), row = StoreLayout.Row(id);
+        bool glassDoor = Array.IndexOf(GlassDoorAreas, id) >= 0;
+        if (col == 0)
+        {
+            bool door = glassDoor && col == 0;
+            WallCustom w = Wall(parent, wallId++, corner + new Vector3(0f, 0f, s / 2f), 90f, s, cellSprite, door ? 2.4f : 0f);
+            list.Add(w);
+            if (door)
+            {
+                expansions.GlassDoorObjects[Array.IndexOf(GlassDoorAreas, id)] = GlassDoor(w.Transform);
+            }
+        }
+
+        if (col == StoreLayout.Columns - 1 || id == StoreLayout.AreaCount - 1)
+        {
+            bool door = glassDoor && col > 0;
+            WallCustom w = Wall(parent, wallId++, corner + new Vector3(s, 0f, s / 2f), -90f, s, cellSprite, door ? 2.4f : 0f);
+            list.Add(w);
+            if (door)
+            {
+                expansions.GlassDoorObjects[Array.IndexOf(GlassDoorAreas, id)] = GlassDoor(w.Transform);
+            }
+        }
+
+        if (row == 0)
+        {
+            list.Add(Wall(parent, wallId++, corner + new Vector3(s / 2f, 0f, 0f), 0f, s, cellSprite, id == 0 ? StoreLayout.EntranceWidth : 0f));
+        }
+
+        // the back of the last row, and of an area with no area behind it
+        if (id + StoreLayout.Columns >= StoreLayout.AreaCount)
+        {
+            list.Add(Wall(parent, wallId++, corner + new Vector3(s / 2f, 0f, s), 180f, s, cellSprite, 0f));
+        }
+
+        return list;
+    }
+
+    /// <summary>
+    /// A paintable wall whose forward faces into the store; with an opening, the wall is two pieces
+    /// either side of a gap in the middle with a lintel above.
+    /// </summary>
+    private static WallCustom Wall(Transform parent, int id, Vector3 middle, float yaw, float length, Sprite cellSprite, float opening)
+    {
+        var root = new GameObject("Wall " + id.ToString(CultureInfo.InvariantCulture));
+        root.Transform.SetParent(parent, false);
+        root.Transform.Position = middle;
+        root.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        WallCustom wall = root.AddComponent<WallCustom>();
+        wall.ID = id;
+        float h = StoreLayout.WallHeight, t = StoreLayout.WallThickness;
+        var paperScale = new Vector4(length / 1.6f, h / 1.6f, 0f, 0f);
+        if (opening <= 0f)
+        {
+            wall.MeshRenderers.Add(Piece(root.Transform, new Vector3(0f, h / 2f, 0f), new Vector3(length, h, t), paperScale));
+        }
+        else
+        {
+            float side = (length - opening) / 2f;
+            float doorHeight = 2.4f;
+            var sideScale = new Vector4(side / 1.6f, h / 1.6f, 0f, 0f);
+            wall.MeshRenderers.Add(Piece(root.Transform, new Vector3(-(opening + side) / 2f, h / 2f, 0f), new Vector3(side, h, t), sideScale));
+            wall.MeshRenderers.Add(Piece(root.Transform, new Vector3((opening + side) / 2f, h / 2f, 0f), new Vector3(side, h, t), sideScale));
+            wall.MeshRenderers.Add(Piece(root.Transform, new Vector3(0f, (h + doorHeight) / 2f, 0f), new Vector3(opening, h - doorHeight, t), new Vector4(opening / 1.6f, (h - doorHeight) / 1.6f, 0f, 0f)));
+        }
+
+        // skirting along the inner face
+        var skirting = new GameObject("Skirting");
+        skirting.Transform.SetParent(root.Transform, false);
+        skirting.Transform.LocalPosition = new Vector3(0f, 0.06f, (t / 2f) + 0.01f);
+        skirting.Transform.LocalScale = new Vector3(length, 0.12f, 0.02f);
+        MeshRenderer.Create(skirting, PrimitiveMesh.Box, TrimColor);
+
+        // the painting grid: a trigger-free box over the inner face and a cell every metre
+        BoxCollider face = root.AddComponent<BoxCollider>();
+        face.Size = new Vector3(length, h, t);
+        face.Center = new Vector3(0f, h / 2f, 0f);
+        var gridObject = new GameObject("WallGrid");
+        gridObject.Transform.SetParent(root.Transform, false);
+        WallGridSprite grid = gridObject.AddComponent<WallGridSprite>();
+        grid.normalSprite = grid.selectedSprite = grid.blockedSprite = cellSprite;
+        grid.GenerateGrid(face);
+        face.Enabled = false;
+        gridObject.Transform.LocalPosition = new Vector3(0f, 0f, (t / 2f) + 0.02f);
+        grid.SetActive(false);
+        wall.wallGridSprite = grid;
+
+        var detector = root.AddComponent<WallLinkDetector>();
+        detector.OwnedWall = wall;
+        wall.WallLinkDetector = detector;
+        return wall;
+    }
+
+    private static MeshRenderer Piece(Transform wall, Vector3 localMiddle, Vector3 size, Vector4 paperScale)
+    {
+        var piece = new GameObject("WallPiece");
+        piece.Transform.SetParent(wall, false);
+        piece.Transform.LocalPosition = localMiddle;
+        piece.Transform.LocalScale = size;
+        MeshRenderer renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
+        renderer.TextureScaleOffsetOverride = paperScale;
+        piece.AddComponent<BoxCollider>();
+        return renderer;
+    }
+
+    /// <summary>A glass double door in a wall's opening (hidden until its area opens).</summary>
+    private static GameObject GlassDoor(Transform wall)
+    {
+        var door = new GameObject("Glass Door");
+        door.Transform.SetParent(wall, false);
+        var glass = new Material(new Color(0.55f, 0.78f, 0.92f, 0.35f)) { Transparent = true, Name = "Glass" };
+        for (int i = 0; i < 2; i++)
+        {
+            var leaf = new GameObject("Leaf " + i.ToString(CultureInfo.InvariantCulture));
+            leaf.Transform.SetParent(door.Transform, false);
+            leaf.Transform.LocalPosition = new Vector3(i == 0 ? -0.6f : 0.6f, 1.2f, 0f);
+            leaf.Transform.LocalScale = new Vector3(1.18f, 2.38f, 0.05f);
+            MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
+            var frame = new GameObject("Frame");
+            frame.Transform.SetParent(leaf.Transform, false);
+            frame.Transform.LocalPosition = new Vector3(0f, -0.48f, 0f);
+            frame.Transform.LocalScale = new Vector3(1f, 0.04f, 1.4f);
+            MeshRenderer.Create(frame, PrimitiveMesh.Box, TrimColor);
+        }
+
+        door.SetActive(false);
+        return door;
+    }
+
+    /// <summary>The automatic sliding door in the entrance of area 0.</summary>
+    private static void BuildEntranceDoor(Transform parent)
+    {
+        var doorObject = new GameObject("Entrance Door");
+        doorObject.Transform.SetParent(parent, false);
+        doorObject.Transform.Position = StoreLayout.Entrance + new Vector3(0f, 1.2f, 0f);
+        DoorTrigger door = doorObject.AddComponent<DoorTrigger>();
+        var trigger = doorObject.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(StoreLayout.EntranceWidth + 1f, 2.4f, 3f);
+        var glass = new Material(new Color(0.6f, 0.82f, 0.95f, 0.4f)) { Transparent = true, Name = "Door glass" };
+        float half = StoreLayout.EntranceWidth / 2f;
+        for (int i = 0; i < 2; i++)
+        {
+            var hinge = new GameObject(i == 0 ? "Door Root 1" : "Door Root 2");
+            hinge.Transform.SetParent(doorObject.Transform, false);
+            var leaf = new GameObject("Leaf");
+            leaf.Transform.SetParent(hinge.Transform, false);
+            leaf.Transform.LocalPosition = new Vector3(i == 0 ? -half / 2f : half / 2f, 0f, -0.15f);
+            leaf.Transform.LocalScale = new Vector3(half, 2.38f, 0.04f);
+            MeshRenderer r = MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
+            r.ExcludeFromBatch = true;
+            var handle = new GameObject("Rail");
+            handle.Transform.SetParent(leaf.Transform, false);
+            handle.Transform.LocalPosition = new Vector3(0f, 0.49f, 0f);
+            handle.Transform.LocalScale = new Vector3(1f, 0.03f, 1.5f);
+            MeshRenderer.Create(handle, PrimitiveMesh.Box, TrimColor).ExcludeFromBatch = true;
+            if (i == 0)
+            {
+                door.root1 = hinge.Transform;
+            }
+            else
+            {
+                door.root2 = hinge.Transform;
+            }
+        }
+
+        door.open1 = new Vector3(-half, 0f, 0f);
+        door.open2 = new Vector3(half, 0f, 0f);
+        door.doorCheckDistance = 2.5f;
+    }
+
+    private static Material FloorMaterial()
+    {
+        DecorGlobalConfig config = DecorGlobalConfig.Instance;
+        DecorConfig? row = config.FloorConfigs.Count > 0 ? config.FloorConfigs[0] : null;
+        return row is null ? new Material(new Color(0.8f, 0.72f, 0.58f)) : new Material(Color.White) { Name = "Floor", Texture = row.texture };
+    }
+
+    /// <summary>A white square with a darker rim, tinted by each cell's status colour.</summary>
+    private static Sprite CellSprite()
+    {
+        var t = new Texture2D(32, 32, "Wall cell");
+        t.Fill(new Color(1f, 1f, 1f, 0.35f));
+        t.FillRect(0, 0, 32, 2, Color.White);
+        t.FillRect(0, 30, 32, 2, Color.White);
+        t.FillRect(0, 0, 2, 32, Color.White);
+        t.FillRect(30, 0, 2, 32, Color.White);
+        t.Apply();
+        return Sprite.Create(t, 32f);
+    }
+}

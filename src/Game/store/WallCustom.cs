@@ -7,7 +7,7 @@ namespace Vellumark.Store;
 /// A paintable wall: a wallpaper is put on every one of its renderers at once. Its painting grid
 /// shows the selection while the paint volume covers it; it may belong to an expansion area.
 /// </summary>
-public class WallCustom : Behaviour, IPaintAble
+public class WallCustom : InteractObject, IPaintAble
 {
     /// <summary>The wall's id in the save; 0 is never painted at load.</summary>
     public int ID;

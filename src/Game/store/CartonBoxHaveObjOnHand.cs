@@ -71,6 +71,11 @@ public class CartonBoxHaveObjOnHand : CartonBoxObject
         if (objData is not null)
         {
             grid.SetSize(objData.size.X, objData.size.Y, objData.size.Z);
+            // The contents grow from the inner back-left corner of the crate, on its floor.
+            if (grid.pointStart)
+            {
+                grid.pointStart!.LocalPosition = new System.Numerics.Vector3(-objData.size.X / 2f, 0.012f, objData.size.Z / 2f);
+            }
         }
 
         grid.InitSlot(true);

@@ -61,16 +61,16 @@ public sealed class FixturesShot : IGameBootstrap
         switch (View)
         {
             case "entrance":
-                cam.Transform.Position = o + new Vector3(3.5f, 1.7f, -4f);
-                cam.Transform.LookAt(o + new Vector3(3.5f, 1.2f, 6f));
+                cam.Transform.Position = o + new Vector3(0f, 1.7f, -8f);
+                cam.Transform.LookAt(o + new Vector3(0f, 1.2f, 2f));
                 break;
             case "aisle":
-                cam.Transform.Position = o + new Vector3(2f, 1.7f, 1.5f);
-                cam.Transform.LookAt(o + new Vector3(12f, 1.0f, 10f));
+                cam.Transform.Position = o + new Vector3(-5f, 1.7f, -4.2f);
+                cam.Transform.LookAt(o + new Vector3(3f, 0.8f, 6f));
                 break;
             default:
-                cam.Transform.Position = o + new Vector3(-6f, 14f, -6f);
-                cam.Transform.LookAt(o + new Vector3(10.5f, 0f, 12f));
+                cam.Transform.Position = o + new Vector3(-13f, 15f, -13f);
+                cam.Transform.LookAt(o + new Vector3(0f, 0f, 7f));
                 break;
         }
     }

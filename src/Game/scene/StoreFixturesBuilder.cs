@@ -12,17 +12,24 @@ namespace Vellumark.Scene;
 /// </summary>
 public static class StoreFixturesBuilder
 {
-    /// <summary>Where the store's corner stands: the entrance faces the start camera a few metres ahead.</summary>
-    public static readonly Vector3 StoreOrigin = new(-StoreLayout.AreaSize / 2f, 0f, 6f);
+    /// <summary>The store stands on the placement grid areas, which are laid out around the world origin.</summary>
+    public static readonly Vector3 StoreOrigin = Vector3.Zero;
 
     public static MapManager Build(World world)
     {
         DeviceChecker.CheckDevice();
+        GameManager hub = GameManager.Instance;
+        _ = InGameDataManager.Instance;
+        if (!hub.gridManager)
+        {
+            // the placement grids, pools, boxes and room registry the fixtures stand on
+            StoreScene.Build(hub);
+        }
+
         var root = new GameObject("Store");
         root.Transform.Position = StoreOrigin;
         MapManager map = StoreShellBuilder.Build(root.Transform);
-        GameManager.Instance.MapManager = map;
-        _ = InGameDataManager.Instance;
+        hub.MapManager = map;
         map.LoadData();
         return map;
     }

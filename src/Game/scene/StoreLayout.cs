@@ -3,34 +3,37 @@ using System.Numerics;
 namespace Vellumark.Scene;
 
 /// <summary>
-/// The store's ground plan: area 0 (the base store) and the 32 expansion areas, square plots laid
-/// three to a row from the entrance backwards. Area n stands in column n % 3 of row n / 3.
+/// The store's ground plan around the placement grid areas: the base store (area 0) and the 32
+/// expansion areas behind it, two side by side per row (<see cref="StoreGridLayout"/>). Each area
+/// is the rectangle its 1 m cells cover.
 /// </summary>
 public static class StoreLayout
 {
-    public const float AreaSize = 7f;
-    public const int Columns = 3;
-    public const int AreaCount = 33;
+    public const int AreaCount = StoreGridLayout.ExpansionCount + 1;
     public const float WallHeight = 3.2f;
     public const float WallThickness = 0.2f;
     public const float EntranceWidth = 2.2f;
 
-    public static int Rows => (AreaCount + Columns - 1) / Columns;
+    /// <summary>The row of an expansion behind the base store (0 nearest).</summary>
+    public static int Row(int area) => (area - 1) / 2;
 
-    public static float Width => Columns * AreaSize;
+    /// <summary>0 for the left expansion of a row, 1 for the right.</summary>
+    public static int Side(int area) => (area - 1) % 2;
 
-    public static float Depth => Rows * AreaSize;
+    /// <summary>The floor rectangle of an area: its corner nearest the world origin's back-left, and its size (x, z).</summary>
+    public static (Vector3 Min, Vector2 Size) Rect(int area)
+    {
+        (int columns, int rows) = StoreGridLayout.SizeOf(area);
+        Vector3 origin = StoreGridLayout.OriginOf(area);
+        return (new Vector3(origin.X - 0.5f, 0f, origin.Z - 0.5f), new Vector2(columns, rows));
+    }
 
-    public static int Column(int area) => area % Columns;
+    public static Vector3 Centre(int area)
+    {
+        (Vector3 min, Vector2 size) = Rect(area);
+        return min + new Vector3(size.X / 2f, 0f, size.Y / 2f);
+    }
 
-    public static int Row(int area) => area / Columns;
-
-    /// <summary>The area's corner nearest the world origin (on the floor).</summary>
-    public static Vector3 Corner(int area) => new(Column(area) * AreaSize, 0f, Row(area) * AreaSize);
-
-    /// <summary>The middle of the area's floor.</summary>
-    public static Vector3 Centre(int area) => Corner(area) + new Vector3(AreaSize / 2f, 0f, AreaSize / 2f);
-
-    /// <summary>The middle of the entrance in the front wall of area 0.</summary>
-    public static Vector3 Entrance => new(AreaSize / 2f, 0f, 0f);
+    /// <summary>The middle of the entrance in the front wall of the base store.</summary>
+    public static Vector3 Entrance => new(0f, 0f, Rect(0).Min.Z);
 }

@@ -64,23 +64,27 @@ public static class StoreShellBuilder
     }
 
     /// <summary>
-    /// The area's floor and, for an expansion, its partitions. The area component itself stands
-    /// under the first partition, so it leaves the scene when the partitions go: that is when the
-    /// area's walls count as active.
+    /// The area's floor and, for an expansion, its partitions: the front one towards the area
+    /// before it and, for the right expansion of a row, the one towards its left neighbour. The area
+    /// component itself stands under the first partition, so it leaves the scene when the
+    /// partitions go: that is when the area's walls count as active.
     /// </summary>
     private static ExpansionArea BuildArea(Transform parent, int id, Material floorMaterial, DecorManager decor)
     {
         string number = id.ToString(CultureInfo.InvariantCulture);
+        (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
         var plot = new GameObject("Area " + number);
         plot.Transform.SetParent(parent, false);
-        plot.Transform.Position = StoreLayout.Corner(id);
+        plot.Transform.LocalPosition = min;
 
+        // the base store's floor also covers the wall gap towards the first row of expansions
+        float extra = id == 0 ? StoreGridLayout.WallGap : 0f;
         var floor = new GameObject("Floor");
         floor.Transform.SetParent(plot.Transform, false);
-        floor.Transform.LocalPosition = new Vector3(StoreLayout.AreaSize / 2f, -0.05f, StoreLayout.AreaSize / 2f);
-        floor.Transform.LocalScale = new Vector3(StoreLayout.AreaSize, 0.1f, StoreLayout.AreaSize);
+        floor.Transform.LocalPosition = new Vector3(size.X / 2f, -0.05f, (size.Y + extra) / 2f);
+        floor.Transform.LocalScale = new Vector3(size.X, 0.1f, size.Y + extra);
         MeshRenderer floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
-        floorRenderer.TextureScaleOffsetOverride = new Vector4(StoreLayout.AreaSize / 1.75f, StoreLayout.AreaSize / 1.75f, 0f, 0f);
+        floorRenderer.TextureScaleOffsetOverride = new Vector4(size.X / 1.5f, (size.Y + extra) / 1.5f, 0f, 0f);
         floor.AddComponent<BoxCollider>();
         Floor floorDecor = floor.AddComponent<Floor>();
         floorDecor.Renderer = floorRenderer;
@@ -88,21 +92,23 @@ public static class StoreShellBuilder
 
         var blockers = new List<GameObject?>();
         var flags = new List<ExpansionArea.WallSide>();
-        if (id > 0 && StoreLayout.Column(id) > 0)
+        if (id > 0)
         {
-            blockers.Add(Partition(plot.Transform, id, new Vector3(0f, 0f, StoreLayout.AreaSize / 2f), 90f));
-            flags.Add(ExpansionArea.WallSide.Left);
-        }
-
-        if (id > 0 && StoreLayout.Row(id) > 0)
-        {
-            blockers.Add(Partition(plot.Transform, id, new Vector3(StoreLayout.AreaSize / 2f, 0f, 0f), 0f));
+            // in front: the wall gap for the first row, the shared edge for the others
+            float z = StoreLayout.Row(id) == 0 ? -StoreGridLayout.WallGap / 2f : 0f;
+            float depth = StoreLayout.Row(id) == 0 ? StoreGridLayout.WallGap : StoreLayout.WallThickness;
+            blockers.Add(Partition(plot.Transform, id, new Vector3(size.X / 2f, 0f, z), 0f, size.X, depth));
             flags.Add(ExpansionArea.WallSide.Back);
+            if (StoreLayout.Side(id) == 1)
+            {
+                blockers.Add(Partition(plot.Transform, id, new Vector3(0f, 0f, size.Y / 2f), 90f, size.Y, StoreLayout.WallThickness));
+                flags.Add(ExpansionArea.WallSide.Left);
+            }
         }
 
         var areaObject = new GameObject("ExpansionArea " + number);
         areaObject.Transform.SetParent(blockers.Count > 0 ? blockers[0]!.Transform : plot.Transform, false);
-        areaObject.Transform.Position = StoreLayout.Corner(id);
+        areaObject.Transform.Position = plot.Transform.Position;
         ExpansionArea area = areaObject.AddComponent<ExpansionArea>();
         area.ID = id;
         area.LinkedAreas.AddRange(blockers);
@@ -115,7 +121,7 @@ public static class StoreShellBuilder
     }
 
     /// <summary>A grey construction panel with the area's number on both faces.</summary>
-    private static GameObject Partition(Transform area, int id, Vector3 localMiddle, float yaw)
+    private static GameObject Partition(Transform area, int id, Vector3 localMiddle, float yaw, float length, float depth)
     {
         var panel = new GameObject("Partition");
         panel.Transform.SetParent(area, false);
@@ -124,7 +130,7 @@ public static class StoreShellBuilder
         var body = new GameObject("Panel");
         body.Transform.SetParent(panel.Transform, false);
         body.Transform.LocalPosition = new Vector3(0f, StoreLayout.WallHeight / 2f, 0f);
-        body.Transform.LocalScale = new Vector3(StoreLayout.AreaSize, StoreLayout.WallHeight, StoreLayout.WallThickness);
+        body.Transform.LocalScale = new Vector3(length, StoreLayout.WallHeight, depth);
         MeshRenderer.Create(body, PrimitiveMesh.Box, PartitionColor);
         body.AddComponent<BoxCollider>();
         string text = "Expansion " + id.ToString(CultureInfo.InvariantCulture) + "\nopens with store growth";
@@ -132,7 +138,7 @@ public static class StoreShellBuilder
         {
             var label = new GameObject("Label");
             label.Transform.SetParent(panel.Transform, false);
-            float z = (side == 0 ? -1f : 1f) * ((StoreLayout.WallThickness / 2f) + 0.01f);
+            float z = (side == 0 ? -1f : 1f) * ((depth / 2f) + 0.01f);
             label.Transform.LocalPosition = new Vector3(0f, 1.9f, z);
             label.Transform.LocalRotation = Rotations.Euler(0f, side == 0 ? 0f : 180f, 0f);
             WorldText w = label.AddComponent<WorldText>();
@@ -147,41 +153,36 @@ public static class StoreShellBuilder
     private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, Sprite cellSprite, ExpansionManager expansions)
     {
         var list = new List<WallCustom>();
-        Vector3 corner = StoreLayout.Corner(id);
-        float s = StoreLayout.AreaSize;
-        int col = StoreLayout.Column(id), row = StoreLayout.Row(id);
-        bool glassDoor = Array.IndexOf(GlassDoorAreas, id) >= 0;
-        if (col == 0)
+        (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
+        float half = StoreLayout.WallThickness / 2f;
+        int glass = Array.IndexOf(GlassDoorAreas, id);
+        bool left = id == 0 || StoreLayout.Side(id) == 0;
+        bool right = id == 0 || StoreLayout.Side(id) == 1;
+        float depth = size.Y + (id == 0 ? StoreGridLayout.WallGap : 0f);
+        if (left)
         {
-            bool door = glassDoor && col == 0;
-            WallCustom w = Wall(parent, wallId++, corner + new Vector3(0f, 0f, s / 2f), 90f, s, cellSprite, door ? 2.4f : 0f);
+            list.Add(Wall(parent, wallId++, min + new Vector3(-half, 0f, depth / 2f), 90f, depth, cellSprite, 0f));
+        }
+
+        if (right)
+        {
+            WallCustom w = Wall(parent, wallId++, min + new Vector3(size.X + half, 0f, depth / 2f), -90f, depth, cellSprite, glass >= 0 ? 2.4f : 0f);
             list.Add(w);
-            if (door)
+            if (glass >= 0)
             {
-                expansions.GlassDoorObjects[Array.IndexOf(GlassDoorAreas, id)] = GlassDoor(w.Transform);
+                expansions.GlassDoorObjects[glass] = GlassDoor(w.Transform);
             }
         }
 
-        if (col == StoreLayout.Columns - 1 || id == StoreLayout.AreaCount - 1)
+        if (id == 0)
         {
-            bool door = glassDoor && col > 0;
-            WallCustom w = Wall(parent, wallId++, corner + new Vector3(s, 0f, s / 2f), -90f, s, cellSprite, door ? 2.4f : 0f);
-            list.Add(w);
-            if (door)
-            {
-                expansions.GlassDoorObjects[Array.IndexOf(GlassDoorAreas, id)] = GlassDoor(w.Transform);
-            }
+            list.Add(Wall(parent, wallId++, min + new Vector3(size.X / 2f, 0f, -half), 0f, size.X + StoreLayout.WallThickness * 2f, cellSprite, StoreLayout.EntranceWidth));
         }
 
-        if (row == 0)
+        // the back of an area with nothing behind it
+        if (id > 0 && id + 2 > StoreGridLayout.ExpansionCount)
         {
-            list.Add(Wall(parent, wallId++, corner + new Vector3(s / 2f, 0f, 0f), 0f, s, cellSprite, id == 0 ? StoreLayout.EntranceWidth : 0f));
-        }
-
-        // the back of the last row, and of an area with no area behind it
-        if (id + StoreLayout.Columns >= StoreLayout.AreaCount)
-        {
-            list.Add(Wall(parent, wallId++, corner + new Vector3(s / 2f, 0f, s), 180f, s, cellSprite, 0f));
+            list.Add(Wall(parent, wallId++, min + new Vector3(size.X / 2f, 0f, size.Y + half), 180f, size.X, cellSprite, 0f));
         }
 
         return list;

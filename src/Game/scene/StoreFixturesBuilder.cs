@@ -18,6 +18,14 @@ public static class StoreFixturesBuilder
     public static MapManager Build(World world)
     {
         DeviceChecker.CheckDevice();
+
+        // Upgrades that ran out while the game was closed level their furniture while the saved
+        // game is read, which asks the stat rows: the lookup comes first.
+        if (world.GetService<IFurnitureStatLookup>() is null)
+        {
+            FurnitureStats.Use(world, new FurnitureStatLookup());
+        }
+
         GameManager hub = GameManager.Instance;
         _ = InGameDataManager.Instance;
         if (!hub.gridManager)
@@ -31,6 +39,7 @@ public static class StoreFixturesBuilder
         MapManager map = StoreShellBuilder.Build(root.Transform);
         hub.MapManager = map;
         map.LoadData();
+        FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
         return map;
     }
 }

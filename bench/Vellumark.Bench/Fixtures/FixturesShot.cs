@@ -4,21 +4,25 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Hud;
 using Vellumark.Progression;
 using Vellumark.Scene;
+using Vellumark.Store;
 using Vellumark.Trade;
 
 namespace Vellumark.Bench.Fixtures;
 
 /// <summary>
-/// "fixtures-shot FILE [VIEW] [EXPANSIONS] [QUALITY-MB]": the game's scene in a window with a saved
-/// game that has bought expansions and painted walls, seen from a named camera view, saved as a
-/// picture. Views: entrance, overview, aisle.
+/// "fixtures-shot FILE [VIEW] [EXPANSIONS] [MEMORY-MB]": the game's scene in a window with a saved
+/// game that has bought expansions, painted walls, racks holding carton boxes and card stands
+/// showing cards, loaded as the hub loads at start-up, seen from a named view and saved as a
+/// picture. Views: overview, entrance, aisle, racks.
 /// </summary>
 public sealed class FixturesShot : IGameBootstrap
 {
     public string View { get; init; } = "overview";
     public int Expansions { get; init; } = 4;
+    public long? MemoryMegabytes { get; init; }
 
     public static int Run(string[] args)
     {
@@ -27,12 +31,13 @@ public sealed class FixturesShot : IGameBootstrap
         {
             View = args.Length > 1 ? args[1] : "overview",
             Expansions = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 4,
+            MemoryMegabytes = args.Length > 3 ? long.Parse(args[3], CultureInfo.InvariantCulture) : null,
         };
         string data = Path.Combine(Path.GetTempPath(), "vellumark-fixtures-shot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
         try
         {
-            return RaylibHost.Run(shot, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 90, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
+            return RaylibHost.Run(shot, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 150, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
         }
         finally
         {
@@ -40,8 +45,15 @@ public sealed class FixturesShot : IGameBootstrap
         }
     }
 
+    private static int Cell(int row, int col, int columns) => (row * columns) + col;
+
+    private static BoxOnShelfData Box(int id, ProductType type, int rarity, int count, int level = 1)
+        => new() { boxID = id, pType = (int)type, pRarity = rarity, productCount = count, level = level };
+
     public void Build(World world, HostOptions options)
     {
+        if (MemoryMegabytes is { } mb) world.SetService(DeviceMemory.Fixed(mb));
+        FurnitureStats.Use(world, new FurnitureStatLookup());
         InGameData data = InGameDataManager.Instance.InGameData;
         List<ExpansionType> unlocked = ShopDataSave.Function.GetUnlockedExpansion();
         for (int i = 1; i <= Expansions; i++)
@@ -52,25 +64,81 @@ public sealed class FixturesShot : IGameBootstrap
         data.WallDataSave ??= new WallDataSave();
         int[] papers = [2, 5, 3, 6, 4, 7, 9, 8];
         for (int wall = 1; wall <= 40; wall++) data.WallDataSave.SetWallPaperID(wall, papers[wall % papers.Length]);
+        TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
+        StoreStatDataSave.Function.SetStoreName("Vellum & Co. Cards");
+        SettingDataSave.Function.SetVersionGame(VersionGame.V1_0_19);
+
+        // the base store: two racks along the back wall, two card stands, the counter and the exchange machine
+        var grid = new GridData { ID = 0 };
+        grid.SaveGridSlot(Cell(1, 9, 12), (int)FurnitureType.CheckOutTable, 0f, 1);
+        grid.SaveGridSlot(Cell(9, 0, 12), (int)FurnitureType.SmallWarehouseShelf, 0f, 2);
+        grid.SaveGridSlot(Cell(9, 3, 12), (int)FurnitureType.BigWarehouseShelf, 0f, 3);
+        grid.SaveGridSlot(Cell(4, 2, 12), (int)FurnitureType.CardStand3, 0f, 2);
+        grid.SaveGridSlot(Cell(4, 7, 12), (int)FurnitureType.CardStand, 0f, 1);
+        grid.SaveGridSlot(Cell(9, 10, 12), (int)FurnitureType.CardExchangeMachine, 0f, 1);
+        grid.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(9, 0, 12), shelfSlotID = 1, boxType = 0, boxSize = (int)CrateType.Small, boxOnShelfData = [Box(501, ProductType.CardPack, 1, 24), Box(502, ProductType.CardPack, 2, 24), Box(503, ProductType.CardSleeve, 1, 12), Box(504, ProductType.DiceBox, 1, 12)] });
+        grid.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(9, 0, 12), shelfSlotID = 2, boxType = 0, boxSize = (int)CrateType.Medium, boxOnShelfData = [Box(505, ProductType.CardBox, 1, 8), Box(507, ProductType.CollectorBook, 1, 6)] });
+        grid.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(9, 0, 12), shelfSlotID = 3, boxType = 1, boxSize = (int)CrateType.Big, boxOnShelfData = [Box(508, ProductType.Furniture, (int)FurnitureType.CardStand2, 1, 1)] });
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            CrateType crate = slot % 2 == 1 ? CrateType.Medium : CrateType.Small;
+            var boxes = new List<BoxOnShelfData>();
+            int n = crate == CrateType.Medium ? 4 : 6;
+            for (int k = 0; k < n; k++) boxes.Add(Box(520 + (slot * 10) + k, ProductType.CardPack, 1 + k % 3, 12));
+            grid.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(9, 3, 12), shelfSlotID = slot, boxType = 0, boxSize = (int)crate, boxOnShelfData = boxes });
+        }
+
+        for (int slot = 1; slot <= 12; slot++)
+        {
+            if (slot != 5) grid.shelfSlotData.Add(new ShelfSlotData { gridSlotID = Cell(4, 2, 12), slotID = slot, pType = (int)ProductType.TradingCard, pRarity = slot + 1, amount = 1 });
+        }
+
+        for (int slot = 1; slot <= 6; slot += 2)
+        {
+            grid.shelfSlotData.Add(new ShelfSlotData { gridSlotID = Cell(4, 7, 12), slotID = slot, pType = (int)ProductType.TradingCard, pRarity = 20 + slot, amount = 1 });
+        }
+
+        var expansion = new GridData { ID = 1 };
+        expansion.SaveGridSlot(Cell(2, 1, 6), (int)FurnitureType.BigWarehouseShelf, 0f, 1);
+        expansion.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(2, 1, 6), shelfSlotID = 1, boxType = 1, boxSize = (int)CrateType.Big, boxOnShelfData = [Box(600, ProductType.Furniture, (int)FurnitureType.SmallWarehouseShelf, 1), Box(601, ProductType.Furniture, (int)FurnitureType.CardStand, 1)] });
+        FurnitureDataSave.Instance.gridData.Value.Clear();
+        FurnitureDataSave.Instance.gridData.Value.Add(grid);
+        FurnitureDataSave.Instance.gridData.Value.Add(expansion);
         InGameDataManager.Instance.SaveData();
 
         new GameBootstrap().Build(world, options);
+        foreach (GameObject root in world.RootObjects.ToArray())
+        {
+            if (root.Name is "Floor" or "Shelf" or "Carton Box" or "Display") root.SetActive(false);
+        }
+
+        // the start-up load, as the hub runs it once loading ends
+        GameManager hub = GameManager.Instance;
+        hub.gridManager?.LoadData();
+        CartonBoxManager.Instance.LoadData();
+        hub.gameStatManager?.ChangeStoreState(StoreState.Open);
+        if (hub.CustomerManager is { } customers) { customers.CustomerInStore.Value = 7; customers.CustomerCapacity.Value = 20; }
+        hub.gameState = GameState.Playing;
+        CardPlay.CardDuelEventManager.Instance.CurrentEventID.Value = CardPlay.CardDuelEventID.E3;
 
         var cam = GameObject.Find("Main Camera")!;
-        Vector3 o = StoreFixturesBuilder.StoreOrigin;
         switch (View)
         {
             case "entrance":
-                cam.Transform.Position = o + new Vector3(0f, 1.7f, -8f);
-                cam.Transform.LookAt(o + new Vector3(0f, 1.2f, 2f));
+                cam.Transform.Position = new Vector3(0.8f, 1.7f, -8.5f);
+                cam.Transform.LookAt(new Vector3(0.4f, 1.6f, 0f));
                 break;
             case "aisle":
-                cam.Transform.Position = o + new Vector3(-5f, 1.7f, -4.2f);
-                cam.Transform.LookAt(o + new Vector3(3f, 0.8f, 6f));
+                cam.Transform.Position = new Vector3(4.6f, 1.75f, -4.2f);
+                cam.Transform.LookAt(new Vector3(-2.5f, 0.9f, 3.5f));
+                break;
+            case "racks":
+                cam.Transform.Position = new Vector3(-1.2f, 1.6f, 0.8f);
+                cam.Transform.LookAt(new Vector3(-3.8f, 1.0f, 4.5f));
                 break;
             default:
-                cam.Transform.Position = o + new Vector3(-13f, 15f, -13f);
-                cam.Transform.LookAt(o + new Vector3(0f, 0f, 7f));
+                cam.Transform.Position = new Vector3(-12f, 13f, -12f);
+                cam.Transform.LookAt(new Vector3(0f, 0f, 4f));
                 break;
         }
     }

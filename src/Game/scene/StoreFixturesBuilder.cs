@@ -36,10 +36,24 @@ public static class StoreFixturesBuilder
 
         var root = new GameObject("Store");
         root.Transform.Position = StoreOrigin;
+        EnsureStoreManagers(hub);
         MapManager map = StoreShellBuilder.Build(root.Transform);
+        StorePropsBuilder.Build(root.Transform);
+        root.AddComponent<StarterFixtures>();
+        ObjectPooling.Instance.maintenancePrefab ??= UpgradeScreenView.BuildTimerTemplate();
         hub.MapManager = map;
         map.LoadData();
         FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
         return map;
+    }
+
+    /// <summary>The managers the boards follow, made here while the hub's scene does not provide them.</summary>
+    private static void EnsureStoreManagers(GameManager hub)
+    {
+        GameObject? holder = null;
+        GameObject Holder() => holder ??= new GameObject("Store Managers");
+        hub.gameStatManager ??= Holder().AddComponent<Progression.StoreStatManager>();
+        hub.tutorialManager ??= Holder().AddComponent<Hud.TutorialManager>();
+        hub.CustomerManager ??= Holder().AddComponent<Npc.CustomerManager>();
     }
 }

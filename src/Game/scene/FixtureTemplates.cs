@@ -64,8 +64,9 @@ public static class FixtureTemplates
         return go;
     }
 
-    private static void Finish(Furniture furniture, Transform body, float height)
+    private static void Finish(Furniture furniture, Transform body, float height, Vector3 centre, Vector2 footprint)
     {
+        BlobShadow.Add(furniture.GameObject, centre, footprint + new Vector2(0.35f, 0.35f));
         var outline = furniture.GameObject.AddComponent<Outline>();
         outline.Enabled = false;
         furniture.myOutline.Add(outline);
@@ -146,7 +147,7 @@ public static class FixtureTemplates
             rack.c_standPos.positions.Add(Child(stands.Transform, "Stand", new Vector3(c, 0f, -0.9f)).Transform);
         }
 
-        Finish(rack, b, height);
+        Finish(rack, b, height, new Vector3(cx, 0f, 0f), new Vector2(width, RackDepth));
         return root;
     }
 
@@ -231,7 +232,7 @@ public static class FixtureTemplates
             table.c_standPos.positions.Add(Child(stands.Transform, "Stand", new Vector3(c, 0f, -0.85f)).Transform);
         }
 
-        Finish(table, b, top);
+        Finish(table, b, top, new Vector3(cx, 0f, 0f), new Vector2(width, depth));
         return root;
     }
 
@@ -304,7 +305,7 @@ public static class FixtureTemplates
         machine.playerStandPos = Child(r, "Player Stand", new Vector3(0f, 0f, -1f)).Transform;
         machine.playerCamPos = Child(r, "Player Cam", new Vector3(0f, 1.55f, -0.85f)).Transform;
         machine.c_standPos.positions.Add(Child(r, "Stand", new Vector3(0f, 0f, -1f)).Transform);
-        Finish(machine, b, height);
+        Finish(machine, b, height, Vector3.Zero, new Vector2(0.86f, 0.7f));
         return root;
     }
 }

@@ -44,6 +44,7 @@ public static class StoreFixturesBuilder
         hub.MapManager = map;
         map.LoadData();
         FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
+        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
         return map;
     }
 

@@ -65,6 +65,26 @@ public static class UpgradeScreenView
         return view;
     }
 
+    /// <summary>Registers the screen's template under its resource path.</summary>
+    public static void Register(Engine.Assets.AssetRegistry assets)
+    {
+        if (!assets.Contains(ActivityFurnitureUpgradeContext.ResourcePath))
+        {
+            assets.Register(ActivityFurnitureUpgradeContext.ResourcePath, BuildActivity);
+        }
+    }
+
+    private static GameObject BuildActivity()
+    {
+        GameObject root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
+        root.SetActive(false);
+        ((RectTransform)root.Transform).Stretch();
+        root.AddComponent<CanvasGroup>();
+        var activity = root.AddComponent<ActivityFurnitureUpgrade>();
+        activity.View = Build(root.Transform);
+        return root;
+    }
+
     /// <summary>The timer bar template: a small world-space bar with a horizontal fill, kept inactive.</summary>
     public static GameObject BuildTimerTemplate()
     {

@@ -7,12 +7,16 @@ public class ActivityFurnitureUpgrade : Activity
 {
     public ActivityFurnitureUpgradeContext.UIView View = new();
 
-    public ActivityFurnitureUpgradeContext.UIPresenter? Presenter { get; private set; }
+    [NonSerialized]
+    private ActivityFurnitureUpgradeContext.UIPresenter? presenter;
 
+    public ActivityFurnitureUpgradeContext.UIPresenter? Presenter => presenter;
+
+    /// <summary>When created, the presenter listens to the activity's lifecycle at priority 1.</summary>
     protected override void Awake()
     {
         base.Awake();
-        Presenter = new ActivityFurnitureUpgradeContext.UIPresenter(View);
-        AddLifecycleEvent(Presenter, 1);
+        presenter = new ActivityFurnitureUpgradeContext.UIPresenter(View);
+        AddLifecycleEvent(presenter, 1);
     }
 }

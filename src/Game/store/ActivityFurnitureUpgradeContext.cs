@@ -46,7 +46,8 @@ public static class ActivityFurnitureUpgradeContext
         public UpgradeFurnitureData? UpgradeFurnitureData;
     }
 
-    /// <summary>The screen's parts (made with the screen's template).</summary>
+    /// <summary>The screen's parts (made with the screen's template; copied with it).</summary>
+    [Serializable]
     public sealed class UIView
     {
         public CanvasGroup? MainView;

@@ -13,22 +13,20 @@ public class BlobShadow : Behaviour
 
     public SpriteRenderer? ShadowRenderer;
 
+    [NonSerialized]
     private QualitySettings? quality;
 
-    /// <summary>Adds a shadow patch of the given size (x by z, in metres) at the floor under <paramref name="owner"/>.</summary>
-    public static BlobShadow Add(GameObject owner, Vector2 size, float floorHeight = 0.005f)
+    /// <summary>Adds a shadow patch of the given size (x by z, in metres) on the floor under a point of <paramref name="owner"/> (an unscaled object standing on the floor).</summary>
+    public static BlobShadow Add(GameObject owner, Vector3 localCentre, Vector2 size, float floorHeight = 0.006f)
     {
         var patch = new GameObject("Shadow") { Layer = owner.Layer };
         patch.Transform.SetParent(owner.Transform, false);
-        Vector3 world = owner.Transform.Position;
-        patch.Transform.Position = new Vector3(world.X, floorHeight, world.Z);
-        patch.Transform.Rotation = Rotations.Euler(90f, owner.Transform.EulerAngles.Y, 0f);
-        Vector3 lossy = owner.Transform.LossyScale;
-        patch.Transform.LocalScale = new Vector3(1f / MathF.Max(1e-4f, lossy.X), 1f / MathF.Max(1e-4f, lossy.Y), 1f / MathF.Max(1e-4f, lossy.Z));
+        patch.Transform.LocalPosition = new Vector3(localCentre.X, floorHeight, localCentre.Z);
+        patch.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var renderer = patch.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Create(SharedTexture.Value, 64f);
         renderer.Size = size;
-        renderer.Color = new Color(0f, 0f, 0f, 0.42f);
+        renderer.Color = new Color(0f, 0f, 0f, 0.45f);
         var shadow = patch.AddComponent<BlobShadow>();
         shadow.ShadowRenderer = renderer;
         return shadow;

@@ -35,9 +35,13 @@ public class DoorTrigger : Behaviour, ITriggerListener
     public bool playerInsign;
     public float doorCheckDistance = 2f;
 
+    /// <summary>Follows the character manager's player (a player set in the scene is kept).</summary>
     protected override void Start()
     {
-        player = GameManager.Instance.CharacterManager?.PlayerController;
+        if (!player)
+        {
+            player = GameManager.Instance.CharacterManager?.PlayerController;
+        }
     }
 
     protected override void Update()

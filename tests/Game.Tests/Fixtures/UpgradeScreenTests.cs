@@ -184,4 +184,22 @@ public class UpgradeScreenTests
         Assert.Equal(4f, ResourceDataSave.Function.GetResourceValue(ResourceType.StarTicket));
         Assert.Empty(UpgradeFurnitureDataSave.Instance.UpgradeFurnitures);
     }
+
+    [Fact]
+    public void TheScreensTemplateCopiesWithItsOwnPartsAndPresenter()
+    {
+        using var world = new TestWorld();
+        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
+        ActivityFurnitureUpgrade template = Engine.Assets.AssetRegistry.Current.Load<ActivityFurnitureUpgrade>(ActivityFurnitureUpgradeContext.ResourcePath)!;
+        Transform copyRoot;
+
+        ActivityFurnitureUpgrade copy = EngineObject.Instantiate(template);
+        copyRoot = copy.GameObject.Transform;
+        copy.GameObject.SetActive(true);
+
+        Assert.NotNull(copy.Presenter);
+        Assert.Same(copy.View, copy.Presenter!.View);
+        Assert.True(copy.View.ButtonUpgrade!.Transform.IsChildOf(copyRoot));
+        Assert.False(template.View.ButtonUpgrade!.Transform.IsChildOf(copyRoot));
+    }
 }

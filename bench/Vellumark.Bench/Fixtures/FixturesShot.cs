@@ -136,6 +136,14 @@ public sealed class FixturesShot : IGameBootstrap
                 cam.Transform.Position = new Vector3(-1.2f, 1.6f, 0.8f);
                 cam.Transform.LookAt(new Vector3(-3.8f, 1.0f, 4.5f));
                 break;
+            case "inside":
+                cam.Transform.Position = new Vector3(0.5f, 1.65f, 0.5f);
+                cam.Transform.LookAt(new Vector3(0.2f, 1.6f, -5f));
+                break;
+            case "side":
+                cam.Transform.Position = new Vector3(16f, 9f, 26f);
+                cam.Transform.LookAt(new Vector3(4f, 0f, 30f));
+                break;
             default:
                 cam.Transform.Position = new Vector3(-12f, 13f, -12f);
                 cam.Transform.LookAt(new Vector3(0f, 0f, 4f));

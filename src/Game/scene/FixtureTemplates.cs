@@ -66,7 +66,7 @@ public static class FixtureTemplates
 
     private static void Finish(Furniture furniture, Transform body, float height, Vector3 centre, Vector2 footprint)
     {
-        BlobShadow.Add(furniture.GameObject, centre, footprint + new Vector2(0.35f, 0.35f));
+        BlobShadow.Add(furniture.GameObject, centre + new Vector3(0.12f, 0f, 0.12f), footprint + new Vector2(0.9f, 0.9f));
         var outline = furniture.GameObject.AddComponent<Outline>();
         outline.Enabled = false;
         furniture.myOutline.Add(outline);

@@ -26,7 +26,7 @@ public class BlobShadow : Behaviour
         var renderer = patch.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Create(SharedTexture.Value, 64f);
         renderer.Size = size;
-        renderer.Color = new Color(0f, 0f, 0f, 0.45f);
+        renderer.Color = new Color(0f, 0f, 0f, 0.55f);
         var shadow = patch.AddComponent<BlobShadow>();
         shadow.ShadowRenderer = renderer;
         return shadow;
@@ -68,7 +68,7 @@ public class BlobShadow : Behaviour
                 float dx = (x + 0.5f - (size / 2f)) / (size / 2f);
                 float dy = (y + 0.5f - (size / 2f)) / (size / 2f);
                 float d = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
-                float a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+                float a = Math.Clamp((1f - d) * 1.7f, 0f, 1f);
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }
         }

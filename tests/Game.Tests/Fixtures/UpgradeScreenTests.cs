@@ -202,4 +202,23 @@ public class UpgradeScreenTests
         Assert.True(copy.View.ButtonUpgrade!.Transform.IsChildOf(copyRoot));
         Assert.False(template.View.ButtonUpgrade!.Transform.IsChildOf(copyRoot));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-5)]
+    [InlineData(13)]
+    public async Task MovingTheTimeZoneOrDaylightSavingLeavesTheRemainingTimeAlone(int hours)
+    {
+        using var world = new TestWorld();
+        Screen s = Build(world);
+        UpgradeFurnitureData entry = Running(s, 3600f);
+        s.Clock.Advance(TimeSpan.FromSeconds(600));
+
+        s.Clock.LocalOffset = TimeSpan.FromHours(hours);
+        await s.Open();
+
+        entry.GetUpgradeRemainingTime(out long left);
+        Assert.Equal(3000L, left);
+        Assert.Equal("100<sprite=1>", s.View.TextSkipCost!.Text);
+    }
 }

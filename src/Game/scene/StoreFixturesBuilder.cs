@@ -34,11 +34,12 @@ public static class StoreFixturesBuilder
             StoreScene.Build(hub);
         }
 
-        var root = new GameObject("Store");
+        var root = new GameObject("Store Fixtures");
         root.Transform.Position = StoreOrigin;
         EnsureStoreManagers(hub);
-        MapManager map = StoreShellBuilder.Build(root.Transform);
-        StorePropsBuilder.Build(root.Transform);
+        Transform? building = FindBuilding(world);
+        MapManager map = StoreShellBuilder.Build(root.Transform, building, hub.MapManager);
+        StorePropsBuilder.Build(root.Transform, nameSign: building is null);
         root.AddComponent<StarterFixtures>();
         ObjectPooling.Instance.maintenancePrefab ??= UpgradeScreenView.BuildTimerTemplate();
         hub.MapManager = map;
@@ -46,6 +47,20 @@ public static class StoreFixturesBuilder
         FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
         UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
         return map;
+    }
+
+    /// <summary>The base store's room when the hub's scene has built it (a root "Store" with a back wall).</summary>
+    private static Transform? FindBuilding(World world)
+    {
+        foreach (GameObject root in world.RootObjects)
+        {
+            if (root.Name == "Store" && root.ActiveSelf && root.Transform.Find("Back Wall") is { } wall && wall)
+            {
+                return root.Transform;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The managers the boards follow, made here while the hub's scene does not provide them.</summary>

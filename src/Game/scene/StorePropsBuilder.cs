@@ -15,7 +15,8 @@ public static class StorePropsBuilder
 {
     private static readonly Color Frame = new(0.16f, 0.17f, 0.2f);
 
-    public static StoreController Build(Transform parent)
+    /// <summary>Builds the props; the name sign only when the room has none of its own.</summary>
+    public static StoreController Build(Transform parent, bool nameSign = true)
     {
         var root = new GameObject("Store Props");
         root.Transform.SetParent(parent, false);
@@ -23,7 +24,11 @@ public static class StorePropsBuilder
         float left = StoreLayout.Rect(0).Min.X;
 
         GameObject sign = OpenSign(root.Transform, new Vector3(2.3f, 1.55f, front + 0.16f));
-        NameSign(root.Transform, new Vector3(0f, 2.8f, front - 0.27f));
+        if (nameSign)
+        {
+            NameSign(root.Transform, new Vector3(0f, 2.8f, front - 0.27f));
+        }
+
         CountBoard(root.Transform, new Vector3(-2.4f, 2.15f, front + 0.13f));
         EventScreen(root.Transform, new Vector3(left + 0.13f, 2.05f, -1.5f));
         Posters(root.Transform, left);

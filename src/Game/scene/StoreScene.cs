@@ -48,6 +48,17 @@ public static class StoreScene
         pools.boxParents = Child(poolObject.Transform, "Boxes", BoxSpawnPoint);
         pools.trsCarryObjParents = Child(poolObject.Transform, "Products", Vector3.Zero);
         pools.UseRegisteredTemplates();
+        foreach (ProductType type in StoreTemplatePaths.ProductKinds)
+        {
+            ProductType t = type;
+            pools.carryObjectBuilders[t] = () => StoreTemplates.NewProduct(t);
+        }
+
+        foreach (FurniturePrefabConfig row in FurnitureGlobalConfig.Instance.FurniturePrefabConfigs)
+        {
+            FurniturePrefabConfig r = row;
+            pools.furnitureBuilders[r.prefab] = () => StoreTemplates.NewFurniture(r, assets);
+        }
 
         var boxes = new GameObject("CartonBoxManager").AddComponent<CartonBoxManager>();
         boxes.Transform.SetParent(root.Transform, false);

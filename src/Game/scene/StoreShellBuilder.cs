@@ -19,14 +19,31 @@ public static class StoreShellBuilder
     private static readonly Color PartitionColor = new(0.62f, 0.64f, 0.68f);
     private static readonly Color TrimColor = new(0.35f, 0.3f, 0.27f);
 
-    public static MapManager Build(Transform parent)
+    /// <summary>
+    /// Builds the shell under <paramref name="parent"/>. With <paramref name="building"/> (the base
+    /// store's room the hub's scene already built) area 0 keeps that room: its side walls become
+    /// paintable, its back wall gives way to the partitions of the first expansions, and its door
+    /// becomes the sliding one. An existing map manager is used rather than a second one.
+    /// </summary>
+    public static MapManager Build(Transform parent, Transform? building = null, MapManager? existing = null)
     {
         var root = new GameObject("Store Shell");
         root.Transform.SetParent(parent, false);
 
-        var mapObject = new GameObject("MapManager");
-        mapObject.Transform.SetParent(root.Transform, false);
-        MapManager map = mapObject.AddComponent<MapManager>();
+        MapManager map;
+        GameObject mapObject;
+        if (existing)
+        {
+            map = existing!;
+            mapObject = map.GameObject;
+        }
+        else
+        {
+            mapObject = new GameObject("MapManager");
+            mapObject.Transform.SetParent(root.Transform, false);
+            map = mapObject.AddComponent<MapManager>();
+        }
+
         ExpansionManager expansions = new GameObject("ExpansionManager").AddComponent<ExpansionManager>();
         expansions.Transform.SetParent(mapObject.Transform, false);
         WallManager walls = new GameObject("WallManager").AddComponent<WallManager>();
@@ -37,16 +54,25 @@ public static class StoreShellBuilder
         map.WallManager = walls;
 
         Material floorMaterial = FloorMaterial();
-        Sprite cellSprite = CellSprite();
+        TextureSprite cellSprite = CellSprite();
         var areas = new ExpansionArea[StoreLayout.AreaCount];
         for (int id = 0; id < StoreLayout.AreaCount; id++)
         {
-            areas[id] = BuildArea(root.Transform, id, floorMaterial, decor);
+            areas[id] = BuildArea(root.Transform, id, floorMaterial, decor, building);
             expansions.ExpansionAreas.Add(areas[id]);
         }
 
         int wallId = 1;
-        for (int id = 0; id < StoreLayout.AreaCount; id++)
+        if (building is not null)
+        {
+            foreach (WallCustom wall in AdoptBaseRoom(root.Transform, building, ref wallId, cellSprite, decor))
+            {
+                walls.Walls.Add(wall);
+                areas[0].Walls.Add(wall);
+            }
+        }
+
+        for (int id = building is null ? 0 : 1; id < StoreLayout.AreaCount; id++)
         {
             foreach (WallCustom wall in BuildOuterWalls(root.Transform, id, ref wallId, cellSprite, expansions))
             {
@@ -59,8 +85,68 @@ public static class StoreShellBuilder
             }
         }
 
-        BuildEntranceDoor(root.Transform);
+        if (building is null)
+        {
+            BuildEntranceDoor(root.Transform, StoreLayout.Entrance, StoreLayout.EntranceWidth);
+        }
+
         return map;
+    }
+
+    /// <summary>
+    /// Takes over the base store's room: its side walls become paintable walls, its back wall is
+    /// put away (the first expansions' partitions stand in the gap behind it), short pieces close
+    /// the gap at the sides, and its swinging door gives way to the sliding door.
+    /// </summary>
+    private static List<WallCustom> AdoptBaseRoom(Transform parent, Transform building, ref int wallId, TextureSprite cellSprite, DecorManager decor)
+    {
+        var list = new List<WallCustom>();
+        (Vector3 min, Vector2 size) = StoreLayout.Rect(0);
+        float half = StoreLayout.WallThickness / 2f;
+        if (building.Find("Left Wall")?.GameObject.GetComponent<MeshRenderer>() is { } left)
+        {
+            list.Add(Wall(parent, wallId++, min + new Vector3(-half, 0f, size.Y / 2f), 90f, size.Y, cellSprite, 0f, left));
+        }
+
+        if (building.Find("Right Wall")?.GameObject.GetComponent<MeshRenderer>() is { } right)
+        {
+            list.Add(Wall(parent, wallId++, min + new Vector3(size.X + half, 0f, size.Y / 2f), -90f, size.Y, cellSprite, 0f, right));
+        }
+
+        building.Find("Back Wall")?.GameObject.SetActive(false);
+        building.Find("Baseboard Back")?.GameObject.SetActive(false);
+        if (building.Find("Floor")?.GameObject is { } floor && floor.GetComponent<MeshRenderer>() is { } floorRenderer)
+        {
+            Floor floorDecor = floor.GetOrAddComponent<Floor>();
+            floorDecor.Renderer = floorRenderer;
+            decor.Floors.Add(floorDecor);
+        }
+
+        // the wall gap between the room and the first row of expansions: floor and side pieces
+        float gap = StoreGridLayout.WallGap;
+        var strip = new GameObject("Gap Floor");
+        strip.Transform.SetParent(parent, false);
+        strip.Transform.Position = new Vector3(min.X + (size.X / 2f), -0.05f, min.Z + size.Y + (gap / 2f));
+        strip.Transform.LocalScale = new Vector3(size.X + (2f * StoreLayout.WallThickness), 0.1f, gap);
+        MeshRenderer.Create(strip, PrimitiveMesh.Box, new Color(0.78f, 0.66f, 0.5f));
+        strip.AddComponent<BoxCollider>();
+        foreach (float x in new[] { min.X - half, min.X + size.X + half })
+        {
+            var piece = new GameObject("Gap Wall");
+            piece.Transform.SetParent(parent, false);
+            piece.Transform.Position = new Vector3(x, StoreLayout.WallHeight / 2f, min.Z + size.Y + (gap / 2f));
+            piece.Transform.LocalScale = new Vector3(StoreLayout.WallThickness, StoreLayout.WallHeight, gap);
+            MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
+            piece.AddComponent<BoxCollider>();
+        }
+
+        if (building.Find("Door Hinge")?.GameObject is { } swingDoor)
+        {
+            swingDoor.SetActive(false);
+            BuildEntranceDoor(parent, new Vector3(0f, 0f, -StoreBuilding.HalfDepth - (StoreBuilding.Wall / 2f)), 2f * StoreBuilding.DoorHalfWidth);
+        }
+
+        return list;
     }
 
     /// <summary>
@@ -69,7 +155,7 @@ public static class StoreShellBuilder
     /// component itself stands under the first partition, so it leaves the scene when the
     /// partitions go: that is when the area's walls count as active.
     /// </summary>
-    private static ExpansionArea BuildArea(Transform parent, int id, Material floorMaterial, DecorManager decor)
+    private static ExpansionArea BuildArea(Transform parent, int id, Material floorMaterial, DecorManager decor, Transform? building)
     {
         string number = id.ToString(CultureInfo.InvariantCulture);
         (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
@@ -79,6 +165,13 @@ public static class StoreShellBuilder
 
         // the base store's floor also covers the wall gap towards the first row of expansions
         float extra = id == 0 ? StoreGridLayout.WallGap : 0f;
+        if (id == 0 && building is not null)
+        {
+            var baseArea = new GameObject("ExpansionArea 0").AddComponent<ExpansionArea>();
+            baseArea.Transform.SetParent(plot.Transform, false);
+            return baseArea;
+        }
+
         var floor = new GameObject("Floor");
         floor.Transform.SetParent(plot.Transform, false);
         floor.Transform.LocalPosition = new Vector3(size.X / 2f, -0.05f, (size.Y + extra) / 2f);
@@ -150,7 +243,7 @@ public static class StoreShellBuilder
         return panel;
     }
 
-    private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, Sprite cellSprite, ExpansionManager expansions)
+    private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, TextureSprite cellSprite, ExpansionManager expansions)
     {
         var list = new List<WallCustom>();
         (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
@@ -192,7 +285,7 @@ public static class StoreShellBuilder
     /// A paintable wall whose forward faces into the store; with an opening, the wall is two pieces
     /// either side of a gap in the middle with a lintel above.
     /// </summary>
-    private static WallCustom Wall(Transform parent, int id, Vector3 middle, float yaw, float length, Sprite cellSprite, float opening)
+    private static WallCustom Wall(Transform parent, int id, Vector3 middle, float yaw, float length, TextureSprite cellSprite, float opening, MeshRenderer? existing = null)
     {
         var root = new GameObject("Wall " + id.ToString(CultureInfo.InvariantCulture));
         root.Transform.SetParent(parent, false);
@@ -202,7 +295,12 @@ public static class StoreShellBuilder
         wall.ID = id;
         float h = StoreLayout.WallHeight, t = StoreLayout.WallThickness;
         var paperScale = new Vector4(length / 1.6f, h / 1.6f, 0f, 0f);
-        if (opening <= 0f)
+        if (existing is not null)
+        {
+            existing.TextureScaleOffsetOverride = paperScale;
+            wall.MeshRenderers.Add(existing);
+        }
+        else if (opening <= 0f)
         {
             wall.MeshRenderers.Add(Piece(root.Transform, new Vector3(0f, h / 2f, 0f), new Vector3(length, h, t), paperScale));
         }
@@ -280,17 +378,17 @@ public static class StoreShellBuilder
     }
 
     /// <summary>The automatic sliding door in the entrance of area 0.</summary>
-    private static void BuildEntranceDoor(Transform parent)
+    private static void BuildEntranceDoor(Transform parent, Vector3 entrance, float width)
     {
         var doorObject = new GameObject("Entrance Door");
         doorObject.Transform.SetParent(parent, false);
-        doorObject.Transform.Position = StoreLayout.Entrance + new Vector3(0f, 1.2f, 0f);
+        doorObject.Transform.Position = entrance + new Vector3(0f, 1.2f, 0f);
         DoorTrigger door = doorObject.AddComponent<DoorTrigger>();
         var trigger = doorObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(StoreLayout.EntranceWidth + 1f, 2.4f, 3f);
+        trigger.Size = new Vector3(width + 1f, 2.4f, 3f);
         var glass = new Material(new Color(0.6f, 0.82f, 0.95f, 0.4f)) { Transparent = true, Name = "Door glass" };
-        float half = StoreLayout.EntranceWidth / 2f;
+        float half = width / 2f;
         for (int i = 0; i < 2; i++)
         {
             var hinge = new GameObject(i == 0 ? "Door Root 1" : "Door Root 2");
@@ -329,7 +427,7 @@ public static class StoreShellBuilder
     }
 
     /// <summary>A white square with a darker rim, tinted by each cell's status colour.</summary>
-    private static Sprite CellSprite()
+    private static TextureSprite CellSprite()
     {
         var t = new Texture2D(32, 32, "Wall cell");
         t.Fill(new Color(1f, 1f, 1f, 0.35f));
@@ -338,6 +436,6 @@ public static class StoreShellBuilder
         t.FillRect(0, 0, 2, 32, Color.White);
         t.FillRect(30, 0, 2, 32, Color.White);
         t.Apply();
-        return Sprite.Create(t, 32f);
+        return TextureSprite.Create(t, 32f);
     }
 }

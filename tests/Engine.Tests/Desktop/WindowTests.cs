@@ -1,3 +1,4 @@
+using Vellumark.Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Vellumark.Engine.Tests.Desktop;

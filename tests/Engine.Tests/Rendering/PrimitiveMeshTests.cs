@@ -185,11 +185,11 @@ public sealed class MaterialAndCopyTests
         tex.Apply();
         Assert.Equal(v + 1, tex.Version);
 
-        var sprite = new Sprite(tex, 2, 0, 2, 2, new Vector2(0.5f, 0f), pixelsPerUnit: 2f);
+        var sprite = new TextureSprite(tex, 2, 0, 2, 2, new Vector2(0.5f, 0f), pixelsPerUnit: 2f);
         Assert.Equal(new Vector2(0.5f, 0f), sprite.UvMin);
         Assert.Equal(new Vector2(1f, 1f), sprite.UvMax);
         Assert.Equal(new Vector2(1f, 1f), sprite.WorldSize);
-        var whole = Sprite.Create(tex);
+        var whole = TextureSprite.Create(tex);
         Assert.Equal(new Vector2(0.5f, 0.5f), whole.Pivot);
         Assert.Equal((4, 2), (whole.Width, whole.Height));
     }

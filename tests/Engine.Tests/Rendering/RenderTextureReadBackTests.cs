@@ -1,3 +1,4 @@
+using Vellumark.Engine.Testing;
 using System.Numerics;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Raylib;

@@ -63,6 +63,12 @@ public sealed class ShowcaseScreenshotTests
         var top = At(RenderShowcaseScene.RedBoxCentre + new Vector3(0f, 0.29f, 0f));
         Assert.True(top.R > red.R - 5, $"top {top} vs side {red}");
 
+        // the UI-texture sticker stands the right way up: red above, white below
+        var stickerTop = At(RenderShowcaseScene.StickerCentre + new Vector3(0f, 0.08f, 0f));
+        var stickerBottom = At(RenderShowcaseScene.StickerCentre - new Vector3(0f, 0.08f, 0f));
+        Assert.True(stickerTop.R > 170 && stickerTop.G < 90, $"sticker top shows {stickerTop}");
+        Assert.True(stickerBottom.R > 200 && stickerBottom.G > 200 && stickerBottom.B > 200, $"sticker bottom shows {stickerBottom}");
+
         // the outline colour appears just outside the red box's silhouette
         Assert.True(CountNear(png, cam, RenderShowcaseScene.RedBoxCentre, 90, p => p.R > 200 && p.G > 170 && p.B < 90) > 20, "no outline pixels around the red box");
 

@@ -46,4 +46,28 @@ public class StoreSceneTests
         Assert.Contains(boxes, b => b.furnitureType == FurnitureType.SmallWarehouseShelf);
         Assert.Contains(boxes, b => b.furnitureType == FurnitureType.CardStand);
     }
+
+    [Fact]
+    public void TheGamesOwnSceneKeepsItsRoomAndGainsPaintableWallsExpansionsAndProps()
+    {
+        using var world = new TestWorld();
+        ShopDataSave.Function.GetUnlockedExpansion().Add(ExpansionType.Expansion1);
+        new GameBootstrap().Build(world.World, new Engine.Hosting.HostOptions());
+        world.RunFrames(3);
+
+        Assert.Single(world.World.FindObjectsOfType<MapManager>());
+        MapManager map = MapManager.Instance;
+        Assert.Same(map, GameManager.Instance.MapManager);
+        Assert.False(GameObject.Find("Store/Back Wall") is { ActiveSelf: true });
+        WallManager walls = map.WallManager!;
+        WallCustom left = walls.FindWallByID(1)!;
+        Assert.Equal("Left Wall", left.MeshRenderers.Single().GameObject.Name);
+        walls.PaintWall(left, 5);
+        Assert.Same(DecorGlobalConfig.Instance.GetWallPaperConfig(5)!.texture, left.MeshRenderers[0].TextureOverride);
+        Assert.All(map.ExpansionManager!.ExpansionAreas.Single(a => a!.ID == 1)!.LinkedAreas, b => Assert.False(b!.ActiveSelf));
+        Assert.Single(world.World.FindObjectsOfType<DoorTrigger>());
+        Assert.NotNull(world.Find<StoreOpenBoard>());
+        Assert.NotNull(world.Find<EventTV>());
+        Assert.Equal(2, world.World.FindObjectsOfType<StoreNameBoard>().Count);
+    }
 }

@@ -348,7 +348,7 @@ internal static class RaylibSceneRenderer
         for (int i = 0; i < sprites.Length; i++)
         {
             var s = sprites[i];
-            if (s.Sprite is null || !Visible(s.GameObject.Layer, mask)) continue;
+            if (!s.HasSprite || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
@@ -401,16 +401,29 @@ internal static class RaylibSceneRenderer
 
     static void DrawSprite(SpriteRenderer s)
     {
-        var sprite = s.Sprite!;
         var size = s.WorldSize;
-        var pivot = sprite.Pivot;
-        var tex = RaylibResources.TextureFor(sprite.Texture);
-        var uvMin = sprite.UvMin;
-        var uvMax = sprite.UvMax;
+        Vector2 pivot, uvMin, uvMax;
+        uint textureId;
+        if (s.Sprite is { } sprite)
+        {
+            pivot = sprite.Pivot;
+            textureId = RaylibResources.TextureFor(sprite.Texture).Id;
+            uvMin = sprite.UvMin;
+            uvMax = sprite.UvMax;
+        }
+        else
+        {
+            // the UI's textures keep their rows top-down; its sprite maps corners to texture coordinates
+            var ui = s.UISprite!;
+            pivot = new Vector2(0.5f, 0.5f);
+            textureId = RaylibUITextures.For(s.World).Get(ui.Texture).Id;
+            uvMin = ui.UV(0f, 0f);
+            uvMax = ui.UV(1f, 1f);
+        }
         if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
         var c = s.Lit ? s.Color * spriteLight.WithAlpha(1f) : s.Color;
-        TexturedQuad(s.Transform, s.Billboard, size, pivot, tex.Id, uvMin, uvMax, c);
+        TexturedQuad(s.Transform, s.Billboard, size, pivot, textureId, uvMin, uvMax, c);
     }
 
     static void DrawText(WorldText t)

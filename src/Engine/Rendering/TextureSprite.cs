@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Vellumark.Engine;
 
 /// <summary>A rectangle of a texture with a pivot, drawn by sprite renderers and UI images.</summary>
-public sealed class Sprite : EngineObject
+public sealed class TextureSprite : EngineObject
 {
     string name;
 
     /// <param name="x">Left edge in pixels.</param>
     /// <param name="y">Bottom edge in pixels (rows run bottom-up).</param>
-    public Sprite(Texture texture, int x, int y, int width, int height, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
+    public TextureSprite(Texture texture, int x, int y, int width, int height, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
@@ -22,7 +22,7 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>A sprite over a whole texture with its pivot at the centre.</summary>
-    public static Sprite Create(Texture texture, float pixelsPerUnit = 100f)
+    public static TextureSprite Create(Texture texture, float pixelsPerUnit = 100f)
         => new(texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f), pixelsPerUnit);
 
     public override string Name { get => name; set => name = value ?? string.Empty; }

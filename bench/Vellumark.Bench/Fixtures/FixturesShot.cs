@@ -37,7 +37,7 @@ public sealed class FixturesShot : IGameBootstrap
         Directory.CreateDirectory(data);
         try
         {
-            return RaylibHost.Run(shot, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 150, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
+            return RaylibHost.Run(shot, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 420, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
         }
         finally
         {
@@ -53,6 +53,8 @@ public sealed class FixturesShot : IGameBootstrap
     public void Build(World world, HostOptions options)
     {
         if (MemoryMegabytes is { } mb) world.SetService(DeviceMemory.Fixed(mb));
+        // the picture is taken offline: no connectivity probes and no web time
+        world.SetService(new Engine.Web.WebClient(new Engine.Web.WebSettings()));
         FurnitureStats.Use(world, new FurnitureStatLookup());
         InGameData data = InGameDataManager.Instance.InGameData;
         List<ExpansionType> unlocked = ShopDataSave.Function.GetUnlockedExpansion();
@@ -99,55 +101,62 @@ public sealed class FixturesShot : IGameBootstrap
         }
 
         var expansion = new GridData { ID = 1 };
-        expansion.SaveGridSlot(Cell(2, 1, 6), (int)FurnitureType.BigWarehouseShelf, 0f, 1);
-        expansion.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(2, 1, 6), shelfSlotID = 1, boxType = 1, boxSize = (int)CrateType.Big, boxOnShelfData = [Box(600, ProductType.Furniture, (int)FurnitureType.SmallWarehouseShelf, 1), Box(601, ProductType.Furniture, (int)FurnitureType.CardStand, 1)] });
+        expansion.SaveGridSlot(Cell(2, 1, 4), (int)FurnitureType.BigWarehouseShelf, 0f, 1);
+        expansion.ShelfCartonBoxSlotData.Add(new ShelfCartonBoxSlotData { gridSlotID = Cell(2, 1, 4), shelfSlotID = 1, boxType = 1, boxSize = (int)CrateType.Big, boxOnShelfData = [Box(600, ProductType.Furniture, (int)FurnitureType.SmallWarehouseShelf, 1), Box(601, ProductType.Furniture, (int)FurnitureType.CardStand, 1)] });
         FurnitureDataSave.Instance.gridData.Value.Clear();
         FurnitureDataSave.Instance.gridData.Value.Add(grid);
         FurnitureDataSave.Instance.gridData.Value.Add(expansion);
         InGameDataManager.Instance.SaveData();
 
         new GameBootstrap().Build(world, options);
-        foreach (GameObject root in world.RootObjects.ToArray())
-        {
-            if (root.Name is "Floor" or "Shelf" or "Carton Box" or "Display") root.SetActive(false);
-        }
 
-        // the start-up load, as the hub runs it once loading ends
+        // the game runs its own start-up (loading screen, the hub's load, the entry into the store)
         GameManager hub = GameManager.Instance;
-        hub.gridManager?.LoadData();
-        CartonBoxManager.Instance.LoadData();
         hub.gameStatManager?.ChangeStoreState(StoreState.Open);
         if (hub.CustomerManager is { } customers) { customers.CustomerInStore.Value = 7; customers.CustomerCapacity.Value = 20; }
-        hub.gameState = GameState.Playing;
         CardPlay.CardDuelEventManager.Instance.CurrentEventID.Value = CardPlay.CardDuelEventID.E3;
 
-        var cam = GameObject.Find("Main Camera")!;
+        var pose = new GameObject("Picture Pose").AddComponent<PicturePose>();
+        var cam = new GameObject("Pose").Transform;
+        pose.Pose = cam;
         switch (View)
         {
             case "entrance":
-                cam.Transform.Position = new Vector3(0.8f, 1.7f, -8.5f);
-                cam.Transform.LookAt(new Vector3(0.4f, 1.6f, 0f));
+                cam.Position = new Vector3(0.8f, 1.7f, -8.5f);
+                cam.LookAt(new Vector3(0.4f, 1.6f, 0f));
                 break;
             case "aisle":
-                cam.Transform.Position = new Vector3(4.6f, 1.75f, -4.2f);
-                cam.Transform.LookAt(new Vector3(-2.5f, 0.9f, 3.5f));
+                cam.Position = new Vector3(4.6f, 1.75f, -4.2f);
+                cam.LookAt(new Vector3(-2.5f, 0.9f, 3.5f));
                 break;
             case "racks":
-                cam.Transform.Position = new Vector3(-1.2f, 1.6f, 0.8f);
-                cam.Transform.LookAt(new Vector3(-3.8f, 1.0f, 4.5f));
+                cam.Position = new Vector3(-1.2f, 1.6f, 0.8f);
+                cam.LookAt(new Vector3(-3.8f, 1.0f, 4.5f));
                 break;
             case "inside":
-                cam.Transform.Position = new Vector3(0.5f, 1.65f, 0.5f);
-                cam.Transform.LookAt(new Vector3(0.2f, 1.6f, -5f));
+                cam.Position = new Vector3(0.5f, 1.65f, 0.5f);
+                cam.LookAt(new Vector3(0.2f, 1.6f, -5f));
                 break;
             case "side":
-                cam.Transform.Position = new Vector3(16f, 9f, 26f);
-                cam.Transform.LookAt(new Vector3(4f, 0f, 30f));
+                cam.Position = new Vector3(16f, 9f, 26f);
+                cam.LookAt(new Vector3(4f, 0f, 30f));
                 break;
             default:
-                cam.Transform.Position = new Vector3(-12f, 13f, -12f);
-                cam.Transform.LookAt(new Vector3(0f, 0f, 4f));
+                cam.Position = new Vector3(-12f, 13f, -12f);
+                cam.LookAt(new Vector3(0f, 0f, 4f));
                 break;
         }
+    }
+}
+
+/// <summary>Holds the main camera on the picture's pose after everything else has moved it.</summary>
+public sealed class PicturePose : Behaviour
+{
+    public Transform? Pose;
+
+    protected internal override void LateUpdate()
+    {
+        if (Pose is null || GameManager.Instance.MainCamera is not { } camera) return;
+        camera.Transform.SetPositionAndRotation(Pose.Position, Pose.Rotation);
     }
 }

@@ -4,7 +4,7 @@ namespace Vellumark.Scene;
 
 /// <summary>
 /// The store's ground plan around the placement grid areas: the base store (area 0) and the 32
-/// expansion areas behind it, two side by side per row (<see cref="StoreGridLayout"/>). Each area
+/// expansion areas behind it, side by side in rows (<see cref="StoreGridLayout"/>). Each area
 /// is the rectangle its 1 m cells cover.
 /// </summary>
 public static class StoreLayout
@@ -15,10 +15,13 @@ public static class StoreLayout
     public const float EntranceWidth = 2.2f;
 
     /// <summary>The row of an expansion behind the base store (0 nearest).</summary>
-    public static int Row(int area) => (area - 1) / 2;
+    public static int Row(int area) => (area - 1) / StoreGridLayout.ExpansionsPerRow;
 
-    /// <summary>0 for the left expansion of a row, 1 for the right.</summary>
-    public static int Side(int area) => (area - 1) % 2;
+    /// <summary>The place of an expansion in its row, 0 the leftmost.</summary>
+    public static int Side(int area) => (area - 1) % StoreGridLayout.ExpansionsPerRow;
+
+    /// <summary>Whether an expansion is the rightmost of its row (the last area closes its row).</summary>
+    public static bool IsRowEnd(int area) => Side(area) == StoreGridLayout.ExpansionsPerRow - 1 || area == StoreGridLayout.ExpansionCount;
 
     /// <summary>The floor rectangle of an area: its corner nearest the world origin's back-left, and its size (x, z).</summary>
     public static (Vector3 Min, Vector2 Size) Rect(int area)

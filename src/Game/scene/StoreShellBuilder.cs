@@ -151,7 +151,7 @@ public static class StoreShellBuilder
 
     /// <summary>
     /// The area's floor and, for an expansion, its partitions: the front one towards the area
-    /// before it and, for the right expansion of a row, the one towards its left neighbour. The area
+    /// before it and, for any but the leftmost expansion of a row, the one towards its left neighbour. The area
     /// component itself stands under the first partition, so it leaves the scene when the
     /// partitions go: that is when the area's walls count as active.
     /// </summary>
@@ -192,7 +192,7 @@ public static class StoreShellBuilder
             float depth = StoreLayout.Row(id) == 0 ? StoreGridLayout.WallGap : StoreLayout.WallThickness;
             blockers.Add(Partition(plot.Transform, id, new Vector3(size.X / 2f, 0f, z), 0f, size.X, depth));
             flags.Add(ExpansionArea.WallSide.Back);
-            if (StoreLayout.Side(id) == 1)
+            if (StoreLayout.Side(id) > 0)
             {
                 blockers.Add(Partition(plot.Transform, id, new Vector3(0f, 0f, size.Y / 2f), 90f, size.Y, StoreLayout.WallThickness));
                 flags.Add(ExpansionArea.WallSide.Left);
@@ -250,7 +250,7 @@ public static class StoreShellBuilder
         float half = StoreLayout.WallThickness / 2f;
         int glass = Array.IndexOf(GlassDoorAreas, id);
         bool left = id == 0 || StoreLayout.Side(id) == 0;
-        bool right = id == 0 || StoreLayout.Side(id) == 1;
+        bool right = id == 0 || StoreLayout.IsRowEnd(id);
         float depth = size.Y + (id == 0 ? StoreGridLayout.WallGap : 0f);
         if (left)
         {
@@ -273,7 +273,7 @@ public static class StoreShellBuilder
         }
 
         // the back of an area with nothing behind it
-        if (id > 0 && id + 2 > StoreGridLayout.ExpansionCount)
+        if (id > 0 && id + StoreGridLayout.ExpansionsPerRow > StoreGridLayout.ExpansionCount)
         {
             list.Add(Wall(parent, wallId++, min + new Vector3(size.X / 2f, 0f, size.Y + half), 180f, size.X, cellSprite, 0f));
         }

@@ -33,7 +33,7 @@ public class StoreSceneTests
         Assert.NotNull(world.Find<StoreOpenBoard>());
         Assert.NotNull(world.Find<StoreNameBoard>());
         Assert.NotNull(world.Find<DoorTrigger>());
-        Assert.True(map.WallManager!.Walls.Count > 30);
+        Assert.True(map.WallManager!.Walls.Count > 20);
 
         // once the hub's load has run, the store owns a rack and a card stand, in furniture boxes
         GameManager.Instance.gridManager!.LoadData();

@@ -12,10 +12,11 @@ public static class ActivityResourceContext
 
         public static Action? ShowNotEnoughMoneyEvent { get => Current.NotEnoughMoney; set => Current.NotEnoughMoney = value; }
         public static Action? ShowNotEnoughEnergyEvent { get => Current.NotEnoughEnergy; set => Current.NotEnoughEnergy = value; }
+        public static Action? ShowNotEnoughStarTicketEvent { get => Current.NotEnoughStarTicket; set => Current.NotEnoughStarTicket = value; }
 
         private sealed class Handlers
         {
-            public Action? NotEnoughMoney, NotEnoughEnergy;
+            public Action? NotEnoughMoney, NotEnoughEnergy, NotEnoughStarTicket;
         }
     }
 }

@@ -16,5 +16,8 @@ public sealed class GameBootstrap : IGameBootstrap
 
         // Frame time and rate along the top of the window: F3 shows or hides it.
         new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
+
+        // The store's shell, expansions, walls and props.
+        StoreFixturesBuilder.Build(world);
     }
 }

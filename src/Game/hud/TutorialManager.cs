@@ -2,14 +2,18 @@ using Vellumark.Engine;
 
 namespace Vellumark.Hud;
 
-/// <summary>The tutorial. Chapters do not run yet; progress is read from the saved record.</summary>
+/// <summary>The tutorial as the rest of the game asks it so far: whether a chapter is passed; interaction events are counted.</summary>
 public class TutorialManager : Behaviour
 {
-    /// <summary>True when the saved last chapter passed is at or beyond <paramref name="type"/>.</summary>
+    /// <summary>How many interaction events of each kind were sent.</summary>
+    public Dictionary<TutorialInteractID, int> SentInteractions { get; } = new();
+
     public bool IsPassedTutorial(TutorialType type) => TutorialDataSave.Function.IsPassedTutorial(type);
 
-    /// <summary>Starts the next chapter that can be shown; called when the player is let in.</summary>
     public void LoadData()
     {
     }
+
+    /// <summary>Forwards an interaction event to the running chapter's step; counted until the chapters exist.</summary>
+    public void InteractTutorial(TutorialInteractID id) => SentInteractions[id] = SentInteractions.GetValueOrDefault(id) + 1;
 }

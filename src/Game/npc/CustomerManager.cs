@@ -1,12 +1,19 @@
 using Vellumark.Engine;
+using Vellumark.Foundation;
 
 namespace Vellumark.Npc;
 
-/// <summary>The customers of the store. Nothing to load yet.</summary>
+/// <summary>The customer side of the store as the rest of the game asks it so far: how many customers are inside and how many fit.</summary>
 public class CustomerManager : Behaviour
 {
-    /// <summary>Ninth in the hub's load order.</summary>
+    public ReactiveValue<int> CustomerInStore { get; } = new(0);
+
+    public ReactiveValue<int> CustomerCapacity { get; } = new(10);
+
     public void LoadData()
     {
     }
+
+    /// <summary>True when the number of customers in the store has reached the capacity.</summary>
+    public bool IsFullCapacity() => CustomerInStore.Value >= CustomerCapacity.Value;
 }

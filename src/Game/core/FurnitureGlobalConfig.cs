@@ -1,0 +1,97 @@
+using Vellumark.Engine;
+using Vellumark.Engine.Config;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Core;
+
+/// <summary>
+/// What each furniture type occupies on the grid, which template builds it at each level, the order
+/// of furniture in the shop and the start of a brand-new store. Loaded once from
+/// GlobalConfig/FurnitureGlobalConfig.json and never written.
+/// </summary>
+[ConfigFile("FurnitureGlobalConfig.json")]
+public sealed class FurnitureGlobalConfig
+{
+    public static FurnitureGlobalConfig Instance => ConfigAsset<FurnitureGlobalConfig>.Instance;
+
+    public Color highlighOutlineColorGreen { get; init; } = new(0f, 0f, 0f, 0f);
+
+    public Color highlighOutlineColorRed { get; init; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Colour of the material every furniture keeps as the second entry of its material list.</summary>
+    public Color? MatOnReplaceGreen { get; init; }
+
+    /// <summary>Colour of the material every furniture keeps as the third entry of its material list.</summary>
+    public Color? MatOnReplaceRed { get; init; }
+
+    public List<FurniturePrefabConfig> FurniturePrefabConfigs { get; init; } = new();
+
+    /// <summary>Order of furniture types in the shop's furniture list.</summary>
+    public List<FurnitureType>? FurnitureTypesSort { get; init; }
+
+    public float highlighOutlineWidth { get; init; } = 6.0f;
+
+    public List<FurnitureConfig> furnitureConfigs { get; init; } = new();
+
+    /// <summary>
+    /// Start of a brand-new store: when the saved grid list is empty the first row becomes the
+    /// first grid, keeping only its first furniture entry and no shelf contents.
+    /// </summary>
+    public List<GridData>? defaultGridData { get; init; }
+
+    /// <summary>The first row with that type and level, else none.</summary>
+    public FurniturePrefabConfig? GetFurniturePrefabConfig(FurnitureType furnitureType, int level)
+    {
+        foreach (FurniturePrefabConfig row in FurniturePrefabConfigs)
+        {
+            if (row.furnitureType == furnitureType && row.level == level)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first footprint row of that type, else none.</summary>
+    public FurnitureConfig? GetFurniture(FurnitureType furnitureType)
+    {
+        foreach (FurnitureConfig row in furnitureConfigs)
+        {
+            if (row.type == furnitureType)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Order of two catalogue rows in the shop's furniture list: by priority, then by the position
+    /// of their furniture types in <see cref="FurnitureTypesSort"/>; equal when either is not listed.
+    /// </summary>
+    public int SortProductConfigByFurnitureType(ShopProductConfig x, ShopProductConfig y)
+    {
+        if (x.priority != y.priority)
+        {
+            return x.priority.CompareTo(y.priority);
+        }
+
+        List<FurnitureType>? sort = FurnitureTypesSort;
+        if (sort is null)
+        {
+            return 0;
+        }
+
+        int ix = sort.IndexOf((FurnitureType)x.rarity);
+        int iy = sort.IndexOf((FurnitureType)y.rarity);
+        if (ix < 0 || iy < 0)
+        {
+            return 0;
+        }
+
+        return ix.CompareTo(iy);
+    }
+}

@@ -1,0 +1,11 @@
+using Vellumark.Trade;
+
+namespace Vellumark.Core;
+
+/// <summary>A hand limit of one product kind (not read by the game).</summary>
+public sealed class LimitObjOnHand
+{
+    public ProductType pType { get; init; }
+
+    public int limitMax { get; init; }
+}

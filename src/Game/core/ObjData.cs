@@ -1,0 +1,28 @@
+using System.Numerics;
+using Vellumark.Trade;
+
+namespace Vellumark.Core;
+
+/// <summary>Geometry of one carried product kind, in world units and degrees.</summary>
+public class ObjData
+{
+    public ProductType pType { get; init; }
+
+    /// <summary>Size of one object laid out in a container that is not a shelf (a carton box).</summary>
+    public Vector3 size { get; init; }
+
+    /// <summary>Size of one object laid out on a shelf; for a carton box also its collider size.</summary>
+    public Vector3 sizeOnShelf { get; init; }
+
+    /// <summary>Local rotation of an object placed in a container.</summary>
+    public Vector3 vectorRotate { get; init; }
+
+    /// <summary>Local rotation of an object held in the hand.</summary>
+    public Vector3 vectorRotateInHand { get; init; }
+
+    /// <summary>Offset of the held stack; the n-th held object sits at this plus (n − 1) × size.z in depth.</summary>
+    public Vector3 offsetOnHand { get; init; }
+
+    /// <summary>Gap between neighbouring objects in a carton box.</summary>
+    public Vector3 spaceInBox { get; init; }
+}

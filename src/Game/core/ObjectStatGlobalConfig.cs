@@ -1,0 +1,62 @@
+using Vellumark.Cards;
+using Vellumark.Engine.Config;
+using Vellumark.Trade;
+
+namespace Vellumark.Core;
+
+/// <summary>
+/// One row per product kind and level: names, upgrade price and time, stat bonuses, and which
+/// products a shelf accepts. Loaded once from GlobalConfig/ObjectStatGlobalConfig.json and never written.
+/// </summary>
+[ConfigFile("ObjectStatGlobalConfig.json")]
+public sealed class ObjectStatGlobalConfig
+{
+    public static ObjectStatGlobalConfig Instance => ConfigAsset<ObjectStatGlobalConfig>.Instance;
+
+    public List<ObjectStatData>? objectStatDatas { get; init; }
+
+    /// <summary>The first row with all three equal, else none.</summary>
+    public ObjectStatData? GetObjectStatData(ProductType productType, int defineValue, int level)
+    {
+        if (objectStatDatas is null)
+        {
+            return null;
+        }
+
+        foreach (ObjectStatData row in objectStatDatas)
+        {
+            if (row.productType == productType && row.defineValue == defineValue && row.level == level)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The stats of the first row of that kind, whatever its level; a fresh empty list when there is none.</summary>
+    public List<CollectionStatsConfig> GetStats(ProductType productType, int defineValue)
+        => FirstOfKind(productType, defineValue)?.stats ?? new List<CollectionStatsConfig>();
+
+    /// <summary>The placeable product types of the first row of that kind, whatever its level; a fresh empty list when there is none.</summary>
+    public List<ProductType> GetPlaceableProductTypes(ProductType productType, int defineValue)
+        => FirstOfKind(productType, defineValue)?.placeableProductTypes ?? new List<ProductType>();
+
+    private ObjectStatData? FirstOfKind(ProductType productType, int defineValue)
+    {
+        if (objectStatDatas is null)
+        {
+            return null;
+        }
+
+        foreach (ObjectStatData row in objectStatDatas)
+        {
+            if (row.productType == productType && row.defineValue == defineValue)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+}

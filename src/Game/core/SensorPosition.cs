@@ -1,0 +1,21 @@
+namespace Vellumark.Core;
+
+/// <summary>One cell of a furniture footprint: offsets in grid cells from the furniture's anchor cell.</summary>
+public sealed class SensorPosition
+{
+    public SensorPosition()
+    {
+    }
+
+    public SensorPosition(int x, int y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+
+    public int x { get; init; }
+
+    public int y { get; init; }
+
+    public override string ToString() => $"({x}, {y})";
+}

@@ -1,0 +1,20 @@
+namespace Vellumark.Hud;
+
+/// <summary>The interaction events that advance tutorial steps (the ones the store and the player send).</summary>
+public enum TutorialInteractID
+{
+    None = 0,
+    ClickBtnPickupBox = 1,
+    ClickBtnOpenBox = 2,
+    ClickBtnPlaceShelf = 3,
+    ClickBtnPlaceProduct = 5,
+    ShowPopupPrice = 6,
+    ShippingBoxAppear = 18,
+    ClickBtnThrowBox = 19,
+    ChangeStoreStateDone = 20,
+    GetOutCheckoutTable = 21,
+    PlaceProductDone = 23,
+    ClickBtnCarry = 24,
+    ClickBtnPlaceCard = 31,
+    OpenPackDone = 33,
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Scene;
+
+/// <summary>The parts of the furnished store made by <see cref="StoreScene.Build"/>.</summary>
+public sealed class StoreSceneParts
+{
+    public required GridManager Grids { get; init; }
+
+    public required ObjectPooling Pools { get; init; }
+
+    public required CartonBoxManager Boxes { get; init; }
+
+    public required RoomManager Room { get; init; }
+
+    public required GameObject Root { get; init; }
+}
+
+/// <summary>
+/// Builds the furnished store into the scene: the layers, the templates, the object pools, the
+/// carton box manager, the room registry with its stand positions, and the placement grid areas
+/// of the base store and of every expansion, wired into the hub.
+/// </summary>
+public static class StoreScene
+{
+    /// <summary>Where boxes for products that cannot stay on a slot appear: by the counter, just inside the door.</summary>
+    public static readonly Vector3 BoxSpawnPoint = new(-2.2f, 0.4f, -3.4f);
+
+    public static StoreSceneParts Build(GameManager hub)
+    {
+        World world = World.Require();
+        StoreLayers.EnsureNames();
+        AssetRegistry assets = AssetRegistry.Current;
+        StoreTemplates.Register(assets);
+        FurnitureStats.Use(world, new StatLookup());
+
+        var root = new GameObject("Store Layout");
+
+        var poolObject = new GameObject("ObjectPooling");
+        poolObject.Transform.SetParent(root.Transform, false);
+        var pools = poolObject.AddComponent<ObjectPooling>();
+        pools.furnitureParents = Child(poolObject.Transform, "Furniture", Vector3.Zero);
+        pools.boxParents = Child(poolObject.Transform, "Boxes", BoxSpawnPoint);
+        pools.trsCarryObjParents = Child(poolObject.Transform, "Products", Vector3.Zero);
+        pools.UseRegisteredTemplates();
+
+        var boxes = new GameObject("CartonBoxManager").AddComponent<CartonBoxManager>();
+        boxes.Transform.SetParent(root.Transform, false);
+
+        var room = new GameObject("RoomManager").AddComponent<RoomManager>();
+        room.Transform.SetParent(root.Transform, false);
+        room.doorPosition = Child(room.Transform, "Door", new Vector3(0f, 0f, -5f));
+        AddSpots(room.Transform, room.c_outsidePos, "Outside Spot", new Vector3(-3f, 0f, -7f), new Vector3(1.2f, 0f, 0f), 6);
+        AddSpots(room.Transform, room.c_tempPos, "Arrival Spot", new Vector3(-8f, 0f, -8f), new Vector3(8f, 0f, 0f), 3);
+        AddSpots(room.Transform, room.c_goOutPos, "Leave Spot", new Vector3(-10f, 0f, -9f), new Vector3(20f, 0f, 0f), 2);
+        AddSpots(room.Transform, room.wanderer_goOutPos, "Street End", new Vector3(-12f, 0f, -10f), new Vector3(24f, 0f, 0f), 2);
+        AddSpots(room.Transform, room.s_restPos, "Staff Rest", new Vector3(4.5f, 0f, 4f), new Vector3(0.8f, 0f, 0f), 3);
+
+        GridManager grids = hub.gridManager is { IsAlive: true } existing ? existing : new GameObject("GridManager").AddComponent<GridManager>();
+        hub.gridManager = grids;
+        var areas = new GameObject("Grid Areas");
+        areas.Transform.SetParent(root.Transform, false);
+        GridSlot cellTemplate = assets.Load<GridSlot>(StoreTemplatePaths.GridCell)!;
+        grids.gridCustomControllers.Clear();
+        for (int area = 0; area <= StoreGridLayout.ExpansionCount; area++)
+        {
+            grids.gridCustomControllers.Add(BuildArea(areas.Transform, area, cellTemplate));
+        }
+
+        return new StoreSceneParts { Grids = grids, Pools = pools, Boxes = boxes, Room = room, Root = root };
+    }
+
+    static GridCustomController BuildArea(Transform parent, int area, GridSlot cellTemplate)
+    {
+        var go = new GameObject(area == 0 ? "Grid Base Store" : "Grid Expansion " + area);
+        go.Transform.SetParent(parent, false);
+        var controller = go.AddComponent<GridCustomController>();
+        controller.ID = area;
+        Transform cells = Child(go.Transform, "Cells", Vector3.Zero);
+        controller.gridSlotParents = cells;
+        (int columns, int rows) = StoreGridLayout.SizeOf(area);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                GridSlot cell = EngineObject.Instantiate(cellTemplate, cells);
+                cell.Name = "Cell " + r + "," + c;
+                cell.Transform.Position = StoreGridLayout.CellCenter(area, r, c);
+                cell.SetPoint(area, r * columns + c, r, c);
+            }
+        }
+
+        controller.InitGrid();
+        go.SetActive(false);
+        return controller;
+    }
+
+    static Transform Child(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        return go.Transform;
+    }
+
+    static void AddSpots(Transform parent, Npc.StandPosSetup group, string name, Vector3 first, Vector3 step, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            group.positions.Add(Child(parent, name, first + step * i));
+        }
+    }
+
+    // The saved layout asks whether a furniture level is the last one through the furniture stats.
+    sealed class StatLookup : IFurnitureStatLookup
+    {
+        public bool TryIsMaxLevel(ProductType productType, int defineValue, int level, out bool isMaxLevel)
+        {
+            ObjectStatData? row = ObjectStatGlobalConfig.Instance.GetObjectStatData(productType, defineValue, level);
+            isMaxLevel = row?.IsMaxLevel() ?? false;
+            return row is not null;
+        }
+    }
+}

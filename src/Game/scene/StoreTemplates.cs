@@ -1,0 +1,485 @@
+using System.Globalization;
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Store;
+using Vellumark.Trade;
+using static Vellumark.Scene.StoreModels;
+
+namespace Vellumark.Scene;
+
+/// <summary>
+/// The store's templates, built from primitives in code and registered under their paths: grid
+/// cells and footprint sensors, one carried object per product kind, the carton box of each kind
+/// and the box model of each crate size, the shelves of every type and level, and the checkout
+/// counter. Templates are built inactive and stay so until copied.
+/// </summary>
+public static class StoreTemplates
+{
+    static readonly Color Cardboard = new(0.74f, 0.56f, 0.36f);
+    static readonly Color Tape = new(0.86f, 0.78f, 0.6f);
+    static readonly Color LabelPaper = new(0.97f, 0.96f, 0.92f);
+    static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
+    static readonly Color Gold = new(0.9f, 0.72f, 0.22f);
+
+    /// <summary>Registers every store template with the world's registry (once).</summary>
+    public static void Register(AssetRegistry assets)
+    {
+        if (assets.Contains(StoreTemplatePaths.GridCell))
+        {
+            return;
+        }
+
+        assets.Register(StoreTemplatePaths.GridCell, BuildCell);
+        assets.Register(StoreTemplatePaths.Sensor, BuildSensor);
+        foreach (ProductType type in StoreTemplatePaths.ProductKinds)
+        {
+            ProductType t = type;
+            assets.Register(StoreTemplatePaths.Product(t), () => BuildProduct(t));
+        }
+
+        foreach (CrateType crate in new[] { CrateType.Small, CrateType.Medium, CrateType.Big })
+        {
+            CrateType c = crate;
+            assets.Register(StoreTemplatePaths.BoxModel(c), () => BuildBoxModel(c));
+        }
+
+        assets.Register(StoreTemplatePaths.BoxNormal, () => BuildBox<CartonBoxHaveObjOnHand>("Product Box", withContents: true));
+        assets.Register(StoreTemplatePaths.BoxFurniture, () => BuildBox<CartonBoxFurniture>("Furniture Box", withContents: false));
+        assets.Register(StoreTemplatePaths.BoxWallpaper, () => BuildBox<CartonBoxWallpaper>("Wallpaper Box", withContents: false));
+
+        foreach (FurniturePrefabConfig row in FurnitureGlobalConfig.Instance.FurniturePrefabConfigs)
+        {
+            FurniturePrefabConfig r = row;
+            if (assets.Contains(r.prefab))
+            {
+                continue;
+            }
+
+            if (ShelfSpec.Of(r.furnitureType) is { } spec)
+            {
+                assets.Register(r.prefab, () => BuildShelf(spec, r.level, assets));
+            }
+            else if (r.furnitureType == FurnitureType.CheckOutTable)
+            {
+                assets.Register(r.prefab, () => BuildCheckOutTable(r.level, assets));
+            }
+        }
+    }
+
+    static GameObject Root(string name, int layer)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.SetActive(false);
+        return go;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        foreach (Transform child in t.Children)
+        {
+            SetLayer(child, layer);
+        }
+    }
+
+    // ---- grid ----
+
+    static GameObject BuildCell()
+    {
+        GameObject root = Root("GridSlot", StoreLayers.GridSlot);
+        var cell = root.AddComponent<GridSlot>();
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 0.04f, 1f);
+        box.Center = new Vector3(0f, 0.02f, 0f);
+        box.IsTrigger = true;
+        cell.myCollider = box;
+        MeshRenderer marker = Part(root.Transform, "Marker", new Vector3(0f, 0.012f, 0f), new Vector3(0.92f, 1f, 0.92f), new Color(1f, 1f, 1f, 0.45f), PrimitiveMesh.Plane);
+        marker.CastShadows = false;
+        marker.ExcludeFromBatch = true;
+        cell.sprSlot = marker;
+        cell.SetAble(true);
+        marker.GameObject.SetActive(false);
+        return root;
+    }
+
+    static GameObject BuildSensor()
+    {
+        GameObject root = Root("Sensor", StoreLayers.Default);
+        var sensor = root.AddComponent<ObjMoveCheckSensor>();
+        MeshRenderer marker = Part(root.Transform, "Marker", new Vector3(0f, 0.03f, 0f), new Vector3(0.9f, 1f, 0.9f), new Color(0.2f, 0.85f, 0.3f, 0.6f), PrimitiveMesh.Plane);
+        marker.CastShadows = false;
+        marker.ExcludeFromBatch = true;
+        sensor.sprSlot = marker;
+        return root;
+    }
+
+    // ---- products ----
+
+    static GameObject BuildProduct(ProductType type)
+    {
+        ObjData? row = ObjectDataConfig.Instance.GetObjData(type);
+        Vector3 s = row?.sizeOnShelf ?? new Vector3(0.08f, 0.12f, 0.05f);
+        GameObject root = Root(ProductLook.TypeName(type), StoreLayers.Product);
+        CarryObject obj = type switch
+        {
+            ProductType.TradingCard => root.AddComponent<CardObject>(),
+            ProductType.CardPack => root.AddComponent<CardPackObject>(),
+            ProductType.CardBox => root.AddComponent<BoxCard>(),
+            ProductType.CardSleeve => root.AddComponent<CardSleeve>(),
+            ProductType.DiceBox => root.AddComponent<DiceBox>(),
+            ProductType.CollectorBook => root.AddComponent<CollectorBook>(),
+            ProductType.ThernalCup => root.AddComponent<ThernalCup>(),
+            _ => root.AddComponent<Figure>(),
+        };
+        obj.pType = type;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = s;
+        collider.Center = new Vector3(0f, s.Y / 2f, 0f);
+        obj.myCollider = collider;
+        GameObject model = Child(root.Transform, "Model", Vector3.Zero);
+        model.Layer = StoreLayers.Product;
+        obj.objModel = model;
+        Transform m = model.Transform;
+        Color baseColor = ProductLook.BaseColor(type);
+        switch (obj)
+        {
+            case CardPackObject pack:
+            {
+                MeshRenderer body = Part(m, "Pack", new Vector3(0f, s.Y * 0.48f, 0f), new Vector3(s.X * 0.92f, s.Y * 0.96f, s.Z * 0.45f), baseColor);
+                Part(m, "Foil Top", new Vector3(0f, s.Y * 0.9f, 0f), new Vector3(s.X * 0.94f, s.Y * 0.1f, s.Z * 0.47f), new Color(0.85f, 0.85f, 0.9f));
+                Part(m, "Emblem", new Vector3(0f, s.Y * 0.5f, -s.Z * 0.23f), new Vector3(s.X * 0.45f, s.X * 0.45f, 0.003f), new Color(1f, 1f, 1f), PrimitiveMesh.Cylinder).Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+                pack.meshRenderer = body;
+                pack.meshRenderers.Add(body);
+                break;
+            }
+
+            case BoxCard box:
+            {
+                Part(m, "Carton", new Vector3(0f, s.Y * 0.36f, 0f), new Vector3(s.X * 0.96f, s.Y * 0.72f, s.Z * 0.96f), baseColor);
+                box.meshRenderer = Part(m, "Lid", new Vector3(0f, s.Y * 0.86f, 0f), new Vector3(s.X, s.Y * 0.28f, s.Z), ProductLook.VariantColor(type, 1));
+                Part(m, "Front Band", new Vector3(0f, s.Y * 0.4f, -s.Z * 0.49f), new Vector3(s.X * 0.7f, s.Y * 0.2f, 0.004f), Gold);
+                GameObject packs = Child(root.Transform, "Packs", new Vector3(-s.X / 2f, 0.005f, s.Z / 2f));
+                var grid = packs.AddComponent<GridOnObject>();
+                grid.pointStart = packs.Transform;
+                grid.SetSize(s.X, s.Y * 0.7f, s.Z);
+                ObjData? packRow = ObjectDataConfig.Instance.GetObjData(ProductType.CardPack);
+                Vector3 ps = packRow?.size ?? new Vector3(0.075f, 0.12f, 0.02f);
+                grid.objX = ps.X * 0.5f;
+                grid.objY = ps.Y * 0.5f;
+                grid.objZ = ps.Z * 0.5f;
+                grid.spaceXobj = grid.spaceYobj = grid.spaceZobj = 0.002f;
+                box.gridOnObject = grid;
+                break;
+            }
+
+            case CardSleeve sleeve:
+                sleeve.meshRenderer = Part(m, "Sleeves", new Vector3(0f, s.Y * 0.47f, 0f), new Vector3(s.X * 0.9f, s.Y * 0.94f, s.Z * 0.6f), ProductLook.VariantColor(type, 1));
+                Part(m, "Window", new Vector3(0f, s.Y * 0.52f, -s.Z * 0.31f), new Vector3(s.X * 0.62f, s.Y * 0.5f, 0.004f), new Color(0.95f, 0.95f, 0.97f));
+                break;
+            case DiceBox dice:
+                dice.meshRenderer = Part(m, "Box", new Vector3(0f, s.Y * 0.32f, 0f), new Vector3(s.X * 0.95f, s.Y * 0.64f, s.Z * 0.95f), baseColor);
+                dice.variantRenderer = Part(m, "Die", new Vector3(0f, s.Y * 0.64f + s.X * 0.22f, 0f), new Vector3(s.X * 0.44f, s.X * 0.44f, s.X * 0.44f), ProductLook.VariantColor(type, 1));
+                dice.variantRenderer.Transform.LocalRotation = Rotations.Euler(0f, 35f, 0f);
+                Part(m, "Pip", new Vector3(0f, s.Y * 0.64f + s.X * 0.44f + 0.001f, 0f), new Vector3(s.X * 0.1f, 0.003f, s.X * 0.1f), Color.White, PrimitiveMesh.Cylinder);
+                break;
+            case CollectorBook book:
+                book.meshRenderer = Part(m, "Cover", new Vector3(0f, s.Y * 0.49f, 0f), new Vector3(s.X * 0.95f, s.Y * 0.97f, s.Z * 0.8f), baseColor);
+                Part(m, "Gold Band", new Vector3(0f, s.Y * 0.75f, 0f), new Vector3(s.X * 0.96f, s.Y * 0.07f, s.Z * 0.82f), Gold);
+                Part(m, "Title Plate", new Vector3(0f, s.Y * 0.5f, -s.Z * 0.41f), new Vector3(s.X * 0.5f, s.Y * 0.18f, 0.004f), Gold);
+                break;
+            case ThernalCup cup:
+                cup.meshRenderer = Part(m, "Cup", new Vector3(0f, s.Y * 0.42f, 0f), new Vector3(s.X * 0.78f, s.Y * 0.84f, s.Z * 0.78f), ProductLook.VariantColor(type, 1), PrimitiveMesh.Cylinder);
+                Part(m, "Lid", new Vector3(0f, s.Y * 0.9f, 0f), new Vector3(s.X * 0.84f, s.Y * 0.12f, s.Z * 0.84f), new Color(0.2f, 0.2f, 0.22f), PrimitiveMesh.Cylinder);
+                break;
+            case CardObject card:
+            {
+                card.meshRenderer = Part(m, "Card", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X, s.Y, s.Z * 0.6f), baseColor);
+                card.Root = model.Transform;
+                var face = model.AddComponent<Vellumark.Cards.Card>();
+                face.rarityBand = Part(m, "Band", new Vector3(0f, s.Y * 0.86f, -s.Z * 0.31f), new Vector3(s.X * 0.9f, s.Y * 0.14f, 0.001f), Gold);
+                face.nameText = Text(m, "Name", new Vector3(0f, s.Y * 0.2f, -s.Z * 0.32f), string.Empty, s.Y * 0.09f, Ink);
+                card.card = face;
+                break;
+            }
+
+            case Figure figure:
+                figure.meshRenderer = Part(m, "Base", new Vector3(0f, s.Y * 0.05f, 0f), new Vector3(s.X * 0.8f, s.Y * 0.1f, s.Z * 0.8f), new Color(0.12f, 0.12f, 0.14f), PrimitiveMesh.Cylinder);
+                Part(m, "Body", new Vector3(0f, s.Y * 0.42f, 0f), new Vector3(s.X * 0.42f, s.Y * 0.27f, s.Z * 0.42f), baseColor, PrimitiveMesh.Capsule);
+                Part(m, "Head", new Vector3(0f, s.Y * 0.85f, 0f), new Vector3(s.X * 0.34f, s.X * 0.34f, s.X * 0.34f), new Color(0.95f, 0.8f, 0.65f), PrimitiveMesh.Sphere);
+                figure.modelParent = model.Transform;
+                break;
+        }
+
+        SetLayer(model.Transform, StoreLayers.Product);
+        return root;
+    }
+
+    // ---- carton boxes ----
+
+    static GameObject BuildBoxModel(CrateType crate)
+    {
+        BoxDataConfig? row = ObjectDataConfig.Instance.GetBoxData(crate);
+        Vector3 s = row?.sizeOnShelf ?? new Vector3(0.45f, 0.32f, 0.35f);
+        GameObject root = Root("Box Model " + crate, StoreLayers.Product);
+        var pref = root.AddComponent<CartonBoxPref>();
+        Transform r = root.Transform;
+        const float wall = 0.012f;
+        Part(r, "Bottom", new Vector3(0f, wall / 2f, 0f), new Vector3(s.X, wall, s.Z), Darker(Cardboard, 0.9f));
+        Part(r, "Front", new Vector3(0f, s.Y / 2f, -s.Z / 2f + wall / 2f), new Vector3(s.X, s.Y, wall), Cardboard);
+        Part(r, "Back", new Vector3(0f, s.Y / 2f, s.Z / 2f - wall / 2f), new Vector3(s.X, s.Y, wall), Cardboard);
+        Part(r, "Left", new Vector3(-s.X / 2f + wall / 2f, s.Y / 2f, 0f), new Vector3(wall, s.Y, s.Z - 2 * wall), Darker(Cardboard, 0.93f));
+        Part(r, "Right", new Vector3(s.X / 2f - wall / 2f, s.Y / 2f, 0f), new Vector3(wall, s.Y, s.Z - 2 * wall), Darker(Cardboard, 0.93f));
+
+        // Four lid flaps, hinged at the top edges; each turns outwards about its own X axis.
+        AddFlap(pref, r, "Flap Front", new Vector3(0f, s.Y, -s.Z / 2f), 0f, s.X, s.Z / 2f, -1f);
+        AddFlap(pref, r, "Flap Back", new Vector3(0f, s.Y, s.Z / 2f), 180f, s.X, s.Z / 2f, -1f);
+        AddFlap(pref, r, "Flap Left", new Vector3(-s.X / 2f, s.Y, 0f), 90f, s.Z, s.X / 2f, -1f);
+        AddFlap(pref, r, "Flap Right", new Vector3(s.X / 2f, s.Y, 0f), -90f, s.Z, s.X / 2f, -1f);
+
+        // Printed labels on the front and the right side, and the count.
+        float labelW = MathF.Min(s.X * 0.8f, 0.5f);
+        BoxIcon front = Label(r, "Label Front", new Vector3(0f, s.Y * 0.6f, -s.Z / 2f - 0.002f), 0f, labelW, s.Y * 0.45f);
+        BoxIcon side = Label(r, "Label Side", new Vector3(s.X / 2f + 0.002f, s.Y * 0.6f, 0f), -90f, MathF.Min(s.Z * 0.8f, 0.5f), s.Y * 0.45f);
+        pref.imgIcon = [front, side];
+        pref.txtAmount = Text(r, "Count", new Vector3(0f, s.Y * 0.22f, -s.Z / 2f - 0.003f), string.Empty, MathF.Min(s.Y * 0.18f, 0.07f), Ink, bold: true);
+        var outline = root.AddComponent<Outline>();
+        outline.Enabled = false;
+        pref.outline = outline;
+        SetLayer(r, StoreLayers.Product);
+        return root;
+    }
+
+    static void AddFlap(CartonBoxPref pref, Transform r, string name, Vector3 hingeAt, float yaw, float width, float length, float sign)
+    {
+        GameObject hinge = Child(r, name + " Hinge", hingeAt);
+        hinge.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        GameObject pivot = Child(hinge.Transform, name, Vector3.Zero);
+        Part(pivot.Transform, "Board", new Vector3(0f, 0.004f, length / 2f), new Vector3(width, 0.008f, length), Cardboard);
+        Part(pivot.Transform, "Tape", new Vector3(0f, 0.009f, length * 0.85f), new Vector3(MathF.Min(width * 0.3f, 0.08f), 0.002f, length * 0.3f), Tape);
+        pref.flaps.Add(pivot.Transform);
+        pref.flapSigns.Add(sign);
+    }
+
+    static BoxIcon Label(Transform r, string name, Vector3 at, float yaw, float width, float height)
+    {
+        GameObject go = Child(r, name, at);
+        go.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        var icon = go.AddComponent<BoxIcon>();
+        Part(go.Transform, "Paper", Vector3.Zero, new Vector3(width, height, 0.002f), LabelPaper);
+        icon.patch = Part(go.Transform, "Patch", new Vector3(-width * 0.36f, 0f, -0.002f), new Vector3(width * 0.2f, height * 0.7f, 0.002f), Color.White);
+        icon.label = Text(go.Transform, "Name", new Vector3(width * 0.12f, 0f, -0.003f), string.Empty, MathF.Min(height * 0.3f, 0.06f), Ink, bold: true);
+        return icon;
+    }
+
+    static GameObject BuildBox<T>(string name, bool withContents) where T : CartonBoxObject, new()
+    {
+        GameObject root = Root(name, StoreLayers.Product);
+        var box = root.AddComponent<T>();
+        box.pType = ProductType.CartonBox;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.45f, 0.32f, 0.35f);
+        collider.Center = new Vector3(0f, 0.16f, 0f);
+        box.myCollider = collider;
+        box.myBody = root.AddComponent<Rigidbody>();
+        GameObject model = Child(root.Transform, "Model", Vector3.Zero);
+        box.boxPrefParents = model.Transform;
+        box.objModel = model;
+        if (withContents && box is CartonBoxHaveObjOnHand products)
+        {
+            GameObject contents = Child(root.Transform, "Contents", Vector3.Zero);
+            var grid = contents.AddComponent<GridOnObject>();
+            GameObject corner = Child(contents.Transform, "Corner", Vector3.Zero);
+            grid.pointStart = corner.Transform;
+            products.gridOnObject = grid;
+        }
+
+        return root;
+    }
+
+    // ---- shelves ----
+
+    static GameObject BuildShelf(ShelfSpec spec, int level, AssetRegistry assets)
+    {
+        GameObject root = Root(spec.Type + " L" + level.ToString(CultureInfo.InvariantCulture), StoreLayers.Furniture);
+        var shelf = root.AddComponent<Shelf>();
+        shelf.furnitureType = spec.Type;
+        shelf.level = level;
+        shelf.sensorPrefab = assets.Load<ObjMoveCheckSensor>(StoreTemplatePaths.Sensor);
+        Transform r = root.Transform;
+
+        float width = spec.WidthCells - 0.12f;
+        float cx = (spec.WidthCells - 1) / 2f;
+        float depth = spec.TwoSided ? 0.82f : 0.42f;
+        float cz = spec.TwoSided ? 0f : 0.22f;
+        float h = spec.Height;
+        Color frame = spec.Frame;
+        Color accent = level >= 2 ? Gold : spec.Accent;
+
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(width, h, depth);
+        collider.Center = new Vector3(cx, h / 2f, cz);
+        shelf.myCollider = collider;
+        root.AddComponent<Engine.NavObstacle>();
+
+        GameObject body = Child(r, "Body", Vector3.Zero);
+        Transform b = body.Transform;
+        shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, h / 2f, spec.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(width, h, 0.03f), frame);
+        Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
+        Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
+        Part(b, "Plinth", new Vector3(cx, ShelfSpec.BaseHeight / 2f, cz), new Vector3(width, ShelfSpec.BaseHeight, depth), Darker(frame, 0.6f));
+        Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));
+
+        // The sign above the shelf, on each face.
+        AddSign(b, new Vector3(cx, h + 0.14f, cz - (spec.TwoSided ? 0.02f : depth / 2f - 0.05f)), 0f, MathF.Min(width * 0.8f, 1.6f), accent, spec.Sign, level);
+        if (spec.TwoSided)
+        {
+            AddSign(b, new Vector3(cx, h + 0.14f, cz + 0.02f), 180f, MathF.Min(width * 0.8f, 1.6f), accent, spec.Sign, level);
+        }
+
+        GameObject slots = Child(r, "Slots", Vector3.Zero);
+        shelf.trsParent = slots.Transform;
+        int faces = spec.TwoSided ? 2 : 1;
+        for (int face = 0; face < faces; face++)
+        {
+            float faceZ = spec.TwoSided ? (face == 0 ? -0.2f : 0.2f) : cz - 0.04f;
+            float yaw = face == 0 ? 0f : 180f;
+            for (int tier = 0; tier < spec.Tiers; tier++)
+            {
+                float y = ShelfSpec.BaseHeight + tier * ShelfSpec.TierHeight;
+                float boardZ = spec.TwoSided ? faceZ : cz;
+                if (face == 0 || spec.TwoSided)
+                {
+                    Part(b, "Board", new Vector3(cx, y - 0.01f, face == 0 ? (spec.TwoSided ? -0.2f : cz) : 0.2f), new Vector3(width - 0.08f, 0.02f, spec.TwoSided ? 0.4f : depth - 0.03f), Lighter(frame, 0.15f));
+                    Part(b, "Board Lip", new Vector3(cx, y - 0.005f, face == 0 ? boardZ - (spec.TwoSided ? 0.2f : depth / 2f) + 0.01f : boardZ + 0.2f - 0.01f), new Vector3(width - 0.08f, 0.05f, 0.015f), accent);
+                }
+
+                float span = spec.SlotsPerTier * ShelfSpec.SlotWidth;
+                for (int k = 0; k < spec.SlotsPerTier; k++)
+                {
+                    float x = cx - span / 2f + ShelfSpec.SlotWidth * (k + 0.5f);
+                    if (face == 1)
+                    {
+                        x = 2 * cx - x;
+                    }
+
+                    AddSlot(shelf, slots.Transform, new Vector3(x, y, faceZ), yaw);
+                }
+            }
+        }
+
+        shelf.AddShelfSlot();
+
+        // Stand points in front of each cell column (and behind, for two faces).
+        GameObject stands = Child(r, "Stand Points", Vector3.Zero);
+        for (int c = 0; c < spec.WidthCells; c++)
+        {
+            shelf.c_standPos.positions.Add(Child(stands.Transform, "Stand", new Vector3(c, 0f, -0.8f)).Transform);
+            if (spec.TwoSided)
+            {
+                shelf.c_standPos.positions.Add(Child(stands.Transform, "Stand Back", new Vector3(c, 0f, 0.8f)).Transform);
+            }
+        }
+
+        var outline = root.AddComponent<Outline>();
+        outline.Enabled = false;
+        shelf.myOutline.Add(outline);
+        SetLayer(body.Transform, StoreLayers.Furniture);
+        return root;
+    }
+
+    static void AddSign(Transform b, Vector3 at, float yaw, float width, Color accent, string text, int level)
+    {
+        GameObject sign = Child(b, "Sign", at);
+        sign.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        Part(sign.Transform, "Board", Vector3.Zero, new Vector3(width, 0.2f, 0.03f), accent);
+        string caption = level >= 2 ? text + " *" : text;
+        Text(sign.Transform, "Caption", new Vector3(0f, 0f, -0.017f), caption, 0.11f, Color.White, bold: true);
+    }
+
+    static void AddSlot(Shelf shelf, Transform parent, Vector3 at, float yaw)
+    {
+        GameObject go = Child(parent, "ShelfSlot", at);
+        go.Layer = StoreLayers.ShelfSlot;
+        go.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        var slot = go.AddComponent<ShelfSlot>();
+        slot.shelf = shelf;
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(ShelfSpec.SlotWidth, 0.04f, ShelfSpec.SlotDepth);
+        collider.Center = new Vector3(0f, 0.02f, 0f);
+        collider.IsTrigger = true;
+        slot.myCollider = collider;
+        slot.shelfSlotSize = collider.Size;
+
+        GameObject points = Child(go.Transform, "Points", new Vector3(-ShelfSpec.SlotWidth / 2f, 0f, ShelfSpec.SlotDepth / 2f));
+        points.Layer = StoreLayers.Product;
+        var grid = points.AddComponent<GridOnObject>();
+        grid.pointStart = points.Transform;
+        grid.SetSize(ShelfSpec.SlotWidth, ShelfSpec.TierHeight - 0.04f, ShelfSpec.SlotDepth);
+        grid.isOnShelf = true;
+        points.AddComponent<StaticBatch>();
+        slot.gridOnObject = grid;
+
+        // The price tag hangs on the front lip of the board.
+        GameObject tag = Child(go.Transform, "Price Tag", new Vector3(0f, -0.01f, -ShelfSpec.SlotDepth / 2f - 0.035f));
+        tag.Layer = StoreLayers.Interactable;
+        var priceTag = tag.AddComponent<ShelfSlotPriceTag>();
+        var tagCollider = tag.AddComponent<BoxCollider>();
+        tagCollider.Size = new Vector3(0.16f, 0.06f, 0.02f);
+        tagCollider.IsTrigger = true;
+        priceTag.myCollider = tagCollider;
+        GameObject board = Child(tag.Transform, "Board", Vector3.Zero);
+        Part(board.Transform, "Card", Vector3.Zero, new Vector3(0.16f, 0.055f, 0.006f), new Color(0.98f, 0.97f, 0.9f));
+        priceTag.productPriceTxt = Text(board.Transform, "Price", new Vector3(0f, 0f, -0.0045f), string.Empty, 0.04f, Ink, bold: true);
+        GameObject alert = Child(board.Transform, "No Price", new Vector3(0f, 0f, -0.004f));
+        Part(alert.Transform, "Mark", Vector3.Zero, new Vector3(0.15f, 0.048f, 0.002f), new Color(0.9f, 0.2f, 0.15f));
+        Text(alert.Transform, "Text", new Vector3(0f, 0f, -0.002f), "SET PRICE", 0.025f, Color.White, bold: true);
+        priceTag.alertObj = alert;
+        priceTag.tagObject = board;
+        slot.productPriceBar = priceTag;
+    }
+
+    // ---- checkout counter ----
+
+    static GameObject BuildCheckOutTable(int level, AssetRegistry assets)
+    {
+        GameObject root = Root("CheckOutTable L" + level.ToString(CultureInfo.InvariantCulture), StoreLayers.Furniture);
+        var counter = root.AddComponent<CheckOutTable>();
+        counter.furnitureType = FurnitureType.CheckOutTable;
+        counter.level = level;
+        counter.sensorPrefab = assets.Load<ObjMoveCheckSensor>(StoreTemplatePaths.Sensor);
+        Transform r = root.Transform;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(1.8f, 0.95f, 0.7f);
+        collider.Center = new Vector3(0.5f, 0.475f, 0.1f);
+        counter.myCollider = collider;
+        root.AddComponent<Engine.NavObstacle>();
+        GameObject body = Child(r, "Body", Vector3.Zero);
+        Transform b = body.Transform;
+        Color wood = level >= 2 ? new Color(0.3f, 0.2f, 0.14f) : new Color(0.52f, 0.36f, 0.22f);
+        counter.meshRenderer = Part(b, "Counter", new Vector3(0.5f, 0.45f, 0.1f), new Vector3(1.8f, 0.9f, 0.7f), wood);
+        Part(b, "Counter Top", new Vector3(0.5f, 0.92f, 0.1f), new Vector3(1.86f, 0.04f, 0.76f), new Color(0.88f, 0.88f, 0.86f));
+        Part(b, "Belt", new Vector3(0.2f, 0.945f, 0.05f), new Vector3(0.9f, 0.01f, 0.4f), new Color(0.12f, 0.12f, 0.12f));
+        Part(b, "Register", new Vector3(1.1f, 1.05f, 0.25f), new Vector3(0.36f, 0.22f, 0.3f), new Color(0.2f, 0.2f, 0.24f));
+        Part(b, "Screen", new Vector3(1.1f, 1.28f, 0.3f), new Vector3(0.3f, 0.2f, 0.03f), new Color(0.15f, 0.45f, 0.6f)).EmissionOverride = new Color(0.1f, 0.3f, 0.4f);
+        Part(b, "Scanner", new Vector3(0.75f, 0.99f, 0.0f), new Vector3(0.16f, 0.08f, 0.16f), new Color(0.25f, 0.25f, 0.3f));
+        GameObject sign = Child(b, "Sign", new Vector3(0.5f, 1.75f, 0.3f));
+        Part(sign.Transform, "Pole", new Vector3(0f, -0.35f, 0.02f), new Vector3(0.04f, 0.7f, 0.04f), new Color(0.3f, 0.3f, 0.3f));
+        Part(sign.Transform, "Board", Vector3.Zero, new Vector3(0.8f, 0.22f, 0.03f), new Color(0.15f, 0.55f, 0.3f));
+        Text(sign.Transform, "Caption", new Vector3(0f, 0f, -0.017f), "CHECKOUT", 0.12f, Color.White, bold: true);
+
+        GameObject queue = Child(r, "Queue", Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            counter.mainQueue.positions.Add(Child(queue.Transform, "Queue Spot", new Vector3(0.2f, 0f, -0.8f - 0.7f * i)).Transform);
+            counter.secondaryQueue.positions.Add(Child(queue.Transform, "Side Spot", new Vector3(-0.6f, 0f, -1.1f - 0.7f * i)).Transform);
+        }
+
+        var outline = root.AddComponent<Outline>();
+        outline.Enabled = false;
+        counter.myOutline.Add(outline);
+        SetLayer(b, StoreLayers.Furniture);
+        return root;
+    }
+}

@@ -1,0 +1,17 @@
+using Vellumark.Engine;
+
+namespace Vellumark.Store;
+
+/// <summary>Shows the placement grids on interact.</summary>
+public sealed class InteractPickUp : IInteractAction
+{
+    public void Interact()
+    {
+        Log.Info("==== Pick Up ====");
+        GridManager.Instance.ShowGrid(true);
+    }
+
+    public void StopInteract()
+    {
+    }
+}

@@ -1,0 +1,60 @@
+using Vellumark.Npc;
+using Vellumark.Store;
+
+namespace Vellumark.Trade;
+
+/// <summary>
+/// The checkout counter as the store's layout and registry need it: furniture with a main and a
+/// secondary queue of stand positions, the staff working it, and whether the player stands behind it.
+/// </summary>
+public class CheckOutTable : Furniture
+{
+    /// <summary>The customers queued at the counter.</summary>
+    public List<Customer> customers = new();
+
+    /// <summary>The main queue positions.</summary>
+    public StandPosSetup mainQueue = new();
+
+    /// <summary>The secondary queue positions.</summary>
+    public StandPosSetup secondaryQueue = new();
+
+    [NonSerialized]
+    public CheckOutStaff? checkOutStaff;
+
+    [NonSerialized]
+    public CheckOutStaff? assignedStaff;
+
+    public bool isPlayerLockIn;
+
+    protected override void Start()
+    {
+        base.Start();
+        mainQueue.Setup(this);
+        secondaryQueue.Setup(this);
+    }
+
+    /// <summary>The first free main queue position, else the first free secondary one, else none.</summary>
+    public override StandPos? GetStandPos()
+    {
+        foreach (StandPos p in mainQueue.standPos)
+        {
+            if (p.free)
+            {
+                return p;
+            }
+        }
+
+        foreach (StandPos p in secondaryQueue.standPos)
+        {
+            if (p.free)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when no main queue position is free.</summary>
+    public bool CheckFullCheckout() => mainQueue.CheckFullCheckout();
+}

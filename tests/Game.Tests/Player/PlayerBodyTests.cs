@@ -1,0 +1,192 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Engine.Testing;
+using Vellumark.Foundation;
+using Vellumark.Player;
+
+namespace Vellumark.Game.Tests.Player;
+
+/// <summary>The player's body and camera driven through the same raw input a window fills.</summary>
+public sealed class PlayerBodyTests : IDisposable
+{
+    readonly TestWorld tw = new();
+    readonly CharacterManager manager;
+
+    public PlayerBodyTests()
+    {
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.05f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(200, 0.1f, 200);
+        manager = PlayerFactory.Create(Vector3.Zero);
+        manager.TouchField!.delay = 0f;
+        // the loading view, then the entry into the store
+        tw.RunSeconds(0.7f);
+        manager.DoneLoading();
+        tw.RunSeconds(1.3f);
+    }
+
+    public void Dispose() => tw.Dispose();
+
+    Transform Body => manager.PlayerController!.Transform;
+    Transform Cam => manager.MainCamera!.Transform;
+    ControllManager Control => manager.PlayerController!.controllManager!;
+
+    float Yaw => Rotations.ToEuler(Body.Rotation).Y;
+
+    [Theory]
+    [InlineData(Key.W, false, 0f, 7.5f)]
+    [InlineData(Key.W, true, 0f, 11.5f)]   // Left Shift runs
+    [InlineData(Key.S, false, 0f, -7.5f)]
+    [InlineData(Key.D, false, 7.5f, 0f)]
+    [InlineData(Key.A, false, -7.5f, 0f)]
+    public void Keys_walk_the_body_at_the_walking_or_running_speed(Key key, bool shift, float dx, float dz)
+    {
+        var start = Body.Position;
+        tw.Hold(key);
+        tw.Hold(Key.LeftShift, shift);
+        tw.RunFrames(60);
+        tw.Hold(key, false);
+        tw.Hold(Key.LeftShift, false);
+        var moved = Body.Position - start;
+        Assert.Equal(dx, moved.X, 0);
+        Assert.Equal(dz, moved.Z, 0);
+        Assert.Equal(PlayerFactory.BodyHeight / 2, Body.Position.Y, 1); // stays on the floor
+    }
+
+    [Fact]
+    public void Right_button_drag_turns_the_body_and_pitches_the_camera_within_45_degrees()
+    {
+        // default sensitivity 0.5 gives 0.3 degrees per pixel
+        Assert.Equal(0.3f, manager.PlayerController!.characterControl!.lookSpeed, 4);
+        tw.MovePointer(new Vector2(1200, 500));
+        tw.RunFrame();
+        tw.Raw.ButtonsHeld[1] = true;
+        tw.RunFrame();
+        for (int i = 1; i <= 10; i++) { tw.MovePointer(new Vector2(1200 + 10 * i, 500)); tw.RunFrame(); }
+        tw.RunFrame();
+        Assert.Equal(30f, Yaw, 0);  // 100 px right: 30 degrees to the right
+
+        for (int i = 1; i <= 20; i++) { tw.MovePointer(new Vector2(1300, 500 + 30 * i)); tw.RunFrame(); }
+        tw.RunFrame();
+        Assert.Equal(-45f, Signed(Cam.LocalEulerAngles.X), 1); // looking up stops at 45
+        tw.Raw.ButtonsHeld[1] = false;
+        tw.RunFrames(2);
+    }
+
+    [Fact]
+    public void Left_button_drag_on_the_joystick_side_gives_no_look_delta()
+    {
+        tw.DragPointer(new Vector2(100, 500), new Vector2(400, 500)); // ends at 400 < 0.3 x 1920
+        Assert.Equal(0f, Yaw, 2);
+        tw.DragPointer(new Vector2(1000, 500), new Vector2(1100, 500));
+        Assert.True(Yaw > 20f, $"yaw {Yaw}");
+    }
+
+    [Fact]
+    public void With_control_off_neither_walking_nor_looking_works_and_the_touch_is_released()
+    {
+        tw.MovePointer(new Vector2(1000, 500));
+        tw.RunFrame();
+        tw.Raw.ButtonsHeld[0] = true;
+        tw.RunFrame();
+        Assert.True(manager.TouchField!.Pressed);
+        Control.Control = false;
+        var start = Body.Position;
+        tw.Hold(Key.W);
+        for (int i = 1; i <= 10; i++) { tw.MovePointer(new Vector2(1000 + 10 * i, 500)); tw.RunFrame(); }
+        tw.Hold(Key.W, false);
+        Assert.False(manager.TouchField.Pressed);
+        Assert.Equal(start, Body.Position);
+        Assert.Equal(0f, Yaw, 3);
+    }
+
+    [Fact]
+    public void Touches_are_ignored_for_the_first_five_seconds()
+    {
+        manager.TouchField!.delay = 5f;
+        tw.DragPointer(new Vector2(1000, 500), new Vector2(1100, 500));
+        Assert.Equal(0f, Yaw, 3);
+        tw.RunSeconds(5f);
+        tw.DragPointer(new Vector2(1000, 500), new Vector2(1100, 500));
+        Assert.NotEqual(0f, Yaw, 1);
+    }
+
+    [Fact]
+    public void The_locking_state_stops_the_mover_and_the_collider_until_it_ends()
+    {
+        var action = manager.PlayerAction!;
+        action.CurrentStateType.Value = PlayerStateType.LockingState;
+        var mover = Body.GameObject.GetComponent<CharacterMover>()!;
+        Assert.False(mover.Enabled);
+        Assert.False(manager.PlayerController!.characterControl!.Enabled);
+        var start = Body.Position;
+        tw.Hold(Key.W);
+        tw.RunFrames(20);
+        Assert.Equal(start, Body.Position);
+        action.CurrentStateType.Value = PlayerStateType.Interact;
+        tw.RunFrames(20);
+        tw.Hold(Key.W, false);
+        Assert.True(mover.Enabled);
+        Assert.True(Body.Position.Z > start.Z + 1f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.3f)]
+    [InlineData(1f, 0.6f)]
+    [InlineData(0.1f, 0.06f)]
+    public void Camera_sensitivity_setting_sets_the_look_speed_at_once(float setting, float lookSpeed)
+    {
+        Control.CamSen!.Value = setting;
+        Assert.Equal(lookSpeed, manager.PlayerController!.characterControl!.lookSpeed, 4);
+    }
+
+    [Fact]
+    public void ChangeCam_with_no_time_lasts_half_a_second_and_runs_its_callback_on_arrival()
+    {
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(3, PlayerFactory.BodyHeight / 2, 4);
+        var camTarget = new GameObject("Cam Target").Transform;
+        camTarget.Position = new Vector3(3, 1.6f, 4);
+        int called = 0;
+        Control.Control = false; // no walking meanwhile
+        manager.PlayerController!.ChangeCam(target, camTarget, () => called++, 0f);
+        Assert.True(Control.IsInteracting);
+        tw.RunSeconds(0.4f);
+        Assert.Equal(0, called);
+        tw.RunSeconds(0.15f);
+        Assert.Equal(1, called);
+        Assert.Equal(target.Position, Body.Position);
+    }
+
+    [Fact]
+    public void ChangeCam_without_a_camera_target_leaves_the_body_and_never_calls_back()
+    {
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(3, 0.9f, 4);
+        Cam.LocalPosition = new Vector3(0, 0.2f, 0.3f);
+        int called = 0;
+        var start = Body.Position;
+        manager.PlayerController!.ChangeCam(target, null, () => called++, 0.2f);
+        tw.RunSeconds(0.5f);
+        Assert.Equal(0, called);
+        Assert.Equal(start, Body.Position);
+        Assert.Equal(Vector3.Zero, Cam.LocalPosition);
+        Assert.False(Control.IsInteracting);
+    }
+
+    [Fact]
+    public void LookAtTarget_turns_with_control_off_and_calls_back_one_second_after_the_turn()
+    {
+        int called = 0;
+        manager.PlayerController!.LookAtTarget(new Vector3(10, 1.6f, 0), () => called++);
+        Assert.False(Control.Control);
+        tw.RunSeconds(1.05f); // the turn lasts twice the camera move time
+        Assert.True(Control.Control);
+        Assert.Equal(90f, Yaw, 0);
+        Assert.Equal(0, called);
+        tw.RunSeconds(1.05f);
+        Assert.Equal(1, called);
+    }
+
+    static float Signed(float degrees) => degrees < 180f ? degrees : degrees - 360f;
+}

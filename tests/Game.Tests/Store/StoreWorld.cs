@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Storage;
+using Vellumark.Engine.Testing;
+using Vellumark.Scene;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Game.Tests.Store;
+
+/// <summary>
+/// A headless game with the furnished store: the saved game (optionally from stored bytes), the
+/// hub with a product manager and its spawn points, and the store's grids, pools, boxes and room.
+/// </summary>
+public sealed class StoreWorld : IDisposable
+{
+    public StoreWorld(byte[]? storedGame = null)
+    {
+        Tw = new TestWorld();
+        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+        if (storedGame is not null)
+        {
+            Prefs.SetBytes(InGameDataManager.DataKey, storedGame);
+        }
+
+        Data = InGameDataManager.Instance;
+        Hub = GameManager.Instance;
+        var products = new GameObject("ProductManager").AddComponent<ProductManager>();
+        for (int i = -1; i <= 1; i++)
+        {
+            var point = new GameObject("Product Spawn Point");
+            point.Transform.SetParent(products.Transform, false);
+            point.Transform.Position = new Vector3(i * 1.6f, ProductManager.SpawnHeight, -3.6f);
+            products.AddSpawnPoint(point.Transform);
+        }
+
+        Hub.ProductManager = products;
+        Store = StoreScene.Build(Hub);
+    }
+
+    public TestWorld Tw { get; }
+
+    public InGameDataManager Data { get; }
+
+    public GameManager Hub { get; }
+
+    public StoreSceneParts Store { get; }
+
+    public ProductManager Products => Hub.ProductManager!;
+
+    public GridManager Grids => Store.Grids;
+
+    public CartonBoxManager Boxes => Store.Boxes;
+
+    public RoomManager Room => Store.Room;
+
+    public ObjectPooling Pools => Store.Pools;
+
+    /// <summary>The stored bytes of the saved game, as a restart would read them.</summary>
+    public byte[] StoredGame => Prefs.GetBytes(InGameDataManager.DataKey)!;
+
+    /// <summary>Loads the layout as the hub does at start-up and lets the scene start.</summary>
+    public void LoadLayout()
+    {
+        Grids.LoadData();
+        Tw.RunFrames(2);
+    }
+
+    /// <summary>A piece placed from a saved entry on the base store's grid, registered like a loaded one.</summary>
+    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f, int level = 1, int grid = 0)
+    {
+        Furniture f = Pools.GetFurniture(type, level) ?? throw new InvalidOperationException($"no template for {type} level {level}");
+        GridSlot anchor = Grids.GetGrid(row, col, grid) ?? throw new InvalidOperationException($"no cell ({row}, {col})");
+        f.LoadData(anchor, grid, rotate, anchor.id, level);
+        Room.RegisterFurniture(f);
+        Grids.SaveGridData(f);
+        return f;
+    }
+
+    /// <summary>The loose boxes of the store (active boxes of all three kinds).</summary>
+    public List<CartonBoxObject> ActiveBoxes()
+    {
+        var result = new List<CartonBoxObject>();
+        foreach (CartonBoxObject b in Pools.boxPool)
+        {
+            if (b.GameObject.ActiveSelf)
+            {
+                result.Add(b);
+            }
+        }
+
+        foreach (CartonBoxObject b in Pools.boxFurniturePool)
+        {
+            if (b.GameObject.ActiveSelf)
+            {
+                result.Add(b);
+            }
+        }
+
+        return result;
+    }
+
+    public void Dispose() => Tw.Dispose();
+}

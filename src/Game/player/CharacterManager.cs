@@ -47,8 +47,16 @@ public class CharacterManager : Behaviour
         PlayerController?.ChangeCam(playerLoadPos, playerCamLoadPos, null, 0.1f);
     }
 
-    /// <summary>Starts the entry into the store without waiting for it.</summary>
-    public void DoneLoading() => EnterStore().Forget();
+    /// <summary>True once the player has been let into the store.</summary>
+    public bool IsDoneLoading { get; private set; }
+
+    /// <summary>Starts the entry into the store without waiting for it; the entry happens once per run.</summary>
+    public void DoneLoading()
+    {
+        if (IsDoneLoading) return;
+        IsDoneLoading = true;
+        EnterStore().Forget();
+    }
 
     async Task EnterStore()
     {

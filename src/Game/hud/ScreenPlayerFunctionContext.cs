@@ -272,7 +272,6 @@ public static class ScreenPlayerFunctionContext
         {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
             if (keys is null) return;
-            keys.KeysActive = () => View.ContentCG is { } cg && cg.GameObject.ActiveInHierarchy;
             ScreenPlayerFunctionTemplate.BindKeys(keys, View);
         }
 

@@ -150,7 +150,12 @@ public static class ScreenPlayerFunctionTemplate
             g.ButtonCarry = s.Button("ButtonCarry", "Carry", shown: false);
             g.ButtonOpen = s.Button("ButtonOpen", "Open", shown: false);
         });
-        view.PaintingButtonHud = Group<PaintingButtonHud>(actions, "PaintingButtonHud", (g, s) =>
+        // painting hides the content, so its buttons stand beside it
+        var paintActions = UIFactory.CreateRect(root.Transform, "Paint Actions", new Vector2(ButtonSize.X, 760));
+        paintActions.AnchorMin = paintActions.AnchorMax = new Vector2(1, 0);
+        paintActions.Pivot = new Vector2(1, 0);
+        paintActions.AnchoredPosition = new Vector2(-40, 40);
+        view.PaintingButtonHud = Group<PaintingButtonHud>(paintActions, "PaintingButtonHud", (g, s) =>
         {
             g.ButtonPaint = s.Button("ButtonPaint", "Paint", shown: true);
             g.ButtonPack = s.Button("ButtonPack", "Close", shown: true);

@@ -26,6 +26,7 @@ public static class ActionFactory
             [PlayerActionType.PaintWall] = _ => new PaintWallAction(),
             [PlayerActionType.CollectCardToInventory] = _ => new CardBackToCollectAction(),
             [PlayerActionType.StartMoveFurniture] = args => new MoveFurnitureAction(First(args) as Furniture),
+            [PlayerActionType.AddCardsToHand] = args => new AddCardToHand(First(args) as Cards.CardInfo),
             [PlayerActionType.StartCheckout] = args => new StartCheckoutAction(First(args)),
             [PlayerActionType.StopCheckout] = _ => new StopCheckoutAction(),
             [PlayerActionType.CarryObjectToBox] = _ => new CarryObjectToBoxAction(),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Store;
+using Vellumark.Trade;
 
 namespace Vellumark.Player;
 
@@ -122,9 +123,33 @@ public class FurnitureCastFunction : CastFunctionBase, IPlaceable
         LineCastEvents.TriggerInteractObjectChanged(null);
     }
 
+    /// <summary>
+    /// Puts the moved piece back: a placed piece onto its cells; a piece just taken out of a
+    /// carton box back into the box, which is shown again and leaves the hand (the furniture
+    /// state then carries it again).
+    /// </summary>
     public void CancelMoveObj()
     {
-        CurrentFurniture?.CancelMoveObject();
+        var piece = CurrentFurniture;
+        if (piece is not null)
+        {
+            var box = piece.GetCurrentGridSlot() is null ? piece.myCartonBoxObj as CartonBoxFurniture : null;
+            piece.CancelMoveObject();
+            if (box is not null)
+            {
+                box.GameObject.SetActive(true);
+                box.pType = ProductType.Furniture;
+                box.furnitureType = piece.furnitureType;
+                box.Transform.Position = piece.Transform.Position + new Vector3(0f, 0.4f, 0f);
+                box.InitData();
+                piece.GameObject.SetActive(false);
+                PlayerAction.Instance?.RemoveFirstCarryObject();
+            }
+            else
+            {
+                LineCastFunction?.ClearObjInteract();
+            }
+        }
         currentGridSlot = null;
         canSnap = false;
     }

@@ -126,12 +126,23 @@ public class LineCastFunction : Behaviour
         }
     }
 
-    /// <summary>Hands over to the cast function of that kind; an unregistered kind changes nothing.</summary>
+    /// <summary>
+    /// Hands over to the cast function of that kind; an unregistered kind changes nothing. A
+    /// change to the kind in force only re-reads its aimed object: the function is not left, so
+    /// its leave hook does not run (it would stop a painting that has just started).
+    /// </summary>
     public void ChangeCastFunction(LineCastFunctionType type)
     {
         if (!castFunctions.TryGetValue(type, out var next))
         {
             Log.Warning($"[LineCastFunction] Cast function type {type} not registered");
+            return;
+        }
+        if (ReferenceEquals(next, CurrentCastFunction))
+        {
+            interactObject.Value = next.GetInteractObject();
+            LineCastEvents.TriggerCastFunctionChanged(type);
+            Log.Info($"[LineCastFunction] Changed to {type}");
             return;
         }
         interactObject.Value?.StopHighLight();

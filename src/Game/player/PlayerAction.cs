@@ -109,6 +109,7 @@ public class PlayerAction : Behaviour
     public ActionResult StopInteractObject() => HandleInteraction(PlayerActionType.StopInteract, None);
     public ActionResult PackFurnitureToBox() => HandleInteraction(PlayerActionType.PackFurnitureToBox, None);
     public ActionResult CollectCard() => HandleInteraction(PlayerActionType.CollectCardToInventory, None);
+    public ActionResult AddCardsToHand(Cards.CardInfo cardInfo) => HandleInteraction(PlayerActionType.AddCardsToHand, new object?[] { cardInfo });
 
     public ActionResult Carry(CarryObject? carryObject)
     {
@@ -133,6 +134,7 @@ public class PlayerAction : Behaviour
         if (mediator is null || currentState is null) return ActionResult.Failed($"State {CurrentStateType.Value} cannot execute {actionType}");
         var outerArgs = pendingArgs;
         pendingArgs = args;
+        int transitionsBefore = transitions;
         var result = mediator.ExecuteAction(actionType, currentState, args);
         if (!result.Success)
         {
@@ -141,14 +143,23 @@ public class PlayerAction : Behaviour
         else if (result.NextState is { } next)
         {
             Log.Info($"[PlayerAction] State {next} transition will be handled automatically ");
-            ChangeState(next, args);
+            // a state the request's own transition entered and that left itself is not entered again
+            if (transitions != transitionsBefore && lastTransitionTarget == next && CurrentStateType.Value != next)
+                Log.Warning($"[PlayerAction] State {next} was left while being entered");
+            else
+                ChangeState(next, args);
         }
         pendingArgs = outerArgs;
         return result;
     }
 
+    [NonSerialized] int transitions;
+    [NonSerialized] PlayerStateType lastTransitionTarget;
+
     void OnStateTransitionRequested(PlayerActionType actionType, PlayerStateType fromState, PlayerStateType toState)
     {
+        transitions++;
+        lastTransitionTarget = toState;
         Log.Info($"[PlayerAction] State transition requested: {fromState} -> {toState} for action {actionType}");
         pendingAction = actionType;
         ChangeState(toState, pendingArgs);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Store;
 
 namespace Vellumark.Player;
 
@@ -24,7 +25,15 @@ public class RaycastService
     public bool CastRay(out RaycastHit hit)
     {
         int mask = owner.CurrentCastFunction?.Mask ?? 0;
-        bool result = Physics.Raycast(rayOrigin.Position, rayOrigin.Forward, out hit, rayCastLength, mask);
+        var origin = rayOrigin.Position;
+        var direction = rayOrigin.Forward;
+        float length = rayCastLength;
+        bool result = Physics.Raycast(origin, direction, out hit, length, mask);
+        // a shelf's slots lie inside its body's collider: a ray that meets the shelf takes the slot it meets behind the body's surface
+        if (result && (mask & SlotLayerMask) != 0 && hit.Collider?.GetComponent<Shelf>() is { } shelf
+            && Physics.Raycast(origin, direction, out var slotHit, length, SlotLayerMask)
+            && slotHit.Collider?.GetComponent<ShelfSlot>() is { } slot && ReferenceEquals(slot.shelf, shelf))
+            hit = slotHit;
         if (result) PlayerEventManager.UIEvents.CenterGreen?.Invoke();
         else PlayerEventManager.UIEvents.CenterNormal?.Invoke();
         return result;
@@ -41,4 +50,6 @@ public class RaycastService
     public Vector3 GetRayEndPoint(float distance) => rayOrigin.Position + rayOrigin.Forward * distance;
 
     internal int CacheSize => hitCache.Length;
+
+    static int SlotLayerMask => 1 << StoreLayers.ShelfSlot;
 }

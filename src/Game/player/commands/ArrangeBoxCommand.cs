@@ -29,9 +29,16 @@ public class ArrangeBoxCommand : ILineCastCommand
         else if (shelfSlot is ShelfSlot slot)
         {
             if (!slot.IsHavePointObj()) slot.InitSlot(CarryBox.pType, CarryBox.GetProductRarity());
+            if (CarryBox is CartonBoxHaveObjOnHand products) products.onPlayerControl ??= SetControl;
             CarryBox.Arrange(slot);
         }
         PlayerEventManager.UIEvents.ChangeInteractObject?.Invoke(shelfSlot);
+    }
+
+    /// <summary>The box switches the player's control off while a product jumps onto the shelf.</summary>
+    static void SetControl(bool on)
+    {
+        if (GameManager.Instance.ControllManager is { } control) control.Control = on;
     }
 
     public static bool CanArrange(CartonBoxObject? box, ShelfSlot? slot)

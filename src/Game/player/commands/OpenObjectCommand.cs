@@ -15,6 +15,16 @@ public class OpenObjectCommand : ILineCastCommand
 
     public void Execute(ICastFunction castFunction)
     {
+        if (carryObject is BoxCard packBox) packBox.onPacksOut = HandOutPacks;
         if (carryObject is IOpenAble openable) openable.Open();
+    }
+
+    /// <summary>An opened box of card packs: the hand lets the box go and takes the packs one by one.</summary>
+    static void HandOutPacks(List<CarryObject> packs)
+    {
+        var hub = PlayerAction.Instance;
+        if (hub is null) return;
+        hub.ClearCarryObjects();
+        foreach (var pack in packs) hub.Carry(pack);
     }
 }

@@ -13,5 +13,19 @@ public class OpenWallpaperBoxCommand : ILineCastCommand
 
     public OpenWallpaperBoxCommand(CartonBoxWallpaper? wallpaperBox) => this.wallpaperBox = wallpaperBox;
 
-    public void Execute(ICastFunction castFunction) => wallpaperBox?.Open();
+    public void Execute(ICastFunction castFunction)
+    {
+        if (wallpaperBox is null) return;
+        wallpaperBox.onOpened = OnOpened;
+        wallpaperBox.Open();
+    }
+
+    /// <summary>The look ray turns to painting and the painting buttons show.</summary>
+    static void OnOpened(CartonBoxWallpaper box)
+    {
+        box.onOpened = null;
+        PlayerAction.Instance?.lineCastFunction?.ChangeCastFunction(LineCastFunctionType.PaintCast);
+        PlayerEventManager.ObjectInteractionEvents.OpenBoxWallpaper?.Invoke(box);
+        PlayerEventManager.UIEvents.ShowWallpaperHUD?.Invoke(true);
+    }
 }

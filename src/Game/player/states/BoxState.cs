@@ -53,6 +53,8 @@ public class BoxState : PlayerStateBase
     public override void Enter(object?[]? args)
     {
         base.Enter(args);
+        // a box already in the hand is this state's box at once, so a request that entered the state can use it
+        boxObject = PlayerAction.FirstCarryObject as CartonBoxObject;
         InvokeUIEvent(PlayerEventManager.ObjectInteractionEvents.SetZone, true);
         ShowHintGuarded(string.Empty);
         InvokeUIEvent(PlayerEventManager.UIEvents.ShowBoxHUD, true);

@@ -57,6 +57,8 @@ public class PaintState : PlayerStateBase
     {
         base.Exit();
         InvokeUIEvent(PlayerEventManager.UIEvents.ShowWallpaperHUD, false);
+        // entering hid the content (and with it the player's control); leaving gives both back
+        if (isPaintingMode) InvokeUIEvent(PlayerEventManager.UIEvents.ShowContent);
         LineCastFunction.ChangeCastFunction(LineCastFunctionType.InteractCast);
         Log.Info("[PaintState] Cleaned up painting mode");
         wallpaperBox = null;

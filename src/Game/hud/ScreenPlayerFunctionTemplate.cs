@@ -366,9 +366,12 @@ public static class ScreenPlayerFunctionTemplate
         foreach (var (button, key) in KeyedButtons(view))
         {
             var label = button.GameObject.GetComponentInChildren<TextLabel>(true);
-            if (label is not null) label.Text += "  [" + key + "]";
+            if (label is not null) label.Text += "  [" + KeyName(key) + "]";
         }
     }
+
+    /// <summary>The name a key has on its button's label.</summary>
+    public static string KeyName(Key key) => key == Key.Escape ? "Esc" : key.ToString();
 
     static IEnumerable<(Selectable Button, Key Key)> KeyedButtons(ScreenPlayerFunctionContext.UIView view)
     {

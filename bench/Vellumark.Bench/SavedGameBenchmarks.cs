@@ -9,8 +9,9 @@ namespace Vellumark.Bench;
 
 /// <summary>
 /// Writing and reading the whole saved game, as every save and every start does. The record is
-/// filled as a late game fills what the record holds so far: every resource, a full day's money
-/// flow, hundreds of products held by customers, a long store name and a late tutorial chapter.
+/// filled as a late game fills it: every resource, a full day's money flow, hundreds of products
+/// held by customers, four grids of placed furniture with stocked shelf slots, hundreds of
+/// collected cards, a long store name and a late tutorial chapter.
 /// </summary>
 [MemoryDiagnoser]
 public class SavedGameBenchmarks
@@ -50,6 +51,23 @@ public class SavedGameBenchmarks
         {
             data.StoreStatDataSave!.moneyFlowDatas!.Add(new MoneyFlowData(MathF.Round((float)rng.NextDouble() * 5000f, 2), kind));
         }
+
+        // dozens of placed pieces over four grids, each shelf with six stocked slots
+        for (int g = 0; g < 4; g++)
+        {
+            var grid = new GridData { ID = g };
+            for (int cell = 0; cell < 12; cell++)
+            {
+                grid.gridSlotData.ObservableList.Add(new GridSlotData { ID = cell * 7, furnitureID = 200 + cell % 6, rotate = 90f * (cell % 4), furnitureLevel = 1 + cell % 3 });
+                for (int slot = 0; slot < 6; slot++)
+                    grid.shelfSlotData.Add(new ShelfSlotData { gridSlotID = cell * 7, slotID = slot, pType = (int)kinds[slot % kinds.Length], pRarity = slot % 4, amount = 12 + slot });
+            }
+            data.furnitureDataSave!.gridData.ObservableList.Add(grid);
+        }
+
+        // hundreds of cards in the collection
+        for (int id = 0; id < 400; id++)
+            data.CardCollectionData!.CardCollectionData.ObservableList.Add(new Vellumark.Cards.CardCollectionData { Id = id, Amount = 1 + id % 5 });
 
         data.StoreStatDataSave!.storeName!.Value = "Moonleaf Cards & Curios";
         data.StoreStatDataSave.storeLevel = 34;

@@ -106,6 +106,9 @@ public static class GameScene
         Add<ModalManager>();
         StoreScene.Build(hub);
 
+        // The furnished store: grid areas, pools, carton boxes and the room registry.
+        StoreSceneParts layout = StoreScene.Build(hub);
+
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
         LoadSceneManager? loading = null;
@@ -144,6 +147,7 @@ public static class GameScene
             Clock = clock,
             Launcher = launcher,
             Loading = loading,
+            Layout = layout,
         };
     }
 

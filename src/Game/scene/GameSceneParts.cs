@@ -25,5 +25,8 @@ public sealed class GameSceneParts
     public required EnvironmentManager Environment { get; init; }
     public required DateTimeManager Clock { get; init; }
     public ScreenNavigatorLauncher? Launcher { get; init; }
+
+    /// <summary>The furnished store's grids, pools, boxes and room registry.</summary>
+    public StoreSceneParts? Layout { get; init; }
     public LoadSceneManager? Loading { get; init; }
 }

@@ -104,7 +104,6 @@ public static class GameScene
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
-        StoreScene.Build(hub);
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);

@@ -272,6 +272,8 @@ public static class ScreenPlayerFunctionContext
         {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
             if (keys is null) return;
+            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal
+            keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
             ScreenPlayerFunctionTemplate.BindKeys(keys, View);
         }
 

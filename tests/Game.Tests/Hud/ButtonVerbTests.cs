@@ -98,6 +98,9 @@ public sealed class ButtonVerbTests : IDisposable
         s.Tw.RunUntil(() => modals is { IsInTransition: false, Modals.Count: 1 }, "the question");
         var question = Assert.IsType<ModalConfirm>(modals.Current.View);
         Assert.Equal("Would you like to wrap this furniture?", question.View.TxtConfirm!.Text);
+        s.Press(Key.Z); // the keys do not reach the buttons under the question
+        s.Tw.RunSeconds(0.6f);
+        Assert.Single(modals.Modals);
         s.Click(question.View.BtnCancel!);
         s.Tw.RunUntil(() => modals is { IsInTransition: false, Modals.Count: 0 }, "the question to close");
         Assert.Empty(requests);

@@ -46,6 +46,8 @@ public static class PlayerEventManager
         c.TutShowBtnQuest = null;
         c.TutSkipDelivery = null;
         c.HasUIOnScene = null;
+        c.ChangeInteractObject = null;
+        c.OpenBoxWallpaper = null;
     }
 
     public static class GameplayEvents
@@ -60,6 +62,9 @@ public static class PlayerEventManager
     {
         public static Action? OpenBoxFurniture { get => Current.OpenBoxFurniture; set => Current.OpenBoxFurniture = value; }
         public static Action<bool>? SetZone { get => Current.SetZone; set => Current.SetZone = value; }
+
+        /// <summary>A wallpaper carton box was opened.</summary>
+        public static Action<Store.CartonBoxWallpaper>? OpenBoxWallpaper { get => Current.OpenBoxWallpaper; set => Current.OpenBoxWallpaper = value; }
     }
 
     public static class UIEvents
@@ -79,6 +84,9 @@ public static class PlayerEventManager
         public static Action<bool>? ShowNormalObjectHUD { get => Current.ShowNormalObjectHUD; set => Current.ShowNormalObjectHUD = value; }
         public static Action<bool>? ShowWallpaperHUD { get => Current.ShowWallpaperHUD; set => Current.ShowWallpaperHUD = value; }
         public static Action? HideInteractHUD { get => Current.HideInteractHUD; set => Current.HideInteractHUD = value; }
+
+        /// <summary>The aimed object changed (or none is aimed at).</summary>
+        public static Action<Store.InteractObject?>? ChangeInteractObject { get => Current.ChangeInteractObject; set => Current.ChangeInteractObject = value; }
     }
 
     public static class TutorialEvents
@@ -108,6 +116,8 @@ public static class PlayerEventManager
         public Action? PickupFurniture, PlaceDone, OnEndDay, Rotate90n;
         public Action? OpenBoxFurniture;
         public Action<bool>? SetZone;
+        public Action<Store.CartonBoxWallpaper>? OpenBoxWallpaper;
+        public Action<Store.InteractObject?>? ChangeInteractObject;
         public Action? CenterGreen, CenterNormal, ShowContent, HideContent, HideInteractHUD;
         public Action<string, bool>? ShowHint;
         public Action<bool, float>? ShowHoverUI;

@@ -57,6 +57,8 @@ public class FixedTouchField : Behaviour
         }
     }
 
+    [NonSerialized] readonly Touch[] touches = new Touch[10];
+
     void TrackTouch()
     {
         // the right mouse button: a desktop drag over the 3D view
@@ -72,41 +74,68 @@ public class FixedTouchField : Behaviour
             if (!Input.GetMouseButton(MouseButton.Right)) Pressed = false;
             return;
         }
+        int count = Math.Min(Input.TouchCount, touches.Length);
+        for (int i = 0; i < count; i++) touches[i] = Input.GetTouch(i);
+        Track(touches.AsSpan(0, count), Input.IsPointerOverUI);
+    }
 
-        int count = Input.TouchCount;
-        if (count == 0) return;
-
+    /// <summary>
+    /// One frame of finger tracking: a new press takes the right-most finger that has just gone
+    /// down (not over the user interface); a tracked finger is followed by its id until it lifts.
+    /// </summary>
+    public void Track(ReadOnlySpan<Touch> current, bool overUI = false)
+    {
+        if (current.Length == 0)
+        {
+            if (Pressed && PointerId != RightButtonPointerId) Pressed = false; // the tracked finger is gone
+            return;
+        }
         if (Pressed)
         {
-            // follow the finger taken at its start; lifting another finger changes nothing
-            for (int i = 0; i < count; i++)
+            foreach (var t in current)
             {
-                var t = Input.GetTouch(i);
                 if (t.FingerId != PointerId) continue;
                 if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) Pressed = false;
                 return;
             }
-            Pressed = false; // the tracked finger is gone
+            Pressed = false;
             return;
         }
 
         // the right-most finger (a later one wins only with a strictly larger x)
-        var chosen = Input.GetTouch(0);
+        var chosen = current[0];
         float maxX = 0f;
-        for (int i = 0; i < count; i++)
+        foreach (var t in current)
         {
-            var t = Input.GetTouch(i);
             if (t.Position.X > maxX)
             {
                 chosen = t;
                 maxX = t.Position.X;
             }
         }
-        if (chosen.Phase == TouchPhase.Began && !Input.IsPointerOverUI)
+        if (chosen.Phase == TouchPhase.Began && !overUI)
         {
             Pressed = true;
             PointerId = chosen.FingerId;
             PointerOld = chosen.Position;
+        }
+    }
+
+    /// <summary>This frame's drag of the tracked finger from where it was (zero in the joystick's 30 %).</summary>
+    public void Follow(ReadOnlySpan<Touch> current)
+    {
+        if (!Pressed)
+        {
+            TouchDist = Vector2.Zero;
+            PointerOld = Vector2.Zero;
+            return;
+        }
+        foreach (var t in current)
+        {
+            if (t.FingerId != PointerId) continue;
+            TouchDist = t.Position.X > 0.3f * Screen.Width ? t.Position - PointerOld : Vector2.Zero;
+            PointerOld = t.Position;
+            return;
         }
     }
 

@@ -12,12 +12,16 @@ public class MobileInput : Behaviour
     public CharacterControl? characterControl;
     public FixedTouchField? TouchField;
 
+    /// <summary>The on-screen stick (it steers with the keys too); the keys alone without it.</summary>
+    public FloatingJoystickCustom? fixedJoystick;
+
     protected override void Update()
     {
         TouchField ??= CharacterManager.Instance?.TouchField;
         var control = characterControl;
         if (control is null) return;
-        control.RunAxis = KeyboardDirection();
+        var stick = fixedJoystick;
+        control.RunAxis = stick is not null && stick.IsActiveAndEnabled ? stick.Direction : KeyboardDirection();
         control.LookAxis = TouchField is null ? Vector2.Zero : TouchField.TouchDist;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Store;
 
 namespace Vellumark.Player;
 
@@ -60,7 +61,14 @@ public static class PlayerFactory
         crouchCam.Transform.SetParent(body.Transform, false);
         crouchCam.Transform.LocalPosition = holder.Transform.LocalPosition - new Vector3(0f, 0.6f, 0f);
 
+        // the look ray from the eyes, its cast functions' layers and the carry points
+        var ray = body.AddComponent<LineCastFunction>();
+        ray.pointEyes = camObj.Transform;
+        ConfigureCastFunctions(ray, carry.Transform, camObj.Transform);
         var action = body.AddComponent<PlayerAction>();
+        ray.playerAction = action;
+        action.lineCastFunction = ray;
+        action.cameraTrs = camObj.Transform;
 
         var controller = body.AddComponent<PlayerController>();
         controller.characterControl = control;
@@ -71,6 +79,7 @@ public static class PlayerFactory
         controller.camHolder = holder.Transform;
         controller.standCamPos = standCam.Transform;
         controller.crouchCamPos = crouchCam.Transform;
+        action.PlayerController = controller;
 
         var managerObj = new GameObject("Character Manager");
         managerObj.Transform.SetParent(root.Transform, false);
@@ -99,6 +108,32 @@ public static class PlayerFactory
         hub.CharacterManager = manager;
         hub.ControllManager = controll;
         return manager;
+    }
+
+    /// <summary>The layers each cast function's ray tests, and where carried objects attach.</summary>
+    public static void ConfigureCastFunctions(LineCastFunction ray, Transform carry, Transform eyes)
+    {
+        int interactable = 1 << StoreLayers.Interactable;
+        int shelfSlot = 1 << StoreLayers.ShelfSlot;
+        int gridSlot = 1 << StoreLayers.GridSlot;
+        int furniture = 1 << StoreLayers.Furniture;
+        int product = 1 << StoreLayers.Product;
+        ray.InteractCastFunction.Mask = interactable | shelfSlot | furniture | product;
+        ray.BoxCarryCastFunction.Mask = shelfSlot | interactable;
+        ray.NormalObjectCastFunction.Mask = shelfSlot | interactable;
+        ray.CardCastFunction.Mask = shelfSlot;
+        ray.CardPackageCastFunction.Mask = shelfSlot;
+        ray.FurnitureCastFunction.Mask = gridSlot;
+        ray.PaintCastFunction.Mask = 1 << StoreLayers.Default;
+        foreach (var f in ray.CastFunctions.Values) f.PointCarry = carry;
+
+        // the drop points follow the ray's hits; furniture taken out of a box appears below
+        var drop = new GameObject("Point Drop");
+        drop.Transform.SetParent(eyes, false);
+        drop.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        ray.BoxCarryCastFunction.PointDrop = drop.Transform;
+        ray.NormalObjectCastFunction.PointDrop = drop.Transform;
+        ray.CardCastFunction.pointDrop = drop.Transform;
     }
 
     static Transform Point(GameObject root, string name, Vector3 position, Quaternion rotation)

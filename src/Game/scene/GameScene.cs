@@ -34,6 +34,7 @@ public static class GameScene
 
         // 2. The store building.
         var (store, inside, outside) = StoreBuilding.Build();
+        AddColliders(store.Transform);
 
         // 3. Lights and cameras.
         var sunObject = new GameObject("Directional Light");
@@ -44,11 +45,11 @@ public static class GameScene
         sun.Color = new Color(1f, 0.97f, 0.9f);
         RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.54f);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = PlayerEye;
-        cameraObject.Transform.LookAt(PlayerLooksAt);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 62f;
+        // The player: body, look ray, hand and the first-person camera at the back of the store, facing the door.
+        var hub = new GameObject("GameManager").AddComponent<GameManager>();
+        CharacterManager character = PlayerFactory.Create(new Vector3(PlayerEye.X, 0f, PlayerEye.Z), 180f);
+        Camera camera = character.MainCamera!;
+        camera.Transform.LookAt(PlayerLooksAt);
 
         // 4. The managers, wired into the hub.
         var managers = new GameObject("Managers");
@@ -59,7 +60,7 @@ public static class GameScene
             return go.AddComponent<T>();
         }
 
-        var hub = Add<GameManager>();
+        hub.Transform.SetParent(managers.Transform, false);
         var settings = Add<SettingManager>();
         var sound = settings.GameObject.AddComponent<SoundController>();
         var musicSource = new GameObject("Music").AddComponent<AudioSource>();
@@ -81,7 +82,6 @@ public static class GameScene
             products.AddSpawnPoint(point.Transform);
         }
 
-        var character = Add<CharacterManager>();
         var environment = Add<EnvironmentManager>();
         environment.AddSkyCamera(camera);
 
@@ -91,7 +91,6 @@ public static class GameScene
         hub.ProductManager = products;
         hub.CharacterManager = character;
         hub.EnvironmentManager = environment;
-        hub.ControllManager = Add<ControllManager>();
         hub.gridManager = Add<GridManager>();
         hub.MapManager = Add<MapManager>();
         hub.shopManager = Add<ShopManager>();
@@ -101,6 +100,7 @@ public static class GameScene
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
         hub.tutorialManager = Add<TutorialManager>();
+        character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
@@ -114,6 +114,9 @@ public static class GameScene
         if (withWindows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
+            ModalSettingTemplate.Register(AssetRegistry.Current);
+            ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
+            character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
             var ui = new GameObject("UI");
             ui.SetActive(false);
             ui.AddComponent<Engine.UI.Canvas>();
@@ -145,6 +148,24 @@ public static class GameScene
             Loading = loading,
             Layout = layout,
         };
+    }
+
+    /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>
+    private static readonly HashSet<string> SolidParts = new(StringComparer.Ordinal)
+    {
+        "Floor", "Back Wall", "Left Wall", "Right Wall", "Front Wall", "Front Wall Below Window", "Front Wall Above Window",
+        "Front Wall Above Door", "Window Glass", "Pavement", "Kerb", "Road", "Ground Left", "Ground Right",
+    };
+
+    private static void AddColliders(Transform root)
+    {
+        foreach (Transform part in root.Children)
+        {
+            if (SolidParts.Contains(part.GameObject.Name))
+            {
+                part.GameObject.AddComponent<BoxCollider>();
+            }
+        }
     }
 
     private static async Task OpenInternetChecker(GameManager hub)

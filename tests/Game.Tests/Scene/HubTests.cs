@@ -1,4 +1,5 @@
 using Vellumark.Core;
+using Vellumark.Store;
 using Vellumark.Engine;
 using Vellumark.Engine.Web;
 using Vellumark.Hud;
@@ -85,7 +86,7 @@ public sealed class HubTests : IDisposable
         GameManager.Instance.FirstLoad();
         GameManager.Instance.FirstLoad();
 
-        Assert.Single(run.Parts.Products.RequestedFurnitureBoxes);
+        Assert.Single(ObjectPooling.Instance.boxFurniturePool, b => b.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -123,8 +123,8 @@ public sealed class StartUpTests : IDisposable
             Assert.Equal("abc", run.Parts.OutsideSign.NameText!.Text);
             Assert.True(run.Parts.Character.IsDoneLoading);
             Assert.True(GameManager.Instance.ControllManager!.Control);
-            var box = Assert.Single(run.Parts.Products.RequestedFurnitureBoxes);
-            Assert.Equal((FurnitureType.Shelf1, 1), (box.Type, box.Level));
+            var box = Assert.Single(ObjectPooling.Instance.boxFurniturePool, b => b.GameObject.ActiveSelf);
+            Assert.Equal((FurnitureType.Shelf1, 1), (box.furnitureType, box.furnitureLevel));
             Assert.False(Hud.TutorialDataSave.Function.GetIsFirstTimePlay());
         }
 
@@ -135,7 +135,8 @@ public sealed class StartUpTests : IDisposable
             Assert.Null(OpenDialog());
             Assert.Equal("abc", StoreStatDataSave.Function.GetStoreName());
             Assert.Equal("abc", again.Parts.InsideSign.NameText!.Text);
-            Assert.Empty(again.Parts.Products.RequestedFurnitureBoxes);
+            // The first shelf's box is the saved one again; no second box is sent.
+            Assert.Single(ObjectPooling.Instance.boxFurniturePool, b => b.GameObject.ActiveSelf);
         }
     }
 

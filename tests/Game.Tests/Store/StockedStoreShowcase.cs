@@ -116,6 +116,10 @@ public sealed class StockedStoreShowcase : IGameBootstrap
         CartonBoxObject shelfBox = store.Boxes.SpawnFurnitureBox(FurnitureType.Shelf1, 1, new Vector3(-3.4f, 0.05f, -1.2f))!;
         shelfBox.Transform.Rotation = Rotations.Euler(0f, 8f, 0f);
 
+        // The picture is taken from a fixed point: the camera leaves the player, who stays out of the scene.
+        parts.Character.Enabled = false;
+        parts.MainCamera.Transform.SetParent(null, true);
+        parts.Character.PlayerController!.GameObject.SetActive(false);
         parts.MainCamera.Transform.Position = Eye;
         parts.MainCamera.Transform.LookAt(LooksAt);
     }

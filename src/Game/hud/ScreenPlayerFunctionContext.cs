@@ -1,0 +1,309 @@
+using System.Numerics;
+using R3;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Tweening;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Player;
+using Vellumark.Progression;
+using Vellumark.Store;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Hud;
+
+/// <summary>The gameplay screen's model, view, presenter and the channels other parts reach it through.</summary>
+public static class ScreenPlayerFunctionContext
+{
+    /// <summary>Channels of the game-wide switchboard that other parts raise to reach the screen.</summary>
+    public static class Events
+    {
+        public static Action? ShowContent { get => PlayerEventManager.UIEvents.ShowContent; set => PlayerEventManager.UIEvents.ShowContent = value; }
+        public static Action? HideContent { get => PlayerEventManager.UIEvents.HideContent; set => PlayerEventManager.UIEvents.HideContent = value; }
+        public static Action<bool, float>? ShowHoverUI { get => PlayerEventManager.UIEvents.ShowHoverUI; set => PlayerEventManager.UIEvents.ShowHoverUI = value; }
+        public static Action? TutOpenShop { get => PlayerEventManager.TutorialEvents.TutOpenShop; set => PlayerEventManager.TutorialEvents.TutOpenShop = value; }
+        public static Action? TutShowBtnQuest { get => PlayerEventManager.TutorialEvents.TutShowBtnQuest; set => PlayerEventManager.TutorialEvents.TutShowBtnQuest = value; }
+    }
+
+    public sealed class UIModel
+    {
+        /// <summary>The store's day state (the store statistics manager's value).</summary>
+        public ReactiveValue<StoreState>? State { get; private set; }
+        public PlayerAction? playerAction { get; private set; }
+        public ReactiveValue<bool> ContentShowing { get; } = new(false);
+
+        public void Initialize()
+        {
+            State = GameManager.StoreStatManager?.State;
+            playerAction = CharacterManager.Instance?.PlayerAction;
+        }
+    }
+
+    [Serializable]
+    public sealed class UIView
+    {
+        public CanvasGroup? MainView;
+        public CanvasGroup? ContentCG;
+        public FloatingJoystickCustom? joystick;
+        public MobileInput? mobileInput;
+        public Image? center;
+        public Image? hoverProgress;
+        public InteractButtonHud? InteractButtonHud;
+        public BoxButtonHud? BoxButtonHud;
+        public FurnitureButtonHud? FurnitureButtonHud;
+        public CardButtonHud? CardButtonHud;
+        public CardPackButtonHud? CardPackButtonHud;
+        public NormalObjectButtonHud? NormalObjectButtonHud;
+        public PaintingButtonHud? PaintingButtonHud;
+        public Button? btnAlbum;
+        public Button? btnOpenShop;
+        public Button? btnOpenSetting;
+        public Button? btnOpenEvent;
+        public Button? btnOpenCardAssemble;
+        public Button? btnQuest;
+
+        /// <summary>The quest button's notification dot.</summary>
+        public GameObject? NotiQuest;
+        public GameObject? hintWrap;
+        public GameObject? hoverUI;
+        public TextLabel? txtHint;
+        public GameObject? StoreCloseAlert;
+        public RectTransform? StoreCloseAlertTransform;
+        [NonSerialized] public Tween? ShowStoreCloseAlertTween;
+        public float strarPOos = -1000f;
+
+        /// <summary>The dot on the duel-event button and the one on the shop button.</summary>
+        public GameObject? NotiEventCardDuel;
+        public GameObject? NotiShop;
+
+        public void Initialize()
+        {
+            // the input bridge drives the player's mover, and the player takes this screen's bridge;
+            // the bridge the player had until now stops, so only one of them writes the mover's input
+            var controll = GameManager.Instance.ControllManager;
+            if (mobileInput is not null)
+            {
+                mobileInput.characterControl = controll?.characterControl;
+                mobileInput.fixedJoystick = joystick;
+                if (CharacterManager.Instance?.PlayerController is { } player)
+                {
+                    if (player.mobileInput is { } previous && previous != mobileInput) previous.Enabled = false;
+                    player.SetMobileInput(mobileInput);
+                }
+            }
+
+            // the buttons of the windows that the tutorial opens up, by the saved progress
+            SetShown(btnOpenShop, TutorialDataSave.Function.IsPassedTutorial(TutorialType.BuyProduct));
+            SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
+            SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
+            SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+        }
+
+        /// <summary>Switches a button's object only when its state differs.</summary>
+        public static void SetShown(Button? button, bool shown)
+        {
+            if (button is not null) Helper.SetActive(button, shown);
+        }
+
+        /// <summary>The store-closed alert slides in while the store is closed (after the open-store chapter).</summary>
+        public void CheckStoreState(StoreState state)
+        {
+            if (StoreCloseAlert is null) return;
+            bool closed = (state == StoreState.CloseNewDay || state == StoreState.CloseTemp) && TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenStore);
+            if (!closed)
+            {
+                StoreCloseAlert.SetActive(false);
+                return;
+            }
+            StoreCloseAlert.SetActive(true);
+            ShowStoreCloseAlertTween?.Kill();
+            if (StoreCloseAlertTransform is { } t)
+            {
+                var p = t.AnchoredPosition;
+                t.AnchoredPosition = new Vector2(strarPOos, p.Y);
+                ShowStoreCloseAlertTween = Tween.To(() => t.AnchoredPosition.X, x => t.AnchoredPosition = new Vector2(x, t.AnchoredPosition.Y), 0f, 0.25f).SetEase(Ease.BackEaseOut);
+            }
+        }
+
+        public void ShowContent() => ContentCG?.GameObject.SetActive(true);
+
+        public void HideContent() => ContentCG?.GameObject.SetActive(false);
+
+        /// <summary>Shows or hides the hover ring; a value of -1 keeps its fill.</summary>
+        public void ShowHoverUI(bool active, float value)
+        {
+            if (hoverUI is not null && hoverUI.ActiveSelf != active) hoverUI.SetActive(active);
+            if (hoverProgress is not null && !Mathf.Approximately(value, -1f)) hoverProgress.FillAmount = value;
+        }
+
+        public IEnumerable<HudGroupButton> Groups()
+        {
+            if (InteractButtonHud is not null) yield return InteractButtonHud;
+            if (BoxButtonHud is not null) yield return BoxButtonHud;
+            if (FurnitureButtonHud is not null) yield return FurnitureButtonHud;
+            if (CardButtonHud is not null) yield return CardButtonHud;
+            if (CardPackButtonHud is not null) yield return CardPackButtonHud;
+            if (NormalObjectButtonHud is not null) yield return NormalObjectButtonHud;
+            if (PaintingButtonHud is not null) yield return PaintingButtonHud;
+        }
+    }
+
+    public sealed class UIPresenter : IScreenLifecycleEventSimple
+    {
+        public UIModel Model { get; } = new();
+        public UIPresenter(UIView view) => View = view;
+
+        public UIView View { get; }
+
+        public UIModesManager? uiModesManager { get; private set; }
+        public ObjectInteractionManager? objectInteractionManager { get; private set; }
+        public GarbageInteractionManager? garbageInteractionManager { get; private set; }
+        public UIEffectsManager? uiEffectsManager { get; private set; }
+        public ContentManager? contentManager { get; private set; }
+        public PlayerTutorialManager? tutorialManager { get; private set; }
+
+        readonly List<IDisposable> subscriptions = new();
+
+        public Task Initialize(Memory<object> args)
+        {
+            Model.Initialize();
+            View.Initialize();
+
+            var player = Model.playerAction;
+            uiModesManager = new UIModesManager(View, player);
+            objectInteractionManager = new ObjectInteractionManager(Model, View, uiModesManager);
+            garbageInteractionManager = new GarbageInteractionManager(Model, View, uiModesManager);
+            uiEffectsManager = new UIEffectsManager(View);
+            contentManager = new ContentManager(Model, View);
+            tutorialManager = new PlayerTutorialManager(View);
+
+            View.InteractButtonHud?.Init(Model, View);
+            View.BoxButtonHud?.Init(Model, View);
+            View.FurnitureButtonHud?.Init(Model, View);
+            View.CardButtonHud?.Init(Model, View);
+            View.CardPackButtonHud?.Init(Model, View);
+            View.NormalObjectButtonHud?.Init(Model, View);
+            View.PaintingButtonHud?.Init(Model, View);
+
+            RegisterEventHandlers();
+            WireButtons();
+            BindKeys();
+
+            if (Model.State is { } state) subscriptions.Add(state.ReactiveProperty.Subscribe(View.CheckStoreState));
+
+            Model.ContentShowing.Value = true;
+            uiModesManager.ShowInteractHud(true);
+            GameManager.Instance.ShowBannerAds();
+            return Task.CompletedTask;
+        }
+
+        void RegisterEventHandlers()
+        {
+            var oim = objectInteractionManager!;
+            var modes = uiModesManager!;
+            var fx = uiEffectsManager!;
+            var content = contentManager!;
+            PlayerEventManager.GameplayEvents.PlaceDone = () => oim.inZone = false;
+            PlayerEventManager.GameplayEvents.PickupFurniture = oim.PickUp;
+            PlayerEventManager.ObjectInteractionEvents.OpenBoxFurniture = oim.PickUp;
+            PlayerEventManager.ObjectInteractionEvents.OpenBoxWallpaper = oim.OpenWallpaper;
+            PlayerEventManager.ObjectInteractionEvents.SetZone = oim.SetZone;
+            PlayerEventManager.UIEvents.CenterGreen = fx.CenterGreen;
+            PlayerEventManager.UIEvents.CenterNormal = fx.CenterNormal;
+            PlayerEventManager.UIEvents.ChangeInteractObject = OnChangeInteractObject;
+            PlayerEventManager.UIEvents.ShowContent = content.ShowContent;
+            PlayerEventManager.UIEvents.HideContent = content.HideContent;
+            PlayerEventManager.UIEvents.ShowHint = fx.ShowHint;
+            PlayerEventManager.UIEvents.ShowInteractHUD = modes.ShowInteractHud;
+            PlayerEventManager.UIEvents.ShowBoxHUD = modes.ShowBoxHUD;
+            PlayerEventManager.UIEvents.UpdateBoxActions = modes.UpdateBoxAction;
+            PlayerEventManager.UIEvents.ShowHoverUI = fx.ShowHoverUI;
+            PlayerEventManager.UIEvents.ShowCardHUD = modes.ShowCardHUD;
+            PlayerEventManager.UIEvents.ShowFurnitureHUD = modes.ShowFurnitureHud;
+            PlayerEventManager.UIEvents.ShowCardPackHUD = modes.ShowCardPackHUD;
+            PlayerEventManager.UIEvents.ShowWallpaperHUD = modes.ShowPaintHud;
+            PlayerEventManager.UIEvents.ShowNormalObjectHUD = modes.ShowNormalObjectHud;
+            var tutorial = tutorialManager!;
+            PlayerEventManager.TutorialEvents.TutRotateFurniture = tutorial.TutRotateFurniture;
+            PlayerEventManager.TutorialEvents.TutShowIconShop = tutorial.TutShowIconShop;
+            PlayerEventManager.TutorialEvents.TutOpenPack = tutorial.TutOpenPack;
+            PlayerEventManager.TutorialEvents.TutShowBtnAlbum = tutorial.TutShowBtnAlbum;
+            PlayerEventManager.TutorialEvents.TutShowBtnEvent = tutorial.TutShowBtnEvent;
+            PlayerEventManager.TutorialEvents.TutShowBtnQuest = tutorial.TutShowBtnQuest;
+            PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
+        }
+
+        void WireButtons()
+        {
+            var oim = objectInteractionManager!;
+            var garbage = garbageInteractionManager!;
+            var v = View;
+            Tap(v.InteractButtonHud?.ButtonInteract, oim.Interact);
+            Hold(v.InteractButtonHud?.ButtonCarry, oim.Carry);
+            Tap(v.InteractButtonHud?.ButtonBoxedFurniture, oim.PackFurnitureBox);
+            Tap(v.InteractButtonHud?.BtnPickUp, oim.PickFurnitureUp);
+            Tap(v.InteractButtonHud?.ButtonUpgradeFurniture, oim.UpgradeFurniture);
+            Hold(v.BoxButtonHud?.ButtonCarry, oim.CarryObjectToBox);
+            Tap(v.BoxButtonHud?.ButtonOpen, oim.OpenObj);
+            Hold(v.BoxButtonHud?.ButtonPut, oim.Arrange);
+            Tap(v.BoxButtonHud?.ButtonPack, oim.CloseBox);
+            Tap(v.BoxButtonHud?.ButtonDrop, oim.Drop);
+            Tap(v.BoxButtonHud?.ButtonGarbage, garbage.DropGarbage);
+            Tap(v.FurnitureButtonHud?.ButtonPut, oim.Place);
+            Tap(v.FurnitureButtonHud?.ButtonRotateLeft, () => Model.playerAction?.RotateObject(-90));
+            Tap(v.FurnitureButtonHud?.ButtonRotateRight, () => Model.playerAction?.RotateObject(90));
+            Tap(v.FurnitureButtonHud?.ButtonCancel, oim.CancelMoveFurniture);
+            Tap(v.CardButtonHud?.ButtonCarry, oim.Carry);
+            Tap(v.CardButtonHud?.ButtonPut, oim.Arrange);
+            Tap(v.CardButtonHud?.ButtonQuickPut, oim.QuickPut);
+            Tap(v.CardButtonHud?.ButtonCollect, oim.CollectCardToInventory);
+            Tap(v.CardPackButtonHud?.ButtonOpen, oim.OpenObj);
+            Tap(v.CardPackButtonHud?.ButtonCarry, oim.Carry);
+            Hold(v.CardPackButtonHud?.ButtonPut, oim.Arrange);
+            Tap(v.NormalObjectButtonHud?.ButtonPut, oim.Arrange);
+            Tap(v.NormalObjectButtonHud?.ButtonCarry, oim.Carry);
+            Tap(v.NormalObjectButtonHud?.ButtonOpen, oim.OpenObj);
+            Tap(v.PaintingButtonHud?.ButtonPaint, oim.PaintWall);
+            Tap(v.PaintingButtonHud?.ButtonPack, oim.CloseBox);
+            Tap(v.btnOpenSetting, () => ModalManager.Instance.OpenSetting());
+        }
+
+        void BindKeys()
+        {
+            var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
+            if (keys is null) return;
+            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal
+            keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
+            ScreenPlayerFunctionTemplate.BindKeys(keys, View);
+        }
+
+        static void Tap(Button? button, Action handler) => button?.OnClick.AddListener(handler);
+
+        static void Hold(ButtonCustom? button, Action handler) => button?.SetActionHoverCallBack(handler);
+
+        public Task Cleanup(Memory<object> args)
+        {
+            PlayerEventManager.ClearAllEvents();
+            PlayerEventManager.UIEvents.ChangeInteractObject = null;
+            PlayerEventManager.ObjectInteractionEvents.OpenBoxWallpaper = null;
+            foreach (var s in subscriptions) s.Dispose();
+            subscriptions.Clear();
+            return Task.CompletedTask;
+        }
+
+        /// <summary>Every group decides which of its buttons apply to the aimed object; aiming at nothing hides the hover ring.</summary>
+        public void OnChangeInteractObject(InteractObject? obj)
+        {
+            if (obj is null) View.ShowHoverUI(false, -1f);
+            View.InteractButtonHud?.OnChangeInteractObject(obj);
+            View.BoxButtonHud?.OnChangeInteractObject(obj);
+            View.CardButtonHud?.OnChangeInteractObject(obj);
+            View.FurnitureButtonHud?.OnChangeInteractObject(obj);
+            View.CardPackButtonHud?.OnChangeInteractObject(obj);
+            View.NormalObjectButtonHud?.OnChangeInteractObject(obj);
+            View.PaintingButtonHud?.OnChangeInteractObject(obj);
+        }
+
+        public bool IsInZone() => objectInteractionManager?.inZone ?? false;
+    }
+}

@@ -1,0 +1,75 @@
+using Vellumark.Engine;
+using Vellumark.Store;
+
+namespace Vellumark.Player;
+
+/// <summary>Carrying cards: targets are card-stand slots.</summary>
+public class CardCastFunction : CastFunctionBase
+{
+    public Transform? pointDrop { get; set; }
+
+    ShelfSlot? shelfSlot;
+    bool onHitShelfSlot;
+
+    public override LineCastFunctionType Type => LineCastFunctionType.CardCast;
+
+    public override void ProcessRaycastHit(RaycastHit hit)
+    {
+        if (pointDrop is not null) pointDrop.Position = hit.Point;
+        if (IsOnLayer(hit, "ShelfSlot")) CardHit(hit);
+        else Leave();
+    }
+
+    void CardHit(RaycastHit hit)
+    {
+        var slot = HitComponent<ShelfSlot>(hit);
+        if (slot is null || !PlayerServices.IsCardStandSlot(slot) || (onHitShelfSlot && ReferenceEquals(slot, shelfSlot))) return;
+        if (shelfSlot is not null)
+        {
+            shelfSlot.StopHighLight();
+            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        }
+        shelfSlot = slot;
+        InteractObject.Value = slot;
+        onHitShelfSlot = true;
+        slot.HighLight();
+        LineCastEvents.TriggerInteractObjectChanged(slot);
+        LineCastEvents.TriggerObjectHighlighted(slot);
+    }
+
+    void Leave()
+    {
+        if (!onHitShelfSlot || shelfSlot is null) return;
+        shelfSlot.StopHighLight();
+        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        shelfSlot = null;
+        HitObject = null;
+        Publish(null);
+        onHitShelfSlot = false;
+    }
+
+    public override void ProcessRaycastMiss() => Leave();
+
+    public override void OnChangeCastFunction()
+    {
+        shelfSlot?.StopHighLight();
+        shelfSlot = null;
+    }
+
+    public override void ClearInteractObject()
+    {
+        shelfSlot?.StopHighLight();
+        shelfSlot = null;
+        onHitShelfSlot = false;
+    }
+
+    /// <summary>The remembered slot's carried object, or none.</summary>
+    public CarryObject? GetObjCarryFromShelf() => shelfSlot?.GetCarryObject();
+
+    public void HighLightShelfSlot(bool isCarryCardObj)
+    {
+        if (shelfSlot is null) return;
+        shelfSlot.HighLight();
+        LineCastEvents.TriggerObjectHighlighted(shelfSlot);
+    }
+}

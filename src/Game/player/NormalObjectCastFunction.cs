@@ -1,0 +1,115 @@
+using Vellumark.Engine;
+using Vellumark.Store;
+
+namespace Vellumark.Player;
+
+/// <summary>Carrying other products: targets are anything on the "ShelfSlot" layer, and garbage bins on the "Interactable" layer.</summary>
+public class NormalObjectCastFunction : CastFunctionBase
+{
+    public Transform? PointDrop { get; set; }
+
+    InteractObject? shelfSlot;
+    bool onHitShelfSlot;
+    bool onHitGarbage;
+
+    public override LineCastFunctionType Type => LineCastFunctionType.NormalCast;
+
+    public override void ProcessRaycastHit(RaycastHit hit)
+    {
+        if (PointDrop is not null) PointDrop.Position = hit.Point;
+        if (IsOnLayer(hit, "ShelfSlot"))
+        {
+            SlotHit(hit);
+            return;
+        }
+        if (IsOnLayer(hit, "Interactable")) GarbageHit(hit);
+        else if (HitObject is not null)
+        {
+            ClearGarbageHit();
+            onHitGarbage = false;
+        }
+        if (onHitShelfSlot) ClearShelfHit();
+    }
+
+    void SlotHit(RaycastHit hit)
+    {
+        var obj = HitInteractObject(hit);
+        if (onHitShelfSlot && ReferenceEquals(obj, shelfSlot)) return;
+        shelfSlot?.StopHighLight();
+        onHitShelfSlot = true;
+        shelfSlot = obj;
+        InteractObject.Value = obj;
+        HitObject = obj;
+        if (obj is null) return;
+        obj.HighLight();
+        LineCastEvents.TriggerInteractObjectChanged(obj);
+        LineCastEvents.TriggerObjectHighlighted(obj);
+    }
+
+    void GarbageHit(RaycastHit hit)
+    {
+        var obj = HitInteractObject(hit);
+        if (obj is null || !obj.IsInteractableType(InteractableType.Garbage))
+        {
+            ClearGarbageHit();
+            return;
+        }
+        if (onHitGarbage) return;
+        Log.Info("CarryAndCatchGarbage");
+        onHitGarbage = true;
+        obj.HighLight();
+        HitObject = obj;
+        Publish(obj);
+        LineCastEvents.TriggerObjectHighlighted(obj);
+    }
+
+    void ClearGarbageHit()
+    {
+        if (HitObject is not { } bin || !onHitGarbage) return;
+        bin.StopHighLight();
+        LineCastEvents.TriggerObjectStopHighlighted(bin);
+        HitObject = null;
+        Publish(null);
+        onHitGarbage = false;
+    }
+
+    void ClearShelfHit()
+    {
+        if (shelfSlot is null) return;
+        shelfSlot.StopHighLight();
+        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        shelfSlot = null;
+        Publish(null);
+        onHitShelfSlot = false;
+    }
+
+    public override void ProcessRaycastMiss()
+    {
+        if (shelfSlot is not null)
+        {
+            shelfSlot.StopHighLight();
+            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+            shelfSlot = null;
+            onHitShelfSlot = false;
+        }
+        if (HitObject is { } hitObject && onHitGarbage)
+        {
+            hitObject.StopHighLight();
+            LineCastEvents.TriggerObjectStopHighlighted(hitObject);
+            HitObject = null;
+            onHitGarbage = false;
+        }
+        Publish(null);
+    }
+
+    public override void ClearInteractObject()
+    {
+        if (shelfSlot is not null)
+        {
+            shelfSlot.StopHighLight();
+            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        }
+        shelfSlot = null;
+        onHitShelfSlot = false;
+    }
+}

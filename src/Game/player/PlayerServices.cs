@@ -1,0 +1,68 @@
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Hud;
+using Vellumark.Store;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Player;
+
+/// <summary>
+/// What the player layer asks of the store and of subsystems beside it, in one place: sound,
+/// which slots are card-stand and warehouse-rack slots, which products count as merchandise,
+/// and the card and painting services. Each reaches its subsystem when the scene has it and
+/// does nothing otherwise.
+/// </summary>
+internal static class PlayerServices
+{
+    static readonly ProductType[] MerchantProductTypes = { ProductType.CardSleeve, ProductType.DiceBox, ProductType.CollectorBook, ProductType.ThernalCup, ProductType.Figure };
+    static readonly ProductType[] CardProductTypes = { ProductType.TradingCard, ProductType.CardPack, ProductType.CardBox };
+
+    public static void PlaySound(SoundType sound) => GameManager.SettingManager?.SoundController?.PlaySoundAudio(sound, 0);
+
+    public static void Tutorial(TutorialInteractID id) => GameManager.TutorialManager?.InteractTutorial(id);
+
+    /// <summary>A slot of a card-stand table.</summary>
+    public static bool IsCardStandSlot(InteractObject? obj)
+        => obj is ShelfSlot { shelf: { } shelf } && shelf.furnitureType is FurnitureType.CardStand or FurnitureType.CardStand2 or FurnitureType.CardStand3;
+
+    /// <summary>A slot of a warehouse rack (it holds carton boxes).</summary>
+    public static bool IsRackSlot(InteractObject? obj) => obj is ShelfSlot and IRackSlot;
+
+    public static bool IsMerchantProduct(ProductType type) => Array.IndexOf(MerchantProductTypes, type) >= 0;
+
+    public static bool IsCardPackProduct(ProductType type) => Array.IndexOf(CardProductTypes, type) >= 0;
+
+    public static void PlayerDropCartonBox(CartonBoxObject box) => GameManager.Instance.ProductManager?.PlayerDropCartonBox(box);
+
+    public static void PlayerPickCartonBox(CartonBoxObject box) => GameManager.Instance.ProductManager?.PlayerPickCartonBox(box);
+
+    /// <summary>No pack is being opened (the album's room is asked when the album exists).</summary>
+    public static bool CanOpenPack() => World.Current?.FindObjectOfType<Vellumark.CardPlay.OpenPackManager>() is not { onOpenPack: true };
+
+    /// <summary>A wall that can take a wallpaper now (walls are the store's; none can yet).</summary>
+    public static bool CanPaint(InteractObject? obj) => false;
+
+    /// <summary>Gives a wall a wallpaper and stores it (walls are the store's; nothing yet).</summary>
+    public static void PaintWall(InteractObject wall, int wallpaperId) { }
+
+    /// <summary>Shows the price screen for a card put on a card-stand slot (not awaited).</summary>
+    public static void ShowProductPrice(CardObject card, ShelfSlot slot)
+        => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Show(new ActivityOptions("ActivityProductPrice"),
+            new object[] { new ProductDefineData(card.pType, card.GetProductRarity(), slot.shelf) });
+
+    /// <summary>A carried card goes back from the hand to the collection.</summary>
+    public static void MoveHoldCardDataToCollection(CardObject card)
+    {
+        int id = card.Info?.Id ?? -1;
+        var cards = Vellumark.Cards.CardCollectionManager.Instance;
+        cards.RemoveHoldCardData(id);
+        cards.AddCard(id);
+    }
+
+    /// <summary>Lets the counter go (its checkout is the trade subsystem's).</summary>
+    public static void StopCheckOut(object? table)
+    {
+        if (table is CheckOutTable counter) counter.isPlayerLockIn = false;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Tweening;
+using Vellumark.Store;
+
+namespace Vellumark.Player;
+
+/// <summary>Forwards a stop-interact press to the cast function.</summary>
+public class StopInteractCommand : ILineCastCommand
+{
+    public void Execute(ICastFunction castFunction)
+    {
+        if (castFunction is IInteractable i) i.StopInteract();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Hud;
+using Vellumark.Player;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Game.Tests.Player;
+
+/// <summary>The gameplay screen: reticle, hint line, content switch, mouse clicks and held keys.</summary>
+public sealed class GameplayScreenTests
+{
+    [Fact]
+    public void The_reticle_turns_green_on_a_hit_and_grows_while_a_hint_shows()
+    {
+        using var s = new PlayerStore();
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 4, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.5f);
+        s.WalkTo(box.Transform.Position, 1.3f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        Assert.Equal(UIEffectsManager.CenterGreenColor, s.View.center!.Color);
+        Assert.True(box.myOutline.TrueForAll(o => o.Enabled)); // the aimed box is outlined
+        s.LookAt(s.Eyes.Position + new Vector3(0, 2.5f, 0.3f));
+        Assert.Equal(UIEffectsManager.CenterWhiteColor, s.View.center.Color);
+        Assert.False(box.myOutline.Exists(o => o.Enabled));
+
+        PlayerEventManager.UIEvents.ShowHint!("<color=yellow>x</color>", true);
+        s.Tw.RunSeconds(0.2f);
+        Assert.Equal(3f, s.View.center.Transform.LocalScale.X, 2);
+        PlayerEventManager.UIEvents.ShowHint("", false);
+        Assert.Equal(1f, s.View.center.Transform.LocalScale.X);
+        Assert.Equal("<color=yellow>x</color>", s.View.txtHint!.Text); // an empty text keeps the last one
+    }
+
+    [Fact]
+    public void One_show_undoes_any_number_of_hides_and_takes_control_with_it()
+    {
+        using var s = new PlayerStore();
+        var events = PlayerEventManager.UIEvents.HideContent!;
+        events();
+        events();
+        Assert.False(s.View.ContentCG!.GameObject.ActiveSelf);
+        Assert.False(s.Control.Control);
+        Assert.False(PlayerEventManager.QueryEvents.HasUIOnScene!());
+        PlayerEventManager.UIEvents.ShowContent!();
+        Assert.True(s.View.ContentCG.GameObject.ActiveSelf);
+        Assert.True(s.Control.Control);
+    }
+
+    [Fact]
+    public void A_button_clicked_with_the_mouse_does_what_its_key_does()
+    {
+        using var s = new PlayerStore();
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 4, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.5f);
+        s.WalkTo(box.Transform.Position, 1.3f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Click(s.View.InteractButtonHud!.ButtonCarry!);
+        Assert.Equal(PlayerStateType.Box, s.State);
+        s.Click(s.View.BoxButtonHud!.ButtonOpen!);
+        Assert.Equal(BoxStatus.Open, box.status);
+        Assert.Equal("Open  [F]", s.View.BoxButtonHud.ButtonOpen!.GetComponentInChildren<Engine.UI.TextLabel>(true)!.Text);
+    }
+
+    [Fact]
+    public void Holding_the_put_key_repeats_the_put()
+    {
+        using var s = new PlayerStore();
+        var shelf = (Shelf)s.Place(FurnitureType.M_Shelf2, 4, 5);
+        var slot = shelf.shelfSlots[0];
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 10, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.5f);
+        s.WalkTo(box.Transform.Position, 1.3f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Press(Key.E);
+        s.WalkTo(slot.Transform.Position + new Vector3(0, 0, -1.4f), 0.3f);
+        s.LookAt(slot.Transform.Position + new Vector3(0, 0.05f, 0));
+        s.Tw.Hold(Key.E);
+        s.Tw.RunSeconds(1.5f);
+        s.Tw.Hold(Key.E, false);
+        s.Tw.RunFrames(10);
+        Assert.InRange(slot.GetCurrentAmount(), 5, 10);
+    }
+
+    [Fact]
+    public void Before_the_tutorial_is_done_the_box_has_no_drop_button_and_a_move_no_cancel()
+    {
+        using var s = new PlayerStore(tutorialDone: false);
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 4, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.5f);
+        s.WalkTo(box.Transform.Position, 1.3f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Press(Key.E);
+        Assert.Equal(["Box.ButtonOpen"], s.ShownButtons());
+        s.Press(Key.Q);
+        Assert.Equal(PlayerStateType.Box, s.State); // no drop without its button
+    }
+}

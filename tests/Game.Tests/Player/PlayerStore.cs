@@ -1,0 +1,150 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Storage;
+using Vellumark.Engine.Testing;
+using Vellumark.Engine.UI;
+using Vellumark.Hud;
+using Vellumark.Player;
+using Vellumark.Scene;
+using Vellumark.Store;
+using Vellumark.Trade;
+
+namespace Vellumark.Game.Tests.Player;
+
+/// <summary>
+/// A headless game with the furnished store, the player let in and the gameplay screen up. The
+/// helpers act only through raw input, as a window's keyboard and mouse would: keys are held and
+/// released, the view turns by a right-button drag of as many pixels as the turn takes.
+/// </summary>
+public sealed class PlayerStore : IDisposable
+{
+    public PlayerStore(bool tutorialDone = true)
+    {
+        Tw = new TestWorld();
+        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+        _ = InGameDataManager.Instance;
+        if (tutorialDone) TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
+        Scene = PlayerStoreScene.Build(Tw.World);
+        Store.Grids.LoadData();
+        Tw.RunFrames(2);
+        Player.TouchField!.delay = 0f;
+        Tw.RunSeconds(0.7f);
+        Player.DoneLoading();
+        Tw.RunUntil(() => Screen is not null && !Control.IsInteracting, "the player to be let in", 600);
+        Tw.RunFrames(5);
+    }
+
+    public TestWorld Tw { get; }
+    public PlayerStoreSceneParts Scene { get; }
+    public StoreSceneParts Store => Scene.Store;
+    public CharacterManager Player => Scene.Player;
+    public PlayerAction Action => Player.PlayerAction!;
+    public LineCastFunction Ray => Action.lineCastFunction!;
+    public ControllManager Control => GameManager.Instance.ControllManager!;
+    public Transform Body => Player.PlayerController!.Transform;
+    public Transform Eyes => Player.MainCamera!.Transform;
+    public ScreenPlayerFunction? Screen => Tw.World.FindObjectOfType<ScreenPlayerFunction>();
+    public ScreenPlayerFunctionContext.UIView View => Screen!.View;
+    public PlayerStateType State => Action.CurrentStateType.Value;
+    public InteractObject? Aimed => Ray.GetInteractObject();
+    public string Hint => View.hintWrap is { ActiveSelf: true } ? View.txtHint!.Text : string.Empty;
+
+    public float LookSpeed => Player.PlayerController!.characterControl!.lookSpeed;
+
+    /// <summary>Turns the view to look at a point with a right-button drag, then lets the look ray cast.</summary>
+    public void LookAt(Vector3 target)
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var eye = Eyes.Position;
+            var d = target - eye;
+            float yawTo = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+            float pitchTo = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Mathf.Rad2Deg;
+            float yaw = Rotations.ToEuler(Body.Rotation).Y;
+            float pitch = Signed(Eyes.LocalEulerAngles.X);
+            float dYaw = Wrap(yawTo - yaw);
+            float dPitch = pitchTo - pitch;
+            if (MathF.Abs(dYaw) < 0.2f && MathF.Abs(dPitch) < 0.2f) break;
+            Drag(new Vector2(dYaw / LookSpeed, -dPitch / LookSpeed));
+        }
+        Tw.RunFrames(4);
+    }
+
+    /// <summary>A right-button drag by a pixel offset, in steps, from the middle of the right side of the screen.</summary>
+    public void Drag(Vector2 pixels)
+    {
+        var start = new Vector2(Tw.World.Screen.Width * 0.65f, Tw.World.Screen.Height * 0.5f);
+        Tw.MovePointer(start);
+        Tw.RunFrame();
+        Tw.Raw.ButtonsHeld[1] = true;
+        Tw.RunFrame();
+        int steps = Math.Max(1, (int)MathF.Ceiling(pixels.Length() / 40f));
+        for (int i = 1; i <= steps; i++)
+        {
+            Tw.MovePointer(start + pixels * (i / (float)steps));
+            Tw.RunFrame();
+        }
+        Tw.RunFrame();
+        Tw.Raw.ButtonsHeld[1] = false;
+        Tw.RunFrames(2);
+    }
+
+    /// <summary>Turns towards a floor point and holds W until the body stands within the distance of it.</summary>
+    public void WalkTo(Vector3 point, float within = 1.2f)
+    {
+        LookAt(new Vector3(point.X, Eyes.Position.Y, point.Z));
+        Tw.Hold(Key.W);
+        Tw.RunUntil(() => Flat(Body.Position - point) <= within, $"walking to {point}", 900);
+        Tw.Hold(Key.W, false);
+        Tw.RunFrames(3);
+    }
+
+    /// <summary>Presses a key for one frame, then lets the frames after it run.</summary>
+    public void Press(Key key, int settleFrames = 6)
+    {
+        Tw.Press(key);
+        Tw.RunFrames(settleFrames);
+    }
+
+    /// <summary>Clicks a button at its place on the screen (the left button is the finger).</summary>
+    public void Click(Selectable button)
+    {
+        var rect = (RectTransform)button.Transform;
+        Tw.MovePointer(rect.ScreenCenter);
+        Tw.RunFrames(2); // the pointer comes over the button first, as a hand on a mouse does
+        Tw.ClickAt(rect.ScreenCenter);
+        Tw.RunFrames(4);
+    }
+
+    public static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    static float Signed(float degrees) => degrees < 180f ? degrees : degrees - 360f;
+    static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+
+    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f) => PlayerStoreScene.Place(Store, type, row, col, rotate);
+
+    public CartonBoxHaveObjOnHand SpawnBox(ProductType type, int rarity, int amount, Vector3 position)
+        => (CartonBoxHaveObjOnHand)Store.Boxes.SpawnProductBox(type, rarity, amount, position, 1)!;
+
+    /// <summary>The names of the buttons shown now in the visible action groups.</summary>
+    public List<string> ShownButtons()
+    {
+        var names = new List<string>();
+        foreach (var group in View.Groups())
+        {
+            if (!group.GameObject.ActiveSelf) continue;
+            foreach (var s in group.GameObject.GetComponentsInChildren<Selectable>())
+                if (s.GameObject.ActiveInHierarchy && (s is not ButtonCustom c || c.IsActive))
+                    names.Add(group.GetType().Name.Replace("ButtonHud", "") + "." + s.Name + (s.Interactable ? "" : " (not clickable)"));
+        }
+        return names;
+    }
+
+    public void Dispose() => Tw.Dispose();
+}

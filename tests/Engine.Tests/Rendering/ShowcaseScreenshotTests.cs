@@ -31,7 +31,7 @@ public sealed class ShowcaseScreenshotTests
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var path = ScreenshotPath();
         if (File.Exists(path)) File.Delete(path);
-        var options = new HostOptions { Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
+        var options = new HostOptions { Offline = true, Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
 
         int code = RaylibHost.Run(new RenderShowcaseScene(), options);
 
@@ -110,7 +110,7 @@ public sealed class SceneRendererAllocationTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         // texts, the sprite, the batch and the render texture are made in the warm-up frames
-        var r = RaylibFrameProbe.Measure(new RenderShowcaseScene(), new HostOptions { Width = 640, Height = 360, Seed = 3 }, warmupFrames: 20, frames: 60, multisample: false);
+        var r = RaylibFrameProbe.Measure(new RenderShowcaseScene(), new HostOptions { Offline = true, Width = 640, Height = 360, Seed = 3 }, warmupFrames: 20, frames: 60, multisample: false);
         output.WriteLine($"draw calls {r.DrawCalls}, renderer bytes per frame {r.RendererAllocatedBytesPerFrame}, frame bytes {r.AllocatedBytesPerFrame}");
         Assert.True(r.DrawCalls > 10);
         Assert.Equal(0, r.RendererAllocatedBytesPerFrame);

@@ -82,7 +82,7 @@ public class FPSDisplayTests
     public void TheGameHasTheDisplayBehindF3()
     {
         using var world = new TestWorld();
-        new GameBootstrap().Build(world.World, new HostOptions { Headless = true });
+        new GameBootstrap().Build(world.World, new HostOptions { Offline = true, Headless = true });
         world.RunFrames(3);
         FPSDisplaySwitch? fpsSwitch = world.Find<FPSDisplaySwitch>();
         Assert.NotNull(fpsSwitch);

@@ -52,6 +52,7 @@ public static class RaylibFrameProbe
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             DataDirectory = options.DataDirectory,
+            ExternalNetwork = !options.Offline,
         });
         var times = new double[frames];
         var stats = default(SceneFrameStats);

@@ -16,6 +16,7 @@ public static class Program
           --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
+          --offline           make no web request beyond this machine
           --bake-config TAB [--bake-out DIR]
                               edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
@@ -71,6 +72,9 @@ public static class Program
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)

@@ -8,9 +8,10 @@ namespace Vellumark.Engine;
 
 /// <summary>
 /// Deep copy of an object tree. Components are copied field by field; references to objects
-/// inside the copied tree point at their copies; references outside it are kept. Arrays, lists
-/// and [Serializable] plain objects are copied; delegates, events and [NonSerialized] fields are
-/// not (the copy keeps what its constructor gave it).
+/// inside the copied tree point at their copies; references outside it are kept. Shared assets
+/// (sprites, textures, fonts) are kept by reference. Arrays, lists and [Serializable] plain
+/// objects are copied; delegates, events and [NonSerialized] fields are not (the copy keeps what
+/// its constructor gave it).
 /// </summary>
 internal static class Instantiator
 {
@@ -167,6 +168,7 @@ internal static class Instantiator
             return true;
         }
         if (value is Delegate) return false;
+        if (value is ISharedAsset) return true;
         if (t.IsValueType)
         {
             // structs are copied by value; their engine references are remapped

@@ -589,4 +589,9 @@ public sealed class WorldOptions
     public bool EchoLogToConsole { get; init; }
     public bool Headless { get; init; } = true;
     public string? DataDirectory { get; init; }
+    /// <summary>
+    /// Whether web requests may leave this machine. Off unless a host turns it on, so tests and
+    /// tools never reach the internet; loopback addresses are always allowed.
+    /// </summary>
+    public bool ExternalNetwork { get; init; }
 }

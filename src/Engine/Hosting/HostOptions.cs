@@ -13,6 +13,8 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public float FixedStep { get; set; } = 1f / 60f;
     public string Title { get; set; } = "Vellumark";
+    /// <summary>Make no web request beyond this machine (the clock falls back to the device, connectivity reads as off).</summary>
+    public bool Offline { get; set; }
 }
 
 /// <summary>Builds a game into a fresh world: the scene, its managers, its windows.</summary>

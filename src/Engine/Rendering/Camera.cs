@@ -87,7 +87,10 @@ public sealed class Camera : Behaviour
     public int PixelHeight => PixelRect.Height;
     public float Aspect { get { var p = PixelRect; return p.Width / (float)p.Height; } }
 
-    public bool IsLayerVisible(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
+    public bool IsLayerVisible(int layer) => LayerInMask(layer, CullingMask);
+
+    /// <summary>Whether a layer's bit is set in a mask; layers outside 0..31 are in none.</summary>
+    public static bool LayerInMask(int layer, int mask) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
 
     // ---- matrices ----
 

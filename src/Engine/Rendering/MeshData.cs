@@ -49,6 +49,8 @@ public sealed class MeshData : EngineObject
     // the drawing backend's handle; never copied
     [NonSerialized] internal int backendSlot = -1;
     [NonSerialized] internal int uploadedVersion = -1;
+    // index among the shared primitives (full detail, then low detail); -1 for other meshes
+    [NonSerialized] internal int primitiveSlot = -1;
 
     /// <summary>Empties the mesh, keeping its memory.</summary>
     public void Clear()
@@ -102,8 +104,9 @@ public sealed class MeshData : EngineObject
     /// <summary>Makes room for more vertices and indices before a bulk append.</summary>
     public void Reserve(int vertices, int indexCount)
     {
-        if (vertices > positions.Length) Grow(vertices);
-        if (indexCount > indices.Length) Array.Resize(ref indices, indexCount);
+        // Grown at least twofold, so appending mesh after mesh stays linear.
+        if (vertices > positions.Length) Grow(Math.Max(vertices, positions.Length * 2));
+        if (indexCount > indices.Length) Array.Resize(ref indices, Math.Max(indexCount, indices.Length * 2));
     }
 
     void Grow(int capacity)
@@ -114,7 +117,10 @@ public sealed class MeshData : EngineObject
         if (colors is not null) Array.Resize(ref colors, capacity);
     }
 
-    /// <summary>Appends another mesh carried through a matrix, with one vertex colour and a texture transform.</summary>
+    /// <summary>
+    /// Appends another mesh carried through a matrix, with one vertex colour (multiplied with the
+    /// source's own vertex colours when it has them) and a texture transform.
+    /// </summary>
     public void Append(MeshData source, in Matrix4x4 transform, in Matrix4x4 normalTransform, uint color, Vector4 uvScaleOffset)
     {
         int baseVertex = VertexCount;
@@ -122,7 +128,7 @@ public sealed class MeshData : EngineObject
         if (baseVertex + n > MaxVertices) throw new InvalidOperationException($"A mesh holds at most {MaxVertices} vertices.");
         Reserve(baseVertex + n, IndexCount + source.IndexCount);
         EnableColors();
-        var sp = source.positions; var sn = source.normals; var su = source.uvs;
+        var sp = source.positions; var sn = source.normals; var su = source.uvs; var sc = source.colors;
         var b = Bounds;
         for (int i = 0; i < n; i++)
         {
@@ -132,7 +138,7 @@ public sealed class MeshData : EngineObject
             float len = nn.Length();
             normals[baseVertex + i] = len > 1e-12f ? nn / len : Vector3.UnitY;
             uvs[baseVertex + i] = new Vector2(su[i].X * uvScaleOffset.X + uvScaleOffset.Z, su[i].Y * uvScaleOffset.Y + uvScaleOffset.W);
-            colors![baseVertex + i] = color;
+            colors![baseVertex + i] = sc is null ? color : Multiply(sc[i], color);
             if (baseVertex + i == 0) b = new Bounds { Center = p, Extents = Vector3.Zero };
             else b.Encapsulate(p);
         }
@@ -151,6 +157,15 @@ public sealed class MeshData : EngineObject
     public void Release() => RenderResources.QueueRelease(this);
 
     /// <summary>Packs a colour as the RGBA bytes vertex colours use.</summary>
+    static uint Multiply(uint a, uint b)
+    {
+        uint r = ((a & 0xFF) * (b & 0xFF) + 127) / 255;
+        uint g = ((a >> 8 & 0xFF) * (b >> 8 & 0xFF) + 127) / 255;
+        uint bl = ((a >> 16 & 0xFF) * (b >> 16 & 0xFF) + 127) / 255;
+        uint al = ((a >> 24) * (b >> 24) + 127) / 255;
+        return r | g << 8 | bl << 16 | al << 24;
+    }
+
     public static uint Pack(Color c) => (uint)c.R8 | (uint)c.G8 << 8 | (uint)c.B8 << 16 | (uint)c.A8 << 24;
 
     public static Color Unpack(uint v) => Color.FromBytes((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));

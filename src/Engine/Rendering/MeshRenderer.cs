@@ -23,28 +23,34 @@ public sealed class MeshRenderer : Renderer
 
     [NonSerialized] internal StaticBatch? batch;
 
-    public PrimitiveMesh Mesh { get => mesh; set { if (mesh != value) { mesh = value; Version++; } } }
+    public PrimitiveMesh Mesh { get => mesh; set { if (mesh != value) { mesh = value; Changed(); } } }
 
     /// <summary>A mesh of its own, drawn instead of the primitive when set.</summary>
-    public MeshData? CustomMesh { get => customMesh; set { if (!ReferenceEquals(customMesh, value)) { customMesh = value; Version++; } } }
+    public MeshData? CustomMesh { get => customMesh; set { if (!ReferenceEquals(customMesh, value)) { customMesh = value; Changed(); } } }
 
     /// <summary>The shared material (never null; setting null puts a plain white one).</summary>
-    public Material Material { get => material; set { var m = value ?? new Material(); if (!ReferenceEquals(material, m)) { material = m; Version++; } } }
+    public Material Material { get => material; set { var m = value ?? new Material(); if (!ReferenceEquals(material, m)) { material = m; Changed(); } } }
 
     public bool CastShadows { get; set; } = true;
 
     /// <summary>This renderer's colour instead of the material's.</summary>
-    public Color? ColorOverride { get => colorOverride; set { if (colorOverride != value) { colorOverride = value; Version++; } } }
-    public Color? EmissionOverride { get => emissionOverride; set { if (emissionOverride != value) { emissionOverride = value; Version++; } } }
-    public Texture? TextureOverride { get => textureOverride; set { if (!ReferenceEquals(textureOverride, value)) { textureOverride = value; Version++; } } }
+    public Color? ColorOverride { get => colorOverride; set { if (colorOverride != value) { colorOverride = value; Changed(); } } }
+    public Color? EmissionOverride { get => emissionOverride; set { if (emissionOverride != value) { emissionOverride = value; Changed(); } } }
+    public Texture? TextureOverride { get => textureOverride; set { if (!ReferenceEquals(textureOverride, value)) { textureOverride = value; Changed(); } } }
     /// <summary>Texture scale (X, Y) and offset (Z, W) instead of the material's, e.g. one tile of an atlas.</summary>
-    public Vector4? TextureScaleOffsetOverride { get => textureScaleOffsetOverride; set { if (textureScaleOffsetOverride != value) { textureScaleOffsetOverride = value; Version++; } } }
+    public Vector4? TextureScaleOffsetOverride { get => textureScaleOffsetOverride; set { if (textureScaleOffsetOverride != value) { textureScaleOffsetOverride = value; Changed(); } } }
 
     /// <summary>Kept out of any static batch (for things that move or change often).</summary>
-    public bool ExcludeFromBatch { get => excludeFromBatch; set { if (excludeFromBatch != value) { excludeFromBatch = value; Version++; if (batch is not null) batch.MarkDirty(); else StaticBatch.NotifyChanged(this); } } }
+    public bool ExcludeFromBatch { get => excludeFromBatch; set { if (excludeFromBatch != value) { excludeFromBatch = value; Changed(); if (!value) StaticBatch.NotifyChanged(this); } } }
 
     /// <summary>Bumps whenever what this renderer draws changes.</summary>
     public int Version { get; private set; }
+
+    void Changed()
+    {
+        Version++;
+        batch?.MarkDirty();
+    }
 
     public Color EffectiveColor => colorOverride ?? material.Color;
     public Color EffectiveEmission => emissionOverride ?? material.Emission;

@@ -73,6 +73,8 @@ public sealed class ParticleEmitter : Renderer
     [NonSerialized] float playbackTime;
     [NonSerialized] float emitCarry;
     [NonSerialized] int burstCursor;
+    // the world's quality share of counts and rates, refreshed by the simulation each frame
+    [NonSerialized] internal float qualityScale = 1f;
 
     public bool IsPlaying => playing;
     /// <summary>Still giving out new particles (playing and within its duration, or looping).</summary>
@@ -121,11 +123,15 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() => count = 0;
 
+    /// <summary>The most particles alive at once under the world's quality level.</summary>
+    public int EffectiveMaxParticles => qualityScale >= 1f ? Math.Max(1, MaxParticles) : Math.Max(1, (int)MathF.Ceiling(Math.Max(1, MaxParticles) * qualityScale));
+
     /// <summary>Gives out particles now, playing or not.</summary>
     public void Emit(int n)
     {
         if (n <= 0) return;
         var sim = ParticleSimulation.Ensure(World);
+        qualityScale = World.GetService<QualitySettings>()?.ParticleScale ?? 1f;
         for (int i = 0; i < n; i++) Spawn(sim.Random);
         if (count > 0) playing = true;
     }
@@ -194,7 +200,7 @@ public sealed class ParticleEmitter : Renderer
         float rateSpan = MathF.Min(after, duration) - before;
         if (RateOverTime > 0f && rateSpan > 0f)
         {
-            emitCarry += RateOverTime * rateSpan;
+            emitCarry += RateOverTime * qualityScale * rateSpan;
             while (emitCarry >= 1f) { Spawn(rng); emitCarry -= 1f; }
         }
         if (after >= duration)
@@ -226,7 +232,8 @@ public sealed class ParticleEmitter : Renderer
             bool due = b.Time <= 0f ? from <= 0f && (burstCursor & 1) == 0 : b.Time > from && b.Time <= to;
             if (!due) continue;
             if (b.Time <= 0f) burstCursor |= 1;
-            for (int k = 0; k < b.Count; k++) Spawn(rng);
+            int n = qualityScale >= 1f ? b.Count : (int)MathF.Ceiling(b.Count * qualityScale);
+            for (int k = 0; k < n; k++) Spawn(rng);
         }
     }
 
@@ -234,6 +241,7 @@ public sealed class ParticleEmitter : Renderer
     {
         int max = Math.Max(1, MaxParticles);
         if (particles.Length < max) Array.Resize(ref particles, max);
+        if (qualityScale < 1f) max = Math.Max(1, (int)MathF.Ceiling(max * qualityScale));
         if (count >= max) return;
         var (pos, dir) = ShapePoint(rng);
         float speed = Range(rng, SpeedMin, SpeedMax);

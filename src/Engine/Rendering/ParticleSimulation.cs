@@ -29,9 +29,11 @@ public sealed class ParticleSimulation : IFrameSystem
     {
         var emitters = Renderer.Registry(world).Emitters;
         float scaled = world.Clock.DeltaTime, unscaled = world.Clock.UnscaledDeltaTime;
+        float share = world.GetService<QualitySettings>()?.ParticleScale ?? 1f;
         for (int i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];
+            e.qualityScale = share;
             if (e.Simulate(e.UseUnscaledTime ? unscaled : scaled, Random)) finished.Add(e);
         }
         // callbacks after the loop, so one that disables an emitter cannot upset it

@@ -6,27 +6,44 @@ namespace Vellumark.Engine;
 /// The shared primitive meshes, built once. Box: 1 unit cube. Cylinder: radius 0.5, height 1.
 /// Sphere: diameter 1. Capsule: radius 0.5, height 2 along Y. Plane: 1 x 1 in XZ facing +Y.
 /// Quad: 1 x 1 in XY facing -Z (towards a camera that looks along +Z). All centred on the origin.
+/// The round shapes come in a low-detail variant too (fewer segments), for small things in
+/// large numbers; the flat ones are the same in both.
 /// </summary>
 public static class Primitives
 {
-    const int Segments = 24;
+    public const int Kinds = 6;
+    const int FullSegments = 16, LowSegments = 12; // multiples of 4, so the shapes reach exactly 0.5 on X and Z
     static readonly MeshData[] meshes = Build();
 
     public static MeshData Get(PrimitiveMesh kind) => meshes[(int)kind];
 
+    public static MeshData Get(PrimitiveMesh kind, bool lowDetail) => meshes[(int)kind + (lowDetail ? Kinds : 0)];
+
     /// <summary>The local box a primitive fills.</summary>
     public static Bounds LocalBounds(PrimitiveMesh kind) => meshes[(int)kind].Bounds;
 
+    /// <summary>Every shared mesh: the full-detail kinds, then the low-detail ones.</summary>
+    internal static ReadOnlySpan<MeshData> All => meshes;
+
     static MeshData[] Build()
     {
-        var all = new MeshData[6];
-        all[(int)PrimitiveMesh.Box] = Box();
-        all[(int)PrimitiveMesh.Cylinder] = Cylinder();
-        all[(int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, 8);
-        all[(int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, 6);
-        all[(int)PrimitiveMesh.Plane] = Flat("Plane", Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        all[(int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        for (int i = 0; i < all.Length; i++) all[i].Primitive = (PrimitiveMesh)i;
+        var all = new MeshData[Kinds * 2];
+        for (int detail = 0; detail < 2; detail++)
+        {
+            int segments = detail == 0 ? FullSegments : LowSegments;
+            int o = detail * Kinds;
+            all[o + (int)PrimitiveMesh.Box] = Box();
+            all[o + (int)PrimitiveMesh.Cylinder] = Cylinder(segments);
+            all[o + (int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, detail == 0 ? 8 : 5, segments);
+            all[o + (int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, detail == 0 ? 6 : 4, segments);
+            all[o + (int)PrimitiveMesh.Plane] = Flat("Plane", Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+            all[o + (int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        }
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i].Primitive = (PrimitiveMesh)(i % Kinds);
+            all[i].primitiveSlot = i;
+        }
         return all;
     }
 
@@ -66,46 +83,46 @@ public static class Primitives
         return m;
     }
 
-    static MeshData Cylinder()
+    static MeshData Cylinder(int segments)
     {
-        var m = new MeshData("Cylinder", (Segments + 1) * 2 + (Segments + 1) * 2, Segments * 12);
+        var m = new MeshData("Cylinder", (segments + 1) * 4, segments * 12);
         const float r = 0.5f, h = 0.5f;
         // side
         int side = m.VertexCount;
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float a = s / (float)Segments * MathF.Tau;
+            float a = s / (float)segments * MathF.Tau;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            m.AddVertex(dir * r + new Vector3(0, -h, 0), dir, new Vector2(s / (float)Segments, 0f));
-            m.AddVertex(dir * r + new Vector3(0, h, 0), dir, new Vector2(s / (float)Segments, 1f));
+            m.AddVertex(dir * r + new Vector3(0, -h, 0), dir, new Vector2(s / (float)segments, 0f));
+            m.AddVertex(dir * r + new Vector3(0, h, 0), dir, new Vector2(s / (float)segments, 1f));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
             int a = side + s * 2, b = a + 1, c = a + 2, d = a + 3;
             m.AddTriangleFacingNormals(a, c, d);
             m.AddTriangleFacingNormals(a, d, b);
         }
-        Cap(m, h, Vector3.UnitY);
-        Cap(m, -h, -Vector3.UnitY);
+        Cap(m, h, Vector3.UnitY, segments);
+        Cap(m, -h, -Vector3.UnitY, segments);
         return m;
     }
 
-    static void Cap(MeshData m, float y, Vector3 n)
+    static void Cap(MeshData m, float y, Vector3 n, int segments)
     {
         int centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = m.VertexCount;
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            float a = s / (float)Segments * MathF.Tau;
+            float a = s / (float)segments * MathF.Tau;
             float cx = MathF.Cos(a), cz = MathF.Sin(a);
             m.AddVertex(new Vector3(cx * 0.5f, y, cz * 0.5f), n, new Vector2(0.5f + cx * 0.5f, 0.5f + cz * 0.5f));
         }
-        for (int s = 0; s < Segments; s++)
-            m.AddTriangleFacingNormals(centre, first + s, first + (s + 1) % Segments);
+        for (int s = 0; s < segments; s++)
+            m.AddTriangleFacingNormals(centre, first + s, first + (s + 1) % segments);
     }
 
     /// <summary>A sphere of radius 0.5 whose two halves are pulled apart by twice the offset (a capsule when above 0).</summary>
-    static MeshData RoundShape(string name, float halfGap, int ringsPerHalf)
+    static MeshData RoundShape(string name, float halfGap, int ringsPerHalf, int segments)
     {
         var m = new MeshData(name);
         const float r = 0.5f;
@@ -127,18 +144,18 @@ public static class Primitives
                 yOffset = 0f;
             }
             float ringR = MathF.Sin(theta), ny = MathF.Cos(theta);
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = s / (float)Segments * MathF.Tau;
+                float a = s / (float)segments * MathF.Tau;
                 var n = new Vector3(ringR * MathF.Cos(a), ny, ringR * MathF.Sin(a));
                 var p = n * r + new Vector3(0, yOffset, 0);
-                m.AddVertex(p, n, new Vector2(s / (float)Segments, (p.Y + totalHeight * 0.5f) / totalHeight));
+                m.AddVertex(p, n, new Vector2(s / (float)segments, (p.Y + totalHeight * 0.5f) / totalHeight));
             }
         }
-        int stride = Segments + 1;
+        int stride = segments + 1;
         for (int i = 0; i < rings - 1; i++)
         {
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = i * stride + s, b = a + 1, c = a + stride, d = c + 1;
                 // the rings at the poles collapse to a point: skip the empty triangles there

@@ -7,14 +7,27 @@ namespace Vellumark.Engine;
 /// batch) into a few meshes, one per texture, lighting mode, emission and layer (colours become
 /// vertex colours and do not split them), so a shelf of fifty products costs one draw instead of
 /// fifty. The merged meshes are kept relative to this object, so moving it moves them without a
-/// rebuild. It rebuilds, at most once a frame, when marked dirty and when it notices a change:
-/// a renderer added, removed, enabled, disabled, re-parented or changed, a material changed, or
-/// (with <see cref="TrackChanges"/>) a renderer moved relative to this object.
+/// rebuild. It rebuilds, at most once a frame, when marked dirty and when a renderer under it is
+/// added, removed, enabled, disabled, re-parented or changed; with <see cref="TrackChanges"/>
+/// also when a shared material changes or a renderer moves relative to this object.
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
     /// <summary>Check the members' transforms and materials every frame (a few integer compares each).</summary>
     public bool TrackChanges { get; set; } = true;
+
+    /// <summary>
+    /// Merge cylinders, spheres and capsules in their low-detail form (12 segments instead of
+    /// 16): a quarter fewer triangles for shelves of small round products, which the software
+    /// renderer pays for per triangle. Off by default, so batching never changes a shape.
+    /// </summary>
+    public bool LowDetailRoundShapes
+    {
+        get => lowDetailRoundShapes;
+        set { if (lowDetailRoundShapes != value) { lowDetailRoundShapes = value; dirty = true; } }
+    }
+
+    bool lowDetailRoundShapes;
 
     [NonSerialized] internal readonly List<Member> members = new();
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
@@ -122,7 +135,7 @@ public sealed class StaticBatch : Behaviour
         {
             ref var m = ref span[i];
             var r = m.Renderer;
-            var source = r.MeshData;
+            var source = r.CustomMesh ?? Primitives.Get(r.Mesh, lowDetailRoundShapes);
             var g = GroupFor(r, source.VertexCount);
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);

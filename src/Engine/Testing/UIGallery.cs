@@ -4,7 +4,6 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Testing;
 
-using Sprite = Vellumark.Engine.UI.Sprite;
 
 /// <summary>
 /// A canvas with every kind of widget in its states, for looking at the UI (and a headless

@@ -6,7 +6,7 @@ namespace Vellumark.Engine.UI;
 /// A region of a texture drawn as a picture: its pixel rectangle (origin top-left of the
 /// texture), a border for nine-slice drawing (left, bottom, right, top, in pixels) and a pivot.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : ISharedAsset
 {
     public Sprite(UITexture texture, Rect pixelRect, string name = "Sprite", Vector4 border = default, float pixelsPerUnit = 100f)
     {

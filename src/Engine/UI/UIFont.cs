@@ -6,7 +6,7 @@ namespace Vellumark.Engine.UI;
 /// descent (as the window's font rasteriser sizes its glyphs). Layout reads only these numbers,
 /// so it comes out the same with and without a window.
 /// </summary>
-public sealed class UIFont
+public sealed class UIFont : ISharedAsset
 {
     readonly float[] asciiAdvance = new float[128];
     readonly Dictionary<int, float>? otherAdvance;

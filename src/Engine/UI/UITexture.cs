@@ -4,7 +4,7 @@ namespace Vellumark.Engine.UI;
 /// A picture held in memory as RGBA bytes (row 0 at the top). Code paints it; the window
 /// uploads it when first drawn and again whenever <see cref="Version"/> moves on.
 /// </summary>
-public sealed class UITexture
+public sealed class UITexture : ISharedAsset
 {
     public UITexture(int width, int height, string name = "Texture")
     {

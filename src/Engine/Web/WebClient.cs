@@ -39,7 +39,17 @@ public sealed class WebClient
     }
 
     /// <summary>The current world's client (a world service made from <see cref="EngineSettings.Current"/> on first use).</summary>
-    public static WebClient Current => World.Require().GetOrAddService(() => new WebClient(EngineSettings.Current.Web));
+    public static WebClient Current
+    {
+        get
+        {
+            var world = World.Require();
+            return world.GetOrAddService(() => new WebClient(EngineSettings.Current.Web) { AllowExternal = world.Options.ExternalNetwork });
+        }
+    }
+
+    /// <summary>Whether requests may go beyond this machine; loopback addresses are always allowed.</summary>
+    public bool AllowExternal { get; init; } = true;
 
     public WebSettings Settings { get; }
 
@@ -58,10 +68,12 @@ public sealed class WebClient
         ArgumentNullException.ThrowIfNull(method);
         if (string.IsNullOrWhiteSpace(url)) return WebResult.Failed("No address is configured for this request.");
         if (!IsWebAddress(url)) return WebResult.Failed($"'{url}' is not an absolute http or https address.");
+        var uri = new Uri(url);
+        if (!AllowExternal && !uri.IsLoopback) return WebResult.Failed($"Not sent: requests beyond this machine are off for this run ({uri.Host}).");
         var limit = timeout ?? Settings.RequestTimeout;
         if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be above zero.");
         // The awaited work runs off the frame thread; this await brings the result back to the caller's context.
-        return await SendCore(method, new Uri(url), limit, Settings.UserAgent, token);
+        return await SendCore(method, uri, limit, Settings.UserAgent, token);
     }
 
     static async Task<WebResult> SendCore(HttpMethod method, Uri uri, TimeSpan limit, string userAgent, CancellationToken token)

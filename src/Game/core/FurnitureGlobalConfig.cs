@@ -13,7 +13,8 @@ namespace Vellumark.Core;
 [ConfigFile("FurnitureGlobalConfig.json")]
 public sealed class FurnitureGlobalConfig
 {
-    public static FurnitureGlobalConfig Instance => ConfigAsset<FurnitureGlobalConfig>.Instance;
+    /// <summary>The world's own rows when it carries them (tests and the scene may), else the shipped file.</summary>
+    public static FurnitureGlobalConfig Instance => World.Current?.GetService<FurnitureGlobalConfig>() ?? ConfigAsset<FurnitureGlobalConfig>.Instance;
 
     public Color highlighOutlineColorGreen { get; init; } = new(0f, 0f, 0f, 0f);
 

@@ -72,6 +72,12 @@ public class GameManager : Singleton<GameManager>
     public static SettingManager? SettingManager => Instance.settingManager;
     public static GameState GameState => Instance.gameState;
 
+    /// <summary>
+    /// Set when the player chose to go on without a connection: the loop keeps checking but opens
+    /// no modal until the connection has come back once.
+    /// </summary>
+    public bool IsPlayingOffline { get; set; }
+
     /// <summary>True while the connectivity loop runs (between its start and the modal it opens).</summary>
     public bool IsCheckingInternet { get; private set; }
 
@@ -254,7 +260,12 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
-    public void SetSleepTimeout(bool isSleep) => IsSleepAllowed = isSleep;
+    /// <summary>True lets the screen sleep after the system's time-out; false keeps it always on.</summary>
+    public void SetSleepTimeout(bool isSleep)
+    {
+        IsSleepAllowed = isSleep;
+        World.Screen.SleepAllowed = isSleep;
+    }
 
     public void ActiveSubCamera(bool isActive) => SubCamera?.GameObject.SetActive(isActive);
 
@@ -267,7 +278,11 @@ public class GameManager : Singleton<GameManager>
         CheckInternetConnection(internetCheckCTS.Token).Forget();
     }
 
-    /// <summary>Every <see cref="checkingInterval"/> seconds: after the first main quest, a failed check opens the connectivity modal and ends the loop.</summary>
+    /// <summary>
+    /// Every <see cref="checkingInterval"/> seconds: after the first main quest, a failed check opens
+    /// the connectivity modal and ends the loop (the modal starts it again when it closes). A player
+    /// who chose to play offline is not asked again until the connection has come back.
+    /// </summary>
     private async Task CheckInternetConnection(CancellationToken token)
     {
         IsCheckingInternet = true;
@@ -276,7 +291,12 @@ public class GameManager : Singleton<GameManager>
             while (!token.IsCancellationRequested)
             {
                 await Frames.DelaySeconds(checkingInterval, false, token);
-                if (QuestDataSave.Instance.CurrentMainQuestID > 0 && !InternetChecker.Instance.IsInternetAvailable)
+                bool online = InternetChecker.Instance.IsInternetAvailable;
+                if (online)
+                {
+                    IsPlayingOffline = false;
+                }
+                else if (QuestDataSave.Instance.CurrentMainQuestID > 0 && !IsPlayingOffline)
                 {
                     if (OpenInternetChecker is { } open)
                     {

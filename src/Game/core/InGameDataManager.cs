@@ -31,6 +31,9 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     public const string LoadedLogLine = "Load data successfully";
 
+    /// <summary>Title of the message that tells the player the stored game could not be read.</summary>
+    public const string UnreadableSaveTitle = "Saved game not read";
+
     /// <summary>Seconds of game time a delayed save waits.</summary>
     public const float SaveIntervalSeconds = 0.5f;
 

@@ -1,4 +1,5 @@
 using Vellumark.Cards;
+using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Trade;
 
@@ -11,7 +12,8 @@ namespace Vellumark.Core;
 [ConfigFile("ObjectStatGlobalConfig.json")]
 public sealed class ObjectStatGlobalConfig
 {
-    public static ObjectStatGlobalConfig Instance => ConfigAsset<ObjectStatGlobalConfig>.Instance;
+    /// <summary>The world's own rows when it carries them (tests and the scene may), else the shipped file.</summary>
+    public static ObjectStatGlobalConfig Instance => World.Current?.GetService<ObjectStatGlobalConfig>() ?? ConfigAsset<ObjectStatGlobalConfig>.Instance;
 
     public List<ObjectStatData>? objectStatDatas { get; init; }
 

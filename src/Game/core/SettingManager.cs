@@ -6,28 +6,42 @@ using Vellumark.Hud;
 namespace Vellumark.Core;
 
 /// <summary>
-/// The player's settings as reactive values, mirrored from the saved record; every change is
-/// stored (saving the game) and applied. Holds the scene's sound controller.
+/// The player's settings as reactive values: sound, music, vibration, screen sleep, opening packs
+/// without the presentation, and the look sensitivity (on the slider's scale, ten times the stored
+/// value). Every change is stored (saving the game) and applied; the stored settings are applied
+/// when they are loaded, the screen-sleep setting included.
 /// </summary>
 public class SettingManager : Behaviour
 {
-    private readonly List<IDisposable> subscriptions = new();
+    /// <summary>The stored sensitivity is this many times smaller than the slider's.</summary>
+    public const float CamSenScale = 10f;
+
+    private readonly List<IDisposable> subscriptions = [];
 
     public ReactiveValue<bool> IsSoundActive { get; } = new(true);
+
     public ReactiveValue<bool> IsMusicActive { get; } = new(true);
+
     public ReactiveValue<bool> IsVibrationActive { get; } = new(true);
+
     public ReactiveValue<bool> IsSleepTimeOut { get; } = new(true);
+
     public ReactiveValue<bool> IsSkipPack { get; } = new(true);
 
-    /// <summary>Look sensitivity on the slider's scale: ten times the stored value.</summary>
+    /// <summary>Look sensitivity on the slider's scale.</summary>
     public ReactiveValue<float> CamSen { get; } = new(0.5f);
 
     /// <summary>The scene's sound controller (set when the scene is built).</summary>
     public SoundController? SoundController { get; set; }
 
+    /// <summary>The scene's vibration hook (set when the scene is built).</summary>
     public VibrationController? VibrationController { get; set; }
 
-    /// <summary>First step of the hub's load order: copy, apply, subscribe, then keep the screen awake.</summary>
+    /// <summary>
+    /// The first step of the hub's load: copies the stored settings in, applies the sound switches,
+    /// then subscribes the change handlers (sound, music, vibration, sensitivity, screen sleep,
+    /// skip pack), each of which runs once at once with the loaded value and applies it.
+    /// </summary>
     public void LoadData()
     {
         DisposeSubscriptions();
@@ -36,72 +50,111 @@ public class SettingManager : Behaviour
         IsVibrationActive.Value = SettingDataSave.Function.GetVibrationActive();
         IsSleepTimeOut.Value = SettingDataSave.Function.GetSleepTimeOut();
         IsSkipPack.Value = SettingDataSave.Function.GetSkipOpenPack();
-        CamSen.Value = 10f * SettingDataSave.Function.GetCamSen();
+        CamSen.Value = SettingDataSave.Function.GetCamSen() * CamSenScale;
+
         SoundController?.LoadData();
 
-        // Each handler runs once at once with the loaded value: it stores it again and applies it.
         subscriptions.Add(IsSoundActive.ReactiveProperty.Subscribe(OnSoundChanged));
         subscriptions.Add(IsMusicActive.ReactiveProperty.Subscribe(OnMusicChanged));
         subscriptions.Add(IsVibrationActive.ReactiveProperty.Subscribe(OnVibrationChanged));
-        subscriptions.Add(CamSen.ReactiveProperty.Subscribe(v => SettingDataSave.Function.SetCamSen(v / 10f)));
+        subscriptions.Add(CamSen.ReactiveProperty.Subscribe(OnCamSenChanged));
         subscriptions.Add(IsSleepTimeOut.ReactiveProperty.Subscribe(OnSleepTimeOutChanged));
-        subscriptions.Add(IsSkipPack.ReactiveProperty.Subscribe(SettingDataSave.Function.SetSkipOpenPack));
-        GameManager.Instance.SetSleepTimeout(false);
+        subscriptions.Add(IsSkipPack.ReactiveProperty.Subscribe(OnSkipPackChanged));
     }
 
     public void SetSoundActive(bool value) => IsSoundActive.Value = value;
-    public void SetMusicActive(bool value) => IsMusicActive.Value = value;
-    public void SetVibrationActive(bool value) => IsVibrationActive.Value = value;
-    public void SetSleepTimeOutActive(bool value) => IsSleepTimeOut.Value = value;
-    public void SetCamSen(float value) => CamSen.Value = value;
 
-    /// <summary>Switches opening card packs without the presentation; stored right away even before loading.</summary>
+    public void SetMusicActive(bool value) => IsMusicActive.Value = value;
+
+    public void SetVibrationActive(bool value) => IsVibrationActive.Value = value;
+
+    public void SetSleepTimeOutActive(bool value) => IsSleepTimeOut.Value = value;
+
+    /// <summary>Switches opening card packs without the presentation on or off; it is stored and saved.</summary>
     public void SetSkipPackActive(bool value)
     {
-        bool unchanged = IsSkipPack.Value == value;
         IsSkipPack.Value = value;
-        if (unchanged || subscriptions.Count == 0)
+        if (subscriptions.Count == 0)
         {
+            // Before the settings are loaded no handler listens; the choice is stored all the same.
             SettingDataSave.Function.SetSkipOpenPack(value);
         }
     }
 
-    /// <summary>The stored skip setting, once the PlaceCard chapter is passed.</summary>
+    /// <summary>Sets the sensitivity on the slider's scale; a tenth of it is stored.</summary>
+    public void SetCamSen(float value) => CamSen.Value = value;
+
+    /// <summary>Packs open without the presentation when the setting is on and the card-placing tutorial step is passed.</summary>
     public bool IsAbleToSkipOpenPack() => SettingDataSave.Function.GetSkipOpenPack() && TutorialDataSave.Function.IsPassedTutorial(TutorialType.PlaceCard);
 
+    protected override void OnDestroy() => DisposeSubscriptions();
+
+    // Each handler stores only a value that differs from the stored one: the first delivery at load
+    // finds the same value and writes nothing, so loading does not save the game six times over.
     private void OnSoundChanged(bool value)
     {
-        SettingDataSave.Function.SetSoundActive(value);
+        if (SettingDataSave.Function.GetSoundActive() != value)
+        {
+            SettingDataSave.Function.SetSoundActive(value);
+        }
+
         SoundController?.SettingSoundVolume(value);
     }
 
     private void OnMusicChanged(bool value)
     {
-        SettingDataSave.Function.SetMusicActive(value);
+        if (SettingDataSave.Function.GetMusicActive() != value)
+        {
+            SettingDataSave.Function.SetMusicActive(value);
+        }
+
         SoundController?.SettingMusicVolume(value);
     }
 
     private void OnVibrationChanged(bool value)
     {
-        SettingDataSave.Function.SetVibrationActive(value);
+        if (SettingDataSave.Function.GetVibrationActive() != value)
+        {
+            SettingDataSave.Function.SetVibrationActive(value);
+        }
+
         VibrationController?.SettingVibration(value);
     }
 
     private void OnSleepTimeOutChanged(bool value)
     {
-        SettingDataSave.Function.SetSleepTimeOut(value);
+        if (SettingDataSave.Function.GetSleepTimeOut() != value)
+        {
+            SettingDataSave.Function.SetSleepTimeOut(value);
+        }
+
         GameManager.Instance.SetSleepTimeout(value);
+    }
+
+    private void OnSkipPackChanged(bool value)
+    {
+        if (SettingDataSave.Function.GetSkipOpenPack() != value)
+        {
+            SettingDataSave.Function.SetSkipOpenPack(value);
+        }
+    }
+
+    private void OnCamSenChanged(float value)
+    {
+        float stored = value / CamSenScale;
+        if (SettingDataSave.Function.GetCamSen() != stored)
+        {
+            SettingDataSave.Function.SetCamSen(stored);
+        }
     }
 
     private void DisposeSubscriptions()
     {
-        foreach (IDisposable s in subscriptions)
+        foreach (IDisposable subscription in subscriptions)
         {
-            s.Dispose();
+            subscription.Dispose();
         }
 
         subscriptions.Clear();
     }
-
-    protected override void OnDestroy() => DisposeSubscriptions();
 }

@@ -42,7 +42,7 @@ public class SoundController : Behaviour
     }
 
     /// <summary>Plays an effect loopTime + 1 times back to back; overlapping effects mix. A sound without a clip does nothing.</summary>
-    public void PlaySoundAudio(SoundType soundType, int loopTime)
+    public virtual void PlaySoundAudio(SoundType soundType, int loopTime)
     {
         AudioClip? clip = GetAudioClip(soundType);
         if (clip is null || SoundAudioSource is null)

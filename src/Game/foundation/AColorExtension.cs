@@ -27,6 +27,9 @@ public static class AColorExtension
         return FromHsv(h / 360f, 0.7f, 0.9f);
     }
 
+    /// <summary>The colour at <paramref name="index"/> of the named palette of the colour configuration; white when no palette bears the name.</summary>
+    public static Color GetColorInGlobalConfig(string paletteName, int index) => EditorColorGlobalConfig.Instance.GetColor(paletteName, index);
+
     /// <summary>The editor palette lookup; white while the game runs.</summary>
     public static Color GetColorInPalette(string paletteName, int index) => Color.White;
 

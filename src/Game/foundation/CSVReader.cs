@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
 
 namespace Vellumark.Foundation;
 
@@ -45,6 +46,17 @@ public class CSVReader
     {
         SPLIT_RE = _SPLIT_RE;
         return ReadText(data);
+    }
+
+    /// <summary>
+    /// Rows of a CSV file of the shipped configuration folder (a path relative to it, or a full
+    /// path), read as <see cref="ReadText(string?)"/> reads text; a missing file gives no rows.
+    /// </summary>
+    public static List<Dictionary<string, string>> Read(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        string path = ConfigAssets.PathOf(file);
+        return File.Exists(path) ? ReadText(File.ReadAllText(path)) : [];
     }
 
     /// <summary>Lines end at each blank, line feed and carriage return; <see cref="space"/> in a cell reads as a blank.</summary>

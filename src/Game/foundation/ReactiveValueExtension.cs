@@ -1,4 +1,5 @@
 using R3;
+using Vellumark.Engine.UI;
 
 namespace Vellumark.Foundation;
 
@@ -14,5 +15,22 @@ public static class ReactiveValueExtension
         return first.ReactiveProperty
             .CombineLatest(second.ReactiveProperty, static (a, b) => (a, b))
             .Subscribe(onNext);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="onClick"/> with the unit value on every click of the button, for the
+    /// button's lifetime: the subscription is disposed when the button is destroyed. The caller may
+    /// dispose the returned subscription earlier.
+    /// </summary>
+    public static IDisposable SetOnClickDestination(this Button button, Action<Unit> onClick)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(onClick);
+        CancellationToken destroyed = button.DestroyCancellationToken;
+        IDisposable subscription = Observable
+            .FromEvent(handler => button.OnClick.AddListener(handler), handler => button.OnClick.RemoveListener(handler), destroyed)
+            .Subscribe(onClick);
+        subscription.RegisterTo(destroyed);
+        return subscription;
     }
 }

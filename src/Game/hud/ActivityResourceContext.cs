@@ -12,10 +12,17 @@ public static class ActivityResourceContext
 
         public static Action? ShowNotEnoughMoneyEvent { get => Current.NotEnoughMoney; set => Current.NotEnoughMoney = value; }
         public static Action? ShowNotEnoughEnergyEvent { get => Current.NotEnoughEnergy; set => Current.NotEnoughEnergy = value; }
+        public static Action? ShowNotEnoughStarTicketEvent { get => Current.NotEnoughStarTicket; set => Current.NotEnoughStarTicket = value; }
+
+        /// <summary>The bar becomes touchable (the heads-up content is shown again).</summary>
+        public static Action? EnableAction { get => Current.EnableAction; set => Current.EnableAction = value; }
+
+        /// <summary>The bar stops taking touches (a window covers the heads-up content).</summary>
+        public static Action? DisableAction { get => Current.DisableAction; set => Current.DisableAction = value; }
 
         private sealed class Handlers
         {
-            public Action? NotEnoughMoney, NotEnoughEnergy;
+            public Action? NotEnoughMoney, NotEnoughEnergy, NotEnoughStarTicket, EnableAction, DisableAction;
         }
     }
 }

@@ -15,19 +15,23 @@ public sealed class ContentManager
         this.view = view;
     }
 
+    /// <summary>Content on, the stick let go, the resource bar touchable, control on, post-processing off.</summary>
     public void ShowContent()
     {
         view.ShowContent();
         view.joystick?.OnPointerUp(null);
+        ActivityResourceContext.Events.EnableAction?.Invoke();
         model.ContentShowing.Value = true;
         if (GameManager.Instance.ControllManager is { } c) c.Control = true;
         PostProcessingManger.Instance.SetEnabled(false);
     }
 
+    /// <summary>The mirror image: content off, the stick let go, the bar untouchable, control off, post-processing on.</summary>
     public void HideContent()
     {
         view.HideContent();
         view.joystick?.OnPointerUp(null);
+        ActivityResourceContext.Events.DisableAction?.Invoke();
         model.ContentShowing.Value = false;
         if (GameManager.Instance.ControllManager is { } c) c.Control = false;
         PostProcessingManger.Instance.SetEnabled(true);

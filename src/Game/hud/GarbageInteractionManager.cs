@@ -1,7 +1,8 @@
 using Vellumark.Core;
+using Vellumark.Engine.Assets;
 using Vellumark.Engine.Tasks;
-using Vellumark.Player;
 using Vellumark.Store;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
 
@@ -19,27 +20,36 @@ public sealed class GarbageInteractionManager
         this.uiModesManager = uiModesManager;
     }
 
-    /// <summary>Shows the drop-to-garbage confirmation (box, cancel, confirm); set when that dialog exists.</summary>
-    public Func<CarryObject, Action, Action, Task>? ShowConfirmation { get; set; }
-
+    /// <summary>
+    /// Once the card-stand chapter is passed, a box that still holds something is thrown only
+    /// after the player confirms; an empty box, or any box before that chapter, goes at once.
+    /// </summary>
     public void DropGarbage()
     {
         var first = model.playerAction?.FirstCarryObject;
         if (TutorialDataSave.Function.IsPassedTutorial(TutorialType.PlaceCardStandTable)
-            && first is CartonBoxObject box && box.GetObjAmount() > 0 && ShowConfirmation is not null)
+            && first is CartonBoxObject box && box.GetObjAmount() > 0 && CanAsk())
         {
             PlayerEventManager.UIEvents.HideContent?.Invoke();
-            ShowDropGarbageConfirmationDialog(box).Forget();
+            ShowDropGarbageConfirmationDialog().Forget();
             return;
         }
+
         ActionConfirmDropGarbage();
     }
 
-    async Task ShowDropGarbageConfirmationDialog(CarryObject box)
+    /// <summary>The question can be asked: its dialog exists and so does the layer it opens on.</summary>
+    static bool CanAsk() => AssetRegistry.Current.Contains(ModalConfirmDropGarbage.ResourcePath) && ModalContainer.Find(NavigatorContent.ModalsLayer) is not null;
+
+    /// <summary>Pushes the question directly onto "Modals" with the box, the cancel and the confirm action.</summary>
+    public async Task ShowDropGarbageConfirmationDialog()
     {
-        if (ShowConfirmation is { } show) await show(box, ActionCancelDropGarbage, ActionConfirmDropGarbage);
+        ModalContainer? modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
+        if (modals is null || model.playerAction?.FirstCarryObject is not { } first) return;
+        await modals.PushAsync(new ModalOptions(ModalConfirmDropGarbage.ResourcePath), new object[] { first, (Action)ActionCancelDropGarbage, (Action)ActionConfirmDropGarbage });
     }
 
+    /// <summary>Throws the box away; the dialog's own buttons close it afterwards.</summary>
     public void ActionConfirmDropGarbage()
     {
         GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.ClickBtnThrowBox);
@@ -47,5 +57,12 @@ public sealed class GarbageInteractionManager
         GameManager.SettingManager?.SoundController?.PlaySoundAudio(SoundType.carton_throw_trash, 0);
     }
 
-    public void ActionCancelDropGarbage() => PlayerEventManager.UIEvents.ShowContent?.Invoke();
+    /// <summary>Closes the dialog (with its animation) and then shows the heads-up content again.</summary>
+    public void ActionCancelDropGarbage() => CloseDialog().Forget();
+
+    static async Task CloseDialog()
+    {
+        if (ModalContainer.Find(NavigatorContent.ModalsLayer) is { } modals) await modals.PopAsync(true);
+        PlayerEventManager.UIEvents.ShowContent?.Invoke();
+    }
 }

@@ -1,6 +1,9 @@
+using Vellumark.CardPlay;
 using Vellumark.Core;
+using Vellumark.Engine.Assets;
 using Vellumark.Player;
 using Vellumark.Store;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
 
@@ -93,15 +96,20 @@ public sealed class ObjectInteractionManager
 
     public void CloseBox() => Player?.HandleInteraction(PlayerActionType.CloseObject, Array.Empty<object?>());
 
-    /// <summary>Asks "Would you like to wrap this furniture?" before wrapping; without the dialog it wraps at once.</summary>
+    /// <summary>
+    /// Queues the question "Would you like to wrap this furniture?" with wrapping as its confirm
+    /// action; a game without the question's dialog wraps at once.
+    /// </summary>
     public void PackFurnitureBox()
     {
-        if (ConfirmWrap is { } ask) ask(WrapFurnitureQuestion, PackUpFurnitureConfirm);
-        else PackUpFurnitureConfirm();
-    }
+        if (AssetRegistry.Current.Contains(ModalConfirm.ResourcePath) && ModalManager.Instance is { } queue)
+        {
+            queue.PushModal(new ModalOptions(ModalConfirm.ResourcePath), WrapFurnitureQuestion, (Action)PackUpFurnitureConfirm);
+            return;
+        }
 
-    /// <summary>Opens the confirmation modal with a question and the confirm action (set when the modal exists).</summary>
-    public Action<string, Action>? ConfirmWrap { get; set; }
+        PackUpFurnitureConfirm();
+    }
 
     public void PackUpFurnitureConfirm() => Player?.PackFurnitureToBox();
 

@@ -9,6 +9,15 @@ public sealed class PlayerTutorialManager
 
     public PlayerTutorialManager(ScreenPlayerFunctionContext.UIView view) => this.view = view;
 
+    public void TutShowIconShop() => ScreenPlayerFunctionContext.UIView.SetShown(view.btnOpenShop, true);
+
+    public void TutShowBtnAlbum() => ScreenPlayerFunctionContext.UIView.SetShown(view.btnAlbum, true);
+
+    public void TutShowBtnEvent() => ScreenPlayerFunctionContext.UIView.SetShown(view.btnOpenEvent, true);
+
+    /// <summary>Activates the quest button's object.</summary>
+    public void TutShowBtnQuest() => view.btnQuest?.GameObject.SetActive(true);
+
     /// <summary>Presses the card-pack group's open button as if tapped.</summary>
     public void TutOpenPack() => view.CardPackButtonHud?.ButtonOpen?.Press();
 

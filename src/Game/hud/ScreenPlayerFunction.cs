@@ -1,3 +1,4 @@
+using Log = Vellumark.Engine.Log;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
@@ -18,5 +19,29 @@ public class ScreenPlayerFunction : Screen
     {
         base.Awake();
         AddLifecycleEvent(UIPresenter, 1);
+    }
+
+    /// <summary>
+    /// Pushes the screen onto "Screens" (animation on, asynchronous load, pooling by the layer's
+    /// settings, no arguments) and completes when the push has. A push that cannot be made is
+    /// logged and the entry into the store goes on without the display.
+    /// </summary>
+    public static async Task PushAsync()
+    {
+        ScreenContainer? screens = ScreenContainer.Find(NavigatorContent.ScreensLayer);
+        if (screens is null)
+        {
+            Log.Error("[ScreenPlayerFunction] The layer \"" + NavigatorContent.ScreensLayer + "\" does not exist");
+            return;
+        }
+
+        try
+        {
+            await screens.PushAsync(new ScreenOptions(ResourcePath));
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Exception("[ScreenPlayerFunction] The gameplay screen could not be pushed", e);
+        }
     }
 }

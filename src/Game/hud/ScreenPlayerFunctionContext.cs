@@ -55,6 +55,15 @@ public static class ScreenPlayerFunctionContext
         public CardPackButtonHud? CardPackButtonHud;
         public NormalObjectButtonHud? NormalObjectButtonHud;
         public PaintingButtonHud? PaintingButtonHud;
+        public Button? btnAlbum;
+        public Button? btnOpenShop;
+        public Button? btnOpenSetting;
+        public Button? btnOpenEvent;
+        public Button? btnOpenCardAssemble;
+        public Button? btnQuest;
+
+        /// <summary>The quest button's notification dot.</summary>
+        public GameObject? NotiQuest;
         public GameObject? hintWrap;
         public GameObject? hoverUI;
         public TextLabel? txtHint;
@@ -63,16 +72,37 @@ public static class ScreenPlayerFunctionContext
         [NonSerialized] public Tween? ShowStoreCloseAlertTween;
         public float strarPOos = -1000f;
 
+        /// <summary>The dot on the duel-event button and the one on the shop button.</summary>
+        public GameObject? NotiEventCardDuel;
+        public GameObject? NotiShop;
+
         public void Initialize()
         {
-            // the input bridge drives the player's mover, and the player takes this screen's bridge
+            // the input bridge drives the player's mover, and the player takes this screen's bridge;
+            // the bridge the player had until now stops, so only one of them writes the mover's input
             var controll = GameManager.Instance.ControllManager;
             if (mobileInput is not null)
             {
                 mobileInput.characterControl = controll?.characterControl;
                 mobileInput.fixedJoystick = joystick;
-                CharacterManager.Instance?.PlayerController?.SetMobileInput(mobileInput);
+                if (CharacterManager.Instance?.PlayerController is { } player)
+                {
+                    if (player.mobileInput is { } previous && previous != mobileInput) previous.Enabled = false;
+                    player.SetMobileInput(mobileInput);
+                }
             }
+
+            // the buttons of the windows that the tutorial opens up, by the saved progress
+            SetShown(btnOpenShop, TutorialDataSave.Function.IsPassedTutorial(TutorialType.BuyProduct));
+            SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
+            SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
+            SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+        }
+
+        /// <summary>Switches a button's object only when its state differs.</summary>
+        public static void SetShown(Button? button, bool shown)
+        {
+            if (button is not null) Helper.SetActive(button, shown);
         }
 
         /// <summary>The store-closed alert slides in while the store is closed (after the open-store chapter).</summary>
@@ -195,8 +225,13 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.UIEvents.ShowCardPackHUD = modes.ShowCardPackHUD;
             PlayerEventManager.UIEvents.ShowWallpaperHUD = modes.ShowPaintHud;
             PlayerEventManager.UIEvents.ShowNormalObjectHUD = modes.ShowNormalObjectHud;
-            PlayerEventManager.TutorialEvents.TutRotateFurniture = tutorialManager!.TutRotateFurniture;
-            PlayerEventManager.TutorialEvents.TutOpenPack = tutorialManager.TutOpenPack;
+            var tutorial = tutorialManager!;
+            PlayerEventManager.TutorialEvents.TutRotateFurniture = tutorial.TutRotateFurniture;
+            PlayerEventManager.TutorialEvents.TutShowIconShop = tutorial.TutShowIconShop;
+            PlayerEventManager.TutorialEvents.TutOpenPack = tutorial.TutOpenPack;
+            PlayerEventManager.TutorialEvents.TutShowBtnAlbum = tutorial.TutShowBtnAlbum;
+            PlayerEventManager.TutorialEvents.TutShowBtnEvent = tutorial.TutShowBtnEvent;
+            PlayerEventManager.TutorialEvents.TutShowBtnQuest = tutorial.TutShowBtnQuest;
             PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
         }
 
@@ -232,12 +267,15 @@ public static class ScreenPlayerFunctionContext
             Tap(v.NormalObjectButtonHud?.ButtonOpen, oim.OpenObj);
             Tap(v.PaintingButtonHud?.ButtonPaint, oim.PaintWall);
             Tap(v.PaintingButtonHud?.ButtonPack, oim.CloseBox);
+            Tap(v.btnOpenSetting, () => ModalManager.Instance.OpenSetting());
         }
 
         void BindKeys()
         {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
             if (keys is null) return;
+            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal
+            keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
             ScreenPlayerFunctionTemplate.BindKeys(keys, View);
         }
 

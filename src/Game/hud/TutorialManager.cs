@@ -10,6 +10,12 @@ public class TutorialManager : Behaviour
 
     public bool IsPassedTutorial(TutorialType type) => TutorialDataSave.Function.IsPassedTutorial(type);
 
+    /// <summary>True once the last chapter is passed.</summary>
+    public bool IsPassedAllTutorial() => IsPassedTutorial(Enum.GetValues<TutorialType>().Max());
+
+    /// <summary>Whether that step of that chapter is running (no chapter runs yet).</summary>
+    public bool IsTutorialRunning(TutorialType type, int stepId) => false;
+
     public void LoadData()
     {
     }

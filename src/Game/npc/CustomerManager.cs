@@ -10,6 +10,9 @@ public class CustomerManager : Behaviour
 
     public ReactiveValue<int> CustomerCapacity { get; } = new(10);
 
+    /// <summary>Play tables running duels of the current event (-1 while the event side has not counted them).</summary>
+    public ReactiveValue<int> PlayingEventTable { get; } = new(0);
+
     public void LoadData()
     {
     }

@@ -47,8 +47,24 @@ public class CharacterManager : Behaviour
         PlayerController?.ChangeCam(playerLoadPos, playerCamLoadPos, null, 0.1f);
     }
 
-    /// <summary>Starts the entry into the store without waiting for it.</summary>
-    public void DoneLoading() => EnterStore().Forget();
+    /// <summary>True once the player has been let into the store.</summary>
+    public bool IsDoneLoading { get; private set; }
+
+    /// <summary>Raised once, when the player is let in.</summary>
+    public event Action? LoadingDone;
+
+    /// <summary>Starts the entry into the store without waiting for it; later calls do nothing.</summary>
+    public void DoneLoading()
+    {
+        if (IsDoneLoading)
+        {
+            return;
+        }
+
+        IsDoneLoading = true;
+        LoadingDone?.Invoke();
+        EnterStore().Forget();
+    }
 
     async Task EnterStore()
     {

@@ -23,9 +23,6 @@ public class StoreStatManager : Behaviour
     /// <summary>True once the store has a name and loading has been handed over to the player.</summary>
     public bool IsLoadingComplete { get; private set; }
 
-    /// <summary>Opens the store-name dialog through the modal queue (set by whoever provides the window).</summary>
-    public Func<Task>? OpenStoreNameDialog { get; set; }
-
     /// <summary>Sixth in the hub's load order: the stored time of day and state.</summary>
     public void LoadData()
     {
@@ -58,11 +55,7 @@ public class StoreStatManager : Behaviour
         if (string.IsNullOrEmpty(StoreStatDataSave.Function.GetStoreName()))
         {
             PlayerEventManager.UIEvents.HideContent?.Invoke();
-            if (OpenStoreNameDialog is { } open)
-            {
-                ModalManager.Instance.Enqueue(open);
-            }
-
+            ModalManager.Instance.PushModal(StoreNameModalPath);
             return;
         }
 

@@ -4,7 +4,7 @@ namespace Vellumark.Scene;
 
 /// <summary>
 /// Where the placement grid areas lie: the base store's floor and one area per expansion behind
-/// it, two side by side per row. Cells are 1 m squares; cell (row r, column c) of an area has its
+/// it, three side by side per row. Cells are 1 m squares; cell (row r, column c) of an area has its
 /// centre at the area's origin + (c, 0, r); cell ids run row by row.
 /// </summary>
 public static class StoreGridLayout
@@ -14,8 +14,11 @@ public static class StoreGridLayout
 
     public const int BaseColumns = 12;
     public const int BaseRows = 10;
-    public const int ExpansionColumns = 6;
-    public const int ExpansionRows = 5;
+    public const int ExpansionColumns = 4;
+    public const int ExpansionRows = 4;
+
+    /// <summary>Expansion areas side by side in one row behind the store.</summary>
+    public const int ExpansionsPerRow = 3;
 
     /// <summary>Depth of the wall between the base store and the first row of expansions.</summary>
     public const float WallGap = 0.4f;
@@ -32,8 +35,8 @@ public static class StoreGridLayout
         }
 
         int k = area - 1;
-        int row = k / 2;
-        int side = k % 2;
+        int row = k / ExpansionsPerRow;
+        int side = k % ExpansionsPerRow;
         float x = -BaseColumns / 2f + 0.5f + side * ExpansionColumns;
         float z = BaseRows / 2f + WallGap + 0.5f + row * ExpansionRows;
         return new Vector3(x, 0f, z);

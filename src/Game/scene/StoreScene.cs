@@ -41,6 +41,13 @@ public static class StoreScene
 
         var root = new GameObject("Store Layout");
 
+        // One solid floor under the store, its expansions and the pavement, for boxes to land on.
+        var floor = new GameObject("Store Floor");
+        floor.Transform.SetParent(root.Transform, false);
+        (Vector3 floorCenter, Vector3 floorSize) = FloorBox();
+        floor.Transform.Position = floorCenter;
+        floor.AddComponent<BoxCollider>().Size = floorSize;
+
         var poolObject = new GameObject("ObjectPooling");
         poolObject.Transform.SetParent(root.Transform, false);
         var pools = poolObject.AddComponent<ObjectPooling>();
@@ -48,6 +55,17 @@ public static class StoreScene
         pools.boxParents = Child(poolObject.Transform, "Boxes", BoxSpawnPoint);
         pools.trsCarryObjParents = Child(poolObject.Transform, "Products", Vector3.Zero);
         pools.UseRegisteredTemplates();
+        foreach (ProductType type in StoreTemplatePaths.ProductKinds)
+        {
+            ProductType t = type;
+            pools.carryObjectBuilders[t] = () => StoreTemplates.NewProduct(t);
+        }
+
+        foreach (FurniturePrefabConfig row in FurnitureGlobalConfig.Instance.FurniturePrefabConfigs)
+        {
+            FurniturePrefabConfig r = row;
+            pools.furnitureBuilders[r.prefab] = () => StoreTemplates.NewFurniture(r, assets);
+        }
 
         var boxes = new GameObject("CartonBoxManager").AddComponent<CartonBoxManager>();
         boxes.Transform.SetParent(root.Transform, false);
@@ -73,6 +91,21 @@ public static class StoreScene
         }
 
         return new StoreSceneParts { Grids = grids, Pools = pools, Boxes = boxes, Room = room, Root = root };
+    }
+
+    static (Vector3 Center, Vector3 Size) FloorBox()
+    {
+        float minX = -14f, maxX = 14f, minZ = -10f, maxZ = 0f;
+        for (int area = 0; area <= StoreGridLayout.ExpansionCount; area++)
+        {
+            (int columns, int rows) = StoreGridLayout.SizeOf(area);
+            Vector3 o = StoreGridLayout.OriginOf(area);
+            maxZ = MathF.Max(maxZ, o.Z + rows);
+            minX = MathF.Min(minX, o.X - 1f);
+            maxX = MathF.Max(maxX, o.X + columns);
+        }
+
+        return (new Vector3((minX + maxX) / 2f, -0.05f, (minZ + maxZ) / 2f), new Vector3(maxX - minX, 0.1f, maxZ - minZ));
     }
 
     static GridCustomController BuildArea(Transform parent, int area, GridSlot cellTemplate)

@@ -68,6 +68,17 @@ public static class StoreTemplates
         }
     }
 
+    /// <summary>A new piece of a furniture row, built as its template is (inactive, at the root); none for a type built elsewhere.</summary>
+    public static Furniture? NewFurniture(FurniturePrefabConfig row, AssetRegistry assets)
+    {
+        if (ShelfSpec.Of(row.furnitureType) is { } spec)
+        {
+            return BuildShelf(spec, row.level, assets).GetComponent<Furniture>();
+        }
+
+        return row.furnitureType == FurnitureType.CheckOutTable ? BuildCheckOutTable(row.level, assets).GetComponent<Furniture>() : null;
+    }
+
     static GameObject Root(string name, int layer)
     {
         var go = new GameObject(name) { Layer = layer };
@@ -117,6 +128,9 @@ public static class StoreTemplates
 
     // ---- products ----
 
+    /// <summary>A new product of a kind, built as its template is (inactive, at the root).</summary>
+    public static CarryObject NewProduct(ProductType type) => BuildProduct(type).GetComponent<CarryObject>()!;
+
     static GameObject BuildProduct(ProductType type)
     {
         ObjData? row = ObjectDataConfig.Instance.GetObjData(type);
@@ -138,28 +152,30 @@ public static class StoreTemplates
         collider.Size = s;
         collider.Center = new Vector3(0f, s.Y / 2f, 0f);
         obj.myCollider = collider;
-        GameObject model = Child(root.Transform, "Model", Vector3.Zero);
+        // A product of one baked mesh is one object: its renderer is its model. A single card has a face of its own.
+        GameObject model = type == ProductType.TradingCard ? Child(root.Transform, "Model", Vector3.Zero) : root;
         model.Layer = StoreLayers.Product;
-        obj.objModel = model;
+        obj.objModel = type == ProductType.TradingCard ? model : null;
         Transform m = model.Transform;
         Color baseColor = ProductLook.BaseColor(type);
+        MeshRenderer Baked(Color tint)
+        {
+            var r = root.AddComponent<MeshRenderer>();
+            r.Material = MaterialOf(Color.White);
+            r.CustomMesh = ProductMeshes.Get(type, s);
+            r.ColorOverride = tint;
+            return r;
+        }
+
         switch (obj)
         {
             case CardPackObject pack:
-            {
-                MeshRenderer body = Part(m, "Pack", new Vector3(0f, s.Y * 0.48f, 0f), new Vector3(s.X * 0.92f, s.Y * 0.96f, s.Z * 0.45f), baseColor);
-                Part(m, "Foil Top", new Vector3(0f, s.Y * 0.9f, 0f), new Vector3(s.X * 0.94f, s.Y * 0.1f, s.Z * 0.47f), new Color(0.85f, 0.85f, 0.9f));
-                Part(m, "Emblem", new Vector3(0f, s.Y * 0.5f, -s.Z * 0.23f), new Vector3(s.X * 0.45f, s.X * 0.45f, 0.003f), new Color(1f, 1f, 1f), PrimitiveMesh.Cylinder).Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-                pack.meshRenderer = body;
-                pack.meshRenderers.Add(body);
+                pack.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
+                pack.meshRenderers.Add(pack.meshRenderer);
                 break;
-            }
-
             case BoxCard box:
             {
-                Part(m, "Carton", new Vector3(0f, s.Y * 0.36f, 0f), new Vector3(s.X * 0.96f, s.Y * 0.72f, s.Z * 0.96f), baseColor);
-                box.meshRenderer = Part(m, "Lid", new Vector3(0f, s.Y * 0.86f, 0f), new Vector3(s.X, s.Y * 0.28f, s.Z), ProductLook.VariantColor(type, 1));
-                Part(m, "Front Band", new Vector3(0f, s.Y * 0.4f, -s.Z * 0.49f), new Vector3(s.X * 0.7f, s.Y * 0.2f, 0.004f), Gold);
+                box.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
                 GameObject packs = Child(root.Transform, "Packs", new Vector3(-s.X / 2f, 0.005f, s.Z / 2f));
                 var grid = packs.AddComponent<GridOnObject>();
                 grid.pointStart = packs.Transform;
@@ -175,23 +191,20 @@ public static class StoreTemplates
             }
 
             case CardSleeve sleeve:
-                sleeve.meshRenderer = Part(m, "Sleeves", new Vector3(0f, s.Y * 0.47f, 0f), new Vector3(s.X * 0.9f, s.Y * 0.94f, s.Z * 0.6f), ProductLook.VariantColor(type, 1));
-                Part(m, "Window", new Vector3(0f, s.Y * 0.52f, -s.Z * 0.31f), new Vector3(s.X * 0.62f, s.Y * 0.5f, 0.004f), new Color(0.95f, 0.95f, 0.97f));
+                sleeve.meshRenderer = sleeve.variantRenderer = Baked(ProductLook.VariantColor(type, 1));
                 break;
             case DiceBox dice:
-                dice.meshRenderer = Part(m, "Box", new Vector3(0f, s.Y * 0.32f, 0f), new Vector3(s.X * 0.95f, s.Y * 0.64f, s.Z * 0.95f), baseColor);
-                dice.variantRenderer = Part(m, "Die", new Vector3(0f, s.Y * 0.64f + s.X * 0.22f, 0f), new Vector3(s.X * 0.44f, s.X * 0.44f, s.X * 0.44f), ProductLook.VariantColor(type, 1));
-                dice.variantRenderer.Transform.LocalRotation = Rotations.Euler(0f, 35f, 0f);
-                Part(m, "Pip", new Vector3(0f, s.Y * 0.64f + s.X * 0.44f + 0.001f, 0f), new Vector3(s.X * 0.1f, 0.003f, s.X * 0.1f), Color.White, PrimitiveMesh.Cylinder);
+                dice.meshRenderer = dice.variantRenderer = Baked(ProductLook.VariantColor(type, 1));
                 break;
             case CollectorBook book:
-                book.meshRenderer = Part(m, "Cover", new Vector3(0f, s.Y * 0.49f, 0f), new Vector3(s.X * 0.95f, s.Y * 0.97f, s.Z * 0.8f), baseColor);
-                Part(m, "Gold Band", new Vector3(0f, s.Y * 0.75f, 0f), new Vector3(s.X * 0.96f, s.Y * 0.07f, s.Z * 0.82f), Gold);
-                Part(m, "Title Plate", new Vector3(0f, s.Y * 0.5f, -s.Z * 0.41f), new Vector3(s.X * 0.5f, s.Y * 0.18f, 0.004f), Gold);
+                book.meshRenderer = Baked(baseColor);
                 break;
             case ThernalCup cup:
-                cup.meshRenderer = Part(m, "Cup", new Vector3(0f, s.Y * 0.42f, 0f), new Vector3(s.X * 0.78f, s.Y * 0.84f, s.Z * 0.78f), ProductLook.VariantColor(type, 1), PrimitiveMesh.Cylinder);
-                Part(m, "Lid", new Vector3(0f, s.Y * 0.9f, 0f), new Vector3(s.X * 0.84f, s.Y * 0.12f, s.Z * 0.84f), new Color(0.2f, 0.2f, 0.22f), PrimitiveMesh.Cylinder);
+                cup.meshRenderer = cup.variantRenderer = Baked(ProductLook.VariantColor(type, 1));
+                break;
+            case Figure figure:
+                figure.meshRenderer = Baked(baseColor);
+                figure.modelParent = model.Transform;
                 break;
             case CardObject card:
             {
@@ -203,13 +216,6 @@ public static class StoreTemplates
                 card.card = face;
                 break;
             }
-
-            case Figure figure:
-                figure.meshRenderer = Part(m, "Base", new Vector3(0f, s.Y * 0.05f, 0f), new Vector3(s.X * 0.8f, s.Y * 0.1f, s.Z * 0.8f), new Color(0.12f, 0.12f, 0.14f), PrimitiveMesh.Cylinder);
-                Part(m, "Body", new Vector3(0f, s.Y * 0.42f, 0f), new Vector3(s.X * 0.42f, s.Y * 0.27f, s.Z * 0.42f), baseColor, PrimitiveMesh.Capsule);
-                Part(m, "Head", new Vector3(0f, s.Y * 0.85f, 0f), new Vector3(s.X * 0.34f, s.X * 0.34f, s.X * 0.34f), new Color(0.95f, 0.8f, 0.65f), PrimitiveMesh.Sphere);
-                figure.modelParent = model.Transform;
-                break;
         }
 
         SetLayer(model.Transform, StoreLayers.Product);
@@ -270,6 +276,8 @@ public static class StoreTemplates
         Part(go.Transform, "Paper", Vector3.Zero, new Vector3(width, height, 0.002f), LabelPaper);
         icon.patch = Part(go.Transform, "Patch", new Vector3(-width * 0.36f, 0f, -0.002f), new Vector3(width * 0.2f, height * 0.7f, 0.002f), Color.White);
         icon.label = Text(go.Transform, "Name", new Vector3(width * 0.12f, 0f, -0.003f), string.Empty, MathF.Min(height * 0.3f, 0.06f), Ink, bold: true);
+        icon.maxWidth = width * 0.72f;
+        icon.maxFontSize = MathF.Min(height * 0.3f, 0.06f);
         return icon;
     }
 
@@ -386,6 +394,8 @@ public static class StoreTemplates
         outline.Enabled = false;
         shelf.myOutline.Add(outline);
         SetLayer(body.Transform, StoreLayers.Furniture);
+        // The shelf and every product on it draw as a few merged meshes.
+        root.AddComponent<StaticBatch>();
         return root;
     }
 
@@ -418,7 +428,6 @@ public static class StoreTemplates
         grid.pointStart = points.Transform;
         grid.SetSize(ShelfSpec.SlotWidth, ShelfSpec.TierHeight - 0.04f, ShelfSpec.SlotDepth);
         grid.isOnShelf = true;
-        points.AddComponent<StaticBatch>();
         slot.gridOnObject = grid;
 
         // The price tag hangs on the front lip of the board.
@@ -426,15 +435,13 @@ public static class StoreTemplates
         tag.Layer = StoreLayers.Interactable;
         var priceTag = tag.AddComponent<ShelfSlotPriceTag>();
         var tagCollider = tag.AddComponent<BoxCollider>();
-        tagCollider.Size = new Vector3(0.16f, 0.06f, 0.02f);
+        tagCollider.Size = new Vector3(0.2f, 0.07f, 0.02f);
         tagCollider.IsTrigger = true;
         priceTag.myCollider = tagCollider;
         GameObject board = Child(tag.Transform, "Board", Vector3.Zero);
-        Part(board.Transform, "Card", Vector3.Zero, new Vector3(0.16f, 0.055f, 0.006f), new Color(0.98f, 0.97f, 0.9f));
-        priceTag.productPriceTxt = Text(board.Transform, "Price", new Vector3(0f, 0f, -0.0045f), string.Empty, 0.04f, Ink, bold: true);
-        GameObject alert = Child(board.Transform, "No Price", new Vector3(0f, 0f, -0.004f));
-        Part(alert.Transform, "Mark", Vector3.Zero, new Vector3(0.15f, 0.048f, 0.002f), new Color(0.9f, 0.2f, 0.15f));
-        Text(alert.Transform, "Text", new Vector3(0f, 0f, -0.002f), "SET PRICE", 0.025f, Color.White, bold: true);
+        Part(board.Transform, "Card", Vector3.Zero, new Vector3(0.2f, 0.07f, 0.006f), new Color(0.98f, 0.97f, 0.9f));
+        priceTag.productPriceTxt = Text(board.Transform, "Price", new Vector3(0f, 0f, -0.0045f), string.Empty, 0.058f, Ink, bold: true);
+        GameObject alert = Part(board.Transform, "No Price", new Vector3(0f, 0f, -0.004f), new Vector3(0.19f, 0.062f, 0.002f), new Color(0.9f, 0.2f, 0.15f)).GameObject;
         priceTag.alertObj = alert;
         priceTag.tagObject = board;
         slot.productPriceBar = priceTag;
@@ -480,6 +487,7 @@ public static class StoreTemplates
         outline.Enabled = false;
         counter.myOutline.Add(outline);
         SetLayer(b, StoreLayers.Furniture);
+        root.AddComponent<StaticBatch>();
         return root;
     }
 }

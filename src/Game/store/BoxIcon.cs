@@ -9,6 +9,10 @@ public class BoxIcon : Behaviour
     public MeshRenderer? patch;
     public WorldText? label;
 
+    /// <summary>Width the label's text may take, and its largest font size.</summary>
+    public float maxWidth = 0.3f;
+    public float maxFontSize = 0.05f;
+
     /// <summary>Shows the product of (type, variant).</summary>
     public void SetProduct(ProductType type, int variant)
     {
@@ -17,9 +21,19 @@ public class BoxIcon : Behaviour
             patch!.ColorOverride = ProductLook.VariantColor(type, variant);
         }
 
-        if (label)
+        SetText(ProductLook.Label(type, variant));
+    }
+
+    /// <summary>Prints a text on the label, smaller when it is long, so it stays on the paper.</summary>
+    public void SetText(string text)
+    {
+        if (!label)
         {
-            label!.Text = ProductLook.Label(type, variant);
+            return;
         }
+
+        label!.Text = text;
+        float fit = maxWidth / MathF.Max(1f, text.Length * 0.56f);
+        label.FontSize = MathF.Min(maxFontSize, fit);
     }
 }

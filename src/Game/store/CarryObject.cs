@@ -153,12 +153,16 @@ public class CarryObject : InteractObject
         SetLayerOfActive(Transform, layer);
     }
 
-    /// <summary>Shows or hides the visible model.</summary>
+    /// <summary>Shows or hides the visible model (the body renderer when the model is the object itself).</summary>
     public virtual void TurnModel(bool active)
     {
         if (objModel)
         {
             objModel!.SetActive(active);
+        }
+        else if (meshRenderer)
+        {
+            meshRenderer!.Enabled = active;
         }
     }
 

@@ -37,10 +37,7 @@ public class CartonBoxFurniture : CartonBoxObject
             }
 
             icon.SetProduct(ProductType.Furniture, (int)furnitureType);
-            if (icon.label)
-            {
-                icon.label!.Text = ProductLook.Label(ProductType.Furniture, (int)furnitureType) + " Lv" + furnitureLevel.ToString(CultureInfo.InvariantCulture);
-            }
+            icon.SetText(ProductLook.Label(ProductType.Furniture, (int)furnitureType) + " Lv" + furnitureLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -60,6 +57,7 @@ public class CartonBoxFurniture : CartonBoxObject
         piece.OpenFromBox = true;
         furniture = piece;
         onOpened?.Invoke(this, piece);
+        PlayerEventManager.ObjectInteractionEvents.OpenBoxFurniture?.Invoke();
         Transform.SetParent(null, true);
         GameObject.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Vellumark.Core;
 using Vellumark.Trade;
 
 namespace Vellumark.Store;
@@ -30,6 +31,7 @@ public class CartonBoxWallpaper : CartonBoxObject
     {
         base.Open();
         onOpened?.Invoke(this);
+        PlayerEventManager.UIEvents.ShowWallpaperHUD?.Invoke(true);
         Transform.SetParent(null, true);
         GameObject.SetActive(false);
     }

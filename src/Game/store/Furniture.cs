@@ -73,7 +73,7 @@ public class Furniture : CarryObject
     public List<CollectionStatsConfig> furnitureStats = new();
 
     /// <summary>The upgrade timer shown while an upgrade runs.</summary>
-    public GameObject? MaintenanceObject;
+    public Maintenance? MaintenanceObject;
 
     /// <summary>Where the upgrade timer is shown; none means the piece itself.</summary>
     public Transform? UpgradeWarningPosition;
@@ -317,6 +317,7 @@ public class Furniture : CarryObject
         ShopProductConfig? row = ShopGlobalConfig.GetProductConfig(ProductType.Furniture, CrateType.Big, (int)furnitureType);
         Log.Info("pack level: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         CartonBoxManager.Instance.SpawnFurniturePack(row, furnitureType, level, at);
+        FurnitureUpgrades.RefundPending(this);
         GridManager.Instance.ClearLastData(this);
         ResetFurniture();
         GameObject.SetActive(false);
@@ -325,18 +326,78 @@ public class Furniture : CarryObject
 
     // ---- upgrades ----
 
-    public bool IsUpgrading() => UpgradeFurnitureData is not null;
+    /// <summary>True while the piece has an upgrade with time left.</summary>
+    public bool IsUpgrading() => UpgradeFurnitureData is not null && UpgradeFurnitureData.IsUpgrading();
 
-    /// <summary>Attaches a saved running upgrade of this piece's cell, if any.</summary>
+    /// <summary>
+    /// Attaches a saved running upgrade of this piece's cell, if any, and shows its timer bar. An
+    /// upgrade carried over from an earlier run completes in this run like one started now.
+    /// </summary>
     public void InitUpgradeData()
     {
         UpgradeFurnitureData = UpgradeFurnitureDataSave.GetUpgradeFurniture(gridSlotID, gridID);
         upgradedone = UpgradeFurnitureData is null;
+        if (UpgradeFurnitureData is not null)
+        {
+            FurnitureUpgrades.RestoreAdDelay(UpgradeFurnitureData);
+            TurnOnUpgrade();
+        }
     }
 
-    public virtual void UpdateFurnitureDone()
+    /// <summary>Starts the upgrade to the next level now, for the time of the next level's row.</summary>
+    public void StartUpgrade()
     {
+        ObjectStatData? next = ObjectStatGlobalConfig.Instance.GetObjectStatData(ProductType.Furniture, (int)furnitureType, level + 1);
+        float time = next?.upgradeTime ?? 0;
+        UpgradeFurnitureDataSave.StartUpgradeFurniture(gridSlotID, gridID, level, time);
+        UpgradeFurnitureData = UpgradeFurnitureDataSave.GetUpgradeFurniture(gridSlotID, gridID);
+        TurnOnUpgrade();
+        upgradedone = false;
     }
+
+    /// <summary>Shows the pool's timer bar 0.5 forward of the warning point (or of the piece).</summary>
+    public void TurnOnUpgrade()
+    {
+        GameObject? template = ObjectPooling.Instance.maintenancePrefab;
+        if (!template)
+        {
+            return;
+        }
+
+        TurnOffUpgrade();
+        GameObject bar = EngineObject.Instantiate(template!, Transform);
+        Transform anchor = UpgradeWarningPosition ? UpgradeWarningPosition! : Transform;
+        bar.Transform.Position = anchor.Position + new Vector3(0f, 0f, 0.5f);
+        bar.Transform.LocalRotation = Quaternion.Identity;
+        bar.SetActive(true);
+        MaintenanceObject = bar.GetComponent<Maintenance>() ?? bar.AddComponent<Maintenance>();
+        MaintenanceObject.Init(UpgradeFurnitureData);
+    }
+
+    public void TurnOffUpgrade()
+    {
+        if (!MaintenanceObject)
+        {
+            MaintenanceObject = null;
+            return;
+        }
+
+        Log.Info("Turn off upgrade");
+        EngineObject.Destroy(MaintenanceObject!.GameObject);
+        MaintenanceObject = null;
+    }
+
+    protected override void Update()
+    {
+        if (UpgradeFurnitureData is not null && !upgradedone && UpgradeFurnitureData.IsUpgradeComplete())
+        {
+            upgradedone = true;
+            UpdateFurnitureDone();
+        }
+    }
+
+    /// <summary>Replaces the piece by the object of its next level on the same cells.</summary>
+    public virtual void UpdateFurnitureDone() => FurnitureUpgrades.Complete(this);
 
     // ---- placement ----
 

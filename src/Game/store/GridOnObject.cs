@@ -190,14 +190,10 @@ public class GridOnObject : Behaviour
         t.SetParent(p.pointObject, false);
         p.SetObj(obj);
         t.SetLocalPositionAndRotation(Vector3.Zero, localEuler == Vector3.Zero ? Quaternion.Identity : Rotations.Euler(localEuler));
-        if (isOnShelf)
-        {
-            obj.EnableCollider();
-        }
-        else
-        {
-            obj.DisableCollider();
-        }
+        // A product standing on a shelf is aimed at through its slot, as one the player put there
+        // (whose move ends with its collider off); a collider per product would have every slot's
+        // trigger test thousands of them each physics step.
+        obj.DisableCollider();
 
         objCarries.Add(obj);
         return obj;

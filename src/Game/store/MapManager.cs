@@ -2,11 +2,17 @@ using Vellumark.Foundation;
 
 namespace Vellumark.Store;
 
-/// <summary>The store's expansions and decor. Nothing to load yet.</summary>
+/// <summary>Owner of the store's expansions and walls; loads both in the hub's load order.</summary>
 public class MapManager : Singleton<MapManager>
 {
-    /// <summary>Fourth in the hub's load order.</summary>
+    public ExpansionManager? ExpansionManager;
+
+    public WallManager? WallManager;
+
+    /// <summary>Fourth in the hub's load order: the expansions open their areas, then the walls take their saved wallpapers.</summary>
     public void LoadData()
     {
+        ExpansionManager?.LoadData();
+        WallManager?.LoadData();
     }
 }

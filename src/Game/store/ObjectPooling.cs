@@ -56,6 +56,17 @@ public class ObjectPooling : Singleton<ObjectPooling>
     [NonSerialized]
     public List<CarryObject> carryObjects = new();
 
+    /// <summary>Per template path, the code that builds a furniture template, used like <see cref="carryObjectBuilders"/>.</summary>
+    [NonSerialized]
+    public Dictionary<string, Func<Furniture?>> furnitureBuilders = new();
+
+    /// <summary>
+    /// Per product kind, the code that builds its template, used to make a fresh instance directly
+    /// rather than by copying the template field by field (a stocked store makes thousands).
+    /// </summary>
+    [NonSerialized]
+    public Dictionary<ProductType, Func<CarryObject>> carryObjectBuilders = new();
+
     // Instances whose own object was switched off since they were last handed out, per kind: the
     // candidates for reuse, so a store of thousands of products does not scan them all per request.
     [NonSerialized]
@@ -121,8 +132,21 @@ public class ObjectPooling : Singleton<ObjectPooling>
             return null;
         }
 
-        Furniture made = EngineObject.Instantiate(template, furnitureParents ? furnitureParents : Transform);
-        made.Transform.LocalPosition = Vector3.Zero;
+        Transform parent = furnitureParents ? furnitureParents! : Transform;
+        Furniture made;
+        if (furnitureBuilders.TryGetValue(row.prefab, out Func<Furniture?>? build) && build() is { } built)
+        {
+            made = built;
+            made.Transform.SetParent(parent, false);
+            made.Transform.LocalPosition = Vector3.Zero;
+            made.GameObject.SetActive(true);
+        }
+        else
+        {
+            made = EngineObject.Instantiate(template, parent);
+            made.Transform.LocalPosition = Vector3.Zero;
+        }
+
         furnitureTemp = made;
         listFurniture.Add(made);
         made.InitData();
@@ -185,7 +209,19 @@ public class ObjectPooling : Singleton<ObjectPooling>
             return null;
         }
 
-        CarryObject made = EngineObject.Instantiate(template, trsCarryObjParents ? trsCarryObjParents : Transform);
+        Transform parent = trsCarryObjParents ? trsCarryObjParents! : Transform;
+        CarryObject made;
+        if (carryObjectBuilders.TryGetValue(productType, out Func<CarryObject>? build))
+        {
+            made = build();
+            made.Transform.SetParent(parent, false);
+            made.GameObject.SetActive(true);
+        }
+        else
+        {
+            made = EngineObject.Instantiate(template, parent);
+        }
+
         made.ownerPool = this;
         carryObjects.Add(made);
         return made;

@@ -109,7 +109,8 @@ public static class ProductLook
     {
         if (type == ProductType.Furniture)
         {
-            return ObjectStatData.GetSpecificName(type, variant).Replace('_', ' ');
+            string? name = ObjectStatGlobalConfig.Instance.GetObjectStatData(type, variant, 1)?.productName;
+            return string.IsNullOrEmpty(name) ? ObjectStatData.GetSpecificName(type, variant).Replace('_', ' ') : name;
         }
 
         if (type == ProductType.Wallpaper)

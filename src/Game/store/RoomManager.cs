@@ -42,6 +42,8 @@ public class RoomManager : Singleton<RoomManager>
     [NonSerialized] public List<CustomerCardStackOnTable> PlayingSlots = new();
     [NonSerialized] public List<CustomerCardStackOnTable> EmptySlots = new();
 
+    [NonSerialized] private readonly HashSet<Shelf> filedShelves = new();
+
     /// <summary>One note per registration; nothing reads them.</summary>
     [NonSerialized] public List<FurnitureData> FurnitureData = new();
 
@@ -108,13 +110,11 @@ public class RoomManager : Singleton<RoomManager>
             case FurnitureType.Shelf1 or FurnitureType.Shelf2 or FurnitureType.Shelf3
                 or FurnitureType.DoubleShelf1 or FurnitureType.DoubleShelf2 or FurnitureType.DoubleShelf3
                 or FurnitureType.M_Shelf1 or FurnitureType.M_Shelf2 or FurnitureType.M_Shelf3:
-                if (furniture is Shelf shelf)
+                // A shelf's slots are filed with it: a shelf not yet filed has none of its slots filed.
+                if (furniture is Shelf shelf && filedShelves.Add(shelf))
                 {
-                    AddOnce(Shelfs, shelf);
-                    foreach (ShelfSlot slot in shelf.shelfSlots)
-                    {
-                        AddOnce(ShelfSlots, slot);
-                    }
+                    Shelfs.Add(shelf);
+                    ShelfSlots.AddRange(shelf.shelfSlots);
                 }
 
                 break;
@@ -163,6 +163,7 @@ public class RoomManager : Singleton<RoomManager>
                 CheckOutTables.Remove(counter);
                 break;
             case Shelf shelf:
+                filedShelves.Remove(shelf);
                 if (Shelfs.Remove(shelf))
                 {
                     foreach (ShelfSlot slot in shelf.shelfSlots)
@@ -328,13 +329,26 @@ public class RoomManager : Singleton<RoomManager>
         var candidates = new List<Shelf>();
         foreach (Shelf stand in CardStandTables)
         {
-            if (!stand.IsUpgrading() && stand.GetStandPos() is not null && stand.HasMatchedSlot(ProductType.TradingCard, -1))
+            if (!stand.IsUpgrading() && stand.GetStandPos() is not null && HasCard(stand))
             {
                 candidates.Add(stand);
             }
         }
 
         return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)].GetStandPos();
+    }
+
+    static bool HasCard(Shelf stand)
+    {
+        foreach (ShelfSlot s in stand.shelfSlots)
+        {
+            if (!s.IsEmpty())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public StandPos? GetPlayStandPos()

@@ -115,10 +115,17 @@ public class Shelf : Furniture
         CartonBoxManager.Instance.SpawnProductBox((ProductType)entry.pType, entry.pRarity, entry.amount, Transform.Position, level);
     }
 
-    /// <summary>Restores the rack slots; warehouse racks bring their own slots.</summary>
+    /// <summary>Restores the rack slots from their saved entries; an entry whose slot the rack lacks is skipped and stays in the record.</summary>
     public virtual void LoadShelfCartonBox(int gridID, bool needJumpToShelf)
     {
         cartonBoxData = GridManager.Instance.GetShelfCartonBoxSlotData(gridID, gridSlotID) ?? new List<ShelfCartonBoxSlotData>();
+        foreach (ShelfCartonBoxSlotData entry in cartonBoxData)
+        {
+            if (GetShelfSlot(entry.shelfSlotID) is SlotWareHourse slot)
+            {
+                slot.InitData(entry, needJumpToShelf);
+            }
+        }
     }
 
     /// <summary>Removes the saved entries of slots the shelf does not have, and saves.</summary>

@@ -7,7 +7,7 @@ namespace Vellumark.Trade;
 /// The checkout counter as the store's layout and registry need it: furniture with a main and a
 /// secondary queue of stand positions, the staff working it, and whether the player stands behind it.
 /// </summary>
-public class CheckOutTable : Furniture
+public class CheckOutTable : CheckInObject
 {
     /// <summary>The customers queued at the counter.</summary>
     public List<Customer> customers = new();

@@ -19,6 +19,7 @@ public class ProductManager : Behaviour
     public const float SpawnHeight = 6f;
 
     private readonly List<Transform> spawnPoints = new();
+    private readonly List<(FurnitureType Type, int Level, Vector3 Position)> requestedFurnitureBoxes = new();
     private readonly Dictionary<(ProductType, int), ReactiveValue<float>> sellPrices = new();
     private int spawnIndex;
 
@@ -26,6 +27,9 @@ public class ProductManager : Behaviour
     public ReactiveValue<int> changePriceMark { get; } = new(0);
 
     public IReadOnlyList<Transform> SpawnPoints => spawnPoints;
+
+    /// <summary>The furniture boxes asked for so far, in order.</summary>
+    public IReadOnlyList<(FurnitureType Type, int Level, Vector3 Position)> RequestedFurnitureBoxes => requestedFurnitureBoxes;
 
     public void AddSpawnPoint(Transform point) => spawnPoints.Add(point);
 
@@ -127,6 +131,7 @@ public class ProductManager : Behaviour
     /// <summary>Has the carton box manager spawn a box holding one furniture piece of that type and level.</summary>
     public void SpawnFurnitureBox(FurnitureType type, int level, Vector3 position)
     {
+        requestedFurnitureBoxes.Add((type, level, position));
         CartonBoxManager.Instance.SpawnFurnitureBox(type, level, position);
     }
 

@@ -219,4 +219,23 @@ public sealed class InstantiateTests : IDisposable
         EngineObject.DestroyImmediate(root);
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(root));
     }
+
+    [Fact]
+    public void A_copy_shares_the_sprites_textures_and_fonts_of_the_original()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Vellumark.Engine.UI.Canvas>();
+        var image = Vellumark.Engine.UI.UIFactory.CreatePanel(canvas.Transform, "Panel");
+        var texture = new Vellumark.Engine.UI.UITexture(4, 4, "Picture");
+        var raw = Vellumark.Engine.UI.UIFactory.CreateRect(image.Transform, "Raw").GameObject.AddComponent<Vellumark.Engine.UI.RawImage>();
+        raw.Texture = texture;
+        var label = Vellumark.Engine.UI.UIFactory.CreateText(image.Transform, "text");
+        var font = Vellumark.Engine.UI.UISystem.For(tw.World).DefaultFont;
+        label.Font = font;
+
+        var copy = EngineObject.Instantiate(image.GameObject, canvas.Transform);
+
+        Assert.Same(image.Sprite, copy.GetComponent<Vellumark.Engine.UI.Image>()!.Sprite);
+        Assert.Same(texture, copy.GetComponentInChildren<Vellumark.Engine.UI.RawImage>()!.Texture);
+        Assert.Same(font, copy.GetComponentInChildren<Vellumark.Engine.UI.TextLabel>()!.Font);
+    }
 }

@@ -55,7 +55,7 @@ public sealed class CommandLineTests
     [InlineData("--seed", 2)]
     [InlineData("--headless --frames 3 --data-dir {file}/saves", 2)]
     [InlineData("--help", 0)]
-    [InlineData("--headless --frames 3 --seed 1 --data-dir {tmp}/saves", 0)]
+    [InlineData("--headless --frames 3 --seed 1 --offline --data-dir {tmp}/saves", 0)]
     public void The_program_exits_with_2_and_the_usage_on_a_bad_command_line(string line, int exitCode)
     {
         var tmp = Path.Combine(Path.GetTempPath(), "vellumark-cli-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Vellumark.Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Vellumark.Engine.Tests.Desktop;
@@ -20,7 +21,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         {
             var png = Path.Combine(tmp, "shot.png");
             var run = DesktopProgram.Run(new Dictionary<string, string> { ["DISPLAY"] = display.Name },
-                "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(tmp, "data"), "--seed", "1");
+                "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(tmp, "data"), "--seed", "1", "--offline");
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode} on {display.Name}\n{run.Out}\n{run.Error}");
             Assert.True(File.Exists(png), "no screenshot written");

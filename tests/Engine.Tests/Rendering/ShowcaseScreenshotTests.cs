@@ -31,7 +31,7 @@ public sealed class ShowcaseScreenshotTests
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var path = ScreenshotPath();
         if (File.Exists(path)) File.Delete(path);
-        var options = new HostOptions { Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
+        var options = new HostOptions { Offline = true, Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
 
         int code = RaylibHost.Run(new RenderShowcaseScene(), options);
 
@@ -63,6 +63,12 @@ public sealed class ShowcaseScreenshotTests
         var top = At(RenderShowcaseScene.RedBoxCentre + new Vector3(0f, 0.29f, 0f));
         Assert.True(top.R > red.R - 5, $"top {top} vs side {red}");
 
+        // the UI-texture sticker stands the right way up: red above, white below
+        var stickerTop = At(RenderShowcaseScene.StickerCentre + new Vector3(0f, 0.08f, 0f));
+        var stickerBottom = At(RenderShowcaseScene.StickerCentre - new Vector3(0f, 0.08f, 0f));
+        Assert.True(stickerTop.R > 170 && stickerTop.G < 90, $"sticker top shows {stickerTop}");
+        Assert.True(stickerBottom.R > 200 && stickerBottom.G > 200 && stickerBottom.B > 200, $"sticker bottom shows {stickerBottom}");
+
         // the outline colour appears just outside the red box's silhouette
         Assert.True(CountNear(png, cam, RenderShowcaseScene.RedBoxCentre, 90, p => p.R > 200 && p.G > 170 && p.B < 90) > 20, "no outline pixels around the red box");
 
@@ -84,5 +90,29 @@ public sealed class ShowcaseScreenshotTests
             for (int x = Math.Max(0, cx - radius); x < Math.Min(png.Width, cx + radius); x++)
                 if (match(png[x, y])) n++;
         return n;
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneRendererAllocationTests
+{
+    readonly VirtualDisplay display;
+    readonly ITestOutputHelper output;
+
+    public SceneRendererAllocationTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+    }
+
+    [Fact]
+    public void Steady_frames_of_the_showcase_allocate_nothing_in_the_scene_renderer()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        // texts, the sprite, the batch and the render texture are made in the warm-up frames
+        var r = RaylibFrameProbe.Measure(new RenderShowcaseScene(), new HostOptions { Offline = true, Width = 640, Height = 360, Seed = 3 }, warmupFrames: 20, frames: 60, multisample: false);
+        output.WriteLine($"draw calls {r.DrawCalls}, renderer bytes per frame {r.RendererAllocatedBytesPerFrame}, frame bytes {r.AllocatedBytesPerFrame}");
+        Assert.True(r.DrawCalls > 10);
+        Assert.Equal(0, r.RendererAllocatedBytesPerFrame);
     }
 }

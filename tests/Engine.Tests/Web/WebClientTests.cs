@@ -106,6 +106,23 @@ public sealed class WebClientTests : IClassFixture<LoopbackServer>
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => client.Get(server.Url("/slow"), token: cancel.Token));
     }
 
+    [Fact]
+    public async Task A_world_without_external_network_sends_only_to_loopback()
+    {
+        using var tw = new TestWorld();
+        var client = WebClient.Current;
+        Assert.False(client.AllowExternal);
+
+        var external = await client.Head("https://example.org/", TimeSpan.FromSeconds(3));
+        Assert.False(external.Success);
+        Assert.False(external.HasResponse);
+        Assert.Contains("requests beyond this machine are off", external.Error);
+
+        var task = client.Get(server.Url("/rows"));
+        RunUntilDone(tw, task);
+        Assert.True((await task).Success);
+    }
+
     [Theory]
     [InlineData("Tue, 15 Nov 1994 08:12:31 GMT", "1994-11-15T08:12:31Z")]
     [InlineData("Sun, 6 Nov 1994 8:49:37 GMT", "1994-11-06T08:49:37Z")]

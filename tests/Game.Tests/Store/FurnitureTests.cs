@@ -100,6 +100,43 @@ public class FurnitureTests
     }
 
     [Fact]
+    public void TheFirstShelfArrivesInABoxAndStandsOnTheGridOnceTakenOutAndPlaced()
+    {
+        using var w = new StoreWorld();
+        w.LoadLayout();
+        Hud.TutorialDataSave.Function.SetIsFirstTimePlay(true);
+        w.Hub.FirstLoad();
+        var box = (CartonBoxFurniture)w.ActiveBoxes().Single();
+        Assert.Equal((FurnitureType.Shelf1, 1), (box.furnitureType, box.furnitureLevel));
+        Assert.DoesNotContain(box, w.Boxes.CartonBoxObjects);
+
+        box.Open();
+        Furniture shelf = box.furniture!;
+        Assert.False(box.GameObject.ActiveSelf);
+        Assert.True(shelf.OpenFromBox);
+        w.Grids.ShowGrid(true);
+        Physics.SyncTransforms();
+        shelf.OnPickUp();
+        shelf.Snap(w.Grids.GetGrid(6, 3, 0)!.Transform);
+        bool placed = shelf.Drop(() =>
+        {
+            w.Grids.ClearLastData(shelf);
+            shelf.SetGridSlot();
+            w.Boxes.RemoveCartonBoxData(shelf.myCartonBoxObj);
+            w.Grids.CloseGrid();
+            shelf.SetCurrentGridID();
+            w.Grids.SaveGridData(shelf);
+        }, null);
+
+        Assert.True(placed);
+        Assert.Contains(shelf, w.Room.Shelfs.Cast<Furniture>());
+        Assert.Empty(InventoryDataSave.Instance.itemDataSave.Value);
+        GridSlotData entry = w.Grids.GetGridData(0)!.GetGridSlotData(w.Grids.GetGrid(6, 3, 0)!.id)!;
+        Assert.Equal(((int)FurnitureType.Shelf1, 0f, 1), (entry.furnitureID, entry.rotate, entry.furnitureLevel));
+        Assert.False(w.Grids.GetGrid(6, 4, 0)!.IsEnable());
+    }
+
+    [Fact]
     public void APooledFurnitureIsReusedOnlyOnceItIsInactiveAndATypeWithoutTemplateGivesNone()
     {
         using var w = new StoreWorld();

@@ -35,15 +35,23 @@ public class LayoutLoadTests
     [Fact]
     public void AnOldVersionSaveKeepsTheCounterAndPacksEachShelfIntoABoxOfItsTypeAndLevel()
     {
-        using var w = new StoreWorld();
-        SettingDataSave.Function.SetVersionGame(VersionGame.None);
-        GridData grid = BaseGrid(w);
-        grid.SaveGridSlot(Cell(2, 8), (int)FurnitureType.CheckOutTable, 0f, 1);
-        grid.SaveGridSlot(Cell(5, 1), (int)FurnitureType.Shelf1, 0f, 1);
-        grid.SaveGridSlot(Cell(5, 5), (int)FurnitureType.Shelf2, 90f, 2);
-        grid.SaveGridSlot(Cell(7, 1), (int)FurnitureType.M_Shelf1, 180f, 1);
-        grid.shelfSlotData.Add(new ShelfSlotData { gridSlotID = Cell(5, 1), slotID = 1, pType = (int)ProductType.CardPack, pRarity = 2, amount = 10 });
+        byte[] stored;
+        using (var old = new StoreWorld())
+        {
+            SettingDataSave.Function.SetVersionGame(VersionGame.None);
+            GridData saved = BaseGrid(old);
+            saved.SaveGridSlot(Cell(2, 8), (int)FurnitureType.CheckOutTable, 0f, 1);
+            saved.SaveGridSlot(Cell(5, 1), (int)FurnitureType.Shelf1, 0f, 1);
+            saved.SaveGridSlot(Cell(5, 5), (int)FurnitureType.Shelf2, 90f, 2);
+            saved.SaveGridSlot(Cell(7, 1), (int)FurnitureType.M_Shelf1, 180f, 1);
+            saved.shelfSlotData.Add(new ShelfSlotData { gridSlotID = Cell(5, 1), slotID = 1, pType = (int)ProductType.CardPack, pRarity = 2, amount = 10 });
+            old.Data.SaveData();
+            stored = old.StoredGame;
+        }
 
+        using var w = new StoreWorld(stored);
+        Assert.Equal(VersionGame.None, SettingDataSave.Function.GetVersionGame());
+        GridData grid = w.Data.InGameData.furnitureDataSave!.gridData.Value.Single();
         w.LoadLayout();
 
         CheckOutTable counter = Assert.Single(w.Room.CheckOutTables);

@@ -22,7 +22,7 @@ public sealed class NavigatorScreenshotTests(VirtualDisplay display, ITestOutput
     {
         using var tw = new TestWorld(width: 1280, height: 720);
         var showcase = new NavigatorShowcase();
-        showcase.Build(tw.World, new HostOptions());
+        showcase.Build(tw.World, new HostOptions { Offline = true });
         tw.RunUntil(() => showcase.Opened!.IsCompleted, "the showcase windows to open");
         Assert.True(showcase.Opened!.IsCompletedSuccessfully, showcase.Opened.Exception?.ToString());
         Assert.Equal("ScreenStore", ScreenContainer.Find("Screens")!.Current.View.Identifier);
@@ -41,7 +41,7 @@ public sealed class NavigatorScreenshotTests(VirtualDisplay display, ITestOutput
         var path = ScreenshotPath();
         if (File.Exists(path)) File.Delete(path);
         var showcase = new NavigatorShowcase();
-        int code = RaylibHost.Run(showcase, new HostOptions { Frames = 150, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, Title = "Window layers" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 150, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, Title = "Window layers" });
 
         Assert.Equal(0, code);
         Assert.True(showcase.Opened!.IsCompletedSuccessfully, "the windows did not all open");

@@ -38,6 +38,7 @@ public sealed class HeadlessHost
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataDirectory = options.DataDirectory,
+            ExternalNetwork = !options.Offline,
         });
         using (world.Enter()) game.Build(world, options);
         var host = new HeadlessHost(world, options.FixedStep);

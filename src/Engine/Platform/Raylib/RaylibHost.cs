@@ -28,6 +28,7 @@ public static class RaylibHost
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             DataDirectory = options.DataDirectory,
+            ExternalNetwork = !options.Offline,
         });
         var stopwatch = Stopwatch.StartNew();
         world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;

@@ -55,8 +55,9 @@ internal static class RaylibResources
     public static void Initialize(World world)
     {
         if (primitives is not null) return;
-        primitives = new RlMesh[6];
-        for (int i = 0; i < primitives.Length; i++) primitives[i] = Upload(Primitives.Get((PrimitiveMesh)i));
+        var shared = Primitives.All;
+        primitives = new RlMesh[shared.Length];
+        for (int i = 0; i < primitives.Length; i++) primitives[i] = Upload(shared[i]);
 
         shader = Raylib_cs.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
         unsafe
@@ -97,7 +98,7 @@ internal static class RaylibResources
     /// <summary>The uploaded copy of an engine mesh, uploading it first when new or changed.</summary>
     public static RlMesh MeshFor(MeshData data)
     {
-        if (data.Primitive is { } p) return primitives![(int)p];
+        if (data.primitiveSlot >= 0) return primitives![data.primitiveSlot];
         int slot = data.backendSlot;
         if (slot >= 0 && slot < meshOwners.Count && ReferenceEquals(meshOwners[slot], data))
         {
@@ -390,7 +391,7 @@ internal static class RaylibResources
     {
         switch (o)
         {
-            case MeshData m when m.Primitive is null:
+            case MeshData m when m.primitiveSlot < 0:
             {
                 int slot = m.backendSlot;
                 if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;

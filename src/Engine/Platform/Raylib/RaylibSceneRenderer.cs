@@ -29,7 +29,11 @@ internal static class RaylibSceneRenderer
     static Camera[] cameras = new Camera[8];
     static TransparentItem[] transparent = new TransparentItem[64];
     static int transparentCount;
-    static readonly TransparentOrder order = new();
+    static TransparentItem[] opaque = new TransparentItem[256];
+    static int opaqueCount;
+    // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
+    static readonly Comparison<TransparentItem> farFirstByOrder = FarFirstByOrder;
+    static readonly Comparison<TransparentItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     public static SceneFrameStats LastFrame;
     static SceneFrameStats stats;
 
@@ -48,13 +52,10 @@ internal static class RaylibSceneRenderer
         public float Distance;
     }
 
-    sealed class TransparentOrder : IComparer<TransparentItem>
+    static int FarFirstByOrder(TransparentItem a, TransparentItem b)
     {
-        public int Compare(TransparentItem a, TransparentItem b)
-        {
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return b.Distance.CompareTo(a.Distance); // far first
-        }
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return b.Distance.CompareTo(a.Distance);
     }
 
     public static void Render(World world)
@@ -201,6 +202,7 @@ internal static class RaylibSceneRenderer
 
     static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
+        opaqueCount = 0;
         var list = renderers.All.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
@@ -209,9 +211,10 @@ internal static class RaylibSceneRenderer
             if (!Visible(r.GameObject.Layer, mask)) continue;
             var data = r.MeshData;
             var m = r.Transform.LocalToWorldMatrix;
-            if (cull && !frustum.Intersects(data.Bounds.Transformed(m))) { stats.Culled++; continue; }
-            if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, m.Translation); continue; }
-            DrawRenderer(r, data, m);
+            var bounds = data.Bounds.Transformed(m);
+            if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
+            if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
+            AddOpaque(r, null, 0, bounds);
         }
         var batches = renderers.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -226,12 +229,29 @@ internal static class RaylibSceneRenderer
                 var bounds = group.Mesh.Bounds.Transformed(root);
                 if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
                 if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
-                DrawGroup(group, root);
+                AddOpaque(null, batch, g, bounds);
             }
+        }
+        // near to far, so the depth test spares the shading of hidden pixels
+        opaque.AsSpan(0, opaqueCount).Sort(nearFirst);
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            ref var item = ref opaque[i];
+            if (item.Renderer is MeshRenderer r) DrawRenderer(r, r.MeshData, r.Transform.LocalToWorldMatrix);
+            else DrawGroup(item.Batch!.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+            item = default;
         }
     }
 
-    static bool Visible(int layer, int mask) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
+    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds)
+    {
+        if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+        // distance to the nearest point of the box, so a big floor under the camera comes first
+        var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
+        opaque[opaqueCount++] = new TransparentItem { Renderer = r, Batch = batch, Group = group, Distance = d.LengthSquared() };
+    }
+
+    static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
     static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m)
     {
@@ -328,7 +348,7 @@ internal static class RaylibSceneRenderer
         for (int i = 0; i < sprites.Length; i++)
         {
             var s = sprites[i];
-            if (s.Sprite is null || !Visible(s.GameObject.Layer, mask)) continue;
+            if (!s.HasSprite || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
@@ -347,7 +367,7 @@ internal static class RaylibSceneRenderer
     static void DrawTransparent()
     {
         if (transparentCount == 0) return;
-        Array.Sort(transparent, 0, transparentCount, order);
+        transparent.AsSpan(0, transparentCount).Sort(farFirstByOrder);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -381,16 +401,29 @@ internal static class RaylibSceneRenderer
 
     static void DrawSprite(SpriteRenderer s)
     {
-        var sprite = s.Sprite!;
         var size = s.WorldSize;
-        var pivot = sprite.Pivot;
-        var tex = RaylibResources.TextureFor(sprite.Texture);
-        var uvMin = sprite.UvMin;
-        var uvMax = sprite.UvMax;
+        Vector2 pivot, uvMin, uvMax;
+        uint textureId;
+        if (s.Sprite is { } sprite)
+        {
+            pivot = sprite.Pivot;
+            textureId = RaylibResources.TextureFor(sprite.Texture).Id;
+            uvMin = sprite.UvMin;
+            uvMax = sprite.UvMax;
+        }
+        else
+        {
+            // the UI's textures keep their rows top-down; its sprite maps corners to texture coordinates
+            var ui = s.UISprite!;
+            pivot = new Vector2(0.5f, 0.5f);
+            textureId = RaylibUITextures.For(s.World).Get(ui.Texture).Id;
+            uvMin = ui.UV(0f, 0f);
+            uvMax = ui.UV(1f, 1f);
+        }
         if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
         var c = s.Lit ? s.Color * spriteLight.WithAlpha(1f) : s.Color;
-        TexturedQuad(s.Transform, s.Billboard, size, pivot, tex.Id, uvMin, uvMax, c);
+        TexturedQuad(s.Transform, s.Billboard, size, pivot, textureId, uvMin, uvMax, c);
     }
 
     static void DrawText(WorldText t)
@@ -436,7 +469,11 @@ internal static class RaylibSceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    static void Vertex(Vector3 p)
+    {
+        var v = p.ToRl();
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
 
     // ---- particles ----
 

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vellumark.Engine.Hosting;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>What a measured run drew and how long its frames took.</summary>
+public sealed class FrameProbeResult
+{
+    public required double[] FrameMilliseconds { get; init; }
+    /// <summary>Mean time from the start of drawing to the buffer swap (the draw calls).</summary>
+    public double SubmitMilliseconds { get; init; }
+    /// <summary>Mean time of the swap, where the software rasteriser finishes the frame.</summary>
+    public double SwapMilliseconds { get; init; }
+    public int DrawCalls { get; init; }
+    public int BatchDraws { get; init; }
+    public int Culled { get; init; }
+    public int BatchRebuilds { get; init; }
+    /// <summary>Managed bytes allocated per measured frame on the frame thread.</summary>
+    public double AllocatedBytesPerFrame { get; init; }
+    /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
+    public double RendererAllocatedBytesPerFrame { get; init; }
+
+    public double Percentile(double p)
+    {
+        var sorted = (double[])FrameMilliseconds.Clone();
+        Array.Sort(sorted);
+        if (sorted.Length == 0) return 0;
+        double rank = p / 100.0 * (sorted.Length - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+
+    public double Median => Percentile(50);
+}
+
+/// <summary>
+/// Runs a game in a real window with no frame-rate cap and times whole frames (update, drawing
+/// and the buffer swap), for the rendering benchmarks.
+/// </summary>
+public static class RaylibFrameProbe
+{
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        var world = new World(options.Seed, new WorldOptions
+        {
+            Headless = false,
+            ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+            DataDirectory = options.DataDirectory,
+            ExternalNetwork = !options.Offline,
+        });
+        var times = new double[frames];
+        var stats = default(SceneFrameStats);
+        try
+        {
+            using (world.Enter())
+            {
+                RaylibResources.Initialize(world);
+                game.Build(world, options);
+            }
+            var clock = Stopwatch.StartNew();
+            double last = 0, submit = 0, swap = 0;
+            long allocated = 0, renderAlloc = 0;
+            for (int i = -warmupFrames; i < frames; i++)
+            {
+                if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+                using (world.Enter())
+                {
+                    world.Tick(1f / 60f);
+                    double t0 = clock.Elapsed.TotalMilliseconds;
+                    Raylib_cs.Raylib.BeginDrawing();
+                    long ga = GC.GetAllocatedBytesForCurrentThread();
+                    RaylibSceneRenderer.Render(world);
+                    if (i >= 0) renderAlloc += GC.GetAllocatedBytesForCurrentThread() - ga;
+                    world.RunRenderSystems();
+                    RaylibUIRenderer.Render(world);
+                    double t1 = clock.Elapsed.TotalMilliseconds;
+                    Raylib_cs.Raylib.EndDrawing();
+                    double t2 = clock.Elapsed.TotalMilliseconds;
+                    world.EndFrame();
+                    if (i >= 0) { submit += t1 - t0; swap += t2 - t1; }
+                }
+                double now = clock.Elapsed.TotalMilliseconds;
+                if (i >= 0) times[i] = now - last;
+                last = now;
+                stats = RaylibSceneRenderer.LastFrame;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            int rebuilds = 0;
+            if (world.GetService<RendererRegistry>() is { } registry)
+                for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+            return new FrameProbeResult
+            {
+                FrameMilliseconds = times,
+                SubmitMilliseconds = submit / frames,
+                SwapMilliseconds = swap / frames,
+                DrawCalls = stats.DrawCalls,
+                BatchDraws = stats.BatchDraws,
+                Culled = stats.Culled,
+                BatchRebuilds = rebuilds,
+                AllocatedBytesPerFrame = allocated / (double)frames,
+                RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
+            };
+        }
+        finally
+        {
+            world.Dispose();
+            using (world.Enter()) RaylibResources.Release();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using R3;
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
+using Vellumark.Services;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Core;
+
+/// <summary>The parts of the settings dialog: its events, model, view and presenter.</summary>
+public static class ModalSettingContext
+{
+    /// <summary>The dialog raises no events of its own.</summary>
+    public sealed class Events
+    {
+    }
+
+    /// <summary>The settings the dialog shows; after <see cref="Initialize"/> the very values of the settings manager.</summary>
+    public sealed class UIModel
+    {
+        public ReactiveValue<bool> IsSoundActive { get; private set; } = new(true);
+
+        public ReactiveValue<bool> IsMusicActive { get; private set; } = new(true);
+
+        public ReactiveValue<bool> IsVibrationActive { get; private set; } = new(true);
+
+        public ReactiveValue<bool> IsSleepTimeOut { get; private set; } = new(true);
+
+        public ReactiveValue<bool> IsSkipPack { get; private set; } = new(true);
+
+        public ReactiveValue<float> CamSen { get; private set; } = new(0.5f);
+
+        /// <summary>Takes the settings manager's six values, so model and manager share them.</summary>
+        public void Initialize(SettingManager? settings)
+        {
+            if (settings is null)
+            {
+                return;
+            }
+
+            IsSoundActive = settings.IsSoundActive;
+            IsMusicActive = settings.IsMusicActive;
+            IsVibrationActive = settings.IsVibrationActive;
+            IsSleepTimeOut = settings.IsSleepTimeOut;
+            IsSkipPack = settings.IsSkipPack;
+            CamSen = settings.CamSen;
+        }
+    }
+
+    /// <summary>The dialog's widgets (set when the dialog is built).</summary>
+    public sealed class UIView
+    {
+        public CanvasGroup? MainView { get; set; }
+
+        public UISlider? sldCamSensitvity { get; set; }
+
+        public UISwichButton? swbSound { get; set; }
+
+        public UISwichButton? swbMusic { get; set; }
+
+        public UISwichButton? swbVibration { get; set; }
+
+        public UISwichButton? swbSleepTimeOut { get; set; }
+
+        public UISwichButton? swbSkipOpenPack { get; set; }
+
+        public Button? btnClose { get; set; }
+
+        /// <summary>The skip-pack switch is offered only to VIP players.</summary>
+        public void Initialize()
+        {
+            swbSkipOpenPack?.GameObject.SetActive(IAPDataSave.Function.IsVIP());
+        }
+    }
+
+    /// <summary>Binds the view to the model: switches follow the settings, clicks and the slider change them.</summary>
+    public sealed class UIPresenter : IModalLifecycleEventSimple
+    {
+        private readonly List<IDisposable> subscriptions = [];
+
+        public UIPresenter()
+        {
+            Model = new UIModel();
+            View = new UIView();
+        }
+
+        public UIModel Model { get; }
+
+        public UIView View { get; }
+
+        public Task Initialize(Memory<object> args)
+        {
+            Release();
+            Model.Initialize(GameManager.SettingManager);
+            View.Initialize();
+
+            Bind(View.swbSound, Model.IsSoundActive);
+            Bind(View.swbMusic, Model.IsMusicActive);
+            Bind(View.swbVibration, Model.IsVibrationActive);
+            Bind(View.swbSleepTimeOut, Model.IsSleepTimeOut);
+            Bind(View.swbSkipOpenPack, Model.IsSkipPack);
+
+            View.sldCamSensitvity?.InitData(Model.CamSen.Value, OnChangeSliderCamSensitivity);
+            View.swbSound?.InitData(Model.IsSoundActive.Value, OnClickSwichButtonSound);
+            View.swbMusic?.InitData(Model.IsMusicActive.Value, OnClickSwichButtonMusic);
+            View.swbVibration?.InitData(Model.IsVibrationActive.Value, OnClickSwichButtonVibration);
+            View.swbSleepTimeOut?.InitData(Model.IsSleepTimeOut.Value, OnClickSwichButtonSleepTimeOut);
+            View.swbSkipOpenPack?.InitData(Model.IsSkipPack.Value, OnClickSwichButtonSkipOpenPack);
+
+            if (View.btnClose is { } close)
+            {
+                close.OnClick.RemoveListener(OnCloseClicked);
+                close.OnClick.AddListener(OnCloseClicked);
+            }
+
+            return Task.CompletedTask;
+        }
+
+        public Task Cleanup(Memory<object> args)
+        {
+            Release();
+            return Task.CompletedTask;
+        }
+
+        public void OnClickSwichButtonSound(bool value) => GameManager.SettingManager?.SetSoundActive(value);
+
+        public void OnClickSwichButtonMusic(bool value) => GameManager.SettingManager?.SetMusicActive(value);
+
+        public void OnClickSwichButtonVibration(bool value) => GameManager.SettingManager?.SetVibrationActive(value);
+
+        public void OnClickSwichButtonSleepTimeOut(bool value) => GameManager.SettingManager?.SetSleepTimeOutActive(value);
+
+        public void OnClickSwichButtonSkipOpenPack(bool value) => GameManager.SettingManager?.SetSkipPackActive(value);
+
+        public void OnChangeSliderCamSensitivity(float value) => GameManager.SettingManager?.SetCamSen(value);
+
+        /// <summary>Closes the dialog through the modal queue (the top modal leaves with its animation), then lets the gameplay screen show its content again.</summary>
+        public void OnClickButtonClose()
+        {
+            ModalManager.Instance.PopModal(true, () => PlayerEventManager.UIEvents.ShowContent?.Invoke());
+        }
+
+        /// <summary>Ends the switches' subscriptions (the dialog is gone or initialised again).</summary>
+        internal void Release()
+        {
+            foreach (IDisposable subscription in subscriptions)
+            {
+                subscription.Dispose();
+            }
+
+            subscriptions.Clear();
+        }
+
+        private void OnCloseClicked()
+        {
+            UISounds.Click();
+            OnClickButtonClose();
+        }
+
+        private void Bind(UISwichButton? button, ReactiveValue<bool> value)
+        {
+            if (button is not null)
+            {
+                subscriptions.Add(value.ReactiveProperty.Subscribe(button.ChangeStatus));
+            }
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Vellumark.Engine;
+
+namespace Vellumark.Foundation;
+
+/// <summary>
+/// Shows the smoothed frame time and frame rate, "16.7 ms (60 fps)", in white in a band along the top
+/// of the screen whose height is 2% of the screen's. The smoothing gives each new frame a weight of
+/// 0.1 and follows real time, whatever the game's time scale.
+/// </summary>
+public class FPSDisplay : Behaviour
+{
+    private const float Smoothing = 0.1f;
+
+    private float deltaTime;
+    private ScreenLabel? label;
+
+    /// <summary>The smoothed duration of a frame, in seconds.</summary>
+    internal float SmoothedDeltaTime => deltaTime;
+
+    /// <summary>The label the text is drawn with.</summary>
+    internal ScreenLabel Label => label ??= CreateLabel();
+
+    protected override void Awake() => label ??= CreateLabel();
+
+    protected override void OnEnable() => Label.Enabled = true;
+
+    protected override void OnDisable()
+    {
+        if (label is not null && label.IsAlive)
+        {
+            label.Enabled = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        deltaTime += (Time.UnscaledDeltaTime - deltaTime) * Smoothing;
+    }
+
+    protected override void LateUpdate()
+    {
+        ScreenLabel shown = Label;
+        int size = Screen.Height * 2 / 100;
+        shown.FontSize = size;
+        shown.ScreenPosition = new Vector2(0f, Screen.Height - size);
+
+        // "{0:0.0} ms ({1:0.} fps)", written into a stack buffer; a new string only when the text changes.
+        Span<char> buffer = stackalloc char[64];
+        if (TryWrite(buffer, deltaTime * 1000f, 1f / deltaTime, out int written))
+        {
+            ReadOnlySpan<char> text = buffer[..written];
+            if (!text.SequenceEqual(shown.Text))
+            {
+                shown.Text = new string(text);
+            }
+        }
+    }
+
+    private static bool TryWrite(Span<char> buffer, float milliseconds, float framesPerSecond, out int written)
+    {
+        written = 0;
+        CultureInfo invariant = CultureInfo.InvariantCulture;
+        if (!milliseconds.TryFormat(buffer, out int n, "0.0", invariant))
+        {
+            return false;
+        }
+
+        written += n;
+        if (!Append(buffer, " ms (", ref written) || !framesPerSecond.TryFormat(buffer[written..], out n, "0.", invariant))
+        {
+            return false;
+        }
+
+        written += n;
+        return Append(buffer, " fps)", ref written);
+    }
+
+    private static bool Append(Span<char> buffer, string text, ref int written)
+    {
+        if (!text.AsSpan().TryCopyTo(buffer[written..]))
+        {
+            return false;
+        }
+
+        written += text.Length;
+        return true;
+    }
+
+    private ScreenLabel CreateLabel()
+    {
+        ScreenLabel created = GameObject.GetComponent<ScreenLabel>() ?? GameObject.AddComponent<ScreenLabel>();
+        created.Color = Color.White;
+        created.Enabled = IsActiveAndEnabled;
+        return created;
+    }
+}

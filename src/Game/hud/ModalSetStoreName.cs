@@ -1,0 +1,32 @@
+using Vellumark.Engine.UI;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Hud;
+
+/// <summary>The dialog that names the store: "ModalSetStoreName" on the layer "Modals".</summary>
+public class ModalSetStoreName : Modal
+{
+    public const string ResourcePath = "ModalSetStoreName";
+
+    public CanvasGroup? MainView { get; set; }
+    public TextLabel? StoreNameTxt { get; set; }
+    public InputField? StoreNameInput { get; set; }
+    public Button? ConfirmBtn { get; set; }
+    public Button? ExitBtn { get; set; }
+
+    public ModalSetStoreNameContext.UIPresenter? UIPresenter { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        UIPresenter = new ModalSetStoreNameContext.UIPresenter(new ModalSetStoreNameContext.UIView
+        {
+            MainView = MainView,
+            StoreNameTxt = StoreNameTxt,
+            StoreNameInput = StoreNameInput,
+            ConfirmBtn = ConfirmBtn,
+            ExitBtn = ExitBtn,
+        });
+        AddLifecycleEvent(UIPresenter, 1);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vellumark.Npc;
+
+public enum CharGender
+{
+    Male = 0,
+    Female = 1,
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Vellumark.Cards;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Engine.Audio;
+using Vellumark.Hud;
+using Vellumark.Npc;
+using Vellumark.Player;
+using Vellumark.Progression;
+using Vellumark.Services;
+using Vellumark.Store;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Scene;
+
+/// <summary>
+/// Builds the one game scene in code, in the order the start-up needs: the saved game first (it loads
+/// as it is created, before anything starts), then the store building, the lights and cameras, the
+/// managers wired into the hub, the window layers and, last, the loading screen that runs the start-up.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The player starts at the back of the store, facing the door, the windows and the name board over the door.</summary>
+    public static readonly Vector3 PlayerEye = new(0.4f, 1.65f, 3.6f);
+    public static readonly Vector3 PlayerLooksAt = new(0f, 1.85f, -5f);
+
+    /// <param name="withWindows">False builds no window layers and no loading screen (headless tests of the managers).</param>
+    public static GameSceneParts Build(bool withWindows = true)
+    {
+        // 1. The saved game: loads the stored record now.
+        var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
+
+        // 2. The store building.
+        var (store, inside, outside) = StoreBuilding.Build();
+        AddColliders(store.Transform);
+
+        // 3. Lights and cameras.
+        var sunObject = new GameObject("Directional Light");
+        // The sun comes in over the back of the store, so the front wall the player faces is lit.
+        sunObject.Transform.Rotation = Rotations.Euler(52f, 152f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.Intensity = 0.95f;
+        sun.Color = new Color(1f, 0.97f, 0.9f);
+        RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.54f);
+
+        // The player: body, look ray, hand and the first-person camera at the back of the store, facing the door.
+        var hub = new GameObject("GameManager").AddComponent<GameManager>();
+        CharacterManager character = PlayerFactory.Create(new Vector3(PlayerEye.X, 0f, PlayerEye.Z), 180f);
+        Camera camera = character.MainCamera!;
+        camera.Transform.LookAt(PlayerLooksAt);
+
+        // 4. The managers, wired into the hub.
+        var managers = new GameObject("Managers");
+        T Add<T>() where T : Behaviour, new()
+        {
+            var go = new GameObject(typeof(T).Name);
+            go.Transform.SetParent(managers.Transform, false);
+            return go.AddComponent<T>();
+        }
+
+        hub.Transform.SetParent(managers.Transform, false);
+        var settings = Add<SettingManager>();
+        var sound = settings.GameObject.AddComponent<SoundController>();
+        var musicSource = new GameObject("Music").AddComponent<AudioSource>();
+        musicSource.Transform.SetParent(sound.Transform, false);
+        var effectSource = new GameObject("Effects").AddComponent<AudioSource>();
+        effectSource.Transform.SetParent(sound.Transform, false);
+        sound.MusicAudioSource = musicSource;
+        sound.SoundAudioSource = effectSource;
+        settings.SoundController = sound;
+        settings.VibrationController = settings.GameObject.AddComponent<VibrationController>();
+
+        var stats = Add<StoreStatManager>();
+        var products = Add<ProductManager>();
+        for (int i = -1; i <= 1; i++)
+        {
+            var point = new GameObject("Product Spawn Point");
+            point.Transform.SetParent(products.Transform, false);
+            point.Transform.Position = new Vector3(i * 1.6f, 6f, -3.6f);
+            products.AddSpawnPoint(point.Transform);
+        }
+
+        var environment = Add<EnvironmentManager>();
+        environment.AddSkyCamera(camera);
+
+        hub.MainCamera = camera;
+        hub.settingManager = settings;
+        hub.gameStatManager = stats;
+        hub.ProductManager = products;
+        hub.CharacterManager = character;
+        hub.EnvironmentManager = environment;
+        hub.gridManager = Add<GridManager>();
+        hub.MapManager = Add<MapManager>();
+        hub.shopManager = Add<ShopManager>();
+        hub.CheckOutManager = Add<CheckOutManager>();
+        hub.CustomerManager = Add<CustomerManager>();
+        hub.QuestManager = Add<QuestManager>();
+        hub.AchievementManager = Add<AchievementManager>();
+        hub.MainQuestManager = Add<MainQuestManager>();
+        hub.tutorialManager = Add<TutorialManager>();
+        character.LoadTutorialData = hub.tutorialManager.LoadData;
+        var clock = Add<DateTimeManager>();
+        Add<InternetChecker>();
+        Add<ModalManager>();
+
+        // The furnished store: grid areas, pools, carton boxes and the room registry.
+        StoreSceneParts layout = StoreScene.Build(hub);
+
+        // 5. The window layers, and 6. the loading screen that runs the start-up.
+        ScreenNavigatorLauncher? launcher = null;
+        LoadSceneManager? loading = null;
+        if (withWindows)
+        {
+            WindowTemplates.Register(AssetRegistry.Current);
+            ModalSettingTemplate.Register(AssetRegistry.Current);
+            ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
+            character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
+            var ui = new GameObject("UI");
+            ui.SetActive(false);
+            ui.AddComponent<Engine.UI.Canvas>();
+            launcher = ui.AddComponent<ScreenNavigatorLauncher>();
+            launcher.WindowContainerSettings = NavigatorContent.CreateLayerList();
+            ui.SetActive(true);
+
+            hub.OpenInternetChecker = OpenInternetChecker;
+            hub.ShowNotificationActivity = ShowNotificationActivity;
+            loading = LoadingScreen.Build();
+        }
+
+        return new GameSceneParts
+        {
+            Data = data,
+            Store = store,
+            InsideSign = inside,
+            OutsideSign = outside,
+            MainCamera = camera,
+            Sun = sun,
+            Hub = hub,
+            Settings = settings,
+            StoreStats = stats,
+            Products = products,
+            Character = character,
+            Environment = environment,
+            Clock = clock,
+            Launcher = launcher,
+            Loading = loading,
+            Layout = layout,
+        };
+    }
+
+    /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>
+    private static readonly HashSet<string> SolidParts = new(StringComparer.Ordinal)
+    {
+        "Floor", "Back Wall", "Left Wall", "Right Wall", "Front Wall", "Front Wall Below Window", "Front Wall Above Window",
+        "Front Wall Above Door", "Window Glass", "Pavement", "Kerb", "Road", "Ground Left", "Ground Right",
+    };
+
+    private static void AddColliders(Transform root)
+    {
+        foreach (Transform part in root.Children)
+        {
+            if (SolidParts.Contains(part.GameObject.Name))
+            {
+                part.GameObject.AddComponent<BoxCollider>();
+            }
+        }
+    }
+
+    private static async Task OpenInternetChecker(GameManager hub)
+    {
+        ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+        if (layer is not null)
+        {
+            await layer.PushAsync(new ModalOptions(ModalInternetChecker.ResourcePath), new object[] { hub });
+        }
+    }
+
+    private static void ShowNotificationActivity()
+        => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Show(new ActivityOptions(ActivityShowNotification.ResourcePath), new object[] { true });
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Engine.UI;
+
+namespace Vellumark.Scene;
+
+/// <summary>
+/// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
+/// screen sleep, skip pack opening), the look-sensitivity slider from 1 to 10 in whole steps, and a
+/// close button.
+/// </summary>
+public static class ModalSettingTemplate
+{
+    public const float SliderMin = 1f;
+    public const float SliderMax = 10f;
+
+    public static readonly Color OnColor = Color.FromBytes(46, 160, 90);
+    public static readonly Color OffColor = Color.FromBytes(120, 126, 140);
+
+    /// <summary>Registers the template under its path unless the path is taken.</summary>
+    public static void Register(AssetRegistry registry) => registry.TryRegister(ModalSetting.ResourcePath, Build);
+
+    public static GameObject Build()
+    {
+        GameObject root = GameObject.CreateUI(ModalSetting.ResourcePath);
+        root.SetActive(false);
+        ((RectTransform)root.Transform).Stretch();
+        CanvasGroup group = root.AddComponent<CanvasGroup>();
+
+        Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(900, 860));
+        Transform p = panel.Transform;
+        TextLabel title = UIFactory.CreateText(p, "Settings", 56f, "Title", color: UIFactory.AccentColor, size: new Vector2(800, 80));
+        title.RectTransform.AnchoredPosition = new Vector2(0, 360);
+
+        ModalSetting modal = root.AddComponent<ModalSetting>();
+        modal.MainView = group;
+        modal.swbSound = Switch(p, "Sound", 240);
+        modal.swbMusic = Switch(p, "Music", 140);
+        modal.swbVibration = Switch(p, "Vibration", 40);
+        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -60);
+        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -160);
+        modal.sldCamSensitvity = Sensitivity(p, -260);
+        modal.btnClose = UIFactory.CreateButton(p, "Close", "BtnClose", size: new Vector2(320, 96));
+        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -360);
+        return root;
+    }
+
+    private static TextLabel RowLabel(Transform parent, string text, float y)
+    {
+        TextLabel label = UIFactory.CreateText(parent, text, 40f, "Label", TextAnchor.MiddleLeft, size: new Vector2(420, 64));
+        label.RectTransform.AnchoredPosition = new Vector2(-190, y);
+        return label;
+    }
+
+    private static UISwichButton Switch(Transform parent, string text, float y)
+    {
+        RectTransform row = UIFactory.CreateRect(parent, "Row " + text, new Vector2(820, 90));
+        row.AnchoredPosition = new Vector2(0, y);
+        RowLabel(row, text, 0);
+
+        Button button = UIFactory.CreateButton(row, string.Empty, "Swb " + text, size: new Vector2(200, 72), color: Color.FromBytes(40, 46, 60));
+        button.RectTransform.AnchoredPosition = new Vector2(290, 0);
+        GameObject on = State(button.Transform, "On", "ON", OnColor);
+        GameObject off = State(button.Transform, "Off", "OFF", OffColor);
+
+        UISwichButton swb = row.GameObject.AddComponent<UISwichButton>();
+        swb.btnSwitch = button;
+        swb.goOn = on;
+        swb.goOff = off;
+        return swb;
+    }
+
+    private static GameObject State(Transform parent, string name, string text, Color color)
+    {
+        Image image = UIFactory.CreatePanel(parent, name, color, new Vector2(200, 72));
+        image.RectTransform.Stretch();
+        image.RaycastTarget = false;
+        TextLabel label = UIFactory.CreateText(image.Transform, text, 34f, "Text", size: new Vector2(200, 72));
+        label.RectTransform.Stretch();
+        return image.GameObject;
+    }
+
+    private static UISlider Sensitivity(Transform parent, float y)
+    {
+        RectTransform row = UIFactory.CreateRect(parent, "Row Sensitivity", new Vector2(820, 90));
+        row.AnchoredPosition = new Vector2(0, y);
+        RowLabel(row, "Sensitivity", 0);
+        Slider slider = UIFactory.CreateSlider(row, SliderMin, SliderMax, 5f, wholeNumbers: true, "SldCamSensitivity", new Vector2(300, 48));
+        slider.RectTransform.AnchoredPosition = new Vector2(190, 0);
+        TextLabel value = UIFactory.CreateText(row, "5", 40f, "Value", size: new Vector2(80, 64));
+        value.RectTransform.AnchoredPosition = new Vector2(380, 0);
+
+        UISlider uiSlider = row.GameObject.AddComponent<UISlider>();
+        uiSlider.slider = slider;
+        uiSlider.txtValue = value;
+        return uiSlider;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Store;
+
+namespace Vellumark.Scene;
+
+/// <summary>
+/// Puts the store's fixtures into the scene: the shell with its expansion areas and walls, the
+/// boards and props, and the device's render quality. The map manager is handed to the hub and
+/// loaded once here (the hub's own load repeats it harmlessly).
+/// </summary>
+public static class StoreFixturesBuilder
+{
+    /// <summary>The store stands on the placement grid areas, which are laid out around the world origin.</summary>
+    public static readonly Vector3 StoreOrigin = Vector3.Zero;
+
+    public static MapManager Build(World world)
+    {
+        DeviceChecker.CheckDevice();
+
+        // Upgrades that ran out while the game was closed level their furniture while the saved
+        // game is read, which asks the stat rows: the lookup comes first.
+        if (world.GetService<IFurnitureStatLookup>() is null)
+        {
+            FurnitureStats.Use(world, new FurnitureStatLookup());
+        }
+
+        GameManager hub = GameManager.Instance;
+        _ = InGameDataManager.Instance;
+        if (!hub.gridManager)
+        {
+            // the placement grids, pools, boxes and room registry the fixtures stand on
+            StoreScene.Build(hub);
+        }
+
+        var root = new GameObject("Store Fixtures");
+        root.Transform.Position = StoreOrigin;
+        EnsureStoreManagers(hub);
+        Transform? building = FindBuilding(world);
+        MapManager map = StoreShellBuilder.Build(root.Transform, building, hub.MapManager);
+        StorePropsBuilder.Build(root.Transform, nameSign: building is null);
+        root.AddComponent<StarterFixtures>();
+        ObjectPooling.Instance.maintenancePrefab ??= UpgradeScreenView.BuildTimerTemplate();
+        hub.MapManager = map;
+        map.LoadData();
+        FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
+        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
+        return map;
+    }
+
+    /// <summary>The base store's room when the hub's scene has built it (a root "Store" with a back wall).</summary>
+    private static Transform? FindBuilding(World world)
+    {
+        foreach (GameObject root in world.RootObjects)
+        {
+            if (root.Name == "Store" && root.ActiveSelf && root.Transform.Find("Back Wall") is { } wall && wall)
+            {
+                return root.Transform;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The managers the boards follow, made here while the hub's scene does not provide them.</summary>
+    private static void EnsureStoreManagers(GameManager hub)
+    {
+        GameObject? holder = null;
+        GameObject Holder() => holder ??= new GameObject("Store Managers");
+        hub.gameStatManager ??= Holder().AddComponent<Progression.StoreStatManager>();
+        hub.tutorialManager ??= Holder().AddComponent<Hud.TutorialManager>();
+        hub.CustomerManager ??= Holder().AddComponent<Npc.CustomerManager>();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vellumark.Store;
+
+/// <summary>A floor decoration.</summary>
+public class Floor : Decor
+{
+}

@@ -1,0 +1,75 @@
+using Vellumark.Engine;
+
+namespace Vellumark.Store;
+
+/// <summary>One cell of a wall's painting grid: a sprite whose picture and colour follow its status.</summary>
+public class GridSpriteCell : Behaviour
+{
+    public enum CellStatus
+    {
+        Hidden = 0,
+        Normal = 1,
+        Selected = 2,
+        Blocked = 3,
+    }
+
+    public int ID;
+    public SpriteRenderer? SpriteRenderer;
+    public TextureSprite? NormalSprite;
+    public TextureSprite? SelectedSprite;
+    public TextureSprite? BlockedSprite;
+    public Color NormalColor;
+    public Color SelectedColor;
+    public Color BlockedColor;
+    public CellStatus Status;
+
+    /// <summary>Keeps the renderer, pictures and colours; starts hidden.</summary>
+    public void Initialize(SpriteRenderer renderer, TextureSprite? normal, TextureSprite? selected, TextureSprite? blocked, Color normalColor, Color selectedColor, Color blockedColor)
+    {
+        SpriteRenderer = renderer;
+        NormalSprite = normal;
+        SelectedSprite = selected;
+        BlockedSprite = blocked;
+        NormalColor = normalColor;
+        SelectedColor = selectedColor;
+        BlockedColor = blockedColor;
+        Status = CellStatus.Hidden;
+        UpdateStatus();
+    }
+
+    public void SetStatus(CellStatus status)
+    {
+        Status = status;
+        UpdateStatus();
+    }
+
+    /// <summary>Applies the picture and colour of the status (hidden: none, transparent).</summary>
+    public void UpdateStatus()
+    {
+        if (!SpriteRenderer)
+        {
+            return;
+        }
+
+        SpriteRenderer r = SpriteRenderer!;
+        switch (Status)
+        {
+            case CellStatus.Normal:
+                r.Sprite = NormalSprite;
+                r.Color = NormalColor;
+                break;
+            case CellStatus.Selected:
+                r.Sprite = SelectedSprite;
+                r.Color = SelectedColor;
+                break;
+            case CellStatus.Blocked:
+                r.Sprite = BlockedSprite;
+                r.Color = BlockedColor;
+                break;
+            default:
+                r.Sprite = null;
+                r.Color = new Color(0f, 0f, 0f, 0f);
+                break;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vellumark.Store;
+
+/// <summary>A wallpaper decoration.</summary>
+public class WallPaper : Decor
+{
+}

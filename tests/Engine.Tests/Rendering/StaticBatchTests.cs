@@ -1,0 +1,254 @@
+using System.Numerics;
+using Vellumark.Engine.Testing;
+
+namespace Vellumark.Engine.Tests.Rendering;
+
+public sealed class StaticBatchTests
+{
+    sealed class Shelf
+    {
+        public required StaticBatch Batch;
+        public required List<MeshRenderer> Products;
+    }
+
+    static readonly Color[] Palette = [Color.Red, Color.Green, Color.Blue, Color.Yellow];
+
+    static Shelf MakeShelf(TestWorld tw, int products)
+    {
+        var shelf = tw.Create("Shelf");
+        shelf.Transform.Position = new Vector3(3f, 0f, 1f);
+        var batch = shelf.AddComponent<StaticBatch>();
+        var list = new List<MeshRenderer>();
+        for (int i = 0; i < products; i++)
+        {
+            var p = tw.Create("Product " + i);
+            p.Transform.SetParent(shelf.Transform, false);
+            p.Transform.LocalPosition = new Vector3(i * 0.3f, 0.5f, 0f);
+            p.Transform.LocalScale = new Vector3(0.2f, 0.3f, 0.1f);
+            list.Add(MeshRenderer.Create(p, i % 3 == 0 ? PrimitiveMesh.Cylinder : PrimitiveMesh.Box, Palette[i % Palette.Length]));
+        }
+        tw.RunFrame();
+        return new Shelf { Batch = batch, Products = list };
+    }
+
+    [Fact]
+    public void Renderers_of_different_colours_merge_into_one_mesh_with_vertex_colours()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 12);
+
+        Assert.Equal(12, s.Batch.RendererCount);
+        Assert.Equal(1, s.Batch.GroupCount);
+        var g = s.Batch.GetGroup(0);
+        Assert.Equal(12, g.RendererCount);
+        int expected = s.Products.Sum(p => p.MeshData.VertexCount);
+        Assert.Equal(expected, g.Mesh.VertexCount);
+        Assert.All(s.Products, p => Assert.Same(s.Batch, p.Batch));
+
+        // the first product's vertices sit relative to the shelf, in its colour
+        var first = Primitives.Get(PrimitiveMesh.Cylinder);
+        var local = first.Positions[0] * new Vector3(0.2f, 0.3f, 0.1f) + new Vector3(0f, 0.5f, 0f);
+        Assert.True(Vector3.Distance(local, g.Mesh.Positions[0]) < 1e-4f);
+        Assert.Equal(Color.Red, MeshData.Unpack(g.Mesh.Colors[0]));
+        Assert.Equal(Palette[1], MeshData.Unpack(g.Mesh.Colors[first.VertexCount]));
+    }
+
+    [Fact]
+    public void Texture_lighting_mode_emission_and_layer_split_the_groups()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 6);
+        var tex = new Texture2D(2, 2);
+        s.Products[0].TextureOverride = tex;
+        s.Products[1].Material = new Material(Color.White) { Unlit = true };
+        s.Products[2].EmissionOverride = new Color(0.2f, 0.2f, 0f);
+        s.Products[3].GameObject.Layer = 4;
+        tw.RunFrame();
+
+        Assert.Equal(5, s.Batch.GroupCount);
+        var groups = Enumerable.Range(0, s.Batch.GroupCount).Select(s.Batch.GetGroup).ToList();
+        Assert.Single(groups, g => ReferenceEquals(g.Texture, tex));
+        Assert.Single(groups, g => g.Unlit);
+        Assert.Single(groups, g => g.Emission.R > 0f);
+        Assert.Single(groups, g => g.Layer == 4);
+        Assert.Equal(6, groups.Sum(g => g.RendererCount));
+    }
+
+    public enum Change { AddProduct, DestroyProduct, DisableProduct, DeactivateProduct, ReparentOut, ColourOverride, MaterialColour, MoveProduct, MeshKind, Exclude, MarkDirty }
+
+    [Theory]
+    [InlineData(Change.AddProduct, 9)]
+    [InlineData(Change.DestroyProduct, 7)]
+    [InlineData(Change.DisableProduct, 7)]
+    [InlineData(Change.DeactivateProduct, 7)]
+    [InlineData(Change.ReparentOut, 7)]
+    [InlineData(Change.ColourOverride, 8)]
+    [InlineData(Change.MaterialColour, 8)]
+    [InlineData(Change.MoveProduct, 8)]
+    [InlineData(Change.MeshKind, 8)]
+    [InlineData(Change.Exclude, 7)]
+    [InlineData(Change.MarkDirty, 8)]
+    public void A_change_under_the_batch_rebuilds_it_once_in_that_frame(Change change, int members)
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 8);
+        tw.RunFrames(3);
+        int before = s.Batch.RebuildCount;
+        var p = s.Products[2];
+
+        switch (change)
+        {
+            case Change.AddProduct:
+                var extra = EngineObject.Instantiate(p.GameObject, s.Batch.Transform);
+                extra.Transform.LocalPosition += new Vector3(0f, 0f, 0.2f);
+                break;
+            case Change.DestroyProduct: EngineObject.Destroy(p.GameObject); break;
+            case Change.DisableProduct: p.Enabled = false; break;
+            case Change.DeactivateProduct: p.GameObject.SetActive(false); break;
+            case Change.ReparentOut: p.Transform.SetParent(null); break;
+            case Change.ColourOverride: p.ColorOverride = Color.Magenta; break;
+            case Change.MaterialColour: p.Material.Color = Color.Cyan; break;
+            case Change.MoveProduct: p.Transform.LocalPosition += new Vector3(0f, 0.1f, 0f); break;
+            case Change.MeshKind: p.Mesh = PrimitiveMesh.Sphere; break;
+            case Change.Exclude: p.ExcludeFromBatch = true; break;
+            case Change.MarkDirty: s.Batch.MarkDirty(); break;
+        }
+        tw.RunFrame();
+        tw.RunFrame();
+
+        Assert.Equal(before + 1, s.Batch.RebuildCount);
+        Assert.Equal(members, s.Batch.RendererCount);
+        Assert.Equal(members, s.Batch.GetGroup(0).RendererCount + (s.Batch.GroupCount > 1 ? s.Batch.GetGroup(1).RendererCount : 0));
+        if (change is Change.ReparentOut or Change.Exclude or Change.DisableProduct) Assert.Null(p.Batch);
+        if (change == Change.ColourOverride)
+            Assert.Contains(Color.Magenta, s.Batch.GetGroup(0).Mesh.Colors.ToArray().Select(MeshData.Unpack));
+    }
+
+    [Fact]
+    public void Moving_the_shelf_or_waiting_does_not_rebuild()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 20);
+        int before = s.Batch.RebuildCount;
+        tw.RunFrames(10);
+        s.Batch.Transform.Position += new Vector3(5f, 0f, 0f);
+        s.Batch.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        tw.RunFrames(3);
+        Assert.Equal(before, s.Batch.RebuildCount);
+    }
+
+    [Fact]
+    public void Many_changes_in_one_frame_cost_one_rebuild()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 10);
+        int before = s.Batch.RebuildCount;
+        for (int i = 0; i < 10; i++)
+        {
+            var copy = EngineObject.Instantiate(s.Products[i].GameObject, s.Batch.Transform);
+            copy.Transform.LocalPosition += new Vector3(0f, 1f, 0f);
+            s.Products[i].ColorOverride = Color.Black;
+        }
+        tw.RunFrame();
+        Assert.Equal(before + 1, s.Batch.RebuildCount);
+        Assert.Equal(20, s.Batch.RendererCount);
+    }
+
+    [Fact]
+    public void A_product_put_on_the_shelf_joins_the_batch()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 3);
+        var loose = MeshRenderer.Create(tw.Create("Carried"), PrimitiveMesh.Box, Color.White);
+        tw.RunFrame();
+        Assert.Null(loose.Batch);
+        loose.Transform.SetParent(s.Batch.Transform);
+        tw.RunFrame();
+        Assert.Same(s.Batch, loose.Batch);
+        Assert.Equal(4, s.Batch.RendererCount);
+    }
+
+    [Fact]
+    public void Disabling_the_batch_hands_its_renderers_back_and_nested_batches_keep_their_own()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 4);
+        var slot = tw.Create("Slot");
+        slot.Transform.SetParent(s.Batch.Transform);
+        var inner = slot.AddComponent<StaticBatch>();
+        var held = MeshRenderer.Create(tw.Create("In slot"), PrimitiveMesh.Box, Color.White);
+        held.Transform.SetParent(slot.Transform);
+        tw.RunFrame();
+        Assert.Same(inner, held.Batch);
+        Assert.Equal(4, s.Batch.RendererCount);
+
+        s.Batch.Enabled = false;
+        Assert.All(s.Products, p => Assert.Null(p.Batch));
+        s.Batch.Enabled = true;
+        tw.RunFrame();
+        Assert.All(s.Products, p => Assert.Same(s.Batch, p.Batch));
+    }
+
+    [Fact]
+    public void Low_detail_round_shapes_shrink_the_merged_mesh_and_leave_boxes_alone()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 12); // four cylinders, eight boxes
+        int full = s.Batch.GetGroup(0).Mesh.VertexCount;
+        s.Batch.LowDetailRoundShapes = true;
+        tw.RunFrame();
+        int low = s.Batch.GetGroup(0).Mesh.VertexCount;
+        int cylFull = Primitives.Get(PrimitiveMesh.Cylinder).VertexCount, cylLow = Primitives.Get(PrimitiveMesh.Cylinder, true).VertexCount;
+        Assert.Equal(full - 4 * (cylFull - cylLow), low);
+    }
+
+    [Fact]
+    public void A_large_batch_splits_into_meshes_of_at_most_65535_vertices()
+    {
+        using var tw = new TestWorld();
+        var shelf = tw.Create("Store");
+        var batch = shelf.AddComponent<StaticBatch>();
+        var mat = new Material(Color.White);
+        for (int i = 0; i < 3000; i++)
+        {
+            var p = tw.Create("P");
+            p.Transform.SetParent(shelf.Transform, false);
+            p.Transform.LocalPosition = new Vector3(i % 50, i / 50, 0f);
+            MeshRenderer.Create(p, PrimitiveMesh.Box, mat);
+        }
+        tw.RunFrame();
+        // 3000 boxes of 24 vertices: 72,000 vertices
+        Assert.Equal(2, batch.GroupCount);
+        Assert.All(Enumerable.Range(0, batch.GroupCount), i => Assert.True(batch.GetGroup(i).Mesh.VertexCount <= MeshData.MaxVertices));
+        Assert.Equal(3000 * 24, batch.GetGroup(0).Mesh.VertexCount + batch.GetGroup(1).Mesh.VertexCount);
+    }
+}
+
+public sealed class StaticBatchCopyTests
+{
+    [Fact]
+    public void A_copied_shelf_batches_its_own_products()
+    {
+        using var tw = new TestWorld();
+        var shelf = tw.Create("Shelf");
+        var batch = shelf.AddComponent<StaticBatch>();
+        for (int i = 0; i < 5; i++)
+        {
+            var p = tw.Create("P" + i);
+            p.Transform.SetParent(shelf.Transform);
+            MeshRenderer.Create(p, PrimitiveMesh.Box, Color.White);
+        }
+        tw.RunFrame();
+
+        var copy = EngineObject.Instantiate(shelf);
+        copy.Transform.Position = new Vector3(4f, 0f, 0f);
+        tw.RunFrame();
+        var copyBatch = copy.GetComponent<StaticBatch>()!;
+
+        Assert.Equal(5, batch.RendererCount);
+        Assert.Equal(5, copyBatch.RendererCount);
+        Assert.NotSame(batch.GetGroup(0).Mesh, copyBatch.GetGroup(0).Mesh);
+        Assert.All(copy.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(copyBatch, r.Batch));
+        Assert.All(shelf.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(batch, r.Batch));
+    }
+}

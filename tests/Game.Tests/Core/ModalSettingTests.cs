@@ -1,0 +1,177 @@
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Storage;
+using Vellumark.Engine.Testing;
+using Vellumark.Game.Tests.UINavigation;
+using Vellumark.Hud;
+using Vellumark.Services;
+using Xunit.Abstractions;
+
+namespace Vellumark.Game.Tests.Core;
+
+public class ModalSettingTests
+{
+    private static (TestWorld world, SettingsDialogScene scene) Open()
+    {
+        var world = new TestWorld(width: 1280, height: 720);
+        var scene = new SettingsDialogScene { Script = SettingsDialogScene.OpenAsync };
+        scene.Build(world.World, new HostOptions { Offline = true });
+        world.RunUntil(() => scene.Ran!.IsCompleted, "the settings dialog to open");
+        scene.Ran!.GetAwaiter().GetResult();
+        return (world, scene);
+    }
+
+    private static void Run(TestWorld world, Task task)
+    {
+        world.RunUntil(() => task.IsCompleted, "the transition to end");
+        task.GetAwaiter().GetResult();
+    }
+
+    [Fact]
+    public void TheDialogShowsTheStoredSettingsAndClicksChangeThemThroughTheManager()
+    {
+        var (world, scene) = Open();
+        using var _ = world;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        Assert.True(dialog.swbSound!.IsOn);
+        Assert.True(dialog.swbSound.goOn!.ActiveSelf);
+        Assert.False(dialog.swbSkipOpenPack!.GameObject.ActiveSelf);
+        Assert.Equal(5f, dialog.sldCamSensitvity!.slider!.Value);
+
+        world.Click(dialog.swbSound.btnSwitch!);
+        world.Click(dialog.swbSleepTimeOut!.btnSwitch!);
+
+        Assert.False(dialog.swbSound.IsOn);
+        Assert.True(dialog.swbSound.goOff!.ActiveSelf);
+        Assert.False(scene.Settings!.IsSoundActive.Value);
+        Assert.False(SettingDataSave.Function.GetSoundActive());
+        Assert.False(world.World.Screen.SleepAllowed);
+        Assert.Equal(0f, scene.Settings.SoundController!.SoundAudioSource!.Volume);
+
+        world.Click(dialog.swbSound.btnSwitch!);
+        Assert.True(dialog.swbSound.IsOn);
+        Assert.True(SettingDataSave.Function.GetSoundActive());
+    }
+
+    [Fact]
+    public void DraggingTheSliderToSevenStoresSevenTenthsAndItShowsSevenAfterARestart()
+    {
+        var (world, _) = Open();
+        using var w = world;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        var track = dialog.sldCamSensitvity!.slider!;
+        world.ScreenPointOf(track);
+
+        // From the middle of the track towards its right end until the slider reads 7.
+        for (int step = 0; step < 40 && track.Value < 7f; step++)
+        {
+            world.Drag(track.HandleRect!, new System.Numerics.Vector2(10f, 0f), steps: 2);
+        }
+
+        Assert.Equal(7f, track.Value);
+        Assert.Equal(0.7f, SettingDataSave.Function.GetCamSen());
+        Assert.Equal("7", dialog.sldCamSensitvity.txtValue!.Text);
+
+        InGameDataManager.Instance.LoadData();
+        Run(world, SettingsDialogScene.Modals.PopAsync(false));
+        GameManager.SettingManager!.LoadData();
+        Run(world, SettingsDialogScene.OpenAsync());
+
+        Assert.Equal(7f, GameManager.SettingManager.CamSen.Value);
+        Assert.Equal(7f, SettingsDialogScene.Dialog!.sldCamSensitvity!.slider!.Value);
+    }
+
+    [Fact]
+    public void AVipPlayerSeesTheSkipPackSwitchAndCloseLeavesNoDialog()
+    {
+        var world = new TestWorld(width: 1280, height: 720);
+        using var _ = world;
+        var scene = new SettingsDialogScene
+        {
+            Script = () =>
+            {
+                IAPDataSave.Function.SetVIP(true);
+                ModalManager.Instance.OpenSetting();
+                return Task.CompletedTask;
+            },
+        };
+        scene.Build(world.World, new HostOptions { Offline = true });
+        world.RunUntil(() => SettingsDialogScene.Dialog is not null && !SettingsDialogScene.Modals.IsInTransition, "the settings dialog to open");
+        int shown = 0;
+        PlayerEventManager.UIEvents.ShowContent = () => shown++;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        Assert.True(dialog.swbSkipOpenPack!.GameObject.ActiveSelf);
+
+        world.Click(dialog.swbSkipOpenPack.btnSwitch!);
+        Assert.True(SettingDataSave.Function.GetSkipOpenPack());
+        world.Click(dialog.btnClose!);
+        world.RunUntil(() => shown == 1, "the dialog to close");
+        Assert.Empty(SettingsDialogScene.Modals.Modals);
+    }
+}
+
+[Collection(NavigatorWindowCollection.Name)]
+public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    [Fact]
+    public void InTheRealWindowSwitchesAndTheSliderPersistAcrossARestart()
+    {
+        if (!display.Available)
+        {
+            output.WriteLine("skipped: " + display.Reason);
+            return;
+        }
+
+        string data = Path.Combine(Path.GetTempPath(), "vellumark-settings-" + Guid.NewGuid().ToString("N"));
+        string? shots = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
+        string shot = Path.Combine(string.IsNullOrEmpty(shots) ? data : shots, "settings-dialog.png");
+        try
+        {
+            bool changed = false;
+            var first = new SettingsDialogScene
+            {
+                Script = async () =>
+                {
+                    await SettingsDialogScene.OpenAsync();
+                    ModalSetting dialog = SettingsDialogScene.Dialog!;
+                    dialog.swbMusic!.btnSwitch!.Press();
+                    dialog.swbVibration!.btnSwitch!.Press();
+                    dialog.sldCamSensitvity!.slider!.Value = 7f;
+                    changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
+                },
+            };
+            Assert.Equal(0, RaylibHost.Run(first, new HostOptions { Offline = true, Frames = 30, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
+            Assert.True(changed);
+
+            (bool music, bool vibration, bool sound, float slider, string shown) seen = default;
+            var second = new SettingsDialogScene
+            {
+                Script = async () =>
+                {
+                    await SettingsDialogScene.OpenAsync();
+                    ModalSetting dialog = SettingsDialogScene.Dialog!;
+                    seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
+                },
+            };
+            Assert.Equal(0, RaylibHost.Run(second, new HostOptions { Offline = true, Frames = 40, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
+
+            Assert.Equal((false, false, true, 7f, "7"), seen);
+            PngPixels png = PngPixels.Load(shot);
+            var centre = png[640, 360];
+            var corner = png[20, 20];
+            Assert.True(Math.Abs(centre.R - corner.R) + Math.Abs(centre.G - corner.G) + Math.Abs(centre.B - corner.B) > 30, $"the dialog is not drawn: centre {centre}, corner {corner}");
+            output.WriteLine("screenshot: " + shot);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+}

@@ -33,7 +33,7 @@ public class BoxCarryCastFunction : CastFunctionBase
         shelfSlot = obj as ShelfSlot;
         InteractObject.Value = obj;
         HitObject = obj;
-        if (shelfSlot is null || PlayerServices.IsCardStandSlot(shelfSlot)) return;
+        if (shelfSlot is null || shelfSlot is CardStandTableSlot) return;
         shelfSlot.HighLight();
         LineCastEvents.TriggerInteractObjectChanged(shelfSlot);
         LineCastEvents.TriggerObjectHighlighted(shelfSlot);

@@ -8,7 +8,7 @@ public class CardCastFunction : CastFunctionBase
 {
     public Transform? pointDrop { get; set; }
 
-    ShelfSlot? shelfSlot;
+    CardStandTableSlot? shelfSlot;
     bool onHitShelfSlot;
 
     public override LineCastFunctionType Type => LineCastFunctionType.CardCast;
@@ -22,8 +22,8 @@ public class CardCastFunction : CastFunctionBase
 
     void CardHit(RaycastHit hit)
     {
-        var slot = HitComponent<ShelfSlot>(hit);
-        if (slot is null || !PlayerServices.IsCardStandSlot(slot) || (onHitShelfSlot && ReferenceEquals(slot, shelfSlot))) return;
+        var slot = HitComponent<CardStandTableSlot>(hit);
+        if (slot is null || (onHitShelfSlot && ReferenceEquals(slot, shelfSlot))) return;
         if (shelfSlot is not null)
         {
             shelfSlot.StopHighLight();

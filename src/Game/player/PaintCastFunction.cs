@@ -11,7 +11,7 @@ public class PaintCastFunction : CastFunctionBase, IPaintCastAble
     int currentWallpaperID = -1;
     bool isPainting;
     Transform? paintCursor;
-    InteractObject? currentWall;
+    WallCustom? currentWall;
 
     public override LineCastFunctionType Type => LineCastFunctionType.PaintCast;
 
@@ -19,7 +19,7 @@ public class PaintCastFunction : CastFunctionBase, IPaintCastAble
     public int CurrentWallpaperID => currentWallpaperID;
 
     /// <summary>The wall aimed at while painting, or none.</summary>
-    public InteractObject? CurrentWall => currentWall;
+    public WallCustom? CurrentWall => currentWall;
 
     public override void Init(LineCastFunction lineCastFunction)
     {
@@ -35,8 +35,9 @@ public class PaintCastFunction : CastFunctionBase, IPaintCastAble
     public override void ProcessRaycastHit(RaycastHit hit)
     {
         if (!isPainting) return;
-        var wall = HitInteractObject(hit);
-        if (wall is null || !PlayerServices.CanPaint(wall))
+        // a wall's pieces (either side of a door, the lintel) carry the colliders; the wall is their parent
+        var wall = hit.Collider?.GetComponentInParent<WallCustom>();
+        if (wall is null)
         {
             ProcessRaycastMiss();
             return;
@@ -91,7 +92,7 @@ public class PaintCastFunction : CastFunctionBase, IPaintCastAble
     public void ApplyPaint(int wallpaperId)
     {
         if (!isPainting || currentWall is null) return;
-        PlayerServices.PaintWall(currentWall, wallpaperId);
+        WallManager.Instance?.PaintWall(currentWall, wallpaperId);
     }
 
     public override void OnChangeCastFunction()

@@ -22,13 +22,6 @@ internal static class PlayerServices
 
     public static void Tutorial(TutorialInteractID id) => GameManager.TutorialManager?.InteractTutorial(id);
 
-    /// <summary>A slot of a card-stand table.</summary>
-    public static bool IsCardStandSlot(InteractObject? obj)
-        => obj is ShelfSlot { shelf: { } shelf } && shelf.furnitureType is FurnitureType.CardStand or FurnitureType.CardStand2 or FurnitureType.CardStand3;
-
-    /// <summary>A slot of a warehouse rack (it holds carton boxes).</summary>
-    public static bool IsRackSlot(InteractObject? obj) => obj is ShelfSlot and IRackSlot;
-
     public static bool IsMerchantProduct(ProductType type) => Array.IndexOf(MerchantProductTypes, type) >= 0;
 
     public static bool IsCardPackProduct(ProductType type) => Array.IndexOf(CardProductTypes, type) >= 0;
@@ -40,11 +33,14 @@ internal static class PlayerServices
     /// <summary>No pack is being opened (the album's room is asked when the album exists).</summary>
     public static bool CanOpenPack() => World.Current?.FindObjectOfType<Vellumark.CardPlay.OpenPackManager>() is not { onOpenPack: true };
 
-    /// <summary>A wall that can take a wallpaper now (walls are the store's; none can yet).</summary>
-    public static bool CanPaint(InteractObject? obj) => false;
+    /// <summary>The aimed object can take a wallpaper now.</summary>
+    public static bool CanPaint(InteractObject? obj) => obj is IPaintAble paintable && paintable.CanPaint();
 
-    /// <summary>Gives a wall a wallpaper and stores it (walls are the store's; nothing yet).</summary>
-    public static void PaintWall(InteractObject wall, int wallpaperId) { }
+    /// <summary>Gives a wall a wallpaper; the wall manager shows and records it.</summary>
+    public static void PaintWall(InteractObject wall, int wallpaperId)
+    {
+        if (wall is WallCustom custom) WallManager.Instance?.PaintWall(custom, wallpaperId);
+    }
 
     /// <summary>Shows the price screen for a card put on a card-stand slot (not awaited).</summary>
     public static void ShowProductPrice(CardObject card, ShelfSlot slot)

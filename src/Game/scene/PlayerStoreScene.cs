@@ -44,6 +44,8 @@ public static class PlayerStoreScene
 
         var building = BuildBuilding();
         var store = StoreScene.Build(hub);
+        // the shell: paintable outer walls, the expansion partitions, the door, the boards and props
+        StoreFixturesBuilder.Build(world);
         var bin = BuildStaticBin(BinPosition);
         var player = PlayerFactory.Create(PlayerStand, 0f);
         hub.MainCamera = player.MainCamera;
@@ -80,15 +82,6 @@ public static class PlayerStoreScene
         sun.AddComponent<Light>().Intensity = 1.05f;
 
         Block(root, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(HalfWidth * 2f + 6f, 0.1f, HalfDepth * 2f + 8f), new Color(0.78f, 0.74f, 0.66f));
-        var wall = new Color(0.93f, 0.9f, 0.84f);
-        Block(root, "Wall Back", new Vector3(0f, WallHeight / 2f, HalfDepth), new Vector3(HalfWidth * 2f, WallHeight, 0.2f), wall);
-        Block(root, "Wall Left", new Vector3(-HalfWidth, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, HalfDepth * 2f), wall);
-        Block(root, "Wall Right", new Vector3(HalfWidth, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, HalfDepth * 2f), wall);
-        // the front wall has the door in its middle
-        float side = HalfWidth - 1f;
-        Block(root, "Wall Front Left", new Vector3(-(1f + side / 2f), WallHeight / 2f, -HalfDepth), new Vector3(side, WallHeight, 0.2f), wall);
-        Block(root, "Wall Front Right", new Vector3(1f + side / 2f, WallHeight / 2f, -HalfDepth), new Vector3(side, WallHeight, 0.2f), wall);
-        Block(root, "Door Lintel", new Vector3(0f, WallHeight - 0.4f, -HalfDepth), new Vector3(2f, 0.8f, 0.2f), wall);
         return root;
     }
 

@@ -36,7 +36,7 @@ public class CarryAction : IPlayerAction
                 case Furniture furniture:
                     hub.AddCarryObject(furniture);
                     return ActionResult.Successful(PlayerStateType.Furniture);
-                case ShelfSlot rack when PlayerServices.IsRackSlot(rack):
+                case SlotWareHourse rack:
                     lineCastFunction.ExecuteCommand(new CarryBoxCommand(rack));
                     break;
                 case ShelfSlot slot when slot.productType == ProductType.CardPack:

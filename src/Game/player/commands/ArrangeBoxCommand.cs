@@ -18,8 +18,9 @@ public class ArrangeBoxCommand : ILineCastCommand
     {
         shelfSlot = castFunction.GetInteractObject();
         if (CarryBox is null || shelfSlot is null || !CarryBox.IsInteractableType(InteractableType.Carry)) return;
-        if (shelfSlot is ShelfSlot rackSlot && PlayerServices.IsRackSlot(rackSlot))
+        if (shelfSlot is SlotWareHourse rackSlot)
         {
+            if (!rackSlot.IsHavePointObj()) rackSlot.InitSlot(CarryBox);
             CarryBox.ArrangeBox(rackSlot);
             CarryBox.SetCartonBoxOnShelf();
             var hub = PlayerAction.Instance;
@@ -44,7 +45,7 @@ public class ArrangeBoxCommand : ILineCastCommand
     public static bool CanArrange(CartonBoxObject? box, ShelfSlot? slot)
     {
         if (box is null || slot is null) return false;
-        if (PlayerServices.IsRackSlot(slot)) return slot.IsCanArrange(box);
+        if (slot is SlotWareHourse rack) return rack.IsCanArrange(box);
         return box.IsCanArrange() && slot.IsCanArrange(box.GetObjData());
     }
 }

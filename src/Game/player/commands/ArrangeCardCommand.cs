@@ -10,13 +10,13 @@ namespace Vellumark.Player;
 public class ArrangeCardCommand : ILineCastCommand
 {
     readonly CarryObject? CurrentCarryObject;
-    ShelfSlot? shelfSlot;
+    CardStandTableSlot? shelfSlot;
 
     public ArrangeCardCommand(CarryObject? currentCarryObject) => CurrentCarryObject = currentCarryObject;
 
     public void Execute(ICastFunction castFunction)
     {
-        shelfSlot = PlayerServices.IsCardStandSlot(castFunction.GetInteractObject()) ? (ShelfSlot)castFunction.GetInteractObject()! : null;
+        shelfSlot = castFunction.GetInteractObject() as CardStandTableSlot;
         if (shelfSlot is null || CurrentCarryObject is null) return;
         CurrentCarryObject.Arrange(shelfSlot);
         var hub = PlayerAction.Instance;

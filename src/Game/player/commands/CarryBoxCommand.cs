@@ -21,7 +21,7 @@ public class CarryBoxCommand : ILineCastCommand
         if (target is null) return;
         Log.Info("Carry Box Command for object: " + target.Name);
         var hand = PlayerAction.Instance;
-        if (target is ShelfSlot rackSlot && PlayerServices.IsRackSlot(rackSlot))
+        if (target is SlotWareHourse rackSlot)
         {
             carryObject = rackSlot.GetCarryObject();
             if (carryObject is null) return;

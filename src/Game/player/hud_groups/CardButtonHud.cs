@@ -20,7 +20,7 @@ public class CardButtonHud : HudGroupButton
 
     public override void OnChangeInteractObject(InteractObject? obj)
     {
-        if (PlayerServices.IsCardStandSlot(obj) && obj is ShelfSlot slot)
+        if (obj is CardStandTableSlot slot)
         {
             bool empty = slot.IsEmpty();
             SetVisible(ButtonCarry, !empty);

@@ -161,7 +161,7 @@ public class BoxState : PlayerStateBase
         // an empty slot takes any product; only a stocked slot must match type and variant
         if (slot.productType != ProductType.None && (slot.productType != products.pType || slot.productRarity != products.pRarity)) return HintNotSame;
         if (slot.IsFull()) return HintFull;
-        if (PlayerServices.IsRackSlot(slot)) return slot.IsCanArrange(box) ? HintPlace : HintCannotPlace;
+        if (slot is SlotWareHourse) return slot.IsCanArrange(box) ? HintPlace : HintCannotPlace;
         if (PlayerServices.IsMerchantProduct(products.pType))
             return slot.CheckProductPlaceable(products.pType, products.pRarity) ? HintPlace : HintMerchandise;
         if (PlayerServices.IsCardPackProduct(products.pType))

@@ -30,7 +30,7 @@ public class CardState : PlayerStateBase
 
     public bool IsCarryCardObj => PlayerAction.FirstCarryObject is CardObject;
 
-    public bool IsCanArrangeCard => IsCarryCardObj && PlayerServices.IsCardStandSlot(PlayerAction.GetInteractObj()) && PlayerAction.GetInteractObj() is ShelfSlot slot && slot.IsEmpty();
+    public bool IsCanArrangeCard => IsCarryCardObj && PlayerAction.GetInteractObj() is CardStandTableSlot slot && slot.IsEmpty();
 
     public override void Enter(object?[]? args)
     {
@@ -88,7 +88,7 @@ public class CardState : PlayerStateBase
             ShowHint(HintShowTables);
             return;
         }
-        if (first is not null && slot.IsCanArrange(first)) ShowHint(PlayerServices.IsCardStandSlot(slot) ? string.Empty : HintShowTables);
+        if (first is not null && slot.IsCanArrange(first)) ShowHint(slot is CardStandTableSlot ? string.Empty : HintShowTables);
         else ShowHint(HintShowTablesRefused);
     }
 }

@@ -47,6 +47,8 @@ public class PaintState : PlayerStateBase
         canPaintCurrentWall = false;
         wallpaperId = wallpaperBox.WallpaperId;
         InvokeUIEvent(PlayerEventManager.UIEvents.HideContent);
+        // the content is out of the way, but the player still turns to aim at the walls to paint
+        if (Core.GameManager.Instance.ControllManager is { } control) control.Control = true;
         InvokeUIEvent(PlayerEventManager.UIEvents.ShowHint, HintPaint, false);
         InvokeUIEvent(PlayerEventManager.UIEvents.ShowWallpaperHUD, true);
         SetupPaintingMode();

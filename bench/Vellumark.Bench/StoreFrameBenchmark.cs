@@ -19,7 +19,8 @@ public class StoreFrameBenchmark
     {
         public ShortConfig()
         {
-            AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(8).WithInvocationCount(256).WithUnrollFactor(1));
+            AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(15).WithInvocationCount(256).WithUnrollFactor(1));
+            AddColumn(BenchmarkDotNet.Columns.StatisticColumn.Median, BenchmarkDotNet.Columns.StatisticColumn.P95, BenchmarkDotNet.Columns.StatisticColumn.Max);
         }
     }
 

@@ -92,6 +92,12 @@ public class CharacterManager : Behaviour
         }, 0f);
     }
 
+    /// <summary>Switches the player's look ray on or off (the tutorial holds it still at times).</summary>
+    public void ActivePlayerInteract(bool active)
+    {
+        if (PlayerAction?.lineCastFunction is { } ray) ray.IsActive = active;
+    }
+
     public void InteractObject() { }
 
     public void StopInteractObject() { }

@@ -139,7 +139,9 @@ public sealed class StaticBatch : Behaviour
             var g = GroupFor(r, source.VertexCount);
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            g.Mesh.Append(source, m.Relative, normalMatrix, MeshData.Pack(r.EffectiveColor), r.EffectiveTextureScaleOffset);
+            var color = r.EffectiveColor;
+            g.Mesh.Append(source, m.Relative, normalMatrix, MeshData.Pack(color), r.EffectiveTextureScaleOffset);
+            if (color.A8 != 255) g.OpaqueColors = false;
             g.RendererCount++;
         }
         for (int i = 0; i < groupCount; i++) groups[i].Mesh.MarkChanged();
@@ -229,11 +231,14 @@ public sealed class StaticBatchGroup
     public Color Emission { get; internal set; }
     public int Layer { get; internal set; }
     public int RendererCount { get; internal set; }
+    /// <summary>Every member's colour is fully opaque (no alpha below 1).</summary>
+    public bool OpaqueColors { get; internal set; } = true;
 
     internal void Reset()
     {
         Mesh.Clear();
         RendererCount = 0;
+        OpaqueColors = true;
         Texture = null;
     }
 }

@@ -15,6 +15,8 @@ internal struct SceneFrameStats
     public int Transparent;
     public int Particles;
     public int Outlines;
+    public int Vertices;
+    public int Triangles;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -33,7 +35,7 @@ internal static class RaylibSceneRenderer
     static int opaqueCount;
     // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
     static readonly Comparison<TransparentItem> farFirstByOrder = FarFirstByOrder;
-    static readonly Comparison<TransparentItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<TransparentItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     public static SceneFrameStats LastFrame;
     static SceneFrameStats stats;
 
@@ -171,13 +173,7 @@ internal static class RaylibSceneRenderer
         Rlgl.Scissor(x, y, w, h);
         var bg = cam.BackgroundColor;
         Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, bg.A8);
-        if (cam.ClearFlags == CameraClearFlags.DepthOnly)
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        else Rlgl.ClearScreenBuffers();
+        RaylibGl.Clear(color: cam.ClearFlags != CameraClearFlags.DepthOnly);
         Rlgl.DisableScissorTest();
     }
 
@@ -214,7 +210,7 @@ internal static class RaylibSceneRenderer
             var bounds = data.Bounds.Transformed(m);
             if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
             if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
-            AddOpaque(r, null, 0, bounds);
+            AddOpaque(r, null, 0, bounds, Solid(r));
         }
         var batches = renderers.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -229,45 +225,62 @@ internal static class RaylibSceneRenderer
                 var bounds = group.Mesh.Bounds.Transformed(root);
                 if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
                 if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
-                AddOpaque(null, batch, g, bounds);
+                AddOpaque(null, batch, g, bounds, Solid(group));
             }
         }
-        // near to far, so the depth test spares the shading of hidden pixels
-        opaque.AsSpan(0, opaqueCount).Sort(nearFirst);
+        // wholly opaque, untextured surfaces first, with blending off, then the rest; each near to
+        // far, so the depth test spares the shading of hidden pixels
+        opaque.AsSpan(0, opaqueCount).Sort(solidFirstNearFirst);
+        bool blending = true;
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
-            if (item.Renderer is MeshRenderer r) DrawRenderer(r, r.MeshData, r.Transform.LocalToWorldMatrix);
-            else DrawGroup(item.Batch!.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+            bool solid = item.Order == 0;
+            if (solid == blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                blending = !solid;
+            }
+            if (item.Renderer is MeshRenderer r) DrawRenderer(r, r.MeshData, r.Transform.LocalToWorldMatrix, solid);
+            else DrawGroup(item.Batch!.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix, solid);
             item = default;
         }
+        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
 
-    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds)
+    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
         var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
-        opaque[opaqueCount++] = new TransparentItem { Renderer = r, Batch = batch, Group = group, Distance = d.LengthSquared() };
+        opaque[opaqueCount++] = new TransparentItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = d.LengthSquared() };
     }
+
+    /// <summary>Drawn untextured with blending off: no texture, and every colour fully opaque.</summary>
+    static bool Solid(MeshRenderer r) => r.EffectiveTexture is null && r.EffectiveColor.A8 == 255 && !r.MeshData.HasColors;
+
+    static bool Solid(StaticBatchGroup g) => g.Texture is null && g.OpaqueColors;
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
-    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m)
+    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid)
     {
         var mat = r.Material;
-        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset);
+        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid);
         stats.MeshDraws++;
     }
 
-    static void DrawGroup(StaticBatchGroup group, in Matrix4x4 root)
+    static void DrawGroup(StaticBatchGroup group, in Matrix4x4 root, bool solid)
     {
-        DrawMesh(RaylibResources.MeshFor(group.Mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0));
+        DrawMesh(RaylibResources.MeshFor(group.Mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid);
         stats.BatchDraws++;
     }
 
-    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv)
+    /// <summary>A mesh through the lighting shader; <paramref name="untextured"/> takes the program that neither samples nor discards.</summary>
+    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
     {
+        RaylibResources.UseProgram(textured: !untextured);
         ref var material = ref RaylibResources.DefaultMaterial;
         unsafe
         {
@@ -275,8 +288,10 @@ internal static class RaylibSceneRenderer
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = RaylibResources.TextureFor(texture);
             material.Maps[(int)MaterialMapIndex.Specular].Color = new RlColor(emission.R8, emission.G8, emission.B8, unlit ? (byte)255 : (byte)0);
         }
-        RaylibResources.SetUvTransform(uv);
+        if (!untextured) RaylibResources.SetUvTransform(uv);
         Raylib_cs.Raylib.DrawMesh(mesh, material, world.ToRlModel());
+        stats.Vertices += mesh.VertexCount;
+        stats.Triangles += mesh.TriangleCount;
     }
 
     // ---- outlines ----
@@ -321,7 +336,7 @@ internal static class RaylibSceneRenderer
         var axisZ = new Vector3(m.M31, m.M32, m.M33).Length() * local.Extents.Z;
         var scale = new Vector3(Grow(axisX, grow), Grow(axisY, grow), Grow(axisZ, grow));
         var hull = Matrix4x4.CreateTranslation(-local.Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(local.Center) * m;
-        DrawMesh(RaylibResources.MeshFor(data), hull, Color.Black, pass.Color, true, null, new Vector4(1, 1, 0, 0));
+        DrawMesh(RaylibResources.MeshFor(data), hull, Color.Black, pass.Color, true, null, new Vector4(1, 1, 0, 0), untextured: true);
         stats.Outlines++;
     }
 
@@ -378,7 +393,8 @@ internal static class RaylibSceneRenderer
             {
                 case MeshRenderer mr:
                     Rlgl.DrawRenderBatchActive();
-                    DrawRenderer(mr, mr.MeshData, mr.Transform.LocalToWorldMatrix);
+                    // with the depth buffer left alone, a clear pixel needs no discarding
+                    DrawRenderer(mr, mr.MeshData, mr.Transform.LocalToWorldMatrix, mr.EffectiveTexture is null);
                     break;
                 case SpriteRenderer sr:
                     DrawSprite(sr);
@@ -388,7 +404,8 @@ internal static class RaylibSceneRenderer
                     break;
                 case null when item.Batch is not null:
                     Rlgl.DrawRenderBatchActive();
-                    DrawGroup(item.Batch.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+                    var g = item.Batch.GetGroup(item.Group);
+                    DrawGroup(g, item.Batch.Transform.LocalToWorldMatrix, g.Texture is null);
                     break;
             }
             item = default;

@@ -62,14 +62,14 @@ public static class StoreFrameTimes
 
         Console.WriteLine($"store scene: {shelves} shelves x {products} products, 1280x720, {frames} frames after 30 of warm-up, {repeats} runs per case");
         Console.WriteLine($"driver: {runs.FirstOrDefault()?.FirstOrDefault()?.Renderer}; load average before {loadBefore}, after {LoadAverage()}");
-        Console.WriteLine($"{"case",-22} {"variant",-10} {"msaa",4} {"got",3} {"draws",6} {"culled",7} {"vertices",9} {"median ms",10} {"p99 ms",8} {"submit ms",10} {"swap ms",8} {"bytes/frame",12}");
+        Console.WriteLine($"{"case",-22} {"variant",-10} {"msaa",4} {"got",3} {"draws",6} {"culled",7} {"far",4} {"vertices",9} {"median ms",10} {"p99 ms",8} {"submit ms",10} {"swap ms",8} {"bytes/frame",12}");
         for (int c = 0; c < rows.Count; c++)
         {
             var (k, v) = rows[c];
             var list = runs[c];
             var last = list[^1];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{k.Name,-22} {v.Name,-10} {(k.Msaa ? "4x" : "off"),4} {last.Samples,3} {last.DrawCalls,6} {last.Culled,7} {last.Vertices,9} {Mid(list, x => x.Median),10:F2} {Mid(list, x => x.P99),8:F2} {Mid(list, x => x.Submit),10:F2} {Mid(list, x => x.Swap),8:F2} {list.Max(x => x.Bytes),12:F0}"));
+                $"{k.Name,-22} {v.Name,-10} {(k.Msaa ? "4x" : "off"),4} {last.Samples,3} {last.DrawCalls,6} {last.Culled,7} {last.FarDetail,4} {last.Vertices,9} {Mid(list, x => x.Median),10:F2} {Mid(list, x => x.P99),8:F2} {Mid(list, x => x.Submit),10:F2} {Mid(list, x => x.Swap),8:F2} {list.Max(x => x.Bytes),12:F0}"));
         }
         return 0;
     }
@@ -85,12 +85,12 @@ public static class StoreFrameTimes
         var options = new HostOptions { Width = 1280, Height = 720, Seed = 1, Title = "store frames" };
         var r = RaylibFrameProbe.Measure(scene, options, 30, frames, msaa);
         var m = new Measured(r.Median, r.Percentile(99), r.SubmitMilliseconds, r.SwapMilliseconds, r.AllocatedBytesPerFrame,
-            r.DrawCalls, r.Culled, r.Vertices, r.Samples, r.Renderer);
+            r.DrawCalls, r.Culled, r.Vertices, r.Samples, r.Renderer, r.FarDetail);
         Console.WriteLine("RESULT " + JsonSerializer.Serialize(m));
         return 0;
     }
 
-    public sealed record Measured(double Median, double P99, double Submit, double Swap, double Bytes, int DrawCalls, int Culled, int Vertices, int Samples, string Renderer);
+    public sealed record Measured(double Median, double P99, double Submit, double Swap, double Bytes, int DrawCalls, int Culled, int Vertices, int Samples, string Renderer, int FarDetail = 0);
 
     static Measured RunChild(Case k, Variant v, int frames, int products)
     {

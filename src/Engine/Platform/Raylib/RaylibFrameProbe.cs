@@ -19,6 +19,8 @@ public sealed class FrameProbeResult
     /// <summary>Vertices and triangles handed to the driver in the last frame.</summary>
     public int Vertices { get; init; }
     public int Triangles { get; init; }
+    /// <summary>Batch meshes drawn in far detail in the last frame.</summary>
+    public int FarDetail { get; init; }
     /// <summary>Samples per pixel of the window (0 when not multisampled) and the driver's name.</summary>
     public int Samples { get; init; }
     public string Renderer { get; init; } = "";
@@ -112,6 +114,7 @@ public static class RaylibFrameProbe
                 BatchRebuilds = rebuilds,
                 Vertices = stats.Vertices,
                 Triangles = stats.Triangles,
+                FarDetail = stats.FarDetail,
                 Samples = samples,
                 Renderer = renderer,
                 AllocatedBytesPerFrame = allocated / (double)frames,

@@ -24,7 +24,7 @@ internal static class RaylibResources
 
     static RlMesh[]? primitives;
     static RlMaterial material;
-    static readonly LitProgram[] programs = new LitProgram[4];
+    static readonly LitProgram[] programs = new LitProgram[8];
     static bool fogPrograms;
     static RlTexture white;
     static RlTexture dot;
@@ -39,7 +39,7 @@ internal static class RaylibResources
         public Vector4 LastUv;
     }
 
-    static int ProgramIndex(bool textured, bool fog) => (textured ? 1 : 0) | (fog ? 2 : 0);
+    static int ProgramIndex(bool textured, bool fog, bool flat = false) => (textured ? 1 : 0) | (fog ? 2 : 0) | (flat ? 4 : 0);
 
     static readonly List<RlMesh> meshes = new();
     static readonly List<MeshData?> meshOwners = new();
@@ -66,7 +66,11 @@ internal static class RaylibResources
         primitives = new RlMesh[shared.Length];
         for (int i = 0; i < primitives.Length; i++) primitives[i] = Upload(shared[i]);
 
-        for (int i = 0; i < programs.Length; i++) programs[i] = LoadProgram(textured: (i & 1) != 0, fog: (i & 2) != 0);
+        for (int i = 0; i < programs.Length; i++)
+        {
+            bool textured = (i & 1) != 0, flat = (i & 4) != 0;
+            if (!(textured && flat)) programs[i] = LoadProgram(textured, fog: (i & 2) != 0, flat);
+        }
         fogPrograms = false;
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -84,9 +88,9 @@ internal static class RaylibResources
     /// <summary>The lighting material (its colours and texture are set per draw).</summary>
     public static ref RlMaterial DefaultMaterial => ref material;
 
-    static LitProgram LoadProgram(bool textured, bool fog)
+    static LitProgram LoadProgram(bool textured, bool fog, bool flat)
     {
-        var (vs, fs) = RaylibShaders.Lit(textured, fog);
+        var (vs, fs) = RaylibShaders.Lit(textured, fog, flat);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
         unsafe
         {
@@ -110,9 +114,10 @@ internal static class RaylibResources
 
     /// <summary>
     /// Puts the lighting program for the next draw on the material: the textured one samples
-    /// the material's texture and drops nearly clear pixels; the other does neither.
+    /// the material's texture and drops nearly clear pixels; the others do neither, and the
+    /// flat one lights each triangle by its last vertex (for <see cref="Primitives.FlatShadedBox"/>).
     /// </summary>
-    public static void UseProgram(bool textured) => material.Shader = programs[ProgramIndex(textured, fogPrograms)].Shader;
+    public static void UseProgram(bool textured, bool flat = false) => material.Shader = programs[ProgramIndex(textured, fogPrograms, flat && !textured)].Shader;
     public static RlTexture White => white;
     public static RlTexture Dot => dot;
     public static Font Font(bool bold) => bold ? boldFont : regularFont;
@@ -400,9 +405,9 @@ internal static class RaylibResources
     public static void SetSceneUniforms(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector4 fogColor, Vector2 fogRange)
     {
         fogPrograms = fogColor.W > 0f;
-        for (int t = 0; t < 2; t++)
+        for (int t = 0; t < 3; t++)
         {
-            ref var p = ref programs[ProgramIndex(t == 1, fogPrograms)];
+            ref var p = ref programs[ProgramIndex(textured: t == 1, fogPrograms, flat: t == 2)];
             var shader = p.Shader;
             Raylib_cs.Raylib.SetShaderValue(shader, p.LightDir, lightDirection, ShaderUniformDataType.Vec3);
             Raylib_cs.Raylib.SetShaderValue(shader, p.LightColor, lightColor, ShaderUniformDataType.Vec3);
@@ -500,7 +505,11 @@ internal static class RaylibResources
         }
         // the programs go first and the material gets raylib's own shader back; its maps point at
         // raylib's default texture, so unloading it frees nothing twice
-        for (int i = 0; i < programs.Length; i++) { Raylib_cs.Raylib.UnloadShader(programs[i].Shader); programs[i] = default; }
+        for (int i = 0; i < programs.Length; i++)
+        {
+            if (programs[i].Shader.Id != 0) Raylib_cs.Raylib.UnloadShader(programs[i].Shader);
+            programs[i] = default;
+        }
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

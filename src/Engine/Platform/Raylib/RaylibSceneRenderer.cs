@@ -17,6 +17,8 @@ internal struct SceneFrameStats
     public int Outlines;
     public int Vertices;
     public int Triangles;
+    /// <summary>Batch meshes drawn in far detail.</summary>
+    public int FarDetail;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -29,13 +31,13 @@ internal struct SceneFrameStats
 internal static class RaylibSceneRenderer
 {
     static Camera[] cameras = new Camera[8];
-    static TransparentItem[] transparent = new TransparentItem[64];
+    static DrawItem[] transparent = new DrawItem[64];
     static int transparentCount;
-    static TransparentItem[] opaque = new TransparentItem[256];
+    static DrawItem[] opaque = new DrawItem[256];
     static int opaqueCount;
     // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
-    static readonly Comparison<TransparentItem> farFirstByOrder = FarFirstByOrder;
-    static readonly Comparison<TransparentItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> farFirstByOrder = FarFirstByOrder;
+    static readonly Comparison<DrawItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     public static SceneFrameStats LastFrame;
     static SceneFrameStats stats;
 
@@ -44,17 +46,21 @@ internal static class RaylibSceneRenderer
     static Color spriteLight;
     static float worldPerPixelAt1;
     static bool camOrthographic;
+    static float lowDetailBelowPixels;
 
-    struct TransparentItem
+    struct DrawItem
     {
         public Renderer? Renderer;
         public StaticBatch? Batch;
         public int Group;
         public int Order;
         public float Distance;
+        // opaque pass: lit per triangle by its last vertex; a batch group's far mesh
+        public bool Flat;
+        public bool Far;
     }
 
-    static int FarFirstByOrder(TransparentItem a, TransparentItem b)
+    static int FarFirstByOrder(DrawItem a, DrawItem b)
     {
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return b.Distance.CompareTo(a.Distance);
@@ -185,6 +191,7 @@ internal static class RaylibSceneRenderer
         var lc = main is null ? Color.Black : main.Color * main.Intensity;
         var ambient = lights?.AmbientColor ?? new Color(0.35f, 0.37f, 0.42f);
         var fog = world.GetService<RenderSettings>();
+        lowDetailBelowPixels = fog?.LowDetailBelowPixels ?? RenderSettings.DefaultLowDetailBelowPixels;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
         RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
@@ -242,8 +249,14 @@ internal static class RaylibSceneRenderer
                 if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
                 blending = !solid;
             }
-            if (item.Renderer is MeshRenderer r) DrawRenderer(r, r.MeshData, r.Transform.LocalToWorldMatrix, solid);
-            else DrawGroup(item.Batch!.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix, solid);
+            if (item.Renderer is MeshRenderer r)
+                DrawRenderer(r, item.Flat ? Primitives.FlatShadedBox : r.MeshData, r.Transform.LocalToWorldMatrix, solid, item.Flat);
+            else
+            {
+                var group = item.Batch!.GetGroup(item.Group);
+                DrawGroup(group, item.Far ? group.FarMesh! : group.Mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
+                if (item.Far) stats.FarDetail++;
+            }
             item = default;
         }
         if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
@@ -254,7 +267,25 @@ internal static class RaylibSceneRenderer
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
         var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
-        opaque[opaqueCount++] = new TransparentItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = d.LengthSquared() };
+        float distance2 = d.LengthSquared();
+        bool flat = false, far = false;
+        // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded
+        if (r is not null) flat = solid && r.CustomMesh is null && r.Mesh == PrimitiveMesh.Box;
+        else if (batch!.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+            far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far };
+    }
+
+    /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
+    static float ScreenPixels(float size, float distance)
+        => size / (worldPerPixelAt1 * (camOrthographic ? 1f : MathF.Max(distance, 0.01f)));
+
+    static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>Drawn untextured with blending off: no texture, and every colour fully opaque.</summary>
@@ -264,23 +295,26 @@ internal static class RaylibSceneRenderer
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
-    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid)
+    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
     {
         var mat = r.Material;
-        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid);
+        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid, flat);
         stats.MeshDraws++;
     }
 
-    static void DrawGroup(StaticBatchGroup group, in Matrix4x4 root, bool solid)
+    static void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
     {
-        DrawMesh(RaylibResources.MeshFor(group.Mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid);
+        DrawMesh(RaylibResources.MeshFor(mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid, flat);
         stats.BatchDraws++;
     }
 
-    /// <summary>A mesh through the lighting shader; <paramref name="untextured"/> takes the program that neither samples nor discards.</summary>
-    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
+    /// <summary>
+    /// A mesh through the lighting shader; <paramref name="untextured"/> takes a program that
+    /// neither samples nor discards, <paramref name="flat"/> with it the flat-shading one.
+    /// </summary>
+    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
     {
-        RaylibResources.UseProgram(textured: !untextured);
+        RaylibResources.UseProgram(textured: !untextured, flat);
         ref var material = ref RaylibResources.DefaultMaterial;
         unsafe
         {
@@ -347,7 +381,7 @@ internal static class RaylibSceneRenderer
     static void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-        transparent[transparentCount++] = new TransparentItem
+        transparent[transparentCount++] = new DrawItem
         {
             Renderer = r,
             Batch = batch,
@@ -405,7 +439,7 @@ internal static class RaylibSceneRenderer
                 case null when item.Batch is not null:
                     Rlgl.DrawRenderBatchActive();
                     var g = item.Batch.GetGroup(item.Group);
-                    DrawGroup(g, item.Batch.Transform.LocalToWorldMatrix, g.Texture is null);
+                    DrawGroup(g, g.Mesh, item.Batch.Transform.LocalToWorldMatrix, g.Texture is null, flat: false);
                     break;
             }
             item = default;

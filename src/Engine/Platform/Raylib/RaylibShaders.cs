@@ -5,16 +5,22 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// worked out per vertex: for a directional light and no specular term that is exact on flat
 /// faces and near enough on round ones, and the software rasteriser then has one colour to
 /// carry across each triangle instead of a normal, a position and a texture coordinate.
-/// It comes in four programs: with or without a texture, with or without fog. The untextured
-/// one never samples and never discards (it is used only for what is wholly opaque, or
-/// blended with the depth buffer left alone), so hidden pixels are rejected before shading.
+/// It comes in programs with or without a texture and with or without fog, and untextured
+/// with flat shading. The untextured ones never sample and never discard (they are used only
+/// for what is wholly opaque, or blended with the depth buffer left alone), so hidden pixels
+/// are rejected before shading.
 /// </summary>
 internal static class RaylibShaders
 {
-    /// <summary>The source of one program: <paramref name="textured"/> samples texture0, <paramref name="fog"/> blends to the fog colour by distance.</summary>
-    public static (string Vertex, string Fragment) Lit(bool textured, bool fog)
+    /// <summary>
+    /// The source of one program: <paramref name="textured"/> samples texture0, <paramref name="fog"/>
+    /// blends to the fog colour by distance, <paramref name="flat"/> (untextured only) gives each
+    /// triangle the colour of its last vertex, for meshes built for it.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool textured, bool fog, bool flat = false)
     {
-        string defines = (textured ? "#define TEXTURED\n" : "") + (fog ? "#define FOG\n" : "");
+        if (textured && flat) throw new ArgumentException("Flat shading is for untextured surfaces.", nameof(flat));
+        string defines = (textured ? "#define TEXTURED\n" : "") + (fog ? "#define FOG\n" : "") + (flat ? "#define FLAT\n" : "");
         return ("#version 330\n" + defines + LitVertex, "#version 330\n" + defines + LitFragment);
     }
 
@@ -30,7 +36,11 @@ internal static class RaylibShaders
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        #ifdef FLAT
+        flat out vec4 fragColor;
+        #else
         out vec4 fragColor;
+        #endif
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         uniform vec4 uvTransform;
@@ -63,7 +73,11 @@ internal static class RaylibShaders
         """;
 
     const string LitFragment = """
+        #ifdef FLAT
+        flat in vec4 fragColor;
+        #else
         in vec4 fragColor;
+        #endif
         out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;

@@ -1,3 +1,4 @@
+using Vellumark.Engine.Testing;
 using System.Numerics;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Raylib;
@@ -89,7 +90,7 @@ public sealed class LightingProgramsTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var scene = new Boxes();
-        Assert.Equal(0, RaylibHost.Run(scene, new HostOptions { Frames = 6, Width = 320, Height = 240, Seed = 1 }));
+        Assert.Equal(0, RaylibHost.Run(scene, new HostOptions { Offline = true, Frames = 6, Width = 320, Height = 240, Seed = 1 }));
         var tex = scene.Copy ?? throw new Xunit.Sdk.XunitException("the render texture could not be read");
 
         // the camera is orthographic, so the boxes cover the same pixels, 48 apart
@@ -153,7 +154,7 @@ public sealed class LightingProgramsTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var result = RaylibFrameProbe.Measure(new NearAndFar { LowDetailBelowPixels = belowPixels },
-            new HostOptions { Width = 320, Height = 240, Seed = 1 }, warmupFrames: 2, frames: 3, multisample: false);
+            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 2, frames: 3, multisample: false);
         Assert.Equal(2, result.BatchDraws);
         Assert.Equal(farDraws, result.FarDetail);
     }

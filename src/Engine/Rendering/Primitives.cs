@@ -7,44 +7,108 @@ namespace Vellumark.Engine;
 /// Sphere: diameter 1. Capsule: radius 0.5, height 2 along Y. Plane: 1 x 1 in XZ facing +Y.
 /// Quad: 1 x 1 in XY facing -Z (towards a camera that looks along +Z). All centred on the origin.
 /// The round shapes come in a low-detail variant too (fewer segments), for small things in
-/// large numbers; the flat ones are the same in both.
+/// large numbers, and a far one for things a few pixels across; the flat ones are the same in all.
 /// </summary>
 public static class Primitives
 {
     public const int Kinds = 6;
-    const int FullSegments = 16, LowSegments = 12; // multiples of 4, so the shapes reach exactly 0.5 on X and Z
+    const int FullSegments = 16, LowSegments = 12, FarSegments = 8; // multiples of 4, so the shapes reach exactly 0.5 on X and Z
+    const int FlatBoxSlot = Kinds * 3;
     static readonly MeshData[] meshes = Build();
 
     public static MeshData Get(PrimitiveMesh kind) => meshes[(int)kind];
 
     public static MeshData Get(PrimitiveMesh kind, bool lowDetail) => meshes[(int)kind + (lowDetail ? Kinds : 0)];
 
+    /// <summary>
+    /// The far form of a primitive: round shapes with 8 segments (and fewer rings), for things
+    /// a few pixels across; the flat ones are the same as in full detail.
+    /// </summary>
+    internal static MeshData Far(PrimitiveMesh kind) => meshes[(int)kind + Kinds * 2];
+
+    /// <summary>
+    /// The unit box in 8 vertices instead of 24, for flat shading: every triangle's last vertex
+    /// carries its face's normal (each face has a corner of its own, and both its triangles end
+    /// there), so a shader that takes the last vertex's colour for the whole triangle lights
+    /// each face as the full box would. Other shaders would light it wrongly; it has no
+    /// texture coordinates to speak of.
+    /// </summary>
+    internal static MeshData FlatShadedBox => meshes[FlatBoxSlot];
+
     /// <summary>The local box a primitive fills.</summary>
     public static Bounds LocalBounds(PrimitiveMesh kind) => meshes[(int)kind].Bounds;
 
-    /// <summary>Every shared mesh: the full-detail kinds, then the low-detail ones.</summary>
+    /// <summary>Every shared mesh: the full-detail kinds, the low-detail ones, the far ones, then the flat-shaded box.</summary>
     internal static ReadOnlySpan<MeshData> All => meshes;
 
     static MeshData[] Build()
     {
-        var all = new MeshData[Kinds * 2];
-        for (int detail = 0; detail < 2; detail++)
+        var all = new MeshData[FlatBoxSlot + 1];
+        for (int detail = 0; detail < 3; detail++)
         {
-            int segments = detail == 0 ? FullSegments : LowSegments;
+            int segments = detail switch { 0 => FullSegments, 1 => LowSegments, _ => FarSegments };
             int o = detail * Kinds;
             all[o + (int)PrimitiveMesh.Box] = Box();
             all[o + (int)PrimitiveMesh.Cylinder] = Cylinder(segments);
-            all[o + (int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, detail == 0 ? 8 : 5, segments);
-            all[o + (int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, detail == 0 ? 6 : 4, segments);
+            all[o + (int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, detail switch { 0 => 8, 1 => 5, _ => 3 }, segments);
+            all[o + (int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, detail switch { 0 => 6, 1 => 4, _ => 2 }, segments);
             all[o + (int)PrimitiveMesh.Plane] = Flat("Plane", Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
             all[o + (int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         }
+        all[FlatBoxSlot] = BoxOfCorners();
         for (int i = 0; i < all.Length; i++)
         {
-            all[i].Primitive = (PrimitiveMesh)(i % Kinds);
+            all[i].Primitive = i == FlatBoxSlot ? PrimitiveMesh.Box : (PrimitiveMesh)(i % Kinds);
             all[i].primitiveSlot = i;
         }
         return all;
+    }
+
+    static MeshData BoxOfCorners()
+    {
+        var m = new MeshData("Box (flat shaded)", 8, 36);
+        static int Corner(float x, float y, float z) => (x > 0 ? 1 : 0) | (y > 0 ? 2 : 0) | (z > 0 ? 4 : 0);
+        // the corner each face ends its triangles on: six different corners, each on its face
+        var faces = new (Vector3 Normal, int Corner)[]
+        {
+            (Vector3.UnitX, Corner(1, 1, 1)), (-Vector3.UnitX, Corner(-1, -1, -1)),
+            (Vector3.UnitY, Corner(-1, 1, 1)), (-Vector3.UnitY, Corner(1, -1, -1)),
+            (Vector3.UnitZ, Corner(1, -1, 1)), (-Vector3.UnitZ, Corner(-1, 1, -1)),
+        };
+        var normals = new Vector3[8];
+        for (int i = 0; i < 8; i++) normals[i] = Vector3.Normalize(CornerPosition(i)); // the two corners no face ends on
+        foreach (var (n, c) in faces) normals[c] = n;
+        for (int i = 0; i < 8; i++) m.AddVertex(CornerPosition(i), normals[i], new Vector2((i & 1) != 0 ? 1 : 0, (i & 2) != 0 ? 1 : 0));
+        Span<int> ring = stackalloc int[4];
+        foreach (var (n, c) in faces)
+        {
+            // the face's corners in order around it
+            var u = MathF.Abs(n.X) > 0.5f ? Vector3.UnitY : Vector3.UnitX;
+            var v = Vector3.Cross(n, u);
+            for (int k = 0; k < 4; k++)
+            {
+                float su = k == 1 || k == 2 ? 1 : -1, sv = k >= 2 ? 1 : -1;
+                var p = n * 0.5f + u * (su * 0.5f) + v * (sv * 0.5f);
+                ring[k] = Corner(p.X, p.Y, p.Z);
+            }
+            int at = ring.IndexOf(c);
+            int q = ring[(at + 1) % 4], r = ring[(at + 2) % 4], s = ring[(at + 3) % 4];
+            Triangle(m, q, r, c, n);
+            Triangle(m, r, s, c, n);
+        }
+        return m;
+    }
+
+    static Vector3 CornerPosition(int i) => new((i & 1) != 0 ? 0.5f : -0.5f, (i & 2) != 0 ? 0.5f : -0.5f, (i & 4) != 0 ? 0.5f : -0.5f);
+
+    /// <summary>A triangle ending on <paramref name="last"/>, wound so its front faces along <paramref name="normal"/>.</summary>
+    static void Triangle(MeshData m, int a, int b, int last, Vector3 normal)
+    {
+        var p = m.Positions;
+        var cross = Vector3.Cross(p[b] - p[a], p[last] - p[a]);
+        // in a left-handed space a clockwise front face has its cross product pointing inwards
+        if (Vector3.Dot(cross, normal) > 0f) m.AddTriangle(b, a, last);
+        else m.AddTriangle(a, b, last);
     }
 
     static MeshData Box()

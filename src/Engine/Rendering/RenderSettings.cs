@@ -1,6 +1,6 @@
 namespace Vellumark.Engine;
 
-/// <summary>The world's scene-wide drawing settings: ambient light and fog.</summary>
+/// <summary>The world's scene-wide drawing settings: ambient light, fog and detail.</summary>
 public sealed class RenderSettings
 {
     public bool Fog { get; set; }
@@ -8,6 +8,15 @@ public sealed class RenderSettings
     /// <summary>Distance from the camera where fog starts, and where it is complete.</summary>
     public float FogStart { get; set; } = 25f;
     public float FogEnd { get; set; } = 80f;
+
+    /// <summary>
+    /// Round shapes in static batches are drawn with 8 segments instead of 16 where the largest
+    /// of them would be smaller than this on screen (in pixels): the software renderer pays for
+    /// every vertex, and a few pixels cannot show the difference. 0 keeps full detail everywhere.
+    /// </summary>
+    public float LowDetailBelowPixels { get; set; } = DefaultLowDetailBelowPixels;
+
+    public const float DefaultLowDetailBelowPixels = 20f;
 
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => For(World.Require());

@@ -5,8 +5,10 @@ namespace Vellumark.Engine;
 /// <summary>
 /// Merges the mesh renderers under its object (itself and its children, down to any nested
 /// batch) into a few meshes, one per texture, lighting mode, emission and layer (colours become
-/// vertex colours and do not split them), so a shelf of fifty products costs one draw instead of
-/// fifty. The merged meshes are kept relative to this object, so moving it moves them without a
+/// vertex colours and do not split them; untextured opaque boxes go apart, in a flat-shaded
+/// form of 8 vertices instead of 24), so a shelf of fifty products costs a draw or two instead
+/// of fifty. Round shapes are merged a second time in far detail, drawn when they are small on
+/// screen (<see cref="RenderSettings.LowDetailBelowPixels"/>). The merged meshes are kept relative to this object, so moving it moves them without a
 /// rebuild. It rebuilds, at most once a frame, when marked dirty and when a renderer under it is
 /// added, removed, enabled, disabled, re-parented or changed; with <see cref="TrackChanges"/>
 /// also when a shared material changes or a renderer moves relative to this object.
@@ -70,7 +72,11 @@ public sealed class StaticBatch : Behaviour
 
     protected internal override void OnDestroy()
     {
-        for (int i = 0; i < groups.Count; i++) groups[i].Mesh.Release();
+        for (int i = 0; i < groups.Count; i++)
+        {
+            groups[i].Mesh.Release();
+            groups[i].FarMesh?.Release();
+        }
     }
 
     void ReleaseMembers()
@@ -135,14 +141,49 @@ public sealed class StaticBatch : Behaviour
         {
             ref var m = ref span[i];
             var r = m.Renderer;
-            var source = r.CustomMesh ?? Primitives.Get(r.Mesh, lowDetailRoundShapes);
-            var g = GroupFor(r, source.VertexCount);
+            var color = r.EffectiveColor;
+            var tex = r.EffectiveTexture;
+            var mat = r.Material;
+            // untextured, opaque boxes go in a mesh of their own with a quarter of the vertices, flat shaded
+            bool flat = r.CustomMesh is null && r.Mesh == PrimitiveMesh.Box && tex is null && color.A8 == 255 && !mat.Transparent;
+            var source = r.CustomMesh ?? (flat ? Primitives.FlatShadedBox : Primitives.Get(r.Mesh, lowDetailRoundShapes));
+            var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
+            var g = GroupFor(r, tex, source.VertexCount, flat);
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            g.Mesh.Append(source, m.Relative, normalMatrix, MeshData.Pack(r.EffectiveColor), r.EffectiveTextureScaleOffset);
+            uint packed = MeshData.Pack(color);
+            var uv = r.EffectiveTextureScaleOffset;
+            g.Mesh.Append(source, m.Relative, normalMatrix, packed, uv);
+            if (!flat)
+            {
+                g.FarMesh ??= new MeshData($"{GameObject.Name} batch {groups.IndexOf(g)} far");
+                g.FarMesh.Append(far, m.Relative, normalMatrix, packed, uv);
+                if (far.VertexCount < source.VertexCount)
+                {
+                    g.HasFarDetail = true;
+                    g.RoundSize = MathF.Max(g.RoundSize, LargestScale(m.Relative));
+                }
+            }
+            if (color.A8 != 255) g.OpaqueColors = false;
             g.RendererCount++;
         }
-        for (int i = 0; i < groupCount; i++) groups[i].Mesh.MarkChanged();
+        for (int i = 0; i < groupCount; i++)
+        {
+            var g = groups[i];
+            g.Mesh.MarkChanged();
+            if (g.FarMesh is null) continue;
+            // nothing round in it: the far mesh would be the same, so it is not kept
+            if (!g.HasFarDetail) g.FarMesh.Clear();
+            g.FarMesh.MarkChanged();
+        }
+    }
+
+    static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     void Gather(Transform t, in Matrix4x4 rootInverse)
@@ -170,9 +211,8 @@ public sealed class StaticBatch : Behaviour
         for (int i = 0; i < kids.Count; i++) Gather(kids[i], rootInverse);
     }
 
-    StaticBatchGroup GroupFor(MeshRenderer r, int vertices)
+    StaticBatchGroup GroupFor(MeshRenderer r, Texture? tex, int vertices, bool flat)
     {
-        var tex = r.EffectiveTexture;
         var mat = r.Material;
         var emission = r.EffectiveEmission;
         int layer = r.GameObject.Layer;
@@ -180,7 +220,7 @@ public sealed class StaticBatch : Behaviour
         for (int i = groupCount - 1; i >= 0; i--)
         {
             var g = groups[i];
-            if (ReferenceEquals(g.Texture, tex) && g.Unlit == mat.Unlit && g.Transparent == mat.Transparent && g.Emission == emission && g.Layer == layer)
+            if (ReferenceEquals(g.Texture, tex) && g.Unlit == mat.Unlit && g.Transparent == mat.Transparent && g.Emission == emission && g.Layer == layer && g.FlatShaded == flat)
             {
                 if (g.Mesh.VertexCount + vertices <= MeshData.MaxVertices) return g;
                 break;
@@ -193,6 +233,7 @@ public sealed class StaticBatch : Behaviour
         made.Transparent = mat.Transparent;
         made.Emission = emission;
         made.Layer = layer;
+        made.FlatShaded = flat;
         return made;
     }
 
@@ -216,25 +257,47 @@ public sealed class StaticBatch : Behaviour
     }
 }
 
-/// <summary>One merged mesh of a static batch: everything in it shares texture, lighting mode, emission and layer.</summary>
+/// <summary>
+/// One merged mesh of a static batch: everything in it shares texture, lighting mode, emission,
+/// layer and shading (untextured opaque boxes are merged flat shaded, apart from the rest). A
+/// mesh with round shapes has a far copy too, with fewer segments, for when they are small on
+/// screen.
+/// </summary>
 public sealed class StaticBatchGroup
 {
     internal StaticBatchGroup(MeshData mesh) => Mesh = mesh;
 
     /// <summary>Vertices relative to the batch's object; colours are vertex colours.</summary>
     public MeshData Mesh { get; }
+    /// <summary>
+    /// The same members with their round shapes in far detail (<see cref="HasFarDetail"/>);
+    /// empty when nothing in the group is round.
+    /// </summary>
+    public MeshData? FarMesh { get; internal set; }
+    public bool HasFarDetail { get; internal set; }
+    /// <summary>The largest scale of a round member, relative to the batch: about its size on the largest axis.</summary>
+    public float RoundSize { get; internal set; }
     public Texture? Texture { get; internal set; }
     public bool Unlit { get; internal set; }
     public bool Transparent { get; internal set; }
     public Color Emission { get; internal set; }
     public int Layer { get; internal set; }
+    /// <summary>Built of <see cref="Primitives.FlatShadedBox"/>es, for the flat-shading program: untextured opaque boxes only.</summary>
+    public bool FlatShaded { get; internal set; }
     public int RendererCount { get; internal set; }
+    /// <summary>Every member's colour is fully opaque (no alpha below 1).</summary>
+    public bool OpaqueColors { get; internal set; } = true;
 
     internal void Reset()
     {
         Mesh.Clear();
+        FarMesh?.Clear();
+        HasFarDetail = false;
+        RoundSize = 0f;
         RendererCount = 0;
+        OpaqueColors = true;
         Texture = null;
+        FlatShaded = false;
     }
 }
 

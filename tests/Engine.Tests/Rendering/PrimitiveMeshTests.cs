@@ -5,7 +5,12 @@ namespace Vellumark.Engine.Tests.Rendering;
 
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveMesh, bool, Vector3> Shapes()
+    public enum Detail { Full, Low, Far }
+
+    static MeshData Mesh(PrimitiveMesh kind, Detail detail)
+        => detail == Detail.Far ? Primitives.Far(kind) : Primitives.Get(kind, detail == Detail.Low);
+
+    public static TheoryData<PrimitiveMesh, Detail, Vector3> Shapes()
     {
         var sizes = new Dictionary<PrimitiveMesh, Vector3>
         {
@@ -16,20 +21,18 @@ public sealed class PrimitiveMeshTests
             [PrimitiveMesh.Plane] = new(1f, 0f, 1f),
             [PrimitiveMesh.Quad] = new(1f, 1f, 0f),
         };
-        var data = new TheoryData<PrimitiveMesh, bool, Vector3>();
+        var data = new TheoryData<PrimitiveMesh, Detail, Vector3>();
         foreach (var (kind, size) in sizes)
-        {
-            data.Add(kind, false, size);
-            data.Add(kind, true, size);
-        }
+            foreach (var detail in Enum.GetValues<Detail>())
+                data.Add(kind, detail, size);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Primitives_are_centred_with_their_documented_size_and_front_faces_outwards(PrimitiveMesh kind, bool lowDetail, Vector3 expected)
+    public void Primitives_are_centred_with_their_documented_size_and_front_faces_outwards(PrimitiveMesh kind, Detail detail, Vector3 expected)
     {
-        var m = Primitives.Get(kind, lowDetail);
+        var m = Mesh(kind, detail);
         var size = m.Bounds.Size;
         Assert.True(Vector3.Distance(expected, size) < 1e-3f, $"{kind} is {size}");
         Assert.True(m.Bounds.Center.Length() < 1e-3f);
@@ -50,11 +53,12 @@ public sealed class PrimitiveMeshTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Capsule_is_a_cylinder_with_round_ends_not_a_stretched_sphere(bool lowDetail)
+    [InlineData(Detail.Full)]
+    [InlineData(Detail.Low)]
+    [InlineData(Detail.Far)]
+    public void Capsule_is_a_cylinder_with_round_ends_not_a_stretched_sphere(Detail detail)
     {
-        var m = Primitives.Get(PrimitiveMesh.Capsule, lowDetail);
+        var m = Mesh(PrimitiveMesh.Capsule, detail);
         var p = m.Positions;
         var n = m.Normals;
         bool sawSide = false;
@@ -73,12 +77,47 @@ public sealed class PrimitiveMeshTests
     }
 
     [Fact]
-    public void Low_detail_round_shapes_have_fewer_triangles_and_flat_ones_are_the_same()
+    public void Low_detail_round_shapes_have_fewer_triangles_far_ones_fewer_still_and_flat_ones_are_the_same()
     {
         foreach (var kind in new[] { PrimitiveMesh.Cylinder, PrimitiveMesh.Sphere, PrimitiveMesh.Capsule })
+        {
             Assert.True(Primitives.Get(kind, true).TriangleCount * 4 <= Primitives.Get(kind).TriangleCount * 3, $"{kind}");
+            Assert.True(Primitives.Far(kind).TriangleCount * 2 <= Primitives.Get(kind).TriangleCount, $"{kind} far");
+            Assert.True(Primitives.Far(kind).VertexCount * 5 <= Primitives.Get(kind).VertexCount * 3, $"{kind} far");
+        }
         foreach (var kind in new[] { PrimitiveMesh.Box, PrimitiveMesh.Plane, PrimitiveMesh.Quad })
+        {
             Assert.Equal(Primitives.Get(kind).TriangleCount, Primitives.Get(kind, true).TriangleCount);
+            Assert.Equal(Primitives.Get(kind).VertexCount, Primitives.Far(kind).VertexCount);
+        }
+    }
+
+    [Fact]
+    public void Flat_shaded_box_ends_each_triangle_on_a_corner_carrying_its_face_normal()
+    {
+        var m = Primitives.FlatShadedBox;
+        Assert.Equal((8, 12), (m.VertexCount, m.TriangleCount));
+        Assert.Equal(Vector3.One, m.Bounds.Size);
+        Assert.Equal(Vector3.Zero, m.Bounds.Center);
+        var p = m.Positions;
+        var n = m.Normals;
+        var idx = m.Indices;
+        var faces = new Dictionary<Vector3, float>();
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var cross = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            // clockwise seen from outside in a left-handed space: the cross product points inwards
+            var outward = -Vector3.Normalize(cross);
+            Assert.True(Vector3.Distance(outward, n[c]) < 1e-5f, $"triangle {t / 3} faces {outward} but ends on a corner with normal {n[c]}");
+            // the face lies on the side of the box its normal names
+            Assert.Equal(0.5f, Vector3.Dot(p[a], n[c]), 5);
+            Assert.Equal(0.5f, Vector3.Dot(p[b], n[c]), 5);
+            faces[n[c]] = faces.GetValueOrDefault(n[c]) + cross.Length() / 2f;
+        }
+        // six faces, each covered once by its two triangles
+        Assert.Equal(6, faces.Count);
+        Assert.All(faces.Values, area => Assert.Equal(1f, area, 5));
     }
 
     [Fact]

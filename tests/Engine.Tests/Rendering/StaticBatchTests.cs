@@ -32,25 +32,83 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
-    public void Renderers_of_different_colours_merge_into_one_mesh_with_vertex_colours()
+    public void Renderers_of_different_colours_merge_with_vertex_colours_round_shapes_apart_from_flat_shaded_boxes()
     {
         using var tw = new TestWorld();
-        var s = MakeShelf(tw, 12);
+        var s = MakeShelf(tw, 12); // four cylinders, eight boxes
 
         Assert.Equal(12, s.Batch.RendererCount);
-        Assert.Equal(1, s.Batch.GroupCount);
-        var g = s.Batch.GetGroup(0);
-        Assert.Equal(12, g.RendererCount);
-        int expected = s.Products.Sum(p => p.MeshData.VertexCount);
-        Assert.Equal(expected, g.Mesh.VertexCount);
+        Assert.Equal(2, s.Batch.GroupCount);
+        var round = s.Batch.GetGroup(0);
+        var boxes = s.Batch.GetGroup(1);
+        Assert.False(round.FlatShaded);
+        Assert.True(boxes.FlatShaded);
+        Assert.Equal((4, 8), (round.RendererCount, boxes.RendererCount));
+        var cylinder = Primitives.Get(PrimitiveMesh.Cylinder);
+        Assert.Equal(4 * cylinder.VertexCount, round.Mesh.VertexCount);
+        Assert.Equal(8 * 8, boxes.Mesh.VertexCount);
         Assert.All(s.Products, p => Assert.Same(s.Batch, p.Batch));
 
         // the first product's vertices sit relative to the shelf, in its colour
-        var first = Primitives.Get(PrimitiveMesh.Cylinder);
-        var local = first.Positions[0] * new Vector3(0.2f, 0.3f, 0.1f) + new Vector3(0f, 0.5f, 0f);
-        Assert.True(Vector3.Distance(local, g.Mesh.Positions[0]) < 1e-4f);
-        Assert.Equal(Color.Red, MeshData.Unpack(g.Mesh.Colors[0]));
-        Assert.Equal(Palette[1], MeshData.Unpack(g.Mesh.Colors[first.VertexCount]));
+        var local = cylinder.Positions[0] * new Vector3(0.2f, 0.3f, 0.1f) + new Vector3(0f, 0.5f, 0f);
+        Assert.True(Vector3.Distance(local, round.Mesh.Positions[0]) < 1e-4f);
+        Assert.Equal(Color.Red, MeshData.Unpack(round.Mesh.Colors[0]));
+        Assert.Equal(Palette[1], MeshData.Unpack(boxes.Mesh.Colors[0]));
+        Assert.Equal(Palette[2], MeshData.Unpack(boxes.Mesh.Colors[8]));
+    }
+
+    [Fact]
+    public void Round_shapes_get_a_far_mesh_with_fewer_vertices_and_groups_without_them_none()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 12);
+        var round = s.Batch.GetGroup(0);
+        var boxes = s.Batch.GetGroup(1);
+        int saved = Primitives.Get(PrimitiveMesh.Cylinder).VertexCount - Primitives.Far(PrimitiveMesh.Cylinder).VertexCount;
+
+        Assert.True(round.HasFarDetail);
+        Assert.Equal(round.Mesh.VertexCount - 4 * saved, round.FarMesh!.VertexCount);
+        // the largest cylinder is 0.3 tall
+        Assert.Equal(0.3f, round.RoundSize, 4);
+        Assert.False(boxes.HasFarDetail);
+        Assert.True(boxes.FarMesh is null || boxes.FarMesh.VertexCount == 0);
+
+        // a group of textured boxes has nothing to simplify
+        var tex = new Texture2D(1, 1);
+        foreach (var p in s.Products) { p.Mesh = PrimitiveMesh.Box; p.TextureOverride = tex; }
+        tw.RunFrame();
+        Assert.Equal(1, s.Batch.GroupCount);
+        Assert.False(s.Batch.GetGroup(0).HasFarDetail);
+        Assert.False(s.Batch.GetGroup(0).FlatShaded);
+        Assert.Equal(12 * 24, s.Batch.GetGroup(0).Mesh.VertexCount);
+    }
+
+    [Theory]
+    [InlineData("texture")]
+    [InlineData("see-through colour")]
+    [InlineData("transparent material")]
+    [InlineData("own mesh")]
+    public void Only_untextured_opaque_primitive_boxes_are_merged_flat_shaded(string kind)
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 2); // a cylinder and a box
+        var box = s.Products[1];
+        switch (kind)
+        {
+            case "texture": box.TextureOverride = new Texture2D(1, 1); break;
+            case "see-through colour": box.ColorOverride = new Color(1f, 0f, 0f, 0.5f); break;
+            case "transparent material": box.Material = new Material(Color.Red) { Transparent = true }; break;
+            case "own mesh":
+                var own = new MeshData("own");
+                own.Append(Primitives.Get(PrimitiveMesh.Box), Matrix4x4.Identity, Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+                box.CustomMesh = own;
+                break;
+        }
+        tw.RunFrame();
+        for (int i = 0; i < s.Batch.GroupCount; i++) Assert.False(s.Batch.GetGroup(i).FlatShaded, $"group {i} ({kind})");
+        Assert.Equal(68 + 24, Enumerable.Range(0, s.Batch.GroupCount).Sum(i => s.Batch.GetGroup(i).Mesh.VertexCount));
+        bool seeThrough = kind == "see-through colour";
+        Assert.Equal(!seeThrough, Enumerable.Range(0, s.Batch.GroupCount).All(i => s.Batch.GetGroup(i).OpaqueColors));
     }
 
     [Fact]
@@ -121,7 +179,7 @@ public sealed class StaticBatchTests
         Assert.Equal(members, s.Batch.GetGroup(0).RendererCount + (s.Batch.GroupCount > 1 ? s.Batch.GetGroup(1).RendererCount : 0));
         if (change is Change.ReparentOut or Change.Exclude or Change.DisableProduct) Assert.Null(p.Batch);
         if (change == Change.ColourOverride)
-            Assert.Contains(Color.Magenta, s.Batch.GetGroup(0).Mesh.Colors.ToArray().Select(MeshData.Unpack));
+            Assert.Contains(Color.Magenta, Enumerable.Range(0, s.Batch.GroupCount).SelectMany(i => s.Batch.GetGroup(i).Mesh.Colors.ToArray()).Select(MeshData.Unpack));
     }
 
     [Fact]
@@ -209,18 +267,19 @@ public sealed class StaticBatchTests
         var shelf = tw.Create("Store");
         var batch = shelf.AddComponent<StaticBatch>();
         var mat = new Material(Color.White);
-        for (int i = 0; i < 3000; i++)
+        for (int i = 0; i < 1000; i++)
         {
             var p = tw.Create("P");
             p.Transform.SetParent(shelf.Transform, false);
             p.Transform.LocalPosition = new Vector3(i % 50, i / 50, 0f);
-            MeshRenderer.Create(p, PrimitiveMesh.Box, mat);
+            MeshRenderer.Create(p, PrimitiveMesh.Cylinder, mat);
         }
         tw.RunFrame();
-        // 3000 boxes of 24 vertices: 72,000 vertices
+        // 1000 cylinders of 68 vertices: 68,000 vertices
         Assert.Equal(2, batch.GroupCount);
         Assert.All(Enumerable.Range(0, batch.GroupCount), i => Assert.True(batch.GetGroup(i).Mesh.VertexCount <= MeshData.MaxVertices));
-        Assert.Equal(3000 * 24, batch.GetGroup(0).Mesh.VertexCount + batch.GetGroup(1).Mesh.VertexCount);
+        Assert.Equal(1000 * 68, batch.GetGroup(0).Mesh.VertexCount + batch.GetGroup(1).Mesh.VertexCount);
+        Assert.Equal(1000 * Primitives.Far(PrimitiveMesh.Cylinder).VertexCount, batch.GetGroup(0).FarMesh!.VertexCount + batch.GetGroup(1).FarMesh!.VertexCount);
     }
 }
 

@@ -16,6 +16,14 @@ public sealed class FrameProbeResult
     public int BatchDraws { get; init; }
     public int Culled { get; init; }
     public int BatchRebuilds { get; init; }
+    /// <summary>Vertices and triangles handed to the driver in the last frame.</summary>
+    public int Vertices { get; init; }
+    public int Triangles { get; init; }
+    /// <summary>Batch meshes drawn in far detail in the last frame.</summary>
+    public int FarDetail { get; init; }
+    /// <summary>Samples per pixel of the window (0 when not multisampled) and the driver's name.</summary>
+    public int Samples { get; init; }
+    public string Renderer { get; init; } = "";
     /// <summary>Managed bytes allocated per measured frame on the frame thread.</summary>
     public double AllocatedBytesPerFrame { get; init; }
     /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
@@ -54,6 +62,8 @@ public static class RaylibFrameProbe
             DataDirectory = options.DataDirectory,
             ExternalNetwork = !options.Offline,
         });
+        int samples = RaylibGl.Samples();
+        string renderer = RaylibGl.Renderer();
         var times = new double[frames];
         var stats = default(SceneFrameStats);
         try
@@ -103,6 +113,11 @@ public static class RaylibFrameProbe
                 BatchDraws = stats.BatchDraws,
                 Culled = stats.Culled,
                 BatchRebuilds = rebuilds,
+                Vertices = stats.Vertices,
+                Triangles = stats.Triangles,
+                FarDetail = stats.FarDetail,
+                Samples = samples,
+                Renderer = renderer,
                 AllocatedBytesPerFrame = allocated / (double)frames,
                 RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
             };

@@ -24,15 +24,22 @@ internal static class RaylibResources
 
     static RlMesh[]? primitives;
     static RlMaterial material;
-    static Shader shader;
+    static readonly LitProgram[] programs = new LitProgram[8];
+    static bool fogPrograms;
     static RlTexture white;
     static RlTexture dot;
     static Font regularFont, boldFont;
     static bool ownsFonts;
 
-    // shader uniform locations
-    static int locUv, locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange;
-    static Vector4 lastUv = new(float.NaN);
+    /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
+    struct LitProgram
+    {
+        public Shader Shader;
+        public int Uv, LightDir, LightColor, Ambient, ViewPos, FogColor, FogRange;
+        public Vector4 LastUv;
+    }
+
+    static int ProgramIndex(bool textured, bool fog, bool flat = false) => (textured ? 1 : 0) | (fog ? 2 : 0) | (flat ? 4 : 0);
 
     static readonly List<RlMesh> meshes = new();
     static readonly List<MeshData?> meshOwners = new();
@@ -59,23 +66,15 @@ internal static class RaylibResources
         primitives = new RlMesh[shared.Length];
         for (int i = 0; i < primitives.Length; i++) primitives[i] = Upload(shared[i]);
 
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
-        unsafe
+        for (int i = 0; i < programs.Length; i++)
         {
-            shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib_cs.Raylib.GetShaderLocation(shader, "colEmission");
+            bool textured = (i & 1) != 0, flat = (i & 4) != 0;
+            if (!(textured && flat)) programs[i] = LoadProgram(textured, fog: (i & 2) != 0, flat);
         }
-        locUv = Raylib_cs.Raylib.GetShaderLocation(shader, "uvTransform");
-        locLightDir = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
-        locLightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
-        locViewPos = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
-        locFogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange");
-        lastUv = new Vector4(float.NaN);
-        SetUvTransform(new Vector4(1, 1, 0, 0));
+        fogPrograms = false;
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = programs[ProgramIndex(true, false)].Shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         dot = MakeDot(32);
         LoadFonts();
@@ -88,7 +87,37 @@ internal static class RaylibResources
 
     /// <summary>The lighting material (its colours and texture are set per draw).</summary>
     public static ref RlMaterial DefaultMaterial => ref material;
-    public static Shader LitShader => shader;
+
+    static LitProgram LoadProgram(bool textured, bool fog, bool flat)
+    {
+        var (vs, fs) = RaylibShaders.Lit(textured, fog, flat);
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib_cs.Raylib.GetShaderLocation(shader, "colEmission");
+        }
+        var p = new LitProgram
+        {
+            Shader = shader,
+            Uv = Raylib_cs.Raylib.GetShaderLocation(shader, "uvTransform"),
+            LightDir = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection"),
+            LightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor"),
+            Ambient = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor"),
+            ViewPos = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition"),
+            FogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor"),
+            FogRange = Raylib_cs.Raylib.GetShaderLocation(shader, "fogRange"),
+            LastUv = new Vector4(float.NaN),
+        };
+        if (textured) SetUv(ref p, new Vector4(1, 1, 0, 0));
+        return p;
+    }
+
+    /// <summary>
+    /// Puts the lighting program for the next draw on the material: the textured one samples
+    /// the material's texture and drops nearly clear pixels; the others do neither, and the
+    /// flat one lights each triangle by its last vertex (for <see cref="Primitives.FlatShadedBox"/>).
+    /// </summary>
+    public static void UseProgram(bool textured, bool flat = false) => material.Shader = programs[ProgramIndex(textured, fogPrograms, flat && !textured)].Shader;
     public static RlTexture White => white;
     public static RlTexture Dot => dot;
     public static Font Font(bool bold) => bold ? boldFont : regularFont;
@@ -359,22 +388,35 @@ internal static class RaylibResources
 
     // ---- per-draw shader state ----
 
-    public static void SetUvTransform(Vector4 scaleOffset)
+    /// <summary>The texture scale and offset of the textured program (the untextured one has none).</summary>
+    public static void SetUvTransform(Vector4 scaleOffset) => SetUv(ref programs[ProgramIndex(true, fogPrograms)], scaleOffset);
+
+    static void SetUv(ref LitProgram p, Vector4 scaleOffset)
     {
-        if (scaleOffset == lastUv) return;
-        lastUv = scaleOffset;
-        Raylib_cs.Raylib.SetShaderValue(shader, locUv, scaleOffset, ShaderUniformDataType.Vec4);
+        if (scaleOffset == p.LastUv) return;
+        p.LastUv = scaleOffset;
+        Raylib_cs.Raylib.SetShaderValue(p.Shader, p.Uv, scaleOffset, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Light, ambient, camera position and fog for a camera's pass (raylib space).</summary>
+    /// <summary>
+    /// Light, ambient, camera position and fog for a camera's pass (raylib space); a fog colour
+    /// with alpha above 0 picks the programs with fog until the next pass.
+    /// </summary>
     public static void SetSceneUniforms(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector4 fogColor, Vector2 fogRange)
     {
-        Raylib_cs.Raylib.SetShaderValue(shader, locLightDir, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locViewPos, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec4);
-        Raylib_cs.Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        fogPrograms = fogColor.W > 0f;
+        for (int t = 0; t < 3; t++)
+        {
+            ref var p = ref programs[ProgramIndex(textured: t == 1, fogPrograms, flat: t == 2)];
+            var shader = p.Shader;
+            Raylib_cs.Raylib.SetShaderValue(shader, p.LightDir, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, p.LightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
+            if (!fogPrograms) continue;
+            Raylib_cs.Raylib.SetShaderValue(shader, p.ViewPos, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, p.FogColor, fogColor, ShaderUniformDataType.Vec4);
+            Raylib_cs.Raylib.SetShaderValue(shader, p.FogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
     }
 
     // ---- releasing ----
@@ -461,10 +503,17 @@ internal static class RaylibResources
             if (boldFont.Texture.Id != regularFont.Texture.Id) Raylib_cs.Raylib.UnloadFont(boldFont);
             Raylib_cs.Raylib.UnloadFont(regularFont);
         }
-        // the material goes with our shader; its maps point at raylib's default texture so nothing else is freed twice
+        // the programs go first and the material gets raylib's own shader back; its maps point at
+        // raylib's default texture, so unloading it frees nothing twice
+        for (int i = 0; i < programs.Length; i++)
+        {
+            if (programs[i].Shader.Id != 0) Raylib_cs.Raylib.UnloadShader(programs[i].Shader);
+            programs[i] = default;
+        }
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;
+            material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         }
         Raylib_cs.Raylib.UnloadMaterial(material);
         material = default;

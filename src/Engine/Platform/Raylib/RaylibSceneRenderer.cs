@@ -15,6 +15,10 @@ internal struct SceneFrameStats
     public int Transparent;
     public int Particles;
     public int Outlines;
+    public int Vertices;
+    public int Triangles;
+    /// <summary>Batch meshes drawn in far detail.</summary>
+    public int FarDetail;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -27,13 +31,13 @@ internal struct SceneFrameStats
 internal static class RaylibSceneRenderer
 {
     static Camera[] cameras = new Camera[8];
-    static TransparentItem[] transparent = new TransparentItem[64];
+    static DrawItem[] transparent = new DrawItem[64];
     static int transparentCount;
-    static TransparentItem[] opaque = new TransparentItem[256];
+    static DrawItem[] opaque = new DrawItem[256];
     static int opaqueCount;
     // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
-    static readonly Comparison<TransparentItem> farFirstByOrder = FarFirstByOrder;
-    static readonly Comparison<TransparentItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> farFirstByOrder = FarFirstByOrder;
+    static readonly Comparison<DrawItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     public static SceneFrameStats LastFrame;
     static SceneFrameStats stats;
 
@@ -42,17 +46,21 @@ internal static class RaylibSceneRenderer
     static Color spriteLight;
     static float worldPerPixelAt1;
     static bool camOrthographic;
+    static float lowDetailBelowPixels;
 
-    struct TransparentItem
+    struct DrawItem
     {
         public Renderer? Renderer;
         public StaticBatch? Batch;
         public int Group;
         public int Order;
         public float Distance;
+        // opaque pass: lit per triangle by its last vertex; a batch group's far mesh
+        public bool Flat;
+        public bool Far;
     }
 
-    static int FarFirstByOrder(TransparentItem a, TransparentItem b)
+    static int FarFirstByOrder(DrawItem a, DrawItem b)
     {
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return b.Distance.CompareTo(a.Distance);
@@ -171,13 +179,7 @@ internal static class RaylibSceneRenderer
         Rlgl.Scissor(x, y, w, h);
         var bg = cam.BackgroundColor;
         Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, bg.A8);
-        if (cam.ClearFlags == CameraClearFlags.DepthOnly)
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        else Rlgl.ClearScreenBuffers();
+        RaylibGl.Clear(color: cam.ClearFlags != CameraClearFlags.DepthOnly);
         Rlgl.DisableScissorTest();
     }
 
@@ -189,6 +191,7 @@ internal static class RaylibSceneRenderer
         var lc = main is null ? Color.Black : main.Color * main.Intensity;
         var ambient = lights?.AmbientColor ?? new Color(0.35f, 0.37f, 0.42f);
         var fog = world.GetService<RenderSettings>();
+        lowDetailBelowPixels = fog?.LowDetailBelowPixels ?? RenderSettings.DefaultLowDetailBelowPixels;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
         RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
@@ -214,7 +217,7 @@ internal static class RaylibSceneRenderer
             var bounds = data.Bounds.Transformed(m);
             if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
             if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
-            AddOpaque(r, null, 0, bounds);
+            AddOpaque(r, null, 0, bounds, Solid(r));
         }
         var batches = renderers.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -229,45 +232,89 @@ internal static class RaylibSceneRenderer
                 var bounds = group.Mesh.Bounds.Transformed(root);
                 if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
                 if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
-                AddOpaque(null, batch, g, bounds);
+                AddOpaque(null, batch, g, bounds, Solid(group));
             }
         }
-        // near to far, so the depth test spares the shading of hidden pixels
-        opaque.AsSpan(0, opaqueCount).Sort(nearFirst);
+        // wholly opaque, untextured surfaces first, with blending off, then the rest; each near to
+        // far, so the depth test spares the shading of hidden pixels
+        opaque.AsSpan(0, opaqueCount).Sort(solidFirstNearFirst);
+        bool blending = true;
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
-            if (item.Renderer is MeshRenderer r) DrawRenderer(r, r.MeshData, r.Transform.LocalToWorldMatrix);
-            else DrawGroup(item.Batch!.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+            bool solid = item.Order == 0;
+            if (solid == blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                blending = !solid;
+            }
+            if (item.Renderer is MeshRenderer r)
+                DrawRenderer(r, item.Flat ? Primitives.FlatShadedBox : r.MeshData, r.Transform.LocalToWorldMatrix, solid, item.Flat);
+            else
+            {
+                var group = item.Batch!.GetGroup(item.Group);
+                DrawGroup(group, item.Far ? group.FarMesh! : group.Mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
+                if (item.Far) stats.FarDetail++;
+            }
             item = default;
         }
+        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
 
-    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds)
+    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
         var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
-        opaque[opaqueCount++] = new TransparentItem { Renderer = r, Batch = batch, Group = group, Distance = d.LengthSquared() };
+        float distance2 = d.LengthSquared();
+        bool flat = false, far = false;
+        // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded
+        if (r is not null) flat = solid && r.CustomMesh is null && r.Mesh == PrimitiveMesh.Box;
+        else if (batch!.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+            far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far };
     }
+
+    /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
+    static float ScreenPixels(float size, float distance)
+        => size / (worldPerPixelAt1 * (camOrthographic ? 1f : MathF.Max(distance, 0.01f)));
+
+    static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>Drawn untextured with blending off: no texture, and every colour fully opaque.</summary>
+    static bool Solid(MeshRenderer r) => r.EffectiveTexture is null && r.EffectiveColor.A8 == 255 && !r.MeshData.HasColors;
+
+    static bool Solid(StaticBatchGroup g) => g.Texture is null && g.OpaqueColors;
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
-    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m)
+    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
     {
         var mat = r.Material;
-        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset);
+        DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid, flat);
         stats.MeshDraws++;
     }
 
-    static void DrawGroup(StaticBatchGroup group, in Matrix4x4 root)
+    static void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
     {
-        DrawMesh(RaylibResources.MeshFor(group.Mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0));
+        DrawMesh(RaylibResources.MeshFor(mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid, flat);
         stats.BatchDraws++;
     }
 
-    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv)
+    /// <summary>
+    /// A mesh through the lighting shader; <paramref name="untextured"/> takes a program that
+    /// neither samples nor discards, <paramref name="flat"/> with it the flat-shading one.
+    /// </summary>
+    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
     {
+        RaylibResources.UseProgram(textured: !untextured, flat);
         ref var material = ref RaylibResources.DefaultMaterial;
         unsafe
         {
@@ -275,8 +322,10 @@ internal static class RaylibSceneRenderer
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = RaylibResources.TextureFor(texture);
             material.Maps[(int)MaterialMapIndex.Specular].Color = new RlColor(emission.R8, emission.G8, emission.B8, unlit ? (byte)255 : (byte)0);
         }
-        RaylibResources.SetUvTransform(uv);
+        if (!untextured) RaylibResources.SetUvTransform(uv);
         Raylib_cs.Raylib.DrawMesh(mesh, material, world.ToRlModel());
+        stats.Vertices += mesh.VertexCount;
+        stats.Triangles += mesh.TriangleCount;
     }
 
     // ---- outlines ----
@@ -321,7 +370,7 @@ internal static class RaylibSceneRenderer
         var axisZ = new Vector3(m.M31, m.M32, m.M33).Length() * local.Extents.Z;
         var scale = new Vector3(Grow(axisX, grow), Grow(axisY, grow), Grow(axisZ, grow));
         var hull = Matrix4x4.CreateTranslation(-local.Center) * Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(local.Center) * m;
-        DrawMesh(RaylibResources.MeshFor(data), hull, Color.Black, pass.Color, true, null, new Vector4(1, 1, 0, 0));
+        DrawMesh(RaylibResources.MeshFor(data), hull, Color.Black, pass.Color, true, null, new Vector4(1, 1, 0, 0), untextured: true);
         stats.Outlines++;
     }
 
@@ -332,7 +381,7 @@ internal static class RaylibSceneRenderer
     static void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-        transparent[transparentCount++] = new TransparentItem
+        transparent[transparentCount++] = new DrawItem
         {
             Renderer = r,
             Batch = batch,
@@ -378,7 +427,8 @@ internal static class RaylibSceneRenderer
             {
                 case MeshRenderer mr:
                     Rlgl.DrawRenderBatchActive();
-                    DrawRenderer(mr, mr.MeshData, mr.Transform.LocalToWorldMatrix);
+                    // with the depth buffer left alone, a clear pixel needs no discarding
+                    DrawRenderer(mr, mr.MeshData, mr.Transform.LocalToWorldMatrix, mr.EffectiveTexture is null);
                     break;
                 case SpriteRenderer sr:
                     DrawSprite(sr);
@@ -388,7 +438,8 @@ internal static class RaylibSceneRenderer
                     break;
                 case null when item.Batch is not null:
                     Rlgl.DrawRenderBatchActive();
-                    DrawGroup(item.Batch.GetGroup(item.Group), item.Batch.Transform.LocalToWorldMatrix);
+                    var g = item.Batch.GetGroup(item.Group);
+                    DrawGroup(g, g.Mesh, item.Batch.Transform.LocalToWorldMatrix, g.Texture is null, flat: false);
                     break;
             }
             item = default;

@@ -1,66 +1,111 @@
 namespace Vellumark.Engine.Platform.Raylib;
 
-/// <summary>The one lighting shader: per-pixel Lambert from the main light, ambient, emission, optional fog.</summary>
+/// <summary>
+/// The lighting shader: Lambert from the main light, ambient, emission, optional fog. Light is
+/// worked out per vertex: for a directional light and no specular term that is exact on flat
+/// faces and near enough on round ones, and the software rasteriser then has one colour to
+/// carry across each triangle instead of a normal, a position and a texture coordinate.
+/// It comes in programs with or without a texture and with or without fog, and untextured
+/// with flat shading. The untextured ones never sample and never discard (they are used only
+/// for what is wholly opaque, or blended with the depth buffer left alone), so hidden pixels
+/// are rejected before shading.
+/// </summary>
 internal static class RaylibShaders
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The source of one program: <paramref name="textured"/> samples texture0, <paramref name="fog"/>
+    /// blends to the fog colour by distance, <paramref name="flat"/> (untextured only) gives each
+    /// triangle the colour of its last vertex, for meshes built for it.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool textured, bool fog, bool flat = false)
+    {
+        if (textured && flat) throw new ArgumentException("Flat shading is for untextured surfaces.", nameof(flat));
+        string defines = (textured ? "#define TEXTURED\n" : "") + (fog ? "#define FOG\n" : "") + (flat ? "#define FLAT\n" : "");
+        return ("#version 330\n" + defines + LitVertex, "#version 330\n" + defines + LitFragment);
+    }
+
+    // colEmission: rgb is added after lighting; a = 1 draws the surface unlit
+    const string LitVertex = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // colEmission: rgb is added after lighting; a = 1 draws the surface unlit
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 colEmission;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        #ifdef FLAT
+        flat out vec4 fragColor;
+        #else
+        out vec4 fragColor;
+        #endif
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef FOG
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        #endif
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            // a little more ambient from above than from below keeps unlit sides readable
+            vec3 light = ambientColor * (0.85 + 0.15 * n.y) + lightColor * lambert;
+            vec3 shade = mix(light, vec3(1.0), colEmission.a);
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef TEXTURED
+            // the texture multiplies the base colour, so it can multiply the lit colour instead
+            fragColor = vec4(base.rgb * shade, base.a);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #else
+            fragColor = vec4(base.rgb * shade + colEmission.rgb, base.a);
+        #endif
+        #ifdef FOG
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string LitFragment = """
+        #ifdef FLAT
+        flat in vec4 fragColor;
+        #else
+        in vec4 fragColor;
+        #endif
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colEmission;
+        #endif
+        #ifdef FOG
+        in vec3 fragPosition;
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
+        #endif
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.004) discard;
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            // a little more ambient from above than from below keeps unlit sides readable
-            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * lambert);
-            vec3 rgb = mix(lit, base.rgb, colEmission.a) + colEmission.rgb;
-            if (fogColor.a > 0.0)
-            {
-                float d = length(viewPosition - fragPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f * fogColor.a);
-            }
-            finalColor = vec4(rgb, base.a);
+        #ifdef TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+            if (t.a * fragColor.a < 0.004) discard;
+            vec4 c = vec4(t.rgb * fragColor.rgb + colEmission.rgb, t.a * fragColor.a);
+        #else
+            vec4 c = fragColor;
+        #endif
+        #ifdef FOG
+            // fog goes by the distance of each pixel: a large floor spans near and far
+            float d = length(viewPosition - fragPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            c.rgb = mix(c.rgb, fogColor.rgb, f * fogColor.a);
+        #endif
+            finalColor = c;
         }
         """;
 }

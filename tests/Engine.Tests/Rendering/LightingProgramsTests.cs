@@ -1,0 +1,161 @@
+using Vellumark.Engine.Testing;
+using System.Numerics;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Raylib;
+using Xunit.Abstractions;
+
+namespace Vellumark.Engine.Tests.Rendering;
+
+/// <summary>
+/// The drawing paths that take shortcuts must look like the plain one: a box drawn flat shaded
+/// from its 8 corners (alone and merged in a batch) against the same box through the textured
+/// program, and far detail only where round shapes are small on screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LightingProgramsTests
+{
+    readonly VirtualDisplay display;
+    readonly ITestOutputHelper output;
+
+    public LightingProgramsTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+    }
+
+    const int Width = 192, Height = 64, PixelsPerUnit = 32;
+    static readonly float[] Columns = [-1.5f, 0f, 1.5f];
+
+    /// <summary>Three turned boxes side by side under an orthographic camera: flat alone, textured, flat in a batch.</summary>
+    sealed class Boxes : IGameBootstrap
+    {
+        public Texture2D? Copy;
+
+        public void Build(World world, HostOptions options)
+        {
+            var sun = new GameObject("Sun");
+            sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+            sun.AddComponent<Light>().Intensity = 0.9f;
+
+            var rt = new RenderTexture(Width, Height);
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0f, 0f, -5f);
+            cam.Orthographic = true;
+            cam.OrthographicSize = Height / 2f / PixelsPerUnit;
+            cam.TargetTexture = rt;
+            cam.BackgroundColor = Color.Black;
+
+            var colour = new Color(0.9f, 0.6f, 0.3f);
+            var white = new Texture2D(1, 1);
+            white.Fill(Color.White);
+            white.Apply();
+            Box(null, Columns[0], new Material(colour));
+            Box(null, Columns[1], new Material(colour) { Texture = white });
+            var shelf = new GameObject("Shelf");
+            shelf.AddComponent<StaticBatch>();
+            Box(shelf.Transform, Columns[2], new Material(colour));
+
+            var reader = new GameObject("Reader").AddComponent<Reader>();
+            reader.Target = rt;
+            reader.Done = tex => Copy = tex;
+        }
+
+        static void Box(Transform? parent, float x, Material material)
+        {
+            var go = new GameObject("Box");
+            if (parent is not null) go.Transform.SetParent(parent, false);
+            go.Transform.Position = new Vector3(x, 0f, 0f);
+            go.Transform.Rotation = Rotations.Euler(30f, 40f, 10f);
+            go.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+            MeshRenderer.Create(go, PrimitiveMesh.Box, material);
+        }
+    }
+
+    sealed class Reader : Behaviour
+    {
+        public RenderTexture? Target;
+        public Action<Texture2D>? Done;
+        int frames;
+
+        protected internal override void Update()
+        {
+            if (++frames != 4 || Target is null) return;
+            var tex = new Texture2D(Target.Width, Target.Height);
+            if (Target.ReadPixels(tex)) Done?.Invoke(tex);
+        }
+    }
+
+    [Fact]
+    public void Flat_shaded_boxes_alone_and_batched_light_every_face_as_the_textured_box_does()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var scene = new Boxes();
+        Assert.Equal(0, RaylibHost.Run(scene, new HostOptions { Offline = true, Frames = 6, Width = 320, Height = 240, Seed = 1 }));
+        var tex = scene.Copy ?? throw new Xunit.Sdk.XunitException("the render texture could not be read");
+
+        // the camera is orthographic, so the boxes cover the same pixels, 48 apart
+        int centreOf(float column) => Width / 2 + (int)(column * PixelsPerUnit);
+        var faces = new HashSet<int>();
+        int worst = 0, covered = 0;
+        for (int dy = -15; dy <= 15; dy++)
+        {
+            for (int dx = -15; dx <= 15; dx++)
+            {
+                var textured = tex.GetPixel(centreOf(Columns[1]) + dx, Height / 2 + dy);
+                if (textured.R8 < 20) continue; // background
+                covered++;
+                faces.Add(textured.R8 >> 3 << 10 | textured.G8 >> 3 << 5 | textured.B8 >> 3);
+                foreach (float other in new[] { Columns[0], Columns[2] })
+                {
+                    var p = tex.GetPixel(centreOf(other) + dx, Height / 2 + dy);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(p.R8 - textured.R8), Math.Max(Math.Abs(p.G8 - textured.G8), Math.Abs(p.B8 - textured.B8))));
+                }
+            }
+        }
+        output.WriteLine($"covered {covered} pixels, {faces.Count} shades, largest difference {worst}");
+        Assert.True(covered > 300, $"the textured box covers only {covered} pixels");
+        Assert.True(faces.Count >= 3, "three faces of the turned box should show three shades");
+        Assert.True(worst <= 3, $"a flat-shaded box differs from the textured one by {worst} levels");
+    }
+
+    /// <summary>A shelf of cylinders right in front of the camera and one far down the room.</summary>
+    sealed class NearAndFar : IGameBootstrap
+    {
+        public float? LowDetailBelowPixels;
+
+        public void Build(World world, HostOptions options)
+        {
+            if (LowDetailBelowPixels is float px) RenderSettings.For(world).LowDetailBelowPixels = px;
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0f, 1f, -2f);
+            cam.FieldOfView = 60f;
+            foreach (float z in new[] { -1f, 40f })
+            {
+                var shelf = new GameObject("Shelf");
+                shelf.Transform.Position = new Vector3(0f, 1f, z);
+                shelf.AddComponent<StaticBatch>();
+                for (int i = 0; i < 5; i++)
+                {
+                    var can = new GameObject("Can");
+                    can.Transform.SetParent(shelf.Transform, false);
+                    can.Transform.LocalPosition = new Vector3(i * 0.2f - 0.4f, 0f, 0f);
+                    can.Transform.LocalScale = new Vector3(0.1f, 0.2f, 0.1f);
+                    MeshRenderer.Create(can, PrimitiveMesh.Cylinder, Color.Red);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0f, 0)]
+    [InlineData(10000f, 2)]
+    public void Round_shapes_switch_to_far_detail_by_their_size_on_screen(float? belowPixels, int farDraws)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new NearAndFar { LowDetailBelowPixels = belowPixels },
+            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 2, frames: 3, multisample: false);
+        Assert.Equal(2, result.BatchDraws);
+        Assert.Equal(farDraws, result.FarDetail);
+    }
+}

@@ -126,7 +126,7 @@ public sealed class ActionButtonTableTests(ITestOutputHelper output) : IDisposab
         Aim(paper, new Vector3(0, 0.1f, 0));
         s.Press(Key.E);
         s.Press(Key.F, 30);
-        Row("nothing (the store has no paintable walls yet)", "ButtonPaint", "ButtonPack");
+        Row("anything (painting)", "ButtonPaint", "ButtonPack");
 
         var md = new StringBuilder("| state | aimed at | buttons shown |\n|---|---|---|\n");
         foreach (var (state, aim, buttons) in table) md.Append($"| {state} | {aim} | {buttons} |\n");

@@ -57,9 +57,9 @@ public static class StoreTemplates
                 continue;
             }
 
-            if (ShelfSpec.Of(r.furnitureType) is { } spec)
+            if (ShelfDesign.Of(r.furnitureType) is { } design)
             {
-                assets.Register(r.prefab, () => BuildShelf(spec, r.level, assets));
+                assets.Register(r.prefab, () => BuildShelf(design, r.level, assets));
             }
             else if (r.furnitureType == FurnitureType.CheckOutTable)
             {
@@ -71,9 +71,9 @@ public static class StoreTemplates
     /// <summary>A new piece of a furniture row, built as its template is (inactive, at the root); none for a type built elsewhere.</summary>
     public static Furniture? NewFurniture(FurniturePrefabConfig row, AssetRegistry assets)
     {
-        if (ShelfSpec.Of(row.furnitureType) is { } spec)
+        if (ShelfDesign.Of(row.furnitureType) is { } design)
         {
-            return BuildShelf(spec, row.level, assets).GetComponent<Furniture>();
+            return BuildShelf(design, row.level, assets).GetComponent<Furniture>();
         }
 
         return row.furnitureType == FurnitureType.CheckOutTable ? BuildCheckOutTable(row.level, assets).GetComponent<Furniture>() : null;
@@ -308,22 +308,22 @@ public static class StoreTemplates
 
     // ---- shelves ----
 
-    static GameObject BuildShelf(ShelfSpec spec, int level, AssetRegistry assets)
+    static GameObject BuildShelf(ShelfDesign design, int level, AssetRegistry assets)
     {
-        GameObject root = Root(spec.Type + " L" + level.ToString(CultureInfo.InvariantCulture), StoreLayers.Furniture);
+        GameObject root = Root(design.Type + " L" + level.ToString(CultureInfo.InvariantCulture), StoreLayers.Furniture);
         var shelf = root.AddComponent<Shelf>();
-        shelf.furnitureType = spec.Type;
+        shelf.furnitureType = design.Type;
         shelf.level = level;
         shelf.sensorPrefab = assets.Load<ObjMoveCheckSensor>(StoreTemplatePaths.Sensor);
         Transform r = root.Transform;
 
-        float width = spec.WidthCells - 0.12f;
-        float cx = (spec.WidthCells - 1) / 2f;
-        float depth = spec.TwoSided ? 0.82f : 0.42f;
-        float cz = spec.TwoSided ? 0f : 0.22f;
-        float h = spec.Height;
-        Color frame = spec.Frame;
-        Color accent = level >= 2 ? Gold : spec.Accent;
+        float width = design.WidthCells - 0.12f;
+        float cx = (design.WidthCells - 1) / 2f;
+        float depth = design.TwoSided ? 0.82f : 0.42f;
+        float cz = design.TwoSided ? 0f : 0.22f;
+        float h = design.Height;
+        Color frame = design.Frame;
+        Color accent = level >= 2 ? Gold : design.Accent;
 
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(width, h, depth);
@@ -333,40 +333,40 @@ public static class StoreTemplates
 
         GameObject body = Child(r, "Body", Vector3.Zero);
         Transform b = body.Transform;
-        shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, h / 2f, spec.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(width, h, 0.03f), frame);
+        shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, h / 2f, design.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(width, h, 0.03f), frame);
         Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
         Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
-        Part(b, "Plinth", new Vector3(cx, ShelfSpec.BaseHeight / 2f, cz), new Vector3(width, ShelfSpec.BaseHeight, depth), Darker(frame, 0.6f));
+        Part(b, "Plinth", new Vector3(cx, ShelfDesign.BaseHeight / 2f, cz), new Vector3(width, ShelfDesign.BaseHeight, depth), Darker(frame, 0.6f));
         Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));
 
         // The sign above the shelf, on each face.
-        AddSign(b, new Vector3(cx, h + 0.14f, cz - (spec.TwoSided ? 0.02f : depth / 2f - 0.05f)), 0f, MathF.Min(width * 0.8f, 1.6f), accent, spec.Sign, level);
-        if (spec.TwoSided)
+        AddSign(b, new Vector3(cx, h + 0.14f, cz - (design.TwoSided ? 0.02f : depth / 2f - 0.05f)), 0f, MathF.Min(width * 0.8f, 1.6f), accent, design.Sign, level);
+        if (design.TwoSided)
         {
-            AddSign(b, new Vector3(cx, h + 0.14f, cz + 0.02f), 180f, MathF.Min(width * 0.8f, 1.6f), accent, spec.Sign, level);
+            AddSign(b, new Vector3(cx, h + 0.14f, cz + 0.02f), 180f, MathF.Min(width * 0.8f, 1.6f), accent, design.Sign, level);
         }
 
         GameObject slots = Child(r, "Slots", Vector3.Zero);
         shelf.trsParent = slots.Transform;
-        int faces = spec.TwoSided ? 2 : 1;
+        int faces = design.TwoSided ? 2 : 1;
         for (int face = 0; face < faces; face++)
         {
-            float faceZ = spec.TwoSided ? (face == 0 ? -0.2f : 0.2f) : cz - 0.04f;
+            float faceZ = design.TwoSided ? (face == 0 ? -0.2f : 0.2f) : cz - 0.04f;
             float yaw = face == 0 ? 0f : 180f;
-            for (int tier = 0; tier < spec.Tiers; tier++)
+            for (int tier = 0; tier < design.Tiers; tier++)
             {
-                float y = ShelfSpec.BaseHeight + tier * ShelfSpec.TierHeight;
-                float boardZ = spec.TwoSided ? faceZ : cz;
-                if (face == 0 || spec.TwoSided)
+                float y = ShelfDesign.BaseHeight + tier * ShelfDesign.TierHeight;
+                float boardZ = design.TwoSided ? faceZ : cz;
+                if (face == 0 || design.TwoSided)
                 {
-                    Part(b, "Board", new Vector3(cx, y - 0.01f, face == 0 ? (spec.TwoSided ? -0.2f : cz) : 0.2f), new Vector3(width - 0.08f, 0.02f, spec.TwoSided ? 0.4f : depth - 0.03f), Lighter(frame, 0.15f));
-                    Part(b, "Board Lip", new Vector3(cx, y - 0.005f, face == 0 ? boardZ - (spec.TwoSided ? 0.2f : depth / 2f) + 0.01f : boardZ + 0.2f - 0.01f), new Vector3(width - 0.08f, 0.05f, 0.015f), accent);
+                    Part(b, "Board", new Vector3(cx, y - 0.01f, face == 0 ? (design.TwoSided ? -0.2f : cz) : 0.2f), new Vector3(width - 0.08f, 0.02f, design.TwoSided ? 0.4f : depth - 0.03f), Lighter(frame, 0.15f));
+                    Part(b, "Board Lip", new Vector3(cx, y - 0.005f, face == 0 ? boardZ - (design.TwoSided ? 0.2f : depth / 2f) + 0.01f : boardZ + 0.2f - 0.01f), new Vector3(width - 0.08f, 0.05f, 0.015f), accent);
                 }
 
-                float span = spec.SlotsPerTier * ShelfSpec.SlotWidth;
-                for (int k = 0; k < spec.SlotsPerTier; k++)
+                float span = design.SlotsPerTier * ShelfDesign.SlotWidth;
+                for (int k = 0; k < design.SlotsPerTier; k++)
                 {
-                    float x = cx - span / 2f + ShelfSpec.SlotWidth * (k + 0.5f);
+                    float x = cx - span / 2f + ShelfDesign.SlotWidth * (k + 0.5f);
                     if (face == 1)
                     {
                         x = 2 * cx - x;
@@ -381,10 +381,10 @@ public static class StoreTemplates
 
         // Stand points in front of each cell column (and behind, for two faces).
         GameObject stands = Child(r, "Stand Points", Vector3.Zero);
-        for (int c = 0; c < spec.WidthCells; c++)
+        for (int c = 0; c < design.WidthCells; c++)
         {
             shelf.c_standPos.positions.Add(Child(stands.Transform, "Stand", new Vector3(c, 0f, -0.8f)).Transform);
-            if (spec.TwoSided)
+            if (design.TwoSided)
             {
                 shelf.c_standPos.positions.Add(Child(stands.Transform, "Stand Back", new Vector3(c, 0f, 0.8f)).Transform);
             }
@@ -416,22 +416,22 @@ public static class StoreTemplates
         var slot = go.AddComponent<ShelfSlot>();
         slot.shelf = shelf;
         var collider = go.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(ShelfSpec.SlotWidth, 0.04f, ShelfSpec.SlotDepth);
+        collider.Size = new Vector3(ShelfDesign.SlotWidth, 0.04f, ShelfDesign.SlotDepth);
         collider.Center = new Vector3(0f, 0.02f, 0f);
         collider.IsTrigger = true;
         slot.myCollider = collider;
         slot.shelfSlotSize = collider.Size;
 
-        GameObject points = Child(go.Transform, "Points", new Vector3(-ShelfSpec.SlotWidth / 2f, 0f, ShelfSpec.SlotDepth / 2f));
+        GameObject points = Child(go.Transform, "Points", new Vector3(-ShelfDesign.SlotWidth / 2f, 0f, ShelfDesign.SlotDepth / 2f));
         points.Layer = StoreLayers.Product;
         var grid = points.AddComponent<GridOnObject>();
         grid.pointStart = points.Transform;
-        grid.SetSize(ShelfSpec.SlotWidth, ShelfSpec.TierHeight - 0.04f, ShelfSpec.SlotDepth);
+        grid.SetSize(ShelfDesign.SlotWidth, ShelfDesign.TierHeight - 0.04f, ShelfDesign.SlotDepth);
         grid.isOnShelf = true;
         slot.gridOnObject = grid;
 
         // The price tag hangs on the front lip of the board.
-        GameObject tag = Child(go.Transform, "Price Tag", new Vector3(0f, -0.01f, -ShelfSpec.SlotDepth / 2f - 0.035f));
+        GameObject tag = Child(go.Transform, "Price Tag", new Vector3(0f, -0.01f, -ShelfDesign.SlotDepth / 2f - 0.035f));
         tag.Layer = StoreLayers.Interactable;
         var priceTag = tag.AddComponent<ShelfSlotPriceTag>();
         var tagCollider = tag.AddComponent<BoxCollider>();

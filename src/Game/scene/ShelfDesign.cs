@@ -4,7 +4,7 @@ using Vellumark.Store;
 namespace Vellumark.Scene;
 
 /// <summary>How a shelf type is built: its width in cells, its tiers and slots, whether it has two faces, its colours and sign.</summary>
-public sealed record ShelfSpec(FurnitureType Type, int WidthCells, int Tiers, int SlotsPerTier, bool TwoSided, Color Frame, Color Accent, string Sign)
+public sealed record ShelfDesign(FurnitureType Type, int WidthCells, int Tiers, int SlotsPerTier, bool TwoSided, Color Frame, Color Accent, string Sign)
 {
     /// <summary>Width of one slot.</summary>
     public const float SlotWidth = 0.62f;
@@ -22,7 +22,7 @@ public sealed record ShelfSpec(FurnitureType Type, int WidthCells, int Tiers, in
 
     public int SlotCount => Tiers * SlotsPerTier * (TwoSided ? 2 : 1);
 
-    public static readonly ShelfSpec[] All =
+    public static readonly ShelfDesign[] All =
     [
         new(FurnitureType.Shelf1, 2, 3, 3, false, new Color(0.55f, 0.38f, 0.24f), new Color(0.95f, 0.55f, 0.2f), "CARD PACKS"),
         new(FurnitureType.Shelf2, 2, 4, 3, false, new Color(0.42f, 0.3f, 0.2f), new Color(0.25f, 0.6f, 0.95f), "CARD PACKS"),
@@ -35,9 +35,9 @@ public sealed record ShelfSpec(FurnitureType Type, int WidthCells, int Tiers, in
         new(FurnitureType.M_Shelf3, 3, 4, 4, false, new Color(0.78f, 0.8f, 0.84f), new Color(0.85f, 0.2f, 0.5f), "ACCESSORIES"),
     ];
 
-    public static ShelfSpec? Of(FurnitureType type)
+    public static ShelfDesign? Of(FurnitureType type)
     {
-        foreach (ShelfSpec s in All)
+        foreach (ShelfDesign s in All)
         {
             if (s.Type == type)
             {

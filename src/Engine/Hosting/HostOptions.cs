@@ -13,6 +13,11 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public float FixedStep { get; set; } = 1f / 60f;
     public string Title { get; set; } = "Vellumark";
+    /// <summary>
+    /// 4x multisampling of the window: on, off, or (null) on unless the drawing is done in
+    /// software, where it makes every frame several milliseconds slower.
+    /// </summary>
+    public bool? Multisample { get; set; }
 }
 
 /// <summary>Builds a game into a fresh world: the scene, its managers, its windows.</summary>

@@ -53,7 +53,7 @@ public static class Program
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "store-frames") { Rendering.StoreFrameTimes.Run(args[1..]); return 0; }
         if (args.Length > 7 && args[0] == "store-frames-one") return Rendering.StoreFrameTimes.RunOne(args[1..]);
-        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Length > 2 && args[2] == "aisle"); return 0; }
+        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Contains("aisle"), args.Contains("hud")); return 0; }
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

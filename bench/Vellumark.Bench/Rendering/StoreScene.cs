@@ -16,9 +16,12 @@ public sealed class StoreScene : IGameBootstrap
     public bool LowDetailRoundShapes { get; init; }
     /// <summary>From inside an aisle, looking along it, instead of over the whole store from the entrance.</summary>
     public bool AisleView { get; init; }
+    /// <summary>With a busy HUD over the view (<see cref="StoreHud"/>).</summary>
+    public bool Hud { get; init; }
 
     public void Build(World world, HostOptions options)
     {
+        if (Hud) StoreHud.Build();
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Intensity = 0.9f;

@@ -15,6 +15,11 @@ public sealed class HostOptions
     public string Title { get; set; } = "Vellumark";
     /// <summary>Make no web request beyond this machine (the clock falls back to the device, connectivity reads as off).</summary>
     public bool Offline { get; set; }
+    /// <summary>
+    /// 4x multisampling of the window: on, off, or (null) on unless the drawing is done in
+    /// software, where it makes every frame several milliseconds slower.
+    /// </summary>
+    public bool? Multisample { get; set; }
 }
 
 /// <summary>Builds a game into a fresh world: the scene, its managers, its windows.</summary>

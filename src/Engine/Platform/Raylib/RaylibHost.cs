@@ -11,7 +11,9 @@ public static class RaylibHost
     public static int Run(IGameBootstrap game, HostOptions options)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // multisampling multiplies a software rasteriser's work on every edge: off there unless asked for
+        bool multisample = options.Multisample ?? !RaylibDriver.SoftwareLikely();
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -37,6 +39,9 @@ public static class RaylibHost
         {
             using (world.Enter())
             {
+                string renderer = RaylibGl.Renderer();
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Drawing with {renderer}, {RaylibGl.Samples()} samples per pixel{(RaylibDriver.IsSoftware(renderer) ? " (in software)" : "")}."));
                 RaylibResources.Initialize(world);
                 RaylibAudio.Install(world);
                 game.Build(world, options);

@@ -11,10 +11,14 @@ using TextureWrap = Raylib_cs.TextureWrap;
 /// <summary>
 /// Draws everything that lies over the 3D view: the screen labels, then the UI's draw list
 /// (triangles through the batch with their textures, glyphs at the places the layout gave
-/// them, scissor rectangles for masks and scroll views).
+/// them, scissor rectangles for masks and scroll views), in an order that keeps runs of one
+/// texture together where nothing in between overlaps (<see cref="UIBatchOrder"/>).
 /// </summary>
 internal static class RaylibUIRenderer
 {
+    static readonly UIBatchOrder batching = new();
+    static Font[] itemFonts = new Font[256];
+
     public static void Render(World world)
     {
         DrawScreenLabels(world);
@@ -25,24 +29,87 @@ internal static class RaylibUIRenderer
         var textures = RaylibUITextures.For(world);
         var fonts = RaylibFonts.For(world);
         int h = world.Screen.Height;
+        Gather(list, textures, fonts);
+        batching.Solve();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         int clip = -1;
-        for (int c = 0; c < list.CommandCount; c++)
+        var order = batching.Order;
+        for (int k = 0; k < order.Length; k++)
         {
-            ref var cmd = ref list.Commands[c];
-            if (cmd.Clip != clip)
+            int i = order[k];
+            ref var item = ref batching[i];
+            if (item.Clip != clip)
             {
                 if (clip >= 0) Raylib_cs.Raylib.EndScissorMode();
-                clip = cmd.Clip;
+                clip = item.Clip;
                 if (clip >= 0) BeginClip(list.Clips[clip], h);
             }
-            if (cmd.Kind == UIDrawKind.Triangles) DrawTriangles(list, in cmd, textures.Get(cmd.Texture!), h);
-            else DrawGlyphs(list, in cmd, fonts, h);
+            ref var cmd = ref list.Commands[item.Command];
+            if (cmd.Kind == UIDrawKind.Triangles) DrawTriangles(list, item.Start, item.Count, (uint)item.Key, h);
+            else DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
         }
         if (clip >= 0) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// One item per run of triangles and per run of glyphs on one font picture, with the
+    /// rectangle it may cover (glyphs by a generous box around their line box, outline and all).
+    /// </summary>
+    static void Gather(UIDrawList list, RaylibUITextures textures, RaylibFonts fonts)
+    {
+        batching.Clear();
+        for (int c = 0; c < list.CommandCount; c++)
+        {
+            ref var cmd = ref list.Commands[c];
+            if (cmd.Kind == UIDrawKind.Triangles)
+            {
+                var v = list.Vertices;
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
+                {
+                    var p = v[i].Position;
+                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+                    x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                }
+                if (cmd.Count == 0) continue;
+                // a triangle covers only the pixels whose centres it holds: its corners bound it
+                AddItem((int)textures.Get(cmd.Texture!).Id, cmd.Clip, x0, y0, x1, y1, c, cmd.Start, cmd.Count, default);
+                continue;
+            }
+            var glyphs = list.Glyphs;
+            for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
+            {
+                ref var g = ref glyphs[i];
+                var font = fonts.Get(g.Font, RaylibFonts.LoadSize(g.PixelSize));
+                float size = DrawSize(g, font);
+                float pad = 1f + ((g.Style & GlyphStyle.Outline) != 0 ? MathF.Round(MathF.Max(1f, g.OutlineWidth)) + 1f : 0f) + ((g.Style & GlyphStyle.FakeBold) != 0 ? 1f : 0f);
+                // the line box's top-left, in screen pixels with y up: the glyph lies right of it and
+                // below, within its size (a tenth more for overhangs) and its advance
+                float x0 = g.Position.X - 0.1f * size - pad, x1 = g.Position.X + (g.Font.Advance(g.Codepoint) + 0.15f) * size + pad;
+                float y0 = g.Position.Y - 1.1f * size - pad, y1 = g.Position.Y + 0.1f * size + pad;
+                int key = (int)font.Texture.Id;
+                if (batching.LastIs(key, cmd.Clip, c)) batching.ExtendLast(x0, y0, x1, y1, 1);
+                else AddItem(key, cmd.Clip, x0, y0, x1, y1, c, i, 1, font);
+            }
+        }
+    }
+
+    static float DrawSize(in UIGlyph g, Font font)
+    {
+        // the built-in pixel font stays whole only at whole multiples of its size
+        if (g.Font.FilePath is null) return MathF.Max(1f, MathF.Round(g.PixelSize / font.BaseSize)) * font.BaseSize;
+        return g.PixelSize <= 96 ? RaylibFonts.LoadSize(g.PixelSize) : g.PixelSize;
+    }
+
+    static void AddItem(int key, int clip, float x0, float y0, float x1, float y1, int command, int start, int count, Font font)
+    {
+        int index = batching.Count;
+        batching.Add(key, clip, x0, y0, x1, y1, command, start, count);
+        if (index == itemFonts.Length) Array.Resize(ref itemFonts, index * 2);
+        itemFonts[index] = font;
     }
 
     static void DrawScreenLabels(World world)
@@ -69,16 +136,16 @@ internal static class RaylibUIRenderer
     /// Triangles go through the batch as quads with the last corner repeated: raylib's text and
     /// textures draw in quad mode, and keeping to it keeps each run's texture bound.
     /// </summary>
-    static void DrawTriangles(UIDrawList list, in UIDrawCommand cmd, Texture2D texture, int h)
+    static void DrawTriangles(UIDrawList list, int first, int count, uint texture, int h)
     {
         var v = list.Vertices;
-        int end = cmd.Start + cmd.Count;
+        int end = first + count;
         const int chunk = 3 * 512;
-        for (int start = cmd.Start; start < end; start += chunk)
+        for (int start = first; start < end; start += chunk)
         {
             int stop = Math.Min(end, start + chunk);
             Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
-            Rlgl.SetTexture(texture.Id);
+            Rlgl.SetTexture(texture);
             Rlgl.Begin((int)DrawMode.Quads);
             for (int i = start; i + 2 < stop; i += 3)
             {
@@ -99,17 +166,13 @@ internal static class RaylibUIRenderer
         Rlgl.Vertex2f(vx.Position.X, h - vx.Position.Y);
     }
 
-    static void DrawGlyphs(UIDrawList list, in UIDrawCommand cmd, RaylibFonts fonts, int h)
+    static void DrawGlyphs(UIDrawList list, int first, int count, Font font, int h)
     {
         var glyphs = list.Glyphs;
-        for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
+        for (int i = first; i < first + count; i++)
         {
             ref var g = ref glyphs[i];
-            int size = RaylibFonts.LoadSize(g.PixelSize);
-            var font = fonts.Get(g.Font, size);
-            float drawSize = g.PixelSize <= 96 ? size : g.PixelSize;
-            // the built-in pixel font stays whole only at whole multiples of its size
-            if (g.Font.FilePath is null) drawSize = MathF.Max(1f, MathF.Round(g.PixelSize / font.BaseSize)) * font.BaseSize;
+            float drawSize = DrawSize(g, font);
             // whole pixels keep small text sharp
             var pos = new Vector2(MathF.Round(g.Position.X), MathF.Round(h - g.Position.Y));
             var color = g.Color.ToRl();

@@ -154,7 +154,7 @@ public sealed class LightingProgramsTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var result = RaylibFrameProbe.Measure(new NearAndFar { LowDetailBelowPixels = belowPixels },
-            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 2, frames: 3, multisample: false);
+            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
         Assert.Equal(2, result.BatchDraws);
         Assert.Equal(farDraws, result.FarDetail);
     }

@@ -81,6 +81,8 @@ public static class RaylibFrameProbe
                 if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
                 using (world.Enter())
                 {
+                    // as the host does: the window's size can settle a frame or two after it opens
+                    world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                     world.Tick(1f / 60f);
                     double t0 = clock.Elapsed.TotalMilliseconds;
                     Raylib_cs.Raylib.BeginDrawing();

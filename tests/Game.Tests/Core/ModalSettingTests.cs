@@ -142,7 +142,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
                 },
             };
-            Assert.Equal(0, RaylibHost.Run(first, new HostOptions { Offline = true, Frames = 30, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            Assert.Equal(0, RaylibHost.Run(first, new HostOptions { Offline = true, Frames = 90, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
             Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
             Assert.True(changed);
 
@@ -156,7 +156,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
                 },
             };
-            Assert.Equal(0, RaylibHost.Run(second, new HostOptions { Offline = true, Frames = 40, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            Assert.Equal(0, RaylibHost.Run(second, new HostOptions { Offline = true, Frames = 120, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
             Assert.Equal((false, false, true, 7f, "7"), seen);

@@ -171,7 +171,7 @@ public sealed class SheetBakingTests : IDisposable
         var definer = new GoogleSheetDefiner { linkSheetID = "stale", linkSheetTabName = "Tab" };
 
         Task<string> csv = definer.GetCSV();
-        world.RunUntil(() => csv.IsCompleted, "the tab's CSV", maxFrames: 100_000);
+        RunUntilDone(world, csv);
 
         Assert.Equal("a\r\n1\r\n", await csv);
         Assert.Equal("global-sheet", definer.linkSheetID);
@@ -179,9 +179,21 @@ public sealed class SheetBakingTests : IDisposable
 
         service.Status = 503;
         Task<string> failed = ABakingSheet.SendRequest("global-sheet", "Tab");
-        world.RunUntil(() => failed.IsCompleted, "the failed request", maxFrames: 100_000);
+        RunUntilDone(world, failed);
         Assert.Equal(string.Empty, await failed);
         Assert.True(world.World.Logger.Contains("Error: HTTP 503", LogLevel.Error));
+    }
+
+    /// <summary>Runs frames until the request is done; the answer comes in real time, so frames are paced and the limit is wall-clock.</summary>
+    private static void RunUntilDone(TestWorld world, Task task, double seconds = 15)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            if (limit.Elapsed.TotalSeconds > seconds) throw new TimeoutException("the request did not finish in " + seconds + " s");
+            world.RunFrame();
+            Thread.Sleep(1);
+        }
     }
 
     private static WebClient Client(LoopbackSheetService service) => new(new WebSettings { SheetServiceBaseUrl = service.BaseAddress });

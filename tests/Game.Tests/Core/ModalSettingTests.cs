@@ -115,6 +115,25 @@ public class ModalSettingTests
 [Collection(NavigatorWindowCollection.Name)]
 public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
+    /// <summary>Runs the window and fails with what the host wrote to the error stream.</summary>
+    private static void RunWindow(IGameBootstrap game, HostOptions options)
+    {
+        var errors = new StringWriter();
+        TextWriter previous = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = RaylibHost.Run(game, options);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.True(code == 0, $"the window run ended with {code}: {errors}");
+    }
+
     [Fact]
     public void InTheRealWindowSwitchesAndTheSliderPersistAcrossARestart()
     {
@@ -142,7 +161,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
                 },
             };
-            Assert.Equal(0, RaylibHost.Run(first, new HostOptions { Offline = true, Frames = 90, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            RunWindow(first, new HostOptions { Offline = true, Frames = 90, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
             Assert.True(changed);
 
@@ -156,7 +175,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
                 },
             };
-            Assert.Equal(0, RaylibHost.Run(second, new HostOptions { Offline = true, Frames = 120, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" }));
+            RunWindow(second, new HostOptions { Offline = true, Frames = 120, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
             Assert.Equal((false, false, true, 7f, "7"), seen);

@@ -157,4 +157,39 @@ public sealed class LightingProgramsTests
         Assert.Equal(2, result.BatchDraws);
         Assert.Equal(farDraws, result.FarDetail);
     }
+
+    /// <summary>Balls of their own, half a metre across, one, three and six metres from the camera.</summary>
+    sealed class Balls : IGameBootstrap
+    {
+        public float? LowDetailBelowPixels;
+
+        public void Build(World world, HostOptions options)
+        {
+            if (LowDetailBelowPixels is float px) RenderSettings.For(world).LowDetailBelowPixels = px;
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.FieldOfView = 60f;
+            foreach (float z in new[] { 1.25f, 3.25f, 6.25f })
+            {
+                var ball = new GameObject("Ball");
+                ball.Transform.Position = new Vector3(0f, 0f, z);
+                ball.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+                MeshRenderer.Create(ball, PrimitiveMesh.Sphere, Color.Green);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(0f, 0)]
+    public void Round_primitives_of_their_own_lose_segments_as_they_get_small_on_screen(float? belowPixels, int lowered)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Balls { LowDetailBelowPixels = belowPixels },
+            new HostOptions { Width = 320, Height = 240, Seed = 1 }, warmupFrames: 2, frames: 3, multisample: false);
+        // about 100, 35 and 17 pixels across: full detail, 12 segments, 8 segments
+        Assert.Equal(lowered, result.LowerDetail);
+        int full = Primitives.Get(PrimitiveMesh.Sphere).VertexCount;
+        int expected = belowPixels == 0f ? 3 * full : full + Primitives.Get(PrimitiveMesh.Sphere, true).VertexCount + Primitives.Far(PrimitiveMesh.Sphere).VertexCount;
+        Assert.Equal(expected, result.Vertices);
+    }
 }

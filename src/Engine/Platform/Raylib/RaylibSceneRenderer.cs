@@ -21,6 +21,9 @@ internal struct SceneFrameStats
     public int FarDetail;
     /// <summary>Round primitives of their own drawn with fewer segments.</summary>
     public int LowerDetail;
+    /// <summary>Small opaque renderers drawn merged (<see cref="RaylibMeshMerger"/>), and the draws that took.</summary>
+    public int Merged;
+    public int MergedDraws;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -211,6 +214,10 @@ internal static class RaylibSceneRenderer
     static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         opaqueCount = 0;
+        mergeSmooth.Reset();
+        mergeFlat.Reset();
+        readySmooth.Clear();
+        readyFlat.Clear();
         var list = renderers.All.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
@@ -246,6 +253,17 @@ internal static class RaylibSceneRenderer
         bool blending = true;
         Rlgl.DrawRenderBatchActive();
         BeginDirect();
+        // the merged small meshes first: all solid, so with blending off
+        if (!mergeSmooth.IsEmpty) readySmooth.Add(mergeSmooth.Take());
+        if (!mergeFlat.IsEmpty) readyFlat.Add(mergeFlat.Take());
+        if (readySmooth.Count + readyFlat.Count > 0)
+        {
+            Rlgl.DisableColorBlend();
+            blending = false;
+            stats.Merged += mergeSmooth.Merged + mergeFlat.Merged;
+            DrawMerged(readySmooth, flat: false);
+            DrawMerged(readyFlat, flat: true);
+        }
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
@@ -257,9 +275,7 @@ internal static class RaylibSceneRenderer
             }
             if (item.Renderer is MeshRenderer r)
             {
-                var mesh = item.Flat ? Primitives.FlatShadedBox
-                    : item.Detail == 0 ? r.MeshData
-                    : item.Detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
+                var mesh = MeshOf(r, item.Flat, item.Detail);
                 DrawRenderer(r, mesh, r.Transform.LocalToWorldMatrix, solid, item.Flat);
                 if (item.Detail != 0) stats.LowerDetail++;
             }
@@ -295,10 +311,47 @@ internal static class RaylibSceneRenderer
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
             }
         }
-        else if (batch!.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+        else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
             far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+        // a small solid mesh of its own joins the frame's merged ones
+        if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
+        {
+            var mesh = MeshOf(r, flat, detail);
+            if (mesh.VertexCount <= MaxMergedVertices && (flat ? mergeFlat : mergeSmooth).TryAppend(mesh, r.Transform.LocalToWorldMatrix, MeshData.Pack(r.EffectiveColor), flat ? readyFlat : readySmooth))
+            {
+                if (detail != 0) stats.LowerDetail++;
+                return;
+            }
+        }
         opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far, Detail = detail };
     }
+
+    const int MaxMergedVertices = 512;
+    static readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
+    static readonly List<RlMesh> readySmooth = new(), readyFlat = new();
+
+    /// <summary>Frees the merge buffers (the window is closing).</summary>
+    public static void ReleaseBuffers()
+    {
+        mergeSmooth.Release();
+        mergeFlat.Release();
+        readySmooth.Clear();
+        readyFlat.Clear();
+    }
+
+    static void DrawMerged(List<RlMesh> buffers, bool flat)
+    {
+        for (int i = 0; i < buffers.Count; i++)
+        {
+            DrawMesh(buffers[i], Matrix4x4.Identity, Color.White, Color.Black, false, null, new Vector4(1, 1, 0, 0), untextured: true, flat);
+            stats.MeshDraws++;
+            stats.MergedDraws++;
+        }
+    }
+
+    /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
+    static MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
+        => flat ? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
     static float ScreenPixels(float size, float distance)

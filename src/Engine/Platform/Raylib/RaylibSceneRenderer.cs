@@ -164,6 +164,10 @@ internal static class RaylibSceneRenderer
         if (renderers is not null)
         {
             DrawOpaque(renderers, frustum, cull, mask);
+            // hand the opaque surfaces to the rasteriser now: a software one shades them on its
+            // threads while this one goes on with the rest of the scene and the UI
+            Rlgl.DrawRenderBatchActive();
+            RaylibGl.Flush();
             DrawOutlines(renderers, mask);
             GatherTransparent(renderers, frustum, cull, mask);
             DrawTransparent();

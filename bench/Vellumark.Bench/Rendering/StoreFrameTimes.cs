@@ -8,7 +8,8 @@ namespace Vellumark.Bench.Rendering;
 
 /// <summary>
 /// Frame times of the store scene in a real window, with and without static batching, seen over
-/// the whole store and from inside an aisle, with 4x multisampling and without it:
+/// the whole store and from inside an aisle, with 4x multisampling and without it; then with a
+/// HUD of about 200 elements, and the busy store: the HUD and twenty customers walking:
 /// `dotnet run -c Release --project bench/Vellumark.Bench -- store-frames [frames] [shelves] [products] [repeats] [filter...] [--variant NAME:VAR=VALUE,...]`
 /// (under Xvfb on a machine with no display). Every run opens its own window in a process of its
 /// own (window hints and driver settings do not carry over between windows of one process).

@@ -12,7 +12,7 @@ public static class Program
         // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
         if (args.Length >= 2 && args[0] == "gallery")
         {
-            var options = new HostOptions { Frames = 8, ScreenshotPath = args[1], Seed = 1, Title = "UI gallery" };
+            var options = new HostOptions { Offline = true, Frames = 8, ScreenshotPath = args[1], Seed = 1, Title = "UI gallery" };
             if (args.Length >= 4) { options.Width = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture); options.Height = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture); }
             return RaylibHost.Run(new UIGallery(), options);
         }
@@ -52,8 +52,18 @@ public static class Program
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "store-frames") { Rendering.StoreFrameTimes.Run(args[1..]); return 0; }
+        // "game-frames [frames]": frame times of the game's own scene in a real window
+        if (args.Length > 0 && args[0] == "game-frames")
+        {
+            int n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-game-frames-" + Environment.ProcessId);
+            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60, n, multisample: args.Contains("4x"));
+            Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms, swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
         if (args.Length > 7 && args[0] == "store-frames-one") return Rendering.StoreFrameTimes.RunOne(args[1..]);
-        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Contains("aisle"), args.Contains("hud")); return 0; }
+        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Contains("aisle"), args.Contains("hud"), args.Contains("busy") ? 20 : 0); return 0; }
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -37,7 +37,7 @@ public sealed class FixturesShot : IGameBootstrap
         Directory.CreateDirectory(data);
         try
         {
-            return RaylibHost.Run(shot, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 420, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
+            return RaylibHost.Run(shot, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, Frames = 420, ScreenshotPath = path, DataDirectory = data, Title = "fixtures" });
         }
         finally
         {

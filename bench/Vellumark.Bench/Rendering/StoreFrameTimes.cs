@@ -8,7 +8,8 @@ namespace Vellumark.Bench.Rendering;
 
 /// <summary>
 /// Frame times of the store scene in a real window, with and without static batching, seen over
-/// the whole store and from inside an aisle, with 4x multisampling and without it:
+/// the whole store and from inside an aisle, with 4x multisampling and without it; then with a
+/// HUD of about 200 elements, and the busy store: the HUD and twenty customers walking:
 /// `dotnet run -c Release --project bench/Vellumark.Bench -- store-frames [frames] [shelves] [products] [repeats] [filter...] [--variant NAME:VAR=VALUE,...]`
 /// (under Xvfb on a machine with no display). Every run opens its own window in a process of its
 /// own (window hints and driver settings do not carry over between windows of one process).
@@ -19,7 +20,7 @@ namespace Vellumark.Bench.Rendering;
 /// </summary>
 public static class StoreFrameTimes
 {
-    sealed record Case(string Name, int Shelves, bool Batched, bool Aisle, bool Msaa, bool LowDetail = false, bool Hud = false)
+    sealed record Case(string Name, int Shelves, bool Batched, bool Aisle, bool Msaa, bool LowDetail = false, bool Hud = false, int Customers = 0)
     {
         public string Label => $"{Name} {(Msaa ? "4x" : "off")}";
     }
@@ -54,6 +55,10 @@ public static class StoreFrameTimes
         foreach (bool msaa in new[] { true, false })
             foreach (bool aisle in new[] { false, true })
                 cases.Add(new("batched+hud" + (aisle ? ", aisle" : ", overview"), shelves, true, aisle, msaa, Hud: true));
+        // the busy store: a HUD and twenty customers walking the aisles
+        foreach (bool msaa in new[] { true, false })
+            foreach (bool aisle in new[] { false, true })
+                cases.Add(new("busy" + (aisle ? ", aisle" : ", overview"), shelves, true, aisle, msaa, Hud: true, Customers: 20));
         if (filters.Length > 0) cases = cases.Where(c => filters.Any(f => c.Label.Contains(f, StringComparison.Ordinal))).ToList();
 
         var rows = (from k in cases from v in variants select (Case: k, Variant: v)).ToList();
@@ -84,8 +89,9 @@ public static class StoreFrameTimes
         int shelves = int.Parse(args[1], CultureInfo.InvariantCulture);
         int products = int.Parse(args[2], CultureInfo.InvariantCulture);
         bool batched = args[3] == "1", aisle = args[4] == "1", msaa = args[5] == "1", low = args[6] == "1", hud = args.Length > 7 && args[7] == "1";
-        var scene = new StoreScene { Shelves = shelves, ProductsPerShelf = products, Batched = batched, AisleView = aisle, LowDetailRoundShapes = low, Hud = hud };
-        var options = new HostOptions { Width = 1280, Height = 720, Seed = 1, Title = "store frames" };
+        int customers = args.Length > 8 ? int.Parse(args[8], CultureInfo.InvariantCulture) : 0;
+        var scene = new StoreScene { Shelves = shelves, ProductsPerShelf = products, Batched = batched, AisleView = aisle, LowDetailRoundShapes = low, Hud = hud, Customers = customers };
+        var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, Title = "store frames" };
         var r = RaylibFrameProbe.Measure(scene, options, 30, frames, msaa);
         var m = new Measured(r.Median, r.Percentile(99), r.SubmitMilliseconds, r.SwapMilliseconds, r.AllocatedBytesPerFrame,
             r.DrawCalls, r.Culled, r.Vertices, r.Samples, r.Renderer, r.FarDetail);
@@ -102,7 +108,7 @@ public static class StoreFrameTimes
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(StoreFrameTimes).Assembly.Location);
         foreach (var a in new[] { "store-frames-one", frames.ToString(CultureInfo.InvariantCulture), k.Shelves.ToString(CultureInfo.InvariantCulture),
-                     products.ToString(CultureInfo.InvariantCulture), B(k.Batched), B(k.Aisle), B(k.Msaa), B(k.LowDetail), B(k.Hud) })
+                     products.ToString(CultureInfo.InvariantCulture), B(k.Batched), B(k.Aisle), B(k.Msaa), B(k.LowDetail), B(k.Hud), k.Customers.ToString(CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
         foreach (var (key, value) in v.Environment) if (key[0] != '@') psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
@@ -126,10 +132,10 @@ public static class StoreFrameTimes
     }
 
     /// <summary>Saves a picture of the store scene (batched), to see what the benchmark draws.</summary>
-    public static void Screenshot(string path, bool aisle, bool hud = false)
+    public static void Screenshot(string path, bool aisle, bool hud = false, int customers = 0)
     {
-        var scene = new StoreScene { Batched = true, AisleView = aisle, Hud = hud };
-        RaylibHost.Run(scene, new HostOptions { Width = 1280, Height = 720, Seed = 1, Frames = 3, ScreenshotPath = path, Title = "store" });
+        var scene = new StoreScene { Batched = true, AisleView = aisle, Hud = hud, Customers = customers };
+        RaylibHost.Run(scene, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, Frames = 3, ScreenshotPath = path, Title = "store" });
     }
 
     static string LoadAverage()

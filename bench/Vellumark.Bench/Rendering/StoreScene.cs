@@ -18,10 +18,13 @@ public sealed class StoreScene : IGameBootstrap
     public bool AisleView { get; init; }
     /// <summary>With a busy HUD over the view (<see cref="StoreHud"/>).</summary>
     public bool Hud { get; init; }
+    /// <summary>Customers walking the aisles (<see cref="StoreCustomer"/>), each 11 renderers that move every frame.</summary>
+    public int Customers { get; init; }
 
     public void Build(World world, HostOptions options)
     {
         if (Hud) StoreHud.Build();
+        AddCustomers();
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Intensity = 0.9f;
@@ -70,6 +73,18 @@ public sealed class StoreScene : IGameBootstrap
                 var size = new Vector3(0.11f, 0.22f, 0.11f);
                 Part(t, new Vector3(-1.1f + i * (2.2f / perBoard), 0.125f + board * 0.55f + size.Y / 2f, -0.05f), size, palette[p % palette.Length], kind);
             }
+        }
+    }
+
+    void AddCustomers()
+    {
+        var shirts = new[] { new Color(0.25f, 0.45f, 0.85f), new Color(0.85f, 0.3f, 0.3f), new Color(0.3f, 0.7f, 0.4f), new Color(0.6f, 0.4f, 0.8f) };
+        for (int i = 0; i < Customers; i++)
+        {
+            // along the aisles between the shelf rows, spread over their length
+            int aisle = i % 8;
+            float z = aisle * 2.2f + 1.1f - 0.05f;
+            StoreCustomer.Create(new Vector3(-6.5f, 0f, z), new Vector3(6.5f, 0f, z), shirts[i % shirts.Length], phase: i * 0.37f % 2f);
         }
     }
 

@@ -12,7 +12,9 @@ public sealed class RenderSettings
     /// <summary>
     /// Round shapes in static batches are drawn with 8 segments instead of 16 where the largest
     /// of them would be smaller than this on screen (in pixels): the software renderer pays for
-    /// every vertex, and a few pixels cannot show the difference. 0 keeps full detail everywhere.
+    /// every vertex, and a few pixels cannot show the difference. A round primitive drawn on its
+    /// own takes 8 segments below this size and 12 below three times it. 0 keeps full detail
+    /// everywhere.
     /// </summary>
     public float LowDetailBelowPixels { get; set; } = DefaultLowDetailBelowPixels;
 

@@ -158,4 +158,77 @@ public sealed class LightingProgramsTests
         Assert.Equal(2, result.BatchDraws);
         Assert.Equal(farDraws, result.FarDetail);
     }
+
+    /// <summary>Balls of their own, half a metre across, one, three and six metres from the camera.</summary>
+    sealed class Balls : IGameBootstrap
+    {
+        public float? LowDetailBelowPixels;
+
+        public void Build(World world, HostOptions options)
+        {
+            if (LowDetailBelowPixels is float px) RenderSettings.For(world).LowDetailBelowPixels = px;
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.FieldOfView = 60f;
+            foreach (float z in new[] { 1.25f, 3.25f, 6.25f })
+            {
+                var ball = new GameObject("Ball");
+                ball.Transform.Position = new Vector3(0f, 0f, z);
+                ball.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+                MeshRenderer.Create(ball, PrimitiveMesh.Sphere, Color.Green);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 2)]
+    [InlineData(0f, 0)]
+    public void Round_primitives_of_their_own_lose_segments_as_they_get_small_on_screen(float? belowPixels, int lowered)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Balls { LowDetailBelowPixels = belowPixels },
+            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
+        // about 100, 35 and 17 pixels across: full detail, 12 segments, 8 segments
+        Assert.Equal(lowered, result.LowerDetail);
+        int full = Primitives.Get(PrimitiveMesh.Sphere).VertexCount;
+        int expected = belowPixels == 0f ? 3 * full : full + Primitives.Get(PrimitiveMesh.Sphere, true).VertexCount + Primitives.Far(PrimitiveMesh.Sphere).VertexCount;
+        Assert.Equal(expected, result.Vertices);
+    }
+
+    /// <summary>Forty small boxes and cans, and three that are not merged: a glowing box, a see-through one and a big ball.</summary>
+    sealed class Crowd : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0f, 1f, -4f);
+            for (int i = 0; i < 40; i++)
+            {
+                var go = new GameObject("Part");
+                go.Transform.Position = new Vector3(i % 8 * 0.4f - 1.4f, i / 8 * 0.4f, 0f);
+                go.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+                MeshRenderer.Create(go, i % 2 == 0 ? PrimitiveMesh.Box : PrimitiveMesh.Cylinder, Color.Red);
+            }
+            var glow = MeshRenderer.Create(new GameObject("Glow"), PrimitiveMesh.Box, Color.White);
+            glow.EmissionOverride = new Color(0.5f, 0.5f, 0f);
+            MeshRenderer.Create(new GameObject("Tinted"), PrimitiveMesh.Box, new Color(1f, 1f, 1f, 0.5f));
+            // a mesh of its own too big to merge: 30 boxes of 24 vertices
+            var big = new MeshData("Big");
+            for (int i = 0; i < 30; i++)
+                big.Append(Primitives.Get(PrimitiveMesh.Box), Matrix4x4.CreateTranslation(i * 1.1f, 0f, 0f), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+            var rack = new GameObject("Rack");
+            rack.Transform.LocalScale = new Vector3(0.05f, 0.05f, 0.05f);
+            MeshRenderer.Create(rack, PrimitiveMesh.Box, Color.Blue).CustomMesh = big;
+        }
+    }
+
+    [Fact]
+    public void Small_solid_renderers_are_drawn_merged_and_the_others_on_their_own()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Crowd(), new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
+        Assert.Equal(40, result.Merged);
+        // one merged draw of the cans, one of the boxes; the glowing box, the see-through one and the big mesh on their own
+        Assert.Equal(2, result.MergedDraws);
+        Assert.Equal(5, result.DrawCalls);
+    }
 }

@@ -111,8 +111,9 @@ public sealed class SceneRendererAllocationTests
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         // texts, the sprite, the batch and the render texture are made in the warm-up frames
         var r = RaylibFrameProbe.Measure(new RenderShowcaseScene(), new HostOptions { Offline = true, Width = 640, Height = 360, Seed = 3 }, warmupFrames: 20, frames: 60, multisample: false);
-        output.WriteLine($"draw calls {r.DrawCalls}, renderer bytes per frame {r.RendererAllocatedBytesPerFrame}, frame bytes {r.AllocatedBytesPerFrame}");
-        Assert.True(r.DrawCalls > 10);
+        output.WriteLine($"draw calls {r.DrawCalls} ({r.Merged} small renderers merged into {r.MergedDraws}), renderer bytes per frame {r.RendererAllocatedBytesPerFrame}, frame bytes {r.AllocatedBytesPerFrame}");
+        // the small opaque parts are merged into a draw or two: count what was drawn
+        Assert.True(r.DrawCalls - r.MergedDraws + r.Merged > 10);
         Assert.Equal(0, r.RendererAllocatedBytesPerFrame);
     }
 }

@@ -21,6 +21,11 @@ public sealed class FrameProbeResult
     public int Triangles { get; init; }
     /// <summary>Batch meshes drawn in far detail in the last frame.</summary>
     public int FarDetail { get; init; }
+    /// <summary>Round primitives drawn on their own with fewer segments in the last frame.</summary>
+    public int LowerDetail { get; init; }
+    /// <summary>Small renderers drawn merged in the last frame, and the draws that took.</summary>
+    public int Merged { get; init; }
+    public int MergedDraws { get; init; }
     /// <summary>Samples per pixel of the window (0 when not multisampled) and the driver's name.</summary>
     public int Samples { get; init; }
     public string Renderer { get; init; } = "";
@@ -118,6 +123,9 @@ public static class RaylibFrameProbe
                 Vertices = stats.Vertices,
                 Triangles = stats.Triangles,
                 FarDetail = stats.FarDetail,
+                LowerDetail = stats.LowerDetail,
+                Merged = stats.Merged,
+                MergedDraws = stats.MergedDraws,
                 Samples = samples,
                 Renderer = renderer,
                 AllocatedBytesPerFrame = allocated / (double)frames,

@@ -2,11 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
-/// <summary>The few OpenGL calls raylib does not offer: clearing depth with stencil, and queries for diagnostics.</summary>
+/// <summary>The few OpenGL calls raylib does not offer: clearing depth with stencil, a flush, and queries for diagnostics.</summary>
 internal static partial class RaylibGl
 {
     const int GlSamples = 0x80A9, GlRenderer = 0x1F01;
     const uint GlDepthBufferBit = 0x100, GlStencilBufferBit = 0x400, GlColorBufferBit = 0x4000;
+
+    /// <summary>Sends what was drawn so far on to be rasterised, without waiting for it.</summary>
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    public static partial void Flush();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);

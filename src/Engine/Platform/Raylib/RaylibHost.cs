@@ -119,6 +119,9 @@ internal static class RaylibConvert
 
     static readonly System.Numerics.Matrix4x4 Flip = System.Numerics.Matrix4x4.CreateScale(1, 1, -1);
 
+    /// <summary>The mirror of Z between the engine's space and raylib's.</summary>
+    public static readonly System.Numerics.Matrix4x4 FlipZ = Flip;
+
     /// <summary>A world matrix of ours (row vectors, left-handed) as the matrix raylib's draw calls take.</summary>
     public static System.Numerics.Matrix4x4 ToRlMatrix(this System.Numerics.Matrix4x4 m)
         => System.Numerics.Matrix4x4.Transpose(Flip * m * Flip);
@@ -132,7 +135,7 @@ internal static class RaylibConvert
         => System.Numerics.Matrix4x4.Transpose(Flip * view * Flip);
 
     // clip depth [0, 1] -> OpenGL's [-1, 1]: z' = 2z - w
-    static readonly System.Numerics.Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+    public static readonly System.Numerics.Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     /// <summary>An engine projection (left-handed, depth [0, 1]) as raylib's, so both give the same pixels.</summary>
     public static System.Numerics.Matrix4x4 ToRlProjection(this System.Numerics.Matrix4x4 projection)

@@ -175,6 +175,9 @@ internal static class RaylibResources
 
     // ---- textures ----
 
+    /// <summary>Counts texture uploads and new render targets, which leave no texture bound.</summary>
+    public static int TextureUploads { get; private set; }
+
     /// <summary>The uploaded copy of an engine texture (a render texture's colour buffer for those).</summary>
     public static RlTexture TextureFor(Texture? texture)
     {
@@ -183,6 +186,7 @@ internal static class RaylibResources
         var t2 = (Texture2D)texture;
         int slot = Slot(texture);
         if (slot >= 0 && t2.uploadedVersion == t2.Version) return textures[slot];
+        TextureUploads++;
         unsafe
         {
             fixed (byte* px = t2.Pixels)
@@ -207,6 +211,7 @@ internal static class RaylibResources
     {
         int slot = Slot(rt);
         if (slot >= 0) return targets[slot];
+        TextureUploads++;
         var target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
         slot = NewTextureSlot(rt);
         targets[slot] = target;
@@ -391,6 +396,15 @@ internal static class RaylibResources
     /// <summary>The texture scale and offset of the textured program (the untextured one has none).</summary>
     public static void SetUvTransform(Vector4 scaleOffset) => SetUv(ref programs[ProgramIndex(true, fogPrograms)], scaleOffset);
 
+    /// <summary>The texture scale and offset through the program that is bound now (the textured one).</summary>
+    public static unsafe void SetUvUniform(Vector4 scaleOffset)
+    {
+        ref var p = ref programs[ProgramIndex(true, fogPrograms)];
+        if (scaleOffset == p.LastUv) return;
+        p.LastUv = scaleOffset;
+        Rlgl.SetUniform(p.Uv, &scaleOffset, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
     static void SetUv(ref LitProgram p, Vector4 scaleOffset)
     {
         if (scaleOffset == p.LastUv) return;
@@ -476,6 +490,7 @@ internal static class RaylibResources
     public static void Release()
     {
         if (primitives is null) return;
+        RaylibSceneRenderer.ReleaseBuffers();
         foreach (var m in primitives) Raylib_cs.Raylib.UnloadMesh(m);
         primitives = null;
         for (int i = 0; i < meshes.Count; i++)

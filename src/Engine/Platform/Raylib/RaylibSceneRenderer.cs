@@ -19,6 +19,11 @@ internal struct SceneFrameStats
     public int Triangles;
     /// <summary>Batch meshes drawn in far detail.</summary>
     public int FarDetail;
+    /// <summary>Round primitives of their own drawn with fewer segments.</summary>
+    public int LowerDetail;
+    /// <summary>Small opaque renderers drawn merged (<see cref="RaylibMeshMerger"/>), and the draws that took.</summary>
+    public int Merged;
+    public int MergedDraws;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -55,9 +60,11 @@ internal static class RaylibSceneRenderer
         public int Group;
         public int Order;
         public float Distance;
-        // opaque pass: lit per triangle by its last vertex; a batch group's far mesh
+        // opaque pass: lit per triangle by its last vertex; a batch group's far mesh, or a round
+        // primitive's lower detail (1 low, 2 far)
         public bool Flat;
         public bool Far;
+        public byte Detail;
     }
 
     static int FarFirstByOrder(DrawItem a, DrawItem b)
@@ -133,6 +140,7 @@ internal static class RaylibSceneRenderer
 
         var view = cam.ViewMatrix;
         var projection = cam.ProjectionMatrix;
+        viewProjectionGl = view * projection * RaylibConvert.DepthToGl;
         Rlgl.SetMatrixProjection(projection.ToRlProjection());
         Rlgl.SetMatrixModelView(view.ToRlView());
         Rlgl.EnableDepthTest();
@@ -156,6 +164,10 @@ internal static class RaylibSceneRenderer
         if (renderers is not null)
         {
             DrawOpaque(renderers, frustum, cull, mask);
+            // hand the opaque surfaces to the rasteriser now: a software one shades them on its
+            // threads while this one goes on with the rest of the scene and the UI
+            Rlgl.DrawRenderBatchActive();
+            RaylibGl.Flush();
             DrawOutlines(renderers, mask);
             GatherTransparent(renderers, frustum, cull, mask);
             DrawTransparent();
@@ -206,6 +218,10 @@ internal static class RaylibSceneRenderer
     static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         opaqueCount = 0;
+        mergeSmooth.Reset();
+        mergeFlat.Reset();
+        readySmooth.Clear();
+        readyFlat.Clear();
         var list = renderers.All.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
@@ -239,18 +255,34 @@ internal static class RaylibSceneRenderer
         // far, so the depth test spares the shading of hidden pixels
         opaque.AsSpan(0, opaqueCount).Sort(solidFirstNearFirst);
         bool blending = true;
+        Rlgl.DrawRenderBatchActive();
+        BeginDirect();
+        // the merged small meshes first: all solid, so with blending off
+        if (!mergeSmooth.IsEmpty) readySmooth.Add(mergeSmooth.Take());
+        if (!mergeFlat.IsEmpty) readyFlat.Add(mergeFlat.Take());
+        if (readySmooth.Count + readyFlat.Count > 0)
+        {
+            Rlgl.DisableColorBlend();
+            blending = false;
+            stats.Merged += mergeSmooth.Merged + mergeFlat.Merged;
+            DrawMerged(readySmooth, flat: false);
+            DrawMerged(readyFlat, flat: true);
+        }
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
             bool solid = item.Order == 0;
             if (solid == blending)
             {
-                Rlgl.DrawRenderBatchActive();
                 if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
                 blending = !solid;
             }
             if (item.Renderer is MeshRenderer r)
-                DrawRenderer(r, item.Flat ? Primitives.FlatShadedBox : r.MeshData, r.Transform.LocalToWorldMatrix, solid, item.Flat);
+            {
+                var mesh = MeshOf(r, item.Flat, item.Detail);
+                DrawRenderer(r, mesh, r.Transform.LocalToWorldMatrix, solid, item.Flat);
+                if (item.Detail != 0) stats.LowerDetail++;
+            }
             else
             {
                 var group = item.Batch!.GetGroup(item.Group);
@@ -259,7 +291,8 @@ internal static class RaylibSceneRenderer
             }
             item = default;
         }
-        if (!blending) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
+        EndDirect();
+        if (!blending) Rlgl.EnableColorBlend();
     }
 
     static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
@@ -269,12 +302,60 @@ internal static class RaylibSceneRenderer
         var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
         float distance2 = d.LengthSquared();
         bool flat = false, far = false;
-        // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded
-        if (r is not null) flat = solid && r.CustomMesh is null && r.Mesh == PrimitiveMesh.Box;
-        else if (batch!.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+        byte detail = 0;
+        if (r is not null && r.CustomMesh is null)
+        {
+            // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded; a
+            // round one with fewer segments as it gets smaller on screen
+            if (r.Mesh == PrimitiveMesh.Box) flat = solid;
+            else if (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule && lowDetailBelowPixels > 0f)
+            {
+                var e = bounds.Extents;
+                float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), MathF.Sqrt(distance2));
+                detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
+            }
+        }
+        else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
             far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
-        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far };
+        // a small solid mesh of its own joins the frame's merged ones
+        if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
+        {
+            var mesh = MeshOf(r, flat, detail);
+            if (mesh.VertexCount <= MaxMergedVertices && (flat ? mergeFlat : mergeSmooth).TryAppend(mesh, r.Transform.LocalToWorldMatrix, MeshData.Pack(r.EffectiveColor), flat ? readyFlat : readySmooth))
+            {
+                if (detail != 0) stats.LowerDetail++;
+                return;
+            }
+        }
+        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far, Detail = detail };
     }
+
+    const int MaxMergedVertices = 512;
+    static readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
+    static readonly List<RlMesh> readySmooth = new(), readyFlat = new();
+
+    /// <summary>Frees the merge buffers (the window is closing).</summary>
+    public static void ReleaseBuffers()
+    {
+        mergeSmooth.Release();
+        mergeFlat.Release();
+        readySmooth.Clear();
+        readyFlat.Clear();
+    }
+
+    static void DrawMerged(List<RlMesh> buffers, bool flat)
+    {
+        for (int i = 0; i < buffers.Count; i++)
+        {
+            DrawMesh(buffers[i], Matrix4x4.Identity, Color.White, Color.Black, false, null, new Vector4(1, 1, 0, 0), untextured: true, flat);
+            stats.MeshDraws++;
+            stats.MergedDraws++;
+        }
+    }
+
+    /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
+    static MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
+        => flat ? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
     static float ScreenPixels(float size, float distance)
@@ -315,6 +396,11 @@ internal static class RaylibSceneRenderer
     static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
     {
         RaylibResources.UseProgram(textured: !untextured, flat);
+        if (direct)
+        {
+            DrawDirect(mesh, world, color, emission, unlit, texture, uv, untextured);
+            return;
+        }
         ref var material = ref RaylibResources.DefaultMaterial;
         unsafe
         {
@@ -324,6 +410,80 @@ internal static class RaylibSceneRenderer
         }
         if (!untextured) RaylibResources.SetUvTransform(uv);
         Raylib_cs.Raylib.DrawMesh(mesh, material, world.ToRlModel());
+        stats.Vertices += mesh.VertexCount;
+        stats.Triangles += mesh.TriangleCount;
+    }
+
+    // ---- direct draws ----
+
+    // Between BeginDirect and EndDirect meshes are drawn with the program, texture and vertex
+    // array left bound from one draw to the next, and only the uniforms that differ set; a
+    // draw through raylib binds and unbinds all of them each time, which the software
+    // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
+    // program, so Rebind must follow it.
+    static bool direct;
+    static uint boundProgram, boundTexture;
+    static Matrix4x4 viewProjectionGl;
+
+    static void BeginDirect()
+    {
+        direct = true;
+        Rebind();
+    }
+
+    static void Rebind()
+    {
+        boundProgram = 0;
+        boundTexture = uint.MaxValue;
+    }
+
+    static void EndDirect()
+    {
+        if (!direct) return;
+        direct = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    static unsafe void DrawDirect(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
+    {
+        var shader = RaylibResources.DefaultMaterial.Shader;
+        if (shader.Id != boundProgram)
+        {
+            Rlgl.EnableShader(shader.Id);
+            boundProgram = shader.Id;
+        }
+        int* locs = shader.Locs;
+        // the same values raylib's own draw would set: colours as 0..1, the matrices in its layout
+        var diffuse = new Vector4(color.R8 / 255f, color.G8 / 255f, color.B8 / 255f, color.A8 / 255f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        var glow = new Vector4(emission.R8 / 255f, emission.G8 / 255f, emission.B8 / 255f, unlit ? 1f : 0f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorSpecular], &glow, (int)ShaderUniformDataType.Vec4, 1);
+        var model = world * RaylibConvert.FlipZ;
+        if (locs[(int)ShaderLocationIndex.MatrixModel] >= 0) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Transpose(model));
+        if (locs[(int)ShaderLocationIndex.MatrixNormal] >= 0)
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], inverse);
+        }
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(world * viewProjectionGl));
+        if (!untextured)
+        {
+            int uploads = RaylibResources.TextureUploads;
+            uint tex = RaylibResources.TextureFor(texture).Id;
+            if (uploads != RaylibResources.TextureUploads) boundTexture = uint.MaxValue; // an upload unbinds
+            if (tex != boundTexture)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(tex);
+                boundTexture = tex;
+            }
+            RaylibResources.SetUvUniform(uv);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
         stats.Triangles += mesh.TriangleCount;
     }

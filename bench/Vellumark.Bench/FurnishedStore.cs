@@ -4,6 +4,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Storage;
 using Vellumark.Hud;
+using Vellumark.Player;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -44,6 +45,33 @@ public sealed class FurnishedStore : IGameBootstrap
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
+        // "x,z,yaw,pitch": the player stands there, looking that way, from shortly before the recording starts
+        if (Environment.GetEnvironmentVariable("VELLUMARK_VIEW") is { Length: > 0 } view)
+        {
+            var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
+            var standAt = new GameObject("View").AddComponent<StandAt>();
+            standAt.Player = parts.Player.PlayerController;
+            standAt.Values = v;
+            standAt.Frame = Math.Max(1, WarmupFrames - 20);
+        }
+    }
+}
+
+/// <summary>Puts the player at a place and view on one frame.</summary>
+public sealed class StandAt : Behaviour
+{
+    public PlayerController? Player;
+    public float[] Values = [];
+    public int Frame;
+    int seen;
+
+    protected internal override void LateUpdate()
+    {
+        if (++seen < Frame || Player is null) return;
+        var p = Player.Transform.Position;
+        Player.Transform.Position = new Vector3(Values[0], p.Y, Values[1]);
+        Player.Transform.Rotation = Rotations.Euler(0f, Values[2], 0f);
+        if (Player.CamTransform is { } cam) cam.LocalRotation = Rotations.Euler(Values.Length > 3 ? Values[3] : 0f, 0f, 0f);
     }
 }
 

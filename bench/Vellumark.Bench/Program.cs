@@ -29,6 +29,7 @@ public static class Program
             return RaylibHost.Run(new StoreDemo(), options);
         }
         // "store-window FRAMES [SCREENSHOT]": the store with 20 stocked shelves in a real window; prints the frame times
+        // (VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere; VELLUMARK_SLOW_FRAMES=1 lists frames over 20 ms)
         if (args.Length >= 2 && args[0] == "store-window")
         {
             var store = new FurnishedStore();
@@ -38,17 +39,40 @@ public static class Program
                 ScreenshotPath = args.Length >= 3 ? args[2] : null,
                 Seed = 1,
                 Title = "Vellumark",
+                Offline = true,
                 DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId),
             };
             int code = RaylibHost.Run(store, options);
             if (store.Times is { } times)
             {
                 var (median, p99, max, count) = times.Summary();
+                if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
+                    for (int i = 0; i < times.Milliseconds.Count; i++)
+                        if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms"));
                 var draws = Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.LastFrame;
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled"));
+                    $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled, {draws.Outlines} outline hulls"));
             }
             return code;
+        }
+        // "store-window-probe FRAMES": the store of "store-window" through the frame probe: where a frame's time goes
+        if (args.Length >= 2 && args[0] == "store-window-probe")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-probe-" + Environment.ProcessId);
+            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 60 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60,
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
+        // "store-batches": the store of "store-window" built headless; prints every static batch's merged meshes, near and far
+        if (args.Length >= 1 && args[0] == "store-batches")
+        {
+            var store = new FurnishedStore { WarmupFrames = 0 };
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-batches-" + Environment.ProcessId);
+            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 5, Seed = 1, DataDirectory = dir });
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "store-frames") { Rendering.StoreFrameTimes.Run(args[1..]); return 0; }
@@ -58,7 +82,7 @@ public static class Program
             int n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-game-frames-" + Environment.ProcessId);
             var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60, n, multisample: args.Contains("4x"));
-            Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms, swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

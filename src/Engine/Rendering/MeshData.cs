@@ -38,6 +38,18 @@ public sealed class MeshData : EngineObject
     /// <summary>Set for the shared primitive meshes, which never change.</summary>
     public PrimitiveMesh? Primitive { get; internal set; }
     public bool HasColors => colors is not null;
+    /// <summary>
+    /// Made of <see cref="Primitives.FlatShadedBox"/>es only: every triangle is lit by its last
+    /// vertex's normal, so it is drawn with the flat-shading program when it is untextured and
+    /// opaque (other programs would light its faces wrongly).
+    /// </summary>
+    public bool FlatShaded { get; set; }
+    /// <summary>
+    /// How a flat-shaded mesh looks from afar: one box, the unit box under this transform in
+    /// the mesh's space (its main body, say). A static batch draws that box instead when the
+    /// mesh is small on screen, joined with like boxes beside it.
+    /// </summary>
+    public MeshFarBox? FarBox { get; set; }
 
     public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, VertexCount);
     public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
@@ -170,3 +182,10 @@ public sealed class MeshData : EngineObject
 
     public static Color Unpack(uint v) => Color.FromBytes((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 }
+
+/// <summary>
+/// A mesh's far form: the unit box (corners at ±0.5) under <see cref="Transform"/>, in the
+/// mesh's space, tinted, drawn with the given faces (the bottom of a thing that stands on
+/// something can go).
+/// </summary>
+public readonly record struct MeshFarBox(Matrix4x4 Transform, Color Tint, BoxFaces Faces = BoxFaces.All);

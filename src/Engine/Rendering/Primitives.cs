@@ -33,7 +33,28 @@ public static class Primitives
     /// each face as the full box would. Other shaders would light it wrongly; it has no
     /// texture coordinates to speak of.
     /// </summary>
-    internal static MeshData FlatShadedBox => meshes[FlatBoxSlot];
+    public static MeshData FlatShadedBox => meshes[FlatBoxSlot];
+
+    static readonly MeshData?[] partBoxes = new MeshData?[64];
+
+    /// <summary>
+    /// <see cref="FlatShadedBox"/> with only some of its faces (the same 8 corners, fewer
+    /// triangles), for boxes in a model whose other faces nobody can see: the bottom of what
+    /// stands on a shelf, the back of a label. Shared: never change it.
+    /// </summary>
+    public static MeshData FlatShadedBoxOf(BoxFaces faces)
+    {
+        faces &= BoxFaces.All;
+        if (faces == BoxFaces.All) return FlatShadedBox;
+        ref MeshData? slot = ref partBoxes[(int)faces];
+        if (slot is null)
+        {
+            var m = BoxOfCorners(faces);
+            m.FlatShaded = true;
+            Volatile.Write(ref slot, m);
+        }
+        return slot;
+    }
 
     /// <summary>The local box a primitive fills.</summary>
     public static Bounds LocalBounds(PrimitiveMesh kind) => meshes[(int)kind].Bounds;
@@ -56,6 +77,7 @@ public static class Primitives
             all[o + (int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         }
         all[FlatBoxSlot] = BoxOfCorners();
+        all[FlatBoxSlot].FlatShaded = true;
         for (int i = 0; i < all.Length; i++)
         {
             all[i].Primitive = i == FlatBoxSlot ? PrimitiveMesh.Box : (PrimitiveMesh)(i % Kinds);
@@ -64,9 +86,9 @@ public static class Primitives
         return all;
     }
 
-    static MeshData BoxOfCorners()
+    static MeshData BoxOfCorners(BoxFaces keep = BoxFaces.All)
     {
-        var m = new MeshData("Box (flat shaded)", 8, 36);
+        var m = new MeshData(keep == BoxFaces.All ? "Box (flat shaded)" : $"Box (flat shaded, {keep})", 8, 36);
         static int Corner(float x, float y, float z) => (x > 0 ? 1 : 0) | (y > 0 ? 2 : 0) | (z > 0 ? 4 : 0);
         // the corner each face ends its triangles on: six different corners, each on its face
         var faces = new (Vector3 Normal, int Corner)[]
@@ -80,8 +102,10 @@ public static class Primitives
         foreach (var (n, c) in faces) normals[c] = n;
         for (int i = 0; i < 8; i++) m.AddVertex(CornerPosition(i), normals[i], new Vector2((i & 1) != 0 ? 1 : 0, (i & 2) != 0 ? 1 : 0));
         Span<int> ring = stackalloc int[4];
-        foreach (var (n, c) in faces)
+        for (int f = 0; f < faces.Length; f++)
         {
+            if (((int)keep & (1 << f)) == 0) continue;
+            var (n, c) = faces[f];
             // the face's corners in order around it
             var u = MathF.Abs(n.X) > 0.5f ? Vector3.UnitY : Vector3.UnitX;
             var v = Vector3.Cross(n, u);
@@ -229,4 +253,18 @@ public static class Primitives
         }
         return m;
     }
+}
+
+/// <summary>The faces of a box, in the order +X, -X, +Y, -Y, +Z, -Z.</summary>
+[Flags]
+public enum BoxFaces
+{
+    None = 0,
+    PositiveX = 1,
+    NegativeX = 2,
+    PositiveY = 4,
+    NegativeY = 8,
+    PositiveZ = 16,
+    NegativeZ = 32,
+    All = 63,
 }

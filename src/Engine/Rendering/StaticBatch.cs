@@ -8,7 +8,9 @@ namespace Vellumark.Engine;
 /// vertex colours and do not split them; untextured opaque boxes go apart, in a flat-shaded
 /// form of 8 vertices instead of 24), so a shelf of fifty products costs a draw or two instead
 /// of fifty. Round shapes are merged a second time in far detail, drawn when they are small on
-/// screen (<see cref="RenderSettings.LowDetailBelowPixels"/>). The merged meshes are kept relative to this object, so moving it moves them without a
+/// screen (<see cref="RenderSettings.LowDetailBelowPixels"/>), and so are flat-shaded meshes
+/// with a <see cref="MeshData.FarBox"/>: far away each is that one box, and like boxes side by
+/// side are joined into one. The merged meshes are kept relative to this object, so moving it moves them without a
 /// rebuild. It rebuilds, at most once a frame, when marked dirty and when a renderer under it is
 /// added, removed, enabled, disabled, re-parented or changed; with <see cref="TrackChanges"/>
 /// also when a shared material changes or a renderer moves relative to this object.
@@ -30,6 +32,19 @@ public sealed class StaticBatch : Behaviour
     }
 
     bool lowDetailRoundShapes;
+
+    /// <summary>
+    /// Gaps (metres) closed between like far boxes (<see cref="MeshData.FarBox"/>) along each
+    /// of their own axes, beyond the few millimetres always closed: products stood in rows one
+    /// behind the other can be joined front to back, so a far shelf slot is one box per column.
+    /// </summary>
+    public Vector3 FarJoinGaps
+    {
+        get => farJoinGaps;
+        set { if (farJoinGaps != value) { farJoinGaps = value; dirty = true; } }
+    }
+
+    Vector3 farJoinGaps;
 
     [NonSerialized] internal readonly List<Member> members = new();
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
@@ -145,7 +160,7 @@ public sealed class StaticBatch : Behaviour
             var tex = r.EffectiveTexture;
             var mat = r.Material;
             // untextured, opaque boxes go in a mesh of their own with a quarter of the vertices, flat shaded
-            bool flat = r.CustomMesh is null && r.Mesh == PrimitiveMesh.Box && tex is null && color.A8 == 255 && !mat.Transparent;
+            bool flat = (r.CustomMesh is null ? r.Mesh == PrimitiveMesh.Box : r.CustomMesh.FlatShaded) && tex is null && color.A8 == 255 && !mat.Transparent;
             var source = r.CustomMesh ?? (flat ? Primitives.FlatShadedBox : Primitives.Get(r.Mesh, lowDetailRoundShapes));
             var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
             var g = GroupFor(r, tex, source.VertexCount, flat);
@@ -154,7 +169,19 @@ public sealed class StaticBatch : Behaviour
             uint packed = MeshData.Pack(color);
             var uv = r.EffectiveTextureScaleOffset;
             g.Mesh.Append(source, m.Relative, normalMatrix, packed, uv);
-            if (!flat)
+            if (flat)
+            {
+                // far away, a mesh with a far box is that box, joined with its like neighbours
+                var box = r.CustomMesh?.FarBox is { } fb ? fb.Transform * m.Relative : m.Relative;
+                if (r.CustomMesh?.FarBox is { } fa) g.FarBoxes.Add(box, MeshData.Pack(color * fa.Tint), fa.Faces);
+                else g.FarBoxes.Add(box, packed, BoxFaces.All);
+                if (r.CustomMesh?.FarBox is not null)
+                {
+                    g.HasFarDetail = true;
+                    g.RoundSize = MathF.Max(g.RoundSize, LargestScale(box));
+                }
+            }
+            else
             {
                 g.FarMesh ??= new MeshData($"{GameObject.Name} batch {groups.IndexOf(g)} far");
                 g.FarMesh.Append(far, m.Relative, normalMatrix, packed, uv);
@@ -171,6 +198,13 @@ public sealed class StaticBatch : Behaviour
         {
             var g = groups[i];
             g.Mesh.MarkChanged();
+            if (g.FlatShaded && g.HasFarDetail)
+            {
+                g.FarMesh ??= new MeshData($"{GameObject.Name} batch {i} far");
+                g.FarBoxes.JoinGaps = farJoinGaps;
+                g.FarBoxes.AppendTo(g.FarMesh);
+            }
+            g.FarBoxes.Clear();
             if (g.FarMesh is null) continue;
             // nothing round in it: the far mesh would be the same, so it is not kept
             if (!g.HasFarDetail) g.FarMesh.Clear();
@@ -275,7 +309,7 @@ public sealed class StaticBatchGroup
     /// </summary>
     public MeshData? FarMesh { get; internal set; }
     public bool HasFarDetail { get; internal set; }
-    /// <summary>The largest scale of a round member, relative to the batch: about its size on the largest axis.</summary>
+    /// <summary>The largest scale of a member with a far form (round, or with a far box), relative to the batch: about its size on the largest axis.</summary>
     public float RoundSize { get; internal set; }
     public Texture? Texture { get; internal set; }
     public bool Unlit { get; internal set; }
@@ -285,6 +319,8 @@ public sealed class StaticBatchGroup
     /// <summary>Built of <see cref="Primitives.FlatShadedBox"/>es, for the flat-shading program: untextured opaque boxes only.</summary>
     public bool FlatShaded { get; internal set; }
     public int RendererCount { get; internal set; }
+    // the flat members' far boxes while the group is built
+    internal readonly FarBoxMerger FarBoxes = new();
     /// <summary>Every member's colour is fully opaque (no alpha below 1).</summary>
     public bool OpaqueColors { get; internal set; } = true;
 
@@ -295,6 +331,7 @@ public sealed class StaticBatchGroup
         HasFarDetail = false;
         RoundSize = 0f;
         RendererCount = 0;
+        FarBoxes.Clear();
         OpaqueColors = true;
         Texture = null;
         FlatShaded = false;

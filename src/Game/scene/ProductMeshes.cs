@@ -83,14 +83,94 @@ public static class ProductMeshes
     static MeshData Bake(string name, Piece[] pieces)
     {
         var mesh = new MeshData(name + " product");
-        foreach (Piece p in pieces)
+        // a product of boxes only takes the 8-corner boxes: a third of the vertices, lit face by face
+        bool boxes = Array.TrueForAll(pieces, p => p.Mesh == PrimitiveMesh.Box);
+        mesh.FlatShaded = boxes;
+        for (int i = 0; i < pieces.Length; i++)
         {
+            Piece p = pieces[i];
             Matrix4x4 m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f)) * Matrix4x4.CreateTranslation(p.Center);
             Matrix4x4.Invert(m, out Matrix4x4 inv);
-            mesh.Append(Primitives.Get(p.Mesh), m, Matrix4x4.Transpose(inv), MeshData.Pack(p.Color), new Vector4(1f, 1f, 0f, 0f));
+            mesh.Append(boxes ? Primitives.FlatShadedBoxOf(VisibleFaces(pieces, i)) : Primitives.Get(p.Mesh, lowDetail: true), m, Matrix4x4.Transpose(inv), MeshData.Pack(p.Color), new Vector4(1f, 1f, 0f, 0f));
         }
 
+        if (boxes) mesh.FarBox = FarForm(pieces);
         mesh.MarkChanged();
         return mesh;
+    }
+
+    const float Touch = 1e-4f;
+    /// <summary>A face this close above the base is on it: what stands on a shelf never shows it.</summary>
+    const float OnBase = 0.002f;
+
+    static bool Upright(in Piece p) => p.Yaw == 0f && p.Pitch == 0f;
+
+    /// <summary>
+    /// The faces of a box piece anyone can see: not the bottom of what stands on the base, not
+    /// a face inside another piece, and of a thin piece (a label) only its broad faces.
+    /// </summary>
+    static BoxFaces VisibleFaces(Piece[] pieces, int index)
+    {
+        Piece p = pieces[index];
+        if (!Upright(p)) return BoxFaces.All;
+        Vector3 min = p.Center - p.Size * 0.5f, max = p.Center + p.Size * 0.5f;
+        var faces = BoxFaces.All;
+        float thinnest = MathF.Min(p.Size.X, MathF.Min(p.Size.Y, p.Size.Z));
+        for (int f = 0; f < 6; f++)
+        {
+            int axis = f / 2;
+            bool positive = f % 2 == 0;
+            float at = positive ? max[axis] : min[axis];
+            bool hidden = axis == 1 && !positive && at <= OnBase;
+            // the edge of a label a few millimetres thick is left out
+            if (Size(p, axis) > 0.006f && thinnest <= 0.006f) hidden = true;
+            // a face wholly inside (or on) another upright piece
+            for (int j = 0; j < pieces.Length && !hidden; j++)
+            {
+                if (j == index || !Upright(pieces[j]) || pieces[j].Mesh != PrimitiveMesh.Box) continue;
+                Vector3 omin = pieces[j].Center - pieces[j].Size * 0.5f, omax = pieces[j].Center + pieces[j].Size * 0.5f;
+                bool inside = at >= omin[axis] - Touch && at <= omax[axis] + Touch;
+                for (int k = 0; k < 3 && inside; k++)
+                    if (k != axis) inside = min[k] >= omin[k] - Touch && max[k] <= omax[k] + Touch;
+                hidden = inside;
+            }
+            if (hidden) faces &= ~(BoxFaces)(1 << f);
+        }
+        return faces;
+    }
+
+    static float Size(in Piece p, int axis) => p.Size[axis];
+
+    /// <summary>
+    /// A product of boxes seen from afar: the bounds of its larger pieces (labels and small
+    /// parts left out), in their colours mixed by volume.
+    /// </summary>
+    static MeshFarBox FarForm(Piece[] pieces)
+    {
+        static float Volume(in Piece p) => p.Size.X * p.Size.Y * p.Size.Z;
+        float largest = 0f;
+        foreach (Piece p in pieces) largest = MathF.Max(largest, Volume(p));
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        float r = 0f, g = 0f, b = 0f, total = 0f;
+        foreach (Piece p in pieces)
+        {
+            float v = Volume(p);
+            if (v < 0.2f * largest) continue;
+            // a turned piece is taken by the box around it
+            Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f));
+            var half = p.Size * 0.5f;
+            var extent = new Vector3(
+                MathF.Abs(turn.M11) * half.X + MathF.Abs(turn.M21) * half.Y + MathF.Abs(turn.M31) * half.Z,
+                MathF.Abs(turn.M12) * half.X + MathF.Abs(turn.M22) * half.Y + MathF.Abs(turn.M32) * half.Z,
+                MathF.Abs(turn.M13) * half.X + MathF.Abs(turn.M23) * half.Y + MathF.Abs(turn.M33) * half.Z);
+            min = Vector3.Min(min, p.Center - extent);
+            max = Vector3.Max(max, p.Center + extent);
+            r += p.Color.R * v; g += p.Color.G * v; b += p.Color.B * v; total += v;
+        }
+        var size = max - min;
+        // it stands on the base: its bottom is never seen
+        BoxFaces faces = min.Y <= OnBase ? BoxFaces.All & ~BoxFaces.NegativeY : BoxFaces.All;
+        return new MeshFarBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f), new Color(r / total, g / total, b / total), faces);
     }
 }

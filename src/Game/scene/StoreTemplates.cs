@@ -18,6 +18,8 @@ namespace Vellumark.Scene;
 public static class StoreTemplates
 {
     static readonly Color Cardboard = new(0.74f, 0.56f, 0.36f);
+    /// <summary>The widest gap between rows of products in a slot that is closed when the shelf is far away (metres).</summary>
+    const float FarRowGap = 0.06f;
     static readonly Color Tape = new(0.86f, 0.78f, 0.6f);
     static readonly Color LabelPaper = new(0.97f, 0.96f, 0.92f);
     static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
@@ -394,8 +396,9 @@ public static class StoreTemplates
         outline.Enabled = false;
         shelf.myOutline.Add(outline);
         SetLayer(body.Transform, StoreLayers.Furniture);
-        // The shelf and every product on it draw as a few merged meshes.
-        root.AddComponent<StaticBatch>();
+        // The shelf and every product on it draw as a few merged meshes; far away, the rows of
+        // products one behind the other in a slot draw as one.
+        root.AddComponent<StaticBatch>().FarJoinGaps = new Vector3(0f, 0f, FarRowGap);
         return root;
     }
 

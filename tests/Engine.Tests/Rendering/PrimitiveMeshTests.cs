@@ -92,11 +92,19 @@ public sealed class PrimitiveMeshTests
         }
     }
 
-    [Fact]
-    public void Flat_shaded_box_ends_each_triangle_on_a_corner_carrying_its_face_normal()
+    [Theory]
+    [InlineData(BoxFaces.All)]
+    [InlineData(BoxFaces.All & ~BoxFaces.NegativeY)]
+    [InlineData(BoxFaces.NegativeZ)]
+    [InlineData(BoxFaces.PositiveX | BoxFaces.NegativeX | BoxFaces.PositiveY)]
+    public void Flat_shaded_box_ends_each_triangle_on_a_corner_carrying_its_face_normal(BoxFaces kept)
     {
-        var m = Primitives.FlatShadedBox;
-        Assert.Equal((8, 12), (m.VertexCount, m.TriangleCount));
+        var m = Primitives.FlatShadedBoxOf(kept);
+        int faceCount = System.Numerics.BitOperations.PopCount((uint)kept);
+        Assert.True(m.FlatShaded);
+        Assert.Same(m, Primitives.FlatShadedBoxOf(kept));
+        if (kept == BoxFaces.All) Assert.Same(Primitives.FlatShadedBox, m);
+        Assert.Equal((8, 2 * faceCount), (m.VertexCount, m.TriangleCount));
         Assert.Equal(Vector3.One, m.Bounds.Size);
         Assert.Equal(Vector3.Zero, m.Bounds.Center);
         var p = m.Positions;
@@ -115,8 +123,10 @@ public sealed class PrimitiveMeshTests
             Assert.Equal(0.5f, Vector3.Dot(p[b], n[c]), 5);
             faces[n[c]] = faces.GetValueOrDefault(n[c]) + cross.Length() / 2f;
         }
-        // six faces, each covered once by its two triangles
-        Assert.Equal(6, faces.Count);
+        // the faces asked for, each covered once by its two triangles
+        Assert.Equal(faceCount, faces.Count);
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        for (int f = 0; f < 6; f++) Assert.Equal(((int)kept & (1 << f)) != 0, faces.ContainsKey(normals[f]));
         Assert.All(faces.Values, area => Assert.Equal(1f, area, 5));
     }
 

@@ -12,6 +12,8 @@ public sealed class FrameProbeResult
     public double SubmitMilliseconds { get; init; }
     /// <summary>Mean time of the swap, where the software rasteriser finishes the frame.</summary>
     public double SwapMilliseconds { get; init; }
+    /// <summary>Of the submission, the 3D scene's part (the rest is the UI and render systems).</summary>
+    public double SceneMilliseconds { get; init; }
     public int DrawCalls { get; init; }
     public int BatchDraws { get; init; }
     public int Culled { get; init; }
@@ -21,6 +23,8 @@ public sealed class FrameProbeResult
     public int Triangles { get; init; }
     /// <summary>Batch meshes drawn in far detail in the last frame.</summary>
     public int FarDetail { get; init; }
+    /// <summary>Outline hulls drawn in the last frame.</summary>
+    public int Outlines { get; init; }
     /// <summary>Round primitives drawn on their own with fewer segments in the last frame.</summary>
     public int LowerDetail { get; init; }
     /// <summary>Small renderers drawn merged in the last frame, and the draws that took.</summary>
@@ -79,7 +83,7 @@ public static class RaylibFrameProbe
                 game.Build(world, options);
             }
             var clock = Stopwatch.StartNew();
-            double last = 0, submit = 0, swap = 0;
+            double last = 0, submit = 0, swap = 0, scene = 0;
             long allocated = 0, renderAlloc = 0;
             for (int i = -warmupFrames; i < frames; i++)
             {
@@ -94,13 +98,14 @@ public static class RaylibFrameProbe
                     long ga = GC.GetAllocatedBytesForCurrentThread();
                     RaylibSceneRenderer.Render(world);
                     if (i >= 0) renderAlloc += GC.GetAllocatedBytesForCurrentThread() - ga;
+                    double ts = clock.Elapsed.TotalMilliseconds;
                     world.RunRenderSystems();
                     RaylibUIRenderer.Render(world);
                     double t1 = clock.Elapsed.TotalMilliseconds;
                     Raylib_cs.Raylib.EndDrawing();
                     double t2 = clock.Elapsed.TotalMilliseconds;
                     world.EndFrame();
-                    if (i >= 0) { submit += t1 - t0; swap += t2 - t1; }
+                    if (i >= 0) { submit += t1 - t0; swap += t2 - t1; scene += ts - t0; }
                 }
                 double now = clock.Elapsed.TotalMilliseconds;
                 if (i >= 0) times[i] = now - last;
@@ -116,6 +121,7 @@ public static class RaylibFrameProbe
                 FrameMilliseconds = times,
                 SubmitMilliseconds = submit / frames,
                 SwapMilliseconds = swap / frames,
+                SceneMilliseconds = scene / frames,
                 DrawCalls = stats.DrawCalls,
                 BatchDraws = stats.BatchDraws,
                 Culled = stats.Culled,
@@ -123,6 +129,7 @@ public static class RaylibFrameProbe
                 Vertices = stats.Vertices,
                 Triangles = stats.Triangles,
                 FarDetail = stats.FarDetail,
+                Outlines = stats.Outlines,
                 LowerDetail = stats.LowerDetail,
                 Merged = stats.Merged,
                 MergedDraws = stats.MergedDraws,

@@ -257,6 +257,7 @@ internal static class RaylibSceneRenderer
         bool blending = true;
         Rlgl.DrawRenderBatchActive();
         BeginDirect();
+        int flushedAt = stats.Triangles;
         // the merged small meshes first: all solid, so with blending off
         if (!mergeSmooth.IsEmpty) readySmooth.Add(mergeSmooth.Take());
         if (!mergeFlat.IsEmpty) readyFlat.Add(mergeFlat.Take());
@@ -290,6 +291,7 @@ internal static class RaylibSceneRenderer
                 if (item.Far) stats.FarDetail++;
             }
             item = default;
+            if (stats.Triangles - flushedAt >= FlushEvery) { RaylibGl.Flush(); flushedAt = stats.Triangles; }
         }
         EndDirect();
         if (!blending) Rlgl.EnableColorBlend();
@@ -315,6 +317,7 @@ internal static class RaylibSceneRenderer
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
             }
         }
+        else if (r is not null && r.CustomMesh!.FlatShaded) flat = solid;
         else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
             far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
         // a small solid mesh of its own joins the frame's merged ones
@@ -331,6 +334,11 @@ internal static class RaylibSceneRenderer
     }
 
     const int MaxMergedVertices = 512;
+    /// <summary>
+    /// Triangles of opaque surfaces handed on to the rasteriser at a time: a software one
+    /// shades each part on its threads while this one sets up the next, instead of all at the end.
+    /// </summary>
+    const int FlushEvery = 10000;
     static readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
     static readonly List<RlMesh> readySmooth = new(), readyFlat = new();
 
@@ -355,7 +363,7 @@ internal static class RaylibSceneRenderer
 
     /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
     static MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
-        => flat ? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
+        => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
     static float ScreenPixels(float size, float distance)

@@ -1,0 +1,34 @@
+using Vellumark.Engine;
+using Vellumark.Engine.Hosting;
+
+namespace Vellumark.Bench;
+
+/// <summary>Builds a scene headless and prints each static batch's groups: near and far vertices.</summary>
+public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
+{
+    public void Build(World world, HostOptions options)
+    {
+        inner.Build(world, options);
+        new GameObject("Batch Report").AddComponent<Printer>();
+    }
+
+    sealed class Printer : Behaviour
+    {
+        int frame;
+
+        protected internal override void Update()
+        {
+            if (++frame != 3) return;
+            long near = 0, far = 0;
+            foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
+                for (int i = 0; i < batch.GroupCount; i++)
+                {
+                    var g = batch.GetGroup(i);
+                    int f = g.HasFarDetail ? g.FarMesh!.VertexCount : g.Mesh.VertexCount;
+                    near += g.Mesh.VertexCount; far += f;
+                    Console.WriteLine($"{batch.GameObject.Name} #{i}: {g.RendererCount} renderers, flat {g.FlatShaded}, near {g.Mesh.VertexCount}, far {(g.HasFarDetail ? f : -1)}, size {g.RoundSize:0.000}");
+                }
+            Console.WriteLine($"all: near {near}, far {far}");
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Vellumark.Engine.Testing;
+
+namespace Vellumark.Engine.Tests.Rendering;
+
+public sealed class FarBoxMergerTests
+{
+    static readonly uint Red = MeshData.Pack(Color.Red), Blue = MeshData.Pack(Color.Blue);
+
+    static Matrix4x4 Box(Vector3 size, Vector3 centre, float yaw = 0f)
+        => Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(centre);
+
+    /// <summary>A slot of products: columns across X, rows one behind the other along Z, each 0.07 x 0.12 x 0.02.</summary>
+    static FarBoxMerger Slot(int columns, int rows, float gapX, float gapZ, float yaw = 0f, Func<int, int, uint>? colour = null, Func<int, int, bool>? skip = null)
+    {
+        var merger = new FarBoxMerger();
+        var size = new Vector3(0.07f, 0.12f, 0.02f);
+        var turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f));
+        for (int c = 0; c < columns; c++)
+            for (int r = 0; r < rows; r++)
+            {
+                if (skip?.Invoke(c, r) == true) continue;
+                var local = new Vector3(c * (size.X + gapX), 0.06f, r * (size.Z + gapZ));
+                merger.Add(Box(size, Vector3.Zero, yaw) * Matrix4x4.CreateTranslation(Vector3.Transform(local, turn) + new Vector3(3f, 0f, 1f)), colour?.Invoke(c, r) ?? Red, BoxFaces.All);
+            }
+        return merger;
+    }
+
+    static MeshData Joined(FarBoxMerger merger, Vector3 joinGaps = default)
+    {
+        merger.JoinGaps = joinGaps;
+        var mesh = new MeshData("far");
+        merger.AppendTo(mesh);
+        return mesh;
+    }
+
+    static (FarBoxMerger Merger, Vector3 JoinGaps) Case(string what) => what switch
+    {
+        // touching or millimetres apart: one box; gaps a player can see stay
+        "a row 2 mm apart" => (Slot(6, 1, 0.002f, 0f), Vector3.Zero),
+        "a row 2.5 cm apart" => (Slot(6, 1, 0.025f, 0f), Vector3.Zero),
+        "a 6 x 4 block 2 mm apart" => (Slot(6, 4, 0.002f, 0.002f), Vector3.Zero),
+        "a hole in the row" => (Slot(6, 1, 0.002f, 0f, skip: (c, _) => c == 2), Vector3.Zero),
+        "two colours" => (Slot(6, 1, 0.002f, 0f, colour: (c, _) => c < 3 ? Red : Blue), Vector3.Zero),
+        // rows one behind the other joined front to back when asked, columns kept apart
+        "rows 4.7 cm apart" => (Slot(6, 4, 0.025f, 0.047f), Vector3.Zero),
+        "rows 4.7 cm apart, joined" => (Slot(6, 4, 0.025f, 0.047f), new Vector3(0f, 0f, 0.06f)),
+        "rows joined, a missing row cuts them" => (Slot(6, 4, 0.025f, 0.047f, skip: (_, r) => r == 1), new Vector3(0f, 0f, 0.06f)),
+        // a turned shelf joins along its own axes
+        "turned 30 degrees" => (Slot(6, 4, 0.002f, 0.047f, yaw: 30f), new Vector3(0f, 0f, 0.06f)),
+        _ => throw new ArgumentException(what),
+    };
+
+    [Theory]
+    [InlineData("a row 2 mm apart", 1)]
+    [InlineData("a row 2.5 cm apart", 6)]
+    [InlineData("a 6 x 4 block 2 mm apart", 1)]
+    [InlineData("a hole in the row", 2)]
+    [InlineData("two colours", 2)]
+    [InlineData("rows 4.7 cm apart", 24)]
+    [InlineData("rows 4.7 cm apart, joined", 6)]
+    [InlineData("rows joined, a missing row cuts them", 12)]
+    [InlineData("turned 30 degrees", 1)]
+    public void Like_boxes_side_by_side_join_and_the_rest_stay(string what, int boxes)
+    {
+        var (merger, joinGaps) = Case(what);
+        var mesh = Joined(merger, joinGaps);
+        Assert.True(mesh.VertexCount == 8 * boxes, $"{what}: {mesh.VertexCount / 8} boxes, expected {boxes}");
+    }
+
+    [Fact]
+    public void A_joined_box_spans_its_members_exactly_in_its_own_colour()
+    {
+        var merger = new FarBoxMerger();
+        var size = new Vector3(0.1f, 0.2f, 0.1f);
+        for (int i = 0; i < 5; i++) merger.Add(Box(size, new Vector3(i * 0.102f, 0.1f, 0f)), Blue, BoxFaces.All & ~BoxFaces.NegativeY);
+        var mesh = Joined(merger);
+
+        Assert.Equal((8, 10), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.True(Vector3.Distance(new Vector3(-0.05f, 0f, -0.05f), mesh.Bounds.Min) < 1e-5f);
+        Assert.True(Vector3.Distance(new Vector3(4 * 0.102f + 0.05f, 0.2f, 0.05f), mesh.Bounds.Max) < 1e-5f);
+        Assert.All(mesh.Colors.ToArray(), c => Assert.Equal(Blue, c));
+        // the flat-shaded corners keep their face normals through the stretch
+        foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 4);
+    }
+
+    [Fact]
+    public void A_static_batch_draws_flat_meshes_with_a_far_box_as_joined_boxes_far_away()
+    {
+        using var tw = new TestWorld();
+        // a product of two boxes whose far form is one box without its bottom
+        var product = new MeshData("product");
+        product.FlatShaded = true;
+        product.Append(Primitives.FlatShadedBox, Box(new Vector3(0.07f, 0.11f, 0.02f), new Vector3(0f, 0.055f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+        product.Append(Primitives.FlatShadedBox, Box(new Vector3(0.07f, 0.01f, 0.015f), new Vector3(0f, 0.115f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.Gray), new Vector4(1, 1, 0, 0));
+        product.FarBox = new MeshFarBox(Box(new Vector3(0.07f, 0.12f, 0.02f), new Vector3(0f, 0.06f, 0f)), Color.White, BoxFaces.All & ~BoxFaces.NegativeY);
+        var shelf = tw.Create("Shelf");
+        var batch = shelf.AddComponent<StaticBatch>();
+        for (int c = 0; c < 6; c++)
+            for (int r = 0; r < 4; r++)
+            {
+                var p = tw.Create("Product");
+                p.Transform.SetParent(shelf.Transform, false);
+                p.Transform.LocalPosition = new Vector3(c * 0.095f, 0.3f, r * 0.067f);
+                var mr = MeshRenderer.Create(p, PrimitiveMesh.Box, Color.Red);
+                mr.CustomMesh = product;
+            }
+        tw.RunFrame();
+
+        Assert.Equal(1, batch.GroupCount);
+        var g = batch.GetGroup(0);
+        Assert.True(g.FlatShaded);
+        Assert.Equal(24 * 16, g.Mesh.VertexCount);
+        Assert.True(g.HasFarDetail);
+        Assert.Equal(0.12f, g.RoundSize, 4);
+        // 2.5 cm between columns and 4.7 cm between rows show: 24 boxes of 10 triangles
+        Assert.Equal((24 * 8, 24 * 10), (g.FarMesh!.VertexCount, g.FarMesh.TriangleCount));
+        Assert.Equal(MeshData.Pack(Color.Red), g.FarMesh.Colors[0]);
+
+        batch.FarJoinGaps = new Vector3(0f, 0f, 0.06f);
+        tw.RunFrame();
+        Assert.Equal(6 * 8, batch.GetGroup(0).FarMesh!.VertexCount);
+        Assert.Equal(24 * 16, batch.GetGroup(0).Mesh.VertexCount);
+    }
+}

@@ -39,6 +39,9 @@ public sealed class FurnishedStore : IGameBootstrap
         var placed = PlayerStoreScene.Furnish(parts.Store, shelvesOverride ?? Shelves);
         if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
             foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
+        // "N": shelf N keeps the outline of an aimed shelf
+        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
+            new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
         parts.Store.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
         parts.Player.TouchField!.delay = 0f;
         parts.Player.DoneLoading();
@@ -55,6 +58,13 @@ public sealed class FurnishedStore : IGameBootstrap
             standAt.Frame = Math.Max(1, WarmupFrames - 20);
         }
     }
+}
+
+/// <summary>Keeps an object highlighted as if the player aimed at it.</summary>
+public sealed class KeepOutlined : Behaviour
+{
+    public InteractObject? Target;
+    protected internal override void LateUpdate() => Target?.HighLight();
 }
 
 /// <summary>Puts the player at a place and view on one frame.</summary>

@@ -29,7 +29,8 @@ public static class Program
             return RaylibHost.Run(new StoreDemo(), options);
         }
         // "store-window FRAMES [SCREENSHOT]": the store with 20 stocked shelves in a real window; prints the frame times
-        // (VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere; VELLUMARK_SLOW_FRAMES=1 lists frames over 20 ms)
+        // (VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere; VELLUMARK_OUTLINE_SHELF=N outlines shelf N;
+        // VELLUMARK_SLOW_FRAMES=1 lists frames over 20 ms)
         if (args.Length >= 2 && args[0] == "store-window")
         {
             var store = new FurnishedStore();

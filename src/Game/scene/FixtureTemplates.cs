@@ -69,6 +69,7 @@ public static class FixtureTemplates
         BlobShadow.Add(furniture.GameObject, centre + new Vector3(0.12f, 0f, 0.12f), footprint + new Vector2(0.9f, 0.9f));
         var outline = furniture.GameObject.AddComponent<Outline>();
         outline.Enabled = false;
+        outline.LayerMask = StoreLayers.FurnitureOutlineMask;
         furniture.myOutline.Add(outline);
         GameObject warning = Child(furniture.Transform, "Upgrade Warning", new Vector3(0f, height + 0.35f, -0.2f));
         furniture.UpgradeWarningPosition = warning.Transform;

@@ -394,6 +394,7 @@ public static class StoreTemplates
 
         var outline = root.AddComponent<Outline>();
         outline.Enabled = false;
+        outline.LayerMask = StoreLayers.FurnitureOutlineMask;
         shelf.myOutline.Add(outline);
         SetLayer(body.Transform, StoreLayers.Furniture);
         // The shelf and every product on it draw as a few merged meshes; far away, the rows of
@@ -488,6 +489,7 @@ public static class StoreTemplates
 
         var outline = root.AddComponent<Outline>();
         outline.Enabled = false;
+        outline.LayerMask = StoreLayers.FurnitureOutlineMask;
         counter.myOutline.Add(outline);
         SetLayer(b, StoreLayers.Furniture);
         root.AddComponent<StaticBatch>();

@@ -22,6 +22,9 @@ public static class StoreLayers
     /// <summary>Products and carton boxes in the world.</summary>
     public const int Product = 12;
 
+    /// <summary>What a piece of furniture's outline takes in: all of it but the products and boxes it holds.</summary>
+    public const int FurnitureOutlineMask = ~(1 << Product);
+
     /// <summary>Objects held in the player's hand.</summary>
     public const int Hand = 13;
 

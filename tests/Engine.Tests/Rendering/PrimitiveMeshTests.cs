@@ -283,5 +283,21 @@ public sealed class MaterialAndCopyTests
         int count = 0;
         outline.ForEachRenderer(ref count, static (ref int n, MeshRenderer _) => n++);
         Assert.Equal(2, count);
+
+        // products on their own layer left out; what stands under them is still visited
+        var product = tw.Create("Product");
+        product.Layer = 12;
+        product.Transform.SetParent(root.Transform);
+        MeshRenderer.Create(product, PrimitiveMesh.Box, Color.White);
+        var tag = tw.Create("Tag");
+        tag.Transform.SetParent(product.Transform);
+        MeshRenderer.Create(tag, PrimitiveMesh.Quad, Color.White);
+        count = 0;
+        outline.ForEachRenderer(ref count, static (ref int n, MeshRenderer _) => n++);
+        Assert.Equal(4, count);
+        outline.LayerMask = ~(1 << 12);
+        count = 0;
+        outline.ForEachRenderer(ref count, static (ref int n, MeshRenderer _) => n++);
+        Assert.Equal(3, count);
     }
 }

@@ -35,6 +35,37 @@ public sealed class GameplayScreenTests
     }
 
     [Fact]
+    public void An_aimed_stocked_shelf_is_outlined_without_the_products_on_it()
+    {
+        using var s = new PlayerStore();
+        var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 2, 1);
+        Vellumark.Scene.PlayerStoreScene.Stock(shelf);
+        s.Tw.RunSeconds(0.5f);
+        var middle = shelf.Transform.Position + new Vector3(0, 0.8f, 0);
+        s.WalkTo(middle, 1.5f);
+        // the frame at the foot of the shelf, below the slots
+        s.LookAt(middle - new Vector3(0, 0.8f, 0));
+        s.Tw.RunSeconds(0.2f);
+        Assert.Same(shelf, s.Aimed);
+        Assert.True(shelf.myOutline[0].Enabled);
+
+        int products = 0, all = 0;
+        foreach (var r in shelf.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            all++;
+            if (r.GameObject.Layer == StoreLayers.Product) products++;
+        }
+        Assert.True(products > 100, $"{products} of {all}");
+        int outlined = 0;
+        shelf.myOutline[0].ForEachRenderer(ref outlined, static (ref int n, MeshRenderer r) =>
+        {
+            Assert.NotEqual(StoreLayers.Product, r.GameObject.Layer);
+            n++;
+        });
+        Assert.Equal(all - products, outlined);
+    }
+
+    [Fact]
     public void One_show_undoes_any_number_of_hides_and_takes_control_with_it()
     {
         using var s = new PlayerStore();

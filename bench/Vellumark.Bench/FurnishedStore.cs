@@ -90,12 +90,18 @@ public sealed class FrameTimes : Behaviour
 {
     public int Skip;
     public readonly List<double> Milliseconds = new(8192);
+    /// <summary>Garbage collections so far (generations 0, 1, 2) at each recorded frame.</summary>
+    public readonly List<(int, int, int)> Collections = new(8192);
     int seen;
 
     protected internal override void Update()
     {
         if (seen++ < Skip) return;
-        if (Milliseconds.Count < Milliseconds.Capacity) Milliseconds.Add(Time.UnscaledDeltaTime * 1000.0);
+        if (Milliseconds.Count < Milliseconds.Capacity)
+        {
+            Milliseconds.Add(Time.UnscaledDeltaTime * 1000.0);
+            Collections.Add((GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+        }
     }
 
     public (double Median, double P99, double Max, int Count) Summary()

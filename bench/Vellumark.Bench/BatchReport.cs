@@ -29,6 +29,16 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
                     Console.WriteLine($"{batch.GameObject.Name} #{i}: {g.RendererCount} renderers, flat {g.FlatShaded}, near {g.Mesh.VertexCount}, far {(g.HasFarDetail ? f : -1)}, size {g.RoundSize:0.000}");
                 }
             Console.WriteLine($"all: near {near}, far {far}");
+            // what a rebuild costs (a product taken from or put on a shelf)
+            foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
+            {
+                if (batch.RendererCount < 300) continue;
+                for (int i = 0; i < 20; i++) batch.Rebuild();
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                for (int i = 0; i < 200; i++) batch.Rebuild();
+                Console.WriteLine($"rebuild of {batch.GameObject.Name} ({batch.RendererCount} renderers): {clock.Elapsed.TotalMilliseconds / 200:0.000} ms");
+                break;
+            }
         }
     }
 }

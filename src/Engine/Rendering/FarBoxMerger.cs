@@ -60,8 +60,6 @@ internal sealed class FarBoxMerger
     Key[] keys = new Key[64];
     int count;
 
-    public int Count => count;
-
     public void Clear() => count = 0;
 
     /// <summary>Adds the unit box (corners at ±0.5) under <paramref name="transform"/>, in one packed colour, with the faces to draw.</summary>

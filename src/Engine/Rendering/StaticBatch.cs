@@ -171,14 +171,20 @@ public sealed class StaticBatch : Behaviour
             g.Mesh.Append(source, m.Relative, normalMatrix, packed, uv);
             if (flat)
             {
-                // far away, a mesh with a far box is that box, joined with its like neighbours
-                var box = r.CustomMesh?.FarBox is { } fb ? fb.Transform * m.Relative : m.Relative;
-                if (r.CustomMesh?.FarBox is { } fa) g.FarBoxes.Add(box, MeshData.Pack(color * fa.Tint), fa.Faces);
-                else g.FarBoxes.Add(box, packed, BoxFaces.All);
-                if (r.CustomMesh?.FarBox is not null)
+                // far away, a mesh with a far box is that box, joined with its like neighbours;
+                // a plain box stays itself, a flat mesh without a far box too
+                if (r.CustomMesh is null) g.FarBoxes.Add(m.Relative, packed, BoxFaces.All);
+                else if (r.CustomMesh.FarBox is { } fb)
                 {
+                    var box = fb.Transform * m.Relative;
+                    g.FarBoxes.Add(box, MeshData.Pack(color * fb.Tint), fb.Faces);
                     g.HasFarDetail = true;
                     g.RoundSize = MathF.Max(g.RoundSize, LargestScale(box));
+                }
+                else
+                {
+                    g.FarMesh ??= new MeshData($"{GameObject.Name} batch {groups.IndexOf(g)} far");
+                    g.FarMesh.Append(source, m.Relative, normalMatrix, packed, uv);
                 }
             }
             else

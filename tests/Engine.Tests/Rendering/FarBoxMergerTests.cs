@@ -105,21 +105,30 @@ public sealed class FarBoxMergerTests
                 var mr = MeshRenderer.Create(p, PrimitiveMesh.Box, Color.Red);
                 mr.CustomMesh = product;
             }
+        // the shelf's own board, and a flat mesh of two boxes with no far form of its own
+        MeshRenderer.Create(shelf, PrimitiveMesh.Box, Color.Gray);
+        var plain = new MeshData("plain") { FlatShaded = true };
+        plain.Append(Primitives.FlatShadedBox, Box(Vector3.One, Vector3.Zero), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+        plain.Append(Primitives.FlatShadedBox, Box(Vector3.One, Vector3.UnitY), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+        var sign = tw.Create("Sign");
+        sign.Transform.SetParent(shelf.Transform, false);
+        MeshRenderer.Create(sign, PrimitiveMesh.Box, Color.Blue).CustomMesh = plain;
         tw.RunFrame();
 
         Assert.Equal(1, batch.GroupCount);
         var g = batch.GetGroup(0);
         Assert.True(g.FlatShaded);
-        Assert.Equal(24 * 16, g.Mesh.VertexCount);
+        const int others = 8 + 16;
+        Assert.Equal(24 * 16 + others, g.Mesh.VertexCount);
         Assert.True(g.HasFarDetail);
         Assert.Equal(0.12f, g.RoundSize, 4);
-        // 2.5 cm between columns and 4.7 cm between rows show: 24 boxes of 10 triangles
-        Assert.Equal((24 * 8, 24 * 10), (g.FarMesh!.VertexCount, g.FarMesh.TriangleCount));
-        Assert.Equal(MeshData.Pack(Color.Red), g.FarMesh.Colors[0]);
+        // 2.5 cm between columns and 4.7 cm between rows show: 24 boxes of 10 triangles; the rest as it is
+        Assert.Equal((24 * 8 + others, 24 * 10 + 12 + 24), (g.FarMesh!.VertexCount, g.FarMesh.TriangleCount));
+        Assert.Contains(MeshData.Pack(Color.Red), g.FarMesh.Colors.ToArray());
 
         batch.FarJoinGaps = new Vector3(0f, 0f, 0.06f);
         tw.RunFrame();
-        Assert.Equal(6 * 8, batch.GetGroup(0).FarMesh!.VertexCount);
-        Assert.Equal(24 * 16, batch.GetGroup(0).Mesh.VertexCount);
+        Assert.Equal(6 * 8 + others, batch.GetGroup(0).FarMesh!.VertexCount);
+        Assert.Equal(24 * 16 + others, batch.GetGroup(0).Mesh.VertexCount);
     }
 }

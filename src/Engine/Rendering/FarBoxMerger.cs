@@ -15,7 +15,7 @@ internal sealed class FarBoxMerger
     /// <summary>The largest gap closed at least, as a share of the shorter box's length along the axis...</summary>
     const float GapShare = 0.5f;
     /// <summary>...up to this, in the boxes' units (metres).</summary>
-    public const float DefaultGap = 0.006f;
+    const float DefaultGap = 0.006f;
 
     /// <summary>
     /// Larger gaps to close along each of the boxes' own axes (X, Y, Z): rows of products one

@@ -123,7 +123,7 @@ public static class ProductMeshes
             float at = positive ? max[axis] : min[axis];
             bool hidden = axis == 1 && !positive && at <= OnBase;
             // the edge of a label a few millimetres thick is left out
-            if (Size(p, axis) > 0.006f && thinnest <= 0.006f) hidden = true;
+            if (p.Size[axis] > 0.006f && thinnest <= 0.006f) hidden = true;
             // a face wholly inside (or on) another upright piece
             for (int j = 0; j < pieces.Length && !hidden; j++)
             {
@@ -138,8 +138,6 @@ public static class ProductMeshes
         }
         return faces;
     }
-
-    static float Size(in Piece p, int axis) => p.Size[axis];
 
     /// <summary>
     /// A product of boxes seen from afar: the bounds of its larger pieces (labels and small

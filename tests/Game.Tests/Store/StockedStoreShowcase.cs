@@ -34,6 +34,7 @@ public sealed class StockedStoreShowcase : IGameBootstrap
         Parts = parts;
         SettingDataSave.Function.SetVersionGame(VersionGame.V1_0_19);
         parts.Hub.gridManager!.LoadData();
+        parts.Hub.shopManager!.LoadData();
         StoreSceneParts store = parts.Layout!;
         ProductManager products = parts.Products;
 

@@ -11,7 +11,8 @@ namespace Vellumark.Game.Tests.Store;
 
 /// <summary>
 /// A headless game with the furnished store: the saved game (optionally from stored bytes), the
-/// hub with a product manager and its spawn points, and the store's grids, pools, boxes and room.
+/// hub with a product manager and its spawn points, the market prices (sell prices live in their
+/// saved rows), and the store's grids, pools, boxes and room.
 /// </summary>
 public sealed class StoreWorld : IDisposable
 {
@@ -36,6 +37,9 @@ public sealed class StoreWorld : IDisposable
         }
 
         Hub.ProductManager = products;
+        var shop = new GameObject("ShopManager").AddComponent<ShopManager>();
+        Hub.shopManager = shop;
+        shop.MarketPriceController.UpdateAllMarketPriceDatas();
         Store = StoreScene.Build(Hub);
     }
 

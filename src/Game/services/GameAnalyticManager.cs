@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Storage;
 using Vellumark.Foundation;
@@ -8,9 +7,9 @@ using Vellumark.Progression;
 namespace Vellumark.Services;
 
 /// <summary>
-/// The game's analytics events. Nothing leaves the machine: the events that carry the store's
-/// progress are appended as JSON lines to "analytics.jsonl" in the data folder; the others are
-/// accepted and dropped.
+/// The game's analytics events. Stand-in for an analytics service: nothing leaves the machine;
+/// the events are appended as JSON lines to "analytics.jsonl" in the data folder, each with the
+/// store's level and day.
 /// </summary>
 public class GameAnalyticManager : Singleton<GameAnalyticManager>
 {
@@ -22,18 +21,23 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
     /// <summary>A store day ended.</summary>
     public static void TrackEndDay() => Track("end_day");
 
-    // One line: the event name with the current store level and day.
-    private static void Track(string name)
+    // One line: the event name, its own values, and the store level and day as saved.
+    private static void Track(string name, string? key = null, object? value = null)
     {
         if (World.Current is not { } world)
         {
             return;
         }
 
-        StoreStatManager? stats = GameManager.Instance.gameStatManager;
-        int level = stats?.StoreLevel.Value ?? StoreStatDataSave.Function.GetLevel();
-        int day = stats?.Day.Value ?? StoreStatDataSave.Function.GetDay();
-        string line = JsonSerializer.Serialize(new Dictionary<string, object> { ["event"] = name, ["level"] = level, ["day"] = day });
+        var values = new Dictionary<string, object> { ["event"] = name };
+        if (key is not null && value is not null)
+        {
+            values[key] = value;
+        }
+
+        values["level"] = StoreStatDataSave.Function.GetLevel();
+        values["day"] = StoreStatDataSave.Function.GetDay();
+        string line = JsonSerializer.Serialize(values);
         try
         {
             string folder = DataFolders.For(world);
@@ -51,9 +55,7 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
     }
 
     /// <summary>Reports energy spent, with the reason as its placement text.</summary>
-    public static void TrackConsumeEnergy(float value, string placement)
-    {
-    }
+    public static void TrackConsumeEnergy(float value, string placement) => Track("consume_energy", placement, value);
 
     /// <summary>Sets the install version of a new player.</summary>
     public static void SetCodeVersion()
@@ -66,17 +68,11 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
     }
 
     /// <summary>A license was bought.</summary>
-    public static void TrackLicense(LicenseType licenseType)
-    {
-    }
+    public static void TrackLicense(LicenseType licenseType) => Track("unlock_license", "id", licenseType.ToString());
 
     /// <summary>An expansion was bought.</summary>
-    public static void TrackExpand(ExpansionType expansionType)
-    {
-    }
+    public static void TrackExpand(ExpansionType expansionType) => Track("expand", "id", expansionType.ToString());
 
     /// <summary>A staff member was hired.</summary>
-    public static void TrackHireStaff(StaffType staffType)
-    {
-    }
+    public static void TrackHireStaff(StaffType staffType) => Track("hire_staff", "id", staffType.ToString());
 }

@@ -9,30 +9,30 @@ namespace Vellumark.Foundation;
 /// </summary>
 public static class Controls
 {
-    public static readonly Control Walk = new("walk (the on-screen stick on the left does the same)", Key.W, Key.A, Key.S, Key.D);
-    public static readonly Control Run = new("Left Shift (held)", "run", Key.LeftShift);
-    public static readonly Control Look = new("drag with the left button on the right 70 % of the screen, or with the right button anywhere", "look around");
-    public static readonly Control Use = new("interact, carry (empty hands); put (carrying); place (furniture); paint", Key.E);
-    public static readonly Control CarryMore = new("carry another one; take a product back into the carried box", Key.C);
-    public static readonly Control Open = new("open or close the carried box; open a card pack or product", Key.F);
-    public static readonly Control Drop = new("drop the carried box; cancel a furniture move", Key.Q);
-    public static readonly Control Throw = new("throw the carried box into the aimed bin", Key.G);
-    public static readonly Control RotateRight = new("rotate the moved furniture right", Key.R);
-    public static readonly Control RotateLeft = new("rotate the moved furniture left", Key.T);
-    public static readonly Control PickUp = new("pick up the aimed furniture", Key.X);
-    public static readonly Control Wrap = new("wrap the aimed furniture into a box", Key.Z);
-    public static readonly Control Upgrade = new("upgrade the aimed furniture", Key.U);
-    public static readonly Control QuickPut = new("quick put a carried card", Key.V);
-    public static readonly Control SendBack = new("send the carried cards back to the collection", Key.B);
-    public static readonly Control Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
-    public static readonly Control Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
-    public static readonly Control FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
-    public static readonly Control WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
-    public static readonly Control FrameRate = new("show or hide the frame time and rate", Key.F3);
-    public static readonly Control Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow Walk = new("walk (the on-screen stick on the left does the same)", Key.W, Key.A, Key.S, Key.D);
+    public static readonly ControlRow Run = new("Left Shift (held)", "run", Key.LeftShift);
+    public static readonly ControlRow Look = new("drag with the left button on the right 70 % of the screen, or with the right button anywhere", "look around");
+    public static readonly ControlRow Use = new("interact, carry (empty hands); put (carrying); place (furniture); paint", Key.E);
+    public static readonly ControlRow CarryMore = new("carry another one; take a product back into the carried box", Key.C);
+    public static readonly ControlRow Open = new("open or close the carried box; open a card pack or product", Key.F);
+    public static readonly ControlRow Drop = new("drop the carried box; cancel a furniture move", Key.Q);
+    public static readonly ControlRow Throw = new("throw the carried box into the aimed bin", Key.G);
+    public static readonly ControlRow RotateRight = new("rotate the moved furniture right", Key.R);
+    public static readonly ControlRow RotateLeft = new("rotate the moved furniture left", Key.T);
+    public static readonly ControlRow PickUp = new("pick up the aimed furniture", Key.X);
+    public static readonly ControlRow Wrap = new("wrap the aimed furniture into a box", Key.Z);
+    public static readonly ControlRow Upgrade = new("upgrade the aimed furniture", Key.U);
+    public static readonly ControlRow QuickPut = new("quick put a carried card", Key.V);
+    public static readonly ControlRow SendBack = new("send the carried cards back to the collection", Key.B);
+    public static readonly ControlRow Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
+    public static readonly ControlRow Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
+    public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
+    public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
+    public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
+    public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
 
     /// <summary>Every row, in the README's order.</summary>
-    public static IReadOnlyList<Control> All { get; } =
+    public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,

@@ -20,7 +20,7 @@ public sealed class HudButtonRow
     /// <summary>The label before the key.</summary>
     public required string Label { get; init; }
 
-    public required Control Key { get; init; }
+    public required ControlRow Key { get; init; }
 
     public HudPress Press { get; init; }
 

@@ -71,7 +71,7 @@ public static class HudButtonRows
         },
     ];
 
-    static HudButtonRow Tap<T>(string name, string label, Control key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)
+    static HudButtonRow Tap<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)
         where T : HudGroupButton => new()
         {
             Group = typeof(T),
@@ -85,7 +85,7 @@ public static class HudButtonRows
             Store = (g, _, o) => store((T)g!, o.GetComponent<Button>()!),
         };
 
-    static HudButtonRow Hold<T>(string name, string label, Control key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, ButtonCustom> store, bool shown = false, bool active = true)
+    static HudButtonRow Hold<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, ButtonCustom> store, bool shown = false, bool active = true)
         where T : HudGroupButton => new()
         {
             Group = typeof(T),
@@ -99,7 +99,7 @@ public static class HudButtonRows
             Store = (g, _, o) => store((T)g!, o.GetComponent<ButtonCustom>()!),
         };
 
-    static HudButtonRow Greyed<T>(string name, string label, Control key, Action<T, GameObject> store, bool shown = true)
+    static HudButtonRow Greyed<T>(string name, string label, ControlRow key, Action<T, GameObject> store, bool shown = true)
         where T : HudGroupButton => new()
         {
             Group = typeof(T),

@@ -20,13 +20,6 @@ public static class ScreenPlayerFunctionTemplate
     public static readonly Vector2 TopButtonSize = new(200, 76);
     public const float CrosshairSize = 18f;
 
-    /// <summary>Registers the screen and the two questions its buttons ask.</summary>
-    public static void Register(AssetRegistry registry)
-    {
-        registry.TryRegister(ScreenPlayerFunction.ResourcePath, Build);
-        ConfirmDialogTemplates.Register(registry);
-    }
-
     public static GameObject Build()
     {
         var root = new GameObject(ScreenPlayerFunction.ResourcePath);

@@ -6,14 +6,14 @@ namespace Vellumark.Foundation;
 /// One row of the controls table: the keys that do something, what they do, and how the row reads
 /// in the README's controls table. A row without keys is done with the mouse.
 /// </summary>
-public sealed class Control
+public sealed class ControlRow
 {
-    public Control(string action, params Key[] keys)
+    public ControlRow(string action, params Key[] keys)
         : this(null, action, keys)
     {
     }
 
-    public Control(string? keyText, string action, params Key[] keys)
+    public ControlRow(string? keyText, string action, params Key[] keys)
     {
         Keys = keys;
         Action = action;

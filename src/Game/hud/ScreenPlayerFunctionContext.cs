@@ -55,6 +55,9 @@ public static class ScreenPlayerFunctionContext
         public CardPackButtonHud? CardPackButtonHud;
         public NormalObjectButtonHud? NormalObjectButtonHud;
         public PaintingButtonHud? PaintingButtonHud;
+
+        /// <summary>The older two-button panel (interact, stop).</summary>
+        public PlayerActionUI? playerActionUI;
         public Button? btnAlbum;
         public Button? btnOpenShop;
         public Button? btnOpenSetting;
@@ -260,6 +263,11 @@ public static class ScreenPlayerFunctionContext
                     button = plain;
                 }
                 keys?.Bind(row.Key.Key, button);
+            }
+            if (View.playerActionUI is { } older)
+            {
+                keys?.Bind(Controls.Use.Key, older.interactObjBtn);
+                keys?.Bind(Controls.Drop.Key, older.stopInteractObjBtn);
             }
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 using Vellumark.Player;
 
 namespace Vellumark.Hud;
@@ -77,6 +78,7 @@ public static class ScreenPlayerFunctionTemplate
         paintActions.AnchoredPosition = new Vector2(-40, 40);
         groups[typeof(PaintingButtonHud)] = view.PaintingButtonHud = Group<PaintingButtonHud>(paintActions, "PaintingButtonHud");
 
+        view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
 
@@ -260,6 +262,23 @@ public static class ScreenPlayerFunctionTemplate
         holder.GameObject.SetActive(false);
         view.StoreCloseAlert = holder.GameObject;
         view.StoreCloseAlertTransform = panel.RectTransform;
+    }
+
+    /// <summary>The older two-button panel above the action groups; both buttons start hidden.</summary>
+    static PlayerActionUI BuildPlayerActionUI(RectTransform content)
+    {
+        var rt = UIFactory.CreateRect(content, "PlayerActionUI", new Vector2(ButtonSize.X, ButtonSize.Y * 2 + ButtonGap));
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = new Vector2(0, 40);
+        var ui = rt.GameObject.AddComponent<PlayerActionUI>();
+        ui.interactObjBtn = UIFactory.CreateButton(rt, Controls.Use.Label("Interact"), "InteractObjBtn", null, ButtonSize);
+        ui.interactObjBtn.RectTransform.AnchoredPosition = new Vector2(0, (ButtonSize.Y + ButtonGap) / 2);
+        ui.interactObjBtn.GameObject.SetActive(false);
+        ui.stopInteractObjBtn = UIFactory.CreateButton(rt, Controls.Drop.Label("Stop"), "StopInteractObjBtn", null, ButtonSize);
+        ui.stopInteractObjBtn.RectTransform.AnchoredPosition = new Vector2(0, -(ButtonSize.Y + ButtonGap) / 2);
+        ui.stopInteractObjBtn.GameObject.SetActive(false);
+        return ui;
     }
 
     /// <summary>A group's column; it lays the shown buttons out from the bottom up, in the order they are made.</summary>

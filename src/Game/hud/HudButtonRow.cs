@@ -20,7 +20,7 @@ public sealed class HudButtonRow
     /// <summary>The label before the key.</summary>
     public required string Label { get; init; }
 
-    public required ControlRow Key { get; init; }
+    public required ControlRow Control { get; init; }
 
     public HudPress Press { get; init; }
 
@@ -40,5 +40,5 @@ public sealed class HudButtonRow
     public required Action<HudGroupButton?, ScreenPlayerFunctionContext.UIView, GameObject> Store { get; init; }
 
     /// <summary>The full label, ending in the key.</summary>
-    public string FullLabel => Key.Label(Label);
+    public string FullLabel => Control.Label(Label);
 }

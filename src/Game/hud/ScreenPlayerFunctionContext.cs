@@ -262,7 +262,7 @@ public static class ScreenPlayerFunctionContext
                     plain.OnClick.AddListener(handler);
                     button = plain;
                 }
-                keys?.Bind(row.Key.Key, button);
+                keys?.Bind(row.Control.Key, button);
             }
             if (View.playerActionUI is { } older)
             {

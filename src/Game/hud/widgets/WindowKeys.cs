@@ -50,13 +50,20 @@ public class WindowKeys : Behaviour
 
     static bool Usable(Button button) => button.IsAlive && button.GameObject.ActiveInHierarchy && button.IsInteractable();
 
+    [NonSerialized] Modal? modal;
+    [NonSerialized] ModalContainer? layer;
+    [NonSerialized] bool looked;
+
     bool OnTop()
     {
-        if (GameObject.GetComponent<Modal>() is { } modal)
+        if (!looked)
         {
-            var layer = GameObject.GetComponentInParent<ModalContainer>(includeInactive: true);
-            return layer is { IsInTransition: false, Modals.Count: > 0 } && ReferenceEquals(layer.Modals[^1].View, modal);
+            modal = GameObject.GetComponent<Modal>();
+            layer = modal is null ? null : GameObject.GetComponentInParent<ModalContainer>(includeInactive: true);
+            looked = layer is not null || modal is null;
         }
+        if (modal is not null)
+            return layer is { IsInTransition: false, Modals.Count: > 0 } && ReferenceEquals(layer.Modals[^1].View, modal);
         return !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
     }
 }

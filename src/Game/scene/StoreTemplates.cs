@@ -348,6 +348,12 @@ public static class StoreTemplates
         Part(b, "Plinth", new Vector3(cx, plinth / 2f, plinthZ), new Vector3(inner, plinth, plinthDepth), Darker(frame, 0.6f));
         Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));
 
+        // The upgrade timer floats over the sign.
+        var warning = new GameObject("Upgrade Warning");
+        warning.Transform.SetParent(r, false);
+        warning.Transform.LocalPosition = new Vector3(cx, h + 0.55f, cz - 0.2f);
+        shelf.UpgradeWarningPosition = warning.Transform;
+
         // The sign above the shelf, on each face.
         AddSign(b, new Vector3(cx, h + 0.14f, cz - (design.TwoSided ? 0.02f : depth / 2f - 0.05f)), 0f, MathF.Min(width * 0.8f, 1.6f), accent, design.Sign, level);
         if (design.TwoSided)

@@ -343,7 +343,7 @@ public static class StoreTemplates
         Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
         Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
         float plinth = ShelfDesign.BaseHeight - 0.025f;
-        float plinthDepth = design.TwoSided ? depth - 0.04f : depth - 0.05f;
+        float plinthDepth = design.TwoSided ? depth - 0.06f : depth - 0.05f;
         float plinthZ = design.TwoSided ? cz : cz - 0.005f;
         Part(b, "Plinth", new Vector3(cx, plinth / 2f, plinthZ), new Vector3(inner, plinth, plinthDepth), Darker(frame, 0.6f));
         Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));

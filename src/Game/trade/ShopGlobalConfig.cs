@@ -310,9 +310,9 @@ public sealed class ShopGlobalConfig : IConfigValidatable
             {
                 ShopProductConfig row = rows[i];
                 string at = $"{nameof(ShopSectionConfigs)}[{s}].{nameof(ShopSectionConfig.ShopProducts)}[{i}]";
-                if (!keys.TryAdd(row.Key, at))
+                if (!keys.TryAdd(row.Identity, at))
                 {
-                    issues.Add(at + "." + nameof(ShopProductConfig.rarity), $"{row.ProductType} {row.CrateType} {row.rarity} is already the row {keys[row.Key]}");
+                    issues.Add(at + "." + nameof(ShopProductConfig.rarity), $"{row.ProductType} {row.CrateType} {row.rarity} is already the row {keys[row.Identity]}");
                 }
 
                 if (string.IsNullOrWhiteSpace(row.ProductName))

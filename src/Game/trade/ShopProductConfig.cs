@@ -63,14 +63,14 @@ public sealed class ShopProductConfig : IEquatable<ShopProductConfig>
     public ShopProductConfig Copy() => (ShopProductConfig)MemberwiseClone();
 
     /// <summary>The row's identity: product type, crate and kind.</summary>
-    public (ProductType, CrateType, int) Key => (ProductType, CrateType, rarity);
+    public (ProductType, CrateType, int) Identity => (ProductType, CrateType, rarity);
 
     /// <summary>Same product type, crate type and kind.</summary>
-    public bool Equals(ShopProductConfig? other) => other is not null && Key == other.Key;
+    public bool Equals(ShopProductConfig? other) => other is not null && Identity == other.Identity;
 
     public override bool Equals(object? obj) => Equals(obj as ShopProductConfig);
 
-    public override int GetHashCode() => Key.GetHashCode();
+    public override int GetHashCode() => Identity.GetHashCode();
 
     /// <summary>For furniture the picture of the piece at the row's level, otherwise the product icon of the kind.</summary>
     public Sprite? GetIcon() => ProductType == ProductType.Furniture

@@ -1,58 +1,125 @@
 using System.Globalization;
 using Vellumark.Engine;
+using Vellumark.Foundation;
 
 namespace Vellumark.Cards;
 
 /// <summary>
-/// The card catalogue as the store sees it: a card's definition by id, built on first use and
-/// cached. Until the card catalogue's own configuration is in place the catalogue is a fixed set
-/// of numbered cards.
+/// The card catalogue while the game runs: one shared <see cref="CardInfo"/> per card id, lookups
+/// by id and uniformly random picks by edition, character rarity and element or by value. It takes
+/// the catalogue's configuration when it wakes, so managers that look cards up as they start find
+/// it, and rebuilds its cache from every row when it starts.
 /// </summary>
-public static class CardManager
+public class CardManager : Singleton<CardManager>
 {
-    /// <summary>Number of cards in the built-in catalogue (ids 1 .. CardCount).</summary>
-    public const int CardCount = 60;
+    public const string NotFoundFormat = "Card ID {0} not found";
+    public const string NoCandidateLog = "[CardManager] No card matches the pick";
 
-    private static readonly Lazy<Dictionary<int, CardInfo>> Cards = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly Dictionary<int, CardInfo> firstById = new();
 
-    private static readonly string[] Names =
-    [
-        "Ember Fox", "Tide Serpent", "Moss Golem", "Stone Warden", "Sky Lancer", "Night Owl",
-        "Ash Drake", "Coral Knight", "Thorn Witch", "Dune Titan", "Storm Hawk", "Void Moth",
-    ];
+    public CardGlobalConfig? cardGlobalConfig;
 
-    /// <summary>The definition of a card id (ids below 2 are taken as 1); none, with a log line, for an unknown id.</summary>
-    public static CardInfo? GetCardInfo(int id)
+    /// <summary>The card records built so far, in order of building.</summary>
+    public List<CardInfo> CardInfos { get; } = [];
+
+    private CardGlobalConfig Config => cardGlobalConfig ??= CardGlobalConfig.Instance;
+
+    protected override void Awake()
     {
-        if (id < 2)
+        base.Awake();
+        Load();
+    }
+
+    protected override void Start() => LoadCardInfo();
+
+    /// <summary>Takes the catalogue's configuration.</summary>
+    public void Load() => cardGlobalConfig = CardGlobalConfig.Instance;
+
+    /// <summary>Empties the cache and builds one record per row, in row order.</summary>
+    public void LoadCardInfo()
+    {
+        CardInfos.Clear();
+        firstById.Clear();
+        foreach (CardConfig row in Config.CardConfigs)
+        {
+            AddCardInfoToCacheList(row);
+        }
+    }
+
+    /// <summary>The record of a card (ids 0 and 1 are card 1); none, with a log line, for an id without a row.</summary>
+    public CardInfo? GetCardInfo(int id)
+    {
+        if ((uint)id < 2u)
         {
             id = 1;
         }
 
-        if (Cards.Value.TryGetValue(id, out CardInfo? info))
+        if (firstById.TryGetValue(id, out CardInfo? info))
         {
             return info;
         }
 
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Card ID {0} not found", id));
+        if (Config.GetCardConfig(id) is { } row)
+        {
+            return AddCardInfoToCacheList(row);
+        }
+
+        Log.Error(string.Format(CultureInfo.InvariantCulture, NotFoundFormat, id));
         return null;
     }
 
-    private static Dictionary<int, CardInfo> Build()
+    /// <summary>A uniformly random card of that edition, character rarity and element; none, logged, when no card matches.</summary>
+    public CardInfo? GetCardRandomInfo(CardRarity cardRarity, CharacterRarity characterRarity, CardElement cardElement)
     {
-        var cards = new Dictionary<int, CardInfo>(CardCount);
-        for (int id = 1; id <= CardCount; id++)
+        ReadOnlySpan<int> rows = Config.RowsOf(cardRarity, characterRarity, cardElement);
+        if (rows.Length == 0)
         {
-            int n = id - 1;
-            cards[id] = new CardInfo
-            {
-                Id = id,
-                Name = Names[n % Names.Length] + " " + (n / Names.Length + 1).ToString(CultureInfo.InvariantCulture),
-                CharacterRarity = (CharacterRarity)(n % 4),
-                CardRarity = (CardRarity)(n / 4 % 6),
-            };
+            Log.Warning($"{NoCandidateLog}: {cardRarity} {characterRarity} {cardElement}");
+            return null;
         }
 
-        return cards;
+        return RecordOf(Config.CardConfigs[rows[Rng.Range(0, rows.Length)]]);
     }
+
+    /// <summary>A uniformly random card whose value lies strictly between the bounds; none, logged, when no card does.</summary>
+    public CardInfo? GetCardRandomCardInfoByValue(float minValue, float maxValue)
+    {
+        IReadOnlyList<CardConfig> rows = Config.CardConfigs;
+        int count = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (minValue < rows[i].Value && rows[i].Value < maxValue)
+            {
+                count++;
+            }
+        }
+
+        if (count == 0)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{NoCandidateLog}: value between {minValue} and {maxValue}"));
+            return null;
+        }
+
+        int pick = Rng.Range(0, count);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (minValue < rows[i].Value && rows[i].Value < maxValue && pick-- == 0)
+            {
+                return RecordOf(rows[i]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Builds the record of a row and appends it to the cache, whether or not one is there.</summary>
+    public CardInfo AddCardInfoToCacheList(CardConfig row)
+    {
+        var info = CardInfo.From(row);
+        CardInfos.Add(info);
+        firstById.TryAdd(info.Id, info);
+        return info;
+    }
+
+    private CardInfo RecordOf(CardConfig row) => firstById.TryGetValue(row.Id, out CardInfo? info) ? info : AddCardInfoToCacheList(row);
 }

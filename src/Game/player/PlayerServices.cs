@@ -27,8 +27,10 @@ internal static class PlayerServices
 
     public static void PlayerPickCartonBox(CartonBoxObject box) => GameManager.Instance.ProductManager?.PlayerPickCartonBox(box);
 
-    /// <summary>No pack is being opened (the album's room is asked when the album exists).</summary>
-    public static bool CanOpenPack() => World.Current?.FindObjectOfType<Vellumark.CardPlay.OpenPackManager>() is not { onOpenPack: true };
+    /// <summary>No pack is being opened and the album has room for the ten cards of one (else the album-full notice plays).</summary>
+    public static bool CanOpenPack()
+        => World.Current?.FindObjectOfType<Vellumark.CardPlay.OpenPackManager>() is not { onOpenPack: true }
+            && Vellumark.Cards.CardCollectionManager.Instance.IsEnoughSlot(10);
 
     /// <summary>The aimed object can take a wallpaper now.</summary>
     public static bool CanPaint(InteractObject? obj) => obj is IPaintAble paintable && paintable.CanPaint();
@@ -47,10 +49,7 @@ internal static class PlayerServices
     /// <summary>A carried card goes back from the hand to the collection.</summary>
     public static void MoveHoldCardDataToCollection(CardObject card)
     {
-        int id = card.Info?.Id ?? -1;
-        var cards = Vellumark.Cards.CardCollectionManager.Instance;
-        cards.RemoveHoldCardData(id);
-        cards.AddCard(id);
+        Vellumark.Cards.CardCollectionManager.Instance.MoveHoldCardDataToCollection(card.Info?.Id ?? -1);
     }
 
     /// <summary>Lets the counter go (its checkout is the trade subsystem's).</summary>

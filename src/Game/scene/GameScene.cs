@@ -106,6 +106,9 @@ public static class GameScene
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
         hub.tutorialManager = Add<TutorialManager>();
+        // The catalogue takes its configuration as it wakes, before the collection looks cards up.
+        Add<CardManager>();
+        Add<CardCollectionManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();

@@ -21,7 +21,7 @@ public class CardObject : CarryObjectOnHand, ICard
     public override int GetProductRarity() => Info?.Id ?? 0;
 
     /// <summary>Takes the card of that id from the catalogue and shows it.</summary>
-    public override void SetProductRarity(int rarity) => SetInfor(CardManager.GetCardInfo(rarity));
+    public override void SetProductRarity(int rarity) => SetInfor(CardManager.Instance.GetCardInfo(rarity));
 
     public void SetInfor(CardInfo? info)
     {
@@ -44,6 +44,11 @@ public class CardObject : CarryObjectOnHand, ICard
         }
 
         KillSequence();
+        if (slot is CardStandTableSlot)
+        {
+            CardCollectionManager.Instance.RemoveHoldCardData(Info?.Id ?? -1);
+        }
+
         GridManager.Instance.SaveShelfSlotData(slot);
     }
 

@@ -75,7 +75,7 @@ public class CardStandTests
 
         table.CartonBoxPack();
 
-        Assert.Equal([1, 1, 1, 0], new[] { 11, 12, 13, 14 }.Select(cards.GetCollectionCount));
+        Assert.Equal([1, 1, 1, 0], new[] { 11, 12, 13, 14 }.Select(id => cards.GetCardData(id).Amount));
         Assert.All(table.shelfSlots, s => Assert.Equal((ProductType.None, -1), (s.productType, s.productRarity)));
         List<CartonBoxObject> boxes = w.ActiveBoxes();
         CartonBoxFurniture packed = Assert.IsType<CartonBoxFurniture>(Assert.Single(boxes.Skip(boxesBefore)));
@@ -104,7 +104,7 @@ public class CardStandTests
             Assert.Equal(21, Place(table, 2).currentCardObj!.GetProductRarity());
             Assert.Equal(22, Place(table, 6).GetProductRarity());
             Assert.True(Place(table, 1).IsEmpty());
-            Assert.Equal(1, CardCollectionManager.Instance.GetCollectionCount(23));
+            Assert.Equal(1, CardCollectionManager.Instance.GetCardData(23).Amount);
             Assert.DoesNotContain(w.Grids.GetShelfSlotData(table.gridID, table.gridSlotID)!, e => e.slotID == 99);
         }
     }

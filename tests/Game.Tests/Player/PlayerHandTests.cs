@@ -139,7 +139,7 @@ public sealed class PlayerHandTests : IDisposable
     [Fact]
     public void Cards_taken_from_the_collection_go_to_the_card_state_up_to_the_fan_of_five()
     {
-        var info = CardManager.GetCardInfo(1) ?? new CardInfo { Id = 1, Name = "Card" };
+        var info = CardManager.Instance.GetCardInfo(1) ?? new CardInfo { Id = 1, Name = "Card" };
         for (int i = 0; i < 5; i++) Assert.True(s.Action.AddCardsToHand(info).Success);
         s.Tw.RunSeconds(0.5f);
         Assert.Equal(PlayerStateType.Card, s.State);

@@ -2,35 +2,74 @@ using Vellumark.Engine;
 
 namespace Vellumark.Cards;
 
-/// <summary>The face of a single card object: its name and a rarity colour band.</summary>
+/// <summary>
+/// A 3D card face: six edition views of which only the card's edition shows, and one quad that
+/// draws the face painted from the card's data (painted once per card, then shared).
+/// </summary>
 public class Card : Behaviour
 {
-    public WorldText? nameText;
-    public MeshRenderer? rarityBand;
+    /// <summary>The edition views, indexed by <see cref="CardRarity"/>.</summary>
+    public Cardbase?[] cardTypes = new Cardbase?[CardRarityExtension.Count];
+
+    /// <summary>The quad of the face.</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    public CardStatComponent? cardStatComponent;
+
+    /// <summary>What animations turn.</summary>
+    public Transform? Root;
+
+    /// <summary>The face's materials; the 3D face uses the first.</summary>
+    public Material?[] cardMaterials = [];
+
+    public string[] evolveElementSprites = [];
+
+    public string[] elementsSprites = [];
 
     public CardInfo? Info { get; private set; }
 
-    /// <summary>Shows the card of that definition.</summary>
+    /// <summary>The material the face was last given.</summary>
+    public Material? ActiveMaterial { get; private set; }
+
+    /// <summary>The view that shows now, or none.</summary>
+    public Cardbase? ShownView { get; private set; }
+
+    /// <summary>Shows that card (none shows nothing).</summary>
     public void Setup(CardInfo? info)
     {
         Info = info;
-        if (nameText is not null)
-        {
-            nameText.Text = info?.Name ?? string.Empty;
-        }
-
-        if (rarityBand is not null)
-        {
-            rarityBand.ColorOverride = info is null ? null : RarityColor(info.CharacterRarity);
-        }
+        UpdateComponents();
+        LoadInfo();
     }
 
-    /// <summary>The colour that marks a character rarity on card faces.</summary>
-    public static Color RarityColor(CharacterRarity rarity) => rarity switch
+    private void LoadInfo()
     {
-        CharacterRarity.Rare => new Color(0.25f, 0.5f, 0.95f),
-        CharacterRarity.Epic => new Color(0.65f, 0.3f, 0.9f),
-        CharacterRarity.Legendary => new Color(0.95f, 0.7f, 0.15f),
-        _ => new Color(0.7f, 0.7f, 0.7f),
-    };
+        ActiveMaterial = cardMaterials.Length > 0 ? cardMaterials[0] : null;
+        if (spriteRenderer is null)
+        {
+            return;
+        }
+
+        spriteRenderer.UISprite = Info is null || ShownView is null ? null : CardFaceCache.Current.Face(Info, ShownView.cardComponent.Texts);
+        spriteRenderer.Enabled = spriteRenderer.UISprite is not null;
+    }
+
+    private void UpdateComponents()
+    {
+        foreach (Cardbase? view in cardTypes)
+        {
+            view?.SetActive(false);
+        }
+
+        ShownView = null;
+        if (Info is null || (uint)Info.CardRarity >= (uint)cardTypes.Length || cardTypes[(int)Info.CardRarity] is not { } shown)
+        {
+            return;
+        }
+
+        shown.Setup(Info);
+        ShownView = shown;
+        CardElementInfo? element = CardGlobalConfig.Instance.GetCardElementInfo(Info.CardElement);
+        shown.SetImageElement(element?.CardEvolElementSprite, element?.CardElementSprite);
+    }
 }

@@ -212,10 +212,8 @@ public static class StoreTemplates
             {
                 card.meshRenderer = Part(m, "Card", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X, s.Y, s.Z * 0.6f), baseColor);
                 card.Root = model.Transform;
-                var face = model.AddComponent<Vellumark.Cards.Card>();
-                face.rarityBand = Part(m, "Band", new Vector3(0f, s.Y * 0.86f, -s.Z * 0.31f), new Vector3(s.X * 0.9f, s.Y * 0.14f, 0.001f), Gold);
-                face.nameText = Text(m, "Name", new Vector3(0f, s.Y * 0.2f, -s.Z * 0.32f), string.Empty, s.Y * 0.09f, Ink);
-                card.card = face;
+                // The face: one quad just in front of the card's front, drawing the face painted from its data.
+                card.card = Vellumark.Cards.CardFaces.AddFace(model, new Vector3(0f, s.Y / 2f, -s.Z * 0.31f), new Vector2(s.X * 0.94f, s.Y * 0.94f), MaterialOf(Color.White));
                 break;
             }
         }

@@ -1,5 +1,7 @@
 using Vellumark.Cards;
+using System.Numerics;
 using Vellumark.Engine;
+using Vellumark.Engine.Tweening;
 using Vellumark.Trade;
 
 namespace Vellumark.Store;
@@ -35,7 +37,10 @@ public class CardObject : CarryObjectOnHand, ICard
     {
     }
 
-    /// <summary>A card goes onto a card-stand place; other slots only save their contents.</summary>
+    /// <summary>
+    /// A card goes onto a card-stand place: the place records it, the collection no longer counts it
+    /// as carried, and it settles on the place's easel. Other slots only save their contents.
+    /// </summary>
     public override void Arrange(ShelfSlot slot)
     {
         if (!slot)
@@ -44,9 +49,17 @@ public class CardObject : CarryObjectOnHand, ICard
         }
 
         KillSequence();
-        if (slot is CardStandTableSlot)
+        if (slot is CardStandTableSlot place && place.trsCardParents is { } parent)
         {
+            place.SetObj(this);
             CardCollectionManager.Instance.RemoveHoldCardData(Info?.Id ?? -1);
+            Transform t = Transform;
+            t.SetParent(parent, true);
+            mySequence = Tween.Sequence().SetTarget(this)
+                .Join(t.TweenLocalMove(Vector3.Zero, 0.25f))
+                .Join(t.TweenLocalRotate(Vector3.Zero, 0.25f));
+            SetShelfSlot(place);
+            place.SortObj();
         }
 
         GridManager.Instance.SaveShelfSlotData(slot);

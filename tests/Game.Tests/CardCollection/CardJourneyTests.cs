@@ -1,0 +1,133 @@
+using System.Numerics;
+using Vellumark.Cards;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Engine.Storage;
+using Vellumark.Game.Tests.Fixtures;
+using Vellumark.Game.Tests.Player;
+using Vellumark.Game.Tests.Store;
+using Vellumark.Player;
+using Vellumark.Scene;
+using Vellumark.Store;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.CardCollection;
+
+/// <summary>The collection in play, through the keys a player presses.</summary>
+public sealed class CardJourneyTests : IDisposable
+{
+    private readonly PlayerStore s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private AlbumFullBanner ShowNotificationOverlay()
+    {
+        ActivityContainer.Find(NavigatorContent.ActivitiesLayer)!.Show(new ActivityOptions(ActivityShowNotification.ResourcePath), new object[] { true });
+        s.Tw.RunUntil(() => ActivityShowNotificationContext.Events.ShowNotificationFullAlbum is not null, "the notification overlay", 300);
+        return s.Tw.Find<AlbumFullBanner>()!;
+    }
+
+    /// <summary>A box of packs put on a shelf, carried and opened: ten packs in the hand.</summary>
+    private void CarryPacks()
+    {
+        var shelf = (Shelf)s.Place(FurnitureType.Shelf1, 4, 5);
+        ShelfSlot slot = shelf.shelfSlots[3];
+        CartonBoxHaveObjOnHand stock = s.SpawnBox(ProductType.CardBox, 1, 2, new Vector3(2, 0.4f, -2));
+        slot.InitSlot(ProductType.CardBox, 1);
+        stock.Open();
+        stock.Arrange(slot);
+        stock.GameObject.SetActive(false);
+        s.Tw.RunSeconds(0.5f);
+        s.WalkTo(slot.Transform.Position + new Vector3(0, 0, -1.5f), 0.3f);
+        s.LookAt(slot.Transform.Position + new Vector3(0, 0.06f, 0));
+        s.Press(Key.E);
+        s.Press(Key.F);
+        s.Tw.RunSeconds(0.8f);
+        Assert.Equal(PlayerStateType.CardPackage, s.State);
+    }
+
+    [Fact]
+    public void OpeningAPackWithTheAlbumNearlyFullIsRefusedAndTheNoticePlaysOncePerRefusalInTurn()
+    {
+        AlbumFullBanner banner = ShowNotificationOverlay();
+        CardCollectionManager cards = CardCollectionManager.Instance;
+        for (int id = 1; id <= 111; id++)
+        {
+            cards.AddCard(id);
+        }
+
+        CarryPacks();
+        int packs = s.Action.CarryObjects.Count;
+        int copies = cards.TotalCard.Value;
+
+        s.Press(Key.F);
+        Assert.Equal(packs, s.Action.CarryObjects.Count);
+        Assert.True(banner.IsPlaying);
+        s.Press(Key.F); // again while the banner plays: it does not start over
+        Assert.Equal(1, banner.TimesPlayed);
+        Assert.True(banner.Banner!.GameObject.ActiveSelf);
+        Assert.Equal((copies, 111), (cards.TotalCard.Value, cards.TotalCardOwned));
+
+        s.Tw.RunSeconds(AlbumFullBanner.SlideSeconds * 2 + AlbumFullBanner.HoldSeconds + 0.2f);
+        Assert.False(banner.IsPlaying);
+        Assert.False(banner.Banner.GameObject.ActiveSelf);
+        s.Press(Key.F);
+        Assert.Equal(2, banner.TimesPlayed);
+        Assert.Equal(packs, s.Action.CarryObjects.Count);
+
+        // With room for ten more the pack opens.
+        cards.RemoveCard(1, 1);
+        s.Tw.RunSeconds(3f);
+        s.Press(Key.F);
+        s.Tw.RunSeconds(0.5f);
+        Assert.Equal(packs - 1, s.Action.CarryObjects.Count);
+        Assert.Equal(2, banner.TimesPlayed);
+    }
+
+    [Fact]
+    public void ACardPutOnAStandAndOneStillCarriedAreWhereTheyWereAfterARestart()
+    {
+        FixtureTemplates.Register(AssetRegistry.Current);
+        var stand = (CardStandTable)s.Place(FurnitureType.CardStand, 3, 3);
+        CardCollectionManager cards = CardCollectionManager.Instance;
+        s.Tw.RunFrames(2); // the collection has started
+        cards.AddCard(42);
+        cards.AddCard(42);
+        cards.AddCard(7);
+
+        // Taking cards out of the album into the hand, as the album's pick does.
+        foreach (int id in new[] { 42, 7 })
+        {
+            cards.RemoveCard(id, 1);
+            cards.AddHoldCardData(id);
+            s.Action.AddCardsToHand(CardManager.Instance.GetCardInfo(id)!);
+        }
+
+        s.Tw.RunSeconds(0.5f);
+        Assert.Equal(PlayerStateType.Card, s.State);
+        Assert.Equal([42, 7], InGameDataManager.Instance.InGameData.CardCollectionData!.CardOnHandData.Select(e => e.Id));
+        s.Press(Key.V); // quick put: the first carried card goes onto a free place of the stand
+        s.Tw.RunSeconds(0.5f);
+
+        CardStandTableSlot place = stand.shelfSlots.OfType<CardStandTableSlot>().Single(p => !p.IsEmpty());
+        Assert.Equal(42, place.GetProductRarity());
+        Assert.Same(place.trsCardParents, place.currentCardObj!.Transform.Parent);
+        Assert.Equal([7], InGameDataManager.Instance.InGameData.CardCollectionData!.CardOnHandData.Select(e => e.Id));
+        int slotId = place.shelfSlotID;
+        byte[] stored = Prefs.GetBytes(InGameDataManager.DataKey)!;
+
+        s.Dispose();
+        using StoreWorld restarted = RackTests.Open(stored);
+        restarted.Tw.RunFrames(2);
+        CardStandTable again = restarted.Pools.listFurniture.OfType<CardStandTable>().Single(t => t.GameObject.ActiveSelf);
+        CardCollectionManager after = CardCollectionManager.Instance;
+        restarted.Tw.RunFrames(1);
+
+        Assert.Equal(42, ((CardStandTableSlot)again.GetShelfSlot(slotId)!).GetProductRarity());
+        Assert.Equal((1, 1), (after.GetCardData(42).Amount, after.GetCardData(7).Amount));
+        Assert.Empty(InGameDataManager.Instance.InGameData.CardCollectionData!.CardOnHandData);
+        Assert.Equal([42, 7], InGameDataManager.Instance.InGameData.CardCollectionData.CardOwned);
+    }
+}

@@ -132,10 +132,25 @@ public sealed class CardFaceTests : IDisposable
     }
 
     [Fact]
-    public void TheStatisticsBlockWritesTheFiveNumbers()
+    public void TheStatisticsBlockAndTheInformationFrameWriteTheCardsFigures()
     {
+        var stat = new CardStat { Health = 120, Attack = 7, Defense = 0, Speed = 33, Power = 5 };
         CardStatComponent stats = tw.Add<CardStatComponent>();
-        stats.SetStart(new CardStat { Health = 120, Attack = 7, Defense = 0, Speed = 33, Power = 5 });
+        stats.SetStart(stat);
         Assert.Equal(("120", "7", "0", "33", "5"), (stats.TxtHealth, stats.TxtAttack, stats.TxtDefense, stats.TxtSpeed, stats.TxtPower));
+
+        Canvas canvas = UIFactory.CreateCanvas();
+        CardFrameUI frame = canvas.GameObject.AddComponent<CardFrameUI>();
+        TextLabel Label(string name) => UIFactory.CreateText(canvas.Transform, string.Empty, 20f, name);
+        (frame.txtCardName, frame.txtCardElement, frame.txtCharacterRarity, frame.txtCardEvol) = (Label("Name"), Label("Element"), Label("Rarity"), Label("Evol"));
+        (frame.txtCardHealth, frame.txtCardAttack, frame.txtCardDefense, frame.txtCardSpeed, frame.txtCardPower) = (Label("H"), Label("A"), Label("D"), Label("S"), Label("P"));
+        frame.imgCardSprite = UIFactory.CreateImage(canvas.Transform);
+        CardInfo mystic = First(CardRarity.Ex, CardElement.Mystic);
+        frame.InitData(new CardInfo { Id = mystic.Id, Name = "Nyxloch", Evol = "Original", Sprite = mystic.Sprite, CardRarity = CardRarity.Ex, CharacterRarity = CharacterRarity.Epic, CardElement = CardElement.Mystic, Stat = stat });
+
+        Assert.Equal(["Nyxloch", "Mystic", "Epic", "Original", "120", "7", "0", "33", "5"],
+            new[] { frame.txtCardName, frame.txtCardElement, frame.txtCharacterRarity, frame.txtCardEvol, frame.txtCardHealth, frame.txtCardAttack, frame.txtCardDefense, frame.txtCardSpeed, frame.txtCardPower }.Select(t => t.Text));
+        Assert.Equal(("ElementMystic", "EvolMystic", "RarityEpic"), (frame.imgCardElement, frame.imgEvolBG, frame.imgCharacterRarity));
+        Assert.NotNull(frame.imgCardSprite.Sprite);
     }
 }

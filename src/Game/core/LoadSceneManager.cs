@@ -85,7 +85,7 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         if (InGameDataManager.Instance.TakeUnreadableSaveNotice() is { } notice && m_PanelLoading is not null)
         {
             // The player hears once that the old save could not be read; the name dialog waits behind it.
-            Hud.ModalManager.Instance.ShowMessage(InGameDataManager.UnreadableSaveTitle, notice);
+            Hud.ModalManager.Instance.ShowMessage(InGameDataManager.Instance.UnreadableSaveNoticeTitle, notice);
         }
 
         if (GameManager.StoreStatManager is { } stats)

@@ -93,7 +93,15 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             return;
         }
 
-        LoadData();
+        try
+        {
+            LoadData();
+        }
+        catch (PreferenceStoreException e)
+        {
+            // The loading screen shows it in place of the store.
+            StartupChecks.StoreFailed(World.Require(), e);
+        }
     }
 
     /// <summary>Loads the stored record, or a new one on a first start, and runs the load-time steps.</summary>

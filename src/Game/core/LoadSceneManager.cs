@@ -55,7 +55,11 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         Show(0f, 0);
         yield return FirstWait;
         Log.Info(GameObject.Name);
-        GameManager.Instance.LoadData();
+        if (!LoadManagers())
+        {
+            yield break;
+        }
+
         float p = 0f;
         yield return AfterLoadWait;
 
@@ -72,6 +76,33 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         OnLoadingDone();
         yield return EndWait;
         IsFinished = true;
+    }
+
+    // The hub loads every manager. A saved game whose store failed, now or when the record loaded,
+    // takes the loading screen away and shows the failure in its place: the bar never waits at 0 %.
+    private bool LoadManagers()
+    {
+        World world = World.Require();
+        if (world.GetService<Engine.Hosting.StartupFailure>() is null)
+        {
+            try
+            {
+                GameManager.Instance.LoadData();
+            }
+            catch (Engine.Storage.PreferenceStoreException e)
+            {
+                StartupChecks.StoreFailed(world, e);
+            }
+        }
+
+        if (world.GetService<Engine.Hosting.StartupFailure>() is not { } failure)
+        {
+            return true;
+        }
+
+        m_PanelLoading?.GameObject.SetActive(false);
+        StartupChecks.Show(failure);
+        return false;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
 using Vellumark.Foundation;
@@ -12,6 +13,14 @@ public sealed class GameBootstrap : IGameBootstrap
 
     public void Build(World world, HostOptions options)
     {
+        // Every configuration file and the saved game's store are checked first: a game that
+        // cannot start says why in the window (and, with no window, in its exit code).
+        if (StartupChecks.Run(world) is { } failure)
+        {
+            StartupFailureScreen.Build(failure);
+            return;
+        }
+
         Parts = GameScene.Build();
 
         // Frame time and rate along the top of the window: F3 shows or hides it.

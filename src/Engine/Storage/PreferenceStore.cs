@@ -390,15 +390,15 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Lets the file grow no further, as a full disk would: a later write that needs more room fails
-    /// with the full-disk error. For tests of what the game does when saves fail.
+    /// Lets the file grow no further, as a full disk would (a later write that needs more room fails
+    /// with the full-disk error), or lets it grow again. For tests of what the game does when saves fail.
     /// </summary>
-    internal void StopGrowing()
+    internal void SimulateFullDisk(bool full)
     {
         lock (gate)
         {
             ThrowIfDisposed();
-            long pages = Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture);
+            long pages = full ? Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture) : int.MaxValue - 1L;
             Execute(connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }

@@ -17,12 +17,12 @@ public static class StartupChecks
     public const string ConfigFailedTitle = "Game files damaged";
     public const string StoreFailedTitle = "Saved game cannot be used";
 
-    /// <summary>Checks the configuration, then opens the store; the failure, or null when the game can start.</summary>
-    public static StartupFailure? Run(World world)
+    /// <summary>Checks the configuration (from <paramref name="configRoot"/> when given), then opens the store; the failure, or null when the game can start.</summary>
+    public static StartupFailure? Run(World world, string? configRoot = null)
     {
         try
         {
-            ShippedConfig.CheckAll();
+            ShippedConfig.CheckAll(configRoot);
         }
         catch (ConfigException e)
         {

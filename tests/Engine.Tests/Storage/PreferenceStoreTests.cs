@@ -203,12 +203,15 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using var store = PreferenceStore.Open(dir);
         store.SetBytes("save", new byte[100]);
-        store.StopGrowing();
+        store.SimulateFullDisk(true);
 
         var e = Assert.Throws<PreferenceStoreException>(() => store.SetBytes("save", new byte[200_000]));
 
         Assert.Contains("disk is full", e.Message);
         Assert.Equal(100, store.GetBytesLength("save"));
+        store.SimulateFullDisk(false);
+        store.SetBytes("save", new byte[200_000]);
+        Assert.Equal(200_000, store.GetBytesLength("save"));
     }
 
     [Fact]

@@ -148,7 +148,17 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
         loaded.CreateMissingMembers();
         InGameData = loaded;
-        loaded.UpgradeFurnitureData!.Load();
+        try
+        {
+            loaded.UpgradeFurnitureData!.Load();
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or PreferenceStoreException))
+        {
+            InGameData = new InGameData();
+            KeepUnreadable(stored, "its upgrades could not be restored: " + e.Message);
+            return;
+        }
+
         Log.Info(LoadedLogLine);
         CheckNeedResetData();
         IsActiveTrackOrder = Prefs.GetInt(ActiveTrackOrderCountKey, 0) == 1;

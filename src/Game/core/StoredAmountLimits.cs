@@ -12,11 +12,19 @@ namespace Vellumark.Core;
 /// </summary>
 public sealed class StoredAmountLimits
 {
-    private readonly Dictionary<ProductType, int> most = new();
+    // The limit of each product type by its value; types beyond the table get the largest.
+    private readonly int[] most;
     private readonly int largest = 1;
 
     public StoredAmountLimits(ObjectDataConfig config)
     {
+        int types = 0;
+        foreach (ObjData product in config.objData)
+        {
+            types = Math.Max(types, (int)product.pType + 1);
+        }
+
+        most = new int[Math.Max(types, 0)];
         foreach (ObjData product in config.objData)
         {
             if (product.pType == ProductType.CartonBox)
@@ -30,13 +38,25 @@ public sealed class StoredAmountLimits
                 best = Math.Max(best, GridOnObject.Capacity(crate.size, product.size, product.spaceInBox));
             }
 
-            most[product.pType] = Math.Max(1, best);
+            if (product.pType >= 0)
+            {
+                most[(int)product.pType] = Math.Max(1, best);
+            }
+
             largest = Math.Max(largest, best);
+        }
+
+        for (int i = 0; i < most.Length; i++)
+        {
+            if (most[i] == 0)
+            {
+                most[i] = largest;
+            }
         }
     }
 
     /// <summary>The most of that product one container holds; furniture, wallpaper and unknown kinds get the largest of any product.</summary>
-    public int MostOf(int productType) => most.TryGetValue((ProductType)productType, out int n) ? n : largest;
+    public int MostOf(int productType) => (uint)productType < (uint)most.Length ? most[productType] : largest;
 
     /// <summary>The first stored amount out of its bounds, described for the log; null when every amount is within them.</summary>
     public string? Check(InGameData data)
@@ -90,7 +110,7 @@ public sealed class StoredAmountLimits
     private bool Outside(int amount, int productType, out string? why)
     {
         int limit = MostOf(productType);
-        if (amount >= 0 && amount <= limit)
+        if ((uint)amount <= (uint)limit)
         {
             why = null;
             return false;

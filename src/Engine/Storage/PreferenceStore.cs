@@ -165,7 +165,13 @@ public sealed class PreferenceStore : IDisposable
             return cache;
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = read.ExecuteReader();
+        SqliteDataReader reader;
+        try { reader = read.ExecuteReader(); }
+        catch (SqliteException e) when (e.SqliteErrorCode == 1) // SQLITE_ERROR: a table of another shape
+        {
+            throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged or is not a preference database: its table is not the game's ({e.Message}). It was left as it is; move it away to start with empty preferences.", e, DamagedAdvice);
+        }
+        using var _ = reader;
         while (reader.Read())
         {
             var key = reader.GetString(0);

@@ -52,7 +52,9 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     // Xvfb writes the display number to the given descriptor once it accepts connections; a server
-    // that finds the number taken exits without writing it.
+    // that finds the number taken exits without writing it. -noreset: by default the server resets
+    // when its last client leaves and hangs up on whoever connects meanwhile, so a test's window
+    // opened just after the previous test's closed would fail to open the display now and then.
     static Process? Start(string xvfb, int number)
     {
         var info = new ProcessStartInfo(xvfb)
@@ -61,7 +63,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
             info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
         process.ErrorDataReceived += (_, _) => { };

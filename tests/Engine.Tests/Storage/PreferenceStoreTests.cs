@@ -114,7 +114,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(6, first.GetInt("kept"));
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "damaged page", "foreign table", "text under a bytes key" };
+    public static TheoryData<string> Damages => new() { "garbage", "damaged page", "foreign table", "text under a bytes key", "table of another shape" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -143,6 +143,15 @@ public sealed class PreferenceStoreTests : IDisposable
                     c.Open();
                     using var cmd = c.CreateCommand();
                     cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO prefs VALUES ('x', 42, 'y');";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            case "table of another shape":
+                using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('x', x'00');";
                     cmd.ExecuteNonQuery();
                 }
                 break;

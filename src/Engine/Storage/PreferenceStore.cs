@@ -106,7 +106,7 @@ public sealed class PreferenceStore : IDisposable
             // Read and check everything before changing anything, so a file that is refused stays as it was.
             var check = Scalar(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
-                throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged ({check}). It was left as it is; move it away to start with empty preferences.", advice: DamagedAdvice);
+                throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged ({check}). It was left as it is.", advice: DamagedAdvice);
             var entries = LoadAll(connection, path);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -169,7 +169,7 @@ public sealed class PreferenceStore : IDisposable
         try { reader = read.ExecuteReader(); }
         catch (SqliteException e) when (e.SqliteErrorCode == 1) // SQLITE_ERROR: a table of another shape
         {
-            throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged or is not a preference database: its table is not the game's ({e.Message}). It was left as it is; move it away to start with empty preferences.", e, DamagedAdvice);
+            throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged or is not a preference database: its table is not the game's ({e.Message}). It was left as it is.", e, DamagedAdvice);
         }
         using var _ = reader;
         while (reader.Read())
@@ -191,7 +191,7 @@ public sealed class PreferenceStore : IDisposable
     }
 
     static PreferenceStoreException NotBytes(string path, string key, string stored)
-        => new(path, $"The preference store '{path}' is damaged: the value of key '{key}' should be bytes but is stored as {stored.ToLowerInvariant()}. It was left as it is; move it away to start with empty preferences.", advice: DamagedAdvice);
+        => new(path, $"The preference store '{path}' is damaged: the value of key '{key}' should be bytes but is stored as {stored.ToLowerInvariant()}. It was left as it is.", advice: DamagedAdvice);
 
     // ---- reads ----
 
@@ -366,7 +366,7 @@ public sealed class PreferenceStore : IDisposable
         {
             5 or 6 => ($"The preference store '{path}' is locked by another process (is the game already running on this data folder?)",
                 "Close the other copy of the game (or the program holding the file), then start the game again."),
-            11 or 26 => ($"The preference store '{path}' is damaged or is not a preference database. It was left as it is; move it away to start with empty preferences",
+            11 or 26 => ($"The preference store '{path}' is damaged or is not a preference database. It was left as it is",
                 DamagedAdvice),
             13 => ($"The preference store '{path}' cannot be {verb}: the disk is full",
                 "Free some space on the disk, then start the game again."),

@@ -63,8 +63,7 @@ public class BoxCarryCastFunction : CastFunctionBase
         if (!onHitGarbage) return;
         if (HitObject is { } bin)
         {
-            bin.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(bin);
+            StopHighlight(bin);
             HitObject = null;
         }
         Publish(null);
@@ -76,8 +75,7 @@ public class BoxCarryCastFunction : CastFunctionBase
     public void ClearShelfHit()
     {
         if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         Publish(null);
         onHitShelfSlot = false;
@@ -87,15 +85,13 @@ public class BoxCarryCastFunction : CastFunctionBase
     {
         if (shelfSlot is not null)
         {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+            StopHighlight(shelfSlot);
             shelfSlot = null;
             onHitShelfSlot = false;
         }
         if (HitObject is { } hitObject && onHitGarbage)
         {
-            hitObject.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(hitObject);
+            StopHighlight(hitObject);
             HitObject = null;
             onHitGarbage = false;
             BoxState.BoxEvents.RaiseCastOnGarbage(false);
@@ -106,8 +102,7 @@ public class BoxCarryCastFunction : CastFunctionBase
     public override void ClearInteractObject()
     {
         if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
     }

@@ -66,8 +66,7 @@ public class NormalObjectCastFunction : CastFunctionBase
     void ClearGarbageHit()
     {
         if (HitObject is not { } bin || !onHitGarbage) return;
-        bin.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(bin);
+        StopHighlight(bin);
         HitObject = null;
         Publish(null);
         onHitGarbage = false;
@@ -76,8 +75,7 @@ public class NormalObjectCastFunction : CastFunctionBase
     void ClearShelfHit()
     {
         if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         Publish(null);
         onHitShelfSlot = false;
@@ -87,15 +85,13 @@ public class NormalObjectCastFunction : CastFunctionBase
     {
         if (shelfSlot is not null)
         {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+            StopHighlight(shelfSlot);
             shelfSlot = null;
             onHitShelfSlot = false;
         }
         if (HitObject is { } hitObject && onHitGarbage)
         {
-            hitObject.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(hitObject);
+            StopHighlight(hitObject);
             HitObject = null;
             onHitGarbage = false;
         }
@@ -104,11 +100,7 @@ public class NormalObjectCastFunction : CastFunctionBase
 
     public override void ClearInteractObject()
     {
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        }
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
     }

@@ -92,7 +92,10 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (c.registryIndex < 0) return;
         // the flag has already flipped
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
         else
         {
             triggers.Remove(c);
@@ -205,8 +208,12 @@ public sealed class PhysicsWorld : IFrameSystem
         SyncTransforms();
         var v = new NearestRay
         {
-            O = origin, D = d, Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
-            Mask = layerMask, Triggers = HitsTriggers(q), Best = maxDistance,
+            O = origin,
+            D = d,
+            Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
+            Mask = layerMask,
+            Triggers = HitsTriggers(q),
+            Best = maxDistance,
         };
         broadPhase.Ray(origin, d, maxDistance, ++stamp, ref v);
         hit = v.Hit;
@@ -222,8 +229,13 @@ public sealed class PhysicsWorld : IFrameSystem
         SyncTransforms();
         var v = new AllRay
         {
-            O = origin, D = d, Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
-            Mask = layerMask, Triggers = HitsTriggers(q), Max = maxDistance, Hits = results,
+            O = origin,
+            D = d,
+            Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
+            Mask = layerMask,
+            Triggers = HitsTriggers(q),
+            Max = maxDistance,
+            Hits = results,
         };
         broadPhase.Ray(origin, d, maxDistance, ++stamp, ref v);
         if (results.Count > 1) results.Sort(ByDistance.Instance);
@@ -341,6 +353,7 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         // exits first, so a collider that moves from one trigger into another leaves before it enters
         for (int pass = 0; pass < 2; pass++)
+        {
             for (int i = 0; i < events.Count; i++)
             {
                 var e = events[i];
@@ -348,6 +361,8 @@ public sealed class PhysicsWorld : IFrameSystem
                 Notify(e.Self, e.Other, e.Enter);
                 Notify(e.Other, e.Self, e.Enter);
             }
+        }
+
         events.Clear();
     }
 
@@ -407,14 +422,21 @@ public sealed class PhysicsWorld : IFrameSystem
             contacts?.Add(new Contact(other, n, depth));
             if (push <= 1e-6f) continue;
             Vector3 move;
-            if (n.Y >= groundNormalY) move = new Vector3(0f, MathF.Min(push / n.Y, push * 4f), 0f);
+            if (n.Y >= groundNormalY)
+            {
+                move = new Vector3(0f, MathF.Min(push / n.Y, push * 4f), 0f);
+            }
             else if (flatSides && n.Y > -0.5f)
             {
                 var h = new Vector3(n.X, 0f, n.Z);
                 float hl = h.Length();
                 move = hl > 0.2f ? h / hl * (push / hl) : n * push;
             }
-            else move = n * push;
+            else
+            {
+                move = n * push;
+            }
+
             shape.Translate(move);
             total += move;
         }

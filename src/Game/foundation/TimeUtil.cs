@@ -15,21 +15,21 @@ public class TimeUtil : Behaviour
     /// <summary>Hours, minutes and seconds within the day: 1h05m09s.</summary>
     public static string RemainTimeToString(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}h{1:D2}m{2:D2}s", span.Hours, span.Minutes, span.Seconds);
     }
 
     /// <summary>Hours, minutes and seconds within the day: 1:05:09.</summary>
     public static string RemainTimeToString2(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
     }
 
     /// <summary>Hours and minutes within the day: 1h05m.</summary>
     public static string RemainTimeToString3(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}h{1:D2}m", span.Hours, span.Minutes);
     }
 
@@ -42,7 +42,7 @@ public class TimeUtil : Behaviour
             return string.Empty;
         }
 
-        TimeSpan span = TimeSpan.FromSeconds(inputTime);
+        var span = TimeSpan.FromSeconds(inputTime);
         int d = span.Days;
         int h = span.Hours;
         int m = span.Minutes;

@@ -22,7 +22,10 @@ public class NormalObjectCastFunction : CastFunctionBase
             SlotHit(hit);
             return;
         }
-        if (IsOnLayer(hit, "Interactable")) GarbageHit(hit);
+        if (IsOnLayer(hit, "Interactable"))
+        {
+            GarbageHit(hit);
+        }
         else if (HitObject is not null)
         {
             ClearGarbageHit();

@@ -76,7 +76,7 @@ public static class UpgradeScreenView
 
     private static GameObject BuildActivity()
     {
-        GameObject root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
+        var root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
         root.SetActive(false);
         ((RectTransform)root.Transform).Stretch();
         root.AddComponent<CanvasGroup>();

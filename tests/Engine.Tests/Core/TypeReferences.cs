@@ -75,8 +75,11 @@ internal static class TypeReferences
     {
         var found = new HashSet<Type>();
         foreach (MethodBase m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
             foreach (var (t, made) in InBody(m))
                 if (made) found.Add(t.IsGenericType ? t.GetGenericTypeDefinition() : t);
+        }
+
         return found;
     }
 

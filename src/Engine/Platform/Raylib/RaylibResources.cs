@@ -191,7 +191,10 @@ internal static class RaylibResources
         {
             fixed (byte* px = t2.Pixels)
             {
-                if (slot >= 0) Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
+                if (slot >= 0)
+                {
+                    Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
+                }
                 else
                 {
                     var image = new Image { Data = px, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -229,7 +232,10 @@ internal static class RaylibResources
     static int NewTextureSlot(Texture t)
     {
         int slot;
-        if (freeTextureSlots.Count > 0) slot = freeTextureSlots.Pop();
+        if (freeTextureSlots.Count > 0)
+        {
+            slot = freeTextureSlots.Pop();
+        }
         else
         {
             slot = textures.Count;
@@ -448,42 +454,42 @@ internal static class RaylibResources
         switch (o)
         {
             case MeshData m when m.primitiveSlot < 0:
-            {
-                int slot = m.backendSlot;
-                if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;
-                Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
-                meshes[slot] = default;
-                meshOwners[slot] = null;
-                freeMeshSlots.Push(slot);
-                m.backendSlot = -1;
-                m.uploadedVersion = -1;
-                break;
-            }
+                {
+                    int slot = m.backendSlot;
+                    if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;
+                    Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
+                    meshes[slot] = default;
+                    meshOwners[slot] = null;
+                    freeMeshSlots.Push(slot);
+                    m.backendSlot = -1;
+                    m.uploadedVersion = -1;
+                    break;
+                }
             case Texture t:
-            {
-                int slot = Slot(t);
-                if (slot < 0) return;
-                if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
-                else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
-                textures[slot] = default;
-                targets[slot] = default;
-                textureOwners[slot] = null;
-                freeTextureSlots.Push(slot);
-                t.backendSlot = -1;
-                t.uploadedVersion = -1;
-                break;
-            }
+                {
+                    int slot = Slot(t);
+                    if (slot < 0) return;
+                    if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
+                    else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
+                    textures[slot] = default;
+                    targets[slot] = default;
+                    textureOwners[slot] = null;
+                    freeTextureSlots.Push(slot);
+                    t.backendSlot = -1;
+                    t.uploadedVersion = -1;
+                    break;
+                }
             case WorldText text:
-            {
-                int slot = text.backendSlot;
-                if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
-                if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
-                texts[slot] = default;
-                freeTextSlots.Push(slot);
-                text.backendSlot = -1;
-                text.drawnVersion = -1;
-                break;
-            }
+                {
+                    int slot = text.backendSlot;
+                    if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
+                    if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
+                    texts[slot] = default;
+                    freeTextSlots.Push(slot);
+                    text.backendSlot = -1;
+                    text.drawnVersion = -1;
+                    break;
+                }
         }
     }
 

@@ -75,20 +75,13 @@ public class BoxCarryCastFunction : CastFunctionBase
     public void ClearShelfHit()
     {
         if (shelfSlot is null) return;
-        StopHighlight(shelfSlot);
-        shelfSlot = null;
+        ForgetShelfSlot();
         Publish(null);
-        onHitShelfSlot = false;
     }
 
     public override void ProcessRaycastMiss()
     {
-        if (shelfSlot is not null)
-        {
-            StopHighlight(shelfSlot);
-            shelfSlot = null;
-            onHitShelfSlot = false;
-        }
+        ForgetShelfSlot();
         if (HitObject is { } hitObject && onHitGarbage)
         {
             StopHighlight(hitObject);
@@ -99,7 +92,9 @@ public class BoxCarryCastFunction : CastFunctionBase
         Publish(null);
     }
 
-    public override void ClearInteractObject()
+    public override void ClearInteractObject() => ForgetShelfSlot();
+
+    void ForgetShelfSlot()
     {
         if (shelfSlot is null) return;
         StopHighlight(shelfSlot);

@@ -68,43 +68,43 @@ public class NormalObjectCastFunction : CastFunctionBase
 
     void ClearGarbageHit()
     {
-        if (HitObject is not { } bin || !onHitGarbage) return;
-        StopHighlight(bin);
-        HitObject = null;
-        Publish(null);
-        onHitGarbage = false;
+        if (ForgetBin()) Publish(null);
     }
 
     void ClearShelfHit()
     {
-        if (shelfSlot is null) return;
-        StopHighlight(shelfSlot);
-        shelfSlot = null;
-        Publish(null);
-        onHitShelfSlot = false;
+        if (ForgetShelfSlot()) Publish(null);
     }
 
     public override void ProcessRaycastMiss()
     {
-        if (shelfSlot is not null)
-        {
-            StopHighlight(shelfSlot);
-            shelfSlot = null;
-            onHitShelfSlot = false;
-        }
-        if (HitObject is { } hitObject && onHitGarbage)
-        {
-            StopHighlight(hitObject);
-            HitObject = null;
-            onHitGarbage = false;
-        }
+        ForgetShelfSlot();
+        ForgetBin();
         Publish(null);
     }
 
     public override void ClearInteractObject()
     {
+        ForgetShelfSlot();
+        onHitShelfSlot = false;
+    }
+
+    // Each: false when there was nothing to forget.
+    bool ForgetShelfSlot()
+    {
+        if (shelfSlot is null) return false;
         StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
+        return true;
+    }
+
+    bool ForgetBin()
+    {
+        if (HitObject is not { } bin || !onHitGarbage) return false;
+        StopHighlight(bin);
+        HitObject = null;
+        onHitGarbage = false;
+        return true;
     }
 }

@@ -114,8 +114,6 @@ public static class GameScene
         if (withWindows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
-            ModalSettingTemplate.Register(AssetRegistry.Current);
-            ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
             character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
             var ui = new GameObject("UI");
             ui.SetActive(false);

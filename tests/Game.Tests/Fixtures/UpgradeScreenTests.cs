@@ -189,7 +189,7 @@ public class UpgradeScreenTests
     public void TheScreensTemplateCopiesWithItsOwnPartsAndPresenter()
     {
         using var world = new TestWorld();
-        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
+        Vellumark.Hud.WindowTemplates.Register(Engine.Assets.AssetRegistry.Current);
         ActivityFurnitureUpgrade template = Engine.Assets.AssetRegistry.Current.Load<ActivityFurnitureUpgrade>(ActivityFurnitureUpgradeContext.ResourcePath)!;
         Transform copyRoot;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using Vellumark.Hud;
-using Vellumark.Store;
+using Vellumark.Foundation;
 using Color = Vellumark.Engine.Color;
 
-namespace Vellumark.Scene;
+namespace Vellumark.Store;
 
 /// <summary>
 /// The furniture upgrade screen and the upgrade timer bar, built in code: a panel with the piece's
@@ -16,8 +16,8 @@ public static class UpgradeScreenView
 {
     private static readonly Color Dark = new(0.15f, 0.16f, 0.2f);
 
-    /// <summary>Builds the screen's parts under <paramref name="parent"/> and returns them.</summary>
-    public static ActivityFurnitureUpgradeContext.UIView Build(Transform parent)
+    /// <summary>Builds the screen's parts under <paramref name="parent"/> and returns them; the keys of its buttons go to <paramref name="keys"/> when given.</summary>
+    public static ActivityFurnitureUpgradeContext.UIView Build(Transform parent, WindowKeys? keys = null)
     {
         var view = new ActivityFurnitureUpgradeContext.UIView();
         RectTransform root = UIFactory.CreateStretched(parent, "MainView");
@@ -43,10 +43,10 @@ public static class UpgradeScreenView
         progress.TextUpgradeRemainingTime = At(UIFactory.CreateText(progress.Transform, "", 30f, "TextUpgradeRemainingTime", TextAnchor.MiddleCenter, Dark, new Vector2(700, 44)), 0, -70);
         view.UIPanelUpgradeFurnitureProgress = progress;
 
-        view.ButtonUpgrade = At(UIFactory.CreateButton(p, "Upgrade", "ButtonUpgrade", null, new Vector2(300, 90), new Color(0.25f, 0.62f, 0.35f)), 0, -240);
-        view.ButtonSkipByGem = At(UIFactory.CreateButton(p, "Finish now", "ButtonSkipByGem", null, new Vector2(300, 90), new Color(0.2f, 0.5f, 0.85f)), -170, -240);
+        view.ButtonUpgrade = At(UIFactory.CreateButton(p, Controls.Confirm.Label("Upgrade"), "ButtonUpgrade", null, new Vector2(300, 90), new Color(0.25f, 0.62f, 0.35f)), 0, -240);
+        view.ButtonSkipByGem = At(UIFactory.CreateButton(p, Controls.FinishNow.Label("Finish now"), "ButtonSkipByGem", null, new Vector2(300, 90), new Color(0.2f, 0.5f, 0.85f)), -170, -240);
         view.TextSkipCost = At(UIFactory.CreateText(view.ButtonSkipByGem.Transform, "", 28f, "TextSkipCost", TextAnchor.MiddleCenter, Color.White, new Vector2(280, 30)), 0, -30);
-        view.ButtonSkipByAds = At(UIFactory.CreateButton(p, "Watch ad -10 min", "ButtonSkipByAds", null, new Vector2(300, 90), new Color(0.85f, 0.55f, 0.15f)), 170, -240);
+        view.ButtonSkipByAds = At(UIFactory.CreateButton(p, Controls.WatchAd.Label("Watch ad -10 min"), "ButtonSkipByAds", null, new Vector2(300, 90), new Color(0.85f, 0.55f, 0.15f)), 170, -240);
         view.TextRemainingAdsCanUse = At(UIFactory.CreateText(view.ButtonSkipByAds.Transform, "", 26f, "TextRemainingAdsCanUse", TextAnchor.MiddleCenter, Color.White, new Vector2(280, 30)), 0, -30);
 
         view.DelayAdsPanel = At(UIFactory.CreateRect(p, "DelayAdsPanel", new Vector2(300, 90)).GameObject, 170, -240);
@@ -56,32 +56,32 @@ public static class UpgradeScreenView
         view.MaxAdsPanel.SetActive(false);
         view.DelayAdsPanel.SetActive(false);
 
-        view.ButtonClose = At(UIFactory.CreateButton(p, "X", "ButtonClose", null, new Vector2(70, 70), new Color(0.8f, 0.3f, 0.3f)), 410, 270);
+        view.ButtonClose = At(UIFactory.CreateButton(p, Controls.Cancel.Label("X"), "ButtonClose", null, new Vector2(150, 70), new Color(0.8f, 0.3f, 0.3f)), 370, 270);
         RectTransform backdrop = UIFactory.CreateStretched(root, "ButtonClose2");
         backdrop.SetAsFirstSibling();
         Image shade = backdrop.GameObject.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
         view.ButtonClose2 = backdrop.GameObject.AddComponent<Button>();
+        if (keys is not null)
+        {
+            keys.Add(Controls.Confirm, view.ButtonUpgrade);
+            keys.Add(Controls.FinishNow, view.ButtonSkipByGem);
+            keys.Add(Controls.WatchAd, view.ButtonSkipByAds);
+            keys.Add(Controls.Cancel, view.ButtonClose);
+        }
+
         return view;
     }
 
-    /// <summary>Registers the screen's template under its resource path.</summary>
-    public static void Register(Engine.Assets.AssetRegistry assets)
-    {
-        if (!assets.Contains(ActivityFurnitureUpgradeContext.ResourcePath))
-        {
-            assets.Register(ActivityFurnitureUpgradeContext.ResourcePath, BuildActivity);
-        }
-    }
-
-    private static GameObject BuildActivity()
+    /// <summary>The upgrade window's template.</summary>
+    public static GameObject BuildActivity()
     {
         var root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
         root.SetActive(false);
         ((RectTransform)root.Transform).Stretch();
         root.AddComponent<CanvasGroup>();
         var activity = root.AddComponent<ActivityFurnitureUpgrade>();
-        activity.View = Build(root.Transform);
+        activity.View = Build(root.Transform, root.AddComponent<WindowKeys>());
         return root;
     }
 

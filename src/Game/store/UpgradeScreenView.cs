@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
-using Vellumark.Hud;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Color = Vellumark.Engine.Color;
 
 namespace Vellumark.Store;

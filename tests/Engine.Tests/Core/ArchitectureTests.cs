@@ -138,15 +138,6 @@ public sealed class ArchitectureTests
         Assert.True(offenders.Count == 0, own + " depends on the game:\n  " + string.Join("\n  ", offenders));
     }
 
-    // Types in scene/ that still build windows; they move to the window folders, and then this list
-    // shrinks until scene/ builds only the store and wires the parts.
-    static readonly HashSet<string> SceneWindowBuilders =
-    [
-        "Vellumark.Scene.WindowTemplates",
-        "Vellumark.Scene.ModalSettingTemplate",
-        "Vellumark.Scene.UpgradeScreenView",
-    ];
-
     [Fact]
     public void The_scene_folder_only_composes()
     {
@@ -161,12 +152,11 @@ public sealed class ArchitectureTests
         var components = sceneTypes.Where(engineComponent.IsAssignableFrom).Select(t => t.FullName).ToList();
         Assert.True(components.Count == 0, "components in scene/: " + string.Join(", ", components));
 
-        // no window built here except the listed ones still on their way out
+        // no window built here: each window's template lives in its subsystem folder
         var builders = TypeReferences.AllTypes(game)
             .Where(t => TypeReferences.Owner(t).Namespace == own)
             .Where(t => TypeReferences.Made(t).Any(m => window.IsAssignableFrom(m)))
             .Select(t => TypeReferences.Owner(t).FullName!)
-            .Where(n => !SceneWindowBuilders.Contains(n))
             .Distinct().Order().ToList();
         Assert.True(builders.Count == 0, "window templates in scene/ (one template file per window, in its window folder): " + string.Join(", ", builders));
     }

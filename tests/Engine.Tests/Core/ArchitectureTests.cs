@@ -160,4 +160,21 @@ public sealed class ArchitectureTests
             .Distinct().Order().ToList();
         Assert.True(builders.Count == 0, "window templates in scene/ (one template file per window, in its window folder): " + string.Join(", ", builders));
     }
+
+    [Fact]
+    public void No_shipped_code_throws_a_task_away()
+    {
+        // A task nobody awaits loses its failure; hand it to Forget, which logs it.
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var offenders = new List<string>();
+        foreach (var type in Shipped.SelectMany(TypeReferences.AllTypes))
+        {
+            foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                foreach (var dropped in TypeReferences.DroppedTasks(method))
+                    offenders.Add($"{TypeReferences.Owner(type).FullName}.{method.Name} drops the task of {dropped.DeclaringType?.Name}.{dropped.Name}");
+            }
+        }
+        Assert.True(offenders.Count == 0, "tasks thrown away:\n  " + string.Join("\n  ", offenders.Distinct().Order()));
+    }
 }

@@ -83,8 +83,41 @@ internal static class TypeReferences
         return found;
     }
 
+    /// <summary>The methods whose task a method's body throws away (a call whose result is popped at once).</summary>
+    public static IEnumerable<MethodInfo> DroppedTasks(MethodBase method)
+    {
+        MethodInfo? lastCall = null;
+        foreach (var (op, member) in Instructions(method))
+        {
+            // a continuation's own task is commonly let go: the continuation is the point
+            if (op == OpCodes.Pop && lastCall is not null && IsTask(lastCall.ReturnType) && lastCall.Name != nameof(Task.ContinueWith)) yield return lastCall;
+            lastCall = (op == OpCodes.Call || op == OpCodes.Callvirt) ? member as MethodInfo : null;
+        }
+    }
+
+    static bool IsTask(Type t) =>
+        t == typeof(Task) || t == typeof(ValueTask)
+        || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Task<>) || t.GetGenericTypeDefinition() == typeof(ValueTask<>)));
+
     // Each type the body names, and whether it makes one (newobj, or a generic method's type argument).
     static IEnumerable<(Type type, bool made)> InBody(MethodBase method)
+    {
+        foreach (var (op, member) in Instructions(method))
+        {
+            if (member is Type t) yield return (t, false);
+            else if (member?.DeclaringType is { } owner) yield return (owner, op == OpCodes.Newobj);
+            if (member is FieldInfo f) yield return (f.FieldType, false);
+            if (member is MethodInfo mi)
+            {
+                yield return (mi.ReturnType, false);
+                // a type handed to a generic method is taken as made by it (AddComponent<T>, Build<T>)
+                if (mi.IsGenericMethod) foreach (var a in mi.GetGenericArguments()) yield return (a, true);
+            }
+        }
+    }
+
+    // The body's instructions, each with the member its token names (none for the others).
+    static IEnumerable<(OpCode op, MemberInfo? member)> Instructions(MethodBase method)
     {
         byte[]? il;
         try { il = method.GetMethodBody()?.GetILAsByteArray(); }
@@ -112,18 +145,11 @@ internal static class TypeReferences
                     try { member = method.Module.ResolveMember(token, typeArgs, methodArgs); }
                     catch (ArgumentException) { }
                     catch (BadImageFormatException) { }
-                    if (member is Type t) yield return (t, false);
-                    else if (member?.DeclaringType is { } owner) yield return (owner, op == OpCodes.Newobj);
-                    if (member is FieldInfo f) yield return (f.FieldType, false);
-                    if (member is MethodInfo mi)
-                    {
-                        yield return (mi.ReturnType, false);
-                        // a type handed to a generic method is taken as made by it (AddComponent<T>, Build<T>)
-                        if (mi.IsGenericMethod) foreach (var a in mi.GetGenericArguments()) yield return (a, true);
-                    }
-                    break;
+                    yield return (op, member);
+                    continue;
                 default: at += 4; break;
             }
+            yield return (op, null);
         }
     }
 }

@@ -25,25 +25,46 @@ public static class UpgradeScreenView
         Image panel = UIFactory.CreatePanel(root, "Panel", new Color(0.97f, 0.96f, 0.93f), new Vector2(900, 620));
         Transform p = panel.Transform;
 
-        view.ImageFurniture = At(UIFactory.CreateImage(p, "ImageFurniture", null, new Color(0.85f, 0.8f, 0.7f), new Vector2(180, 180)), -300, 150);
-        view.TextFurnitureName = At(UIFactory.CreateText(p, "", 46f, "TextFurnitureName", TextAnchor.MiddleLeft, Dark, new Vector2(520, 60)), 90, 230);
-        view.TextFurnitureDescription = At(UIFactory.CreateText(p, "", 30f, "TextFurnitureDescription", TextAnchor.UpperLeft, Dark, new Vector2(520, 110)), 90, 140);
+        view.ImageFurniture = At(UIFactory.CreateImage(p, "ImageFurniture", null, Color.White, new Vector2(200, 200)), -300, 160);
+        view.TextFurnitureName = At(UIFactory.CreateText(p, "", 46f, "TextFurnitureName", TextAnchor.MiddleLeft, Dark, new Vector2(540, 60)), 100, 230);
+        view.TextFurnitureDescription = At(UIFactory.CreateText(p, "", 30f, "TextFurnitureDescription", TextAnchor.UpperLeft, Dark, new Vector2(540, 110)), 100, 140);
 
-        var info = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureInfo", new Vector2(820, 170)).GameObject.AddComponent<UIPanelUpgradeFurnitureInfo>();
+        // Level, stats, time and price of the next level, each on a labelled row.
+        var info = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureInfo", new Vector2(820, 280)).GameObject.AddComponent<UIPanelUpgradeFurnitureInfo>();
         At(info.GameObject, 0, -60);
-        info.UILevel = StatRow(info.Transform, "UILevel", 40);
-        info.TextCost = At(UIFactory.CreateText(info.Transform, "", 32f, "TextCost", TextAnchor.MiddleLeft, Dark, new Vector2(380, 50)), -200, -30);
-        info.TextTime = At(UIFactory.CreateText(info.Transform, "", 32f, "TextTime", TextAnchor.MiddleRight, Dark, new Vector2(380, 50)), 200, -30);
+        info.UILevel = StatRow(info.Transform, "UILevel", 110);
+        for (int i = 0; i < 2; i++)
+        {
+            UIStatLevel stat = StatRow(info.Transform, "UIStat" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 65 - (i * 45));
+            stat.GameObject.SetActive(false);
+            info.UIStats.Add(stat);
+        }
+
+        RectTransform timeRow = UIFactory.CreateRect(info.Transform, "TimePanel", new Vector2(800, 50));
+        timeRow.AnchoredPosition = new Vector2(0, -40);
+        Label(timeRow, "Time:", -250);
+        info.TimePanel = timeRow.GameObject;
+        info.TextTime = At(UIFactory.CreateText(timeRow, "", 32f, "TextTime", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
+        RectTransform priceRow = UIFactory.CreateRect(info.Transform, "PricePanel", new Vector2(800, 50));
+        priceRow.AnchoredPosition = new Vector2(0, -90);
+        Label(priceRow, "Price:", -250);
+        info.TextCost = At(UIFactory.CreateText(priceRow, "", 32f, "TextCost", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
         view.UIPanelUpgradeFurnitureInfo = info;
 
-        var progress = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureProgress", new Vector2(820, 170)).GameObject.AddComponent<UIPanelUpgradeFurnitureProgress>();
+        var progress = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureProgress", new Vector2(820, 280)).GameObject.AddComponent<UIPanelUpgradeFurnitureProgress>();
         At(progress.GameObject, 0, -60);
-        progress.UILevel = StatRow(progress.Transform, "UILevel", 40);
-        progress.SliderUpgradeFurnitureProgress = At(UIFactory.CreateSlider(progress.Transform, 0, 1, 0, false, "SliderUpgradeFurnitureProgress", new Vector2(700, 36)), 0, -20);
-        progress.TextUpgradeRemainingTime = At(UIFactory.CreateText(progress.Transform, "", 30f, "TextUpgradeRemainingTime", TextAnchor.MiddleCenter, Dark, new Vector2(700, 44)), 0, -70);
+        progress.UILevel = StatRow(progress.Transform, "UILevel", 110);
+        progress.SliderUpgradeFurnitureProgress = At(UIFactory.CreateSlider(progress.Transform, 0, 1, 0, false, "SliderUpgradeFurnitureProgress", new Vector2(700, 36)), 0, 30);
+        RectTransform leftRow = UIFactory.CreateRect(progress.Transform, "TimeLeftPanel", new Vector2(800, 50));
+        leftRow.AnchoredPosition = new Vector2(0, -40);
+        Label(leftRow, "Time left:", -250);
+        progress.TextUpgradeRemainingTime = At(UIFactory.CreateText(leftRow, "", 32f, "TextUpgradeRemainingTime", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
         view.UIPanelUpgradeFurnitureProgress = progress;
 
-        view.ButtonUpgrade = At(UIFactory.CreateButton(p, Controls.Confirm.Label("Upgrade"), "ButtonUpgrade", null, new Vector2(300, 90), new Color(0.25f, 0.62f, 0.35f)), 0, -240);
+        view.TextStarTicket = At(UIFactory.CreateText(p, "", 30f, "TextStarTicket", TextAnchor.MiddleRight, Dark, new Vector2(360, 50)), 200, -150);
+        view.TextAlert = At(UIFactory.CreateText(p, "", 30f, "TextAlert", TextAnchor.MiddleLeft, Dark, new Vector2(400, 50)), -200, -150);
+
+        view.ButtonUpgrade = At(UIFactory.CreateButton(p, Controls.Confirm.Label("Upgrade"), "ButtonUpgrade", null, new Vector2(300, 90), new Color(0.25f, 0.62f, 0.35f)), 0, -245);
         view.ButtonSkipByGem = At(UIFactory.CreateButton(p, Controls.FinishNow.Label("Finish now"), "ButtonSkipByGem", null, new Vector2(300, 90), new Color(0.2f, 0.5f, 0.85f)), -170, -240);
         view.TextSkipCost = At(UIFactory.CreateText(view.ButtonSkipByGem.Transform, "", 28f, "TextSkipCost", TextAnchor.MiddleCenter, Color.White, new Vector2(280, 30)), 0, -30);
         view.ButtonSkipByAds = At(UIFactory.CreateButton(p, Controls.WatchAd.Label("Watch ad -10 min"), "ButtonSkipByAds", null, new Vector2(300, 90), new Color(0.85f, 0.55f, 0.15f)), 170, -240);
@@ -101,16 +122,22 @@ public static class UpgradeScreenView
         return canvas.GameObject;
     }
 
+    /// <summary>A row "title  now  >  next": the title on the left, the value now and the value after the upgrade.</summary>
     private static UIStatLevel StatRow(Transform parent, string name, float y)
     {
         RectTransform row = UIFactory.CreateRect(parent, name, new Vector2(800, 50));
         row.AnchoredPosition = new Vector2(0, y);
         UIStatLevel stat = row.GameObject.AddComponent<UIStatLevel>();
         stat.TextTitle = At(UIFactory.CreateText(row, "", 32f, "Title", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), -250, 0);
-        stat.TextCurrent = At(UIFactory.CreateText(row, "", 32f, "Current", TextAnchor.MiddleCenter, Dark, new Vector2(150, 50)), 60, 0);
-        stat.TextNext = At(UIFactory.CreateText(row, "", 32f, "Next", TextAnchor.MiddleCenter, new Color(0.2f, 0.55f, 0.3f), new Vector2(150, 50)), 260, 0);
+        stat.TextCurrent = At(UIFactory.CreateText(row, "", 32f, "Current", TextAnchor.MiddleLeft, Dark, new Vector2(150, 50)), 110, 0);
+        At(UIFactory.CreateText(row, ">", 32f, "To", TextAnchor.MiddleCenter, Dark, new Vector2(60, 50)), 200, 0);
+        stat.TextNext = At(UIFactory.CreateText(row, "", 32f, "Next", TextAnchor.MiddleLeft, new Color(0.2f, 0.55f, 0.3f), new Vector2(150, 50)), 310, 0);
         return stat;
     }
+
+    /// <summary>The fixed name of a row's figure, on the row's left.</summary>
+    private static void Label(Transform row, string text, float x)
+        => At(UIFactory.CreateText(row, text, 32f, "Label", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), x, 0);
 
     private static T At<T>(T part, float x, float y)
         where T : Component

@@ -114,6 +114,8 @@ public sealed class ArchitectureTests
         public static Subject<Unit> Channel { get; } = new();
         public static int Settable { get; set; }
         public static readonly string Constant = "x";
+
+        public static void DropsATask() => Task.FromResult(1);
     }
 
     static IEnumerable<(Type type, Type uses)> Uses(string ns)
@@ -152,7 +154,9 @@ public sealed class ArchitectureTests
         var components = sceneTypes.Where(engineComponent.IsAssignableFrom).Select(t => t.FullName).ToList();
         Assert.True(components.Count == 0, "components in scene/: " + string.Join(", ", components));
 
-        // no window built here: each window's template lives in its subsystem folder
+        // no window built here: each window's template lives in its subsystem folder (the check
+        // does see a template that builds one)
+        Assert.Contains(TypeReferences.Made(typeof(Vellumark.Hud.ScreenPlayerFunctionTemplate)), window.IsAssignableFrom);
         var builders = TypeReferences.AllTypes(game)
             .Where(t => TypeReferences.Owner(t).Namespace == own)
             .Where(t => TypeReferences.Made(t).Any(m => window.IsAssignableFrom(m)))
@@ -175,6 +179,7 @@ public sealed class ArchitectureTests
                     offenders.Add($"{TypeReferences.Owner(type).FullName}.{method.Name} drops the task of {dropped.DeclaringType?.Name}.{dropped.Name}");
             }
         }
+        Assert.Single(TypeReferences.DroppedTasks(typeof(Fixture).GetMethod(nameof(Fixture.DropsATask))!)); // the check sees one
         Assert.True(offenders.Count == 0, "tasks thrown away:\n  " + string.Join("\n  ", offenders.Distinct().Order()));
     }
 }

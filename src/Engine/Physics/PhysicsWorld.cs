@@ -208,12 +208,8 @@ public sealed class PhysicsWorld : IFrameSystem
         SyncTransforms();
         var v = new NearestRay
         {
-            O = origin,
-            D = d,
-            Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
-            Mask = layerMask,
-            Triggers = HitsTriggers(q),
-            Best = maxDistance,
+            O = origin, D = d, Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
+            Mask = layerMask, Triggers = HitsTriggers(q), Best = maxDistance,
         };
         broadPhase.Ray(origin, d, maxDistance, ++stamp, ref v);
         hit = v.Hit;
@@ -229,13 +225,8 @@ public sealed class PhysicsWorld : IFrameSystem
         SyncTransforms();
         var v = new AllRay
         {
-            O = origin,
-            D = d,
-            Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
-            Mask = layerMask,
-            Triggers = HitsTriggers(q),
-            Max = maxDistance,
-            Hits = results,
+            O = origin, D = d, Inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z),
+            Mask = layerMask, Triggers = HitsTriggers(q), Max = maxDistance, Hits = results,
         };
         broadPhase.Ray(origin, d, maxDistance, ++stamp, ref v);
         if (results.Count > 1) results.Sort(ByDistance.Instance);

@@ -272,25 +272,25 @@ public sealed class ParticleEmitter : Renderer
         switch (Shape)
         {
             case ParticleShape.Sphere:
-                {
-                    var d = RandomDirection(rng);
-                    return (d * ShapeRadius * MathF.Cbrt((float)rng.NextDouble()), d);
-                }
+            {
+                var d = RandomDirection(rng);
+                return (d * ShapeRadius * MathF.Cbrt((float)rng.NextDouble()), d);
+            }
             case ParticleShape.Box:
-                {
-                    var s = BoxSize;
-                    var p = new Vector3(((float)rng.NextDouble() - 0.5f) * s.X, ((float)rng.NextDouble() - 0.5f) * s.Y, ((float)rng.NextDouble() - 0.5f) * s.Z);
-                    return (p, Vector3.UnitY);
-                }
+            {
+                var s = BoxSize;
+                var p = new Vector3(((float)rng.NextDouble() - 0.5f) * s.X, ((float)rng.NextDouble() - 0.5f) * s.Y, ((float)rng.NextDouble() - 0.5f) * s.Z);
+                return (p, Vector3.UnitY);
+            }
             case ParticleShape.Cone:
-                {
-                    float a = (float)rng.NextDouble() * MathF.Tau;
-                    float r = MathF.Sqrt((float)rng.NextDouble());
-                    var disc = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-                    float spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad);
-                    var dir = Vector3.Normalize(Vector3.UnitY + disc * spread);
-                    return (disc * ShapeRadius, dir);
-                }
+            {
+                float a = (float)rng.NextDouble() * MathF.Tau;
+                float r = MathF.Sqrt((float)rng.NextDouble());
+                var disc = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+                float spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad);
+                var dir = Vector3.Normalize(Vector3.UnitY + disc * spread);
+                return (disc * ShapeRadius, dir);
+            }
             default:
                 return (Vector3.Zero, Vector3.UnitY);
         }

@@ -31,13 +31,8 @@ internal sealed class FrameTimers
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var e = new Entry
         {
-            Kind = kind,
-            Due = due,
-            DueFrame = dueFrame,
-            Condition = condition,
-            ConditionWhile = whileCondition,
-            Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously),
-            Token = token,
+            Kind = kind, Due = due, DueFrame = dueFrame, Condition = condition, ConditionWhile = whileCondition,
+            Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously), Token = token,
         };
         if (token.CanBeCanceled)
         {

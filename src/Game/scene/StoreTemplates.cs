@@ -176,21 +176,21 @@ public static class StoreTemplates
                 pack.meshRenderers.Add(pack.meshRenderer);
                 break;
             case BoxCard box:
-                {
-                    box.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
-                    GameObject packs = Child(root.Transform, "Packs", new Vector3(-s.X / 2f, 0.005f, s.Z / 2f));
-                    var grid = packs.AddComponent<GridOnObject>();
-                    grid.pointStart = packs.Transform;
-                    grid.SetSize(s.X, s.Y * 0.7f, s.Z);
-                    ObjData? packRow = ObjectDataConfig.Instance.GetObjData(ProductType.CardPack);
-                    Vector3 ps = packRow?.size ?? new Vector3(0.075f, 0.12f, 0.02f);
-                    grid.objX = ps.X * 0.5f;
-                    grid.objY = ps.Y * 0.5f;
-                    grid.objZ = ps.Z * 0.5f;
-                    grid.spaceXobj = grid.spaceYobj = grid.spaceZobj = 0.002f;
-                    box.gridOnObject = grid;
-                    break;
-                }
+            {
+                box.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
+                GameObject packs = Child(root.Transform, "Packs", new Vector3(-s.X / 2f, 0.005f, s.Z / 2f));
+                var grid = packs.AddComponent<GridOnObject>();
+                grid.pointStart = packs.Transform;
+                grid.SetSize(s.X, s.Y * 0.7f, s.Z);
+                ObjData? packRow = ObjectDataConfig.Instance.GetObjData(ProductType.CardPack);
+                Vector3 ps = packRow?.size ?? new Vector3(0.075f, 0.12f, 0.02f);
+                grid.objX = ps.X * 0.5f;
+                grid.objY = ps.Y * 0.5f;
+                grid.objZ = ps.Z * 0.5f;
+                grid.spaceXobj = grid.spaceYobj = grid.spaceZobj = 0.002f;
+                box.gridOnObject = grid;
+                break;
+            }
 
             case CardSleeve sleeve:
                 sleeve.meshRenderer = sleeve.variantRenderer = Baked(ProductLook.VariantColor(type, 1));
@@ -209,15 +209,15 @@ public static class StoreTemplates
                 figure.modelParent = model.Transform;
                 break;
             case CardObject card:
-                {
-                    card.meshRenderer = Part(m, "Card", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X, s.Y, s.Z * 0.6f), baseColor);
-                    card.Root = model.Transform;
-                    var face = model.AddComponent<Vellumark.Cards.Card>();
-                    face.rarityBand = Part(m, "Band", new Vector3(0f, s.Y * 0.86f, -s.Z * 0.31f), new Vector3(s.X * 0.9f, s.Y * 0.14f, 0.001f), Gold);
-                    face.nameText = Text(m, "Name", new Vector3(0f, s.Y * 0.2f, -s.Z * 0.32f), string.Empty, s.Y * 0.09f, Ink);
-                    card.card = face;
-                    break;
-                }
+            {
+                card.meshRenderer = Part(m, "Card", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X, s.Y, s.Z * 0.6f), baseColor);
+                card.Root = model.Transform;
+                var face = model.AddComponent<Vellumark.Cards.Card>();
+                face.rarityBand = Part(m, "Band", new Vector3(0f, s.Y * 0.86f, -s.Z * 0.31f), new Vector3(s.X * 0.9f, s.Y * 0.14f, 0.001f), Gold);
+                face.nameText = Text(m, "Name", new Vector3(0f, s.Y * 0.2f, -s.Z * 0.32f), string.Empty, s.Y * 0.09f, Ink);
+                card.card = face;
+                break;
+            }
         }
 
         SetLayer(model.Transform, StoreLayers.Product);

@@ -37,14 +37,8 @@ public class WholeRecordTests
         shop.HiredStaff.Add(new HiredStaffDataSave { staffType = StaffType.Staff2, staffRole = StaffRole.CheckOut });
         shop.ShippingProducts.Add(new ShipDataSave
         {
-            ProductType = ProductType.CardBox,
-            CrateType = CrateType.Big,
-            rarity = 4,
-            Amount = 2,
-            TimeDeliver = 90f,
-            TimeDeliverCountDown = 30.5f,
-            adsSkipUsed = true,
-            deliveryTimeFlag = "06/01/2025 10:01:30",
+            ProductType = ProductType.CardBox, CrateType = CrateType.Big, rarity = 4, Amount = 2, TimeDeliver = 90f,
+            TimeDeliverCountDown = 30.5f, adsSkipUsed = true, deliveryTimeFlag = "06/01/2025 10:01:30",
         });
         shop.CurrentHiredTime = 1;
         shop.TimeDeliver.Value = 12.5;
@@ -139,8 +133,7 @@ public class WholeRecordTests
         discount.ListProductDiscount.Add(new ProductDiscountSave { productType = 2, rarity = 1, crateType = 2 });
         discount.ListPriceDiscount.Add(new PriceDiscount
         {
-            discountPrice = 18f,
-            bought = true,
+            discountPrice = 18f, bought = true,
             discount = new Discount { type = GameResource.ResourceType.Energy, percent = 25f, discountPrice = 40f },
         });
         discount.TimeResetDiscountTab.Value = new DateTime(2025, 6, 2, 8, 0, 0, DateTimeKind.Utc);
@@ -155,15 +148,8 @@ public class WholeRecordTests
 
         data.UpgradeFurnitureData!.UpgradeFurnitures.Add(new UpgradeFurnitureData
         {
-            FurnitureId = 4,
-            CurrentLevel = 2,
-            NextLevel = 3,
-            StartTime = 1748764800,
-            UpgradeTime = 600f,
-            SkippingTime = 60f,
-            GridID = 1,
-            AdsUsed = 1,
-            StartDelayAds = 1748764900,
+            FurnitureId = 4, CurrentLevel = 2, NextLevel = 3, StartTime = 1748764800, UpgradeTime = 600f,
+            SkippingTime = 60f, GridID = 1, AdsUsed = 1, StartDelayAds = 1748764900,
         });
         return data;
     }

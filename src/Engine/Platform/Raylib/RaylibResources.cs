@@ -454,42 +454,42 @@ internal static class RaylibResources
         switch (o)
         {
             case MeshData m when m.primitiveSlot < 0:
-                {
-                    int slot = m.backendSlot;
-                    if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;
-                    Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
-                    meshes[slot] = default;
-                    meshOwners[slot] = null;
-                    freeMeshSlots.Push(slot);
-                    m.backendSlot = -1;
-                    m.uploadedVersion = -1;
-                    break;
-                }
+            {
+                int slot = m.backendSlot;
+                if (slot < 0 || slot >= meshOwners.Count || !ReferenceEquals(meshOwners[slot], m)) return;
+                Raylib_cs.Raylib.UnloadMesh(meshes[slot]);
+                meshes[slot] = default;
+                meshOwners[slot] = null;
+                freeMeshSlots.Push(slot);
+                m.backendSlot = -1;
+                m.uploadedVersion = -1;
+                break;
+            }
             case Texture t:
-                {
-                    int slot = Slot(t);
-                    if (slot < 0) return;
-                    if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
-                    else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
-                    textures[slot] = default;
-                    targets[slot] = default;
-                    textureOwners[slot] = null;
-                    freeTextureSlots.Push(slot);
-                    t.backendSlot = -1;
-                    t.uploadedVersion = -1;
-                    break;
-                }
+            {
+                int slot = Slot(t);
+                if (slot < 0) return;
+                if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
+                else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
+                textures[slot] = default;
+                targets[slot] = default;
+                textureOwners[slot] = null;
+                freeTextureSlots.Push(slot);
+                t.backendSlot = -1;
+                t.uploadedVersion = -1;
+                break;
+            }
             case WorldText text:
-                {
-                    int slot = text.backendSlot;
-                    if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
-                    if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
-                    texts[slot] = default;
-                    freeTextSlots.Push(slot);
-                    text.backendSlot = -1;
-                    text.drawnVersion = -1;
-                    break;
-                }
+            {
+                int slot = text.backendSlot;
+                if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
+                if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
+                texts[slot] = default;
+                freeTextSlots.Push(slot);
+                text.backendSlot = -1;
+                text.drawnVersion = -1;
+                break;
+            }
         }
     }
 

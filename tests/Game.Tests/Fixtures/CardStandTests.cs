@@ -1,8 +1,8 @@
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Hud;
 using Vellumark.Game.Tests.Store;
+using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Store;
 using Vellumark.Trade;

@@ -4,6 +4,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.Audio;
+using Vellumark.Foundation;
 using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Player;
@@ -18,7 +19,9 @@ namespace Vellumark.Scene;
 /// <summary>
 /// Builds the one game scene in code, in the order the start-up needs: the saved game first (it loads
 /// as it is created, before anything starts), then the store building, the lights and cameras, the
-/// managers wired into the hub, the window layers and, last, the loading screen that runs the start-up.
+/// managers wired into the hub, the store's fixtures and its bin, the window layers and, last, the
+/// loading screen that runs the start-up. The game, the tests and the benchmarks all build this
+/// scene; a test preset is a <see cref="GameSceneOptions"/>.
 /// </summary>
 public static class GameScene
 {
@@ -26,11 +29,17 @@ public static class GameScene
     public static readonly Vector3 PlayerEye = new(0.4f, 1.65f, 3.6f);
     public static readonly Vector3 PlayerLooksAt = new(0f, 1.85f, -5f);
 
-    /// <param name="withWindows">False builds no window layers and no loading screen (headless tests of the managers).</param>
-    public static GameSceneParts Build(bool withWindows = true)
+    public static GameSceneParts Build(GameSceneOptions? options = null)
     {
+        options ??= GameSceneOptions.Default;
+        World world = World.Require();
+
         // 1. The saved game: loads the stored record now.
         var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
+        if (options.StoreName is { } name)
+        {
+            StoreStatDataSave.Function.SetStoreName(name);
+        }
 
         // 2. The store building.
         var (store, inside, outside) = StoreBuilding.Build();
@@ -100,6 +109,11 @@ public static class GameScene
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
         hub.tutorialManager = Add<TutorialManager>();
+        if (options.SkipTutorial is { } skip)
+        {
+            hub.tutorialManager.isSkipTutorial = skip;
+        }
+
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
@@ -108,10 +122,17 @@ public static class GameScene
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
 
+        // The store's shell, expansions, walls and props, and the fixed bin inside by the door.
+        StoreFixturesBuilder.Build(world);
+        Garbage bin = GarbageBinBuilder.Build(layout.Grids);
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
+
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
         LoadSceneManager? loading = null;
-        if (withWindows)
+        if (options.Windows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
             ModalSettingTemplate.Register(AssetRegistry.Current);
@@ -129,7 +150,7 @@ public static class GameScene
             loading = LoadingScreen.Build();
         }
 
-        return new GameSceneParts
+        var parts = new GameSceneParts
         {
             Data = data,
             Store = store,
@@ -147,7 +168,22 @@ public static class GameScene
             Launcher = launcher,
             Loading = loading,
             Layout = layout,
+            Bin = bin,
         };
+        if (options.StockedShelves > 0 || options.Furnish is not null)
+        {
+            hub.DataLoaded += () =>
+            {
+                if (options.StockedShelves > 0)
+                {
+                    StorePreset.Furnish(options.StockedShelves);
+                }
+
+                options.Furnish?.Invoke(parts);
+            };
+        }
+
+        return parts;
     }
 
     /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>

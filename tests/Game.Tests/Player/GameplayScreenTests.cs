@@ -39,7 +39,7 @@ public sealed class GameplayScreenTests
     {
         using var s = new PlayerStore();
         var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 2, 1);
-        Vellumark.Scene.PlayerStoreScene.Stock(shelf);
+        StorePreset.Stock(shelf);
         s.Tw.RunSeconds(0.5f);
         var middle = shelf.Transform.Position + new Vector3(0, 0.8f, 0);
         s.WalkTo(middle, 1.5f);

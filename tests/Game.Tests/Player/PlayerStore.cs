@@ -13,32 +13,30 @@ using Vellumark.Trade;
 namespace Vellumark.Game.Tests.Player;
 
 /// <summary>
-/// A headless game with the furnished store, the player let in and the gameplay screen up. The
-/// helpers act only through raw input, as a window's keyboard and mouse would: keys are held and
-/// released, the view turns by a right-button drag of as many pixels as the turn takes.
+/// The shipped game scene, headless, with a named store: the start-up runs as a player's does and
+/// the player is let in with the gameplay screen up and the tutorial skipped (or, with
+/// <c>tutorialDone</c> false, not started). The helpers act only through raw input, as a window's
+/// keyboard and mouse would: keys are held and released, the view turns by a right-button drag of
+/// as many pixels as the turn takes.
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
-    public PlayerStore(bool tutorialDone = true)
+    public PlayerStore(bool tutorialDone = true, Action<GameSceneParts>? furnish = null)
     {
         Tw = new TestWorld();
+        Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        if (tutorialDone) TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
-        Scene = PlayerStoreScene.Build(Tw.World);
-        Store.Grids.LoadData();
-        Tw.RunFrames(2);
+        Scene = GameScene.Build(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone, Furnish = furnish });
         Player.TouchField!.delay = 0f;
-        Tw.RunSeconds(0.7f);
-        Player.DoneLoading();
-        Tw.RunUntil(() => Screen is not null && !Control.IsInteracting, "the player to be let in", 600);
+        Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
+        if (tutorialDone) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
         Tw.RunFrames(5);
     }
 
     public TestWorld Tw { get; }
-    public PlayerStoreSceneParts Scene { get; }
-    public StoreSceneParts Store => Scene.Store;
-    public CharacterManager Player => Scene.Player;
+    public GameSceneParts Scene { get; }
+    public StoreSceneParts Store => Scene.Layout;
+    public CharacterManager Player => Scene.Character;
     public PlayerAction Action => Player.PlayerAction!;
     public LineCastFunction Ray => Action.lineCastFunction!;
     public ControllManager Control => GameManager.Instance.ControllManager!;
@@ -127,7 +125,7 @@ public sealed class PlayerStore : IDisposable
         return degrees;
     }
 
-    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f) => PlayerStoreScene.Place(Store, type, row, col, rotate);
+    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f) => StorePreset.Place(type, row, col, rotate);
 
     public CartonBoxHaveObjOnHand SpawnBox(ProductType type, int rarity, int amount, Vector3 position)
         => (CartonBoxHaveObjOnHand)Store.Boxes.SpawnProductBox(type, rarity, amount, position, 1)!;

@@ -28,7 +28,7 @@ public sealed class GameRun : IDisposable
         }
 
         before?.Invoke(World);
-        Parts = GameScene.Build(withWindows);
+        Parts = GameScene.Build(new GameSceneOptions { Windows = withWindows });
     }
 
     public World World { get; }

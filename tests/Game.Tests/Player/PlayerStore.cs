@@ -31,7 +31,14 @@ public sealed class PlayerStore : IDisposable
         Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
         if (tutorialDone) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
         Tw.RunFrames(5);
+
+        // from the stand at the back, the player walks up to the door and turns to face into the store
+        WalkTo(FrontStand, 0.3f);
+        LookAt(FrontStand + new Vector3(0f, Eyes.Position.Y, 6f));
     }
+
+    /// <summary>Where the player stands when the tests start: just inside the door, facing into the store.</summary>
+    public static readonly Vector3 FrontStand = new(0f, 0f, -2.6f);
 
     public TestWorld Tw { get; }
     public GameSceneParts Scene { get; }

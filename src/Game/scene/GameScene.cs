@@ -19,8 +19,8 @@ namespace Vellumark.Scene;
 /// <summary>
 /// Builds the one game scene in code, in the order the start-up needs: the saved game first (it loads
 /// as it is created, before anything starts), then the store building, the lights and cameras, the
-/// managers wired into the hub, the store's fixtures and its bin, the window layers and, last, the
-/// loading screen that runs the start-up. The game, the tests and the benchmarks all build this
+/// managers wired into the hub, the window layers, the loading screen that runs the start-up, and
+/// the store's fixtures with its bin. The game, the tests and the benchmarks all build this
 /// scene; a test preset is a <see cref="GameSceneOptions"/>.
 /// </summary>
 public static class GameScene
@@ -122,13 +122,6 @@ public static class GameScene
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
 
-        // The store's shell, expansions, walls and props, and the fixed bin inside by the door.
-        StoreFixturesBuilder.Build(world);
-        Garbage bin = GarbageBinBuilder.Build(layout.Grids);
-
-        // Frame time and rate along the top of the window: F3 shows or hides it.
-        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
-
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
         LoadSceneManager? loading = null;
@@ -149,6 +142,14 @@ public static class GameScene
             hub.ShowNotificationActivity = ShowNotificationActivity;
             loading = LoadingScreen.Build();
         }
+
+        // The store's shell, expansions, walls and props, and the fixed bin inside by the door (after
+        // the window layers, which the props look up as they are built).
+        StoreFixturesBuilder.Build(world);
+        Garbage bin = GarbageBinBuilder.Build(layout.Grids);
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
 
         var parts = new GameSceneParts
         {

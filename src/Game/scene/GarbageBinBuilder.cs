@@ -8,9 +8,13 @@ namespace Vellumark.Scene;
 /// <summary>The store's fixed garbage bin: found by the look ray on the "Interactable" layer, with its drop and stand points.</summary>
 public static class GarbageBinBuilder
 {
-    /// <summary>Inside, left of the door: clear of the entrance, on a cell of the base store's first row.</summary>
+    /// <summary>
+    /// Inside, right of the door beside its frame, under the open/close sign: clear of the
+    /// entrance and of the furniture boxes that arrive left of the door, on a cell of the base
+    /// store's first row that is kept free of furniture.
+    /// </summary>
     public const int Row = 0;
-    public const int Column = 4;
+    public const int Column = 7;
 
     public static Vector3 Position => StoreGridLayout.CellCenter(0, Row, Column);
 
@@ -45,7 +49,7 @@ public static class GarbageBinBuilder
         bin.pointDrop = drop.Transform;
         var stand = new GameObject("Point Stand");
         stand.Transform.SetParent(go.Transform, false);
-        stand.Transform.LocalPosition = new Vector3(0f, 0f, 0.9f);
+        stand.Transform.LocalPosition = new Vector3(-0.7f, 0f, 0.7f);
         bin.pointStand = stand.Transform;
         go.SetActive(true);
         return bin;

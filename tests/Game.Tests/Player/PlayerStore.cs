@@ -9,6 +9,7 @@ using Vellumark.Player;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.Player;
 
@@ -22,19 +23,42 @@ namespace Vellumark.Game.Tests.Player;
 public sealed class PlayerStore : IDisposable
 {
     public PlayerStore(bool tutorialDone = true, Action<GameSceneParts>? furnish = null)
+        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone, Furnish = furnish }, null)
+    {
+    }
+
+    PlayerStore(GameSceneOptions options, string? nameInDialog)
     {
         Tw = new TestWorld();
         Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        Scene = GameScene.Build(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone, Furnish = furnish });
+        Scene = GameScene.Build(options);
         Player.TouchField!.delay = 0f;
+        if (nameInDialog is not null) NameTheStore(nameInDialog);
         Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
-        if (tutorialDone) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
+        if (Scene.Hub.tutorialManager!.isSkipTutorial) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
         Tw.RunFrames(5);
 
         // from the stand at the back, the player walks up to the door and turns to face into the store
         WalkTo(FrontStand, 0.3f);
         LookAt(FrontStand + new Vector3(0f, Eyes.Position.Y, 6f));
+    }
+
+    /// <summary>The game a player starts, in a fresh data folder: the store is named in its dialog with the mouse and the keyboard.</summary>
+    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name);
+
+    public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+    /// <summary>Waits for the naming dialog, clicks its field, types the name over the offered one and clicks the confirm button.</summary>
+    void NameTheStore(string name)
+    {
+        Tw.RunFrame(); // the window layers come up in the first frame
+        Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalSetStoreName { UIPresenter: not null }, "the store-name dialog", 900);
+        var dialog = (ModalSetStoreName)Modals.Current.View;
+        Click(dialog.StoreNameInput!);
+        Tw.Type(name);
+        Tw.RunFrames(2);
+        Click(dialog.ConfirmBtn!);
     }
 
     /// <summary>Where the player stands when the tests start: just inside the door, facing into the store.</summary>

@@ -2,7 +2,8 @@
 """
 Drives the small furnished store (bench mode "store-demo") in a real window on a virtual display
 with the keyboard and the mouse, as a player would (xdotool), and saves a picture at each key
-moment (xwd, converted to PNG). Usage: xvfb_demo.py DISPLAY OUTDIR [BENCH_DLL]
+moment (xwd, converted to PNG). Usage: xvfb_demo.py DISPLAY OUTDIR [BENCH_DLL], OUTDIR for example
+out/demo (not committed).
 """
 import json, math, os, subprocess, sys, time
 

@@ -27,6 +27,9 @@ public static class GarbageBinBuilder
         go.Transform.Position = Position;
         var bin = go.AddComponent<Garbage>();
         bin.isStatic = true;
+        // built into the store: it is neither upgraded, wrapped nor picked up
+        bin.CanUpgrade = false;
+        bin.CanBoxed = false;
         bin.furnitureType = FurnitureType.TrashBin;
         var body = new GameObject("Body") { Layer = StoreLayers.Interactable };
         body.Transform.SetParent(go.Transform, false);

@@ -144,8 +144,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
         }
 
         string data = Path.Combine(Path.GetTempPath(), "vellumark-settings-" + Guid.NewGuid().ToString("N"));
-        string? shots = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        string shot = Path.Combine(string.IsNullOrEmpty(shots) ? data : shots, "settings-dialog.png");
+        string shot = Vellumark.Engine.Testing.ScreenshotFolder.PathOf("settings-dialog.png");
         try
         {
             bool changed = false;

@@ -101,6 +101,7 @@ public sealed class NewStoreJourneyTests
         s.Press(Key.E);
         AssertControlsBack("the counter");
         Assert.Same(s.Scene.Bin, AimFrom(BinStand, s.Scene.Bin.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+        Assert.DoesNotContain(s.ShownButtons(), b => b.Contains("Upgrade", StringComparison.Ordinal) || b.Contains("PickUp", StringComparison.Ordinal) || b.Contains("Boxed", StringComparison.Ordinal)); // the bin is built in
         s.Press(Key.E);
         AssertControlsBack("the bin with empty hands");
 

@@ -35,6 +35,7 @@ public sealed class FurnishedStore : IGameBootstrap
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
         var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
         parts.Character.TouchField!.delay = 0f;
+        LetInAtTheDoor(parts.Character);
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
@@ -49,6 +50,16 @@ public sealed class FurnishedStore : IGameBootstrap
         }
     }
 
+    /// <summary>The player is let in just inside the door, facing the rows of shelves (the stand at the back of the store is among them).</summary>
+    static void LetInAtTheDoor(CharacterManager character)
+    {
+        Transform stand = character.playerStandPos!, cam = character.playerCamPos!;
+        float eye = cam.Position.Y - stand.Position.Y;
+        var door = new Vector3(0f, stand.Position.Y, -3.4f);
+        stand.SetPositionAndRotation(door, Quaternion.Identity);
+        cam.SetPositionAndRotation(door + new Vector3(0f, eye, 0f), Quaternion.Identity);
+    }
+
     /// <summary>The shelves in rows, stocked, and a carton box on the floor in front of the player.</summary>
     void Furnish(GameSceneParts parts)
     {
@@ -58,7 +69,7 @@ public sealed class FurnishedStore : IGameBootstrap
         // "N": shelf N keeps the outline of an aimed shelf
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
             new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
-        parts.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, 2.4f), 1);
+        parts.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
     }
 }
 

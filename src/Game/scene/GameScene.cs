@@ -34,6 +34,10 @@ public static class GameScene
         options ??= GameSceneOptions.Default;
         World world = World.Require();
 
+        // What the saved game's load steps read comes first: an upgrade that ran out while the game
+        // was closed levels its furniture as the record loads, and that asks the furniture's stat rows.
+        FurnitureStats.Use(world, new FurnitureStatLookup());
+
         // 1. The saved game: loads the stored record now.
         var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
         if (options.StoreName is { } name)
@@ -128,8 +132,6 @@ public static class GameScene
         if (options.Windows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
-            ModalSettingTemplate.Register(AssetRegistry.Current);
-            ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
             character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
             var ui = new GameObject("UI");
             ui.SetActive(false);

@@ -85,15 +85,19 @@ public sealed class NewStoreJourneyTests
             AssertControlsBack("the sign turned to " + expected);
         }
 
-        // the name board over the door opens the naming dialog; leaving it keeps the name
-        StoreNameBoard board = s.Scene.InsideSign;
-        Assert.Same(board, AimFrom(new Vector3(0.3f, 0f, -3.6f), board.Transform.Position));
-        s.Press(Key.E);
-        s.Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } && Modals.Current.View is ModalSetStoreName { UIPresenter: not null }, "the naming dialog");
-        s.Click(((ModalSetStoreName)Modals.Current.View).ExitBtn!);
-        s.Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the naming dialog to close");
-        Assert.Equal("Corner Cards", StoreStatDataSave.Function.GetStoreName());
-        AssertControlsBack("the name board");
+        // the name boards over the door, inside and out on the street, open the naming dialog; leaving it keeps the name
+        foreach ((StoreNameBoard board, Vector3 stand) in new[] { (s.Scene.InsideSign, new Vector3(0.3f, 0f, -3.6f)), (s.Scene.OutsideSign, new Vector3(0.3f, 0f, -7.2f)) })
+        {
+            Assert.Same(board, AimFrom(stand, board.Transform.Position));
+            s.Press(Key.E);
+            s.Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } && Modals.Current.View is ModalSetStoreName { UIPresenter: not null }, "the naming dialog");
+            s.Click(((ModalSetStoreName)Modals.Current.View).ExitBtn!);
+            s.Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the naming dialog to close");
+            Assert.Equal("Corner Cards", StoreStatDataSave.Function.GetStoreName());
+            AssertControlsBack("the name board " + board.Name);
+        }
+
+        s.WalkTo(new Vector3(0f, 0f, -3.6f), 0.35f); // back in through the door
 
         // the counter and the bin: the interact key with empty hands changes nothing
         CheckOutTable counter = s.Tw.Find<CheckOutTable>()!;

@@ -173,17 +173,9 @@ public static class GameScene
             Layout = layout,
             Bin = bin,
         };
-        if (options.StockedShelves > 0 || options.Furnish is not null)
+        if (options.Furnish is { } furnish)
         {
-            hub.DataLoaded += () =>
-            {
-                if (options.StockedShelves > 0)
-                {
-                    StorePreset.Furnish(options.StockedShelves);
-                }
-
-                options.Furnish?.Invoke(parts);
-            };
+            hub.DataLoaded += () => furnish(parts);
         }
 
         return parts;

@@ -2,7 +2,7 @@ namespace Vellumark.Scene;
 
 /// <summary>
 /// How <see cref="GameScene.Build"/> starts the one game scene. The default is the game a player
-/// starts; tests and benchmarks set a preset here (no windows, a named store, stocked shelves, the
+/// starts; tests and benchmarks set a preset here (no windows, a named store, store contents, the
 /// tutorial's skip switch) and still run the same scene.
 /// </summary>
 public sealed record GameSceneOptions
@@ -18,9 +18,6 @@ public sealed record GameSceneOptions
     /// <summary>A name stored before the start, so the naming dialog is not asked.</summary>
     public string? StoreName { get; init; }
 
-    /// <summary>Stocked shelves put in rows once the saved game has loaded.</summary>
-    public int StockedShelves { get; init; }
-
-    /// <summary>Further store contents, put in once the saved game has loaded (after <see cref="StockedShelves"/>).</summary>
+    /// <summary>Store contents (furniture, stock, boxes; see StorePreset), put in once the saved game has loaded.</summary>
     public Action<GameSceneParts>? Furnish { get; init; }
 }

@@ -42,7 +42,7 @@ public static class StorePreset
         return placed;
     }
 
-    /// <summary>Fills every slot of a shelf to its limit with the first product kind it takes.</summary>
+    /// <summary>Fills every slot of a shelf to its limit with the first product kind it takes, and saves the stock.</summary>
     public static void Stock(Shelf shelf, int rarity = 1)
     {
         if (shelf.placeableProductTypes.Count == 0)
@@ -61,6 +61,7 @@ public static class StorePreset
             }
 
             slot.InitData(type, capacity, rarity);
+            GridManager.Instance.SaveShelfSlotData(slot);
 
             // products standing on a shelf take no collisions, as those put there by hand do
             if (slot.gridOnObject is { } grid)

@@ -22,8 +22,8 @@ namespace Vellumark.Game.Tests.Player;
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
-    public PlayerStore(bool tutorialDone = true, Action<GameSceneParts>? furnish = null)
-        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone, Furnish = furnish }, null)
+    public PlayerStore(bool tutorialDone = true)
+        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null)
     {
     }
 

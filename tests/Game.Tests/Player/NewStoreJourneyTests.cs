@@ -15,9 +15,12 @@ namespace Vellumark.Game.Tests.Player;
 /// store is named, every interactable of the new store is used, a box is carried, dropped and
 /// thrown into the bin; after each step the display, the crosshair, walking, looking and Esc work.
 /// </summary>
-public sealed class NewStoreJourneyTests
+public sealed class NewStoreJourneyTests : IDisposable
 {
+    /// <summary>The game of the test, set as it starts.</summary>
     PlayerStore s = null!;
+
+    public void Dispose() => s?.Dispose();
 
     static ModalContainer Modals => PlayerStore.Modals;
 
@@ -68,7 +71,7 @@ public sealed class NewStoreJourneyTests
     [Fact]
     public void A_new_store_is_named_every_interactable_used_and_a_box_carried_dropped_and_thrown_away_with_the_controls_back_each_time()
     {
-        using var store = s = PlayerStore.NewGame("Corner Cards");
+        s = PlayerStore.NewGame("Corner Cards");
         Assert.Equal("Corner Cards", StoreStatDataSave.Function.GetStoreName());
         Assert.True(TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard)); // a new game starts with the tutorial skipped
         AssertControlsBack("naming the store");
@@ -145,7 +148,7 @@ public sealed class NewStoreJourneyTests
     [Fact]
     public void The_sign_refused_before_its_chapter_changes_nothing_keeps_the_controls_and_is_no_success()
     {
-        using var store = s = new PlayerStore(tutorialDone: false);
+        s = new PlayerStore(tutorialDone: false);
         StoreOpenBoard sign = s.Tw.Find<StoreOpenBoard>()!;
         StoreState before = s.Scene.StoreStats.State.Value;
         Assert.Same(sign, AimFrom(new Vector3(1.4f, 0f, -3.9f), sign.Transform.Position));

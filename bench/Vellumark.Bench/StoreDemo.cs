@@ -5,6 +5,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Storage;
 using Vellumark.Hud;
+using Vellumark.Player;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -34,7 +35,7 @@ public sealed class StoreDemo : IGameBootstrap
             StorePreset.Stock((Shelf)StorePreset.Place(FurnitureType.DoubleShelf1, 3, 6, 180f));
             StorePreset.Place(FurnitureType.M_Shelf1, 8, 3, 180f);
             box = p.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(-1.2f, 0.4f, 2.9f), 1)!;
-            p.Bin.Transform.Position = new Vector3(2.3f, 0f, 3.4f);
+            p.Bin.Transform.Position = StoreGridLayout.CellCenter(0, 8, 8); // in reach, clear of the cells the moved shelf takes
         }
 
         parts = GameScene.Build(new GameSceneOptions { StoreName = "Demo Store", SkipTutorial = true, Furnish = Furnish });
@@ -47,11 +48,15 @@ public sealed class StoreDemo : IGameBootstrap
             var slot = target.shelfSlots[3]; // second tier
             var eyes = parts.Character.MainCamera!.Transform.Position;
             string V(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"[{v.X:0.###},{v.Y:0.###},{v.Z:0.###}]");
-            float look = parts.Character.PlayerController!.characterControl!.lookSpeed;
+            PlayerController body = parts.Character.PlayerController!;
+            float look = body.characterControl!.lookSpeed;
+            float yaw = Rotations.ToEuler(body.Transform.Rotation).Y;
+            float pitch = parts.Character.MainCamera!.Transform.LocalEulerAngles.X;
+            if (pitch > 180f) pitch -= 360f;
             Console.WriteLine("DEMO {" + string.Create(CultureInfo.InvariantCulture,
-                $"\"eyes\":{V(eyes)},\"lookSpeed\":{look:0.####},\"box\":{V(box.Transform.Position + new Vector3(0, 0.15f, 0))},") +
+                $"\"eyes\":{V(eyes)},\"lookSpeed\":{look:0.####},\"yaw\":{yaw:0.##},\"pitch\":{pitch:0.##},\"box\":{V(box.Transform.Position + new Vector3(0, 0.15f, 0))},") +
                 $"\"slot\":{V(slot.Transform.Position + new Vector3(0, 0.06f, 0))},\"bin\":{V(parts.Bin.Transform.Position + new Vector3(0, 0.6f, 0))}," +
-                $"\"freeCell\":{V(StoreGridLayout.CellCenter(0, 7, 8))},\"takenCell\":{V(StoreGridLayout.CellCenter(0, 8, 3))}" + "}");
+                $"\"freeCell\":{V(StoreGridLayout.CellCenter(0, 7, 7))},\"takenCell\":{V(StoreGridLayout.CellCenter(0, 8, 3))}" + "}");
             return true;
         };
     }

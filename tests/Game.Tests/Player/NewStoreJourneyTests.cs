@@ -159,4 +159,18 @@ public sealed class NewStoreJourneyTests : IDisposable
         Assert.DoesNotContain(s.Tw.World.Logger.Entries, e => e.Message == "[Mediator] Action Interact executed. Success: True");
         AssertControlsBack("the refused sign");
     }
+
+    [Fact]
+    public void A_price_tag_whose_price_window_is_not_there_keeps_the_controls()
+    {
+        s = new PlayerStore();
+        var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 4, 1);
+        StorePreset.Stock(shelf);
+        s.Tw.RunSeconds(0.5f);
+        ShelfSlotPriceTag tag = shelf.GameObject.GetComponentsInChildren<ShelfSlotPriceTag>().First(t => t.InteractAction is not null);
+        Assert.Same(tag, AimFrom(tag.Transform.Position + new Vector3(0.3f, 0f, -1.4f) with { Y = 0f }, tag.Transform.Position));
+
+        s.Press(Key.E);
+        AssertControlsBack("the price tag");
+    }
 }

@@ -32,7 +32,7 @@ public static class GameScene
     public static GameSceneParts Build(GameSceneOptions? options = null)
     {
         options ??= GameSceneOptions.Default;
-        World world = World.Require();
+        var world = World.Require();
 
         // What the saved game's load steps read comes first: an upgrade that ran out while the game
         // was closed levels its furniture as the record loads, and that asks the furniture's stat rows.
@@ -201,7 +201,7 @@ public static class GameScene
 
     private static async Task OpenInternetChecker(GameManager hub)
     {
-        ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+        var layer = ModalContainer.Find(ModalManager.ModalsLayer);
         if (layer is not null)
         {
             await layer.PushAsync(new ModalOptions(ModalInternetChecker.ResourcePath), new object[] { hub });

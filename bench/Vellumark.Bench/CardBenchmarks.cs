@@ -32,7 +32,7 @@ public class CardBenchmarks
     {
         world = new TestWorld();
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         parts.Hub.LoadData();
         world.RunFrames(2);
         cards = CardManager.Instance;

@@ -65,12 +65,10 @@ public class CardCatalogueTests
 
     public static TheoryData<string, string, string, int?, string> BrokenCopies => new()
     {
-        // a repeated id, a missing id, a combination with too few cards
-        { CardGlobalConfig.CardsFile, "\n2,Basic,", "\n1,Basic,", 2, "Id" },
+        // a missing id, a combination with too few cards (a repeated id is among the shipped files' broken copies)
         { CardGlobalConfig.CardsFile, "\n512,FullArt,", "\n513,FullArt,", 512, "Id" },
         { CardGlobalConfig.CardsFile, "\n10,Basic,Fire,Common", "\n10,Basic,Water,Common", 9, "CardElement" },
-        // an element or a character rarity without its pictures
-        { CardGlobalConfig.FileName, "\"cardElement\": \"Zodiac\"", "\"cardElement\": \"Fire\"", null, "cardElementInfos" },
+        // a character rarity without its picture (an element without one is among the shipped files' broken copies)
         { CardGlobalConfig.FileName, "\"characterRarity\": \"Legendary\",\n      \"CardRaritySprite\"", "\"characterRarity\": \"Epic\",\n      \"CardRaritySprite\"", null, "cardCharRarityInfos" },
     };
 

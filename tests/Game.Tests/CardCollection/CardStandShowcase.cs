@@ -39,7 +39,7 @@ public sealed class CardStandShowcase : IGameBootstrap
 
     public void Build(World world, HostOptions options)
     {
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         Parts = parts;
         SettingDataSave.Function.SetVersionGame(VersionGame.V1_0_19);
         parts.Hub.gridManager!.LoadData();

@@ -44,7 +44,7 @@ public class CardBenchmarks
         GridSlot anchor = store.Grids.GetGrid(3, 3, 0)!;
         stand.LoadData(anchor, 0, 0f, anchor.id, 1);
         store.Room.RegisterFurniture(stand);
-        List<CardStandTableSlot> places = stand.shelfSlots.OfType<CardStandTableSlot>().Take(10).ToList();
+        var places = stand.shelfSlots.OfType<CardStandTableSlot>().Take(10).ToList();
         for (int i = 0; i < places.Count; i++)
         {
             places[i].InitSlot(ProductType.TradingCard, 1 + i * 50);

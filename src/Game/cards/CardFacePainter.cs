@@ -132,11 +132,13 @@ public static class CardFacePainter
             case CardRarity.GoldEdition:
                 // Diagonal shine across the frame.
                 for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
                 {
-                    if ((x + y) % 24 < 5)
+                    for (int x = 0; x < Width; x++)
                     {
-                        Blend(t, x, y, Color.White, 0.35f);
+                        if ((x + y) % 24 < 5)
+                        {
+                            Blend(t, x, y, Color.White, 0.35f);
+                        }
                     }
                 }
 
@@ -145,12 +147,14 @@ public static class CardFacePainter
             case CardRarity.FullArt:
                 // A rainbow edge.
                 for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
                 {
-                    int edge = Math.Min(Math.Min(x, Width - 1 - x), Math.Min(y, Height - 1 - y));
-                    if (edge < 4)
+                    for (int x = 0; x < Width; x++)
                     {
-                        t.SetPixel(x, y, Hue((x + y) / (float)(Width + Height) * 2f));
+                        int edge = Math.Min(Math.Min(x, Width - 1 - x), Math.Min(y, Height - 1 - y));
+                        if (edge < 4)
+                        {
+                            t.SetPixel(x, y, Hue((x + y) / (float)(Width + Height) * 2f));
+                        }
                     }
                 }
 
@@ -235,9 +239,11 @@ public static class CardFacePainter
     private static void Bar(UITexture t, int x, int y, int w, int h, Color c)
     {
         for (int yy = y; yy < y + h; yy++)
-        for (int xx = x; xx < x + w; xx++)
         {
-            Blend(t, xx, yy, c, c.A);
+            for (int xx = x; xx < x + w; xx++)
+            {
+                Blend(t, xx, yy, c, c.A);
+            }
         }
     }
 
@@ -267,17 +273,21 @@ public static class CardFacePainter
         for (int i = 0; i < text.Length; i++)
         {
             for (int gy = 0; gy < PixelFont.GlyphHeight; gy++)
-            for (int gx = 0; gx < PixelFont.GlyphWidth; gx++)
             {
-                if (!PixelFont.IsLit(text[i], gx, gy))
+                for (int gx = 0; gx < PixelFont.GlyphWidth; gx++)
                 {
-                    continue;
-                }
+                    if (!PixelFont.IsLit(text[i], gx, gy))
+                    {
+                        continue;
+                    }
 
-                for (int sy = 0; sy < scale; sy++)
-                for (int sx = 0; sx < scale; sx++)
-                {
-                    t.SetPixel(x0 + (i * PixelFont.Advance + gx) * scale + sx, y0 + gy * scale + sy, c);
+                    for (int sy = 0; sy < scale; sy++)
+                    {
+                        for (int sx = 0; sx < scale; sx++)
+                        {
+                            t.SetPixel(x0 + (i * PixelFont.Advance + gx) * scale + sx, y0 + gy * scale + sy, c);
+                        }
+                    }
                 }
             }
         }

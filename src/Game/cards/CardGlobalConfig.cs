@@ -195,26 +195,30 @@ public sealed class CardGlobalConfig : IConfigValidatable
         }
 
         foreach (CardRarity edition in Enum.GetValues<CardRarity>())
-        foreach (CharacterRarity character in Enum.GetValues<CharacterRarity>())
-        foreach (CardElement element in Enum.GetValues<CardElement>())
         {
-            int key = CombinationKey(edition, character, element);
-            int need = edition switch
+            foreach (CharacterRarity character in Enum.GetValues<CharacterRarity>())
             {
-                CardRarity.Basic => BasicCardsPerCombination,
-                CardRarity.FirstEdition => FirstEditionCardsPerCombination,
-                _ => 1,
-            };
-            if (counts[key] < need)
-            {
-                string problem = $"{edition} {character} {element} has {counts[key]} cards; packs need at least {need}";
-                if (counts[key] > 0)
+                foreach (CardElement element in Enum.GetValues<CardElement>())
                 {
-                    issues.AddForRow(lastRow[key], nameof(CardConfigRow.CardElement), problem);
-                }
-                else
-                {
-                    issues.Add(nameof(CardConfigRow.CardElement), problem);
+                    int key = CombinationKey(edition, character, element);
+                    int need = edition switch
+                    {
+                        CardRarity.Basic => BasicCardsPerCombination,
+                        CardRarity.FirstEdition => FirstEditionCardsPerCombination,
+                        _ => 1,
+                    };
+                    if (counts[key] < need)
+                    {
+                        string problem = $"{edition} {character} {element} has {counts[key]} cards; packs need at least {need}";
+                        if (counts[key] > 0)
+                        {
+                            issues.AddForRow(lastRow[key], nameof(CardConfigRow.CardElement), problem);
+                        }
+                        else
+                        {
+                            issues.Add(nameof(CardConfigRow.CardElement), problem);
+                        }
+                    }
                 }
             }
         }

@@ -1,5 +1,5 @@
-using Vellumark.Cards;
 using System.Numerics;
+using Vellumark.Cards;
 using Vellumark.Engine;
 using Vellumark.Engine.Tweening;
 using Vellumark.Trade;

@@ -13,17 +13,21 @@ public class CardCatalogueTests
     [Fact]
     public void TheShippedCatalogueHoldsWhatPacksMergesAndFacesAsk()
     {
-        CardGlobalConfig config = CardGlobalConfig.Load();
+        var config = CardGlobalConfig.Load();
         IReadOnlyList<CardConfig> rows = config.CardConfigs;
 
         Assert.InRange(rows.Count, 500, 960);
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.Id));
         foreach (CardRarity edition in Enum.GetValues<CardRarity>())
-        foreach (CharacterRarity character in Enum.GetValues<CharacterRarity>())
-        foreach (CardElement element in Enum.GetValues<CardElement>())
         {
-            int need = edition switch { CardRarity.Basic => 10, CardRarity.FirstEdition => 2, _ => 1 };
-            Assert.True(config.RowsOf(edition, character, element).Length >= need, $"{edition} {character} {element}");
+            foreach (CharacterRarity character in Enum.GetValues<CharacterRarity>())
+            {
+                foreach (CardElement element in Enum.GetValues<CardElement>())
+                {
+                    int need = edition switch { CardRarity.Basic => 10, CardRarity.FirstEdition => 2, _ => 1 };
+                    Assert.True(config.RowsOf(edition, character, element).Length >= need, $"{edition} {character} {element}");
+                }
+            }
         }
 
         // The beginner rule draws a card strictly between 50 and 100; the picture rule numbers at most 20 Zodiac and 40 Special pictures.

@@ -107,27 +107,31 @@ public sealed class CardFaceTests : IDisposable
     {
         var pictures = new List<byte[]>();
         foreach (CardRarity edition in new[] { CardRarity.Basic, CardRarity.GoldEdition, CardRarity.FullArt })
-        foreach (CardElement element in new[] { CardElement.Fire, CardElement.Water, CardElement.Zodiac })
         {
-            CardInfo info = First(edition, element);
-            var texts = new FaceTexts(info.Name, element.ToString(), "Rare", info.Evol, null);
-            pictures.Add(CardFacePainter.Paint(info, texts).Pixels);
+            foreach (CardElement element in new[] { CardElement.Fire, CardElement.Water, CardElement.Zodiac })
+            {
+                CardInfo info = First(edition, element);
+                var texts = new FaceTexts(info.Name, element.ToString(), "Rare", info.Evol, null);
+                pictures.Add(CardFacePainter.Paint(info, texts).Pixels);
+            }
         }
 
         // Every pair differs in a good share of its pixels, so no two of them read alike.
         for (int i = 0; i < pictures.Count; i++)
-        for (int j = i + 1; j < pictures.Count; j++)
         {
-            int differ = 0;
-            for (int p = 0; p < pictures[i].Length; p += 4)
+            for (int j = i + 1; j < pictures.Count; j++)
             {
-                if (Math.Abs(pictures[i][p] - pictures[j][p]) + Math.Abs(pictures[i][p + 1] - pictures[j][p + 1]) + Math.Abs(pictures[i][p + 2] - pictures[j][p + 2]) > 60)
+                int differ = 0;
+                for (int p = 0; p < pictures[i].Length; p += 4)
                 {
-                    differ++;
+                    if (Math.Abs(pictures[i][p] - pictures[j][p]) + Math.Abs(pictures[i][p + 1] - pictures[j][p + 1]) + Math.Abs(pictures[i][p + 2] - pictures[j][p + 2]) > 60)
+                    {
+                        differ++;
+                    }
                 }
-            }
 
-            Assert.True(differ > CardFacePainter.Width * CardFacePainter.Height / 10, $"faces {i} and {j} differ in {differ} pixels only");
+                Assert.True(differ > CardFacePainter.Width * CardFacePainter.Height / 10, $"faces {i} and {j} differ in {differ} pixels only");
+            }
         }
     }
 

@@ -11,7 +11,6 @@ using Vellumark.Player;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
-using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.CardCollection;
 
@@ -22,9 +21,9 @@ public sealed class CardJourneyTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    private AlbumFullBanner ShowNotificationOverlay()
+    /// <summary>The overlay the game opens at start-up, once it has bound the album-full hook.</summary>
+    private AlbumFullBanner NotificationOverlay()
     {
-        ActivityContainer.Find(NavigatorContent.ActivitiesLayer)!.Show(new ActivityOptions(ActivityShowNotification.ResourcePath), new object[] { true });
         s.Tw.RunUntil(() => ActivityShowNotificationContext.Events.ShowNotificationFullAlbum is not null, "the notification overlay", 300);
         return s.Tw.Find<AlbumFullBanner>()!;
     }
@@ -51,7 +50,7 @@ public sealed class CardJourneyTests : IDisposable
     [Fact]
     public void OpeningAPackWithTheAlbumNearlyFullIsRefusedAndTheNoticePlaysOncePerRefusalInTurn()
     {
-        AlbumFullBanner banner = ShowNotificationOverlay();
+        AlbumFullBanner banner = NotificationOverlay();
         CardCollectionManager cards = CardCollectionManager.Instance;
         for (int id = 1; id <= 111; id++)
         {

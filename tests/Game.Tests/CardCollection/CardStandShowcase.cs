@@ -70,7 +70,7 @@ public sealed class CardStandShowcase : IGameBootstrap
         parts.Character.PlayerController!.GameObject.SetActive(false);
         // In front of the first stand, whose places show every edition.
         Vector3 centre = Vector3.Zero;
-        List<CardStandTableSlot> first = Stands[0].shelfSlots.OfType<CardStandTableSlot>().ToList();
+        var first = Stands[0].shelfSlots.OfType<CardStandTableSlot>().ToList();
         foreach (CardStandTableSlot place in first)
         {
             centre += place.Transform.Position / first.Count;

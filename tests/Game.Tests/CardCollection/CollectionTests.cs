@@ -168,7 +168,7 @@ public sealed class CollectionTests : IDisposable
         int none = Enumerable.Range(131, 190).MinBy(id => config.GetCardConfig(id)!.Value);
         saved.CardCollectionData.ObservableList.Add(Entry(none, 0));
         saved.CardOwned.Add(none);
-        List<int> kept = saved.CardOwned.OrderByDescending(id => config.GetCardConfig(id)!.Value).Take(120).ToList();
+        var kept = saved.CardOwned.OrderByDescending(id => config.GetCardConfig(id)!.Value).Take(120).ToList();
         Assert.DoesNotContain(none, kept);
         double pay = saved.CardCollectionData.Value.Where(e => !kept.Contains(e.Id)).Sum(e => (double)config.GetCardConfig(e.Id)!.Value * e.Amount);
         float money = ResourceDataSave.Function.GetResourceValue(ResourceType.Money);

@@ -127,8 +127,25 @@ public sealed class CardGlobalConfig : IConfigValidatable
         return 0;
     }
 
-    /// <summary>The rows whose picture is that one.</summary>
-    public List<CardConfig> GetCardConfigsBySpriteName(string spriteName) => CardConfigs.Where(r => r.Sprite == spriteName).ToList();
+    /// <summary>The rows whose picture is that one; a row without a picture is logged with its index, element and edition.</summary>
+    public List<CardConfig> GetCardConfigsBySpriteName(string spriteName)
+    {
+        var rows = new List<CardConfig>();
+        for (int i = 0; i < CardConfigs.Count; i++)
+        {
+            CardConfig row = CardConfigs[i];
+            if (string.IsNullOrEmpty(row.Sprite))
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"{i} {row.CardElement} {row.CardRarity}"));
+            }
+            else if (row.Sprite == spriteName)
+            {
+                rows.Add(row);
+            }
+        }
+
+        return rows;
+    }
 
     /// <summary>Every element and every character rarity has its pictures, and every edition its experience.</summary>
     public void Validate(ConfigIssues issues)

@@ -35,14 +35,31 @@ public class CardManager : Singleton<CardManager>
     /// <summary>Takes the catalogue's configuration.</summary>
     public void Load() => cardGlobalConfig = CardGlobalConfig.Instance;
 
-    /// <summary>Empties the cache and builds one record per row, in row order.</summary>
+    /// <summary>
+    /// Rebuilds the cache with one record per row, in row order. A record already handed out for a
+    /// row is kept rather than built again, so every caller holds the same record of a card.
+    /// </summary>
     public void LoadCardInfo()
     {
+        var built = new Dictionary<CardStat, CardInfo>(ReferenceEqualityComparer.Instance);
+        foreach (CardInfo info in CardInfos)
+        {
+            built.TryAdd(info.Stat, info);
+        }
+
         CardInfos.Clear();
         firstById.Clear();
         foreach (CardConfig row in Config.CardConfigs)
         {
-            AddCardInfoToCacheList(row);
+            if (built.TryGetValue(row.Stat, out CardInfo? info) && info.Id == row.Id)
+            {
+                CardInfos.Add(info);
+                firstById.TryAdd(info.Id, info);
+            }
+            else
+            {
+                AddCardInfoToCacheList(row);
+            }
         }
     }
 

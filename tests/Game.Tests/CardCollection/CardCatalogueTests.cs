@@ -116,8 +116,11 @@ public class CardCatalogueTests
         using var tw = new TestWorld();
         tw.World.SetService(CardGlobalConfig.Of([Row(1, 1f), Row(2, 2f), Row(2, 9f, name: "Later twin"), Row(3, 3f)]));
         CardManager cards = tw.Add<CardManager>();
+        CardInfo early = cards.GetCardInfo(3)!; // looked up before the catalogue starts
         tw.RunFrames(1);
 
+        Assert.Same(early, cards.GetCardInfo(3));
+        Assert.Equal([1, 2, 2, 3], cards.CardInfos.Select(c => c.Id));
         Assert.Same(cards.GetCardInfo(0), cards.GetCardInfo(1));
         Assert.Same(cards.GetCardInfo(3), cards.GetCardInfo(3));
         Assert.Equal(2f, cards.GetCardInfo(2)!.Value); // the earlier of two rows with one id

@@ -50,26 +50,9 @@ public class Card : Behaviour
             return;
         }
 
-        spriteRenderer.UISprite = Info is null || ShownView is null ? null : CardFaceCache.Current.Face(Info, ShownView.cardComponent.Texts);
+        spriteRenderer.UISprite = Info is null || ShownView is null ? null : CardFaceCache.Current.Face(Info, ShownView.Texts);
         spriteRenderer.Enabled = spriteRenderer.UISprite is not null;
     }
 
-    private void UpdateComponents()
-    {
-        foreach (Cardbase? view in cardTypes)
-        {
-            view?.SetActive(false);
-        }
-
-        ShownView = null;
-        if (Info is null || (uint)Info.CardRarity >= (uint)cardTypes.Length || cardTypes[(int)Info.CardRarity] is not { } shown)
-        {
-            return;
-        }
-
-        shown.Setup(Info);
-        ShownView = shown;
-        CardElementInfo? element = CardGlobalConfig.Instance.GetCardElementInfo(Info.CardElement);
-        shown.SetImageElement(element?.CardEvolElementSprite, element?.CardElementSprite);
-    }
+    private void UpdateComponents() => ShownView = (Cardbase?)CardFaces.ShowEdition(cardTypes, Info);
 }

@@ -55,6 +55,28 @@ public static class CardFaces
         return card;
     }
 
+    /// <summary>
+    /// Shows a card's edition among a face's views: every view hidden, then the one of the card's
+    /// edition set up with the card and given its element's two pictures. Returns that view, or none.
+    /// </summary>
+    public static ICardEditionView? ShowEdition(IReadOnlyList<ICardEditionView?> views, CardInfo? info)
+    {
+        foreach (ICardEditionView? view in views)
+        {
+            view?.SetActive(false);
+        }
+
+        if (info is null || (uint)info.CardRarity >= (uint)views.Count || views[(int)info.CardRarity] is not { } shown)
+        {
+            return null;
+        }
+
+        shown.Setup(info);
+        CardElementInfo? element = CardGlobalConfig.Instance.GetCardElementInfo(info.CardElement);
+        shown.SetImageElement(element?.CardEvolElementSprite, element?.CardElementSprite);
+        return shown;
+    }
+
     private static T View<T>(Transform parent)
         where T : Cardbase, new()
     {

@@ -31,23 +31,10 @@ public class CardUI : UIBehaviour
         Info = info;
         int material = info?.CardRarity == CardRarity.FullArt ? 1 : 0;
         ActiveMaterial = material < cardMaterials.Length ? cardMaterials[material] : null;
-        foreach (CardUIBase? view in cardTypes)
-        {
-            view?.SetActive(false);
-        }
-
-        ShownView = null;
-        if (info is not null && (uint)info.CardRarity < (uint)cardTypes.Length && cardTypes[(int)info.CardRarity] is { } shown)
-        {
-            shown.Setup(info);
-            ShownView = shown;
-            CardElementInfo? element = CardGlobalConfig.Instance.GetCardElementInfo(info.CardElement);
-            shown.SetImageElement(element?.CardEvolElementSprite, element?.CardElementSprite);
-        }
-
+        ShownView = (CardUIBase?)CardFaces.ShowEdition(cardTypes, info);
         if (Image is not null)
         {
-            Image.Sprite = info is null || ShownView is null ? null : CardFaceCache.Current.Face(info, ShownView.cardComponent.Texts);
+            Image.Sprite = info is null || ShownView is null ? null : CardFaceCache.Current.Face(info, ShownView.Texts);
             Image.Color = ActiveMaterial?.Color ?? Color.White;
         }
     }

@@ -3,13 +3,15 @@ using Vellumark.Engine.UI;
 namespace Vellumark.Cards;
 
 /// <summary>One edition's view of a screen card face: its texts (each only where the view has it) and its two element pictures.</summary>
-public abstract class CardUIBase : UIBehaviour
+public abstract class CardUIBase : UIBehaviour, ICardEditionView
 {
     public CardUIComponent cardComponent = new();
 
     public string? imageElement;
 
     public string? imageElement2;
+
+    public FaceTexts Texts => cardComponent.Texts;
 
     public abstract void Setup(CardInfo info);
 

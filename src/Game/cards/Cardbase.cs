@@ -3,7 +3,7 @@ using Vellumark.Engine;
 namespace Vellumark.Cards;
 
 /// <summary>One edition's view of a 3D card face: its texts and its two element pictures.</summary>
-public abstract class Cardbase : Behaviour
+public abstract class Cardbase : Behaviour, ICardEditionView
 {
     public CardComponent cardComponent = new();
 
@@ -12,6 +12,8 @@ public abstract class Cardbase : Behaviour
 
     /// <summary>The element's picture (its key).</summary>
     public string? imageElement2;
+
+    public FaceTexts Texts => cardComponent.Texts;
 
     /// <summary>Shows the view and writes its texts.</summary>
     public abstract void Setup(CardInfo info);

@@ -15,7 +15,7 @@ namespace Vellumark.Bench;
 /// The card catalogue: reading and checking it at start (under 50 ms), a random pick by edition,
 /// character rarity and element over the full catalogue (under 20 µs), and a frame of the game
 /// scene with a card stand showing ten faces, which after its first frame paints nothing more and
-/// draws each face as one quad.
+/// draws each face as one quad; and painting one face.
 /// </summary>
 [MemoryDiagnoser]
 public class CardBenchmarks
@@ -86,6 +86,14 @@ public class CardBenchmarks
         }
 
         return sum;
+    }
+
+    /// <summary>Painting one face (done once per card, when it is first shown).</summary>
+    [Benchmark]
+    public int PaintFace()
+    {
+        CardInfo info = cards.GetCardInfo(470)!;
+        return CardFacePainter.Paint(info, new FaceTexts(info.Name, info.CardElement.ToString(), info.CharacterRarity.ToString(), info.Evol, null)).Version;
     }
 
     /// <summary>One frame of the scene with the stand of ten faces.</summary>

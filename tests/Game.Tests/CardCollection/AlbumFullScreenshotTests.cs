@@ -12,7 +12,7 @@ namespace Vellumark.Game.Tests.CardCollection;
 [Collection(NavigatorWindowCollection.Name)]
 public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    /// <summary>The game, named and let in, whose album is asked for more room than it has once the overlay is up.</summary>
+    /// <summary>The game, named and let in, with two cards in the hand, whose album is asked for more room than it has once the overlay is up.</summary>
     private sealed class AlbumFullGame : IGameBootstrap
     {
         public void Build(World world, HostOptions options)
@@ -24,8 +24,18 @@ public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutput
 
     private sealed class AskForRoom : Behaviour
     {
+        private bool carrying;
+
         protected internal override void Update()
         {
+            // Once the player is in, two cards are put in the hand, as taking them from the album does.
+            if (!carrying && Vellumark.Player.PlayerAction.Instance is { } hand && ActivityShowNotificationContext.Events.ShowNotificationFullAlbum is not null)
+            {
+                carrying = true;
+                hand.AddCardsToHand(CardManager.Instance.GetCardInfo(330)!);
+                hand.AddCardsToHand(CardManager.Instance.GetCardInfo(490)!);
+            }
+
             // Asked again whenever the banner is not up, so it shows whenever the picture is taken after loading.
             if (ActivityShowNotificationContext.Events.ShowNotificationFullAlbum is not null && Time.FrameCount % 30 == 0)
             {
@@ -35,7 +45,7 @@ public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutput
     }
 
     [Fact]
-    public void TheAlbumFullBannerSlidesInAtTheTopOfTheScreen()
+    public void TheAlbumFullBannerSlidesInAtTheTopOfTheScreenOverTheCardsInTheHand()
     {
         if (!display.Available)
         {

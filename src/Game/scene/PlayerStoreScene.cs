@@ -134,11 +134,11 @@ public static class PlayerStoreScene
     }
 
     /// <summary>Places a piece from the pools on a cell of the base store, as a saved layout would, and saves it.</summary>
-    public static Furniture Place(StoreSceneParts store, FurnitureType type, int row, int col, float rotate = 0f, int level = 1)
+    public static Furniture Place(StoreSceneParts store, FurnitureType type, int row, int col, float rotate = 0f, int level = 1, int area = 0)
     {
         Furniture f = store.Pools.GetFurniture(type, level) ?? throw new InvalidOperationException($"No template for {type} level {level}.");
-        GridSlot anchor = store.Grids.GetGrid(row, col, 0) ?? throw new InvalidOperationException($"No cell ({row}, {col}).");
-        f.LoadData(anchor, 0, rotate, anchor.id, level);
+        GridSlot anchor = store.Grids.GetGrid(row, col, area) ?? throw new InvalidOperationException($"No cell ({row}, {col}) in area {area}.");
+        f.LoadData(anchor, area, rotate, anchor.id, level);
         store.Room.RegisterFurniture(f);
         store.Grids.SaveGridData(f);
         return f;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Vellumark.Engine.Hosting;
 
@@ -53,11 +52,11 @@ public sealed class FrameProbeResult
 
 /// <summary>
 /// Runs a game in a real window with no frame-rate cap and times whole frames (update, drawing
-/// and the buffer swap), for the rendering benchmarks.
+/// and the buffer swap), for the rendering benchmarks; optionally saves a picture of the last.
 /// </summary>
 public static class RaylibFrameProbe
 {
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true)
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
@@ -75,6 +74,7 @@ public static class RaylibFrameProbe
         string renderer = RaylibGl.Renderer();
         var times = new double[frames];
         var stats = default(SceneFrameStats);
+        var output = new RaylibFrameOutput();
         try
         {
             using (world.Enter())
@@ -82,35 +82,24 @@ public static class RaylibFrameProbe
                 RaylibResources.Initialize(world);
                 game.Build(world, options);
             }
-            var clock = Stopwatch.StartNew();
-            double last = 0, submit = 0, swap = 0, scene = 0;
+            double last = output.Now, submit = 0, swap = 0, scene = 0;
             long allocated = 0, renderAlloc = 0;
             for (int i = -warmupFrames; i < frames; i++)
             {
                 if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
-                using (world.Enter())
+                if (i == frames - 1) output.ScreenshotPath = screenshotPath;
+                using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
+                double now = output.Now;
+                if (i >= 0)
                 {
-                    // as the host does: the window's size can settle a frame or two after it opens
-                    world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                    world.Tick(1f / 60f);
-                    double t0 = clock.Elapsed.TotalMilliseconds;
-                    Raylib_cs.Raylib.BeginDrawing();
-                    long ga = GC.GetAllocatedBytesForCurrentThread();
-                    RaylibSceneRenderer.Render(world);
-                    if (i >= 0) renderAlloc += GC.GetAllocatedBytesForCurrentThread() - ga;
-                    double ts = clock.Elapsed.TotalMilliseconds;
-                    world.RunRenderSystems();
-                    RaylibUIRenderer.Render(world);
-                    double t1 = clock.Elapsed.TotalMilliseconds;
-                    Raylib_cs.Raylib.EndDrawing();
-                    double t2 = clock.Elapsed.TotalMilliseconds;
-                    world.EndFrame();
-                    if (i >= 0) { submit += t1 - t0; swap += t2 - t1; scene += ts - t0; }
+                    times[i] = now - last;
+                    submit += output.OverlayDrawn - output.DrawStarted;
+                    swap += output.Presented - output.OverlayDrawn;
+                    scene += output.SceneDrawn - output.DrawStarted;
+                    renderAlloc += output.SceneAllocatedBytes;
                 }
-                double now = clock.Elapsed.TotalMilliseconds;
-                if (i >= 0) times[i] = now - last;
                 last = now;
-                stats = RaylibSceneRenderer.LastFrame;
+                stats = output.Scene.LastFrame;
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             int rebuilds = 0;
@@ -142,6 +131,7 @@ public static class RaylibFrameProbe
         finally
         {
             world.Dispose();
+            output.Dispose();
             using (world.Enter()) RaylibResources.Release();
             Raylib_cs.Raylib.CloseWindow();
         }

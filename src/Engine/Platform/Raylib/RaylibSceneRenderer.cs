@@ -33,25 +33,25 @@ internal struct SceneFrameStats
 /// culled, layer masked) through the lighting shader, outlines, then transparent meshes,
 /// sprites and 3D texts far to near, then particles in one batch per blend mode.
 /// </summary>
-internal static class RaylibSceneRenderer
+internal sealed class RaylibSceneRenderer : IDisposable
 {
-    static Camera[] cameras = new Camera[8];
-    static DrawItem[] transparent = new DrawItem[64];
-    static int transparentCount;
-    static DrawItem[] opaque = new DrawItem[256];
-    static int opaqueCount;
+    Camera[] cameras = new Camera[8];
+    DrawItem[] transparent = new DrawItem[64];
+    int transparentCount;
+    DrawItem[] opaque = new DrawItem[256];
+    int opaqueCount;
     // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
     static readonly Comparison<DrawItem> farFirstByOrder = FarFirstByOrder;
     static readonly Comparison<DrawItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
-    public static SceneFrameStats LastFrame;
-    static SceneFrameStats stats;
+    public SceneFrameStats LastFrame { get; private set; }
+    SceneFrameStats stats;
 
     // per-camera state the helpers share
-    static Vector3 camRight, camUp, camPosition;
-    static Color spriteLight;
-    static float worldPerPixelAt1;
-    static bool camOrthographic;
-    static float lowDetailBelowPixels;
+    Vector3 camRight, camUp, camPosition;
+    Color spriteLight;
+    float worldPerPixelAt1;
+    bool camOrthographic;
+    float lowDetailBelowPixels;
 
     struct DrawItem
     {
@@ -73,7 +73,7 @@ internal static class RaylibSceneRenderer
         return b.Distance.CompareTo(a.Distance);
     }
 
-    public static void Render(World world)
+    public void Render(World world)
     {
         stats = default;
         RaylibResources.DrainReleases(world);
@@ -121,14 +121,14 @@ internal static class RaylibSceneRenderer
         LastFrame = stats;
     }
 
-    static bool Before(Camera a, Camera b)
+    bool Before(Camera a, Camera b)
     {
         bool at = a.TargetTexture is not null, bt = b.TargetTexture is not null;
         if (at != bt) return at;
         return a.Depth < b.Depth;
     }
 
-    static void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight)
+    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight)
     {
         stats.Cameras++;
         var (px, py, pw, ph) = cam.PixelRect;
@@ -184,7 +184,7 @@ internal static class RaylibSceneRenderer
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    static void Clear(Camera cam, int x, int y, int w, int h)
+    void Clear(Camera cam, int x, int y, int w, int h)
     {
         if (cam.ClearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
@@ -195,7 +195,7 @@ internal static class RaylibSceneRenderer
         Rlgl.DisableScissorTest();
     }
 
-    static void SetLighting(World world)
+    void SetLighting(World world)
     {
         var lights = world.GetService<LightRegistry>();
         var main = lights?.MainLight;
@@ -215,7 +215,7 @@ internal static class RaylibSceneRenderer
 
     // ---- opaque ----
 
-    static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         opaqueCount = 0;
         mergeSmooth.Reset();
@@ -297,7 +297,7 @@ internal static class RaylibSceneRenderer
         if (!blending) Rlgl.EnableColorBlend();
     }
 
-    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
+    void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
@@ -339,11 +339,11 @@ internal static class RaylibSceneRenderer
     /// shades each part on its threads while this one sets up the next, instead of all at the end.
     /// </summary>
     const int FlushEvery = 10000;
-    static readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
-    static readonly List<RlMesh> readySmooth = new(), readyFlat = new();
+    readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
+    readonly List<RlMesh> readySmooth = new(), readyFlat = new();
 
     /// <summary>Frees the merge buffers (the window is closing).</summary>
-    public static void ReleaseBuffers()
+    public void Dispose()
     {
         mergeSmooth.Release();
         mergeFlat.Release();
@@ -351,7 +351,7 @@ internal static class RaylibSceneRenderer
         readyFlat.Clear();
     }
 
-    static void DrawMerged(List<RlMesh> buffers, bool flat)
+    void DrawMerged(List<RlMesh> buffers, bool flat)
     {
         for (int i = 0; i < buffers.Count; i++)
         {
@@ -362,11 +362,11 @@ internal static class RaylibSceneRenderer
     }
 
     /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
-    static MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
+    MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
         => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
-    static float ScreenPixels(float size, float distance)
+    float ScreenPixels(float size, float distance)
         => size / (worldPerPixelAt1 * (camOrthographic ? 1f : MathF.Max(distance, 0.01f)));
 
     static float LargestScale(in Matrix4x4 m)
@@ -384,14 +384,14 @@ internal static class RaylibSceneRenderer
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
-    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
+    void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
     {
         var mat = r.Material;
         DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid, flat);
         stats.MeshDraws++;
     }
 
-    static void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
+    void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
     {
         DrawMesh(RaylibResources.MeshFor(mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid, flat);
         stats.BatchDraws++;
@@ -401,7 +401,7 @@ internal static class RaylibSceneRenderer
     /// A mesh through the lighting shader; <paramref name="untextured"/> takes a program that
     /// neither samples nor discards, <paramref name="flat"/> with it the flat-shading one.
     /// </summary>
-    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
+    void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
     {
         RaylibResources.UseProgram(textured: !untextured, flat);
         if (direct)
@@ -429,23 +429,23 @@ internal static class RaylibSceneRenderer
     // draw through raylib binds and unbinds all of them each time, which the software
     // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
     // program, so Rebind must follow it.
-    static bool direct;
-    static uint boundProgram, boundTexture;
-    static Matrix4x4 viewProjectionGl;
+    bool direct;
+    uint boundProgram, boundTexture;
+    Matrix4x4 viewProjectionGl;
 
-    static void BeginDirect()
+    void BeginDirect()
     {
         direct = true;
         Rebind();
     }
 
-    static void Rebind()
+    void Rebind()
     {
         boundProgram = 0;
         boundTexture = uint.MaxValue;
     }
 
-    static void EndDirect()
+    void EndDirect()
     {
         if (!direct) return;
         direct = false;
@@ -455,7 +455,7 @@ internal static class RaylibSceneRenderer
         Rlgl.DisableShader();
     }
 
-    static unsafe void DrawDirect(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
+    unsafe void DrawDirect(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
     {
         var shader = RaylibResources.DefaultMaterial.Shader;
         if (shader.Id != boundProgram)
@@ -505,9 +505,11 @@ internal static class RaylibSceneRenderer
         public int Mask;
     }
 
-    static readonly Outline.RefAction<OutlinePass> drawHull = DrawHull;
+    readonly Outline.RefAction<OutlinePass> drawHull;
 
-    static void DrawOutlines(RendererRegistry renderers, int mask)
+    public RaylibSceneRenderer() => drawHull = DrawHull;
+
+    void DrawOutlines(RendererRegistry renderers, int mask)
     {
         var outlines = renderers.Outlines;
         if (outlines.Count == 0) return;
@@ -525,7 +527,7 @@ internal static class RaylibSceneRenderer
         Rlgl.SetCullFace(1);
     }
 
-    static void DrawHull(ref OutlinePass pass, MeshRenderer r)
+    void DrawHull(ref OutlinePass pass, MeshRenderer r)
     {
         if (!Visible(r.GameObject.Layer, pass.Mask)) return;
         var data = r.MeshData;
@@ -546,7 +548,7 @@ internal static class RaylibSceneRenderer
 
     // ---- transparent ----
 
-    static void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
+    void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
         transparent[transparentCount++] = new DrawItem
@@ -559,7 +561,7 @@ internal static class RaylibSceneRenderer
         };
     }
 
-    static void GatherTransparent(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void GatherTransparent(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         var sprites = renderers.Sprites.AsSpan();
         for (int i = 0; i < sprites.Length; i++)
@@ -581,7 +583,7 @@ internal static class RaylibSceneRenderer
         }
     }
 
-    static void DrawTransparent()
+    void DrawTransparent()
     {
         if (transparentCount == 0) return;
         transparent.AsSpan(0, transparentCount).Sort(farFirstByOrder);
@@ -618,7 +620,7 @@ internal static class RaylibSceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    static void DrawSprite(SpriteRenderer s)
+    void DrawSprite(SpriteRenderer s)
     {
         var size = s.WorldSize;
         Vector2 pivot, uvMin, uvMax;
@@ -645,14 +647,14 @@ internal static class RaylibSceneRenderer
         TexturedQuad(s.Transform, s.Billboard, size, pivot, textureId, uvMin, uvMax, c);
     }
 
-    static void DrawText(WorldText t)
+    void DrawText(WorldText t)
     {
         if (!RaylibResources.TextFor(t, out var picture)) return;
         var size = t.MeasuredSize ?? Vector2.Zero;
         TexturedQuad(t.Transform, t.Billboard, size, t.Pivot, picture.Id, Vector2.Zero, Vector2.One, t.Color);
     }
 
-    static void TexturedQuad(Transform tr, bool billboard, Vector2 size, Vector2 pivot, uint textureId, Vector2 uvMin, Vector2 uvMax, Color color)
+    void TexturedQuad(Transform tr, bool billboard, Vector2 size, Vector2 pivot, uint textureId, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         float x0 = -pivot.X * size.X, x1 = (1f - pivot.X) * size.X;
         float y0 = -pivot.Y * size.Y, y1 = (1f - pivot.Y) * size.Y;
@@ -688,7 +690,7 @@ internal static class RaylibSceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector3 p)
+    void Vertex(Vector3 p)
     {
         var v = p.ToRl();
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
@@ -696,7 +698,7 @@ internal static class RaylibSceneRenderer
 
     // ---- particles ----
 
-    static void DrawParticles(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void DrawParticles(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         var emitters = renderers.Emitters.AsSpan();
         if (emitters.Length == 0) return;
@@ -723,7 +725,7 @@ internal static class RaylibSceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    static void DrawEmitter(ParticleEmitter e)
+    void DrawEmitter(ParticleEmitter e)
     {
         uint tex = e.Texture is null ? RaylibResources.Dot.Id : RaylibResources.TextureFor(e.Texture).Id;
         var particles = e.Particles;

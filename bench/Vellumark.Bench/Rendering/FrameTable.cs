@@ -46,11 +46,13 @@ public static class FrameTable
         var cases = Cases.Where(c => c.Empty || filters.Length == 0 || filters.Any(f => c.Name.Contains(f, StringComparison.Ordinal))).ToList();
         var runs = new Dictionary<(Case, int), List<Row>>();
         string loadBefore = LoadAverage(), renderer = "";
+        // one window for every run, sized for each (a process can open only so many windows)
+        using var window = RaylibFrameProbe.Open(Sizes[0].Width, Sizes[0].Height, "frame table");
         for (int r = 0; r < rounds; r++)
             foreach (var size in Sizes)
                 foreach (var k in cases)
                 {
-                    var result = Measure(k, size.Width, size.Height, frames);
+                    var result = Measure(window, k, size.Width, size.Height, frames);
                     renderer = result.Renderer;
                     var key = (k, size.Width);
                     if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
@@ -74,8 +76,8 @@ public static class FrameTable
         return 0;
     }
 
-    /// <summary>One case in a window of that size, through the frame probe (no frame-rate cap, a fixed step of 1/60 s).</summary>
-    public static FrameProbeResult Measure(Case k, int width, int height, int frames, string? screenshot = null)
+    /// <summary>One case in the window at that size, through the frame probe (no frame-rate cap, a fixed step of 1/60 s).</summary>
+    public static FrameProbeResult Measure(RaylibFrameProbe.Window window, Case k, int width, int height, int frames, string? screenshot = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "vellumark-frame-table-" + Environment.ProcessId);
         try
@@ -83,7 +85,7 @@ public static class FrameTable
             var options = new HostOptions { Offline = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
             IGameBootstrap game = k.Empty ? new EmptyFrame()
                 : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0 };
-            return RaylibFrameProbe.Measure(game, options, WarmupFrames, frames, multisample: false, screenshotPath: screenshot);
+            return window.Measure(game, options, WarmupFrames, frames, screenshot);
         }
         finally
         {

@@ -53,8 +53,15 @@ public sealed class FurnishedStore : IGameBootstrap
         TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
         var parts = PlayerStoreScene.Build(world);
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
+        // "N": the shelves join the rows behind their front rows where products are under N pixels
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_ROWS_JOINED_PX"), System.Globalization.CultureInfo.InvariantCulture, out float joined))
+            RenderSettings.For(world).RowsJoinedBelowPixels = joined;
+        bool joinRows = joined > 0f;
         parts.Store.Grids.LoadData();
         var placed = Furnish(parts.Store, shelvesOverride ?? Shelves);
+        if (joinRows)
+            foreach (var shelf in placed)
+                if (shelf.GetComponent<StaticBatch>() is { } batch) batch.JoinRowsBehind = true;
         Walkers();
         if (BusyHud) Rendering.StoreHud.Build();
         if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")

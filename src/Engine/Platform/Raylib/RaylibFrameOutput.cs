@@ -14,6 +14,15 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
 
     public RaylibSceneRenderer Scene { get; } = new();
 
+    /// <summary>The tallest the 3D view is drawn when a software rasteriser draws it (opened window needed).</summary>
+    public const int SoftwareSceneHeight = 720;
+
+    public RaylibFrameOutput()
+    {
+        // a software rasteriser pays for every pixel: above 720 rows the 3D view is scaled up, the UI is not
+        if (RaylibDriver.IsSoftware(RaylibGl.Renderer())) Scene.MaxSceneHeight = SoftwareSceneHeight;
+    }
+
     /// <summary>Where the next presented frame is saved as a picture, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
 

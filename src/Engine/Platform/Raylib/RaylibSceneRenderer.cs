@@ -21,6 +21,8 @@ internal struct SceneFrameStats
     public int FarDetail;
     /// <summary>Round primitives of their own drawn with fewer segments.</summary>
     public int LowerDetail;
+    /// <summary>Batch meshes drawn with the rows behind their front rows joined.</summary>
+    public int MiddleDetail;
     /// <summary>Small opaque renderers drawn merged (<see cref="RaylibMeshMerger"/>), and the draws that took.</summary>
     public int Merged;
     public int MergedDraws;
@@ -52,6 +54,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     float worldPerPixelAt1;
     bool camOrthographic;
     float lowDetailBelowPixels;
+    float rowsJoinedBelowPixels;
 
     struct DrawItem
     {
@@ -72,6 +75,15 @@ internal sealed class RaylibSceneRenderer : IDisposable
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return b.Distance.CompareTo(a.Distance);
     }
+
+    /// <summary>
+    /// The tallest the screen's 3D view is drawn, in pixels: in a taller window it is drawn at
+    /// this height (the window's shape kept) and scaled up to the window, while the UI over it
+    /// is drawn at the window's own size. 0 draws it at the window's size.
+    /// </summary>
+    public int MaxSceneHeight { get; set; }
+
+    RenderTexture2D sceneTarget;
 
     public void Render(World world)
     {
@@ -98,6 +110,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
             while (j >= 0 && Before(c, cameras[j])) { cameras[j + 1] = cameras[j]; j--; }
             cameras[j + 1] = c;
         }
+        int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
+        bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
+        float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
         bool screenStarted = false;
         for (int i = 0; i < n; i++)
         {
@@ -105,20 +120,54 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (cam.TargetTexture is { } rt)
             {
                 Raylib_cs.Raylib.BeginTextureMode(RaylibResources.RenderTargetFor(rt));
-                DrawCamera(world, cam, rt.Width, rt.Height);
+                DrawCamera(world, cam, rt.Width, rt.Height, 1f);
                 Raylib_cs.Raylib.EndTextureMode();
                 rt.DrawCount++;
             }
             else
             {
-                if (!screenStarted && cam.ClearFlags != CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                if (!screenStarted)
+                {
+                    if (scaled)
+                    {
+                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
+                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                    }
+                    else if (cam.ClearFlags != CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                }
                 screenStarted = true;
-                DrawCamera(world, cam, world.Screen.Width, world.Screen.Height);
+                if (scaled) DrawCamera(world, cam, sceneTarget.Texture.Width, sceneTarget.Texture.Height, scale);
+                else DrawCamera(world, cam, screenWidth, screenHeight, 1f);
             }
             cameras[i] = null!;
         }
         if (!screenStarted) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+        else if (scaled) ShowSceneTarget(screenWidth, screenHeight);
         LastFrame = stats;
+    }
+
+    void BeginSceneTarget(int width, int height)
+    {
+        if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
+        {
+            if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+        Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+    }
+
+    /// <summary>The scene drawn at the lower size, stretched over the window; copied as it is, not blended.</summary>
+    void ShowSceneTarget(int screenWidth, int screenHeight)
+    {
+        Raylib_cs.Raylib.EndTextureMode();
+        var tex = sceneTarget.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // a render texture's rows run bottom-up
+        Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     bool Before(Camera a, Camera b)
@@ -128,10 +177,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
         return a.Depth < b.Depth;
     }
 
-    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight)
+    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight, float scale)
     {
         stats.Cameras++;
         var (px, py, pw, ph) = cam.PixelRect;
+        if (scale != 1f)
+        {
+            px = (int)MathF.Round(px * scale);
+            py = (int)MathF.Round(py * scale);
+            pw = Math.Max(1, (int)MathF.Round(pw * scale));
+            ph = Math.Max(1, (int)MathF.Round(ph * scale));
+        }
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -204,6 +260,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         var ambient = lights?.AmbientColor ?? new Color(0.35f, 0.37f, 0.42f);
         var fog = world.GetService<RenderSettings>();
         lowDetailBelowPixels = fog?.LowDetailBelowPixels ?? RenderSettings.DefaultLowDetailBelowPixels;
+        rowsJoinedBelowPixels = fog?.RowsJoinedBelowPixels ?? RenderSettings.DefaultRowsJoinedBelowPixels;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
         RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
@@ -287,8 +344,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
             else
             {
                 var group = item.Batch!.GetGroup(item.Group);
-                DrawGroup(group, item.Far ? group.FarMesh! : group.Mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
+                var mesh = item.Far ? group.FarMesh! : item.Detail == 1 ? group.MidMesh! : group.Mesh;
+                DrawGroup(group, mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
                 if (item.Far) stats.FarDetail++;
+                else if (item.Detail == 1) stats.MiddleDetail++;
             }
             item = default;
             if (stats.Triangles - flushedAt >= FlushEvery) { RaylibGl.Flush(); flushedAt = stats.Triangles; }
@@ -319,7 +378,12 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         else if (r is not null && r.CustomMesh!.FlatShaded) flat = solid;
         else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
-            far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+        {
+            float px = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2));
+            far = px < lowDetailBelowPixels;
+            // a batch's rows behind the front rows joined: detail 1
+            if (!far && g.HasMiddleDetail && px < rowsJoinedBelowPixels) detail = 1;
+        }
         // a small solid mesh of its own joins the frame's merged ones
         if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
         {
@@ -342,9 +406,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
     readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
     readonly List<RlMesh> readySmooth = new(), readyFlat = new();
 
-    /// <summary>Frees the merge buffers (the window is closing).</summary>
+    /// <summary>Frees the merge buffers and the scene's render target (the window is closing).</summary>
     public void Dispose()
     {
+        if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = default;
         mergeSmooth.Release();
         mergeFlat.Release();
         readySmooth.Clear();

@@ -372,8 +372,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
             else if (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule && lowDetailBelowPixels > 0f)
             {
                 var e = bounds.Extents;
-                float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), MathF.Sqrt(distance2));
+                float distance = MathF.Sqrt(distance2);
+                float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), distance);
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
+                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = 2;
             }
         }
         else if (r is not null && r.CustomMesh!.FlatShaded) flat = solid;

@@ -645,6 +645,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         {
             var t = texts[i];
             if (t.Text.Length == 0 || !Visible(t.GameObject.Layer, mask)) continue;
+            // it reads from its -Z side
+            if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(t, null, 0, t.SortingOrder, b.Center);

@@ -32,6 +32,7 @@ public static class RaylibHost
             DataDirectory = options.DataDirectory,
             ExternalNetwork = !options.Offline,
         });
+        using X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
         var output = new RaylibFrameOutput();
         world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
@@ -63,7 +64,7 @@ public static class RaylibHost
                         if (!focused) world.Input.ReleaseAll();
                         world.SetFocus(focused);
                     }
-                    RaylibInput.Read(world.Input.Raw, Raylib_cs.Raylib.GetScreenHeight());
+                    RaylibInput.Read(world.Input.Raw, Raylib_cs.Raylib.GetScreenHeight(), buttonEvents);
 
                     // the first frame measures nothing; later ones use the real frame time
                     float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
@@ -83,6 +84,7 @@ public static class RaylibHost
         }
         finally
         {
+            exitCode = StartupFailure.ExitCodeOf(world, exitCode);
             world.Dispose();
             output.Dispose();
             using (world.Enter()) RaylibResources.Release();

@@ -12,10 +12,10 @@ using Vellumark.Trade;
 namespace Vellumark.Bench;
 
 /// <summary>
-/// The store furnished with fully stocked shelves (20 in the base store, the rest four to an
-/// expansion, opened for them), the player let in with the gameplay screen up and a carton box on
-/// the floor in front of them; optionally customer and staff stand-ins walking the aisles and a
-/// busy HUD; optionally records every frame's time.
+/// The game's scene with a named store furnished with fully stocked shelves (20 in the base store,
+/// the rest four to an expansion, opened for them), the player let in with the gameplay screen up
+/// and a carton box on the floor in front of them; optionally customer and staff stand-ins walking
+/// the aisles and a busy HUD; optionally records every frame's time.
 /// </summary>
 public sealed class FurnishedStore : IGameBootstrap
 {
@@ -24,7 +24,7 @@ public sealed class FurnishedStore : IGameBootstrap
     const int ShelvesPerExpansion = 4;
 
     /// <summary>The most shelves there is room for: the base store and every expansion.</summary>
-    public const int MostShelves = BaseShelves + StoreGridLayout.ExpansionCount * ShelvesPerExpansion;
+    public const int MostShelves = BaseShelves + (StoreGridLayout.ExpansionCount * ShelvesPerExpansion);
 
     public int Shelves { get; init; } = BaseShelves;
 
@@ -37,41 +37,36 @@ public sealed class FurnishedStore : IGameBootstrap
     /// <summary>A HUD of about 200 elements over the gameplay screen (<see cref="Rendering.StoreHud"/>).</summary>
     public bool BusyHud { get; init; }
 
-    /// <summary>Frames skipped before recording starts (loading and the entry glide).</summary>
-    public int WarmupFrames { get; init; } = 180;
+    /// <summary>Frames skipped before recording starts (loading, the store's start-up and the entry glide).</summary>
+    public int WarmupFrames { get; init; } = 400;
 
     public FrameTimes? Times { get; private set; }
 
     int? shelvesOverride;
+    bool joinRows;
 
-    public PlayerStoreSceneParts? Parts { get; private set; }
+    public GameSceneParts? Parts { get; private set; }
 
     public void Build(World world, HostOptions options)
     {
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
-        var parts = PlayerStoreScene.Build(world);
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
         // "N": the shelves join the rows behind their front rows where products are under N pixels
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_ROWS_JOINED_PX"), System.Globalization.CultureInfo.InvariantCulture, out float joined))
+        {
             RenderSettings.For(world).RowsJoinedBelowPixels = joined;
-        bool joinRows = joined > 0f;
-        parts.Store.Grids.LoadData();
-        var placed = Furnish(parts.Store, shelvesOverride ?? Shelves);
-        if (joinRows)
-            foreach (var shelf in placed)
-                if (shelf.GetComponent<StaticBatch>() is { } batch) batch.JoinRowsBehind = true;
+            joinRows = joined > 0f;
+        }
+
+        var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
+        parts.Character.TouchField!.delay = 0f;
+        LetInAtTheDoor(parts.Character);
         Walkers();
-        if (BusyHud) Rendering.StoreHud.Build();
-        if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
-            foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
-        // "N": shelf N keeps the outline of an aimed shelf
-        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
-            new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
-        parts.Store.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
-        parts.Player.TouchField!.delay = 0f;
-        parts.Player.DoneLoading();
+        if (BusyHud)
+        {
+            Rendering.StoreHud.Build();
+        }
+
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
@@ -80,28 +75,70 @@ public sealed class FurnishedStore : IGameBootstrap
         {
             var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
             var standAt = new GameObject("View").AddComponent<StandAt>();
-            standAt.Player = parts.Player.PlayerController;
+            standAt.Player = parts.Character.PlayerController;
             standAt.Values = v;
             standAt.Frame = Math.Max(1, WarmupFrames - 20);
         }
     }
 
-    /// <summary>The base store's 20 shelves, then four to an expansion (rows 1 and 3, two shelves side by side), with the expansions they need open.</summary>
-    static List<Shelf> Furnish(StoreSceneParts store, int shelves)
+    /// <summary>The player is let in just inside the door, facing the rows of shelves (the stand at the back of the store is among them).</summary>
+    static void LetInAtTheDoor(CharacterManager character)
     {
-        var placed = PlayerStoreScene.Furnish(store, Math.Min(shelves, BaseShelves));
+        Transform stand = character.playerStandPos!, cam = character.playerCamPos!;
+        float eye = cam.Position.Y - stand.Position.Y;
+        var door = new Vector3(0f, stand.Position.Y, -3.4f);
+        stand.SetPositionAndRotation(door, Quaternion.Identity);
+        cam.SetPositionAndRotation(door + new Vector3(0f, eye, 0f), Quaternion.Identity);
+    }
+
+    /// <summary>The shelves in rows, stocked, and a carton box on the floor in front of the player.</summary>
+    void Furnish(GameSceneParts parts)
+    {
+        var placed = FurnishAreas(shelvesOverride ?? Shelves);
+        if (joinRows)
+        {
+            foreach (var shelf in placed)
+            {
+                if (shelf.GetComponent<StaticBatch>() is { } batch)
+                {
+                    batch.JoinRowsBehind = true;
+                }
+            }
+        }
+
+        if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
+            foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
+        // "N": shelf N keeps the outline of an aimed shelf
+        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
+            new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
+        parts.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
+    }
+
+    /// <summary>The base store's 20 shelves, then four to an expansion (rows 1 and 3, two shelves side by side), with the expansions they need open.</summary>
+    static List<Shelf> FurnishAreas(int shelves)
+    {
+        var placed = StorePreset.Furnish(Math.Min(shelves, BaseShelves));
         int rest = Math.Min(shelves, MostShelves) - placed.Count;
-        if (rest <= 0) return placed;
+        if (rest <= 0)
+        {
+            return placed;
+        }
+
         int areas = (rest + ShelvesPerExpansion - 1) / ShelvesPerExpansion;
-        MapManager.Instance.ExpansionManager?.UpdateExpandArea(areas + 1);
+        if (MapManager.Instance.ExpansionManager is { } expansions)
+        {
+            expansions.ExpandedAreaIDs.Value = areas + 1;
+        }
+
         FurnitureType[] kinds = { FurnitureType.Shelf2, FurnitureType.M_Shelf2, FurnitureType.DoubleShelf1 };
         for (int i = 0; i < rest; i++)
         {
-            int area = 1 + i / ShelvesPerExpansion, k = i % ShelvesPerExpansion;
-            var shelf = (Shelf)PlayerStoreScene.Place(store, kinds[i % kinds.Length], 1 + k / 2 * 2, k % 2 * 2, area: area);
-            PlayerStoreScene.Stock(shelf);
+            int area = 1 + (i / ShelvesPerExpansion), k = i % ShelvesPerExpansion;
+            var shelf = (Shelf)StorePreset.Place(kinds[i % kinds.Length], 1 + (k / 2 * 2), k % 2 * 2, grid: area);
+            StorePreset.Stock(shelf);
             placed.Add(shelf);
         }
+
         return placed;
     }
 
@@ -115,11 +152,12 @@ public sealed class FurnishedStore : IGameBootstrap
             int row = aisles[i % aisles.Length];
             Rendering.StoreCustomer.Create(StoreGridLayout.CellCenter(0, row, 0), StoreGridLayout.CellCenter(0, row, StoreGridLayout.BaseColumns - 1), shirts[i % shirts.Length], phase: i * 0.37f % 2f);
         }
+
         var apron = new Color(0.15f, 0.5f, 0.45f);
         for (int i = 0; i < Staff; i++)
         {
             int row = i % 2 == 0 ? 0 : StoreGridLayout.BaseRows - 1;
-            Rendering.StoreCustomer.Create(StoreGridLayout.CellCenter(0, row, 0), StoreGridLayout.CellCenter(0, row, StoreGridLayout.BaseColumns - 1), apron, phase: 0.3f + i * 0.53f % 2f);
+            Rendering.StoreCustomer.Create(StoreGridLayout.CellCenter(0, row, 0), StoreGridLayout.CellCenter(0, row, StoreGridLayout.BaseColumns - 1), apron, phase: 0.3f + (i * 0.53f % 2f));
         }
     }
 }

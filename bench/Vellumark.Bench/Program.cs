@@ -50,8 +50,11 @@ public static class Program
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
                 screenshotPath: args.Length >= 3 ? args[2] : null);
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1" && store.Times is { } times)
+            {
                 for (int i = 0; i < times.Milliseconds.Count; i++)
                     if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
+            }
+
             Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
@@ -61,7 +64,7 @@ public static class Program
         {
             var store = new FurnishedStore { WarmupFrames = 0 };
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-batches-" + Environment.ProcessId);
-            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 5, Seed = 1, DataDirectory = dir });
+            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 60, Seed = 1, DataDirectory = dir });
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

@@ -17,8 +17,8 @@ namespace Vellumark.Bench.Rendering;
 /// </summary>
 public static class FrameTable
 {
-    /// <summary>Past the loading, the entry glide (about 1.5 s) and the gameplay screen's opening, at 60 steps a second.</summary>
-    public const int WarmupFrames = 300;
+    /// <summary>Past the loading, the store's start-up, the entry glide and the gameplay screen's opening, at 60 steps a second.</summary>
+    public const int WarmupFrames = 480;
 
     public sealed record Case(string Name, int Shelves, bool Hud = false, int Customers = 0, int Staff = 0, bool Empty = false);
 
@@ -49,7 +49,9 @@ public static class FrameTable
         // one window for every run, sized for each (a process can open only so many windows)
         using var window = RaylibFrameProbe.Open(Sizes[0].Width, Sizes[0].Height, "frame table");
         for (int r = 0; r < rounds; r++)
+        {
             foreach (var size in Sizes)
+            {
                 foreach (var k in cases)
                 {
                     var result = Measure(window, k, size.Width, size.Height, frames);
@@ -58,6 +60,8 @@ public static class FrameTable
                     if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
                     list.Add(new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls));
                 }
+            }
+        }
 
         Console.WriteLine($"furnished store, {frames} frames after {WarmupFrames} of warm-up, uncapped, {rounds} rounds; {renderer}");
         Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors");

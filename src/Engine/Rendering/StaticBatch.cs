@@ -260,7 +260,10 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             {
                 // far away, a mesh with a far box is that box, joined with its like neighbours;
                 // a plain box stays itself, a flat mesh without a far box too
-                if (r.CustomMesh is null) g.FarBoxes.Add(m.Relative, packed, BoxFaces.All);
+                if (r.CustomMesh is null)
+                {
+                    g.FarBoxes.Add(m.Relative, packed, BoxFaces.All);
+                }
                 else if (r.CustomMesh.FarBox is { } fb)
                 {
                     var box = fb.Transform * m.Relative;
@@ -299,7 +302,11 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
                 g.BehindBoxes.AppendTo(g.MidMesh!);
                 g.BehindBoxes.Clear();
             }
-            else g.MidMesh?.Clear();
+            else
+            {
+                g.MidMesh?.Clear();
+            }
+
             g.MidMesh?.MarkChanged();
             g.Mesh.MarkChanged();
             if (g.FlatShaded && g.HasFarDetail)

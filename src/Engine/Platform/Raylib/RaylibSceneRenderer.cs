@@ -133,7 +133,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
                         BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
                         Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
                     }
-                    else if (cam.ClearFlags != CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                    else if (cam.ClearFlags != CameraClearFlags.SolidColor)
+                    {
+                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                    }
                 }
                 screenStarted = true;
                 if (scaled) DrawCamera(world, cam, sceneTarget.Texture.Width, sceneTarget.Texture.Height, scale);
@@ -368,7 +371,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
         {
             // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded; a
             // round one with fewer segments as it gets smaller on screen
-            if (r.Mesh == PrimitiveMesh.Box) flat = solid;
+            if (r.Mesh == PrimitiveMesh.Box)
+            {
+                flat = solid;
+            }
             else if (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule && lowDetailBelowPixels > 0f)
             {
                 var e = bounds.Extents;
@@ -378,7 +384,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = 2;
             }
         }
-        else if (r is not null && r.CustomMesh!.FlatShaded) flat = solid;
+        else if (r is not null && r.CustomMesh!.FlatShaded)
+        {
+            flat = solid;
+        }
         else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
         {
             float px = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2));

@@ -39,6 +39,11 @@ internal static class RaylibResources
 
     public static void Initialize(World world)
     {
+        // every world the window draws queues its releases and reads its render textures back,
+        // also when the shared meshes and programs are loaded already
+        var resources = world.GetOrAddService(() => new RenderResources());
+        resources.HasBackend = true;
+        resources.PixelReader = (rt, destination) => RaylibTextures.For(world).ReadPixels(rt, destination);
         if (primitives is not null) return;
         var shared = Primitives.All;
         primitives = new RlMesh[shared.Length];
@@ -54,8 +59,6 @@ internal static class RaylibResources
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;
         white = RaylibTextures.White;
-
-        world.GetOrAddService(() => new RenderResources()).PixelReader = (rt, destination) => RaylibTextures.For(world).ReadPixels(rt, destination);
     }
 
     /// <summary>The raylib mesh of a primitive.</summary>

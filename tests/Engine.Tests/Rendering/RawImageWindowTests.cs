@@ -22,11 +22,14 @@ public sealed class RawImageWindowTests
     /// <summary>
     /// A camera draws a red box low and a green box high on blue into a render texture, shown by
     /// a raw image over the left half of the window; a painted texture (yellow top, magenta
-    /// bottom) fills the right half. A third picture is drawn, then destroyed.
+    /// bottom) fills the right half. A third picture is drawn, then destroyed. A 3D text under the
+    /// boxes is drawn in the face the UI's labels use.
     /// </summary>
     sealed class Scene : IGameBootstrap
     {
+        public const string Caption = "MMMWWW mmm www";
         public int CopiesWhileDrawn, CopiesAfterDestroy;
+        public float TextWidth, UIWidth;
 
         public void Build(World world, HostOptions options)
         {
@@ -37,6 +40,10 @@ public sealed class RawImageWindowTests
             cam.BackgroundColor = Color.Blue;
             Box("Low", -1.2f, Color.Red);
             Box("High", 1.2f, Color.Green);
+            var caption = new GameObject("Caption").AddComponent<WorldText>();
+            caption.Text = Caption;
+            caption.FontSize = 0.3f;
+            caption.Transform.Position = new Vector3(0f, -2.3f, 0f);
 
             var painted = new Texture2D(8, 8, "Painted");
             painted.Fill(Color.Magenta);
@@ -58,6 +65,10 @@ public sealed class RawImageWindowTests
                 var copies = RaylibTextures.For(w);
                 if (frame == 4)
                 {
+                    TextWidth = caption.Size.X;
+                    var face = UISystem.For(w).DefaultFont;
+                    // as the label layout would set it at the same size, with the picture's spacing and padding
+                    UIWidth = (Caption.Sum(c => face.Advance(c)) * 64f + Caption.Length - 1 + 8) * caption.FontSize / 64f;
                     CopiesWhileDrawn = copies.Count;
                     EngineObject.Destroy(doomedImage.GameObject);
                     EngineObject.Destroy(doomed);
@@ -118,6 +129,8 @@ public sealed class RawImageWindowTests
         Assert.True(paintedTop.R > 200 && paintedTop.G > 200 && paintedTop.B < 60, $"the painted top shows {paintedTop}");
         Assert.True(paintedBottom.R > 200 && paintedBottom.G < 60 && paintedBottom.B > 200, $"the painted bottom shows {paintedBottom}");
 
+        output.WriteLine($"3D text {scene.TextWidth} wide, laid out as a label {scene.UIWidth}");
+        Assert.Equal(scene.UIWidth, scene.TextWidth, scene.UIWidth * 0.05f);
         Assert.True(scene.CopiesWhileDrawn >= 3, $"{scene.CopiesWhileDrawn} copies while three pictures were drawn");
         Assert.Equal(scene.CopiesWhileDrawn - 1, scene.CopiesAfterDestroy);
     }

@@ -164,11 +164,12 @@ internal static class RaylibResources
     /// <summary>The render target of an engine render texture, made on first use.</summary>
     public static RlRenderTexture RenderTargetFor(RenderTexture rt) => Textures.Target(rt);
 
-    /// <summary>The picture of a 3D text in the font source's face; false for empty text.</summary>
+    /// <summary>The picture of a 3D text in the face the world's labels use; false for empty text.</summary>
     public static bool TextFor(WorldText text, out RlTexture picture)
     {
         var world = World.Require();
-        return RaylibTextures.For(world).TextFor(text, RaylibFonts.For(world), out picture);
+        var face = world.GetService<UI.UISystem>()?.DefaultFont ?? UI.FontLibrary.Default;
+        return RaylibTextures.For(world).TextFor(text, RaylibFonts.For(world), face, out picture);
     }
 
     // ---- per-draw shader state ----

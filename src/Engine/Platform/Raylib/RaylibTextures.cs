@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using FontLibrary = Vellumark.Engine.UI.FontLibrary;
+using UIFont = Vellumark.Engine.UI.UIFont;
 using RlColor = Raylib_cs.Color;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -162,7 +162,7 @@ internal sealed class RaylibTextures : IDisposable
     // ---- text pictures ----
 
     /// <summary>The picture of a 3D text, drawn again when its text or style changed; false for empty text.</summary>
-    public bool TextFor(WorldText text, RaylibFonts fonts, out RlTexture picture)
+    public bool TextFor(WorldText text, RaylibFonts fonts, UIFont face, out RlTexture picture)
     {
         picture = default;
         int slot = text.backendSlot;
@@ -178,7 +178,7 @@ internal sealed class RaylibTextures : IDisposable
             slot = freeTextSlots.Count > 0 ? freeTextSlots.Pop() : AddTextSlot();
             text.backendSlot = slot;
         }
-        var made = Rasterize(text, fonts);
+        var made = Rasterize(text, fonts, face);
         texts[slot] = new TextPicture { Owner = text, Texture = made };
         text.drawnVersion = text.Version;
         picture = made;
@@ -204,13 +204,12 @@ internal sealed class RaylibTextures : IDisposable
     }
 
     /// <summary>
-    /// Draws the lines white on clear in the font source's face (its bold face for bold text, the
-    /// regular one when there is none), so the quad's colour tints them.
+    /// Draws the lines white on clear in the face (its bold face for bold text, the regular one
+    /// when there is none), so the quad's colour tints them.
     /// </summary>
-    static RlTexture Rasterize(WorldText text, RaylibFonts fonts)
+    static RlTexture Rasterize(WorldText text, RaylibFonts fonts, UIFont face)
     {
         if (string.IsNullOrEmpty(text.Text)) { text.MeasuredSize = Vector2.Zero; return default; }
-        var face = FontLibrary.Default;
         if (text.Bold && face.Bold is { } bold) face = bold;
         var font = fonts.Get(face, TextBasePixels);
         float size = TextBasePixels;

@@ -10,6 +10,17 @@ public sealed class RawInput
 {
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
     public readonly bool[] ButtonsHeld = new bool[3];
+
+    /// <summary>
+    /// Presses and releases seen since the last frame, set by a host that gets device events. They
+    /// keep an edge that the held state alone would lose: a key or button pressed and released
+    /// between two frames (a quick click) still goes down for one frame and up on the next.
+    /// </summary>
+    public readonly bool[] KeysPressed = new bool[(int)Key.Count];
+    public readonly bool[] KeysReleased = new bool[(int)Key.Count];
+    public readonly bool[] ButtonsPressed = new bool[3];
+    public readonly bool[] ButtonsReleased = new bool[3];
+
     public Vector2 PointerPosition;
     public float Wheel;
     public readonly System.Text.StringBuilder Typed = new();
@@ -33,6 +44,11 @@ public sealed class InputState
     readonly bool[] buttonsHeld = new bool[3];
     readonly bool[] buttonsDown = new bool[3];
     readonly bool[] buttonsUp = new bool[3];
+
+    // A state owed to the next frame: 0 none, 1 up (after a press and release between two frames),
+    // 2 down (after a release and press between two frames).
+    readonly byte[] keysOwed = new byte[(int)Key.Count];
+    readonly byte[] buttonsOwed = new byte[3];
     Vector2 lastPointer;
     bool havePointer;
     Touch touch;
@@ -71,19 +87,13 @@ public sealed class InputState
         bool any = false;
         for (int i = 0; i < held.Length; i++)
         {
-            bool now = Raw.KeysHeld[i];
-            down[i] = now && !held[i];
-            up[i] = !now && held[i];
-            held[i] = now;
+            Step(i, Raw.KeysHeld, Raw.KeysPressed, Raw.KeysReleased, held, down, up, keysOwed);
             any |= down[i];
         }
         AnyKeyDown = any;
         for (int i = 0; i < 3; i++)
         {
-            bool now = Raw.ButtonsHeld[i];
-            buttonsDown[i] = now && !buttonsHeld[i];
-            buttonsUp[i] = !now && buttonsHeld[i];
-            buttonsHeld[i] = now;
+            Step(i, Raw.ButtonsHeld, Raw.ButtonsPressed, Raw.ButtonsReleased, buttonsHeld, buttonsDown, buttonsUp, buttonsOwed);
         }
         var p = Raw.PointerPosition;
         PointerDelta = havePointer ? p - lastPointer : Vector2.Zero;
@@ -103,10 +113,51 @@ public sealed class InputState
 
     internal void EndFrame() { }
 
+    /// <summary>
+    /// One key or button for this frame. A press and a release between two frames are both kept:
+    /// the one that changes the state shows now and the other is owed to the next frame, before any
+    /// later edge (which stays latched until then).
+    /// </summary>
+    static void Step(int i, bool[] rawHeld, bool[] pressed, bool[] released, bool[] held, bool[] down, bool[] up, byte[] owed)
+    {
+        bool was = held[i];
+        bool now;
+        if (owed[i] != 0)
+        {
+            now = owed[i] == 2;
+            owed[i] = 0;
+        }
+        else
+        {
+            now = rawHeld[i];
+            if (!was && !now && pressed[i])
+            {
+                now = true;
+                owed[i] = 1;
+            }
+            else if (was && now && released[i])
+            {
+                now = false;
+                owed[i] = 2;
+            }
+
+            pressed[i] = false;
+            released[i] = false;
+        }
+
+        down[i] = now && !was;
+        up[i] = !now && was;
+        held[i] = now;
+    }
+
     /// <summary>Drops every held key and button (the window lost focus).</summary>
     public void ReleaseAll()
     {
         Array.Clear(Raw.KeysHeld);
         Array.Clear(Raw.ButtonsHeld);
+        Array.Clear(Raw.KeysPressed);
+        Array.Clear(Raw.ButtonsPressed);
+        Array.Clear(keysOwed);
+        Array.Clear(buttonsOwed);
     }
 }

@@ -50,13 +50,13 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     static float Snap(float v) => v == 0 ? 0 : MathF.Sign(v);
 
-    /// <summary>Lists W forward, A left, S back, D right.</summary>
-    public void SetFirstKeyBoardValue()
+    /// <summary>Lists the four walking keys (the game's controls name them): forward, left, back, right.</summary>
+    public void SetFirstKeyBoardValue(Key forward, Key left, Key back, Key right)
     {
-        KeyBoardValues.Add(new KeyBoardValue(Key.W, new Vector3(0, 0, 1)));
-        KeyBoardValues.Add(new KeyBoardValue(Key.A, new Vector3(-1, 0, 0)));
-        KeyBoardValues.Add(new KeyBoardValue(Key.S, new Vector3(0, 0, -1)));
-        KeyBoardValues.Add(new KeyBoardValue(Key.D, new Vector3(1, 0, 0)));
+        KeyBoardValues.Add(new KeyBoardValue(forward, new Vector3(0, 0, 1)));
+        KeyBoardValues.Add(new KeyBoardValue(left, new Vector3(-1, 0, 0)));
+        KeyBoardValues.Add(new KeyBoardValue(back, new Vector3(0, 0, -1)));
+        KeyBoardValues.Add(new KeyBoardValue(right, new Vector3(1, 0, 0)));
     }
 
     /// <summary>The sum of the pushes of the listed keys that are held, as (x, z).</summary>

@@ -274,6 +274,14 @@ public class GameManager : Singleton<GameManager>
     {
         internetCheckCTS?.Cancel();
         internetCheckCTS?.Dispose();
+        internetCheckCTS = null;
+        if (InternetChecker.RunsOffline)
+        {
+            // The player started the game offline: nothing asks them to connect.
+            IsPlayingOffline = true;
+            return;
+        }
+
         internetCheckCTS = CancellationTokenSource.CreateLinkedTokenSource(OnDestroyCancellationToken);
         CheckInternetConnection(internetCheckCTS.Token).Forget();
     }

@@ -5,13 +5,19 @@ using Vellumark.Engine;
 namespace Vellumark.Foundation;
 
 /// <summary>
-/// Shows the smoothed frame time and frame rate, "16.7 ms (60 fps)", in white in a band along the top
-/// of the screen whose height is 2% of the screen's. The smoothing gives each new frame a weight of
-/// 0.1 and follows real time, whatever the game's time scale.
+/// Shows the smoothed frame time and frame rate, "16.7 ms (60 fps)", in white on a dark backdrop in
+/// the top left corner, the text about 3% of the screen's height (20 pixels at the least, in whole
+/// tens so the pixel font stays sharp). The smoothing gives each new frame a weight of 0.1 and
+/// follows real time, whatever the game's time scale.
 /// </summary>
 public class FPSDisplay : Behaviour
 {
     private const float Smoothing = 0.1f;
+
+    /// <summary>The gap between the backdrop and the screen's edges, in pixels.</summary>
+    public const int Margin = 8;
+
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.7f);
 
     private float deltaTime;
     private ScreenLabel? label;
@@ -42,9 +48,11 @@ public class FPSDisplay : Behaviour
     protected override void LateUpdate()
     {
         ScreenLabel shown = Label;
-        int size = Screen.Height * 2 / 100;
+        int size = TextSize(Screen.Height);
+        int pad = size / 4;
         shown.FontSize = size;
-        shown.ScreenPosition = new Vector2(0f, Screen.Height - size);
+        shown.Padding = pad;
+        shown.ScreenPosition = new Vector2(Margin + pad, Screen.Height - Margin - pad - size);
 
         // "{0:0.0} ms ({1:0.} fps)", written into a stack buffer; a new string only when the text changes.
         Span<char> buffer = stackalloc char[64];
@@ -57,6 +65,9 @@ public class FPSDisplay : Behaviour
             }
         }
     }
+
+    /// <summary>The text's height for a screen height.</summary>
+    public static int TextSize(int screenHeight) => Math.Max(20, screenHeight * 3 / 100 / 10 * 10);
 
     private static bool TryWrite(Span<char> buffer, float milliseconds, float framesPerSecond, out int written)
     {
@@ -92,6 +103,7 @@ public class FPSDisplay : Behaviour
     {
         ScreenLabel created = GameObject.GetComponent<ScreenLabel>() ?? GameObject.AddComponent<ScreenLabel>();
         created.Color = Color.White;
+        created.Backdrop = BackdropColor;
         created.Enabled = IsActiveAndEnabled;
         return created;
     }

@@ -4,7 +4,7 @@ using Vellumark.Engine.Storage;
 namespace Vellumark.Foundation;
 
 /// <summary>
-/// Shows or hides the frame-rate display of its object: F3 flips it, and the choice is kept in the
+/// Shows or hides the frame-rate display of its object: its key (F3) flips it, and the choice is kept in the
 /// player's preferences under <see cref="PreferenceKey"/> (1 shown, 0 hidden), so the display comes
 /// back at the next start when the settings ask for it.
 /// </summary>
@@ -14,7 +14,7 @@ public class FPSDisplaySwitch : Behaviour
     public const string PreferenceKey = "ShowFPS";
 
     /// <summary>The key that flips the display.</summary>
-    public const Key ToggleKey = Key.F3;
+    public static Key ToggleKey => Controls.FrameRate.Key;
 
     private FPSDisplay? display;
 

@@ -2,12 +2,16 @@ using Vellumark.Core;
 
 namespace Vellumark.Hud;
 
-/// <summary>Hides and shows the whole heads-up display, and with it the player's control. One show undoes any number of hides.</summary>
+/// <summary>
+/// Hides and shows the whole heads-up display, and with it the player's control. Hides are
+/// counted: each window that hides the display shows it again when it closes, and the display
+/// comes back only when the last of them has; a show with no hide outstanding shows it as it is.
+/// </summary>
 public sealed class ContentManager
 {
     readonly ScreenPlayerFunctionContext.UIModel model;
     readonly ScreenPlayerFunctionContext.UIView view;
-    readonly int contentHideCounter = 0;
+    int contentHideCounter;
 
     public ContentManager(ScreenPlayerFunctionContext.UIModel model, ScreenPlayerFunctionContext.UIView view)
     {
@@ -15,9 +19,14 @@ public sealed class ContentManager
         this.view = view;
     }
 
-    /// <summary>Content on, the stick let go, the resource bar touchable, control on, post-processing off.</summary>
+    /// <summary>
+    /// Takes back one hide; when none is left: content on, the stick let go, the resource bar
+    /// touchable, control on, post-processing off.
+    /// </summary>
     public void ShowContent()
     {
+        if (contentHideCounter > 0) contentHideCounter--;
+        if (contentHideCounter > 0) return;
         view.ShowContent();
         view.joystick?.OnPointerUp(null);
         ActivityResourceContext.Events.EnableAction?.Invoke();
@@ -26,9 +35,10 @@ public sealed class ContentManager
         PostProcessingManger.Instance.SetEnabled(false);
     }
 
-    /// <summary>The mirror image: content off, the stick let go, the bar untouchable, control off, post-processing on.</summary>
+    /// <summary>Counts one hide, and the mirror image: content off, the stick let go, the bar untouchable, control off, post-processing on.</summary>
     public void HideContent()
     {
+        contentHideCounter++;
         view.HideContent();
         view.joystick?.OnPointerUp(null);
         ActivityResourceContext.Events.DisableAction?.Invoke();
@@ -37,6 +47,6 @@ public sealed class ContentManager
         PostProcessingManger.Instance.SetEnabled(true);
     }
 
-    /// <summary>Whether a window covers the game; no operation keeps the counter, so this is false.</summary>
+    /// <summary>Whether a window that hid the display is still open.</summary>
     public bool HasUIOnScene() => contentHideCounter > 0;
 }

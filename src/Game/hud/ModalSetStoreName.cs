@@ -11,6 +11,9 @@ public class ModalSetStoreName : Modal
     public CanvasGroup? MainView { get; set; }
     public TextLabel? StoreNameTxt { get; set; }
     public InputField? StoreNameInput { get; set; }
+
+    /// <summary>How many characters the name may still take, under the field.</summary>
+    public TextLabel? CharactersLeftTxt { get; set; }
     public Button? ConfirmBtn { get; set; }
     public Button? ExitBtn { get; set; }
 
@@ -24,6 +27,7 @@ public class ModalSetStoreName : Modal
             MainView = MainView,
             StoreNameTxt = StoreNameTxt,
             StoreNameInput = StoreNameInput,
+            CharactersLeftTxt = CharactersLeftTxt,
             ConfirmBtn = ConfirmBtn,
             ExitBtn = ExitBtn,
         });

@@ -59,6 +59,7 @@ public static class ModalSetStoreNameContext
         public CanvasGroup? MainView { get; set; }
         public TextLabel? StoreNameTxt { get; set; }
         public InputField? StoreNameInput { get; set; }
+        public TextLabel? CharactersLeftTxt { get; set; }
         public Button? ConfirmBtn { get; set; }
         public Button? ExitBtn { get; set; }
 
@@ -79,6 +80,17 @@ public static class ModalSetStoreNameContext
             if (StoreNameInput is not null)
             {
                 StoreNameInput.Text = name;
+            }
+
+            ShowCharactersLeft(name);
+        }
+
+        /// <summary>Writes how many characters the typed name may still take.</summary>
+        public void ShowCharactersLeft(string typed)
+        {
+            if (CharactersLeftTxt is not null)
+            {
+                CharactersLeftTxt.Text = Hud.StoreName.CharactersLeftText(typed);
             }
         }
     }
@@ -113,6 +125,7 @@ public static class ModalSetStoreNameContext
             {
                 input.OnEndEdit.AddListener(SetStoreName);
                 input.OnSelectEvent.AddListener(SetStoreName);
+                input.OnValueChanged.AddListener(View.ShowCharactersLeft);
             }
 
             View.SetStoreName(Model.StoreName);

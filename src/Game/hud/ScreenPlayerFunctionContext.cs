@@ -55,6 +55,9 @@ public static class ScreenPlayerFunctionContext
         public CardPackButtonHud? CardPackButtonHud;
         public NormalObjectButtonHud? NormalObjectButtonHud;
         public PaintingButtonHud? PaintingButtonHud;
+
+        /// <summary>The older two-button panel (interact, stop).</summary>
+        public PlayerActionUI? playerActionUI;
         public Button? btnAlbum;
         public Button? btnOpenShop;
         public Button? btnOpenSetting;
@@ -187,7 +190,6 @@ public static class ScreenPlayerFunctionContext
 
             RegisterEventHandlers();
             WireButtons();
-            BindKeys();
 
             if (Model.State is { } state) subscriptions.Add(state.ReactiveProperty.Subscribe(View.CheckStoreState));
 
@@ -235,53 +237,39 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
         }
 
+        /// <summary>Binds each button's handler and key from its row.</summary>
         void WireButtons()
         {
-            var oim = objectInteractionManager!;
-            var garbage = garbageInteractionManager!;
-            var v = View;
-            Tap(v.InteractButtonHud?.ButtonInteract, oim.Interact);
-            Hold(v.InteractButtonHud?.ButtonCarry, oim.Carry);
-            Tap(v.InteractButtonHud?.ButtonBoxedFurniture, oim.PackFurnitureBox);
-            Tap(v.InteractButtonHud?.BtnPickUp, oim.PickFurnitureUp);
-            Tap(v.InteractButtonHud?.ButtonUpgradeFurniture, oim.UpgradeFurniture);
-            Hold(v.BoxButtonHud?.ButtonCarry, oim.CarryObjectToBox);
-            Tap(v.BoxButtonHud?.ButtonOpen, oim.OpenObj);
-            Hold(v.BoxButtonHud?.ButtonPut, oim.Arrange);
-            Tap(v.BoxButtonHud?.ButtonPack, oim.CloseBox);
-            Tap(v.BoxButtonHud?.ButtonDrop, oim.Drop);
-            Tap(v.BoxButtonHud?.ButtonGarbage, garbage.DropGarbage);
-            Tap(v.FurnitureButtonHud?.ButtonPut, oim.Place);
-            Tap(v.FurnitureButtonHud?.ButtonRotateLeft, () => Model.playerAction?.RotateObject(-90));
-            Tap(v.FurnitureButtonHud?.ButtonRotateRight, () => Model.playerAction?.RotateObject(90));
-            Tap(v.FurnitureButtonHud?.ButtonCancel, oim.CancelMoveFurniture);
-            Tap(v.CardButtonHud?.ButtonCarry, oim.Carry);
-            Tap(v.CardButtonHud?.ButtonPut, oim.Arrange);
-            Tap(v.CardButtonHud?.ButtonQuickPut, oim.QuickPut);
-            Tap(v.CardButtonHud?.ButtonCollect, oim.CollectCardToInventory);
-            Tap(v.CardPackButtonHud?.ButtonOpen, oim.OpenObj);
-            Tap(v.CardPackButtonHud?.ButtonCarry, oim.Carry);
-            Hold(v.CardPackButtonHud?.ButtonPut, oim.Arrange);
-            Tap(v.NormalObjectButtonHud?.ButtonPut, oim.Arrange);
-            Tap(v.NormalObjectButtonHud?.ButtonCarry, oim.Carry);
-            Tap(v.NormalObjectButtonHud?.ButtonOpen, oim.OpenObj);
-            Tap(v.PaintingButtonHud?.ButtonPaint, oim.PaintWall);
-            Tap(v.PaintingButtonHud?.ButtonPack, oim.CloseBox);
-            Tap(v.btnOpenSetting, () => ModalManager.Instance.OpenSetting());
-        }
-
-        void BindKeys()
-        {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
-            if (keys is null) return;
             // a key presses only a button that shows (hidden content hides its buttons), and none under a modal
-            keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
-            ScreenPlayerFunctionTemplate.BindKeys(keys, View);
+            if (keys is not null) keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
+            if (View.MainView is null) return;
+            var markers = View.MainView.GameObject.GetComponentsInChildren<HudButton>(true);
+            markers.Sort(static (a, b) => a.Row.CompareTo(b.Row));
+            foreach (var marker in markers)
+            {
+                HudButtonRow row = marker.Definition;
+                if (row.Handler is null) continue;
+                Action handler = row.Handler(this);
+                Selectable? button = null;
+                if (row.Press == HudPress.Hold && marker.GameObject.GetComponent<ButtonCustom>() is { } custom)
+                {
+                    custom.SetActionHoverCallBack(handler);
+                    button = custom;
+                }
+                else if (marker.GameObject.GetComponent<Button>() is { } plain)
+                {
+                    plain.OnClick.AddListener(handler);
+                    button = plain;
+                }
+                keys?.Bind(row.Control.Key, button);
+            }
+            if (View.playerActionUI is { } older)
+            {
+                keys?.Bind(Controls.Use.Key, older.interactObjBtn);
+                keys?.Bind(Controls.Drop.Key, older.stopInteractObjBtn);
+            }
         }
-
-        static void Tap(Button? button, Action handler) => button?.OnClick.AddListener(handler);
-
-        static void Hold(ButtonCustom? button, Action handler) => button?.SetActionHoverCallBack(handler);
 
         public Task Cleanup(Memory<object> args)
         {

@@ -2,14 +2,15 @@ using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 using Vellumark.Player;
 
 namespace Vellumark.Hud;
 
 /// <summary>
 /// Builds the gameplay screen in code: the walking stick on the left, the reticle with the
-/// hover ring and the hint line in the middle, the action-button groups at the bottom right,
-/// and the keys of the buttons (listed in the README).
+/// hover ring and the hint line in the middle, the action-button groups at the bottom right
+/// and the window buttons at the top right; the buttons with keys are made from their rows.
 /// </summary>
 public static class ScreenPlayerFunctionTemplate
 {
@@ -19,46 +20,6 @@ public static class ScreenPlayerFunctionTemplate
     public static readonly Color TopButtonColor = new(0.16f, 0.2f, 0.3f, 0.88f);
     public static readonly Vector2 TopButtonSize = new(200, 76);
     public const float CrosshairSize = 18f;
-
-    /// <summary>The key of each button, by the button's field name within its group.</summary>
-    public static readonly (string Group, string Button, Key Key)[] Keys =
-    {
-        ("Interact", "ButtonInteract", Key.E),
-        ("Interact", "ButtonCarry", Key.E),
-        ("Interact", "BtnPickUp", Key.X),
-        ("Interact", "ButtonBoxedFurniture", Key.Z),
-        ("Interact", "ButtonUpgradeFurniture", Key.U),
-        ("Box", "ButtonPut", Key.E),
-        ("Box", "ButtonCarry", Key.C),
-        ("Box", "ButtonOpen", Key.F),
-        ("Box", "ButtonPack", Key.F),
-        ("Box", "ButtonDrop", Key.Q),
-        ("Box", "ButtonGarbage", Key.G),
-        ("Furniture", "ButtonPut", Key.E),
-        ("Furniture", "ButtonRotateLeft", Key.T),
-        ("Furniture", "ButtonRotateRight", Key.R),
-        ("Furniture", "ButtonCancel", Key.Q),
-        ("Card", "ButtonPut", Key.E),
-        ("Card", "ButtonCarry", Key.C),
-        ("Card", "ButtonQuickPut", Key.V),
-        ("Card", "ButtonCollect", Key.B),
-        ("CardPack", "ButtonPut", Key.E),
-        ("CardPack", "ButtonCarry", Key.C),
-        ("CardPack", "ButtonOpen", Key.F),
-        ("NormalObject", "ButtonPut", Key.E),
-        ("NormalObject", "ButtonCarry", Key.C),
-        ("NormalObject", "ButtonOpen", Key.F),
-        ("Painting", "ButtonPaint", Key.E),
-        ("Painting", "ButtonPack", Key.F),
-        ("Screen", "btnOpenSetting", Key.Escape),
-    };
-
-    /// <summary>Registers the screen and the two questions its buttons ask.</summary>
-    public static void Register(AssetRegistry registry)
-    {
-        registry.TryRegister(ScreenPlayerFunction.ResourcePath, Build);
-        ConfirmDialogTemplates.Register(registry);
-    }
 
     public static GameObject Build()
     {
@@ -101,70 +62,36 @@ public static class ScreenPlayerFunctionTemplate
 
         // Each group's buttons start as they are with nothing aimed at; the groups change them
         // on every aimed-object change and the box and furniture states every frame.
-        view.InteractButtonHud = Group<InteractButtonHud>(actions, "InteractButtonHud", (g, s) =>
+        var groups = new Dictionary<Type, HudGroupButton>
         {
-            g.ButtonCarry = s.Custom("ButtonCarry", "Carry", shown: false);
-            g.InactiveButtonCarry = s.Inactive("InactiveButtonCarry", "Carry", shown: true);
-            g.ButtonInteract = s.Button("ButtonInteract", "Interact", shown: false);
-            g.BtnPickUp = s.Button("BtnPickUp", "Pick up", shown: false);
-            g.ButtonBoxedFurniture = s.Button("ButtonBoxedFurniture", "Wrap", shown: false);
-            g.ButtonUpgradeFurniture = s.Button("ButtonUpgradeFurniture", "Upgrade", shown: false);
-        });
-        view.BoxButtonHud = Group<BoxButtonHud>(actions, "BoxButtonHud", (g, s) =>
-        {
-            g.ButtonPut = s.Custom("ButtonPut", "Put", shown: true, active: false);
-            g.ButtonCarry = s.Custom("ButtonCarry", "Take back", shown: true, active: false);
-            g.ButtonOpen = s.Button("ButtonOpen", "Open", shown: true);
-            g.ButtonPack = s.Button("ButtonPack", "Close", shown: false);
-            g.ButtonGarbage = s.Button("ButtonGarbage", "Throw away", shown: false);
-            g.ButtonDrop = s.Button("ButtonDrop", "Drop", shown: false);
-        });
-        view.FurnitureButtonHud = Group<FurnitureButtonHud>(actions, "FurnitureButtonHud", (g, s) =>
-        {
-            g.ButtonPut = s.Button("ButtonPut", "Place", shown: false);
-            g.InactiveButtonPut = s.Inactive("InactiveButtonPut", "Place", shown: true);
-            g.ButtonRotateLeft = s.Button("ButtonRotateLeft", "Rotate left", shown: true);
-            g.ButtonRotateRight = s.Button("ButtonRotateRight", "Rotate right", shown: true);
-            g.ButtonCancel = s.Button("ButtonCancel", "Cancel", shown: false);
-        });
-        view.CardButtonHud = Group<CardButtonHud>(actions, "CardButtonHud", (g, s) =>
-        {
-            g.ButtonPut = s.Button("ButtonPut", "Put", shown: false);
-            g.ButtonCarry = s.Button("ButtonCarry", "Carry", shown: true);
-            g.ButtonCarry.Interactable = false;
-            g.InactiveButtonCarry = s.Inactive("InactiveButtonCarry", "Carry", shown: false);
-            g.ButtonQuickPut = s.Button("ButtonQuickPut", "Quick put", shown: false);
-            g.ButtonCollect = s.Button("ButtonCollect", "Collect", shown: true);
-        });
-        view.CardPackButtonHud = Group<CardPackButtonHud>(actions, "CardPackButtonHud", (g, s) =>
-        {
-            g.ButtonPut = s.Custom("ButtonPut", "Put", shown: false);
-            g.ButtonCarry = s.Button("ButtonCarry", "Carry", shown: false);
-            g.InactiveButtonCarry = s.Inactive("InactiveButtonCarry", "Carry", shown: true);
-            g.ButtonOpen = s.Button("ButtonOpen", "Open", shown: true);
-        });
-        view.NormalObjectButtonHud = Group<NormalObjectButtonHud>(actions, "NormalObjectButtonHud", (g, s) =>
-        {
-            g.ButtonPut = s.Button("ButtonPut", "Put", shown: false);
-            g.InactiveButtonPut = s.Inactive("InactiveButtonPut", "Put", shown: true);
-            g.ButtonCarry = s.Button("ButtonCarry", "Carry", shown: false);
-            g.ButtonOpen = s.Button("ButtonOpen", "Open", shown: false);
-        });
+            [typeof(InteractButtonHud)] = view.InteractButtonHud = Group<InteractButtonHud>(actions, "InteractButtonHud"),
+            [typeof(BoxButtonHud)] = view.BoxButtonHud = Group<BoxButtonHud>(actions, "BoxButtonHud"),
+            [typeof(FurnitureButtonHud)] = view.FurnitureButtonHud = Group<FurnitureButtonHud>(actions, "FurnitureButtonHud"),
+            [typeof(CardButtonHud)] = view.CardButtonHud = Group<CardButtonHud>(actions, "CardButtonHud"),
+            [typeof(CardPackButtonHud)] = view.CardPackButtonHud = Group<CardPackButtonHud>(actions, "CardPackButtonHud"),
+            [typeof(NormalObjectButtonHud)] = view.NormalObjectButtonHud = Group<NormalObjectButtonHud>(actions, "NormalObjectButtonHud"),
+        };
         // painting hides the content, so its buttons stand beside it
         var paintActions = UIFactory.CreateRect(root.Transform, "Paint Actions", new Vector2(ButtonSize.X, 760));
         paintActions.AnchorMin = paintActions.AnchorMax = new Vector2(1, 0);
         paintActions.Pivot = new Vector2(1, 0);
         paintActions.AnchoredPosition = new Vector2(-40, 40);
-        view.PaintingButtonHud = Group<PaintingButtonHud>(paintActions, "PaintingButtonHud", (g, s) =>
-        {
-            g.ButtonPaint = s.Button("ButtonPaint", "Paint", shown: true);
-            g.ButtonPack = s.Button("ButtonPack", "Close", shown: true);
-        });
+        groups[typeof(PaintingButtonHud)] = view.PaintingButtonHud = Group<PaintingButtonHud>(paintActions, "PaintingButtonHud");
 
-        BuildTopButtons(content, sprites, view);
+        view.playerActionUI = BuildPlayerActionUI(content);
+        RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
 
-        LabelKeys(view);
+        var rows = HudButtonRows.All;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            HudButtonRow row = rows[i];
+            HudGroupButton? group = row.Group is null ? null : groups[row.Group];
+            GameObject made = Make(row, group is null ? top : (RectTransform)group.Transform);
+            made.AddComponent<HudButton>().Row = i;
+            row.Store(group, view, made);
+        }
+        foreach (var group in groups.Values) group.GameObject.SetActive(false);
         return root;
     }
 
@@ -189,62 +116,60 @@ public static class ScreenPlayerFunctionTemplate
         return joystick;
     }
 
-    /// <summary>Builds a group's buttons; the group's column lays the shown ones out from the bottom up, in the order they are made.</summary>
-    sealed class Stack
+    /// <summary>Makes a row's button (or greyed placeholder) under its group or the top row, its label ending in its key.</summary>
+    static GameObject Make(HudButtonRow row, RectTransform parent)
     {
-        readonly RectTransform parent;
-
-        public Stack(RectTransform parent) => this.parent = parent;
-
-        public Button Button(string name, string label, bool shown)
+        var sprites = UISystem.For(parent.World).Sprites;
+        if (row.Group is null) return TopButton(parent, row.Name, row.FullLabel, row.Shown).GameObject;
+        switch (row.Press)
         {
-            var b = UIFactory.CreateButton(parent, label, name, null, ButtonSize);
-            b.GameObject.SetActive(shown);
-            return b;
+            case HudPress.Hold:
+            {
+                var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, UIFactory.ButtonColor, ButtonSize);
+                img.Type = Image.ImageType.Sliced;
+                var button = img.GameObject.AddComponent<ButtonCustom>();
+                button.TargetGraphic = img;
+                AddLabel(img.Transform, row.FullLabel);
+                var dim = UIFactory.CreateImage(img.Transform, "Deactivated", sprites.RoundedRect, new Color(0.2f, 0.22f, 0.26f, 0.7f));
+                dim.Type = Image.ImageType.Sliced;
+                dim.RectTransform.Stretch();
+                dim.RaycastTarget = false;
+                dim.GameObject.SetActive(false);
+                button.deactivateObject = dim.GameObject;
+                button.ActiveButton(row.Active);
+                img.GameObject.SetActive(row.Shown);
+                return img.GameObject;
+            }
+            case HudPress.Greyed:
+            {
+                var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, InactiveColor, ButtonSize);
+                img.Type = Image.ImageType.Sliced;
+                img.RaycastTarget = false;
+                AddLabel(img.Transform, row.FullLabel).Color = new Color(1, 1, 1, 0.45f);
+                img.GameObject.SetActive(row.Shown);
+                return img.GameObject;
+            }
+            default:
+            {
+                var b = UIFactory.CreateButton(parent, row.FullLabel, row.Name, null, ButtonSize);
+                b.Interactable = row.Clickable;
+                b.GameObject.SetActive(row.Shown);
+                return b.GameObject;
+            }
         }
+    }
 
-        public ButtonCustom Custom(string name, string label, bool shown, bool active = true)
-        {
-            var img = UIFactory.CreateImage(parent, name, UISystem.For(parent.World).Sprites.RoundedRect, UIFactory.ButtonColor, ButtonSize);
-            img.Type = Image.ImageType.Sliced;
-            var button = img.GameObject.AddComponent<ButtonCustom>();
-            button.TargetGraphic = img;
-            AddLabel(img.Transform, label);
-            var dim = UIFactory.CreateImage(img.Transform, "Deactivated", UISystem.For(parent.World).Sprites.RoundedRect, new Color(0.2f, 0.22f, 0.26f, 0.7f));
-            dim.Type = Image.ImageType.Sliced;
-            dim.RectTransform.Stretch();
-            dim.RaycastTarget = false;
-            dim.GameObject.SetActive(false);
-            button.deactivateObject = dim.GameObject;
-            button.ActiveButton(active);
-            img.GameObject.SetActive(shown);
-            return button;
-        }
-
-        /// <summary>A greyed placeholder shown in a button's place.</summary>
-        public GameObject Inactive(string name, string label, bool shown)
-        {
-            var img = UIFactory.CreateImage(parent, name, UISystem.For(parent.World).Sprites.RoundedRect, InactiveColor, ButtonSize);
-            img.Type = Image.ImageType.Sliced;
-            img.RaycastTarget = false;
-            var text = AddLabel(img.Transform, label);
-            text.Color = new Color(1, 1, 1, 0.45f);
-            img.GameObject.SetActive(shown);
-            return img.GameObject;
-        }
-
-        public static TextLabel AddLabel(Transform parent, string label)
-        {
-            var text = UIFactory.CreateText(parent, label, 38f, "Label");
-            text.RectTransform.Stretch();
-            text.RectTransform.OffsetMin = new Vector2(12, 6);
-            text.RectTransform.OffsetMax = new Vector2(-12, -6);
-            text.AutoSize = true;
-            text.FontSizeMin = 16;
-            text.FontSizeMax = 38;
-            text.WordWrap = false;
-            return text;
-        }
+    static TextLabel AddLabel(Transform parent, string label)
+    {
+        var text = UIFactory.CreateText(parent, label, 38f, "Label");
+        text.RectTransform.Stretch();
+        text.RectTransform.OffsetMin = new Vector2(12, 6);
+        text.RectTransform.OffsetMax = new Vector2(-12, -6);
+        text.AutoSize = true;
+        text.FontSizeMin = 16;
+        text.FontSizeMax = 38;
+        text.WordWrap = false;
+        return text;
     }
 
     /// <summary>
@@ -274,7 +199,7 @@ public static class ScreenPlayerFunctionTemplate
     /// The window buttons along the top right: settings, and the shop, album, duel event, card
     /// sets and quests, which the tutorial shows as their chapters are passed.
     /// </summary>
-    static void BuildTopButtons(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
+    static RectTransform BuildTopButtons(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
     {
         var row = UIFactory.CreateRect(content, "TopButtons", new Vector2(1200, TopButtonSize.Y));
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
@@ -294,7 +219,7 @@ public static class ScreenPlayerFunctionTemplate
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
         view.btnQuest = TopButton(row, "btnQuest", "Quests", shown: false);
         view.NotiQuest = Dot(view.btnQuest, sprites);
-        view.btnOpenSetting = TopButton(row, "btnOpenSetting", "Settings", shown: true);
+        return row;
     }
 
     static Button TopButton(RectTransform row, string name, string label, bool shown)
@@ -339,7 +264,25 @@ public static class ScreenPlayerFunctionTemplate
         view.StoreCloseAlertTransform = panel.RectTransform;
     }
 
-    static T Group<T>(RectTransform actions, string name, Action<T, Stack> build) where T : HudGroupButton, new()
+    /// <summary>The older two-button panel above the action groups; both buttons start hidden.</summary>
+    static PlayerActionUI BuildPlayerActionUI(RectTransform content)
+    {
+        var rt = UIFactory.CreateRect(content, "PlayerActionUI", new Vector2(ButtonSize.X, ButtonSize.Y * 2 + ButtonGap));
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = new Vector2(0, 40);
+        var ui = rt.GameObject.AddComponent<PlayerActionUI>();
+        ui.interactObjBtn = UIFactory.CreateButton(rt, Controls.Use.Label("Interact"), "InteractObjBtn", null, ButtonSize);
+        ui.interactObjBtn.RectTransform.AnchoredPosition = new Vector2(0, (ButtonSize.Y + ButtonGap) / 2);
+        ui.interactObjBtn.GameObject.SetActive(false);
+        ui.stopInteractObjBtn = UIFactory.CreateButton(rt, Controls.Drop.Label("Stop"), "StopInteractObjBtn", null, ButtonSize);
+        ui.stopInteractObjBtn.RectTransform.AnchoredPosition = new Vector2(0, -(ButtonSize.Y + ButtonGap) / 2);
+        ui.stopInteractObjBtn.GameObject.SetActive(false);
+        return ui;
+    }
+
+    /// <summary>A group's column; it lays the shown buttons out from the bottom up, in the order they are made.</summary>
+    static T Group<T>(RectTransform actions, string name) where T : HudGroupButton, new()
     {
         var rt = UIFactory.CreateStretched(actions, name);
         var column = rt.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -348,50 +291,6 @@ public static class ScreenPlayerFunctionTemplate
         column.Spacing = ButtonGap;
         column.ChildControlWidth = column.ChildControlHeight = false;
         column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
-        var group = rt.GameObject.AddComponent<T>();
-        build(group, new Stack(rt));
-        rt.GameObject.SetActive(false);
-        return group;
-    }
-
-    /// <summary>Binds each button's key.</summary>
-    public static void BindKeys(HudKeyBindings keys, ScreenPlayerFunctionContext.UIView view)
-    {
-        foreach (var (button, key) in KeyedButtons(view)) keys.Bind(key, button);
-    }
-
-    /// <summary>Writes each button's key after its label.</summary>
-    static void LabelKeys(ScreenPlayerFunctionContext.UIView view)
-    {
-        foreach (var (button, key) in KeyedButtons(view))
-        {
-            var label = button.GameObject.GetComponentInChildren<TextLabel>(true);
-            if (label is not null) label.Text += "  [" + KeyName(key) + "]";
-        }
-    }
-
-    /// <summary>The name a key has on its button's label.</summary>
-    public static string KeyName(Key key) => key == Key.Escape ? "Esc" : key.ToString();
-
-    static IEnumerable<(Selectable Button, Key Key)> KeyedButtons(ScreenPlayerFunctionContext.UIView view)
-    {
-        foreach (var (groupName, buttonName, key) in Keys)
-        {
-            HudGroupButton? group = groupName switch
-            {
-                "Interact" => view.InteractButtonHud,
-                "Box" => view.BoxButtonHud,
-                "Furniture" => view.FurnitureButtonHud,
-                "Card" => view.CardButtonHud,
-                "CardPack" => view.CardPackButtonHud,
-                "NormalObject" => view.NormalObjectButtonHud,
-                "Painting" => view.PaintingButtonHud,
-                _ => null,
-            };
-            object? owner = groupName == "Screen" ? view : group;
-            if (owner is null) continue;
-            var field = owner.GetType().GetField(buttonName);
-            if (field?.GetValue(owner) is Selectable button) yield return (button, key);
-        }
+        return rt.GameObject.AddComponent<T>();
     }
 }

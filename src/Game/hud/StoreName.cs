@@ -35,6 +35,18 @@ public static class StoreName
         return info.LengthInTextElements <= MaxLength ? text : info.SubstringByTextElements(0, MaxLength).TrimEnd();
     }
 
+    /// <summary>How many more characters a name may take after the typed text (none below zero).</summary>
+    public static int CharactersLeft(string? typed) =>
+        Math.Max(0, MaxLength - (string.IsNullOrEmpty(typed) ? 0 : new StringInfo(typed).LengthInTextElements));
+
+    /// <summary>"5 characters left", "1 character left", "No characters left".</summary>
+    public static string CharactersLeftText(string? typed) => CharactersLeft(typed) switch
+    {
+        0 => "No characters left",
+        1 => "1 character left",
+        int n => n.ToString(CultureInfo.InvariantCulture) + " characters left",
+    };
+
     /// <summary>The name for a rich-text label: shown as typed, its "&lt;" never read as a tag.</summary>
     public static string ForRichText(string? name) => RichText.Escape(name);
 }

@@ -11,7 +11,8 @@ public class UIStatLevel : Behaviour
     public TextLabel? TextCurrent;
     public TextLabel? TextNext;
 
-    public void Show(string title, float current, float next)
+    /// <param name="unit">Written after both values ("%" for a stat).</param>
+    public void Show(string title, float current, float next, string unit = "")
     {
         if (TextTitle)
         {
@@ -20,12 +21,12 @@ public class UIStatLevel : Behaviour
 
         if (TextCurrent)
         {
-            TextCurrent!.Text = current.ToString("0.##", CultureInfo.InvariantCulture);
+            TextCurrent!.Text = current.ToString("0.##", CultureInfo.InvariantCulture) + unit;
         }
 
         if (TextNext)
         {
-            TextNext!.Text = next.ToString("0.##", CultureInfo.InvariantCulture);
+            TextNext!.Text = next.ToString("0.##", CultureInfo.InvariantCulture) + unit;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Foundation;
 
 namespace Vellumark.Player;
 
@@ -76,7 +77,7 @@ public class CharacterControl : Behaviour
         var body = Transform;
         var forward = body.Forward;
         var right = body.Right;
-        float speed = Input.GetKey(Key.LeftShift) ? runningSpeed : walkingSpeed;
+        float speed = Input.GetKey(Controls.Run.Key) ? runningSpeed : walkingSpeed;
         float a = 0f, b = 0f;
         if (canMove)
         {

@@ -51,8 +51,8 @@ public class ControllManager : Behaviour
         if (characterControl is not null) characterControl.lookSpeed = mouseSensitiveBalance * sensitive * 2f;
     }
 
-    /// <summary>True in the frame the left Control key goes down.</summary>
-    public bool CheckCrouch() => Input.GetKeyDown(Key.LeftControl);
+    /// <summary>True in the frame the crouch key goes down.</summary>
+    public bool CheckCrouch() => Input.GetKeyDown(Controls.Crouch.Key);
 
     /// <summary>Control on or off; the post-processing volume is on exactly while control is off.</summary>
     public void SetActive(bool active)

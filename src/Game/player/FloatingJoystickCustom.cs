@@ -2,12 +2,13 @@ using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 
 namespace Vellumark.Player;
 
 /// <summary>
 /// The walking stick: its background jumps to where the finger goes down, stays shown, and goes
-/// back to its resting place when the finger lifts. While it is not held, W, A, S and D steer it.
+/// back to its resting place when the finger lifts. While it is not held, the walking keys steer it.
 /// </summary>
 public class FloatingJoystickCustom : Joystick
 {
@@ -18,7 +19,7 @@ public class FloatingJoystickCustom : Joystick
     protected override void Start()
     {
         showJoyStick = true;
-        if (KeyBoardValues.Count == 0) SetFirstKeyBoardValue();
+        if (KeyBoardValues.Count == 0) SetFirstKeyBoardValue(Controls.Forward, Controls.Left, Controls.Back, Controls.Right);
         UseKeyboardFallback = true;
         if (Background is not null)
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Vellumark.Engine;
+using Vellumark.Foundation;
 
 namespace Vellumark.Player;
 
 /// <summary>
 /// Copies the movement direction and the look drag into the mover every frame. The movement
-/// comes from the on-screen joystick when one is wired, else from the keyboard (W, A, S, D).
+/// comes from the on-screen joystick when one is wired, else from the walking keys.
 /// </summary>
 public class MobileInput : Behaviour
 {
@@ -29,10 +30,10 @@ public class MobileInput : Behaviour
     public static Vector2 KeyboardDirection()
     {
         var d = Vector2.Zero;
-        if (Input.GetKey(Key.W)) d.Y += 1f;
-        if (Input.GetKey(Key.S)) d.Y -= 1f;
-        if (Input.GetKey(Key.D)) d.X += 1f;
-        if (Input.GetKey(Key.A)) d.X -= 1f;
+        if (Input.GetKey(Controls.Forward)) d.Y += 1f;
+        if (Input.GetKey(Controls.Back)) d.Y -= 1f;
+        if (Input.GetKey(Controls.Right)) d.X += 1f;
+        if (Input.GetKey(Controls.Left)) d.X -= 1f;
         return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
     }
 }

@@ -130,7 +130,8 @@ public static class FixtureTemplates
         for (int t = 0; t < tiers; t++)
         {
             float y = 0.12f + (t * RackTierHeight);
-            Part(b, "Deck", new Vector3(cx, y - 0.02f, 0f), new Vector3(width - 0.04f, 0.03f, RackDepth - 0.06f), Deck);
+            // the deck lies a little below the beams' tops: a shared top face flickers in stripes
+            Part(b, "Deck", new Vector3(cx, y - 0.028f, 0f), new Vector3(width - 0.04f, 0.03f, RackDepth - 0.06f), Deck);
             Part(b, "Beam Front", new Vector3(cx, y - 0.05f, -RackDepth / 2f + 0.04f), new Vector3(width, 0.09f, 0.05f), Beam);
             Part(b, "Beam Back", new Vector3(cx, y - 0.05f, RackDepth / 2f - 0.04f), new Vector3(width, 0.09f, 0.05f), Beam);
             AddRackSlot(rack, slots.Transform, new Vector3(cx, y, 0f), width - 0.1f);

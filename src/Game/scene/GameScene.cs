@@ -29,6 +29,10 @@ public static class GameScene
     /// <param name="withWindows">False builds no window layers and no loading screen (headless tests of the managers).</param>
     public static GameSceneParts Build(bool withWindows = true)
     {
+        // What the saved game's load steps read comes first: an upgrade that ran out while the game
+        // was closed levels its furniture as the record loads, and that asks the furniture's stat rows.
+        FurnitureStats.Use(World.Require(), new FurnitureStatLookup());
+
         // 1. The saved game: loads the stored record now.
         var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
 
@@ -114,8 +118,6 @@ public static class GameScene
         if (withWindows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
-            ModalSettingTemplate.Register(AssetRegistry.Current);
-            ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
             character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
             var ui = new GameObject("UI");
             ui.SetActive(false);

@@ -61,7 +61,7 @@ public static class PlayerStoreScene
         ScreenContainer.Init();
         ModalContainer.Init();
         ActivityContainer.Init();
-        ScreenPlayerFunctionTemplate.Register(AssetRegistry.Current);
+        WindowTemplates.Register(AssetRegistry.Current);
 
         var root = new GameObject("UI");
         root.SetActive(false);

@@ -40,11 +40,8 @@ public static class StoreBuilding
         Transform r = root.Transform;
 
         // Floor, baseboards and ceiling with lamps.
+        // One piece: strips laid over it were a few millimetres thin and broke up into dark dashes.
         Box(r, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), FloorColor);
-        for (int i = -2; i <= 2; i++)
-        {
-            Box(r, "Floor Seam", new Vector3(i * 2.4f, 0.002f, 0f), new Vector3(0.02f, 0.004f, 2 * HalfDepth), FloorColor * 0.9f);
-        }
 
         // The ceiling faces away from the sun: a little glow of its own stands for the lamps' light.
         Box(r, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(2 * HalfWidth + 2 * Wall, 0.1f, 2 * HalfDepth + 2 * Wall), new Color(0.96f, 0.96f, 0.94f))

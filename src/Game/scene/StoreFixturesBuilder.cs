@@ -45,7 +45,6 @@ public static class StoreFixturesBuilder
         hub.MapManager = map;
         map.LoadData();
         FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
-        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
         return map;
     }
 

@@ -37,7 +37,10 @@ public static class StoreScene
         StoreLayers.EnsureNames();
         AssetRegistry assets = AssetRegistry.Current;
         StoreTemplates.Register(assets);
-        FurnitureStats.Use(world, new StatLookup());
+        if (world.GetService<IFurnitureStatLookup>() is null)
+        {
+            FurnitureStats.Use(world, new FurnitureStatLookup());
+        }
 
         var root = new GameObject("Store Layout");
 
@@ -146,17 +149,6 @@ public static class StoreScene
         for (int i = 0; i < count; i++)
         {
             group.positions.Add(Child(parent, name, first + step * i));
-        }
-    }
-
-    // The saved layout asks whether a furniture level is the last one through the furniture stats.
-    sealed class StatLookup : IFurnitureStatLookup
-    {
-        public bool TryIsMaxLevel(ProductType productType, int defineValue, int level, out bool isMaxLevel)
-        {
-            ObjectStatData? row = ObjectStatGlobalConfig.Instance.GetObjectStatData(productType, defineValue, level);
-            isMaxLevel = row?.IsMaxLevel() ?? false;
-            return row is not null;
         }
     }
 }

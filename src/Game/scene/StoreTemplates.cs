@@ -335,11 +335,24 @@ public static class StoreTemplates
 
         GameObject body = Child(r, "Body", Vector3.Zero);
         Transform b = body.Transform;
-        shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, h / 2f, design.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(width, h, 0.03f), frame);
-        Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
-        Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, h / 2f, cz), new Vector3(0.04f, h, depth), Darker(frame, 0.85f));
-        Part(b, "Plinth", new Vector3(cx, ShelfDesign.BaseHeight / 2f, cz), new Vector3(width, ShelfDesign.BaseHeight, depth), Darker(frame, 0.6f));
+        // No two parts share a face: the panels stop under the top and between the sides, and the
+        // plinth stands back from the front and ends below the lowest board (shared faces flicker in stripes).
+        float panel = h - 0.04f;
+        float inner = width - 0.08f;
+        shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, panel / 2f, design.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(inner, panel, 0.03f), frame);
+        Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
+        Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
+        float plinth = ShelfDesign.BaseHeight - 0.025f;
+        float plinthDepth = design.TwoSided ? depth - 0.06f : depth - 0.05f;
+        float plinthZ = design.TwoSided ? cz : cz - 0.005f;
+        Part(b, "Plinth", new Vector3(cx, plinth / 2f, plinthZ), new Vector3(inner, plinth, plinthDepth), Darker(frame, 0.6f));
         Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));
+
+        // The upgrade timer floats over the sign.
+        var warning = new GameObject("Upgrade Warning");
+        warning.Transform.SetParent(r, false);
+        warning.Transform.LocalPosition = new Vector3(cx, h + 0.55f, cz - 0.2f);
+        shelf.UpgradeWarningPosition = warning.Transform;
 
         // The sign above the shelf, on each face.
         AddSign(b, new Vector3(cx, h + 0.14f, cz - (design.TwoSided ? 0.02f : depth / 2f - 0.05f)), 0f, MathF.Min(width * 0.8f, 1.6f), accent, design.Sign, level);

@@ -22,13 +22,38 @@ public class InternetChecker : Singleton<InternetChecker>
     /// <summary>True from the start of a cycle until its first pass ends.</summary>
     public bool IsChecking { get; private set; }
 
-    protected override void Start() => CheckInternet();
+    /// <summary>Logged once when the run may not reach beyond this machine.</summary>
+    public const string OfflineLogLine = "Running offline: no connection checks and no web requests beyond this machine.";
 
-    /// <summary>Stops the running cycle and starts a new one.</summary>
+    /// <summary>
+    /// True when this run may not send requests beyond this machine: nothing is probed and the
+    /// connection counts as absent, by the player's choice.
+    /// </summary>
+    public static bool RunsOffline => !WebClient.Current.AllowExternal;
+
+    protected override void Start()
+    {
+        if (RunsOffline)
+        {
+            Log.Info(OfflineLogLine);
+        }
+
+        CheckInternet();
+    }
+
+    /// <summary>Stops the running cycle and starts a new one; an offline run probes nothing.</summary>
     public void CheckInternet()
     {
         cycle?.Cancel();
         cycle?.Dispose();
+        cycle = null;
+        if (RunsOffline)
+        {
+            IsInternetAvailable = false;
+            IsChecking = false;
+            return;
+        }
+
         cycle = CancellationTokenSource.CreateLinkedTokenSource(OnDestroyCancellationToken);
         IsChecking = true;
         RunCycle(cycle.Token).Forget();

@@ -3,6 +3,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 using Vellumark.Hud;
 using Vellumark.Trade;
 using Vellumark.UINavigation;
@@ -68,6 +69,12 @@ public static class ActivityFurnitureUpgradeContext
         public GameObject? MaxAdsPanel;
         public GameObject? DelayAdsPanel;
 
+        /// <summary>The star tickets held, shown while the screen is open (the resource bar's ticket display).</summary>
+        public TextLabel? TextStarTicket;
+
+        /// <summary>Says why an upgrade did not start when no resource bar is there to say it.</summary>
+        public TextLabel? TextAlert;
+
         public void Initialize() => UIPanelUpgradeFurnitureInfo?.Init();
     }
 
@@ -123,6 +130,13 @@ public static class ActivityFurnitureUpgradeContext
 
             int level = furniture!.level;
             int type = (int)furniture.furnitureType;
+            if (View.ImageFurniture)
+            {
+                View.ImageFurniture!.Sprite = SpriteGlobalConfig.Instance.GetFurnitureSprite(furniture.furnitureType, level);
+            }
+
+            SetText(View.TextAlert, string.Empty);
+            SetText(View.TextStarTicket, StarTicketText());
             ObjectStatGlobalConfig stats = ObjectStatGlobalConfig.Instance;
             Model.CurrentObjectStatData = stats.GetObjectStatData(ProductType.Furniture, type, level);
             Model.NextObjectStatData = stats.GetObjectStatData(ProductType.Furniture, type, level + 1);
@@ -247,6 +261,10 @@ public static class ActivityFurnitureUpgradeContext
             OnClose();
         }
 
+        /// <summary>The star tickets held, followed by the ticket icon.</summary>
+        public static string StarTicketText() =>
+            "You have " + ResourceDataSave.Function.GetResourceValue(ResourceType.StarTicket).ToString("0", CultureInfo.InvariantCulture) + UIPanelUpgradeFurnitureInfo.StarTicketSprite;
+
         private void RefreshSkipCost(UpgradeFurnitureData entry) => SetText(View.TextSkipCost, SkipCostText(entry));
 
         /// <summary>The energy price of finishing now, followed by the energy icon.</summary>
@@ -263,7 +281,15 @@ public static class ActivityFurnitureUpgradeContext
             int cost = next.upgradeCost;
             if (!ResourceDataSave.Function.IsEnoughResource(ResourceType.StarTicket, cost))
             {
-                ActivityResourceContext.Events.ShowNotEnoughStarTicketEvent?.Invoke();
+                if (ActivityResourceContext.Events.ShowNotEnoughStarTicketEvent is { } bar)
+                {
+                    bar();
+                }
+                else
+                {
+                    SetText(View.TextAlert, Cache.STR_NOT_ENOUGH_STAR_TICKET);
+                }
+
                 return;
             }
 

@@ -48,7 +48,7 @@ public class JoystickAndCanvasTests
         using var tw = new TestWorld();
         var canvas = UIFactory.CreateCanvas();
         var stick = UIFactory.CreateJoystick(canvas.Transform);
-        stick.SetFirstKeyBoardValue();
+        stick.SetFirstKeyBoardValue(Key.W, Key.A, Key.S, Key.D);
         tw.Hold(Key.W);
         tw.Hold(Key.D);
         tw.RunFrame();

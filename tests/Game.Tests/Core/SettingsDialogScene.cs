@@ -34,7 +34,7 @@ public sealed class SettingsDialogScene : IGameBootstrap
         ModalContainer.Init();
         ActivityContainer.Init();
         NavigatorContent.RegisterTemplates(AssetRegistry.Current);
-        ModalSettingTemplate.Register(AssetRegistry.Current);
+        Vellumark.Hud.WindowTemplates.Register(AssetRegistry.Current);
 
         _ = InGameDataManager.Instance;
         var settingsObject = new GameObject("Settings");

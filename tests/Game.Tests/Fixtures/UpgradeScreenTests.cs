@@ -34,7 +34,12 @@ public class UpgradeScreenTests
         upgradeTime = time,
         productName = "Small rack",
         description = "Keeps closed boxes.",
+        stats = [new Cards.CollectionStatsConfig(Cards.StatsType.BuyRate, 2f * level)],
     };
+
+    private static string Row(Hud.UIStatLevel row) => row.TextTitle!.Text + " " + row.TextCurrent!.Text + " > " + row.TextNext!.Text;
+
+    private static string Labelled(TextLabel figure) => figure.Transform.Parent!.Find("Label")!.GameObject.GetComponent<TextLabel>()!.Text + " " + figure.Text;
 
     private static Screen Build(TestWorld world)
     {
@@ -169,18 +174,53 @@ public class UpgradeScreenTests
     }
 
     [Fact]
-    public async Task TooFewTicketsSpendNothingAndRaiseTheBarsWarning()
+    public async Task TheScreenShowsThePiecesPictureAndEveryFigureWithItsLabel()
+    {
+        using var world = new TestWorld();
+        Screen s = Build(world);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.StarTicket, 3);
+
+        await s.Open();
+
+        Assert.NotNull(s.View.ImageFurniture!.Sprite);
+        Assert.Equal(SpriteGlobalConfig.Instance.GetFurnitureSprite(FurnitureType.SmallWarehouseShelf, 1)!.Name, s.View.ImageFurniture.Sprite!.Name);
+        Hud.UIPanelUpgradeFurnitureInfo info = s.View.UIPanelUpgradeFurnitureInfo!;
+        Assert.Equal("Level: 1 > 2", Row(info.UILevel!));
+        Assert.Equal("Buy rate 2% > 4%", Row(info.UIStats[0]));
+        Assert.False(info.UIStats[1].GameObject.ActiveSelf);
+        Assert.Equal("Time: 20m:00", Labelled(info.TextTime!));
+        Assert.Equal("Price: 5<sprite=94>", Labelled(info.TextCost!));
+        Assert.Equal("You have 3<sprite=94>", s.View.TextStarTicket!.Text);
+
+        // once it runs, the progress panel names its figure too
+        ResourceDataSave.Function.SetResourceValue(ResourceType.StarTicket, 5);
+        ObjectPooling.Instance.maintenancePrefab = UpgradeScreenView.BuildTimerTemplate();
+        s.Presenter.OnStartUpgradeFurniture();
+        Assert.Equal("Time left: 20m:00", Labelled(s.View.UIPanelUpgradeFurnitureProgress!.TextUpgradeRemainingTime!));
+        Assert.Equal("Level: 1 > 2", Row(s.View.UIPanelUpgradeFurnitureProgress.UILevel!));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task TooFewTicketsSpendNothingAndSayWhy(bool withResourceBar)
     {
         using var world = new TestWorld();
         Screen s = Build(world);
         int warned = 0;
-        Hud.ActivityResourceContext.Events.ShowNotEnoughStarTicketEvent = () => warned++;
+        if (withResourceBar)
+        {
+            Hud.ActivityResourceContext.Events.ShowNotEnoughStarTicketEvent = () => warned++;
+        }
+
         ResourceDataSave.Function.SetResourceValue(ResourceType.StarTicket, 4);
         await s.Open();
 
         s.Presenter.OnStartUpgradeFurniture();
 
-        Assert.Equal(1, warned);
+        // the resource bar says it where there is one; the screen itself otherwise
+        Assert.Equal(withResourceBar ? 1 : 0, warned);
+        Assert.Equal(withResourceBar ? string.Empty : Vellumark.Foundation.Cache.STR_NOT_ENOUGH_STAR_TICKET, s.View.TextAlert!.Text);
         Assert.Equal(4f, ResourceDataSave.Function.GetResourceValue(ResourceType.StarTicket));
         Assert.Empty(UpgradeFurnitureDataSave.Instance.UpgradeFurnitures);
     }
@@ -189,7 +229,7 @@ public class UpgradeScreenTests
     public void TheScreensTemplateCopiesWithItsOwnPartsAndPresenter()
     {
         using var world = new TestWorld();
-        UpgradeScreenView.Register(Engine.Assets.AssetRegistry.Current);
+        Vellumark.Hud.WindowTemplates.Register(Engine.Assets.AssetRegistry.Current);
         ActivityFurnitureUpgrade template = Engine.Assets.AssetRegistry.Current.Load<ActivityFurnitureUpgrade>(ActivityFurnitureUpgradeContext.ResourcePath)!;
         Transform copyRoot;
 

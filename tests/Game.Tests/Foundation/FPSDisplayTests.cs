@@ -11,7 +11,7 @@ namespace Vellumark.Game.Tests.Foundation;
 public class FPSDisplayTests
 {
     [Fact]
-    public void SteadyFramesConvergeToTheirTimeAndRateInABandAlongTheTop()
+    public void SteadyFramesConvergeToTheirTimeAndRateOnADarkBackdropInTheTopLeftCorner()
     {
         using var world = new TestWorld(width: 1920, height: 1080);
         var display = world.Add<FPSDisplay>("FPS");
@@ -21,11 +21,21 @@ public class FPSDisplayTests
         Assert.Equal(1f / 60f, display.SmoothedDeltaTime, 5);
         ScreenLabel label = display.Label;
         Assert.Equal("16.7 ms (60 fps)", label.Text);
-        Assert.Equal(21f, label.FontSize);
-        Assert.Equal(new Vector2(0f, 1080f - 21f), label.ScreenPosition);
+        Assert.Equal(30f, label.FontSize);
+        Assert.Equal(7f, label.Padding);
+        Assert.Equal(new Vector2(8f + 7f, 1080f - 8f - 7f - 30f), label.ScreenPosition);
         Assert.Equal(Color.White, label.Color);
+        Assert.True(label.Backdrop.A >= 0.6f && label.Backdrop.R + label.Backdrop.G + label.Backdrop.B < 0.3f);
         Assert.True(label.IsActiveAndEnabled);
     }
+
+    [Theory]
+    [InlineData(480, 20)]
+    [InlineData(720, 20)]
+    [InlineData(1080, 30)]
+    [InlineData(1440, 40)]
+    public void TheTextStaysReadableOnSmallScreensAndInWholeTens(int screenHeight, int size) =>
+        Assert.Equal(size, FPSDisplay.TextSize(screenHeight));
 
     [Fact]
     public void SmoothingGivesEachFrameATenthOfTheWeight()

@@ -124,6 +124,46 @@ public sealed class GameHudTests : IDisposable
         Assert.IsType<ModalSetting>(Modals.Current.View);
     }
 
+    static string LabelOf(Component button) => button.GetComponentInChildren<TextLabel>(true)!.Text;
+
+    [Fact]
+    public void Enter_names_the_store_as_typed_and_Esc_closes_the_settings_without_opening_them_again()
+    {
+        using var run = new GameRun(data);
+        run.RunFrame();
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalSetStoreName { UIPresenter: not null }, "the store-name dialog");
+        var dialog = (ModalSetStoreName)Modals.Current.View;
+        Assert.Equal("Confirm  [Enter]", LabelOf(dialog.ConfirmBtn!));
+        Assert.Equal("15 characters left", dialog.CharactersLeftTxt!.Text); // the default name, "Larkspire"
+
+        // a first name cannot be skipped: Esc leaves the dialog open
+        Press(run, Key.Escape);
+        Assert.Single(Modals.Modals);
+
+        // typing shows what is left, and the name is cut at the limit with the count at none
+        Click(run, dialog.StoreNameInput!);
+        run.World.Input.Raw.Typed.Append("Corner Cards");
+        run.RunFrames(2);
+        Assert.Equal("12 characters left", dialog.CharactersLeftTxt.Text);
+        run.World.Input.Raw.Typed.Append(" and Collectibles Too");
+        run.RunFrames(2);
+        Assert.Equal("Corner Cards and Collect", dialog.StoreNameInput!.Text);
+        Assert.Equal("No characters left", dialog.CharactersLeftTxt.Text);
+
+        Press(run, Key.Enter);
+        Assert.Equal("Corner Cards and Collect", StoreStatDataSave.Function.GetStoreName());
+        RunUntilHud(run);
+
+        Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 }, "the settings dialog");
+        var settings = Assert.IsType<ModalSetting>(Modals.Current.View);
+        Assert.Equal("Close  [Esc]", LabelOf(settings.btnClose!));
+        Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the settings dialog to close");
+        run.RunSeconds(1f);
+        Assert.Empty(Modals.Modals);
+    }
+
     [Fact]
     public void On_a_new_save_the_window_buttons_wait_for_their_chapters_and_the_tutorial_shows_them()
     {

@@ -83,4 +83,28 @@ public sealed class GarbageQuestionTests
         Assert.True(s.View.ContentCG!.GameObject.ActiveSelf);
         Assert.True(s.Control.Control);
     }
+
+    [Theory]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.Enter, true)]
+    public void Esc_cancels_and_Enter_confirms_while_the_display_keys_under_the_question_do_nothing(Key key, bool thrown)
+    {
+        using var s = new PlayerStore();
+        var box = ThrowNewBox(s, 7);
+        var dialog = Assert.IsType<ModalConfirmDropGarbage>(Modals.Current.View);
+        Assert.Equal("Cancel  [Esc]", dialog.View.btnCancel!.GetComponentInChildren<Engine.UI.TextLabel>(true)!.Text);
+        Assert.Equal("Confirm  [Enter]", dialog.View.btnConfirm!.GetComponentInChildren<Engine.UI.TextLabel>(true)!.Text);
+        s.Press(Key.G);
+        s.Press(Key.Q);
+        Assert.Same(dialog, Modals.Current.View);
+        Assert.Same(box, s.Action.FirstCarryObject);
+
+        s.Press(key);
+        s.Tw.RunSeconds(0.6f);
+
+        Assert.Empty(Modals.Modals);
+        Assert.Equal(thrown, s.Action.IsEmptyHand());
+        Assert.True(s.View.ContentCG!.GameObject.ActiveSelf);
+        Assert.True(s.Control.Control);
+    }
 }

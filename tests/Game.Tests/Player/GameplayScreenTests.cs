@@ -66,18 +66,37 @@ public sealed class GameplayScreenTests
     }
 
     [Fact]
-    public void One_show_undoes_any_number_of_hides_and_takes_control_with_it()
+    public void Hides_are_counted_and_the_display_and_control_come_back_with_the_last_show()
     {
         using var s = new PlayerStore();
-        var events = PlayerEventManager.UIEvents.HideContent!;
-        events();
-        events();
-        Assert.False(s.View.ContentCG!.GameObject.ActiveSelf);
+        var hide = PlayerEventManager.UIEvents.HideContent!;
+        var show = PlayerEventManager.UIEvents.ShowContent!;
+        var covered = PlayerEventManager.QueryEvents.HasUIOnScene!;
+
+        // a show with nothing hidden keeps the display as it is
+        show();
+        Assert.True(s.View.ContentCG!.GameObject.ActiveSelf);
+        Assert.False(covered());
+
+        // two windows hide it; the first to close leaves it hidden
+        hide();
+        hide();
+        show();
+        Assert.False(s.View.ContentCG.GameObject.ActiveSelf);
         Assert.False(s.Control.Control);
-        Assert.False(PlayerEventManager.QueryEvents.HasUIOnScene!());
-        PlayerEventManager.UIEvents.ShowContent!();
+        Assert.True(covered());
+
+        show();
         Assert.True(s.View.ContentCG.GameObject.ActiveSelf);
         Assert.True(s.Control.Control);
+        Assert.False(covered());
+
+        // an extra show does not store up a show for a later hide
+        show();
+        hide();
+        Assert.False(s.View.ContentCG.GameObject.ActiveSelf);
+        show();
+        Assert.True(s.View.ContentCG.GameObject.ActiveSelf);
     }
 
     [Fact]

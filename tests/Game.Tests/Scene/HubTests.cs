@@ -170,4 +170,21 @@ public sealed class HubTests : IDisposable
 
         Assert.True(GameManager.Instance.IsCheckingInternet);
     }
+
+    [Fact]
+    public void AnOfflineRunProbesNothingSaysSoOnceAndNeverAsksToConnect()
+    {
+        var web = new WebClient(new WebSettings { ConnectivityProbeUrls = ["https://probe.example/", "https://other.example/"] }, () => true) { AllowExternal = false };
+        using var run = new GameRun(data, web: web);
+        StoreStatDataSave.Function.SetStoreName("Open");
+        QuestDataSave.Instance.CurrentMainQuestID = 1;
+        run.RunUntil(() => run.Parts.Character.IsDoneLoading, "loading");
+
+        run.RunSeconds(65f);
+
+        Assert.Empty(ModalContainer.Find(NavigatorContent.ModalsLayer)!.Modals);
+        Assert.True(GameManager.Instance.IsPlayingOffline);
+        Assert.Single(run.World.Logger.Entries, e => e.Message == InternetChecker.OfflineLogLine);
+        Assert.DoesNotContain(run.World.Logger.Entries, e => e.Message != InternetChecker.OfflineLogLine && (e.Message.Contains("connect", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("internet", StringComparison.OrdinalIgnoreCase)));
+    }
 }

@@ -222,4 +222,36 @@ public sealed class StartUpTests : IDisposable
         Assert.IsType<ModalSetStoreName>(ModalContainer.Find("Modals")!.Current.View);
         Assert.Single(ModalContainer.Find("Modals")!.Modals);
     }
+
+    [Fact]
+    public void AnUpgradeThatRunsOutWhileTheGameIsClosedLoadsAtItsNextLevel()
+    {
+        var clock = new ManualDateTimeSource(new DateTimeOffset(2026, 3, 2, 10, 0, 0, TimeSpan.Zero));
+        int cell;
+        using (var run = new GameRun(data, clock: clock))
+        {
+            run.RunUntil(() => GameManager.GameState == GameState.Playing, "the managers to load");
+            ObjectPooling pools = run.Parts.Layout!.Pools;
+            GridManager grids = run.Parts.Layout!.Grids;
+            Furniture stand = pools.GetFurniture(FurnitureType.Shelf1, 1)!;
+            GridSlot anchor = grids.GetGrid(4, 2, 0)!;
+            stand.LoadData(anchor, 0, 0f, anchor.id, 1);
+            run.Parts.Layout!.Room.RegisterFurniture(stand);
+            grids.SaveGridData(stand);
+            stand.StartUpgrade();
+            Assert.True(stand.IsUpgrading());
+            cell = stand.gridSlotID;
+            InGameDataManager.Instance.SaveData();
+        }
+
+        clock.Advance(TimeSpan.FromDays(1));
+        using var again = new GameRun(data, clock: clock);
+        again.RunUntil(() => GameManager.GameState == GameState.Playing, "the managers to load");
+
+        Furniture loaded = Assert.Single(again.Parts.Layout!.Pools.listFurniture, f => f.GameObject.ActiveSelf && f.gridSlotID == cell);
+        Assert.Equal(2, loaded.level);
+        Assert.Equal(2, FurnitureDataSave.Instance.GetGridData(0)!.GetGridSlotData(cell)!.furnitureLevel);
+        Assert.Empty(UpgradeFurnitureDataSave.Instance.UpgradeFurnitures);
+        Assert.Null(loaded.MaintenanceObject);
+    }
 }

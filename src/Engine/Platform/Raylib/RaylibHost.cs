@@ -32,6 +32,7 @@ public static class RaylibHost
             DataDirectory = options.DataDirectory,
             ExternalNetwork = !options.Offline,
         });
+        using X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
         world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
         int exitCode = 0;
@@ -63,7 +64,7 @@ public static class RaylibHost
                         if (!focused) world.Input.ReleaseAll();
                         world.SetFocus(focused);
                     }
-                    RaylibInput.Read(world.Input.Raw, world.Screen.Height);
+                    RaylibInput.Read(world.Input.Raw, world.Screen.Height, buttonEvents);
 
                     // the first frame measures nothing; later ones use the real frame time
                     float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();

@@ -6,6 +6,15 @@ namespace Vellumark.Engine.Platform.Raylib;
 internal static class RaylibInput
 {
     static readonly KeyboardKey[] map = BuildMap();
+    static readonly Dictionary<KeyboardKey, Key> keyOf = BuildReverseMap();
+
+    static Dictionary<KeyboardKey, Key> BuildReverseMap()
+    {
+        var r = new Dictionary<KeyboardKey, Key>();
+        for (int i = 1; i < map.Length; i++)
+            if (map[i] != KeyboardKey.Null) r.TryAdd(map[i], (Key)i);
+        return r;
+    }
 
     static KeyboardKey[] BuildMap()
     {
@@ -53,14 +62,24 @@ internal static class RaylibInput
         return m;
     }
 
-    public static void Read(RawInput raw, int screenHeight)
+    /// <param name="buttonEvents">The display's button events, where there are: they keep a click shorter than a frame.</param>
+    public static void Read(RawInput raw, int screenHeight, X11ButtonEvents? buttonEvents = null)
     {
         for (int i = 1; i < map.Length; i++)
             if (map[i] != KeyboardKey.Null) raw.KeysHeld[i] = Raylib_cs.Raylib.IsKeyDown(map[i]);
+        // raylib queues every press of the last poll, also one whose key is already up again
+        int pressed;
+        while ((pressed = Raylib_cs.Raylib.GetKeyPressed()) != 0)
+            if (keyOf.TryGetValue((KeyboardKey)pressed, out Key key)) raw.KeysPressed[(int)key] = true;
         raw.ButtonsHeld[0] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         raw.ButtonsHeld[1] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         raw.ButtonsHeld[2] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
         var p = Raylib_cs.Raylib.GetMousePosition();
+        if (buttonEvents is not null)
+        {
+            bool inside = p.X >= 0 && p.Y >= 0 && p.X < Raylib_cs.Raylib.GetScreenWidth() && p.Y < Raylib_cs.Raylib.GetScreenHeight();
+            buttonEvents.Read(raw, inside && Raylib_cs.Raylib.IsCursorOnScreen());
+        }
         raw.PointerPosition = new System.Numerics.Vector2(p.X, screenHeight - p.Y);
         raw.Wheel += Raylib_cs.Raylib.GetMouseWheelMove();
         int ch;

@@ -121,7 +121,13 @@ internal static class RaylibUIRenderer
         {
             if (!l.IsActiveAndEnabled) continue;
             int size = (int)l.FontSize;
-            Raylib_cs.Raylib.DrawText(l.Text, (int)l.ScreenPosition.X, h - (int)l.ScreenPosition.Y - size, size, l.Color.ToRl());
+            int x = (int)l.ScreenPosition.X, y = h - (int)l.ScreenPosition.Y - size;
+            if (l.Backdrop.A > 0f)
+            {
+                int pad = (int)l.Padding;
+                Raylib_cs.Raylib.DrawRectangle(x - pad, y - pad, Raylib_cs.Raylib.MeasureText(l.Text, size) + 2 * pad, size + 2 * pad, l.Backdrop.ToRl());
+            }
+            Raylib_cs.Raylib.DrawText(l.Text, x, y, size, l.Color.ToRl());
         }
     }
 

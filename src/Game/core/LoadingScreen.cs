@@ -1,9 +1,8 @@
 using System.Numerics;
-using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
 
-namespace Vellumark.Scene;
+namespace Vellumark.Core;
 
 /// <summary>The loading panel on a canvas of its own above every window layer, and its manager.</summary>
 public static class LoadingScreen

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Engine.Assets;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
 
-namespace Vellumark.Scene;
+namespace Vellumark.Core;
 
 /// <summary>
 /// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
 /// screen sleep, skip pack opening), the look-sensitivity slider from 1 to 10 in whole steps, and a
-/// close button.
+/// close button that Esc presses.
 /// </summary>
 public static class ModalSettingTemplate
 {
@@ -18,9 +18,6 @@ public static class ModalSettingTemplate
 
     public static readonly Color OnColor = Color.FromBytes(46, 160, 90);
     public static readonly Color OffColor = Color.FromBytes(120, 126, 140);
-
-    /// <summary>Registers the template under its path unless the path is taken.</summary>
-    public static void Register(AssetRegistry registry) => registry.TryRegister(ModalSetting.ResourcePath, Build);
 
     public static GameObject Build()
     {
@@ -42,8 +39,9 @@ public static class ModalSettingTemplate
         modal.swbSleepTimeOut = Switch(p, "Screen sleep", -60);
         modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -160);
         modal.sldCamSensitvity = Sensitivity(p, -260);
-        modal.btnClose = UIFactory.CreateButton(p, "Close", "BtnClose", size: new Vector2(320, 96));
+        modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
         modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -360);
+        root.AddComponent<WindowKeys>().Add(Controls.Cancel, modal.btnClose);
         return root;
     }
 

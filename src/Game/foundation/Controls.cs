@@ -1,0 +1,58 @@
+using Vellumark.Engine;
+
+namespace Vellumark.Foundation;
+
+/// <summary>
+/// The controls table: every key the game reads is named here, once, and every reader (the
+/// walking keys, the run key, the buttons of the display and of the dialogs, the frame-rate
+/// switch) takes its key from a row. The README's controls table lists the rows in this order.
+/// </summary>
+public static class Controls
+{
+    public static readonly ControlRow Walk = new("walk (the on-screen stick on the left does the same)", Key.W, Key.A, Key.S, Key.D);
+    public static readonly ControlRow Run = new("Left Shift (held)", "run", Key.LeftShift);
+    public static readonly ControlRow Look = new("drag with the left button on the right 70 % of the screen, or with the right button anywhere", "look around");
+    public static readonly ControlRow Use = new("interact, carry (empty hands); put (carrying); place (furniture); paint", Key.E);
+    public static readonly ControlRow CarryMore = new("carry another one; take a product back into the carried box", Key.C);
+    public static readonly ControlRow Open = new("open or close the carried box; open a card pack or product", Key.F);
+    public static readonly ControlRow Drop = new("drop the carried box; cancel a furniture move", Key.Q);
+    public static readonly ControlRow Throw = new("throw the carried box into the aimed bin", Key.G);
+    public static readonly ControlRow RotateRight = new("rotate the moved furniture right", Key.R);
+    public static readonly ControlRow RotateLeft = new("rotate the moved furniture left", Key.T);
+    public static readonly ControlRow PickUp = new("pick up the aimed furniture", Key.X);
+    public static readonly ControlRow Wrap = new("wrap the aimed furniture into a box", Key.Z);
+    public static readonly ControlRow Upgrade = new("upgrade the aimed furniture", Key.U);
+    public static readonly ControlRow QuickPut = new("quick put a carried card", Key.V);
+    public static readonly ControlRow SendBack = new("send the carried cards back to the collection", Key.B);
+    public static readonly ControlRow Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
+    public static readonly ControlRow Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
+    public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
+    public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
+    public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
+    public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+
+    /// <summary>Every row, in the README's order.</summary>
+    public static IReadOnlyList<ControlRow> All { get; } =
+    [
+        Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
+        Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+    ];
+
+    /// <summary>The walking keys: forward, left, back, right.</summary>
+    public static Key Forward => Walk.Keys[0];
+
+    public static Key Left => Walk.Keys[1];
+
+    public static Key Back => Walk.Keys[2];
+
+    public static Key Right => Walk.Keys[3];
+
+    /// <summary>The name a key has on labels and in the README.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        Key.Escape => "Esc",
+        Key.LeftShift => "Left Shift",
+        Key.LeftControl => "Left Ctrl",
+        _ => key.ToString(),
+    };
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Foundation;
+using static Vellumark.Hud.WindowParts;
+
+namespace Vellumark.Hud;
+
+/// <summary>The message dialog's template: title, body and OK, which Enter and Esc both press.</summary>
+public static class ModalMessageTemplate
+{
+    public static GameObject Build()
+    {
+        var (root, modal, _, keys) = Root<ModalMessage>(ModalMessage.ResourcePath);
+        Transform panel = Panel(root.Transform, new Vector2(960, 500));
+        modal.TitleTxt = Label(panel, "", 56, TitleColor, new Vector2(0, 150), new Vector2(860, 90), "Title");
+        modal.TitleTxt.Bold = true;
+        modal.BodyTxt = Label(panel, "", 34, BodyColor, new Vector2(0, 20), new Vector2(820, 160), "Body");
+        modal.OkBtn = Button(keys, panel, "OK", Controls.Confirm, new Vector2(0, -160), new Vector2(300, 100), ConfirmColor, "OkBtn");
+        keys.Add(Controls.Cancel, modal.OkBtn);
+        return root;
+    }
+}

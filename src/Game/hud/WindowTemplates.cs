@@ -1,0 +1,35 @@
+using Vellumark.CardPlay;
+using Vellumark.Cards;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Services;
+using Vellumark.Store;
+
+namespace Vellumark.Hud;
+
+/// <summary>
+/// The one list of the game's window templates: each window's resource path and the template that
+/// builds it. The scene registers them all at once; a new window adds its line here.
+/// </summary>
+public static class WindowTemplates
+{
+    public static IReadOnlyList<(string Path, Func<GameObject> Build)> All { get; } =
+    [
+        (ScreenPlayerFunction.ResourcePath, ScreenPlayerFunctionTemplate.Build),
+        (ModalSetStoreName.ResourcePath, ModalSetStoreNameTemplate.Build),
+        (ModalSetting.ResourcePath, ModalSettingTemplate.Build),
+        (ModalMessage.ResourcePath, ModalMessageTemplate.Build),
+        (ModalInternetChecker.ResourcePath, ModalInternetCheckerTemplate.Build),
+        (ModalConfirm.ResourcePath, ModalConfirmTemplate.Build),
+        (ModalConfirmDropGarbage.ResourcePath, ModalConfirmDropGarbageTemplate.Build),
+        (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
+        (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
+    ];
+
+    /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>
+    public static void Register(AssetRegistry registry)
+    {
+        foreach (var (path, build) in All) registry.TryRegister(path, build);
+    }
+}

@@ -1,0 +1,69 @@
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Hud;
+
+/// <summary>
+/// The keys of a window's buttons (Enter confirms, Esc cancels or closes): a key presses its
+/// button, when the button is shown and usable, only while the window is the one on top (the top
+/// modal of its layer and not moving, or a window with no modal open over it). A key a window
+/// takes is not taken again in the same frame by the gameplay screen.
+/// </summary>
+public class WindowKeys : Behaviour
+{
+    /// <summary>A key and the button it presses.</summary>
+    [Serializable]
+    public struct Binding
+    {
+        public Key Key;
+        public Button? Button;
+    }
+
+    public List<Binding> Bindings = new();
+
+    /// <summary>Binds the row's key to the button.</summary>
+    public void Add(ControlRow control, Button button) => Bindings.Add(new Binding { Key = control.Key, Button = button });
+
+    /// <summary>Whether a window took a key press in this frame.</summary>
+    public static bool TookKeyThisFrame(World world) => world.GetService<Taken>() is { } taken && taken.Frame == world.Frame;
+
+    sealed class Taken
+    {
+        public int Frame = -1;
+    }
+
+    protected override void Update()
+    {
+        if (!OnTop()) return;
+        var input = World.Input;
+        for (int i = 0; i < Bindings.Count; i++)
+        {
+            var binding = Bindings[i];
+            if (!input.GetKeyDown(binding.Key) || binding.Button is not { } button || !Usable(button)) continue;
+            World.GetOrAddService(() => new Taken()).Frame = World.Frame;
+            button.Press();
+            return;
+        }
+    }
+
+    static bool Usable(Button button) => button.IsAlive && button.GameObject.ActiveInHierarchy && button.IsInteractable();
+
+    [NonSerialized] Modal? modal;
+    [NonSerialized] ModalContainer? layer;
+    [NonSerialized] bool looked;
+
+    bool OnTop()
+    {
+        if (!looked)
+        {
+            modal = GameObject.GetComponent<Modal>();
+            layer = modal is null ? null : GameObject.GetComponentInParent<ModalContainer>(includeInactive: true);
+            looked = layer is not null || modal is null;
+        }
+        if (modal is not null)
+            return layer is { IsInTransition: false, Modals.Count: > 0 } && ReferenceEquals(layer.Modals[^1].View, modal);
+        return !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
+    }
+}

@@ -44,6 +44,7 @@ internal static class RaylibResources
         var resources = world.GetOrAddService(() => new RenderResources());
         resources.HasBackend = true;
         resources.PixelReader = (rt, destination) => RaylibTextures.For(world).ReadPixels(rt, destination);
+        RaylibTextures.For(world).LoadTextFaces(RaylibFonts.For(world), UI.FontLibrary.Default);
         if (primitives is not null) return;
         var shared = Primitives.All;
         primitives = new RlMesh[shared.Length];

@@ -197,6 +197,13 @@ internal sealed class RaylibTextures : IDisposable
         text.drawnVersion = -1;
     }
 
+    /// <summary>Loads the faces 3D texts are drawn in before the first frame, so no frame pays for it.</summary>
+    public void LoadTextFaces(RaylibFonts fonts, UIFont face)
+    {
+        fonts.Get(face, TextBasePixels);
+        if (face.Bold is { } bold) fonts.Get(bold, TextBasePixels);
+    }
+
     int AddTextSlot()
     {
         texts.Add(default);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using UIFont = Vellumark.Engine.UI.UIFont;
 using RlColor = Raylib_cs.Color;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlTexture = Raylib_cs.Texture2D;
 using RlTextureFilter = Raylib_cs.TextureFilter;
 using RlTextureWrap = Raylib_cs.TextureWrap;
+using UIFont = Vellumark.Engine.UI.UIFont;
 
 namespace Vellumark.Engine.Platform.Raylib;
 

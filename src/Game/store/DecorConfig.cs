@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json.Serialization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
@@ -33,8 +34,10 @@ public class DecorConfig : IConfigValidatable
 
     public Type decorType { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int level { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int price { get; init; }
 
     /// <summary>How the texture is painted: plain, stripes, checks, dots, diamonds, bricks or planks.</summary>

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vellumark.Trade;
 
 /// <summary>A catalogue row: what is sold, in which crate, which kind, how many per box and the furniture level of furniture rows.</summary>
@@ -13,9 +15,11 @@ public sealed class ShopProductConfig
     public int priority { get; init; }
 
     /// <summary>Products per box.</summary>
+    [Range(1, int.MaxValue)]
     public int stockAmount { get; init; } = 1;
 
     /// <summary>Furniture level of furniture rows.</summary>
+    [Range(1, int.MaxValue)]
     public int ProductLevel { get; init; } = 1;
 
     /// <summary>Whether the row is on sale.</summary>

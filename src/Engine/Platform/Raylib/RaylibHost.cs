@@ -91,6 +91,7 @@ public static class RaylibHost
         }
         finally
         {
+            exitCode = StartupFailure.ExitCodeOf(world, exitCode);
             world.Dispose();
             using (world.Enter()) RaylibResources.Release();
             Raylib_cs.Raylib.CloseWindow();

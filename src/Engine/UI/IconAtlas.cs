@@ -5,10 +5,10 @@ namespace Vellumark.Engine.UI;
 
 /// <summary>
 /// The inline icons of rich text (<c>&lt;sprite=N&gt;</c>) and of icon images, painted in code
-/// into one texture of 16 × 8 cells, numbered from the top-left along each row. Fixed indices: 0 money, 1 energy, 32 ticket, 94 star
-/// ticket; 2 to 15 product kinds; 33 to 35 stars; 36 to 41 rarity marks; 42 check, 43 cross,
-/// 44 to 47 arrows up, down, left, right; more in <see cref="Names"/>. Free cells can be
-/// painted by the game (<see cref="Paint"/>).
+/// into one texture of 16 × 8 cells, numbered along the rows from the top-left. Fixed indices:
+/// 0 money, 1 energy, 32 ticket, 94 star ticket; 2 to 15 product kinds; 33 to 35 stars; 36 to
+/// 41 rarity marks; 42 check, 43 cross, 44 to 47 arrows up, down, left, right; more in
+/// <see cref="Names"/>. Free cells can be painted by the game (<see cref="Paint"/>).
 /// </summary>
 public sealed class IconAtlas
 {

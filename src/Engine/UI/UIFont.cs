@@ -67,7 +67,7 @@ public sealed class UIFont : ISharedAsset
         var other = new Dictionary<int, float>();
         foreach (int cp in FontCharacters.Extra)
             if (m.TryAdvance(cp, out var adv)) other[cp] = adv / height;
-        for (int cp = FontCharacters.LatinFirst; cp <= FontCharacters.LatinLast; cp++)
+        for (int cp = 160; cp < 256; cp++)
             if (m.TryAdvance(cp, out var adv)) other[cp] = adv / height;
         var font = new UIFont(Path.GetFileNameWithoutExtension(path), path, m.Ascender / height, -m.Descender / height, m.LineGap / height, null, other);
         float question = m.TryAdvance('?', out var q) ? q / height : 0.5f;
@@ -88,26 +88,30 @@ public sealed class UIFont : ISharedAsset
     }
 }
 
-/// <summary>The characters the fonts of the UI and of 3D texts are loaded with.</summary>
+/// <summary>The characters the faces of the UI and of 3D texts are loaded with.</summary>
 public static class FontCharacters
 {
-    /// <summary>The accented letters: Latin-1 and Latin Extended-A.</summary>
-    public const int LatinFirst = 160, LatinLast = 383;
-
-    /// <summary>Dashes, quotes, bullets, arrows and marks beyond the accented letters.</summary>
     public static readonly int[] Extra =
     {
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
         0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2714, 0x2717, 0x2718, 0x221E,
     };
 
-    /// <summary>Everything a font is loaded with: printable ASCII, the accented letters and <see cref="Extra"/>.</summary>
+    /// <summary>Everything a font is loaded with: printable ASCII, Latin-1 and <see cref="Extra"/>.</summary>
     public static int[] All()
     {
-        var list = new List<int>(95 + LatinLast - LatinFirst + 1 + Extra.Length);
+        var list = new List<int>(95 + 96 + Extra.Length);
         for (int cp = 32; cp < 127; cp++) list.Add(cp);
-        for (int cp = LatinFirst; cp <= LatinLast; cp++) list.Add(cp);
+        for (int cp = 160; cp < 256; cp++) list.Add(cp);
         list.AddRange(Extra);
+        return list.ToArray();
+    }
+
+    /// <summary>What the faces of 3D texts are loaded with: <see cref="All"/> and Latin Extended-A (names on signs).</summary>
+    public static int[] WithLatinExtended()
+    {
+        var list = new List<int>(All());
+        for (int cp = 256; cp < 384; cp++) list.Add(cp);
         return list.ToArray();
     }
 }

@@ -200,8 +200,8 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Loads the faces 3D texts are drawn in before the first frame, so no frame pays for it.</summary>
     public void LoadTextFaces(RaylibFonts fonts, UIFont face)
     {
-        fonts.Get(face, TextBasePixels);
-        if (face.Bold is { } bold) fonts.Get(bold, TextBasePixels);
+        fonts.Get(face, TextBasePixels, latinExtended: true);
+        if (face.Bold is { } bold) fonts.Get(bold, TextBasePixels, latinExtended: true);
     }
 
     int AddTextSlot()
@@ -218,7 +218,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (string.IsNullOrEmpty(text.Text)) { text.MeasuredSize = Vector2.Zero; return default; }
         if (text.Bold && face.Bold is { } bold) face = bold;
-        var font = fonts.Get(face, TextBasePixels);
+        var font = fonts.Get(face, TextBasePixels, latinExtended: true);
         float size = TextBasePixels;
         const float spacing = 1f;
         const int pad = 4;

@@ -48,8 +48,11 @@ public static class Program
             {
                 var (median, p99, max, count) = times.Summary();
                 if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
+                {
                     for (int i = 0; i < times.Milliseconds.Count; i++)
                         if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
+                }
+
                 var draws = Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.LastFrame;
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled, {draws.Outlines} outline hulls"));

@@ -46,7 +46,8 @@ public sealed class VirtualDisplay : IDisposable
         if (setEnvironment)
         {
             // the window library reads the C environment, which Environment.SetEnvironmentVariable leaves alone
-            setenv("DISPLAY", Name, 1);
+            if (setenv("DISPLAY", Name, 1) != 0)
+                throw new InvalidOperationException("Could not set DISPLAY for the window library.");
             Environment.SetEnvironmentVariable("DISPLAY", Name);
         }
     }

@@ -75,7 +75,8 @@ public sealed class WebClient
         var limit = timeout ?? Settings.RequestTimeout;
         if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be above zero.");
         // The awaited work runs off the frame thread; this await brings the result back to the caller's context.
-        return await SendCore(method, uri, limit, Settings.UserAgent, Refused, token);
+        // Task.Run: even a request that fails at once answers through the caller's context, never inline.
+        return await Task.Run(() => SendCore(method, uri, limit, Settings.UserAgent, Refused, token), CancellationToken.None);
     }
 
     /// <summary>Redirects followed for one request before it fails.</summary>

@@ -83,10 +83,10 @@ public class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        // The game's own thread formats with the invariant culture; other threads and other
+        // worlds in this process are left as they are.
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         Screen.TargetFrameRate = 60;
         StartCheckInternet();
         QualityLevel = DeviceChecker.CheckDevice();

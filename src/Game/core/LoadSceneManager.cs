@@ -82,7 +82,7 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
     // takes the loading screen away and shows the failure in its place: the bar never waits at 0 %.
     private bool LoadManagers()
     {
-        World world = World.Require();
+        var world = World.Require();
         if (world.GetService<Engine.Hosting.StartupFailure>() is null)
         {
             try

@@ -44,7 +44,7 @@ public sealed class GarbageInteractionManager
     /// <summary>Pushes the question directly onto "Modals" with the box, the cancel and the confirm action.</summary>
     public async Task ShowDropGarbageConfirmationDialog()
     {
-        ModalContainer? modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
+        var modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
         if (modals is null || model.playerAction?.FirstCarryObject is not { } first) return;
         await modals.PushAsync(new ModalOptions(ModalConfirmDropGarbage.ResourcePath), new object[] { first, (Action)ActionCancelDropGarbage, (Action)ActionConfirmDropGarbage });
     }

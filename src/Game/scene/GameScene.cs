@@ -172,7 +172,7 @@ public static class GameScene
 
     private static async Task OpenInternetChecker(GameManager hub)
     {
-        ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+        var layer = ModalContainer.Find(ModalManager.ModalsLayer);
         if (layer is not null)
         {
             await layer.PushAsync(new ModalOptions(ModalInternetChecker.ResourcePath), new object[] { hub });

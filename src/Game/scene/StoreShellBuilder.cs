@@ -176,7 +176,7 @@ public static class StoreShellBuilder
         floor.Transform.SetParent(plot.Transform, false);
         floor.Transform.LocalPosition = new Vector3(size.X / 2f, -0.05f, (size.Y + extra) / 2f);
         floor.Transform.LocalScale = new Vector3(size.X, 0.1f, size.Y + extra);
-        MeshRenderer floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
+        var floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
         floorRenderer.TextureScaleOffsetOverride = new Vector4(size.X / 1.5f, (size.Y + extra) / 1.5f, 0f, 0f);
         floor.AddComponent<BoxCollider>();
         Floor floorDecor = floor.AddComponent<Floor>();
@@ -347,7 +347,7 @@ public static class StoreShellBuilder
         piece.Transform.SetParent(wall, false);
         piece.Transform.LocalPosition = localMiddle;
         piece.Transform.LocalScale = size;
-        MeshRenderer renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
+        var renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
         renderer.TextureScaleOffsetOverride = paperScale;
         piece.AddComponent<BoxCollider>();
         return renderer;
@@ -397,7 +397,7 @@ public static class StoreShellBuilder
             leaf.Transform.SetParent(hinge.Transform, false);
             leaf.Transform.LocalPosition = new Vector3(i == 0 ? -half / 2f : half / 2f, 0f, -0.15f);
             leaf.Transform.LocalScale = new Vector3(half, 2.38f, 0.04f);
-            MeshRenderer r = MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
+            var r = MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
             r.ExcludeFromBatch = true;
             var handle = new GameObject("Rail");
             handle.Transform.SetParent(leaf.Transform, false);

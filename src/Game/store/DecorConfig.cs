@@ -59,9 +59,8 @@ public class DecorConfig : IConfigValidatable
 
     private Texture2D Paint()
     {
-        HtmlColor.TryParse(colorA, out Color a);
-        HtmlColor.TryParse(colorB, out Color b);
-        Texture2D t = WallpaperPainter.Paint(pattern, a, b);
+        // Both colours were checked when the rows loaded.
+        Texture2D t = WallpaperPainter.Paint(pattern, HtmlColor.Parse(colorA), HtmlColor.Parse(colorB));
         t.Name = "Decor " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return t;
     }

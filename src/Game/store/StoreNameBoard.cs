@@ -59,7 +59,7 @@ public class StoreNameBoard : InteractObject
     /// <summary>Pushes the naming dialog and waits for the push; a failure ends it.</summary>
     public async Task OpenModalStoreName()
     {
-        ModalContainer? container = ModalContainer.Find(ContainerName);
+        var container = ModalContainer.Find(ContainerName);
         if (container is null)
         {
             Log.Warning("StoreNameBoard: no modal container named " + ContainerName + ".");

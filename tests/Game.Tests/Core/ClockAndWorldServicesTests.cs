@@ -1,8 +1,3 @@
-using HttpListener = System.Net.HttpListener;
-using HttpListenerContext = System.Net.HttpListenerContext;
-using HttpListenerException = System.Net.HttpListenerException;
-using IPAddress = System.Net.IPAddress;
-using IPEndPoint = System.Net.IPEndPoint;
 using System.Net.Sockets;
 using R3;
 using Vellumark.Core;
@@ -10,6 +5,11 @@ using Vellumark.Engine;
 using Vellumark.Engine.Audio;
 using Vellumark.Engine.Testing;
 using Vellumark.Engine.Web;
+using HttpListener = System.Net.HttpListener;
+using HttpListenerContext = System.Net.HttpListenerContext;
+using HttpListenerException = System.Net.HttpListenerException;
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
 
 namespace Vellumark.Game.Tests.Core;
 

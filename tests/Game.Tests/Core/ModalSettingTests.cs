@@ -179,7 +179,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
             Assert.Equal((false, false, true, 7f, "7"), seen);
-            PngPixels png = PngPixels.Load(shot);
+            var png = PngPixels.Load(shot);
             var centre = png[640, 360];
             var corner = png[20, 20];
             Assert.True(Math.Abs(centre.R - corner.R) + Math.Abs(centre.G - corner.G) + Math.Abs(centre.B - corner.B) > 30, $"the dialog is not drawn: centre {centre}, corner {corner}");

@@ -1,7 +1,7 @@
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Engine.Audio;
 using Vellumark.Engine.Assets;
+using Vellumark.Engine.Audio;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;

@@ -66,7 +66,7 @@ public class ClockTests
     [InlineData(86400, "1d ", "1:00:00:00", "1d 00h 00m 00s")]
     public void TimeSpanTexts(double seconds, string readable, string shortText, string full)
     {
-        TimeSpan span = TimeSpan.FromSeconds(seconds);
+        var span = TimeSpan.FromSeconds(seconds);
         Assert.Equal(readable, span.ToStringReadable());
         Assert.Equal(shortText, span.ToStringShort());
         Assert.Equal(full, span.ToStringFull());

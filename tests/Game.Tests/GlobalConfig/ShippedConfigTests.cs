@@ -12,9 +12,9 @@ public class ShippedConfigTests
     [Fact]
     public void EveryShippedConfigurationLoadsAndPassesItsChecks()
     {
-        CustomerGlobalConfig customers = CustomerGlobalConfig.Load();
-        QuestGlobalConfig quests = QuestGlobalConfig.Load();
-        SpriteGlobalConfig sprites = SpriteGlobalConfig.Load();
+        var customers = CustomerGlobalConfig.Load();
+        var quests = QuestGlobalConfig.Load();
+        var sprites = SpriteGlobalConfig.Load();
         Assert.NotNull(ConfigAssets.LoadObject<DefaultGlobalConfig>(DefaultGlobalConfig.FileName));
 
         Assert.Equal(CustomerGlobalConfig.DefaultCheckOutWaitingTexts, customers.CheckOutWaitingTexts);

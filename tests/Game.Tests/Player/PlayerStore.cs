@@ -140,8 +140,10 @@ public sealed class PlayerStore : IDisposable
         {
             if (!group.GameObject.ActiveSelf) continue;
             foreach (var s in group.GameObject.GetComponentsInChildren<Selectable>())
+            {
                 if (s.GameObject.ActiveInHierarchy && (s is not ButtonCustom c || c.IsActive))
                     names.Add(group.GetType().Name.Replace("ButtonHud", "") + "." + s.Name + (s.Interactable ? "" : " (not clickable)"));
+            }
         }
         return names;
     }

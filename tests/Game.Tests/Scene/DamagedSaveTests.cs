@@ -69,7 +69,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.NotEqual(Stored, stored);
 
         // A start that hangs fails here instead of holding the test run.
-        Task start = Task.Run(() =>
+        var start = Task.Run(() =>
         {
             using var run = new GameRun(data, before: _ =>
             {

@@ -101,7 +101,7 @@ public sealed class StartupFailureTests : IDisposable
     {
         (PreferenceStoreOptions? store, string? configRoot) = Break(failure);
 
-        Task start = Task.Run(() =>
+        var start = Task.Run(() =>
         {
             using var world = new World(7, new WorldOptions { DataDirectory = data });
             using (world.Enter())
@@ -122,7 +122,7 @@ public sealed class StartupFailureTests : IDisposable
                 host.RunFrame();
                 using (world.Enter())
                 {
-                    ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+                    var layer = ModalContainer.Find(ModalManager.ModalsLayer);
                     message = layer is { Modals.Count: > 0, IsInTransition: false } ? layer.Current.View as ModalMessage : null;
                 }
             }

@@ -1,6 +1,6 @@
 using Vellumark.Engine.Hosting;
-using Vellumark.Engine.Testing;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.UINavigation;
 using Xunit.Abstractions;
 

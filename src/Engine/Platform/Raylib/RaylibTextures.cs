@@ -69,7 +69,10 @@ internal sealed class RaylibTextures : IDisposable
         {
             fixed (byte* px = t2.Pixels)
             {
-                if (known) Raylib_cs.Raylib.UpdateTexture(entry.Texture, px);
+                if (known)
+                {
+                    Raylib_cs.Raylib.UpdateTexture(entry.Texture, px);
+                }
                 else
                 {
                     var image = new Image { Data = px, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

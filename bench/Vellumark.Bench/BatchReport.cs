@@ -18,7 +18,8 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
 
         protected internal override void Update()
         {
-            if (++frame != 3) return;
+            // the store is furnished by the start-up load: report two frames after it
+            if (Core.GameManager.GameState != Core.GameState.Playing || ++frame != 3) return;
             long near = 0, far = 0;
             foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
             {

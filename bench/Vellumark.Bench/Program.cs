@@ -63,7 +63,7 @@ public static class Program
         if (args.Length >= 2 && args[0] == "store-window-probe")
         {
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-probe-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 60 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60,
+            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 400 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 400,
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
             Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
@@ -74,7 +74,7 @@ public static class Program
         {
             var store = new FurnishedStore { WarmupFrames = 0 };
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-batches-" + Environment.ProcessId);
-            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 5, Seed = 1, DataDirectory = dir });
+            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 60, Seed = 1, DataDirectory = dir });
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

@@ -110,7 +110,11 @@ public class GameManager : Singleton<GameManager>
         gameState = GameState.Playing;
         CheckVersion();
         ShowNotificationActivity?.Invoke();
+        DataLoaded?.Invoke();
     }
+
+    /// <summary>Raised at the end of the start-up load, once every manager has read its part.</summary>
+    public event Action? DataLoaded;
 
     private static void Load<T>(T? manager, string name, Action<T> load)
         where T : class

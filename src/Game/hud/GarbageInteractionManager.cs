@@ -45,7 +45,13 @@ public sealed class GarbageInteractionManager
     public async Task ShowDropGarbageConfirmationDialog()
     {
         var modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
-        if (modals is null || model.playerAction?.FirstCarryObject is not { } first) return;
+        if (modals is null || model.playerAction?.FirstCarryObject is not { } first)
+        {
+            // no question after all: the content hidden for it comes back
+            PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            return;
+        }
+
         await modals.PushAsync(new ModalOptions(ModalConfirmDropGarbage.ResourcePath), new object[] { first, (Action)ActionCancelDropGarbage, (Action)ActionConfirmDropGarbage });
     }
 

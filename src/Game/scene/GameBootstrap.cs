@@ -1,13 +1,16 @@
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
-using Vellumark.Foundation;
 
 namespace Vellumark.Scene;
 
-/// <summary>Builds the game into a fresh world.</summary>
+/// <summary>Builds the game into a fresh world: the one game scene, with a preset's options or the game's own.</summary>
 public sealed class GameBootstrap : IGameBootstrap
 {
+    private readonly GameSceneOptions scene;
+
+    public GameBootstrap(GameSceneOptions? scene = null) => this.scene = scene ?? GameSceneOptions.Default;
+
     /// <summary>The scene of the last build.</summary>
     public GameSceneParts? Parts { get; private set; }
 
@@ -24,12 +27,6 @@ public sealed class GameBootstrap : IGameBootstrap
             return;
         }
 
-        Parts = GameScene.Build();
-
-        // Frame time and rate along the top of the window: F3 shows or hides it.
-        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
-
-        // The store's shell, expansions, walls and props.
-        StoreFixturesBuilder.Build(world);
+        Parts = GameScene.Build(scene);
     }
 }

@@ -297,6 +297,8 @@ public static class StoreShellBuilder
         var paperScale = new Vector4(length / 1.6f, h / 1.6f, 0f, 0f);
         if (existing is not null)
         {
+            // the room's wall moves under the paintable wall, so the paint ray that hits it finds the wall
+            existing.Transform.SetParent(root.Transform, true);
             existing.TextureScaleOffsetOverride = paperScale;
             wall.MeshRenderers.Add(existing);
         }

@@ -18,12 +18,7 @@ public sealed class ShowcaseScreenshotTests
         this.output = output;
     }
 
-    static string ScreenshotPath()
-    {
-        var dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        return Path.Combine(dir, "render-showcase.png");
-    }
+    static string ScreenshotPath() => Vellumark.Engine.Testing.ScreenshotFolder.PathOf("render-showcase.png");
 
     [Fact]
     public void Showcase_scene_draws_lit_objects_where_the_camera_projects_them()

@@ -51,8 +51,7 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
         }
 
         string data = Scene.GameRun.NewDataDirectory();
-        string? shots = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        string shot = Path.Combine(string.IsNullOrEmpty(shots) ? data : shots, "gameplay-screen.png");
+        string shot = Vellumark.Engine.Testing.ScreenshotFolder.PathOf("gameplay-screen.png");
         try
         {
             var game = new NamedStoreGame();

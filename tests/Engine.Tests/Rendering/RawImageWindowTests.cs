@@ -105,9 +105,7 @@ public sealed class RawImageWindowTests
     public void A_raw_image_shows_what_a_camera_draws_into_a_render_texture_the_right_way_up()
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
-        var dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        var path = Path.Combine(dir, "raw-image-render-texture.png");
+        var path = ScreenshotFolder.PathOf("raw-image-render-texture.png");
         if (File.Exists(path)) File.Delete(path);
         var scene = new Scene();
 

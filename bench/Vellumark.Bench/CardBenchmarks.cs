@@ -52,7 +52,7 @@ public class CardBenchmarks
 
         world.RunFrame();
         painted = CardFaceCache.Current.Painted;
-        int quads = places.Count(p => p.currentCardObj!.card!.spriteRenderer is { Enabled: true, UISprite: not null });
+        int quads = places.Count(p => p.currentCardObj!.card!.spriteRenderer is { Enabled: true, Sprite: not null });
         if (places.Count != 10 || quads != 10 || painted != 10)
         {
             throw new InvalidOperationException($"the stand shows {places.Count} cards with {quads} face quads and {painted} painted faces; ten of each are expected");

@@ -50,8 +50,8 @@ public class Card : Behaviour
             return;
         }
 
-        spriteRenderer.UISprite = Info is null || ShownView is null ? null : CardFaceCache.Current.Face(Info, ShownView.Texts);
-        spriteRenderer.Enabled = spriteRenderer.UISprite is not null;
+        spriteRenderer.Sprite = Info is null || ShownView is null ? null : CardFaceCache.Current.Face(Info, ShownView.Texts);
+        spriteRenderer.Enabled = spriteRenderer.Sprite is not null;
     }
 
     private void UpdateComponents() => ShownView = (Cardbase?)CardFaces.ShowEdition(cardTypes, Info);

@@ -24,7 +24,7 @@ public sealed class CardFaceCache
     {
         if (!faces.TryGetValue(info, out Sprite? face))
         {
-            face = Sprite.Create(CardFacePainter.Paint(info, texts), "Card Face " + info.Id);
+            face = Sprite.Create(CardFacePainter.Paint(info, texts), name: "Card Face " + info.Id);
             faces[info] = face;
             Painted++;
         }

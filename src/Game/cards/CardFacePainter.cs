@@ -58,9 +58,9 @@ public static class CardFacePainter
 
     /// <summary>Paints a face of <see cref="Width"/> x <see cref="Height"/> into a new texture.</summary>
     /// <param name="texts">The edition view's texts (a missing text is not painted).</param>
-    public static UITexture Paint(CardInfo info, FaceTexts texts)
+    public static Texture2D Paint(CardInfo info, FaceTexts texts)
     {
-        var t = new UITexture(Width, Height, "Card " + info.Id.ToString(CultureInfo.InvariantCulture));
+        var t = new Texture2D(Width, Height, "Card " + info.Id.ToString(CultureInfo.InvariantCulture));
         bool fullArt = info.CardRarity == CardRarity.FullArt;
         Color frame = FrameColor(info.CardRarity);
         t.Fill(frame);
@@ -90,19 +90,19 @@ public static class CardFacePainter
         }
 
         // The element mark over the picture's corner, and one pip per character-rarity step.
-        var mark = new Painter(t, Width - 38, 30, 28);
+        var mark = Cell(t, Width - 38, 30, 28);
         mark.FillOutlined(Circle(new Vector2(0.5f, 0.5f), 0.42f), evol, Color.White, 0.1f);
         Text(t, string.IsNullOrEmpty(texts.Element) ? string.Empty : texts.Element[..1], Width - 38, 30, 28, 28, Color.White, maxScale: 2);
         int pips = (int)info.CharacterRarity + 1;
         for (int i = 0; i < pips; i++)
         {
-            var pip = new Painter(t, Width / 2 - pips * 8 + i * 16, Height - 26, 16);
+            var pip = Cell(t, Width / 2 - pips * 8 + i * 16, Height - 26, 16);
             pip.FillOutlined(Polygon(new(0.5f, 0.95f), new(0.9f, 0.5f), new(0.5f, 0.05f), new(0.1f, 0.5f)), RarityColor(info.CharacterRarity), Ink, 0.1f);
         }
 
         if (info.CardRarity == CardRarity.FirstEdition)
         {
-            var stamp = new Painter(t, 8, Height - 32, 26);
+            var stamp = Cell(t, 8, Height - 32, 26);
             stamp.FillOutlined(Circle(new Vector2(0.5f, 0.5f), 0.46f), Ink, Color.White, 0.08f);
             Text(t, "1ST", 8, Height - 32, 26, 26, Color.White, maxScale: 1);
         }
@@ -111,7 +111,7 @@ public static class CardFacePainter
             Text(t, "EX", Width - 40, Height - 30, 32, 20, new Color(1f, 0.85f, 0.3f), maxScale: 2);
         }
 
-        t.MarkChanged();
+        t.Apply();
         return t;
     }
 
@@ -124,7 +124,7 @@ public static class CardFacePainter
         _ => new Color(0.75f, 0.75f, 0.75f),
     };
 
-    private static void PaintFrameFinish(UITexture t, CardRarity edition)
+    private static void PaintFrameFinish(Texture2D t, CardRarity edition)
     {
         switch (edition)
         {
@@ -153,7 +153,7 @@ public static class CardFacePainter
                         int edge = Math.Min(Math.Min(x, Width - 1 - x), Math.Min(y, Height - 1 - y));
                         if (edge < 4)
                         {
-                            t.SetPixel(x, y, Hue((x + y) / (float)(Width + Height) * 2f));
+                            Set(t, x, y, Hue((x + y) / (float)(Width + Height) * 2f));
                         }
                     }
                 }
@@ -162,7 +162,7 @@ public static class CardFacePainter
         }
     }
 
-    private static void PaintPicture(UITexture t, CardInfo info, (int X, int Y, int W, int H) r)
+    private static void PaintPicture(Texture2D t, CardInfo info, (int X, int Y, int W, int H) r)
     {
         int n = PictureNumber(info.Sprite);
         Color main = ElementColor(info.CardElement);
@@ -174,12 +174,12 @@ public static class CardFacePainter
             Color row = f < 0.68f ? Mix(sky, main, f * 0.5f) : ground;
             for (int x = 0; x < r.W; x++)
             {
-                t.SetPixel(r.X + x, r.Y + y, row);
+                Set(t, r.X + x, r.Y + y, row);
             }
         }
 
         int size = Math.Min(r.W, r.H) - 8;
-        var p = new Painter(t, r.X + (r.W - size) / 2, r.Y + (r.H - size) / 2, size);
+        var p = Cell(t, r.X + (r.W - size) / 2, r.Y + (r.H - size) / 2, size);
         Color dark = Mix(main, Color.Black, 0.55f);
         Color light = Mix(main, Color.White, 0.35f);
         float turn = n * 0.7f;
@@ -236,7 +236,7 @@ public static class CardFacePainter
         Text(t, "#" + n.ToString(CultureInfo.InvariantCulture), r.X + 2, r.Y + r.H - 11, 30, 10, Color.White, maxScale: 1, left: true);
     }
 
-    private static void Bar(UITexture t, int x, int y, int w, int h, Color c)
+    private static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
     {
         for (int yy = y; yy < y + h; yy++)
         {
@@ -248,7 +248,7 @@ public static class CardFacePainter
     }
 
     /// <summary>Paints a text centred (or to one side) in a box, at the largest scale up to maxScale that fits; cut to fit at scale 1.</summary>
-    private static void Text(UITexture t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
+    private static void Text(Texture2D t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -285,7 +285,7 @@ public static class CardFacePainter
                     {
                         for (int sx = 0; sx < scale; sx++)
                         {
-                            t.SetPixel(x0 + (i * PixelFont.Advance + gx) * scale + sx, y0 + gy * scale + sy, c);
+                            Set(t, x0 + (i * PixelFont.Advance + gx) * scale + sx, y0 + gy * scale + sy, c);
                         }
                     }
                 }
@@ -293,15 +293,23 @@ public static class CardFacePainter
         }
     }
 
-    private static void Blend(UITexture t, int x, int y, Color c, float a)
+    private static void Blend(Texture2D t, int x, int y, Color c, float a)
     {
-        Color under = t.GetPixel(x, y);
-        t.SetPixel(x, y, new Color(
+        Color under = Get(t, x, y);
+        Set(t, x, y, new Color(
             under.R + (c.R - under.R) * a,
             under.G + (c.G - under.G) * a,
             under.B + (c.B - under.B) * a,
             Math.Max(under.A, a)));
     }
+
+    // Faces are laid out from the top row down; the texture's rows run from the bottom up.
+    private static void Set(Texture2D t, int x, int y, Color c) => t.SetPixel(x, t.Height - 1 - y, c);
+
+    private static Color Get(Texture2D t, int x, int y) => t.GetPixel(x, t.Height - 1 - y);
+
+    /// <summary>A square painting cell whose top-left pixel is at x, yTop.</summary>
+    private static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size);
 
     private static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
 

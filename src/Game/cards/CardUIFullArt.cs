@@ -6,7 +6,7 @@ public sealed class CardUIFullArt : CardUIBase
     /// <summary>Part of the authored look; the face's logic does not use them.</summary>
     public Vellumark.Engine.MeshRenderer? cardMeshRenderer;
 
-    public Vellumark.Engine.UI.UITexture? pattern;
+    public Vellumark.Engine.Texture2D? pattern;
 
     public override void Setup(CardInfo info) => Show(info, withDescription: false);
 }

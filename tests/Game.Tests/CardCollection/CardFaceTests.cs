@@ -97,8 +97,8 @@ public sealed class CardFaceTests : IDisposable
         a.Setup(water);
 
         Assert.Equal(2, CardFaceCache.Current.Painted);
-        Assert.Same(b.spriteRenderer!.UISprite, screen.Image!.Sprite);
-        Assert.NotSame(a.spriteRenderer!.UISprite, b.spriteRenderer.UISprite);
+        Assert.Same(b.spriteRenderer!.Sprite, screen.Image!.Sprite);
+        Assert.NotSame(a.spriteRenderer!.Sprite, b.spriteRenderer.Sprite);
         Assert.True(a.spriteRenderer.Enabled);
     }
 
@@ -112,7 +112,7 @@ public sealed class CardFaceTests : IDisposable
             {
                 CardInfo info = First(edition, element);
                 var texts = new FaceTexts(info.Name, element.ToString(), "Rare", info.Evol, null);
-                pictures.Add(CardFacePainter.Paint(info, texts).Pixels);
+                pictures.Add(CardFacePainter.Paint(info, texts).Pixels.ToArray());
             }
         }
 

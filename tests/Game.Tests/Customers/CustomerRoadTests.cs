@@ -3,6 +3,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Npc;
 using Vellumark.Progression;
+using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
 
@@ -42,4 +43,82 @@ public sealed class CustomerRoadTests
         Assert.Same(first, store.Counter.checkingOutCustomer);
         Assert.False(first.CartShown); // its products are the counter's now
     }
+
+    [Fact]
+    public void AFullStoreSendsNewcomersToTheLineOutsideAndItsHeadIsCalledInWhenACustomerLeaves()
+    {
+        using var store = new CustomerStore();
+        store.Customers.CustomerCapacity.Value = 1;
+        store.Stats.ChangeStoreState(StoreState.Open);
+        Customer inside = Spawn(store);
+        store.Run.RunUntil(() => inside.CustomerGetInStore, "the first customer to enter", 60 * 20);
+
+        Customer second = Spawn(store);
+        Customer third = Spawn(store);
+        store.Run.RunUntil(() => store.Controller.customerLine.Count == 2 && Idle(second) && Idle(third), "two customers waiting in the line", 60 * 20);
+        // in the order they reached it, 1 m apart
+        (Customer head, Customer next) = (store.Controller.customerLine[0], store.Controller.customerLine[1]);
+        Assert.Equivalent(new[] { second, third }, new[] { head, next });
+        AssertNear(GameScene.WaitingLineHead, head.Transform.Position);
+        AssertNear(GameScene.WaitingLineHead - Vector3.UnitZ, next.Transform.Position);
+        Assert.Equal(1, store.Customers.CustomerInStore.Value);
+
+        // Room inside and free places outside: the whole line is called to the door, and one of them gets in.
+        inside.CustomerGoAway();
+        Assert.Empty(store.Controller.customerLine);
+        Assert.All(new[] { head, next }, c => Assert.Equal((CustomerStatus.CheckStore, true), (c.customerStatus, c.WaitedInLine)));
+        store.Run.RunUntil(() => head.CustomerGetInStore || next.CustomerGetInStore, "one of the line to be let in", 60 * 20);
+        Assert.Equal(1, store.Customers.CustomerInStore.Value);
+    }
+
+    [Fact]
+    public void WithEveryPlaceOutsideTakenTheLineMovesUpAMetreWhenItsHeadIsCalled()
+    {
+        using var store = new CustomerStore();
+        store.Stats.ChangeStoreState(StoreState.Open);
+        List<StandPos> outside = store.Layout.Room.c_outsidePos.standPos;
+        outside.Skip(1).ToList().ForEach(p => p.free = false); // others stand there
+        Customer[] three = [Spawn(store), Spawn(store), Spawn(store)];
+        store.Run.RunUntil(() => store.Controller.customerLine.Count == 2, "two in the line", 60 * 20);
+        Customer at = three.Single(c => !store.Controller.customerLine.Contains(c));
+        (Customer head, Customer next) = (store.Controller.customerLine[0], store.Controller.customerLine[1]);
+
+        store.Run.RunUntil(() => at.CustomerGetInStore, "the one at the door to go in", 60 * 20);
+        Assert.Equal([next], store.Controller.customerLine);
+        Assert.True(head.WaitedInLine);
+        store.Run.RunUntil(() => Idle(next) && Vector3.Distance(GameScene.WaitingLineHead, next.Transform.Position) < 0.3f, "the line to move up", 60 * 10);
+        store.Run.RunUntil(() => head.CustomerGetInStore, "the called head to go in", 60 * 20);
+    }
+
+    [Fact]
+    public void CustomersAtAClosedStoreComplainAndLeaveRatingTheWaitAThree()
+    {
+        using var store = new CustomerStore();
+        Assert.Equal(StoreState.CloseNewDay, store.Stats.State.Value);
+        List<int> waiting = store.Hub.RattingManager!.GetRattingData(RattingType.Waiting).ratting;
+        int ratedBefore = waiting.Count;
+        Customer customer = Spawn(store);
+        store.Run.RunUntil(() => customer.LastTalk.Length > 0, "a complaint", 60 * 20);
+        Assert.Contains(customer.LastTalk, CustomerGlobalConfig.Instance.storeWaitingTexts);
+        Assert.Equal(EmotionType.Sad, customer.ShownEmotion);
+        Assert.False(customer.CustomerGetInStore);
+
+        store.Run.RunUntil(() => customer.customerStatus == CustomerStatus.GoOut, "the customer to give up", 60 * 80);
+        Assert.Equal([3], waiting.Skip(ratedBefore));
+        Assert.Empty(StoreStatDataSave.Function.GetStoreRattingData().customerRattingDatas);
+        store.Run.RunUntil(() => !customer.GameObject.ActiveSelf, "the customer to be gone", 60 * 20);
+        Assert.Equal(0, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerVisit));
+    }
+
+    private static Customer Spawn(CustomerStore store)
+    {
+        int before = store.Controller.customerIndex;
+        store.Controller.SpawnCustomer();
+        Assert.Equal(before + 1, store.Controller.customerIndex);
+        return store.Spawned.Last();
+    }
+
+    private static bool Idle(Customer c) => c.stateMachineName == StateMachineName.Idle;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.3f, $"expected near {expected}, was {actual}");
 }

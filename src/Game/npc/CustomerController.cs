@@ -93,6 +93,9 @@ public class CustomerController : Singleton<CustomerController>
         ProductBuyChanceEachTypes = [.. ShopGlobalConfig.Instance.ProductBuyChanceEachTypes];
         productTypeWantChances = [.. CustomerGlobalConfig.Instance.productTypeWantChances];
         RoomManager room = RoomManager.Instance;
+        // the room's sets are built when it starts; a load before that builds them now (once)
+        room.c_goOutPos.Setup(null);
+        room.wanderer_goOutPos.Setup(null);
         c_goOutPos = room.c_goOutPos;
         wanderer_goOutPos = room.wanderer_goOutPos;
         loaded = true;

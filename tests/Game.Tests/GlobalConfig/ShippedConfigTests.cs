@@ -92,9 +92,31 @@ public class ShippedConfigTests
         }
     }
 
+    [Theory]
+    [InlineData(CustomerGlobalConfig.AssetFile, "\"BuyProduct\",", "\"CheckStore\", \"BuyProduct\",", "customerStatuses[0]")] // it sent customers back outside mid-visit
+    [InlineData(Npc.CharacterLookConfig.AssetFile, "\"hair\": \"Short\"", "\"hair\": \"Mohawk\"", "looks[0].hair")]
+    [InlineData(Npc.CharacterLookConfig.AssetFile, "\"topColor\": 0", "\"topColor\": 9", "looks[0].topColor")]
+    public void ABrokenCustomerFileIsRefusedNamingTheField(string file, string find, string replace, string field)
+    {
+        string root = CopyOfShippedConfig();
+        try
+        {
+            string path = Path.Combine(root, file);
+            File.WriteAllText(path, ReplaceFirst(File.ReadAllText(path), find, replace));
+
+            ConfigException e = Assert.Throws<ConfigException>(() => LoadAll(root));
+            Assert.Equal(field, e.Field);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static void LoadAll(string root)
     {
         CustomerGlobalConfig.Load(root);
+        Npc.CharacterLookConfig.Load(root);
         QuestGlobalConfig.Load(root);
         SpriteGlobalConfig.Load(root);
     }

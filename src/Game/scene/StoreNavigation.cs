@@ -6,7 +6,7 @@ namespace Vellumark.Scene;
 /// <summary>
 /// The walkable floor of the characters: the base store, the doorway through the front wall and
 /// the pavement along the street. The walls stand between these areas, so the doorway is the
-/// only way in; furniture blocks cells through its obstacles.
+/// only way in; furniture blocks cells through its obstacles. Each opened expansion adds its floor.
 /// </summary>
 public static class StoreNavigation
 {
@@ -30,5 +30,20 @@ public static class StoreNavigation
             surface.Center = center;
             surface.Size = size;
         }
+    }
+
+    /// <summary>
+    /// The walkable floor of an expansion area (local to its plot), reaching over the wall in front
+    /// so that it joins the floor before it; inactive until the area is opened.
+    /// </summary>
+    public static GameObject ExpansionFloor(Transform plot, Vector2 size, float front)
+    {
+        var go = new GameObject("Walkable Floor");
+        go.SetActive(false);
+        go.Transform.SetParent(plot, false);
+        var surface = go.AddComponent<NavSurface>();
+        surface.Center = new Vector3(size.X / 2f, 0f, (size.Y - front) / 2f);
+        surface.Size = new Vector2(size.X, size.Y + front);
+        return go;
     }
 }

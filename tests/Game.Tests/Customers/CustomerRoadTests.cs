@@ -110,6 +110,25 @@ public sealed class CustomerRoadTests
         Assert.Equal(0, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerVisit));
     }
 
+    [Fact]
+    public void AnOpenedExpansionJoinsTheWalkableFloorOfTheStore()
+    {
+        using var store = new CustomerStore(shelves: 0, counter: false);
+        StoreFixturesBuilder.Build(store.Run.World);
+        store.Run.RunFrames(2);
+        ExpansionManager expansions = store.Run.World.FindObjectOfType<ExpansionManager>()!;
+        Vector3 inFirst = StoreLayout.Centre(1);
+        var path = new NavPath();
+        Assert.False(NavMesh.SamplePosition(inFirst, out _, 0.5f));
+
+        expansions.UpdateExpandArea(2);
+        store.Run.RunFrames(2);
+        Assert.True(NavMesh.SamplePosition(inFirst, out _, 0.5f));
+        Assert.True(NavMesh.CalculatePath(new Vector3(0f, 0f, -7f), inFirst, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.False(NavMesh.SamplePosition(StoreLayout.Centre(2), out _, 0.5f)); // the next one stays closed
+    }
+
     private static Customer Spawn(CustomerStore store)
     {
         int before = store.Controller.customerIndex;

@@ -37,6 +37,10 @@ public sealed class CustomerRoadTests
         Assert.Equal(onShelves, saved);
         Assert.Equal(store.Shelves[0].shelfSlots.Count * 10 - first.productInCart.Count, onShelves);
         Assert.True(first.CartShown);
+        // the taken products' prices are held in the saved wallet until they are paid for
+        List<ProductInHold> held = ResourceDataSave.Function.ResourceDataSave.ProductInHolds!;
+        Assert.Equal(first.productInCart.Count, held.Count);
+        Assert.All(held, h => Assert.Equal((ProductType.CardPack, store.Run.Parts.Products.GetProductMarketPrice(ProductType.CardPack, 1)), (h.ProductType, h.price)));
 
         store.Run.RunUntil(() => first.customerStatus == CustomerStatus.CheckOut && first.stateMachineName == StateMachineName.Idle, "the customer to queue", 60 * 40);
         Assert.Same(first, store.Counter!.customers[0]);
@@ -127,6 +131,33 @@ public sealed class CustomerRoadTests
         Assert.True(NavMesh.CalculatePath(new Vector3(0f, 0f, -7f), inFirst, path));
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.False(NavMesh.SamplePosition(StoreLayout.Centre(2), out _, 0.5f)); // the next one stays closed
+    }
+
+    [Fact]
+    public void AtTimeScaleZeroCustomersStandStillAndAPooledCustomersNewVisitIgnoresTheDelayedStepsOfItsLastOne()
+    {
+        using var store = new CustomerStore();
+        store.Stats.ChangeStoreState(StoreState.Open);
+        Customer customer = Spawn(store);
+        store.Run.RunUntil(() => customer.customerStatus == CustomerStatus.BuyProduct && customer.stateMachineName == StateMachineName.Idle, "thinking at the shelf", 60 * 30);
+
+        Time.TimeScale = 0f;
+        Vector3 at = customer.Transform.Position;
+        store.Run.RunSeconds(2f);
+        Assert.Equal(at, customer.Transform.Position);
+        Time.TimeScale = 1f;
+
+        // A new day returns every customer to the pool while this one thinks; the same object's next visit
+        // must not take products for the old one when the thinking ends.
+        store.Stats.ChangeStoreState(StoreState.CloseNewDay);
+        Assert.False(customer.GameObject.ActiveSelf);
+        store.Stats.ChangeStoreState(StoreState.Open);
+        Customer again = Spawn(store);
+        Assert.Same(customer, again);
+        store.Run.RunSeconds(5f);
+        Assert.Empty(again.productInCart);
+        Assert.NotEqual(CustomerStatus.BuyProduct, again.customerStatus);
+        Assert.Equal(0, store.Customers.CustomerInStore.Value);
     }
 
     private static Customer Spawn(CustomerStore store)

@@ -232,4 +232,50 @@ public sealed class CustomerRulesTests
         w.RunSeconds(1.4f);
         Assert.Equal(alphaAfter, pop.Alpha, 3);
     }
+
+    [Theory]
+    [InlineData(1.7f, 300f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.5f, 150f)]
+    public void AFillBarEasesToItsShareOfTheFullWidthKeptInBounds(float value, float width)
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Bar");
+        var bar = go.AddComponent<ProgressBar>();
+        bar.fillLimit = Engine.UI.UIFactory.CreateRect(go.Transform, "Limit", new Vector2(300, 20));
+        bar.fill = Engine.UI.UIFactory.CreateRect(go.Transform, "Fill", new Vector2(100, 20));
+        bar.ChangeFill(value);
+        w.RunSeconds(0.2f);
+        Assert.Equal((width, 20f), (bar.fill.SizeDelta.X, bar.fill.SizeDelta.Y));
+    }
+
+    [Fact]
+    public void AFeedbackAnimationEndsAfterItsLengthAndReportsProgressUntilStopped()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Feedback");
+        var player = go.AddComponent<FeedbackPlayer>();
+        player.TotalDuration = 0.5f;
+        player.Feedbacks = t => UIAnimation.AnimSlotUp(t);
+        var feedback = go.AddComponent<FeedbackAnimation>();
+        var reported = new List<float>();
+        Task played = feedback.PlayAsync(new Progress(reported));
+        w.RunSeconds(0.1f);
+        Assert.True(player.IsPlaying);
+        w.RunSeconds(0.3f);
+        Assert.False(played.IsCompleted);
+        w.RunSeconds(0.4f);
+        Assert.True(played.IsCompleted);
+        Assert.Equal(0f, reported[0]);
+        Assert.True(reported[^1] > 1f); // the reports go on past the end until stopped
+        feedback.Stop();
+        int count = reported.Count;
+        w.RunSeconds(0.2f);
+        Assert.Equal(count, reported.Count);
+    }
+
+    private sealed class Progress(List<float> into) : IProgress<float>
+    {
+        public void Report(float value) => into.Add(value);
+    }
 }

@@ -2,13 +2,15 @@
 """
 Drives the small furnished store (bench mode "store-demo") in a real window on a virtual display
 with the keyboard and the mouse, as a player would (xdotool), and saves a picture at each key
-moment (xwd, converted to PNG). Usage: xvfb_demo.py DISPLAY OUTDIR [BENCH_DLL]
+moment (xwd converted to PNG, or ImageMagick's import where xwd is missing). Usage:
+xvfb_demo.py DISPLAY [OUTDIR [BENCH_DLL]]; OUTDIR is out/demo (not committed) when not given.
 """
-import json, math, os, subprocess, sys, time
+import json, math, os, shutil, subprocess, sys, time
 
-display, outdir = sys.argv[1], sys.argv[2]
-dll = sys.argv[3] if len(sys.argv) > 3 else os.path.join(os.path.dirname(__file__), '..', 'bench', 'Vellumark.Bench', 'bin', 'Release', 'net10.0', 'Vellumark.Bench.dll')
 here = os.path.dirname(os.path.abspath(__file__))
+display = sys.argv[1]
+outdir = sys.argv[2] if len(sys.argv) > 2 else os.path.join(here, '..', 'out', 'demo')
+dll = sys.argv[3] if len(sys.argv) > 3 else os.path.join(here, '..', 'bench', 'Vellumark.Bench', 'bin', 'Release', 'net10.0', 'Vellumark.Bench.dll')
 os.makedirs(outdir, exist_ok=True)
 env = dict(os.environ, DISPLAY=display)
 W, H = 1280, 720
@@ -43,9 +45,14 @@ def x(*args):
 
 def shot(name):
     time.sleep(0.35)
+    png = os.path.join(outdir, name + '.png')
+    if shutil.which('xwd') is None:
+        subprocess.run(['import', '-display', display, '-window', 'root', png], check=True)
+        print('saved', name)
+        return
     raw = os.path.join(outdir, name + '.xwd')
     subprocess.run(['xwd', '-root', '-display', display, '-out', raw], check=True)
-    subprocess.run([sys.executable, os.path.join(here, 'xwd2png.py'), raw, os.path.join(outdir, name + '.png')], check=True)
+    subprocess.run([sys.executable, os.path.join(here, 'xwd2png.py'), raw, png], check=True)
     os.remove(raw)
     print('saved', name)
 
@@ -54,7 +61,7 @@ def key(k, hold=0.25):
 
 look = points['lookSpeed']
 eyes = points['eyes']
-yaw, pitch = 0.0, 0.0
+yaw, pitch = points.get('yaw', 0.0), points.get('pitch', 0.0)
 
 def drag(dx, dy):
     """A right-button drag by dx, dy screen pixels, in chunks that stay on the right of the screen."""

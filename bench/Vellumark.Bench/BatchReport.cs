@@ -18,9 +18,11 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
 
         protected internal override void Update()
         {
-            if (++frame != 3) return;
+            // the store is furnished by the start-up load: report two frames after it
+            if (Core.GameManager.GameState != Core.GameState.Playing || ++frame != 3) return;
             long near = 0, far = 0;
             foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
+            {
                 for (int i = 0; i < batch.GroupCount; i++)
                 {
                     var g = batch.GetGroup(i);
@@ -28,6 +30,8 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
                     near += g.Mesh.VertexCount; far += f;
                     Console.WriteLine($"{batch.GameObject.Name} #{i}: {g.RendererCount} renderers, flat {g.FlatShaded}, near {g.Mesh.VertexCount}, far {(g.HasFarDetail ? f : -1)}, size {g.RoundSize:0.000}");
                 }
+            }
+
             Console.WriteLine($"all: near {near}, far {far}");
             // what a rebuild costs (a product taken from or put on a shelf)
             foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())

@@ -8,6 +8,7 @@ using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Progression;
 using Vellumark.Scene;
+using Vellumark.Store;
 using Vellumark.Trade;
 
 namespace Vellumark.Bench;
@@ -42,7 +43,7 @@ public class CustomerFrameBenchmark
     {
         tw = new TestWorld(seed: 1, width: 1280, height: 720);
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         foreach (TutorialType t in Enum.GetValues<TutorialType>())
         {
             TutorialDataSave.Function.SetPassedTutorial(t, false);
@@ -50,7 +51,7 @@ public class CustomerFrameBenchmark
 
         parts.Hub.LoadData();
         tw.RunFrames(2);
-        PlayerStoreScene.Furnish(parts.Layout!);
+        StorePreset.Furnish();
         MarketPriceController market = parts.Hub.shopManager!.MarketPriceController;
         foreach (MarketPriceData e in market.MarketPriceDatas.Value.ListDatas)
         {

@@ -12,39 +12,30 @@ using Vellumark.Trade;
 namespace Vellumark.Bench;
 
 /// <summary>
-/// The store furnished with 20 fully stocked shelves, the player let in with the gameplay screen
-/// up and a carton box on the floor in front of them; optionally records every frame's time.
+/// The game's scene with a named store furnished with 20 fully stocked shelves, the player let in
+/// with the gameplay screen up and a carton box on the floor in front of them; optionally records
+/// every frame's time.
 /// </summary>
 public sealed class FurnishedStore : IGameBootstrap
 {
     public int Shelves { get; init; } = 20;
 
-    /// <summary>Frames skipped before recording starts (loading and the entry glide).</summary>
-    public int WarmupFrames { get; init; } = 180;
+    /// <summary>Frames skipped before recording starts (loading, the store's start-up and the entry glide).</summary>
+    public int WarmupFrames { get; init; } = 400;
 
     public FrameTimes? Times { get; private set; }
 
     int? shelvesOverride;
 
-    public PlayerStoreSceneParts? Parts { get; private set; }
+    public GameSceneParts? Parts { get; private set; }
 
     public void Build(World world, HostOptions options)
     {
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
-        var parts = PlayerStoreScene.Build(world);
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
-        parts.Store.Grids.LoadData();
-        var placed = PlayerStoreScene.Furnish(parts.Store, shelvesOverride ?? Shelves);
-        if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
-            foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
-        // "N": shelf N keeps the outline of an aimed shelf
-        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
-            new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
-        parts.Store.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
-        parts.Player.TouchField!.delay = 0f;
-        parts.Player.DoneLoading();
+        var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
+        parts.Character.TouchField!.delay = 0f;
+        LetInAtTheDoor(parts.Character);
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
@@ -53,10 +44,32 @@ public sealed class FurnishedStore : IGameBootstrap
         {
             var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
             var standAt = new GameObject("View").AddComponent<StandAt>();
-            standAt.Player = parts.Player.PlayerController;
+            standAt.Player = parts.Character.PlayerController;
             standAt.Values = v;
             standAt.Frame = Math.Max(1, WarmupFrames - 20);
         }
+    }
+
+    /// <summary>The player is let in just inside the door, facing the rows of shelves (the stand at the back of the store is among them).</summary>
+    static void LetInAtTheDoor(CharacterManager character)
+    {
+        Transform stand = character.playerStandPos!, cam = character.playerCamPos!;
+        float eye = cam.Position.Y - stand.Position.Y;
+        var door = new Vector3(0f, stand.Position.Y, -3.4f);
+        stand.SetPositionAndRotation(door, Quaternion.Identity);
+        cam.SetPositionAndRotation(door + new Vector3(0f, eye, 0f), Quaternion.Identity);
+    }
+
+    /// <summary>The shelves in rows, stocked, and a carton box on the floor in front of the player.</summary>
+    void Furnish(GameSceneParts parts)
+    {
+        var placed = StorePreset.Furnish(shelvesOverride ?? Shelves);
+        if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
+            foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
+        // "N": shelf N keeps the outline of an aimed shelf
+        if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
+            new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
+        parts.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
     }
 }
 

@@ -30,8 +30,11 @@ public class PathBenchmarks
         // rows of shelves with gaps, tables and a counter
         var rng = new Random(3);
         for (float x = -w / 2 + 3; x < w / 2 - 3; x += 3f)
+        {
             for (float z = -d / 2 + 2; z < d / 2 - 4; z += 5f)
                 Furniture(new Vector3(x, 0, z + (float)rng.NextDouble()), new Vector3(0.6f, 2f, 3.5f));
+        }
+
         Furniture(new Vector3(0, 0, d / 2 - 2), new Vector3(w * 0.6f, 1f, 0.8f));
         from = new Vector3(-w / 2 + 0.5f, 0, -d / 2 + 0.5f);
         to = new Vector3(w / 2 - 0.5f, 0, d / 2 - 0.5f);

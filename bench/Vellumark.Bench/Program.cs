@@ -48,8 +48,11 @@ public static class Program
             {
                 var (median, p99, max, count) = times.Summary();
                 if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
+                {
                     for (int i = 0; i < times.Milliseconds.Count; i++)
                         if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
+                }
+
                 var draws = Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.LastFrame;
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled, {draws.Outlines} outline hulls"));
@@ -60,7 +63,7 @@ public static class Program
         if (args.Length >= 2 && args[0] == "store-window-probe")
         {
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-probe-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 60 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60,
+            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 400 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 400,
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
             Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
@@ -71,7 +74,7 @@ public static class Program
         {
             var store = new FurnishedStore { WarmupFrames = 0 };
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-batches-" + Environment.ProcessId);
-            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 5, Seed = 1, DataDirectory = dir });
+            Vellumark.Engine.Platform.Headless.HeadlessHost.Run(new BatchReport(store), new HostOptions { Offline = true, Frames = 60, Seed = 1, DataDirectory = dir });
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

@@ -28,7 +28,7 @@ public class ShopBenchmarks
     {
         world = new TestWorld();
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         parts.Hub.LoadData();
         TutorialDataSave.Function.SetPassedTutorial(TutorialType.CheckOutCustomers, false);
         products = parts.Products;

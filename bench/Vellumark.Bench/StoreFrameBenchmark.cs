@@ -32,7 +32,7 @@ public class StoreFrameBenchmark
     {
         tw = new TestWorld(seed: 1, width: 1280, height: 720);
         new FurnishedStore().Build(tw.World, new HostOptions());
-        tw.RunFrames(240);
+        tw.RunFrames(420);
         tw.Raw.PointerPosition = new System.Numerics.Vector2(900, 360);
         tw.RunFrame();
         tw.Raw.ButtonsHeld[1] = true; // a look drag with the right button

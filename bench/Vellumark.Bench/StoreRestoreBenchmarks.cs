@@ -85,19 +85,8 @@ public class StoreRestoreBenchmarks
             Prefs.SetBytes(InGameDataManager.DataKey, save);
         }
 
-        _ = InGameDataManager.Instance;
-        GameManager hub = GameManager.Instance;
-        var products = new GameObject("ProductManager").AddComponent<ProductManager>();
-        for (int i = -1; i <= 1; i++)
-        {
-            var point = new GameObject("Product Spawn Point");
-            point.Transform.SetParent(products.Transform, false);
-            point.Transform.Position = new Vector3(i * 1.6f, ProductManager.SpawnHeight, -3.6f);
-            products.AddSpawnPoint(point.Transform);
-        }
-
-        hub.ProductManager = products;
-        return (hub, StoreScene.Build(hub));
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
+        return (parts.Hub, parts.Layout);
     }
 
     [IterationSetup]

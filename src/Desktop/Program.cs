@@ -17,6 +17,7 @@ public static class Program
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
           --offline           make no web request beyond this machine
+          --skip-tutorial     start with the tutorial passed (the default until it is built)
           --bake-config TAB [--bake-out DIR]
                               edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
@@ -29,7 +30,7 @@ public static class Program
             return SheetBakeCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
-        if (!TryParse(args, out var options, out var error))
+        if (!TryParse(args, out var options, out var scene, out var error))
         {
             if (error is null)
             {
@@ -51,14 +52,18 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var game = new GameBootstrap();
+        var game = new GameBootstrap(scene);
         return options.Headless ? HeadlessHost.Run(game, options) : RaylibHost.Run(game, options);
     }
 
     /// <summary>Parses the command line; false with an error for a bad flag, false with none for --help.</summary>
-    public static bool TryParse(string[] args, out HostOptions options, out string? error)
+    public static bool TryParse(string[] args, out HostOptions options, out string? error) => TryParse(args, out options, out _, out error);
+
+    /// <summary>Parses the command line into the host's options and the game scene's.</summary>
+    public static bool TryParse(string[] args, out HostOptions options, out GameSceneOptions scene, out string? error)
     {
         options = new HostOptions();
+        scene = GameSceneOptions.Default;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -75,6 +80,9 @@ public static class Program
                     break;
                 case "--offline":
                     options.Offline = true;
+                    break;
+                case "--skip-tutorial":
+                    scene = scene with { SkipTutorial = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)

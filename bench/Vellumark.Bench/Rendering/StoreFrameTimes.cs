@@ -48,25 +48,35 @@ public static class StoreFrameTimes
             new("empty store", 0, false, false, false),
         };
         foreach (var (aisle, msaa) in new[] { (false, true), (false, false), (true, true), (true, false) })
+        {
             foreach (bool batched in new[] { false, true })
                 cases.Add(new((batched ? "batched" : "unbatched") + (aisle ? ", aisle" : ", overview"), shelves, batched, aisle, msaa));
+        }
+
         cases.Add(new("batched low, overview", shelves, true, false, true, LowDetail: true));
         cases.Add(new("batched low, overview", shelves, true, false, false, LowDetail: true));
         foreach (bool msaa in new[] { true, false })
+        {
             foreach (bool aisle in new[] { false, true })
                 cases.Add(new("batched+hud" + (aisle ? ", aisle" : ", overview"), shelves, true, aisle, msaa, Hud: true));
+        }
         // the busy store: a HUD and twenty customers walking the aisles
         foreach (bool msaa in new[] { true, false })
+        {
             foreach (bool aisle in new[] { false, true })
                 cases.Add(new("busy" + (aisle ? ", aisle" : ", overview"), shelves, true, aisle, msaa, Hud: true, Customers: 20));
+        }
+
         if (filters.Length > 0) cases = cases.Where(c => filters.Any(f => c.Label.Contains(f, StringComparison.Ordinal))).ToList();
 
         var rows = (from k in cases from v in variants select (Case: k, Variant: v)).ToList();
         string loadBefore = LoadAverage();
         var runs = rows.Select(_ => new List<Measured>()).ToList();
         for (int r = 0; r < repeats; r++)
+        {
             for (int c = 0; c < rows.Count; c++)
                 runs[c].Add(RunChild(rows[c].Case, rows[c].Variant, frames, products));
+        }
 
         Console.WriteLine($"store scene: {shelves} shelves x {products} products, 1280x720, {frames} frames after 30 of warm-up, {repeats} runs per case");
         Console.WriteLine($"driver: {runs.FirstOrDefault()?.FirstOrDefault()?.Renderer}; load average before {loadBefore}, after {LoadAverage()}");
@@ -109,7 +119,10 @@ public static class StoreFrameTimes
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(StoreFrameTimes).Assembly.Location);
         foreach (var a in new[] { "store-frames-one", frames.ToString(CultureInfo.InvariantCulture), k.Shelves.ToString(CultureInfo.InvariantCulture),
                      products.ToString(CultureInfo.InvariantCulture), B(k.Batched), B(k.Aisle), B(k.Msaa), B(k.LowDetail), B(k.Hud), k.Customers.ToString(CultureInfo.InvariantCulture) })
+        {
             psi.ArgumentList.Add(a);
+        }
+
         foreach (var (key, value) in v.Environment) if (key[0] != '@') psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();

@@ -144,7 +144,10 @@ public static class ConfigAssets
                 row = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) + 1;
                 field = m.Groups[2].Value.Length > 0 ? m.Groups[2].Value : null;
             }
-            else field = path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+            else
+            {
+                field = path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+            }
         }
         var message = e.Message;
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
@@ -181,8 +184,11 @@ public static class ConfigAssets
             columns[c] = member;
         }
         foreach (var m in model.Members)
+        {
             if (m.Required && !seen.Contains(m))
                 issues.AddRaw(new ConfigProblem(null, header.Line, m.Name, "is required but the header has no such column"));
+        }
+
         ThrowIfAny(file, issues);
 
         var rows = new T[records.Count - 1];

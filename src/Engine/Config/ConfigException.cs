@@ -38,7 +38,11 @@ public sealed class ConfigException : Exception
             sb.Append(", row ").Append(row);
             if (p.Line is int rowLine) sb.Append(" (line ").Append(rowLine).Append(')');
         }
-        else if (p.Line is int line) sb.Append(", line ").Append(line);
+        else if (p.Line is int line)
+        {
+            sb.Append(", line ").Append(line);
+        }
+
         if (p.Field is not null) sb.Append(", field '").Append(p.Field).Append('\'');
         sb.Append(": ").Append(p.Problem);
         if (problems.Count > 1) sb.Append(" (and ").Append(problems.Count - 1).Append(problems.Count == 2 ? " more problem)" : " more problems)");

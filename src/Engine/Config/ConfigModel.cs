@@ -101,7 +101,10 @@ internal sealed class ConfigModel
             if (!Type.IsValueType) throw new InvalidOperationException($"Config type {Type.Name} needs a public parameterless constructor or a single public constructor.");
             instance = Activator.CreateInstance(Type)!;
         }
-        else if (ConstructorMembers.Length == 0) instance = Constructor.Invoke(null);
+        else if (ConstructorMembers.Length == 0)
+        {
+            instance = Constructor.Invoke(null);
+        }
         else
         {
             var ps = Constructor.GetParameters();
@@ -166,8 +169,14 @@ internal static class ConfigCells
             case TypeCode.Decimal: ok = decimal.TryParse(s, NumberStyles.Float, inv, out var m); value = m; problem = "is not a number"; break;
             case TypeCode.Boolean:
                 ok = true;
-                if (s.Equals("true", StringComparison.OrdinalIgnoreCase) || s == "1") value = true;
-                else if (s.Equals("false", StringComparison.OrdinalIgnoreCase) || s == "0") value = false;
+                if (s.Equals("true", StringComparison.OrdinalIgnoreCase) || s == "1")
+                {
+                    value = true;
+                }
+                else if (s.Equals("false", StringComparison.OrdinalIgnoreCase) || s == "0")
+                {
+                    value = false;
+                }
                 else { ok = false; problem = "is not true or false"; }
                 break;
             default:
@@ -202,8 +211,10 @@ internal static class ConfigValidator
         if (element is { ValueKind: JsonValueKind.Object } el && !allowUnknown)
         {
             foreach (var prop in el.EnumerateObject())
+            {
                 if (!model.ByName.TryGetValue(prop.Name, out var known) || !model.CanSet(known))
                     issues.Add(prop.Name, $"is not a field of {model.Type.Name}");
+            }
         }
 
         foreach (var m in model.Members)
@@ -211,8 +222,10 @@ internal static class ConfigValidator
             var value = m.Get(obj);
             JsonElement? sub = null;
             if (element is { ValueKind: JsonValueKind.Object } e2)
+            {
                 foreach (var prop in e2.EnumerateObject())
                     if (string.Equals(prop.Name, m.Name, StringComparison.OrdinalIgnoreCase)) { sub = prop.Value; break; }
+            }
 
             if (m.Required)
             {

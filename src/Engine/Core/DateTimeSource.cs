@@ -7,10 +7,13 @@ public interface IDateTimeSource
     DateTime Now { get; }
 }
 
+/// <summary>The machine clock: the one type that reads it (the rest of the code is banned from it).</summary>
 public sealed class SystemDateTimeSource : IDateTimeSource
 {
+#pragma warning disable RS0030 // the machine clock itself
     public DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that tests move by hand.</summary>

@@ -10,6 +10,9 @@ public static class RealWorldClock
 
     public static IDateTimeSource Source => World.Current?.GetService<IDateTimeSource>() ?? system;
 
+    /// <summary>The machine clock, for a world that has no clock of its own.</summary>
+    public static IDateTimeSource MachineClock => system;
+
     public static DateTimeOffset UtcNow => Source.UtcNow;
 
     public static DateTime Now => Source.Now;

@@ -16,6 +16,16 @@ public sealed class SingletonSlots
 
     public object? Get(int index) => index < slots.Length ? slots[index] : null;
 
+    /// <summary>This world's instance of T in T's own slot, made on first use.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        int index = Key<T>.Index;
+        if (Get(index) is T found) return found;
+        var made = new T();
+        Set(index, made);
+        return made;
+    }
+
     public void Set(int index, object? value)
     {
         if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));

@@ -348,7 +348,10 @@ public sealed partial class World : IDisposable
             {
                 if (!b.startQueued) { b.startQueued = true; startQueue.Add(b); }
             }
-            else AddToUpdateLists(b);
+            else
+            {
+                AddToUpdateLists(b);
+            }
         }
         else
         {

@@ -108,7 +108,10 @@ public sealed class InputState
         if (buttonsDown[0]) { touch = new Touch(0, p, Vector2.Zero, TouchPhase.Began); touchActive = true; }
         else if (buttonsUp[0]) { touch = new Touch(0, p, PointerDelta, TouchPhase.Ended); touchActive = true; }
         else if (buttonsHeld[0]) { touch = new Touch(0, p, PointerDelta, PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved); touchActive = true; }
-        else touchActive = false;
+        else
+        {
+            touchActive = false;
+        }
     }
 
     internal void EndFrame() { }

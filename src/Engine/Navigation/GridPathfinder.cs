@@ -53,7 +53,10 @@ internal sealed class GridPathfinder
         // start: the cell under the walker, or the nearest walkable one close by
         int start;
         Vector3 startPoint = from;
-        if (grid.TryGetCell(from, out int sx, out int sz) && grid.IsWalkable(sx, sz)) start = grid.Index(sx, sz);
+        if (grid.TryGetCell(from, out int sx, out int sz) && grid.IsWalkable(sx, sz))
+        {
+            start = grid.Index(sx, sz);
+        }
         else
         {
             if (!grid.Sample(from, 2f + grid.CellSize, out var snapped, out _)) return NavPathStatus.Invalid;

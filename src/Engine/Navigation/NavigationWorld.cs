@@ -249,6 +249,7 @@ public sealed class NavigationWorld : IFrameSystem
             {
                 s.WorldRect(out var c, out var ax, out var az, out float hx, out float hz);
                 for (int z = 0; z < depth; z++)
+                {
                     for (int x = 0; x < width; x++)
                     {
                         var cc = grid.CellCenter(x, z);
@@ -259,6 +260,7 @@ public sealed class NavigationWorld : IFrameSystem
                         if (!grid.floor[i] || c.Y > grid.height[i]) grid.height[i] = c.Y;
                         grid.floor[i] = true;
                     }
+                }
             }
         }
         grid.Version++;
@@ -337,6 +339,7 @@ public sealed class NavigationWorld : IFrameSystem
             int z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - r - grid.OriginZ) / cellSize));
             int z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor((b.Max.Z + r - grid.OriginZ) / cellSize));
             for (int z = z0; z <= z1; z++)
+            {
                 for (int x = x0; x <= x1; x++)
                 {
                     int i = grid.Index(x, z);
@@ -350,6 +353,7 @@ public sealed class NavigationWorld : IFrameSystem
                     grid.blocked[i]++;
                     o.blockedCells.Add(i);
                 }
+            }
         }
     }
 }

@@ -57,11 +57,16 @@ internal sealed class BroadPhase
         {
             c.inLargeList = false;
             for (int x = x0; x <= x1; x++)
+            {
                 for (int z = z0; z <= z1; z++)
                     Add(ref buckets[Hash(x, z)], c);
+            }
         }
         if (!hasTotal) { total = b; hasTotal = true; }
-        else total.Encapsulate(b);
+        else
+        {
+            total.Encapsulate(b);
+        }
     }
 
     public void Remove(Collider c)
@@ -75,8 +80,10 @@ internal sealed class BroadPhase
             return;
         }
         for (int x = c.cellX0; x <= c.cellX1; x++)
+        {
             for (int z = c.cellZ0; z <= c.cellZ1; z++)
                 RemoveOne(ref buckets[Hash(x, z)], c);
+        }
     }
 
     /// <summary>Moves a collider whose bounds changed; keeps its buckets when it covers the same cells.</summary>
@@ -133,6 +140,7 @@ internal sealed class BroadPhase
         var max = Vector3.Min(box.Max, total.Max);
         int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
         for (int x = x0; x <= x1; x++)
+        {
             for (int z = z0; z <= z1; z++)
             {
                 ref var bucket = ref buckets[Hash(x, z)];
@@ -145,6 +153,7 @@ internal sealed class BroadPhase
                     visitor.Visit(c);
                 }
             }
+        }
     }
 
     /// <summary>

@@ -414,12 +414,15 @@ internal static class Geometry
         axes[n++] = a.AxisX; axes[n++] = a.AxisY; axes[n++] = a.AxisZ;
         axes[n++] = b.AxisX; axes[n++] = b.AxisY; axes[n++] = b.AxisZ;
         for (int i = 0; i < 3; i++)
+        {
             for (int j = 0; j < 3; j++)
             {
                 var c = Vector3.Cross(a.Axis(i), b.Axis(j));
                 float len2 = c.LengthSquared();
                 if (len2 > 1e-6f) axes[n++] = c / MathF.Sqrt(len2);
             }
+        }
+
         for (int k = 0; k < n; k++)
         {
             var l = axes[k];

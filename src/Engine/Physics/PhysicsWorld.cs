@@ -92,7 +92,10 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (c.registryIndex < 0) return;
         // the flag has already flipped
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
         else
         {
             triggers.Remove(c);
@@ -341,6 +344,7 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         // exits first, so a collider that moves from one trigger into another leaves before it enters
         for (int pass = 0; pass < 2; pass++)
+        {
             for (int i = 0; i < events.Count; i++)
             {
                 var e = events[i];
@@ -348,6 +352,8 @@ public sealed class PhysicsWorld : IFrameSystem
                 Notify(e.Self, e.Other, e.Enter);
                 Notify(e.Other, e.Self, e.Enter);
             }
+        }
+
         events.Clear();
     }
 
@@ -407,14 +413,21 @@ public sealed class PhysicsWorld : IFrameSystem
             contacts?.Add(new Contact(other, n, depth));
             if (push <= 1e-6f) continue;
             Vector3 move;
-            if (n.Y >= groundNormalY) move = new Vector3(0f, MathF.Min(push / n.Y, push * 4f), 0f);
+            if (n.Y >= groundNormalY)
+            {
+                move = new Vector3(0f, MathF.Min(push / n.Y, push * 4f), 0f);
+            }
             else if (flatSides && n.Y > -0.5f)
             {
                 var h = new Vector3(n.X, 0f, n.Z);
                 float hl = h.Length();
                 move = hl > 0.2f ? h / hl * (push / hl) : n * push;
             }
-            else move = n * push;
+            else
+            {
+                move = n * push;
+            }
+
             shape.Translate(move);
             total += move;
         }

@@ -219,7 +219,10 @@ public sealed class ParticleEmitter : Renderer
                 emitting = false;
             }
         }
-        else playbackTime = after;
+        else
+        {
+            playbackTime = after;
+        }
     }
 
     void FireBursts(float from, float to, Random rng)

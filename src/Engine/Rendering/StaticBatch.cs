@@ -173,7 +173,10 @@ public sealed class StaticBatch : Behaviour
             {
                 // far away, a mesh with a far box is that box, joined with its like neighbours;
                 // a plain box stays itself, a flat mesh without a far box too
-                if (r.CustomMesh is null) g.FarBoxes.Add(m.Relative, packed, BoxFaces.All);
+                if (r.CustomMesh is null)
+                {
+                    g.FarBoxes.Add(m.Relative, packed, BoxFaces.All);
+                }
                 else if (r.CustomMesh.FarBox is { } fb)
                 {
                     var box = fb.Transform * m.Relative;

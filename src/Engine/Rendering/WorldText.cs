@@ -46,7 +46,10 @@ public sealed class WorldText : Renderer
             foreach (char c in text)
             {
                 if (c == '\n') { lines++; longest = Math.Max(longest, run); run = 0; }
-                else run++;
+                else
+                {
+                    run++;
+                }
             }
             longest = Math.Max(longest, run);
             return new Vector2(longest * fontSize * 0.55f, fontSize * (1f + (lines - 1) * 1.25f * lineSpacing));

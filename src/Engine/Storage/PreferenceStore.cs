@@ -86,6 +86,7 @@ public sealed class PreferenceStore : IDisposable
             throw new PreferenceStoreException(path, $"The folder of the preference store '{path}' cannot be created: {e.Message}", e);
         }
 
+        CheckWritable(path, options);
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -105,7 +106,7 @@ public sealed class PreferenceStore : IDisposable
             // Read and check everything before changing anything, so a file that is refused stays as it was.
             var check = Scalar(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
-                throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged ({check}). It was left as it is; move it away to start with empty preferences.");
+                throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged ({check}). It was left as it is.", advice: DamagedAdvice);
             var entries = LoadAll(connection, path);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -127,6 +128,30 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    // SQLite opens a file it may not write read-only without a word and fails only at the first
+    // write, or with a vague I/O error; a file that cannot be opened for writing is refused here, clearly.
+    static void CheckWritable(string path, PreferenceStoreOptions options)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            if (options.SimulateReadOnlyFile)
+            {
+                throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+            }
+
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            throw new PreferenceStoreException(path, $"The preference store '{path}' cannot be written: it is read-only: {e.Message}", e, ReadOnlyAdvice);
+        }
+    }
+
     static void Close(PreferenceStore? store, SqliteConnection connection)
     {
         if (store is not null) store.Dispose();
@@ -140,7 +165,13 @@ public sealed class PreferenceStore : IDisposable
             return cache;
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = read.ExecuteReader();
+        SqliteDataReader reader;
+        try { reader = read.ExecuteReader(); }
+        catch (SqliteException e) when (e.SqliteErrorCode == 1) // SQLITE_ERROR: a table of another shape
+        {
+            throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged or is not a preference database: its table is not the game's ({e.Message}). It was left as it is.", e, DamagedAdvice);
+        }
+        using var _ = reader;
         while (reader.Read())
         {
             var key = reader.GetString(0);
@@ -151,13 +182,16 @@ public sealed class PreferenceStore : IDisposable
                 Kind.Int when !isNull => new Entry(kind, reader.GetInt64(2), null),
                 Kind.Float when !isNull => new Entry(kind, reader.GetInt64(2), null),
                 Kind.String when !isNull => new Entry(kind, 0, reader.GetString(2)),
-                Kind.Bytes => new Entry(kind, 0, isNull ? Array.Empty<byte>() : (byte[])reader.GetValue(2)),
-                _ => throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged: the value of key '{key}' has an unknown kind ({(long)kind}) or is missing."),
+                Kind.Bytes => new Entry(kind, 0, isNull ? Array.Empty<byte>() : reader.GetValue(2) as byte[] ?? throw NotBytes(path, key, reader.GetDataTypeName(2))),
+                _ => throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged: the value of key '{key}' has an unknown kind ({(long)kind}) or is missing.", advice: DamagedAdvice),
             };
             cache[key] = entry;
         }
         return cache;
     }
+
+    static PreferenceStoreException NotBytes(string path, string key, string stored)
+        => new(path, $"The preference store '{path}' is damaged: the value of key '{key}' should be bytes but is stored as {stored.ToLowerInvariant()}. It was left as it is.", advice: DamagedAdvice);
 
     // ---- reads ----
 
@@ -328,17 +362,24 @@ public sealed class PreferenceStore : IDisposable
     static PreferenceStoreException Describe(string path, SqliteException e, string verb)
     {
         // Primary result codes: 5 busy, 6 locked, 11 corrupt, 26 not a database, 13 full, 14 cannot open, 8 read-only.
-        string what = e.SqliteErrorCode switch
+        (string what, string? advice) = e.SqliteErrorCode switch
         {
-            5 or 6 => $"The preference store '{path}' is locked by another process (is the game already running on this data folder?)",
-            11 or 26 => $"The preference store '{path}' is damaged or is not a preference database. It was left as it is; move it away to start with empty preferences",
-            13 => $"The preference store '{path}' cannot be {verb}: the disk is full",
-            8 => $"The preference store '{path}' cannot be {verb}: it is read-only",
-            14 => $"The preference store '{path}' cannot be opened",
-            _ => $"The preference store '{path}' cannot be {verb}",
+            5 or 6 => ($"The preference store '{path}' is locked by another process (is the game already running on this data folder?)",
+                "Close the other copy of the game (or the program holding the file), then start the game again."),
+            11 or 26 => ($"The preference store '{path}' is damaged or is not a preference database. It was left as it is",
+                DamagedAdvice),
+            13 => ($"The preference store '{path}' cannot be {verb}: the disk is full",
+                "Free some space on the disk, then start the game again."),
+            8 => ($"The preference store '{path}' cannot be {verb}: it is read-only", ReadOnlyAdvice),
+            14 => ($"The preference store '{path}' cannot be opened", ReadOnlyAdvice),
+            _ => ($"The preference store '{path}' cannot be {verb}", null),
         };
-        return new PreferenceStoreException(path, $"{what}: {e.Message}", e);
+        return new PreferenceStoreException(path, $"{what}: {e.Message}", e, advice);
     }
+
+    const string ReadOnlyAdvice = "Make the file and its folder writable (or choose another data folder with --data-dir), then start the game again.";
+
+    const string DamagedAdvice = "Move the file out of the data folder to start with empty preferences (keep it if you want to recover it), then start the game again.";
 
     static void Execute(SqliteConnection c, string sql)
     {
@@ -352,6 +393,20 @@ public sealed class PreferenceStore : IDisposable
         using var command = c.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+
+    /// <summary>
+    /// Lets the file grow no further, as a full disk would (a later write that needs more room fails
+    /// with the full-disk error), or lets it grow again. For tests of what the game does when saves fail.
+    /// </summary>
+    internal void SimulateFullDisk(bool full)
+    {
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            long pages = full ? Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture) : int.MaxValue - 1L;
+            Execute(connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

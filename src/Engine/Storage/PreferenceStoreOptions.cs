@@ -10,4 +10,7 @@ public sealed record PreferenceStoreOptions
 
     /// <summary>Sync the log to disk at every commit (survives power loss too; much slower).</summary>
     public bool FullSync { get; init; }
+
+    /// <summary>Treat the file as one that cannot be opened for writing (a read-only file or file system), for tests.</summary>
+    internal bool SimulateReadOnlyFile { get; init; }
 }

@@ -12,7 +12,7 @@ public static class Prefs
         get
         {
             var world = World.Require();
-            return world.GetOrAddService(() => PreferenceStore.Open(DataFolders.For(world)));
+            return world.GetOrAddService(() => PreferenceStore.Open(DataFolders.For(world), options: world.GetService<PreferenceStoreOptions>()));
         }
     }
 

@@ -58,8 +58,8 @@ public sealed class WorldTimeProvider : TimeProvider
 
     public override DateTimeOffset GetUtcNow()
     {
-        var clock = world.GetService<IDateTimeSource>();
-        return clock?.UtcNow ?? DateTimeOffset.UtcNow;
+        var clock = world.GetService<IDateTimeSource>() ?? RealWorldClock.MachineClock;
+        return clock.UtcNow;
     }
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)

@@ -193,8 +193,11 @@ public sealed class EventSystem
     {
         if (a is null || b is null) return null;
         for (var x = a.Transform; x is not null; x = x.Parent)
+        {
             for (var y = b.Transform; y is not null; y = y.Parent)
                 if (ReferenceEquals(x, y)) return x.GameObject;
+        }
+
         return null;
     }
 }

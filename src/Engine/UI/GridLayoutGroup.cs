@@ -28,8 +28,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         base.CalculateLayoutInputHorizontal();
         int n = RectChildren.Count;
         int minColumns, preferredColumns;
-        if (constraint == Constraint.FixedColumnCount) minColumns = preferredColumns = constraintCount;
-        else if (constraint == Constraint.FixedRowCount) minColumns = preferredColumns = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f);
+        if (constraint == Constraint.FixedColumnCount)
+        {
+            minColumns = preferredColumns = constraintCount;
+        }
+        else if (constraint == Constraint.FixedRowCount)
+        {
+            minColumns = preferredColumns = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f);
+        }
         else { minColumns = 1; preferredColumns = (int)MathF.Ceiling(MathF.Sqrt(n)); }
         SetLayoutInputForAxis(
             Padding.Horizontal + (cellSize.X + spacing.X) * minColumns - spacing.X,
@@ -41,8 +47,14 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         int n = RectChildren.Count;
         int minRows;
-        if (constraint == Constraint.FixedColumnCount) minRows = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f);
-        else if (constraint == Constraint.FixedRowCount) minRows = constraintCount;
+        if (constraint == Constraint.FixedColumnCount)
+        {
+            minRows = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f);
+        }
+        else if (constraint == Constraint.FixedRowCount)
+        {
+            minRows = constraintCount;
+        }
         else
         {
             float width = RectTransform.Size.X;

@@ -78,7 +78,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 float scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
                 float required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
                 float startOffset = GetStartOffset(axis, required * scale);
-                if (controlSize) SetChildAlongAxisWithScale(child, axis, startOffset, required, scale);
+                if (controlSize)
+                {
+                    SetChildAlongAxisWithScale(child, axis, startOffset, required, scale);
+                }
                 else
                 {
                     float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
@@ -110,7 +113,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             float scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
             float childSize = min + (preferred - min) * minMaxLerp;
             childSize += flexible * itemFlexibleMultiplier;
-            if (controlSize) SetChildAlongAxisWithScale(child, axis, pos, childSize, scale);
+            if (controlSize)
+            {
+                SetChildAlongAxisWithScale(child, axis, pos, childSize, scale);
+            }
             else
             {
                 float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;

@@ -101,7 +101,11 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         focused = true;
         original = text;
         if (SelectAllOnFocus) { anchor = 0; caret = text.Length; }
-        else caret = anchor = text.Length;
+        else
+        {
+            caret = anchor = text.Length;
+        }
+
         blinkStart = Now;
     }
 
@@ -221,9 +225,16 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
 
     void DeleteBack()
     {
-        if (HasSelection) DeleteSelection();
+        if (HasSelection)
+        {
+            DeleteSelection();
+        }
         else if (caret > 0) { text = text.Remove(caret - 1, 1); caret = anchor = caret - 1; }
-        else return;
+        else
+        {
+            return;
+        }
+
         Changed();
     }
 
@@ -309,7 +320,10 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
             selectionImage.Color = SelectionColor;
             Place(selectionImage.RectTransform, MathF.Min(x, ax), top, MathF.Abs(x - ax), height);
         }
-        else selectionImage.Enabled = false;
+        else
+        {
+            selectionImage.Enabled = false;
+        }
     }
 
     static void Place(RectTransform r, float x, float top, float w, float h)

@@ -89,7 +89,11 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         else if (Axes == AxisOptions.Vertical) input.X = 0;
         float magnitude = input.Length();
         if (magnitude > DeadZone) { if (magnitude > 1f) input /= magnitude; }
-        else input = Vector2.Zero;
+        else
+        {
+            input = Vector2.Zero;
+        }
+
         if (Handle is not null && Handle.IsAlive) Handle.AnchoredPosition = input * radius * HandleRange;
     }
 

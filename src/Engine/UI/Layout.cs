@@ -79,7 +79,10 @@ public static class LayoutUtility
             };
             if (v < 0) continue;
             if (priority > best) { value = v; best = priority; }
-            else if (v > value) value = v;
+            else if (v > value)
+            {
+                value = v;
+            }
         }
         return value;
     }
@@ -108,7 +111,10 @@ public static class LayoutUtility
     {
         if (priority < best || v < 0) return;
         if (priority > best) { value = v; best = priority; }
-        else if (v > value) value = v;
+        else if (v > value)
+        {
+            value = v;
+        }
     }
 
     internal static bool IsIgnored(RectTransform rect)

@@ -187,7 +187,10 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
                     if (MathF.Abs(vel) < 1) vel = 0;
                     pos += vel * dt;
                 }
-                else vel = 0;
+                else
+                {
+                    vel = 0;
+                }
             }
             if (Movement == MovementType.Clamped)
             {

@@ -92,8 +92,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         offset = Vector2.Zero;
         if (handleRect is not null && handleRect.IsAlive && handleRect.ContainsScreenPoint(eventData.Position)
             && handleRect.ScreenPointToLocalPoint(eventData.Position, out var local))
+        {
             offset = local - handleRect.Rect.Center; // pressing the handle keeps it under the pointer
-        else UpdateDrag(eventData.Position);
+        }
+        else
+        {
+            UpdateDrag(eventData.Position);
+        }
     }
 
     public virtual void OnDrag(PointerEventData eventData)

@@ -107,7 +107,10 @@ internal sealed class TrueTypeMetrics
             {
                 if (!Wanted(c)) continue;
                 int glyph;
-                if (ro == 0) glyph = (c + delta) & 0xFFFF;
+                if (ro == 0)
+                {
+                    glyph = (c + delta) & 0xFFFF;
+                }
                 else
                 {
                     int at = roAt + ro + (c - start) * 2;

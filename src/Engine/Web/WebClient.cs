@@ -25,6 +25,8 @@ public sealed class WebClient
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         UseCookies = false,
+        // Redirects are followed by hand, so the address each one leads to passes the same gate.
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -69,22 +71,50 @@ public sealed class WebClient
         if (string.IsNullOrWhiteSpace(url)) return WebResult.Failed("No address is configured for this request.");
         if (!IsWebAddress(url)) return WebResult.Failed($"'{url}' is not an absolute http or https address.");
         var uri = new Uri(url);
-        if (!AllowExternal && !uri.IsLoopback) return WebResult.Failed($"Not sent: requests beyond this machine are off for this run ({uri.Host}).");
+        if (Refused(uri) is { } refused) return WebResult.Failed(refused);
         var limit = timeout ?? Settings.RequestTimeout;
         if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be above zero.");
         // The awaited work runs off the frame thread; this await brings the result back to the caller's context.
-        return await SendCore(method, uri, limit, Settings.UserAgent, token);
+        // Task.Run: even a request that fails at once answers through the caller's context, never inline.
+        return await Task.Run(() => SendCore(method, uri, limit, Settings.UserAgent, Refused, token), CancellationToken.None);
     }
 
-    static async Task<WebResult> SendCore(HttpMethod method, Uri uri, TimeSpan limit, string userAgent, CancellationToken token)
+    /// <summary>Redirects followed for one request before it fails.</summary>
+    public const int MaxRedirects = 5;
+
+    /// <summary>Why a request may not go to that address, or null when it may: the gate every address passes, redirects included.</summary>
+    string? Refused(Uri uri)
+    {
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return $"'{uri}' is not an http or https address.";
+        if (!AllowExternal && !uri.IsLoopback) return $"Not sent: requests beyond this machine are off for this run ({uri.Host}).";
+        return null;
+    }
+
+    static async Task<WebResult> SendCore(HttpMethod method, Uri uri, TimeSpan limit, string userAgent, Func<Uri, string?> refused, CancellationToken token)
     {
         using var timeoutSource = new CancellationTokenSource(limit);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, timeoutSource.Token);
         try
         {
-            using var request = new HttpRequestMessage(method, uri);
-            request.Headers.TryAddWithoutValidation("User-Agent", userAgent);
-            using var response = await shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            HttpResponseMessage response;
+            for (int redirects = 0; ; redirects++)
+            {
+                using (var request = new HttpRequestMessage(method, uri))
+                {
+                    request.Headers.TryAddWithoutValidation("User-Agent", userAgent);
+                    response = await shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+                }
+
+                if (RedirectTarget(response, uri) is not { } next) break;
+                response.Dispose();
+                if (redirects >= MaxRedirects) return WebResult.Failed($"{uri.GetLeftPart(UriPartial.Path)} redirected more than {MaxRedirects} times.");
+                if (refused(next) is { } why) return WebResult.Failed($"Redirect from {uri.GetLeftPart(UriPartial.Path)} not followed: {why}");
+                // A 303 asks for the other address with GET; HEAD and GET stay what they were otherwise.
+                if ((int)response.StatusCode == 303 && method != HttpMethod.Head) method = HttpMethod.Get;
+                uri = next;
+            }
+
+            using var _ = response;
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers.NonValidated) headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in response.Content.Headers.NonValidated) headers[h.Key] = string.Join(", ", h.Value);
@@ -109,6 +139,13 @@ public sealed class WebClient
         {
             return WebResult.Failed($"The connection to {uri.GetLeftPart(UriPartial.Path)} broke: {e.Message}");
         }
+    }
+
+    static Uri? RedirectTarget(HttpResponseMessage response, Uri from)
+    {
+        int status = (int)response.StatusCode;
+        if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location) return null;
+        return location.IsAbsoluteUri ? location : new Uri(from, location);
     }
 
     public static bool IsWebAddress(string url)

@@ -58,7 +58,10 @@ public sealed class WebTimeSource : IDateTimeSource
                 anchorStamp = elapsed.GetTimestamp();
                 synchronized = true;
             }
-            else synchronized = false;
+            else
+            {
+                synchronized = false;
+            }
         }
         return date is not null;
     }

@@ -16,7 +16,13 @@ public class MergeCardManager : Singleton<MergeCardManager>
     public void ShowPopupExChangeCard()
     {
         PopupsShown++;
+        // the popup gives the controls back when it closes; without one they stay
+        if (ShowPopup is not { } show)
+        {
+            return;
+        }
+
         PlayerEventManager.UIEvents.HideContent?.Invoke();
-        ShowPopup?.Invoke();
+        show();
     }
 }

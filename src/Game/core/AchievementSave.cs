@@ -1,6 +1,6 @@
 using MemoryPack;
-using Vellumark.Progression;
 using Vellumark.Foundation;
+using Vellumark.Progression;
 
 namespace Vellumark.Core;
 

@@ -24,6 +24,15 @@ public static class ConfigChecks
         }
     }
 
+    /// <summary>A table the game picks rows from has at least one row.</summary>
+    public static void NotEmpty<TRow>(IReadOnlyList<TRow> rows, string field, string what, ConfigIssues issues)
+    {
+        if (rows.Count == 0)
+        {
+            issues.Add(field, $"the file has no {what}; at least one is needed");
+        }
+    }
+
     /// <summary>A text list that a random pick reads: at least one text, none empty.</summary>
     public static void Texts(IReadOnlyList<string> texts, string field, ConfigIssues issues)
     {

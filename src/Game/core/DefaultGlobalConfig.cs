@@ -20,7 +20,10 @@ public sealed class DefaultGlobalConfig
     /// <summary>Id of the online spreadsheet whose tabs are baked into configuration files at edit time.</summary>
     public string linkSheetID { get; init; } = string.Empty;
 
+    [Range(0, int.MaxValue)]
     public int Energy_BuyProduct { get; init; }
+
+    [Range(0, int.MaxValue)]
     public int Energy_SetPrice { get; init; }
 
     /// <summary>Base energy price of organising a store event.</summary>
@@ -35,6 +38,7 @@ public sealed class DefaultGlobalConfig
     [Range(0, int.MaxValue)]
     public int Energy_RecruitStaff { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int Energy_RecruitStaffPlus { get; init; }
 
     /// <summary>Energy per time step to skip a delivery.</summary>
@@ -45,13 +49,17 @@ public sealed class DefaultGlobalConfig
     [Range(0, int.MaxValue)]
     public int Energy_SkipDeliveryTimeStep { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int Energy_SkipExpansion { get; init; }
+
+    [Range(0, int.MaxValue)]
     public int Energy_SkipExpansionTimeStep { get; init; }
 
     /// <summary>Seconds of the energy regeneration countdown.</summary>
     [Range(0, int.MaxValue)]
     public int Energy_Regen_Time { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int Ads_SkipTimeDelivery { get; init; }
 
     /// <summary>Customer capacity of the store before expansions.</summary>
@@ -101,6 +109,7 @@ public sealed class DefaultGlobalConfig
     [Range(0, int.MaxValue)]
     public int CleanBoxIncreaseByExpand { get; init; } = 2;
 
+    [Range(0, int.MaxValue)]
     public int CleanBoxStarDecrease { get; init; } = 2;
 
     /// <summary>Ascending waiting-time thresholds in seconds (four entries), or none.</summary>

@@ -85,10 +85,10 @@ public class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        // The game's own thread formats with the invariant culture; other threads and other
+        // worlds in this process are left as they are.
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         Screen.TargetFrameRate = 60;
         StartCheckInternet();
         QualityLevel = DeviceChecker.CheckDevice();
@@ -112,7 +112,11 @@ public class GameManager : Singleton<GameManager>
         gameState = GameState.Playing;
         CheckVersion();
         ShowNotificationActivity?.Invoke();
+        DataLoaded?.Invoke();
     }
+
+    /// <summary>Raised at the end of the start-up load, once every manager has read its part.</summary>
+    public event Action? DataLoaded;
 
     private static void Load<T>(T? manager, string name, Action<T> load)
         where T : class

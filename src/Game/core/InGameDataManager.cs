@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Globalization;
 using MemoryPack;
 using Vellumark.Engine;
 using Vellumark.Engine.Storage;
@@ -31,8 +32,17 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     public const string LoadedLogLine = "Load data successfully";
 
+    /// <summary>Prefix of the keys under which a record that loaded only in part is kept as it was stored.</summary>
+    public const string PartlyReadBackupKey = "InGameData_PartlyRead";
+
     /// <summary>Title of the message that tells the player the stored game could not be read.</summary>
     public const string UnreadableSaveTitle = "Saved game not read";
+
+    /// <summary>Title of the message that tells the player the stored game was read only in part.</summary>
+    public const string PartlyReadSaveTitle = "Saved game partly read";
+
+    /// <summary>Title of the message that tells the player a save failed.</summary>
+    public const string SaveFailedTitle = "Game not saved";
 
     /// <summary>Seconds of game time a delayed save waits.</summary>
     public const float SaveIntervalSeconds = 0.5f;
@@ -58,10 +68,19 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     public int SaveCount { get; private set; }
 
     /// <summary>
-    /// Set when the stored record could not be read this run: the message for the player, shown
-    /// once by whoever takes it (<see cref="TakeUnreadableSaveNotice"/>). Null otherwise.
+    /// Set when the stored record could not be read this run, or was read only in part: the message
+    /// for the player, shown once by whoever takes it (<see cref="TakeUnreadableSaveNotice"/>). Null otherwise.
     /// </summary>
     public string? UnreadableSaveNotice { get; private set; }
+
+    /// <summary>The title that goes with <see cref="UnreadableSaveNotice"/>.</summary>
+    public string UnreadableSaveNoticeTitle { get; private set; } = UnreadableSaveTitle;
+
+    /// <summary>True from a save the store refused until a save succeeds again.</summary>
+    public bool IsSaveFailing { get; private set; }
+
+    /// <summary>Raised once when saves start failing (before the player is told).</summary>
+    public event Action<PreferenceStoreException>? SaveFailed;
 
     /// <summary>The key the unreadable record's bytes were kept under, when there was one.</summary>
     public string? UnreadableBackupKeyUsed { get; private set; }
@@ -74,17 +93,27 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             return;
         }
 
-        LoadData();
+        try
+        {
+            LoadData();
+        }
+        catch (PreferenceStoreException e)
+        {
+            // The loading screen shows it in place of the store.
+            StartupChecks.StoreFailed(World.Require(), e);
+        }
     }
 
     /// <summary>Loads the stored record, or a new one on a first start, and runs the load-time steps.</summary>
     public void LoadData()
     {
-        byte[] stored = Prefs.GetBytes(DataKey) ?? Serialize(new InGameData()).ToArray();
-        InGameData? loaded;
+        byte[]? found = Prefs.GetBytes(DataKey);
+        byte[] stored = found ?? Serialize(new InGameData()).ToArray();
+        InGameData? loaded = null;
+        int read;
         try
         {
-            loaded = MemoryPackSerializer.Deserialize<InGameData>(stored, SerializerOptions);
+            read = MemoryPackSerializer.Deserialize(stored, ref loaded, SerializerOptions);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -98,21 +127,81 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             return;
         }
 
+        // A record that reads but holds what no shelf or box can hold is refused like an unreadable one.
+        if (new StoredAmountLimits(ObjectDataConfig.Instance).Check(loaded) is { } outOfBounds)
+        {
+            KeepUnreadable(stored, outOfBounds);
+            return;
+        }
+
+        if (found is not null)
+        {
+            if (stored[0] < InGameData.MemberCount)
+            {
+                KeepPartlyRead(stored, string.Format(CultureInfo.InvariantCulture, "it holds {0} of the {1} members", stored[0], InGameData.MemberCount));
+            }
+            else if (read < stored.Length)
+            {
+                KeepPartlyRead(stored, string.Format(CultureInfo.InvariantCulture, "{0} bytes after the record were not read", stored.Length - read));
+            }
+        }
+
         loaded.CreateMissingMembers();
         InGameData = loaded;
-        loaded.UpgradeFurnitureData!.Load();
+        try
+        {
+            loaded.UpgradeFurnitureData!.Load();
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or PreferenceStoreException))
+        {
+            InGameData = new InGameData();
+            KeepUnreadable(stored, "its upgrades could not be restored: " + e.Message);
+            return;
+        }
+
         Log.Info(LoadedLogLine);
         CheckNeedResetData();
         IsActiveTrackOrder = Prefs.GetInt(ActiveTrackOrderCountKey, 0) == 1;
     }
 
-    /// <summary>Serializes the whole record and writes it under "InGameData", at once.</summary>
+    /// <summary>
+    /// Serializes the whole record and writes it under "InGameData", at once. A write the store
+    /// refuses (a full disk, a file turned read-only) is told to the player once and logged; the
+    /// record stays in memory and the next save, at the next change, tries again.
+    /// </summary>
     public void SaveData()
     {
         ReadOnlySpan<byte> bytes = Serialize(InGameData);
-        Prefs.SetBytes(DataKey, bytes);
+        try
+        {
+            Prefs.SetBytes(DataKey, bytes);
+        }
+        catch (PreferenceStoreException e)
+        {
+            Log.Error("The game could not be saved: " + e.Message);
+            if (!IsSaveFailing)
+            {
+                IsSaveFailing = true;
+                SaveFailed?.Invoke(e);
+                ModalManager.Instance.ShowMessage(SaveFailedTitle, SaveFailedText(e));
+            }
+
+            return;
+        }
+
+        if (IsSaveFailing)
+        {
+            IsSaveFailing = false;
+            Log.Info("The game is saved again.");
+        }
+
         SaveCount++;
     }
+
+    /// <summary>The player's text for a save the store refused: the file, the cause and what to do.</summary>
+    public static string SaveFailedText(PreferenceStoreException e)
+        => "Your progress could not be saved to " + e.FilePath + ".\n" + e.Message
+           + "\nThe game keeps playing and tries again at your next change. Free some disk space or make the file writable so your progress is kept.";
 
     /// <summary>Asks for a save 0.5 s of game time from now; asks made meanwhile join it.</summary>
     public void SaveDataInterval()
@@ -230,23 +319,38 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     private void KeepUnreadable(byte[] stored, string reason)
     {
-        string key = BackupKeyFor(stored);
+        string key = Keep(stored, UnreadableBackupKey);
+        UnreadableSaveNoticeTitle = UnreadableSaveTitle;
+        UnreadableSaveNotice = "Your saved game could not be read, so a new game has started. The old save has been kept.";
+        Log.Error($"The saved game could not be read ({reason}); its {stored.Length} bytes are kept under \"{key}\" and a new game starts.");
+    }
+
+    private void KeepPartlyRead(byte[] stored, string reason)
+    {
+        string key = Keep(stored, PartlyReadBackupKey);
+        UnreadableSaveNoticeTitle = PartlyReadSaveTitle;
+        UnreadableSaveNotice = "Part of your saved game could not be read: the rest has been loaded and what was missing starts anew. A copy of the old save has been kept.";
+        Log.Error($"The saved game was read only in part ({reason}); its {stored.Length} bytes are kept under \"{key}\" before the game goes on.");
+    }
+
+    private string Keep(byte[] stored, string prefix)
+    {
+        string key = BackupKeyFor(stored, prefix);
         if (!Prefs.HasKey(key))
         {
             Prefs.SetBytes(key, stored);
         }
 
         UnreadableBackupKeyUsed = key;
-        UnreadableSaveNotice = "Your saved game could not be read, so a new game has started. The old save has been kept.";
-        Log.Error($"The saved game could not be read ({reason}); its {stored.Length} bytes are kept under \"{key}\" and a new game starts.");
+        return key;
     }
 
     /// <summary>The first backup key that is free or already holds these very bytes.</summary>
-    private static string BackupKeyFor(byte[] stored)
+    private static string BackupKeyFor(byte[] stored, string prefix)
     {
         for (int i = 0; ; i++)
         {
-            string key = i == 0 ? UnreadableBackupKey : UnreadableBackupKey + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string key = i == 0 ? prefix : prefix + "_" + i.ToString(CultureInfo.InvariantCulture);
             byte[]? existing = Prefs.GetBytes(key);
             if (existing is null || existing.AsSpan().SequenceEqual(stored))
             {

@@ -55,7 +55,11 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         Show(0f, 0);
         yield return FirstWait;
         Log.Info(GameObject.Name);
-        GameManager.Instance.LoadData();
+        if (!LoadManagers())
+        {
+            yield break;
+        }
+
         float p = 0f;
         yield return AfterLoadWait;
 
@@ -74,6 +78,33 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         IsFinished = true;
     }
 
+    // The hub loads every manager. A saved game whose store failed, now or when the record loaded,
+    // takes the loading screen away and shows the failure in its place: the bar never waits at 0 %.
+    private bool LoadManagers()
+    {
+        var world = World.Require();
+        if (world.GetService<Engine.Hosting.StartupFailure>() is null)
+        {
+            try
+            {
+                GameManager.Instance.LoadData();
+            }
+            catch (Engine.Storage.PreferenceStoreException e)
+            {
+                StartupChecks.StoreFailed(world, e);
+            }
+        }
+
+        if (world.GetService<Engine.Hosting.StartupFailure>() is not { } failure)
+        {
+            return true;
+        }
+
+        m_PanelLoading?.GameObject.SetActive(false);
+        StartupChecks.Show(failure);
+        return false;
+    }
+
     /// <summary>
     /// The hand-over: the panel closes 0.35 s later, the store-name check starts, the music plays.
     /// A saved game that could not be read this run is reported first, once.
@@ -85,7 +116,7 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         if (InGameDataManager.Instance.TakeUnreadableSaveNotice() is { } notice && m_PanelLoading is not null)
         {
             // The player hears once that the old save could not be read; the name dialog waits behind it.
-            Hud.ModalManager.Instance.ShowMessage(InGameDataManager.UnreadableSaveTitle, notice);
+            Hud.ModalManager.Instance.ShowMessage(InGameDataManager.Instance.UnreadableSaveNoticeTitle, notice);
         }
 
         if (GameManager.StoreStatManager is { } stats)

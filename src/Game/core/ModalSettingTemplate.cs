@@ -21,7 +21,7 @@ public static class ModalSettingTemplate
 
     public static GameObject Build()
     {
-        GameObject root = GameObject.CreateUI(ModalSetting.ResourcePath);
+        var root = GameObject.CreateUI(ModalSetting.ResourcePath);
         root.SetActive(false);
         ((RectTransform)root.Transform).Stretch();
         CanvasGroup group = root.AddComponent<CanvasGroup>();

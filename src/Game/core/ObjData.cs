@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vellumark.Engine.Config;
 using Vellumark.Trade;
 
 namespace Vellumark.Core;
 
 /// <summary>Geometry of one carried product kind, in world units and degrees.</summary>
-public class ObjData
+public class ObjData : IConfigValidatable
 {
     public ProductType pType { get; init; }
 
@@ -25,4 +26,23 @@ public class ObjData
 
     /// <summary>Gap between neighbouring objects in a carton box.</summary>
     public Vector3 spaceInBox { get; init; }
+
+    /// <summary>Sizes are above 0 and gaps not below: a container lays out its points from them.</summary>
+    public void Validate(ConfigIssues issues)
+    {
+        Positive(size, nameof(size), issues);
+        Positive(sizeOnShelf, nameof(sizeOnShelf), issues);
+        if (!(spaceInBox.X >= 0f && spaceInBox.Y >= 0f && spaceInBox.Z >= 0f) || !float.IsFinite(spaceInBox.X + spaceInBox.Y + spaceInBox.Z))
+        {
+            issues.Add(nameof(spaceInBox), $"({spaceInBox.X}, {spaceInBox.Y}, {spaceInBox.Z}) has a gap below 0");
+        }
+    }
+
+    private static void Positive(Vector3 v, string field, ConfigIssues issues)
+    {
+        if (!(v.X > 0f && v.Y > 0f && v.Z > 0f) || !float.IsFinite(v.X + v.Y + v.Z))
+        {
+            issues.Add(field, $"({v.X}, {v.Y}, {v.Z}) needs every side above 0");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Vellumark.Cards;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -29,14 +30,18 @@ public sealed class ObjectStatData
 
     public string description { get; init; } = string.Empty;
 
+    [Range(0, int.MaxValue)]
     public int level { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int maxLevel { get; init; }
 
     /// <summary>Star tickets that upgrading to this row's level costs.</summary>
+    [Range(0, int.MaxValue)]
     public int upgradeCost { get; init; }
 
     /// <summary>Seconds that upgrading to this row's level takes.</summary>
+    [Range(0, int.MaxValue)]
     public int upgradeTime { get; init; }
 
     public List<CollectionStatsConfig> stats { get; init; } = new();

@@ -51,9 +51,13 @@ public sealed class QuestGlobalConfig
     public static QuestGlobalConfig Load(string? root = null)
     {
         IReadOnlyList<QuestDataConfig> quests = ConfigAssets.LoadTable<QuestDataConfig>(DailyQuestsFile, root, validateTable: (rows, issues) =>
-            ConfigChecks.Unique(rows, r => r.questID, nameof(QuestDataConfig.questID), issues));
+        {
+            ConfigChecks.NotEmpty(rows, nameof(QuestDataConfig.questID), "daily quest", issues);
+            ConfigChecks.Unique(rows, r => r.questID, nameof(QuestDataConfig.questID), issues);
+        });
         IReadOnlyList<StreakDataConfig> streaks = ConfigAssets.LoadTable<StreakDataConfig>(DailyStreaksFile, root, validateTable: (rows, issues) =>
         {
+            ConfigChecks.NotEmpty(rows, nameof(StreakDataConfig.streak), "streak step", issues);
             for (int i = 1; i < rows.Count; i++)
             {
                 if (rows[i].streak <= rows[i - 1].streak)

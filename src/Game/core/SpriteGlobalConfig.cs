@@ -354,8 +354,8 @@ public sealed class SpriteGlobalConfig
         {
             if (!materials.TryGetValue(row, out Material? material))
             {
-                HtmlColor.TryParse(colour, out Color color);
-                material = new Material(color) { Name = name };
+                // The colour was checked when the row loaded.
+                material = new Material(HtmlColor.Parse(colour)) { Name = name };
                 materials[row] = material;
             }
 

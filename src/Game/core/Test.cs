@@ -27,7 +27,7 @@ public class Test : Behaviour
     /// <summary>Pushes the card-set modal onto the modal layer with the argument true, and waits for it.</summary>
     public async Task OpenCardAssembleCollection()
     {
-        ModalContainer? modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
+        var modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
         if (modals is not null)
         {
             await modals.PushAsync(new ModalOptions("ModalCardAssemble"), new object[] { true });

@@ -144,7 +144,11 @@ public static class ABakingSheet
         }
 
         Uri address = TabAddress(serviceAddress, spreadsheetId, tabName);
-        WebResult result = await client.Get(address.AbsoluteUri, token: token);
+        var request = new WebRequestOperation(client.Get(address.AbsoluteUri, token: token));
+        await request;
+
+        // Completed, so this gives the answer at once (or throws the caller's cancellation).
+        WebResult result = await request.Request;
         return result.Success ? (result.Body, null) : (null, $"{result.Error} ({address.AbsoluteUri})");
     }
 

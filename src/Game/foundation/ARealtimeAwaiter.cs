@@ -71,7 +71,7 @@ public sealed class ARealtimeAwaiter
         return this;
     }
 
-    internal static DateTime LocalNow() => World.Current?.GetService<IDateTimeSource>()?.Now ?? DateTime.Now;
+    internal static DateTime LocalNow() => RealWorldClock.Now;
 
     internal void Update(DateTime now)
     {

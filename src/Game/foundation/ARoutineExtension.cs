@@ -8,7 +8,6 @@ namespace Vellumark.Foundation;
 /// </summary>
 public static class ARoutineExtension
 {
-    private static readonly int Slot = SingletonSlots.Key<Caches>.Index;
 
     /// <summary>The shared wait of <paramref name="seconds"/> seconds of scaled time.</summary>
     public static WaitForSeconds SecondsLater(float seconds)
@@ -37,20 +36,7 @@ public static class ARoutineExtension
         return wait;
     }
 
-    private static Caches Current
-    {
-        get
-        {
-            SingletonSlots slots = World.Require().Slots;
-            if (slots.Get(Slot) is not Caches caches)
-            {
-                caches = new Caches();
-                slots.Set(Slot, caches);
-            }
-
-            return caches;
-        }
-    }
+    private static Caches Current => World.Require().Slots.GetOrAdd<Caches>();
 
     private sealed class Caches
     {

@@ -13,7 +13,7 @@ public static class ARuntimeExtension
     /// </summary>
     public static bool IsPointerOverUIObject()
     {
-        World world = World.Require();
+        var world = World.Require();
         InputState input = world.Input;
         TouchFlag touch = world.GetOrAddService(static () => new TouchFlag());
         if (input.PointerOverUI)

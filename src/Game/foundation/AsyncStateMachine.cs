@@ -1,5 +1,6 @@
 using R3;
 using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
 
 namespace Vellumark.Foundation;
 
@@ -116,7 +117,7 @@ public class AsyncStateMachine<TOwner>
             if (!machine.m_InTurn)
             {
                 machine.m_InTurn = true;
-                _ = machine.Turn(token);
+                machine.Turn(token).Forget();
             }
 
             return true;

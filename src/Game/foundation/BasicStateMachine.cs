@@ -1,5 +1,6 @@
 using R3;
 using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
 
 namespace Vellumark.Foundation;
 
@@ -92,7 +93,7 @@ public class BasicStateMachine<TOwner>
             if (!machine.inTurn)
             {
                 machine.inTurn = true;
-                _ = machine.Turn(token);
+                machine.Turn(token).Forget();
             }
 
             return true;

@@ -11,24 +11,40 @@ namespace Vellumark.Foundation;
 /// </summary>
 public class CSVReader
 {
-    /// <summary>The pattern that separates cells; replaced for good by the two-argument <c>Read</c>.</summary>
-    public static string SPLIT_RE = ",";
+    private const string DefaultSplit = ",";
+    private const string DefaultLineSplit = "\n|\r";
+    private const string DefaultSpace = "|";
+
+    /// <summary>The pattern that separates cells; replaced for good (in this world) by the two-argument <c>Read</c>.</summary>
+    public static string SPLIT_RE
+    {
+        get => World.Current?.GetService<Settings>()?.Split ?? DefaultSplit;
+        set => Own.Split = value;
+    }
 
     /// <summary>The pattern that separates lines for the operations that use it.</summary>
-    public static string LINE_SPLIT_RE = "\n|\r";
+    public static string LINE_SPLIT_RE
+    {
+        get => World.Current?.GetService<Settings>()?.LineSplit ?? DefaultLineSplit;
+        set => Own.LineSplit = value;
+    }
 
     /// <summary>Trimmed (every repetition) from both ends of every unquoted cell.</summary>
     public static readonly char[] TRIM_CHARS = ['"'];
 
     /// <summary>Stands for a blank inside cells of the operations whose lines end at a blank.</summary>
-    public static string space = "|";
+    public static string space
+    {
+        get => World.Current?.GetService<Settings>()?.Space ?? DefaultSpace;
+        set => Own.Space = value;
+    }
 
     private static readonly Regex BlankOrLineEnd = new("[ \n\r]", RegexOptions.Compiled);
     private static readonly Regex CarriageReturnLineFeed = new("\r\n", RegexOptions.Compiled);
     private static readonly Regex Comma = new(",", RegexOptions.Compiled);
 
-    private static Regex? splitRegex;
-    private static Regex? lineSplitRegex;
+    private static readonly Regex DefaultSplitRegex = new(DefaultSplit);
+    private static readonly Regex DefaultLineSplitRegex = new(DefaultLineSplit);
 
     /// <summary>Rows of text whose lines end at any line feed or carriage return; rows with an empty first cell are skipped.</summary>
     internal static List<Dictionary<string, string>> ReadText(string? data)
@@ -106,9 +122,12 @@ public class CSVReader
         return data is null ? [] : ReadPairs(data, BlankOrLineEnd);
     }
 
-    private static Regex Split => Compiled(ref splitRegex, SPLIT_RE);
+    private static Regex Split => World.Current?.GetService<Settings>() is { } s ? Compiled(ref s.SplitRegex, s.Split) : DefaultSplitRegex;
 
-    private static Regex LineSplit => Compiled(ref lineSplitRegex, LINE_SPLIT_RE);
+    private static Regex LineSplit => World.Current?.GetService<Settings>() is { } s ? Compiled(ref s.LineSplitRegex, s.LineSplit) : DefaultLineSplitRegex;
+
+    // The patterns a world has set; a world that set none reads with the defaults.
+    private static Settings Own => World.Require().GetOrAddService(static () => new Settings());
 
     internal static List<Dictionary<string, string>> ReadTable(
         string data,
@@ -180,6 +199,15 @@ public class CSVReader
     {
         string text = cell.Quoted ? cell.Text : cell.Text.Trim(TRIM_CHARS);
         return replaceSpace ? text.Replace(space, " ", StringComparison.Ordinal) : text;
+    }
+
+    private sealed class Settings
+    {
+        public string Split = DefaultSplit;
+        public string LineSplit = DefaultLineSplit;
+        public string Space = DefaultSpace;
+        public Regex? SplitRegex;
+        public Regex? LineSplitRegex;
     }
 
     private static Regex Compiled(ref Regex? cache, string pattern)

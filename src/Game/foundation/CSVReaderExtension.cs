@@ -53,9 +53,7 @@ public static class CSVReaderExtension
             return Color.White;
         }
 
-        return HtmlColor.TryParse(text, out Color color)
-            ? color
-            : throw new FormatException("Cannot convert '" + text + "' to Color.");
+        return HtmlColor.Parse(text);
     }
 
     /// <summary>A member name (case-sensitive), several names joined by commas, or a number.</summary>

@@ -33,7 +33,6 @@ public static class Cache
     /// <summary>Seconds taken off a delivery's remaining time when a rewarded ad is watched for it.</summary>
     public const int TimeSkipDeliveryByAds = 600;
 
-    private static readonly int Slot = SingletonSlots.Key<Caches>.Index;
 
     /// <summary>The one end-of-frame wait of the world.</summary>
     public static WaitForEndOfFrame GetWaitForEndOfFrame
@@ -96,20 +95,7 @@ public static class Cache
         _ => null,
     };
 
-    private static Caches Current
-    {
-        get
-        {
-            SingletonSlots slots = World.Require().Slots;
-            if (slots.Get(Slot) is not Caches caches)
-            {
-                caches = new Caches();
-                slots.Set(Slot, caches);
-            }
-
-            return caches;
-        }
-    }
+    private static Caches Current => World.Require().Slots.GetOrAdd<Caches>();
 
     private sealed class Caches
     {

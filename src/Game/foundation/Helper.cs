@@ -357,7 +357,7 @@ public static partial class Helper
     public static string ConvertTime(TimeSpan timeSpan, float time)
     {
         _ = timeSpan;
-        TimeSpan t = TimeSpan.FromSeconds(time);
+        var t = TimeSpan.FromSeconds(time);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}h:{1:D2}m:{2:D2}s", t.Hours, t.Minutes, t.Seconds);
     }
 

@@ -33,6 +33,11 @@ internal static class HtmlColor
         ["magenta"] = 0xFF00FFFF,
     };
 
+    /// <summary>The colour of a text that must be one (a checked configuration value); a text that is not fails.</summary>
+    public static Color Parse(string text) => TryParse(text, out Color color)
+        ? color
+        : throw new FormatException("Cannot convert '" + text + "' to Color.");
+
     public static bool TryParse(string text, out Color color)
     {
         color = Color.White;

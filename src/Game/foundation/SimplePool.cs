@@ -13,7 +13,6 @@ public static class SimplePool
 {
     public const int DefaultPoolSize = 10;
 
-    private static readonly int Slot = SingletonSlots.Key<State>.Index;
 
     /// <summary>Makes the pool map when missing and a pool for the template unless it has one (an empty template is ignored).</summary>
     public static void Init(GameObject? template = null, int qty = DefaultPoolSize)
@@ -159,20 +158,7 @@ public static class SimplePool
         return (T?)component;
     }
 
-    private static State Current
-    {
-        get
-        {
-            SingletonSlots slots = World.Require().Slots;
-            if (slots.Get(Slot) is not State state)
-            {
-                state = new State();
-                slots.Set(Slot, state);
-            }
-
-            return state;
-        }
-    }
+    private static State Current => World.Require().Slots.GetOrAdd<State>();
 
     private sealed class State
     {

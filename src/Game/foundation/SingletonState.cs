@@ -1,3 +1,5 @@
+using Vellumark.Engine;
+
 namespace Vellumark.Foundation;
 
 /// <summary>
@@ -7,8 +9,6 @@ namespace Vellumark.Foundation;
 public abstract class SingletonState<TOwner, TState> : AsyncState<TOwner>
     where TState : SingletonState<TOwner, TState>, new()
 {
-    private static TState? m_Instance;
-
     /// <summary>The owner's side of the hooks; state is the shared instance.</summary>
     public interface IHandler
     {
@@ -19,8 +19,8 @@ public abstract class SingletonState<TOwner, TState> : AsyncState<TOwner>
         Task OnStateExit(TState state, CancellationToken token);
     }
 
-    /// <summary>The one instance of the pair, made on first use.</summary>
-    public static TState Instance => LazyInitializer.EnsureInitialized(ref m_Instance);
+    /// <summary>The one instance of the pair in the current world, made on first use.</summary>
+    public static TState Instance => World.Require().GetOrAddService(static () => new TState());
 
     public override async Task OnEnter(TOwner owner, CancellationToken token) => await Handler(owner).OnStateEnter(Instance, token);
 

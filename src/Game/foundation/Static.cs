@@ -57,11 +57,9 @@ public static class Static
     /// <summary>Tomorrow's local date at 00:00:00, kind unspecified.</summary>
     public static DateTime GetNextDate() => DateTime.SpecifyKind(LocalNow.Date.AddDays(1), DateTimeKind.Unspecified);
 
-    private static DateTime UtcNow => DateSource?.UtcNow.UtcDateTime ?? DateTime.UtcNow;
+    private static DateTime UtcNow => RealWorldClock.UtcNow.UtcDateTime;
 
-    private static DateTime LocalNow => DateSource?.Now ?? DateTime.Now;
-
-    private static IDateTimeSource? DateSource => World.Current?.GetService<IDateTimeSource>();
+    private static DateTime LocalNow => RealWorldClock.Now;
 
     // Whole seconds, cut toward zero.
     private static long WholeSeconds(TimeSpan span) => span.Ticks / TimeSpan.TicksPerSecond;

@@ -6,29 +6,30 @@ namespace Vellumark.Foundation;
 /// <summary>Duration texts in fixed layouts, and date-time reading and writing in the en-US form.</summary>
 public class TimeUtil : Behaviour
 {
-    /// <summary>The en-US culture, empty until <see cref="GetCultureInfo"/> first runs.</summary>
-    public static CultureInfo? cultureInfor;
+    // Read-only, so sharing it between worlds shares no state.
+    private static readonly CultureInfo EnUs = CultureInfo.ReadOnly(CreateEnUs());
 
-    private static readonly CultureInfo EnUs = CreateEnUs();
+    /// <summary>The en-US culture, the same one <see cref="GetCultureInfo"/> gives.</summary>
+    public static CultureInfo cultureInfor => EnUs;
 
     /// <summary>Hours, minutes and seconds within the day: 1h05m09s.</summary>
     public static string RemainTimeToString(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}h{1:D2}m{2:D2}s", span.Hours, span.Minutes, span.Seconds);
     }
 
     /// <summary>Hours, minutes and seconds within the day: 1:05:09.</summary>
     public static string RemainTimeToString2(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
     }
 
     /// <summary>Hours and minutes within the day: 1h05m.</summary>
     public static string RemainTimeToString3(float remainTime)
     {
-        TimeSpan span = TimeSpan.FromSeconds(remainTime);
+        var span = TimeSpan.FromSeconds(remainTime);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}h{1:D2}m", span.Hours, span.Minutes);
     }
 
@@ -41,7 +42,7 @@ public class TimeUtil : Behaviour
             return string.Empty;
         }
 
-        TimeSpan span = TimeSpan.FromSeconds(inputTime);
+        var span = TimeSpan.FromSeconds(inputTime);
         int d = span.Days;
         int h = span.Hours;
         int m = span.Minutes;
@@ -107,8 +108,8 @@ public class TimeUtil : Behaviour
     /// <summary>The en-US general form: 3/5/2024 2:07:09 PM.</summary>
     public static string DateTimeToString(DateTime t) => t.ToString("G", EnUs);
 
-    /// <summary>The en-US culture, created at the first call and kept in <see cref="cultureInfor"/>.</summary>
-    public static CultureInfo GetCultureInfo() => cultureInfor ??= CreateEnUs();
+    /// <summary>The en-US culture (read-only).</summary>
+    public static CultureInfo GetCultureInfo() => EnUs;
 
     // The en-US date and time patterns on top of the invariant culture, so that they do not depend
     // on the culture data of the machine.

@@ -44,8 +44,14 @@ public sealed class GarbageInteractionManager
     /// <summary>Pushes the question directly onto "Modals" with the box, the cancel and the confirm action.</summary>
     public async Task ShowDropGarbageConfirmationDialog()
     {
-        ModalContainer? modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
-        if (modals is null || model.playerAction?.FirstCarryObject is not { } first) return;
+        var modals = ModalContainer.Find(NavigatorContent.ModalsLayer);
+        if (modals is null || model.playerAction?.FirstCarryObject is not { } first)
+        {
+            // no question after all: the content hidden for it comes back
+            PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            return;
+        }
+
         await modals.PushAsync(new ModalOptions(ModalConfirmDropGarbage.ResourcePath), new object[] { first, (Action)ActionCancelDropGarbage, (Action)ActionConfirmDropGarbage });
     }
 

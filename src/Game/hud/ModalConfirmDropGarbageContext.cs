@@ -1,6 +1,7 @@
 using System.Globalization;
 using R3;
 using Vellumark.Core;
+using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Store;
@@ -11,9 +12,15 @@ namespace Vellumark.Hud;
 /// <summary>The drop-to-garbage question's model, view and presenter.</summary>
 public static class ModalConfirmDropGarbageContext
 {
+    /// <summary>The question's events, one set per world.</summary>
     public static class Events
     {
-        public static Subject<Unit> SampleEvent { get; } = new();
+        public static Subject<Unit> SampleEvent => World.Require().GetOrAddService(static () => new Channels()).SampleEvent;
+
+        private sealed class Channels
+        {
+            public Subject<Unit> SampleEvent { get; } = new();
+        }
     }
 
     public sealed class UIModel

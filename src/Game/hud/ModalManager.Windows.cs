@@ -12,7 +12,7 @@ public partial class ModalManager
     {
         Enqueue(async () =>
         {
-            ModalContainer? layer = ModalContainer.Find(ModalsLayer);
+            var layer = ModalContainer.Find(ModalsLayer);
             if (layer is null)
             {
                 return;
@@ -27,7 +27,7 @@ public partial class ModalManager
     {
         Enqueue(async () =>
         {
-            ModalContainer? layer = ModalContainer.Find(ModalsLayer);
+            var layer = ModalContainer.Find(ModalsLayer);
             if (layer is null)
             {
                 return;
@@ -46,7 +46,7 @@ public partial class ModalManager
     {
         Enqueue(async () =>
         {
-            ModalContainer? layer = ModalContainer.Find(ModalsLayer);
+            var layer = ModalContainer.Find(ModalsLayer);
             if (layer is not null)
             {
                 await layer.PopAsync(playAnimation);

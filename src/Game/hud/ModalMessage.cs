@@ -44,7 +44,7 @@ public class ModalMessage : Modal
 
     private void Close()
     {
-        ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+        var layer = ModalContainer.Find(ModalManager.ModalsLayer);
         if (layer is not null && !layer.IsInTransition)
         {
             layer.Pop(true);

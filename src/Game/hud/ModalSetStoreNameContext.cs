@@ -174,7 +174,7 @@ public static class ModalSetStoreNameContext
                 controls.Control = true;
             }
 
-            ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+            var layer = ModalContainer.Find(ModalManager.ModalsLayer);
             if (layer is not null)
             {
                 await layer.PopAsync(true);

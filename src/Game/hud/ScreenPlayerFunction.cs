@@ -1,5 +1,5 @@
-using Log = Vellumark.Engine.Log;
 using Vellumark.UINavigation;
+using Log = Vellumark.Engine.Log;
 
 namespace Vellumark.Hud;
 
@@ -28,7 +28,7 @@ public class ScreenPlayerFunction : Screen
     /// </summary>
     public static async Task PushAsync()
     {
-        ScreenContainer? screens = ScreenContainer.Find(NavigatorContent.ScreensLayer);
+        var screens = ScreenContainer.Find(NavigatorContent.ScreensLayer);
         if (screens is null)
         {
             Log.Error("[ScreenPlayerFunction] The layer \"" + NavigatorContent.ScreensLayer + "\" does not exist");

@@ -124,38 +124,38 @@ public static class ScreenPlayerFunctionTemplate
         switch (row.Press)
         {
             case HudPress.Hold:
-            {
-                var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, UIFactory.ButtonColor, ButtonSize);
-                img.Type = Image.ImageType.Sliced;
-                var button = img.GameObject.AddComponent<ButtonCustom>();
-                button.TargetGraphic = img;
-                AddLabel(img.Transform, row.FullLabel);
-                var dim = UIFactory.CreateImage(img.Transform, "Deactivated", sprites.RoundedRect, new Color(0.2f, 0.22f, 0.26f, 0.7f));
-                dim.Type = Image.ImageType.Sliced;
-                dim.RectTransform.Stretch();
-                dim.RaycastTarget = false;
-                dim.GameObject.SetActive(false);
-                button.deactivateObject = dim.GameObject;
-                button.ActiveButton(row.Active);
-                img.GameObject.SetActive(row.Shown);
-                return img.GameObject;
-            }
+                {
+                    var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, UIFactory.ButtonColor, ButtonSize);
+                    img.Type = Image.ImageType.Sliced;
+                    var button = img.GameObject.AddComponent<ButtonCustom>();
+                    button.TargetGraphic = img;
+                    AddLabel(img.Transform, row.FullLabel);
+                    var dim = UIFactory.CreateImage(img.Transform, "Deactivated", sprites.RoundedRect, new Color(0.2f, 0.22f, 0.26f, 0.7f));
+                    dim.Type = Image.ImageType.Sliced;
+                    dim.RectTransform.Stretch();
+                    dim.RaycastTarget = false;
+                    dim.GameObject.SetActive(false);
+                    button.deactivateObject = dim.GameObject;
+                    button.ActiveButton(row.Active);
+                    img.GameObject.SetActive(row.Shown);
+                    return img.GameObject;
+                }
             case HudPress.Greyed:
-            {
-                var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, InactiveColor, ButtonSize);
-                img.Type = Image.ImageType.Sliced;
-                img.RaycastTarget = false;
-                AddLabel(img.Transform, row.FullLabel).Color = new Color(1, 1, 1, 0.45f);
-                img.GameObject.SetActive(row.Shown);
-                return img.GameObject;
-            }
+                {
+                    var img = UIFactory.CreateImage(parent, row.Name, sprites.RoundedRect, InactiveColor, ButtonSize);
+                    img.Type = Image.ImageType.Sliced;
+                    img.RaycastTarget = false;
+                    AddLabel(img.Transform, row.FullLabel).Color = new Color(1, 1, 1, 0.45f);
+                    img.GameObject.SetActive(row.Shown);
+                    return img.GameObject;
+                }
             default:
-            {
-                var b = UIFactory.CreateButton(parent, row.FullLabel, row.Name, null, ButtonSize);
-                b.Interactable = row.Clickable;
-                b.GameObject.SetActive(row.Shown);
-                return b.GameObject;
-            }
+                {
+                    var b = UIFactory.CreateButton(parent, row.FullLabel, row.Name, null, ButtonSize);
+                    b.Interactable = row.Clickable;
+                    b.GameObject.SetActive(row.Shown);
+                    return b.GameObject;
+                }
         }
     }
 

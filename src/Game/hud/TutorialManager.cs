@@ -1,3 +1,4 @@
+using Vellumark.Core;
 using Vellumark.Engine;
 
 namespace Vellumark.Hud;
@@ -16,8 +17,21 @@ public class TutorialManager : Behaviour
     /// <summary>Whether that step of that chapter is running (no chapter runs yet).</summary>
     public bool IsTutorialRunning(TutorialType type, int stepId) => false;
 
+    /// <summary>
+    /// Skips the whole tutorial: each load stores the last chapter as passed. On while the chapters
+    /// are not built, so that every built action is reachable; the start option "--skip-tutorial"
+    /// sets it whatever the default.
+    /// </summary>
+    public bool isSkipTutorial = true;
+
+    /// <summary>Starts the tutorial once the player is let in; skipped, the main quests start and the last chapter is stored as passed.</summary>
     public void LoadData()
     {
+        if (isSkipTutorial)
+        {
+            GameManager.Instance.MainQuestManager?.StartQuest();
+            TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, true);
+        }
     }
 
     /// <summary>Forwards an interaction event to the running chapter's step; counted until the chapters exist.</summary>

@@ -6,6 +6,17 @@ namespace Vellumark.Npc;
 /// <summary>A checkout staff member; listens for counters that become free.</summary>
 public class CheckOutStaff : Behaviour
 {
-    /// <summary>Raised with a counter that a checkout staff member may work.</summary>
-    public static Action<CheckOutTable>? OnCheckOutTableFreeEvent;
+    /// <summary>Raised with a counter that a checkout staff member may work; one channel per world.</summary>
+    public static Action<CheckOutTable>? OnCheckOutTableFreeEvent
+    {
+        get => Current.OnCheckOutTableFreeEvent;
+        set => Current.OnCheckOutTableFreeEvent = value;
+    }
+
+    private static Channels Current => World.Require().GetOrAddService(static () => new Channels());
+
+    private sealed class Channels
+    {
+        public Action<CheckOutTable>? OnCheckOutTableFreeEvent;
+    }
 }

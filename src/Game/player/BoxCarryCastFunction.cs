@@ -63,8 +63,7 @@ public class BoxCarryCastFunction : CastFunctionBase
         if (!onHitGarbage) return;
         if (HitObject is { } bin)
         {
-            bin.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(bin);
+            StopHighlight(bin);
             HitObject = null;
         }
         Publish(null);
@@ -76,26 +75,16 @@ public class BoxCarryCastFunction : CastFunctionBase
     public void ClearShelfHit()
     {
         if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        shelfSlot = null;
+        ForgetShelfSlot();
         Publish(null);
-        onHitShelfSlot = false;
     }
 
     public override void ProcessRaycastMiss()
     {
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-            shelfSlot = null;
-            onHitShelfSlot = false;
-        }
+        ForgetShelfSlot();
         if (HitObject is { } hitObject && onHitGarbage)
         {
-            hitObject.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(hitObject);
+            StopHighlight(hitObject);
             HitObject = null;
             onHitGarbage = false;
             BoxState.BoxEvents.RaiseCastOnGarbage(false);
@@ -103,11 +92,12 @@ public class BoxCarryCastFunction : CastFunctionBase
         Publish(null);
     }
 
-    public override void ClearInteractObject()
+    public override void ClearInteractObject() => ForgetShelfSlot();
+
+    void ForgetShelfSlot()
     {
         if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
     }

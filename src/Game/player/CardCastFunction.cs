@@ -24,11 +24,7 @@ public class CardCastFunction : CastFunctionBase
     {
         var slot = HitComponent<CardStandTableSlot>(hit);
         if (slot is null || (onHitShelfSlot && ReferenceEquals(slot, shelfSlot))) return;
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        }
+        StopHighlight(shelfSlot);
         shelfSlot = slot;
         InteractObject.Value = slot;
         onHitShelfSlot = true;
@@ -40,8 +36,7 @@ public class CardCastFunction : CastFunctionBase
     void Leave()
     {
         if (!onHitShelfSlot || shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         HitObject = null;
         Publish(null);

@@ -21,11 +21,7 @@ public class CardPackageCastFunction : CastFunctionBase
     {
         var obj = HitInteractObject(hit);
         if (obj is null || (onHitShelfSlot && ReferenceEquals(obj, shelfSlot))) return;
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        }
+        StopHighlight(shelfSlot);
         shelfSlot = obj as ShelfSlot;
         InteractObject.Value = shelfSlot;
         onHitShelfSlot = shelfSlot is not null;
@@ -41,8 +37,7 @@ public class CardPackageCastFunction : CastFunctionBase
     void Leave()
     {
         if (!onHitShelfSlot || shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         HitObject = null;
         Publish(null);
@@ -53,11 +48,7 @@ public class CardPackageCastFunction : CastFunctionBase
 
     public override void ClearInteractObject()
     {
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        }
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
     }

@@ -79,6 +79,14 @@ public class CastFunctionBase : ICastFunction, IInteractable
         LineCastEvents.TriggerInteractObjectChanged(obj);
     }
 
+    /// <summary>Stops the object's highlight, when there is an object, and tells the highlight listeners.</summary>
+    protected static void StopHighlight(InteractObject? obj)
+    {
+        if (obj is null) return;
+        obj.StopHighLight();
+        LineCastEvents.TriggerObjectStopHighlighted(obj);
+    }
+
     /// <summary>The interactable object of the collider hit, or none.</summary>
     protected static InteractObject? HitInteractObject(RaycastHit hit) => hit.Collider?.GetComponent<InteractObject>();
 

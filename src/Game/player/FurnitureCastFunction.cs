@@ -67,7 +67,9 @@ public class FurnitureCastFunction : CastFunctionBase, IPlaceable
                 if (MathF.Abs(MathF.Abs(p.X) - MathF.Abs(vectorEnd.X)) >= 0.5f
                     || MathF.Abs(MathF.Abs(p.Y) - MathF.Abs(vectorEnd.Y)) >= 0.5f
                     || MathF.Abs(MathF.Abs(p.Z) - MathF.Abs(vectorEnd.Z)) >= 0.5f)
+                {
                     needCastFail = false;
+                }
             }
         }
         currentGridSlot = null;

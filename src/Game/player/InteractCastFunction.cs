@@ -28,8 +28,7 @@ public class InteractCastFunction : CastFunctionBase
     {
         var aimed = InteractObject.Value;
         if (aimed is null) return;
-        LineCastEvents.TriggerObjectStopHighlighted(aimed);
-        aimed.StopHighLight();
+        StopHighlight(aimed);
         HitObject = null;
         Publish(null);
     }

@@ -22,7 +22,10 @@ public class NormalObjectCastFunction : CastFunctionBase
             SlotHit(hit);
             return;
         }
-        if (IsOnLayer(hit, "Interactable")) GarbageHit(hit);
+        if (IsOnLayer(hit, "Interactable"))
+        {
+            GarbageHit(hit);
+        }
         else if (HitObject is not null)
         {
             ClearGarbageHit();
@@ -65,51 +68,43 @@ public class NormalObjectCastFunction : CastFunctionBase
 
     void ClearGarbageHit()
     {
-        if (HitObject is not { } bin || !onHitGarbage) return;
-        bin.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(bin);
-        HitObject = null;
-        Publish(null);
-        onHitGarbage = false;
+        if (ForgetBin()) Publish(null);
     }
 
     void ClearShelfHit()
     {
-        if (shelfSlot is null) return;
-        shelfSlot.StopHighLight();
-        LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        shelfSlot = null;
-        Publish(null);
-        onHitShelfSlot = false;
+        if (ForgetShelfSlot()) Publish(null);
     }
 
     public override void ProcessRaycastMiss()
     {
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-            shelfSlot = null;
-            onHitShelfSlot = false;
-        }
-        if (HitObject is { } hitObject && onHitGarbage)
-        {
-            hitObject.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(hitObject);
-            HitObject = null;
-            onHitGarbage = false;
-        }
+        ForgetShelfSlot();
+        ForgetBin();
         Publish(null);
     }
 
     public override void ClearInteractObject()
     {
-        if (shelfSlot is not null)
-        {
-            shelfSlot.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(shelfSlot);
-        }
+        ForgetShelfSlot();
+        onHitShelfSlot = false;
+    }
+
+    // Each: false when there was nothing to forget.
+    bool ForgetShelfSlot()
+    {
+        if (shelfSlot is null) return false;
+        StopHighlight(shelfSlot);
         shelfSlot = null;
         onHitShelfSlot = false;
+        return true;
+    }
+
+    bool ForgetBin()
+    {
+        if (HitObject is not { } bin || !onHitGarbage) return false;
+        StopHighlight(bin);
+        HitObject = null;
+        onHitGarbage = false;
+        return true;
     }
 }

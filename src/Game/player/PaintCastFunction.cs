@@ -55,8 +55,7 @@ public class PaintCastFunction : CastFunctionBase, IPaintCastAble
     {
         if (currentWall is not null)
         {
-            currentWall.StopHighLight();
-            LineCastEvents.TriggerObjectStopHighlighted(currentWall);
+            StopHighlight(currentWall);
             currentWall = null;
         }
         InteractObject.Value = null;

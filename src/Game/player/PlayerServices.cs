@@ -40,9 +40,13 @@ internal static class PlayerServices
     }
 
     /// <summary>Shows the price screen for a card put on a card-stand slot (not awaited).</summary>
-    public static void ShowProductPrice(CardObject card, ShelfSlot slot)
-        => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Show(new ActivityOptions("ActivityProductPrice"),
-            new object[] { new ProductDefineData(card.pType, card.GetProductRarity(), slot.shelf) });
+    /// <returns>Whether the price screen opens (it needs its layer and its template).</returns>
+    public static bool ShowProductPrice(CardObject card, ShelfSlot slot)
+    {
+        if (ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is not { } layer || !Engine.Assets.AssetRegistry.Current.Contains(ShelfSlotPriceTag.PriceActivity)) return false;
+        layer.Show(new ActivityOptions(ShelfSlotPriceTag.PriceActivity), new object[] { new ProductDefineData(card.pType, card.GetProductRarity(), slot.shelf) });
+        return true;
+    }
 
     /// <summary>A carried card goes back from the hand to the collection.</summary>
     public static void MoveHoldCardDataToCollection(CardObject card)

@@ -33,7 +33,10 @@ public class RaycastService
         if (result && (mask & SlotLayerMask) != 0 && hit.Collider?.GetComponent<Shelf>() is { } shelf
             && Physics.Raycast(origin, direction, out var slotHit, length, SlotLayerMask)
             && slotHit.Collider?.GetComponent<ShelfSlot>() is { } slot && ReferenceEquals(slot.shelf, shelf))
+        {
             hit = slotHit;
+        }
+
         if (result) PlayerEventManager.UIEvents.CenterGreen?.Invoke();
         else PlayerEventManager.UIEvents.CenterNormal?.Invoke();
         return result;

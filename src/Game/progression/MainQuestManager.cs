@@ -10,6 +10,11 @@ public class MainQuestManager : Behaviour
     {
     }
 
+    /// <summary>Starts the main quest line (after the tutorial or when it is skipped).</summary>
+    public void StartQuest()
+    {
+    }
+
     /// <summary>Advances the current main quest when it has that kind.</summary>
     public void TriggerQuest(MainQuestType type, string value)
     {

@@ -34,7 +34,7 @@ public static class CharacterTemplates
     /// <summary>Registers the look-model builders of the world.</summary>
     public static void Register(World world)
     {
-        CharacterModelFactory factory = CharacterModelFactory.Of(world);
+        var factory = CharacterModelFactory.Of(world);
         foreach (var m in Models)
         {
             var model = m;
@@ -174,7 +174,7 @@ public static class CharacterTemplates
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = size;
-        MeshRenderer renderer = MeshRenderer.Create(go, mesh, Color.White);
+        var renderer = MeshRenderer.Create(go, mesh, Color.White);
         renderer.ExcludeFromBatch = true;
         return renderer;
     }

@@ -4,6 +4,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.Audio;
+using Vellumark.Foundation;
 using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Player;
@@ -18,7 +19,9 @@ namespace Vellumark.Scene;
 /// <summary>
 /// Builds the one game scene in code, in the order the start-up needs: the saved game first (it loads
 /// as it is created, before anything starts), then the store building, the lights and cameras, the
-/// managers wired into the hub, the window layers and, last, the loading screen that runs the start-up.
+/// managers wired into the hub, the window layers, the loading screen that runs the start-up, and
+/// the store's fixtures with its bin. The game, the tests and the benchmarks all build this
+/// scene; a test preset is a <see cref="GameSceneOptions"/>.
 /// </summary>
 public static class GameScene
 {
@@ -26,15 +29,21 @@ public static class GameScene
     public static readonly Vector3 PlayerEye = new(0.4f, 1.65f, 3.6f);
     public static readonly Vector3 PlayerLooksAt = new(0f, 1.85f, -5f);
 
-    /// <param name="withWindows">False builds no window layers and no loading screen (headless tests of the managers).</param>
-    public static GameSceneParts Build(bool withWindows = true)
+    public static GameSceneParts Build(GameSceneOptions? options = null)
     {
+        options ??= GameSceneOptions.Default;
+        var world = World.Require();
+
         // What the saved game's load steps read comes first: an upgrade that ran out while the game
         // was closed levels its furniture as the record loads, and that asks the furniture's stat rows.
-        FurnitureStats.Use(World.Require(), new FurnitureStatLookup());
+        FurnitureStats.Use(world, new FurnitureStatLookup());
 
         // 1. The saved game: loads the stored record now.
         var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
+        if (options.StoreName is { } name)
+        {
+            StoreStatDataSave.Function.SetStoreName(name);
+        }
 
         // 2. The store building.
         var (store, inside, outside) = StoreBuilding.Build();
@@ -106,6 +115,11 @@ public static class GameScene
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
         hub.tutorialManager = Add<TutorialManager>();
+        if (options.SkipTutorial is { } skip)
+        {
+            hub.tutorialManager.isSkipTutorial = skip;
+        }
+
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
@@ -118,7 +132,7 @@ public static class GameScene
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
         LoadSceneManager? loading = null;
-        if (withWindows)
+        if (options.Windows)
         {
             WindowTemplates.Register(AssetRegistry.Current);
             character.PushGameplayScreen = ScreenPlayerFunction.PushAsync;
@@ -134,7 +148,15 @@ public static class GameScene
             loading = LoadingScreen.Build();
         }
 
-        return new GameSceneParts
+        // The store's shell, expansions, walls and props, and the fixed bin inside by the door (after
+        // the window layers, which the props look up as they are built).
+        StoreFixturesBuilder.Build(world);
+        Garbage bin = GarbageBinBuilder.Build(layout.Grids);
+
+        // Frame time and rate along the top of the window: F3 shows or hides it.
+        new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();
+
+        var parts = new GameSceneParts
         {
             Data = data,
             Store = store,
@@ -152,7 +174,14 @@ public static class GameScene
             Launcher = launcher,
             Loading = loading,
             Layout = layout,
+            Bin = bin,
         };
+        if (options.Furnish is { } furnish)
+        {
+            hub.DataLoaded += () => furnish(parts);
+        }
+
+        return parts;
     }
 
     /// <summary>Where the waiting line outside starts; its places run 1 m apart towards the street.</summary>
@@ -199,7 +228,7 @@ public static class GameScene
 
     private static async Task OpenInternetChecker(GameManager hub)
     {
-        ModalContainer? layer = ModalContainer.Find(ModalManager.ModalsLayer);
+        var layer = ModalContainer.Find(ModalManager.ModalsLayer);
         if (layer is not null)
         {
             await layer.PushAsync(new ModalOptions(ModalInternetChecker.ResourcePath), new object[] { hub });

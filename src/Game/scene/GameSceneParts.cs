@@ -27,6 +27,9 @@ public sealed class GameSceneParts
     public ScreenNavigatorLauncher? Launcher { get; init; }
 
     /// <summary>The furnished store's grids, pools, boxes and room registry.</summary>
-    public StoreSceneParts? Layout { get; init; }
+    public required StoreSceneParts Layout { get; init; }
+
+    /// <summary>The fixed garbage bin inside by the door.</summary>
+    public required Garbage Bin { get; init; }
     public LoadSceneManager? Loading { get; init; }
 }

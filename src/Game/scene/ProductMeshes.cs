@@ -156,7 +156,7 @@ public static class ProductMeshes
             float v = Volume(p);
             if (v < 0.2f * largest) continue;
             // a turned piece is taken by the box around it
-            Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f));
+            var turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f));
             var half = p.Size * 0.5f;
             var extent = new Vector3(
                 MathF.Abs(turn.M11) * half.X + MathF.Abs(turn.M21) * half.Y + MathF.Abs(turn.M31) * half.Z,

@@ -155,7 +155,12 @@ public static class StoreBuilding
         label.FontSize = fontSize;
         label.Bold = true;
         label.Color = SignTextColor;
+        // the look ray finds the board on the "Interactable" layer: using it opens the naming dialog
+        board.Layer = StoreLayers.Interactable;
         var sign = board.AddComponent<StoreNameBoard>();
+        var collider = board.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size.X, size.Y, 0.1f);
+        sign.myCollider = collider;
         sign.NameText = label;
         sign.MaxWidth = size.X - 0.3f;
         return sign;

@@ -6,8 +6,9 @@ using Vellumark.Store;
 namespace Vellumark.Scene;
 
 /// <summary>
-/// Puts the store's fixtures into the scene: the shell with its expansion areas and walls, the
-/// boards and props, and the device's render quality. The map manager is handed to the hub and
+/// Puts the store's fixtures into the game scene, on the placement grids and managers it has built:
+/// the shell with its expansion areas and walls, the boards and props, and the device's render
+/// quality. The map manager is handed to the hub and
 /// loaded once here (the hub's own load repeats it harmlessly).
 /// </summary>
 public static class StoreFixturesBuilder
@@ -27,16 +28,8 @@ public static class StoreFixturesBuilder
         }
 
         GameManager hub = GameManager.Instance;
-        _ = InGameDataManager.Instance;
-        if (!hub.gridManager)
-        {
-            // the placement grids, pools, boxes and room registry the fixtures stand on
-            StoreScene.Build(hub);
-        }
-
         var root = new GameObject("Store Fixtures");
         root.Transform.Position = StoreOrigin;
-        EnsureStoreManagers(hub);
         Transform? building = FindBuilding(world);
         MapManager map = StoreShellBuilder.Build(root.Transform, building, hub.MapManager);
         StorePropsBuilder.Build(root.Transform, nameSign: building is null);
@@ -60,15 +53,5 @@ public static class StoreFixturesBuilder
         }
 
         return null;
-    }
-
-    /// <summary>The managers the boards follow, made here while the hub's scene does not provide them.</summary>
-    private static void EnsureStoreManagers(GameManager hub)
-    {
-        GameObject? holder = null;
-        GameObject Holder() => holder ??= new GameObject("Store Managers");
-        hub.gameStatManager ??= Holder().AddComponent<Progression.StoreStatManager>();
-        hub.tutorialManager ??= Holder().AddComponent<Hud.TutorialManager>();
-        hub.CustomerManager ??= Holder().AddComponent<Npc.CustomerManager>();
     }
 }

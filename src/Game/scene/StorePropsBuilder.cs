@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vellumark.Hud;
 using Vellumark.Engine;
+using Vellumark.Hud;
 using Vellumark.Store;
 using static Vellumark.Scene.StoreModels;
 

@@ -33,7 +33,7 @@ public static class StoreScene
 
     public static StoreSceneParts Build(GameManager hub)
     {
-        World world = World.Require();
+        var world = World.Require();
         StoreLayers.EnsureNames();
         AssetRegistry assets = AssetRegistry.Current;
         StoreTemplates.Register(assets);

@@ -176,7 +176,7 @@ public static class StoreShellBuilder
         floor.Transform.SetParent(plot.Transform, false);
         floor.Transform.LocalPosition = new Vector3(size.X / 2f, -0.05f, (size.Y + extra) / 2f);
         floor.Transform.LocalScale = new Vector3(size.X, 0.1f, size.Y + extra);
-        MeshRenderer floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
+        var floorRenderer = MeshRenderer.Create(floor, PrimitiveMesh.Box, floorMaterial);
         floorRenderer.TextureScaleOffsetOverride = new Vector4(size.X / 1.5f, (size.Y + extra) / 1.5f, 0f, 0f);
         floor.AddComponent<BoxCollider>();
         Floor floorDecor = floor.AddComponent<Floor>();
@@ -301,6 +301,8 @@ public static class StoreShellBuilder
         var paperScale = new Vector4(length / 1.6f, h / 1.6f, 0f, 0f);
         if (existing is not null)
         {
+            // the room's wall moves under the paintable wall, so the paint ray that hits it finds the wall
+            existing.Transform.SetParent(root.Transform, true);
             existing.TextureScaleOffsetOverride = paperScale;
             wall.MeshRenderers.Add(existing);
         }
@@ -351,7 +353,7 @@ public static class StoreShellBuilder
         piece.Transform.SetParent(wall, false);
         piece.Transform.LocalPosition = localMiddle;
         piece.Transform.LocalScale = size;
-        MeshRenderer renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
+        var renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
         renderer.TextureScaleOffsetOverride = paperScale;
         piece.AddComponent<BoxCollider>();
         return renderer;
@@ -401,7 +403,7 @@ public static class StoreShellBuilder
             leaf.Transform.SetParent(hinge.Transform, false);
             leaf.Transform.LocalPosition = new Vector3(i == 0 ? -half / 2f : half / 2f, 0f, -0.15f);
             leaf.Transform.LocalScale = new Vector3(half, 2.38f, 0.04f);
-            MeshRenderer r = MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
+            var r = MeshRenderer.Create(leaf, PrimitiveMesh.Box, glass);
             r.ExcludeFromBatch = true;
             var handle = new GameObject("Rail");
             handle.Transform.SetParent(leaf.Transform, false);

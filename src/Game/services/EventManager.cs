@@ -15,7 +15,7 @@ public sealed class EventManager : IServiceEventBus
     {
         get
         {
-            World world = World.Require();
+            var world = World.Require();
             if (world.GetService<IServiceEventBus>() is EventManager bus)
             {
                 return bus;

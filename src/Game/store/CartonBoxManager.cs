@@ -158,6 +158,58 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
         return box;
     }
 
+    /// <summary>True while <see cref="PackProducts"/> fills its boxes: a box it fills leaves its overflow to it.</summary>
+    public bool IsPackingOverflow { get; private set; }
+
+    /// <summary>
+    /// Packs products into as many boxes as they need, one box after the other: each box takes what
+    /// it holds and the rest goes into the next. A box that can hold none of them ends the run (it is
+    /// not kept); returns how many products were boxed.
+    /// </summary>
+    public int PackProducts(ProductType type, int rarity, int amount, Vector3 position)
+    {
+        if (type == ProductType.None || amount <= 0)
+        {
+            return 0;
+        }
+
+        bool outermost = !IsPackingOverflow;
+        IsPackingOverflow = true;
+        int left = amount;
+        try
+        {
+            while (left > 0)
+            {
+                CartonBoxObject? box = SpawnProductBox(type, rarity, left, position, 0);
+                if (box is null)
+                {
+                    break;
+                }
+
+                int held = Math.Min(left, box.GetObjAmount());
+                if (held <= 0)
+                {
+                    RemoveCartonBoxData(box);
+                    RemoveBox(box);
+                    box.GameObject.SetActive(false);
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} products of {1} {2} could not be boxed: their box holds none of them.", left, type, rarity));
+                    break;
+                }
+
+                left -= held;
+            }
+        }
+        finally
+        {
+            if (outermost)
+            {
+                IsPackingOverflow = false;
+            }
+        }
+
+        return amount - left;
+    }
+
     static CrateType LargestCrate(ProductType type)
     {
         CrateType best = ShopGlobalConfig.Instance.GetLargestCrate(type);

@@ -7,7 +7,11 @@ public sealed class CheckInteract : IInteractAction
 
     public void Setup(Action? callback) => interactCallBack = callback;
 
-    public void Interact() => interactCallBack?.Invoke();
+    public bool Interact()
+    {
+        interactCallBack?.Invoke();
+        return true;
+    }
 
     public void StopInteract()
     {

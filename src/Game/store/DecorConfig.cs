@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json.Serialization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
@@ -33,8 +34,10 @@ public class DecorConfig : IConfigValidatable
 
     public Type decorType { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int level { get; init; }
 
+    [Range(0, int.MaxValue)]
     public int price { get; init; }
 
     /// <summary>How the texture is painted: plain, stripes, checks, dots, diamonds, bricks or planks.</summary>
@@ -56,9 +59,8 @@ public class DecorConfig : IConfigValidatable
 
     private Texture2D Paint()
     {
-        HtmlColor.TryParse(colorA, out Color a);
-        HtmlColor.TryParse(colorB, out Color b);
-        Texture2D t = WallpaperPainter.Paint(pattern, a, b);
+        // Both colours were checked when the rows loaded.
+        Texture2D t = WallpaperPainter.Paint(pattern, HtmlColor.Parse(colorA), HtmlColor.Parse(colorB));
         t.Name = "Decor " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return t;
     }

@@ -395,40 +395,10 @@ public class GridManager : Behaviour
 
     /// <summary>After a shelf was dropped: renames its entries within one grid, or clears them from the old grid and saves the shelf again under the new one.</summary>
     public void ChangeShelfSlotPosition(Shelf shelf, int gridID, int lastGridID, int lastGridSlotID, int newGridSlotID)
-    {
-        List<GridData> grids = Grids;
-        if (gridID == lastGridID)
-        {
-            foreach (GridData g in grids)
-            {
-                if (g is not null && g.ID == gridID)
-                {
-                    g.ChangeShelfSlotPosition(lastGridSlotID, newGridSlotID);
-                }
-            }
-
-            return;
-        }
-
-        for (int i = 0; i < grids.Count; i++)
-        {
-            GridData g = grids[i];
-            if (g is null)
-            {
-                continue;
-            }
-
-            if (g.ID == lastGridID)
-            {
-                g.ClearShelfSlotDataOnChangeGridID(lastGridSlotID);
-            }
-
-            if (g.ID == gridID)
-            {
-                shelf.SaveShelfSlotData();
-            }
-        }
-    }
+        => MoveSlotRecords(gridID, lastGridID,
+            g => g.ChangeShelfSlotPosition(lastGridSlotID, newGridSlotID),
+            g => g.ClearShelfSlotDataOnChangeGridID(lastGridSlotID),
+            shelf.SaveShelfSlotData);
 
     // ---- carton-box shelves ----
 
@@ -498,22 +468,18 @@ public class GridManager : Behaviour
         InGameDataManager.Instance.SaveData();
     }
 
+    /// <summary>After a rack was dropped: as <see cref="ChangeShelfSlotPosition"/>, for its box records.</summary>
     public void ChangeBoxShelfSlotPosition(Shelf shelf, int gridID, int lastGridID, int lastGridSlotID, int newGridSlotID)
+        => MoveSlotRecords(gridID, lastGridID,
+            g => g.ChangeBoxShelfSlotPosition(lastGridSlotID, newGridSlotID),
+            g => g.ClearShelfCartonSlotDataOnChangeGridID(lastGridSlotID),
+            shelf.SaveShelfCartonSlotData);
+
+    // A dropped shelf's records: renamed within the grid it stayed on, or cleared from the old grid
+    // and saved again (once per matching grid) under the new one.
+    private void MoveSlotRecords(int gridID, int lastGridID, Action<GridData> rename, Action<GridData> clearOld, Action saveNew)
     {
         List<GridData> grids = Grids;
-        if (gridID == lastGridID)
-        {
-            foreach (GridData g in grids)
-            {
-                if (g is not null && g.ID == gridID)
-                {
-                    g.ChangeBoxShelfSlotPosition(lastGridSlotID, newGridSlotID);
-                }
-            }
-
-            return;
-        }
-
         for (int i = 0; i < grids.Count; i++)
         {
             GridData g = grids[i];
@@ -522,14 +488,24 @@ public class GridManager : Behaviour
                 continue;
             }
 
+            if (gridID == lastGridID)
+            {
+                if (g.ID == gridID)
+                {
+                    rename(g);
+                }
+
+                continue;
+            }
+
             if (g.ID == lastGridID)
             {
-                g.ClearShelfCartonSlotDataOnChangeGridID(lastGridSlotID);
+                clearOld(g);
             }
 
             if (g.ID == gridID)
             {
-                shelf.SaveShelfCartonSlotData();
+                saveNew();
             }
         }
     }

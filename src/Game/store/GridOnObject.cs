@@ -85,7 +85,7 @@ public class GridOnObject : Behaviour
         spaceY = Margin(sizeY, totalSlotY, objY, spaceYobj);
         spaceZ = Margin(sizeZ, totalSlotZ, objZ, spaceZobj);
         isHave2Floors = sizeY >= 2f * objY;
-        int floors = isHave2Floors ? totalSlotY : 1;
+        int floors = Floors(sizeY, objY, totalSlotY);
         vectorSpawn = new Vector3(spaceXobj + spaceX + objX / 2f, spaceYobj + spaceY, -spaceZ - objZ / 2f - spaceZobj);
 
         ClearPoint();
@@ -129,6 +129,18 @@ public class GridOnObject : Behaviour
         return (int)q;
     }
 
+    /// <summary>Layers of objects: every layer that fits when two fit one above the other, else one.</summary>
+    static int Floors(float size, float obj, int fit) => size >= 2f * obj ? fit : 1;
+
+    /// <summary>How many points a container of that size lays out for objects of that size and spacing.</summary>
+    public static int Capacity(Vector3 container, Vector3 obj, Vector3 space)
+    {
+        long x = Count(container.X, space.X, obj.X);
+        long z = Count(container.Z, space.Z, obj.Z);
+        long floors = Floors(container.Y, obj.Y, Count(container.Y, space.Y, obj.Y));
+        return (int)Math.Min(int.MaxValue, x * z * floors);
+    }
+
     static float Margin(float size, int n, float obj, float space) => (size - n * obj - (n + 1) * space) / 2f;
 
     /// <summary>Fills every point with a new pooled object of the grid's type.</summary>
@@ -143,8 +155,8 @@ public class GridOnObject : Behaviour
     }
 
     /// <summary>
-    /// Fills the first <paramref name="amount"/> points; an overflow beyond the points goes into a
-    /// new carton box. True when an overflow was packed (the caller saves again).
+    /// Fills the first <paramref name="amount"/> points; an overflow beyond the points goes into
+    /// new carton boxes. True when an overflow was packed (the caller saves again).
     /// </summary>
     public bool InitData(int amount)
     {
@@ -159,7 +171,12 @@ public class GridOnObject : Behaviour
                 return false;
             }
 
-            CartonBoxPack(amount - points.Count);
+            // A box being filled by a packing run leaves its overflow to that run.
+            if (!CartonBoxManager.Instance.IsPackingOverflow)
+            {
+                CartonBoxPack(amount - points.Count);
+            }
+
             place = points.Count;
             packed = true;
         }
@@ -489,18 +506,10 @@ public class GridOnObject : Behaviour
 
     public void SetProductType(ProductType type) => pType = type;
 
-    /// <summary>Packs <paramref name="amount"/> of the grid's product into one new carton box at the box spawn point.</summary>
+    /// <summary>Packs <paramref name="amount"/> of the grid's product into new carton boxes at the box spawn point.</summary>
     public void CartonBoxPack(int amount) => CartonBoxPack(amount, pType, pRarity);
 
-    /// <summary>Packs <paramref name="amount"/> of a product into one new carton box at the box spawn point; nothing for None.</summary>
+    /// <summary>Packs <paramref name="amount"/> of a product into new carton boxes at the box spawn point; nothing for None.</summary>
     public void CartonBoxPack(int amount, ProductType type, int rarity)
-    {
-        if (type == ProductType.None || amount <= 0)
-        {
-            return;
-        }
-
-        Vector3 at = ObjectPooling.Instance.BoxSpawnPosition;
-        CartonBoxManager.Instance.SpawnProductBox(type, rarity, amount, at, 0);
-    }
+        => CartonBoxManager.Instance.PackProducts(type, rarity, amount, ObjectPooling.Instance.BoxSpawnPosition);
 }

@@ -3,7 +3,8 @@ namespace Vellumark.Store;
 /// <summary>A small strategy run when the player presses the interact button on an object.</summary>
 public interface IInteractAction
 {
-    void Interact();
+    /// <summary>Carries out the interaction; false when the object refused it and nothing changed.</summary>
+    bool Interact();
 
     void StopInteract();
 }

@@ -3,11 +3,18 @@ namespace Vellumark.Store;
 /// <summary>Runs a callback on interact (store boards, the card exchange machine).</summary>
 public sealed class InteractDefault : IInteractAction
 {
-    private Action? interactCallBack;
+    private Func<bool>? interactCallBack;
 
-    public void Setup(Action? callback) => interactCallBack = callback;
+    public void Setup(Action? callback) => interactCallBack = callback is null ? null : () =>
+    {
+        callback();
+        return true;
+    };
 
-    public void Interact() => interactCallBack?.Invoke();
+    /// <summary>A callback that answers whether it carried out the interaction.</summary>
+    public void Setup(Func<bool>? callback) => interactCallBack = callback;
+
+    public bool Interact() => interactCallBack?.Invoke() ?? false;
 
     public void StopInteract()
     {

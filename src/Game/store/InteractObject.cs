@@ -42,7 +42,8 @@ public class InteractObject : Behaviour, IInteract
     /// <summary>Whether interacting hides the open content panel.</summary>
     public virtual bool NeedChangeStatus() => true;
 
-    public virtual void Interact() => InteractAction?.Interact();
+    /// <summary>Runs the interaction; false when there is none or it was refused.</summary>
+    public virtual bool Interact() => InteractAction?.Interact() ?? false;
 
     public virtual void StopInteract()
     {

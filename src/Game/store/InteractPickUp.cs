@@ -5,10 +5,11 @@ namespace Vellumark.Store;
 /// <summary>Shows the placement grids on interact.</summary>
 public sealed class InteractPickUp : IInteractAction
 {
-    public void Interact()
+    public bool Interact()
     {
         Log.Info("==== Pick Up ====");
         GridManager.Instance.ShowGrid(true);
+        return true;
     }
 
     public void StopInteract()

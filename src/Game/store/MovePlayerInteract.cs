@@ -21,7 +21,16 @@ public sealed class MovePlayerInteract : IInteractAction
         interactCallBack = callback;
     }
 
-    public void Interact() => CharacterManager.Instance?.PlayerController?.ChangeCam(playerStandPos, playerCamPos, interactCallBack, 0f);
+    public bool Interact()
+    {
+        if (CharacterManager.Instance?.PlayerController is not { } player)
+        {
+            return false;
+        }
+
+        player.ChangeCam(playerStandPos, playerCamPos, interactCallBack, 0f);
+        return true;
+    }
 
     public void StopInteract()
     {

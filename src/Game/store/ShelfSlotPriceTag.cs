@@ -117,12 +117,13 @@ public class ShelfSlotPriceTag : InteractObject
     public void ShowPricePopup()
     {
         GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.ShowPopupPrice);
-        if (ActivityContainer.Find(ActivitiesContainer) is { } container && productDefineData is not null)
+        if (ActivityContainer.Find(ActivitiesContainer) is { } container && productDefineData is not null && Engine.Assets.AssetRegistry.Current.Contains(PriceActivity))
         {
             container.Show(new ActivityOptions(PriceActivity, true, null, true, poolingPolicy: PoolingPolicy.UseSettings), new object[] { productDefineData });
-        }
 
-        PlayerEventManager.UIEvents.HideContent?.Invoke();
+            // the price screen gives the controls back when it closes; without one they stay
+            PlayerEventManager.UIEvents.HideContent?.Invoke();
+        }
     }
 
     /// <summary>The sell price's reactive value of (type, variant), or none for types without a sell price.</summary>

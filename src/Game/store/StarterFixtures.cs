@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Trade;
@@ -13,6 +14,9 @@ public class StarterFixtures : Behaviour
 {
     public List<FurnitureType> Kinds = [FurnitureType.SmallWarehouseShelf, FurnitureType.CardStand];
 
+    /// <summary>From one box to the next, towards the left wall.</summary>
+    public static readonly Vector3 BoxSpacing = new(-0.9f, 0f, 0f);
+
     protected override void Update()
     {
         if (GameManager.GameState != GameState.Playing)
@@ -22,11 +26,14 @@ public class StarterFixtures : Behaviour
 
         Enabled = false;
         CartonBoxManager boxes = CartonBoxManager.Instance;
+        Vector3 at = ObjectPooling.Instance.BoxSpawnPosition;
         for (int i = 0; i < Kinds.Count; i++)
         {
             if (!IsOwned(Kinds[i]))
             {
-                boxes.SpawnFurnitureBox(Kinds[i], 1, ObjectPooling.Instance.BoxSpawnPosition);
+                // side by side: two boxes spawned in one place push each other through the floor
+                boxes.SpawnFurnitureBox(Kinds[i], 1, at);
+                at += BoxSpacing;
             }
         }
     }

@@ -1,4 +1,5 @@
 using R3;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
@@ -41,7 +42,7 @@ public class StoreNameBoard : InteractObject
     {
         base.Start();
         var interact = new InteractDefault();
-        interact.Setup(() => OpenModalStoreName().Forget());
+        interact.Setup(TryOpenModalStoreName);
         InteractAction = interact;
         Bind();
     }
@@ -56,10 +57,23 @@ public class StoreNameBoard : InteractObject
         subscription = StoreName.ReactiveProperty.Subscribe(ChangeStoreName);
     }
 
-    /// <summary>Pushes the naming dialog and waits for the push; a failure ends it.</summary>
+    /// <summary>The sign's interaction: starts the naming dialog; false (nothing opens) without its layer.</summary>
+    public bool TryOpenModalStoreName()
+    {
+        if (ModalContainer.Find(ContainerName) is null)
+        {
+            Log.Warning("StoreNameBoard: no modal container named " + ContainerName + ".");
+            return false;
+        }
+
+        OpenModalStoreName().Forget();
+        return true;
+    }
+
+    /// <summary>Pushes the naming dialog and waits for the push; a failure ends it and gives the player's controls back.</summary>
     public async Task OpenModalStoreName()
     {
-        ModalContainer? container = ModalContainer.Find(ContainerName);
+        var container = ModalContainer.Find(ContainerName);
         if (container is null)
         {
             Log.Warning("StoreNameBoard: no modal container named " + ContainerName + ".");
@@ -73,6 +87,7 @@ public class StoreNameBoard : InteractObject
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Exception(e);
+            PlayerEventManager.UIEvents.ShowContent?.Invoke();
         }
     }
 

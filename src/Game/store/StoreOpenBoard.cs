@@ -83,21 +83,24 @@ public class StoreOpenBoard : InteractObject
         Invoke(UpdateStoreCapacityDisplay, 0.5f);
     }
 
-    /// <summary>The player's interaction with the sign.</summary>
-    public void ChangeStoreState()
+    /// <summary>The sign opens no window: the player's controls stay on the screen.</summary>
+    public override bool NeedChangeStatus() => false;
+
+    /// <summary>The player's interaction with the sign; false when it was refused and nothing changed.</summary>
+    public bool ChangeStoreState()
     {
         TutorialManager? tutorial = GameManager.TutorialManager;
         StoreStatManager? stats = GameManager.StoreStatManager;
         if (tutorial is null || stats is null || State is null || !tutorial.IsPassedTutorial(TutorialType.SetPriceProduct))
         {
-            return;
+            return false;
         }
 
         if (IsStoreOpen)
         {
             if (State.Value != StoreState.Open)
             {
-                return;
+                return false;
             }
 
             stats.ChangeStoreState(StoreState.CloseTemp);
@@ -106,7 +109,7 @@ public class StoreOpenBoard : InteractObject
         {
             if (State.Value is not (StoreState.CloseNewDay or StoreState.CloseTemp))
             {
-                return;
+                return false;
             }
 
             tutorial.InteractTutorial(TutorialInteractID.ChangeStoreStateDone);
@@ -114,6 +117,7 @@ public class StoreOpenBoard : InteractObject
         }
 
         GameManager.SettingManager?.SoundController?.PlaySoundAudio(SoundType.pay_scan, 0);
+        return true;
     }
 
     public void CheckStoreState(StoreState state)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
-using Vellumark.Hud;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Color = Vellumark.Engine.Color;
 
 namespace Vellumark.Store;
@@ -97,7 +97,7 @@ public static class UpgradeScreenView
     /// <summary>The upgrade window's template.</summary>
     public static GameObject BuildActivity()
     {
-        GameObject root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
+        var root = GameObject.CreateUI(ActivityFurnitureUpgradeContext.ResourcePath);
         root.SetActive(false);
         ((RectTransform)root.Transform).Stretch();
         root.AddComponent<CanvasGroup>();

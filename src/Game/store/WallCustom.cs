@@ -91,7 +91,7 @@ public class WallCustom : InteractObject, IPaintAble
     /// <summary>Whether a point lies in the rectangle (edges count as inside), measured in the rectangle's own axes.</summary>
     public bool IsWithinRect(Vector3 point, Vector3 rectCentre, Vector2 rectSize, Quaternion rectRotation)
     {
-        Vector3 local = Vector3.Transform(point - rectCentre, Quaternion.Inverse(rectRotation));
+        var local = Vector3.Transform(point - rectCentre, Quaternion.Inverse(rectRotation));
         return MathF.Abs(local.X) <= rectSize.X / 2f && MathF.Abs(local.Y) <= rectSize.Y / 2f;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;
 
 namespace Vellumark.UINavigation;
@@ -87,7 +88,7 @@ public sealed class EasedTransitionAnimationObject : TransitionAnimationObject, 
         return done.Task;
     }
 
-    public override void Play(IProgress<float>? progress = null) => _ = PlayAsync(progress);
+    public override void Play(IProgress<float>? progress = null) => PlayAsync(progress).Forget();
 
     /// <summary>Stops where the animation is; a play that is waited for completes.</summary>
     public override void Stop()

@@ -14,7 +14,10 @@ public sealed class PreloadedAssetLoader : IAssetLoader
         T? result = null;
         if (key is not null && PreloadedObjects.TryGetValue(key, out var obj)) result = obj as T;
         handle.SetResult(result);
-        if (result is not null) handle.SetStatus(AssetLoadStatus.Success);
+        if (result is not null)
+        {
+            handle.SetStatus(AssetLoadStatus.Success);
+        }
         else
         {
             handle.SetStatus(AssetLoadStatus.Failed);

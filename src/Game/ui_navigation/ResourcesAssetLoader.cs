@@ -15,7 +15,10 @@ public sealed class ResourcesAssetLoader : IAssetLoader
         ControlIdToHandles.Add(handle.Id, handle);
         var result = AssetRegistry.Current.Load<T>(key);
         handle.SetResult(result);
-        if (result is not null) handle.SetStatus(AssetLoadStatus.Success);
+        if (result is not null)
+        {
+            handle.SetStatus(AssetLoadStatus.Success);
+        }
         else
         {
             handle.SetStatus(AssetLoadStatus.Failed);
@@ -45,7 +48,10 @@ public sealed class ResourcesAssetLoader : IAssetLoader
         try { result = await request; }
         catch (Exception e) { error = e; }
         handle.SetResult(result);
-        if (result is not null) handle.SetStatus(AssetLoadStatus.Success);
+        if (result is not null)
+        {
+            handle.SetStatus(AssetLoadStatus.Success);
+        }
         else
         {
             handle.SetStatus(AssetLoadStatus.Failed);

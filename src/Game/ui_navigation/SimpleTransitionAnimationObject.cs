@@ -1,3 +1,5 @@
+using Vellumark.Engine.Tasks;
+
 namespace Vellumark.UINavigation;
 
 /// <summary>The default of every kind: shows or hides the window at once.</summary>
@@ -18,6 +20,6 @@ public sealed class SimpleTransitionAnimationObject : TransitionAnimationObject
         return Task.CompletedTask;
     }
 
-    public override void Play(IProgress<float>? progress = null) => PlayAsync(progress);
+    public override void Play(IProgress<float>? progress = null) => PlayAsync(progress).Forget();
     public override void Stop() { }
 }

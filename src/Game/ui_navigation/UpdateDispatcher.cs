@@ -93,7 +93,11 @@ public sealed class UpdateDispatcher : Behaviour
                 _targets[i] = entry.AsRemoved();
                 removedDuringPass++;
             }
-            else _targets.RemoveAt(i);
+            else
+            {
+                _targets.RemoveAt(i);
+            }
+
             return;
         }
     }

@@ -43,9 +43,14 @@ public sealed class CommandLineTests
         Assert.False(o.Headless);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
 
-        Assert.True(Program.TryParse(Array.Empty<string>(), out o, out _));
+        Assert.True(Program.TryParse(Array.Empty<string>(), out o, out var scene, out _));
         Assert.Null(o.Frames);
         Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(scene.SkipTutorial); // the game's own setting
+
+        Assert.True(Program.TryParse(Args("--offline --skip-tutorial"), out o, out scene, out _));
+        Assert.True(o.Offline);
+        Assert.True(scene.SkipTutorial);
     }
 
     // command line run as a process ({tmp} is a fresh folder, {file} a plain file in it), then the exit code

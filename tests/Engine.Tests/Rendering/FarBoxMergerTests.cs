@@ -17,12 +17,15 @@ public sealed class FarBoxMergerTests
         var size = new Vector3(0.07f, 0.12f, 0.02f);
         var turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f));
         for (int c = 0; c < columns; c++)
+        {
             for (int r = 0; r < rows; r++)
             {
                 if (skip?.Invoke(c, r) == true) continue;
                 var local = new Vector3(c * (size.X + gapX), 0.06f, r * (size.Z + gapZ));
                 merger.Add(Box(size, Vector3.Zero, yaw) * Matrix4x4.CreateTranslation(Vector3.Transform(local, turn) + new Vector3(3f, 0f, 1f)), colour?.Invoke(c, r) ?? Red, BoxFaces.All);
             }
+        }
+
         return merger;
     }
 
@@ -97,6 +100,7 @@ public sealed class FarBoxMergerTests
         var shelf = tw.Create("Shelf");
         var batch = shelf.AddComponent<StaticBatch>();
         for (int c = 0; c < 6; c++)
+        {
             for (int r = 0; r < 4; r++)
             {
                 var p = tw.Create("Product");
@@ -105,6 +109,7 @@ public sealed class FarBoxMergerTests
                 var mr = MeshRenderer.Create(p, PrimitiveMesh.Box, Color.Red);
                 mr.CustomMesh = product;
             }
+        }
         // the shelf's own board, and a flat mesh of two boxes with no far form of its own
         MeshRenderer.Create(shelf, PrimitiveMesh.Box, Color.Gray);
         var plain = new MeshData("plain") { FlatShaded = true };

@@ -1,7 +1,7 @@
-using Vellumark.Engine.Testing;
 using System.Numerics;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
 using Xunit.Abstractions;
 
 namespace Vellumark.Engine.Tests.Rendering;

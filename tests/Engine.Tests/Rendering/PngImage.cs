@@ -48,8 +48,15 @@ public sealed class PngImage
                 colorType = data[9];
                 if (colorType != 2 && colorType != 6) throw new InvalidDataException($"Colour type {colorType} is not read.");
             }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
+            else if (type == "IDAT")
+            {
+                idat.Write(data);
+            }
+            else if (type == "IEND")
+            {
+                break;
+            }
+
             pos += 12 + length;
         }
         idat.Position = 0;

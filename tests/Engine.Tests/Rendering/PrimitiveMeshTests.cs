@@ -23,8 +23,11 @@ public sealed class PrimitiveMeshTests
         };
         var data = new TheoryData<PrimitiveMesh, Detail, Vector3>();
         foreach (var (kind, size) in sizes)
+        {
             foreach (var detail in Enum.GetValues<Detail>())
                 data.Add(kind, detail, size);
+        }
+
         return data;
     }
 

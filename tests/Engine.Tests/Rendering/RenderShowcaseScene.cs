@@ -181,8 +181,11 @@ public sealed class RenderShowcaseScene : IGameBootstrap
         // a sticker from the UI's painted textures (rows top-down): red above, white below
         var ui = new Vellumark.Engine.UI.UITexture(16, 16, "Sticker");
         for (int y = 0; y < 16; y++)
+        {
             for (int x = 0; x < 16; x++)
                 ui.SetPixel(x, y, y < 8 ? new Color(0.9f, 0.1f, 0.1f) : Color.White);
+        }
+
         ui.MarkChanged();
         var sticker = new GameObject("Sticker").AddComponent<SpriteRenderer>();
         sticker.UISprite = Vellumark.Engine.UI.Sprite.Create(ui);

@@ -18,12 +18,7 @@ public sealed class ShowcaseScreenshotTests
         this.output = output;
     }
 
-    static string ScreenshotPath()
-    {
-        var dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        return Path.Combine(dir, "render-showcase.png");
-    }
+    static string ScreenshotPath() => Vellumark.Engine.Testing.ScreenshotFolder.PathOf("render-showcase.png");
 
     [Fact]
     public void Showcase_scene_draws_lit_objects_where_the_camera_projects_them()
@@ -74,11 +69,14 @@ public sealed class ShowcaseScreenshotTests
 
         var distinct = new HashSet<int>();
         for (int y = 0; y < png.Height; y += 7)
+        {
             for (int x = 0; x < png.Width; x += 7)
             {
                 var p = png[x, y];
                 distinct.Add(p.R >> 3 << 10 | p.G >> 3 << 5 | p.B >> 3);
             }
+        }
+
         Assert.True(distinct.Count > 150, $"only {distinct.Count} distinct colours: the picture looks flat");
     }
 
@@ -87,8 +85,11 @@ public sealed class ShowcaseScreenshotTests
         var s = cam.WorldToScreenPoint(centre);
         int cx = (int)s.X, cy = png.Height - 1 - (int)s.Y, n = 0;
         for (int y = Math.Max(0, cy - radius); y < Math.Min(png.Height, cy + radius); y++)
+        {
             for (int x = Math.Max(0, cx - radius); x < Math.Min(png.Width, cx + radius); x++)
                 if (match(png[x, y])) n++;
+        }
+
         return n;
     }
 }

@@ -57,6 +57,7 @@ public sealed class UIBatchOrderTests
         var place = new int[items];
         for (int k = 0; k < order.Length; k++) place[order[k]] = k;
         for (int i = 0; i < items; i++)
+        {
             for (int j = i + 1; j < items; j++)
             {
                 ref var a = ref o[i];
@@ -64,6 +65,8 @@ public sealed class UIBatchOrderTests
                 bool overlap = a.XMax > b.XMin && a.XMin < b.XMax && a.YMax > b.YMin && a.YMin < b.YMax;
                 if (overlap) Assert.True(place[i] < place[j], $"item {j} went under item {i}");
             }
+        }
+
         Assert.True(o.BatchCount < items, "nothing was batched");
     }
 }

@@ -114,7 +114,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(6, first.GetInt("kept"));
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "damaged page", "foreign table" };
+    public static TheoryData<string> Damages => new() { "garbage", "damaged page", "foreign table", "text under a bytes key", "table of another shape" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -146,6 +146,24 @@ public sealed class PreferenceStoreTests : IDisposable
                     cmd.ExecuteNonQuery();
                 }
                 break;
+            case "table of another shape":
+                using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('x', x'00');";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            case "text under a bytes key":
+                using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO prefs VALUES ('InGameData', 4, 'not bytes');";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
         }
         var before = File.ReadAllBytes(path);
 
@@ -154,6 +172,55 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(path, e.Message);
         Assert.Contains("damaged", e.Message);
         Assert.Equal(before, File.ReadAllBytes(path)); // no silent fresh start over it
+    }
+
+    [Fact]
+    public void A_file_another_connection_holds_a_write_lock_on_fails_as_locked_within_the_time_out()
+    {
+        using (var store = PreferenceStore.Open(dir)) store.SetInt("kept", 1);
+        var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO prefs VALUES ('other', 1, 2);";
+            begin.ExecuteNonQuery();
+        }
+
+        var e = Assert.Throws<PreferenceStoreException>(() => PreferenceStore.Open(dir));
+
+        Assert.Contains("locked", e.Message);
+        Assert.Contains(path, e.Message);
+        Assert.Contains("Close the other copy", e.Advice);
+    }
+
+    [Fact]
+    public void A_file_that_opens_read_only_fails_at_once_naming_it_and_saying_what_to_do()
+    {
+        using (var store = PreferenceStore.Open(dir)) store.SetInt("kept", 1);
+        var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
+
+        var e = Assert.Throws<PreferenceStoreException>(() => PreferenceStore.Open(dir, options: new PreferenceStoreOptions { SimulateReadOnlyFile = true }));
+
+        Assert.Contains(path, e.Message);
+        Assert.Contains("read-only", e.Message);
+        Assert.Contains("writable", e.Advice);
+    }
+
+    [Fact]
+    public void A_write_on_a_full_disk_fails_as_full_and_the_store_keeps_the_last_value()
+    {
+        using var store = PreferenceStore.Open(dir);
+        store.SetBytes("save", new byte[100]);
+        store.SimulateFullDisk(true);
+
+        var e = Assert.Throws<PreferenceStoreException>(() => store.SetBytes("save", new byte[200_000]));
+
+        Assert.Contains("disk is full", e.Message);
+        Assert.Equal(100, store.GetBytesLength("save"));
+        store.SimulateFullDisk(false);
+        store.SetBytes("save", new byte[200_000]);
+        Assert.Equal(200_000, store.GetBytesLength("save"));
     }
 
     [Fact]

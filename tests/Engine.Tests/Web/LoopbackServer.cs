@@ -69,6 +69,14 @@ public sealed class LoopbackServer : IDisposable
                     response.StatusCode = 302;
                     response.RedirectLocation = "/rows";
                     break;
+                case "/away":
+                    response.StatusCode = 302;
+                    response.RedirectLocation = "https://example.org/";
+                    break;
+                case "/loop":
+                    response.StatusCode = 307;
+                    response.RedirectLocation = "/loop";
+                    break;
                 case "/baddate":
                     response.Headers["Date"] = "yesterday";
                     break;

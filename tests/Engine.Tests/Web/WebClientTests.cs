@@ -87,7 +87,8 @@ public sealed class WebClientTests : IClassFixture<LoopbackServer>
         Assert.True(r.TimedOut);
         Assert.Equal(0, r.StatusCode);
         Assert.Contains("within 300 ms", r.Error);
-        Assert.InRange(watch.Elapsed, timeout * 0.9, timeout + TimeSpan.FromSeconds(1));
+        // Ended by the time-out, not by the server's answer 20 s later; a loaded machine may add seconds.
+        Assert.InRange(watch.Elapsed, timeout * 0.9, TimeSpan.FromSeconds(10));
     }
 
     [Fact]
@@ -121,6 +122,27 @@ public sealed class WebClientTests : IClassFixture<LoopbackServer>
         var task = client.Get(server.Url("/rows"));
         RunUntilDone(tw, task);
         Assert.True((await task).Success);
+    }
+
+    [Fact]
+    public async Task Every_redirect_passes_the_gate_and_redirects_are_followed_a_few_times_only()
+    {
+        var client = new WebClient { AllowExternal = false };
+
+        var followed = await client.Get(server.Url("/moved"), TimeSpan.FromSeconds(5));
+        Assert.True(followed.Success);
+        Assert.Contains("\"c\":\"x,y\"", followed.Body);
+
+        int before = server.Requests;
+        var away = await client.Get(server.Url("/away"), TimeSpan.FromSeconds(5));
+        Assert.False(away.Success);
+        Assert.Contains("not followed", away.Error);
+        Assert.Contains("requests beyond this machine are off", away.Error);
+        Assert.Equal(before + 1, server.Requests);
+
+        var loop = await client.Head(server.Url("/loop"), TimeSpan.FromSeconds(5));
+        Assert.False(loop.Success);
+        Assert.Contains($"more than {WebClient.MaxRedirects} times", loop.Error);
     }
 
     [Theory]

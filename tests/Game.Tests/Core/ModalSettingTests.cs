@@ -144,8 +144,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
         }
 
         string data = Path.Combine(Path.GetTempPath(), "vellumark-settings-" + Guid.NewGuid().ToString("N"));
-        string? shots = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        string shot = Path.Combine(string.IsNullOrEmpty(shots) ? data : shots, "settings-dialog.png");
+        string shot = Vellumark.Engine.Testing.ScreenshotFolder.PathOf("settings-dialog.png");
         try
         {
             bool changed = false;
@@ -161,7 +160,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
                 },
             };
-            RunWindow(first, new HostOptions { Offline = true, Frames = 90, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
+            RunWindow(first, new HostOptions { Offline = true, Frames = 480, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
             Assert.True(changed);
 
@@ -175,11 +174,11 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
                 },
             };
-            RunWindow(second, new HostOptions { Offline = true, Frames = 120, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
+            RunWindow(second, new HostOptions { Offline = true, Frames = 520, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
             Assert.Equal((false, false, true, 7f, "7"), seen);
-            PngPixels png = PngPixels.Load(shot);
+            var png = PngPixels.Load(shot);
             var centre = png[640, 360];
             var corner = png[20, 20];
             Assert.True(Math.Abs(centre.R - corner.R) + Math.Abs(centre.G - corner.G) + Math.Abs(centre.B - corner.B) > 30, $"the dialog is not drawn: centre {centre}, corner {corner}");

@@ -1,7 +1,7 @@
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Engine.Audio;
 using Vellumark.Engine.Assets;
+using Vellumark.Engine.Audio;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;
@@ -11,8 +11,8 @@ using Vellumark.UINavigation;
 namespace Vellumark.Game.Tests.Core;
 
 /// <summary>
-/// A scene with the window layers, the saved game, the settings manager and the settings dialog's
-/// template; <see cref="Script"/> runs once the layers exist (the dialog opened by it, for example).
+/// The game's scene with a named store; <see cref="Script"/> runs once the player is let in with
+/// the display of play up (the settings dialog opened by it, for example).
 /// </summary>
 public sealed class SettingsDialogScene : IGameBootstrap
 {
@@ -29,36 +29,16 @@ public sealed class SettingsDialogScene : IGameBootstrap
 
     public void Build(World world, HostOptions options)
     {
-        world.SetService(new ScreenNavigatorSettings { EnablePooling = true });
-        ScreenContainer.Init();
-        ModalContainer.Init();
-        ActivityContainer.Init();
-        NavigatorContent.RegisterTemplates(AssetRegistry.Current);
-        Vellumark.Hud.WindowTemplates.Register(AssetRegistry.Current);
-
-        _ = InGameDataManager.Instance;
-        var settingsObject = new GameObject("Settings");
-        Settings = settingsObject.AddComponent<SettingManager>();
-        Settings.SoundController = settingsObject.AddComponent<SoundController>();
-        Settings.SoundController.SoundAudioSource = settingsObject.AddComponent<AudioSource>();
-        Settings.SoundController.MusicAudioSource = settingsObject.AddComponent<AudioSource>();
-        Settings.VibrationController = settingsObject.AddComponent<VibrationController>();
-        GameManager.Instance.settingManager = Settings;
-        Settings.LoadData();
-
-        var root = new GameObject("UI");
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        root.AddComponent<ScreenNavigatorLauncher>().WindowContainerSettings = NavigatorContent.CreateLayerList();
-        root.SetActive(true);
-        Ran = RunAsync();
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { StoreName = "Settings Test" });
+        Settings = parts.Settings;
+        Ran = RunAsync(parts);
     }
 
     public static Task OpenAsync() => Modals.PushAsync(ModalSetting.ResourcePath);
 
-    private async Task RunAsync()
+    private async Task RunAsync(GameSceneParts parts)
     {
-        await Frames.NextFrame();
+        await Frames.WaitUntil(() => parts.Character.IsDoneLoading && parts.Loading is { IsFinished: true } && GameManager.Instance.ControllManager is { IsInteracting: false });
         if (Script is not null)
         {
             await Script();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Game.Tests.Player;
 using Vellumark.Npc;
 using Vellumark.Progression;
 using Vellumark.Scene;
@@ -13,38 +14,45 @@ namespace Vellumark.Game.Tests.Customers;
 public sealed class CustomerRoadTests
 {
     [Fact]
-    public void OpenedAtTheBoardCustomersComeInTakeProductsThatPassTheBuyTestAndQueueAtTheCounter()
+    public void OpenedAtTheSignWithTheInteractKeyCustomersComeInTakeProductsThatPassTheBuyTestAndQueueAtTheCounter()
     {
-        using var store = new CustomerStore(player: true);
-        StoreOpenBoard board = store.Run.World.FindObjectOfType<StoreOpenBoard>()!;
-        // the sign's interaction, as the interact key on the aimed sign runs it
-        board.InteractAction!.Interact();
-        store.Run.RunFrames(2);
-        Assert.Equal(StoreState.Open, store.Stats.State.Value);
+        using var s = PlayerStore.NewGame("Open");
+        GameManager hub = s.Scene.Hub;
+        CheckOutTable counter = CustomerStore.CounterByTheDoor();
+        Shelf shelf = CustomerStore.StockedShelf(hub, 4, 1);
+        s.Tw.RunFrames(2);
+
+        // the open/close sign by the door, aimed at and used with the interact key
+        StoreOpenBoard sign = s.Tw.Find<StoreOpenBoard>()!;
+        s.WalkTo(new Vector3(1.4f, 0f, -3.9f), 0.35f);
+        s.LookAt(sign.Transform.Position);
+        Assert.Same(sign, s.Aimed);
+        s.Press(Key.E);
+        Assert.Equal(StoreState.Open, s.Scene.StoreStats.State.Value);
 
         // At level 1 (4 customers a day) the first customer comes 840 / 5 s after the start and walks in from the street.
+        CustomerController controller = hub.CustomerManager!.CustomerController!;
+        Assert.Equal(168f, controller.spawnDelay);
         Customer first = null!;
-        Assert.Equal(168f, store.Controller.spawnDelay);
-        store.Run.RunUntil(() => (first = store.Spawned.FirstOrDefault()!) is not null && first.CustomerGetInStore, "a customer to enter", 60 * 200);
-        Assert.Equal(1, store.Customers.CustomerInStore.Value);
+        s.Tw.RunUntil(() => (first = s.Store.Pools.customerPool.Actives.FirstOrDefault()!) is not null && first.CustomerGetInStore, "a customer to enter", 60 * 200);
+        Assert.Equal(1, hub.CustomerManager.CustomerInStore.Value);
         Assert.Equal(1f, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerVisit));
 
-        store.Run.RunUntil(() => first.productInCart.Count > 0, "products in the basket", 60 * 40);
+        s.Tw.RunUntil(() => first.productInCart.Count > 0, "products in the basket", 60 * 40);
         Assert.All(first.productInCart, p => Assert.Equal((ProductType.CardPack, 1), (p.productType, p.defineValue)));
         // what it took is off the shelf in the saved game, and its price is held until payment
-        int onShelves = store.Shelves[0].shelfSlots.Sum(s => s.gridOnObject!.GetProductAmount());
-        int saved = store.Layout.Grids.GetShelfSlotData(store.Shelves[0].gridID, store.Shelves[0].gridSlotID)!.Sum(d => d.amount);
-        Assert.Equal(onShelves, saved);
-        Assert.Equal(store.Shelves[0].shelfSlots.Count * 10 - first.productInCart.Count, onShelves);
+        int onShelf = shelf.shelfSlots.Sum(slot => slot.gridOnObject!.GetProductAmount());
+        int saved = s.Store.Grids.GetShelfSlotData(shelf.gridID, shelf.gridSlotID)!.Sum(d => d.amount);
+        Assert.Equal(onShelf, saved);
+        Assert.Equal((shelf.shelfSlots.Count * 10) - first.productInCart.Count, onShelf);
         Assert.True(first.CartShown);
-        // the taken products' prices are held in the saved wallet until they are paid for
         List<ProductInHold> held = ResourceDataSave.Function.ResourceDataSave.ProductInHolds!;
         Assert.Equal(first.productInCart.Count, held.Count);
-        Assert.All(held, h => Assert.Equal((ProductType.CardPack, store.Run.Parts.Products.GetProductMarketPrice(ProductType.CardPack, 1)), (h.ProductType, h.price)));
+        Assert.All(held, h => Assert.Equal((ProductType.CardPack, s.Scene.Products.GetProductMarketPrice(ProductType.CardPack, 1)), (h.ProductType, h.price)));
 
-        store.Run.RunUntil(() => first.customerStatus == CustomerStatus.CheckOut && first.stateMachineName == StateMachineName.Idle, "the customer to queue", 60 * 40);
-        Assert.Same(first, store.Counter!.customers[0]);
-        Assert.Same(first, store.Counter.checkingOutCustomer);
+        s.Tw.RunUntil(() => first.customerStatus == CustomerStatus.CheckOut && first.stateMachineName == StateMachineName.Idle, "the customer to queue", 60 * 40);
+        Assert.Same(first, counter.customers[0]);
+        Assert.Same(first, counter.checkingOutCustomer);
         Assert.False(first.CartShown); // its products are the counter's now
     }
 
@@ -118,8 +126,6 @@ public sealed class CustomerRoadTests
     public void AnOpenedExpansionJoinsTheWalkableFloorOfTheStore()
     {
         using var store = new CustomerStore(shelves: 0, counter: false);
-        StoreFixturesBuilder.Build(store.Run.World);
-        store.Run.RunFrames(2);
         ExpansionManager expansions = store.Run.World.FindObjectOfType<ExpansionManager>()!;
         Vector3 inFirst = StoreLayout.Centre(1);
         var path = new NavPath();

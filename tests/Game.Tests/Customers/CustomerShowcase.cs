@@ -27,9 +27,8 @@ public sealed class CustomerShowcase : IGameBootstrap
 
     public void Build(World world, HostOptions options)
     {
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         Parts = parts;
-        StoreFixturesBuilder.Build(world);
         foreach (TutorialType t in Enum.GetValues<TutorialType>())
         {
             TutorialDataSave.Function.SetPassedTutorial(t, false);
@@ -44,7 +43,7 @@ public sealed class CustomerShowcase : IGameBootstrap
         parts.Products.SetProductSellPrice(ProductType.CardPack, 1, parts.Products.GetProductMarketPrice(ProductType.CardPack, 1));
         for (int kind = 1; kind <= 2; kind++)
         {
-            var shelf = (Shelf)PlayerStoreScene.Place(store, FurnitureType.Shelf2, 3, kind == 1 ? 1 : 4);
+            var shelf = (Shelf)StorePreset.Place(FurnitureType.Shelf2, 3, kind == 1 ? 1 : 4);
             foreach (ShelfSlot slot in shelf.shelfSlots)
             {
                 slot.InitData(ProductType.CardPack, 10, kind);

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vellumark.Engine;
 using Vellumark.Core;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
@@ -12,61 +10,58 @@ using Vellumark.Trade;
 namespace Vellumark.Game.Tests.Customers;
 
 /// <summary>
-/// The game scene with every tutorial chapter passed, loaded, with a checkout counter by the door
-/// and stocked shelves: the store customers shop in.
+/// The game scene (the tutorial skipped, the store named) loaded without windows, with a checkout
+/// counter by the door and stocked shelves: the store customers shop in.
 /// </summary>
 public sealed class CustomerStore : IDisposable
 {
     private readonly string data = GameRun.NewDataDirectory();
 
-    /// <param name="player">Builds the store's fixtures too and lets the player in through the loading screen.</param>
-    public CustomerStore(int shelves = 1, bool counter = true, bool player = false)
+    public CustomerStore(int shelves = 1, bool counter = true)
     {
-        Run = new GameRun(data, withWindows: player);
+        Run = new GameRun(data, withWindows: false, scene: new GameSceneOptions { SkipTutorial = true, StoreName = "Open" });
         foreach (TutorialType t in Enum.GetValues<TutorialType>())
         {
             TutorialDataSave.Function.SetPassedTutorial(t, false);
         }
 
-        if (player)
-        {
-            StoreStatDataSave.Function.SetStoreName("Open");
-            StoreFixturesBuilder.Build(Run.World);
-            Run.RunUntil(() => Run.Parts.Character.IsDoneLoading && Run.World.FindObjectOfType<ScreenPlayerFunction>() is not null, "the player to be let in", 1800);
-            Run.Parts.Character.TouchField!.delay = 0f;
-            Run.RunFrames(30);
-        }
-        else
-        {
-            Hub.LoadData();
-        }
-
+        Hub.LoadData();
         Run.RunFrames(2);
         if (counter)
         {
-            // the shipped store's own counter by the door, or one placed there
-            Counter = Layout.Room.CheckOutTables.FirstOrDefault() ?? (CheckOutTable)PlayerStoreScene.Place(Layout, FurnitureType.CheckOutTable, 1, 7);
+            Counter = CounterByTheDoor();
         }
 
-        // customers of this store want card packs of kind 1 only, which its shelves hold
-        ShoppingController shopping = Hub.shopManager!.ShoppingController;
-        shopping.ProductBuyChances.RemoveAll(r => r.productType != ProductType.CardPack);
-        shopping.ProductUnlocked.RemoveAll(r => (r.productType, r.defineValue) != (ProductType.CardPack, 1));
-        ProductManager products = Run.Parts.Products;
-        products.SetProductSellPrice(ProductType.CardPack, 1, products.GetProductMarketPrice(ProductType.CardPack, 1));
         for (int i = 0; i < shelves; i++)
         {
-            var shelf = (Shelf)PlayerStoreScene.Place(Layout, FurnitureType.Shelf2, 4 + (2 * (i / 4)), 1 + (3 * (i % 4)));
-            for (int s = 0; s < shelf.shelfSlots.Count; s++)
-            {
-                shelf.shelfSlots[s].InitData(ProductType.CardPack, 10, 1);
-                Layout.Grids.SaveShelfSlotData(shelf.shelfSlots[s]);
-            }
-
-            Shelves.Add(shelf);
+            Shelves.Add(StockedShelf(Hub, 4 + (2 * (i / 4)), 1 + (3 * (i % 4))));
         }
 
         Run.RunFrames(2);
+    }
+
+    /// <summary>The store's own counter, or one placed by the door when it has none.</summary>
+    public static CheckOutTable CounterByTheDoor() => RoomManager.Instance.CheckOutTables.FirstOrDefault() ?? (CheckOutTable)StorePreset.Place(FurnitureType.CheckOutTable, 1, 7);
+
+    /// <summary>
+    /// A shelf on that cell filled with card packs of kind 1, priced at the market; customers of the
+    /// store then want only those, so every visit has something to find.
+    /// </summary>
+    public static Shelf StockedShelf(GameManager hub, int row, int col)
+    {
+        ShoppingController shopping = hub.shopManager!.ShoppingController;
+        shopping.ProductBuyChances.RemoveAll(r => r.productType != ProductType.CardPack);
+        shopping.ProductUnlocked.RemoveAll(r => (r.productType, r.defineValue) != (ProductType.CardPack, 1));
+        ProductManager products = hub.ProductManager!;
+        products.SetProductSellPrice(ProductType.CardPack, 1, products.GetProductMarketPrice(ProductType.CardPack, 1));
+        var shelf = (Shelf)StorePreset.Place(FurnitureType.Shelf2, row, col);
+        foreach (ShelfSlot slot in shelf.shelfSlots)
+        {
+            slot.InitData(ProductType.CardPack, 10, 1);
+            hub.gridManager!.SaveShelfSlotData(slot);
+        }
+
+        return shelf;
     }
 
     public GameRun Run { get; }

@@ -1,8 +1,8 @@
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Hud;
 using Vellumark.Game.Tests.Store;
+using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -123,8 +123,15 @@ public class CardStandTests
         Assert.False(machine.NeedChangeStatus());
         machine.Interact();
 
+        // with no exchange window to show, nothing hides the player's controls
         Assert.Equal(1, MergeCardManager.Instance.PopupsShown);
-        Assert.Equal(1, hidden);
+        Assert.Equal(0, hidden);
+
+        // the window hides them while it is up
+        int shown = 0;
+        MergeCardManager.Instance.ShowPopup = () => shown++;
+        machine.Interact();
+        Assert.Equal((2, 1, 1), (MergeCardManager.Instance.PopupsShown, shown, hidden));
         CheckOutTable counter = w.Pools.listFurniture.OfType<CheckOutTable>().First();
         Assert.True(counter.IsInteractableType(InteractableType.CheckIn));
         Assert.NotNull(machine.playerStandPos);

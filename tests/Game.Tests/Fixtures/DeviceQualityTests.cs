@@ -17,7 +17,7 @@ public class DeviceQualityTests
     {
         using var world = new TestWorld();
         world.World.SetService(DeviceMemory.Fixed(megabytes));
-        QualitySettings quality = QualitySettings.For(world.World);
+        var quality = QualitySettings.For(world.World);
         int before = quality.ExpensiveChangesApplied;
 
         Assert.Equal(level, DeviceChecker.CheckDevice());

@@ -84,13 +84,7 @@ public class FurnitureUpgradeTests
         FurnitureStats.Use(tw.World, new FurnitureStatLookup());
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
         Prefs.SetBytes(InGameDataManager.DataKey, stored);
-        _ = InGameDataManager.Instance;
-        GameManager hub = GameManager.Instance;
-        var products = new GameObject("ProductManager").AddComponent<ProductManager>();
-        products.AddSpawnPoint(new GameObject("Spawn").Transform);
-        hub.ProductManager = products;
-        StoreSceneParts parts = StoreScene.Build(hub);
-        FixtureTemplates.Register(AssetRegistry.Current);
+        StoreSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false }).Layout;
         parts.Grids.LoadData();
         tw.RunFrames(2);
 

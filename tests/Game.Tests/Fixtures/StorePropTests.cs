@@ -93,7 +93,7 @@ public class StorePropTests
         tv.eventCameraTransform = new GameObject("Live camera").Transform;
         var controller = new GameObject("Posters").AddComponent<PosterController>();
         var wallPoster = new GameObject("Wall poster");
-        MeshRenderer picture = MeshRenderer.Create(wallPoster, PrimitiveMesh.Quad, Color.White);
+        var picture = MeshRenderer.Create(wallPoster, PrimitiveMesh.Quad, Color.White);
         controller.posters.Add(picture);
         controller.postersObj.Add(wallPoster);
         GameManager.Instance.CustomerManager = new GameObject("Customers").AddComponent<CustomerManager>();

@@ -19,7 +19,7 @@ public class StoreSceneTests
             ShopDataSave.Function.GetUnlockedExpansion().Add((ExpansionType)i);
         }
 
-        MapManager map = StoreFixturesBuilder.Build(world.World);
+        MapManager map = GameScene.Build(new GameSceneOptions { Windows = false }).Hub.MapManager!;
         ExpansionManager expansions = map.ExpansionManager!;
         Assert.Equal(13, expansions.ExpandedAreaIDs.Value);
         foreach (ExpansionArea? area in expansions.ExpansionAreas)

@@ -66,7 +66,7 @@ public class ClockTests
     [InlineData(86400, "1d ", "1:00:00:00", "1d 00h 00m 00s")]
     public void TimeSpanTexts(double seconds, string readable, string shortText, string full)
     {
-        TimeSpan span = TimeSpan.FromSeconds(seconds);
+        var span = TimeSpan.FromSeconds(seconds);
         Assert.Equal(readable, span.ToStringReadable());
         Assert.Equal(shortText, span.ToStringShort());
         Assert.Equal(full, span.ToStringFull());
@@ -122,10 +122,22 @@ public class ClockTests
     [Fact]
     public void DeviceClockWithoutAWorld()
     {
-        long utc = Static.CurrentUtcTimeInSecond;
-        long local = Static.CurrentTimeInSecond;
-        long offset = (long)TimeZoneInfo.Local.GetUtcOffset(DateTime.Now).TotalSeconds;
-        Assert.InRange(local - utc - offset, -1, 1);
+        // The zone's offset is taken at the instant read, not from a third clock read; the two reads
+        // may straddle a second, and (once in a while) a daylight-saving change, so a few tries are allowed.
+        long apart = 0;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            long utc = Static.CurrentUtcTimeInSecond;
+            long local = Static.CurrentTimeInSecond;
+            long offset = (long)TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(utc)).TotalSeconds;
+            apart = local - utc - offset;
+            if (Math.Abs(apart) <= 1)
+            {
+                break;
+            }
+        }
+
+        Assert.InRange(apart, -1, 1);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class ColorPaletteTests
     public void PalettesAreFoundByExactNameFirstOneWinning()
     {
         using var world = new TestWorld();
-        EditorColorGlobalConfig config = EditorColorGlobalConfig.Parse(
+        var config = EditorColorGlobalConfig.Parse(
             """
             {
               "ColorPalettes": [

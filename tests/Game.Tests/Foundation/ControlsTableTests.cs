@@ -52,9 +52,13 @@ public sealed partial class ControlsTableTests
     {
         var seen = new Dictionary<Engine.Key, ControlRow>();
         foreach (ControlRow row in Controls.All)
+        {
             foreach (Engine.Key key in row.Keys)
+            {
                 if (!seen.TryAdd(key, row))
                     Assert.True(row.KeyText.Contains("window", StringComparison.Ordinal) || seen[key].KeyText.Contains("window", StringComparison.Ordinal), $"{key} is in two rows");
+            }
+        }
     }
 
     [GeneratedRegex(@"(?<![\w.])Key\.(?!None\b)[A-Z]\w*")]

@@ -4,7 +4,6 @@ using Vellumark.Foundation;
 
 namespace Vellumark.Game.Tests.Foundation;
 
-// One class on purpose: the cell pattern is shared static state, so these cases must not run in parallel.
 public class CsvReaderTests
 {
     private static Dictionary<string, string> Row(params string[] pairs)
@@ -117,18 +116,23 @@ public class CsvReaderTests
     }
 
     [Fact]
-    public void TwoArgumentReadKeepsItsCellPattern()
+    public void TwoArgumentReadKeepsItsCellPatternInItsWorldOnly()
     {
-        try
+        using var world = new World(1);
+        using var other = new World(2);
+        using (world.Enter())
         {
             Assert.Equal([Row("a", "1", "b", "2")], CSVReader.ReadText("a;b\n1;2", ";"));
             Assert.Equal([Row("a", "3", "b", "4")], CSVReader.ReadText("a;b\n3;4"));
             Assert.Equal([Row("a", "5,6")], CSVReader.ReadText("a\n5,6"));
         }
-        finally
+
+        using (other.Enter())
         {
-            CSVReader.SPLIT_RE = ",";
+            Assert.Equal([Row("a", "5", "b", "6")], CSVReader.ReadText("a,b\n5,6"));
         }
+
+        Assert.Equal(",", CSVReader.SPLIT_RE);
     }
 
     [Fact]

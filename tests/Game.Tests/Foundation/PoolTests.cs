@@ -26,7 +26,7 @@ public class PoolTests
         var pool = new MiniPool<Item>(template, 3, parent);
         Assert.Equal(3, pool.InactiveCount);
         Assert.Empty(pool.Actives);
-        List<Item> prepared = parent.Children.Select(c => c.GameObject.GetComponent<Item>()!).ToList();
+        var prepared = parent.Children.Select(c => c.GameObject.GetComponent<Item>()!).ToList();
         Assert.All(prepared, p => Assert.False(p.GameObject.ActiveSelf));
 
         var spawned = new[] { pool.Spawn(), pool.Spawn(new Vector3(1, 2, 3)), pool.Spawn(Vector3.One, Quaternion.Identity), pool.Spawn() };

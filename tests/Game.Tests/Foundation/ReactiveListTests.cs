@@ -182,7 +182,7 @@ public class ReactiveListTests
         Assert.Equal([1, 2], destination!.Value);
         Assert.Equal([1, 2], destination.ObservableList);
 
-        ReactiveList<int>? kept = new ReactiveList<int>([3]);
+        var kept = new ReactiveList<int>([3]);
         List<int> keptList = kept.Value;
         MemoryPackSerializer.Deserialize([0], ref kept);
         Assert.Same(keptList, kept!.Value);

@@ -149,7 +149,7 @@ public class StateMachineTests
         Assert.Equal(exitFrame + 1, Frame(events[1]));
         Assert.Equal(exitFrame + 2, Frame(events[2]));
 
-        List<int> executeFrames = Executes(owner).Select(Frame).ToList();
+        var executeFrames = Executes(owner).Select(Frame).ToList();
         Assert.Equal(executeFrames.Distinct().Count(), executeFrames.Count);
         Assert.True(executeFrames.Count >= 4);
     }

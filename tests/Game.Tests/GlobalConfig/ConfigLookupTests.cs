@@ -32,7 +32,7 @@ public class ConfigLookupTests
     public void PlansFromTheShippedPoolRepeatNoPositionAndEndWithBuyAndPlay()
     {
         using var world = new TestWorld();
-        CustomerGlobalConfig config = CustomerGlobalConfig.Load();
+        var config = CustomerGlobalConfig.Load();
         for (int i = 0; i < 50; i++)
         {
             List<CustomerStatus> plan = config.GetListCustomerAction();
@@ -56,7 +56,7 @@ public class ConfigLookupTests
     [Fact]
     public void ReviewTextsOfAMissingCountAreAnEmptyRowKeptForLaterAsks()
     {
-        CustomerGlobalConfig config = CustomerGlobalConfig.Load();
+        var config = CustomerGlobalConfig.Load();
         Assert.Equal(config.customerRattingData[2].complaintTexts[3], config.GetComplaintTexts(2, 3));
         Assert.Equal(CustomerRattingDataConfig.NoText, config.GetComplaintTexts(2, 10));
 
@@ -69,7 +69,7 @@ public class ConfigLookupTests
     [Fact]
     public void QuestsAndAchievementsCompareAsAtLeast()
     {
-        QuestGlobalConfig config = QuestGlobalConfig.Load();
+        var config = QuestGlobalConfig.Load();
         QuestDataConfig checkouts = config.GetQuest(3)!;
         Assert.True(config.IsDoneProgress(new QuestSave { id = 3, progress = new(checkouts.questRequire) }));
         Assert.False(config.CheckQuestDone(new QuestSave { id = 3, progress = new(checkouts.questRequire - 1) }));
@@ -99,7 +99,7 @@ public class ConfigLookupTests
     public void PicturesFollowTheirRowsAndCarryTheirRichTextIndex()
     {
         using var world = new TestWorld();
-        SpriteGlobalConfig config = SpriteGlobalConfig.Load();
+        var config = SpriteGlobalConfig.Load();
 
         Assert.Equal("2_card_pack", config.GetIconProduct(ProductType.CardPack, 3)!.Name);
         Assert.Equal(2, IconNames.IndexOf(config.GetIconProduct(ProductType.CardPack, 3)!.Name));

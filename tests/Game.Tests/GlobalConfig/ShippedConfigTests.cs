@@ -2,6 +2,7 @@ using Vellumark.Core;
 using Vellumark.Engine.Config;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Store;
 using Vellumark.Trade;
 
 namespace Vellumark.Game.Tests.GlobalConfig;
@@ -11,9 +12,9 @@ public class ShippedConfigTests
     [Fact]
     public void EveryShippedConfigurationLoadsAndPassesItsChecks()
     {
-        CustomerGlobalConfig customers = CustomerGlobalConfig.Load();
-        QuestGlobalConfig quests = QuestGlobalConfig.Load();
-        SpriteGlobalConfig sprites = SpriteGlobalConfig.Load();
+        var customers = CustomerGlobalConfig.Load();
+        var quests = QuestGlobalConfig.Load();
+        var sprites = SpriteGlobalConfig.Load();
         Assert.NotNull(ConfigAssets.LoadObject<DefaultGlobalConfig>(DefaultGlobalConfig.FileName));
 
         Assert.Equal(CustomerGlobalConfig.DefaultCheckOutWaitingTexts, customers.CheckOutWaitingTexts);
@@ -34,19 +35,45 @@ public class ShippedConfigTests
         Assert.Equal(Enum.GetValues<GameResource.ResourceType>(), sprites.resourceSprites.Select(r => r.type));
     }
 
+    /// <summary>One broken copy of every shipped file: the text found, what replaces it, the row and the field named (no row for a file of one object).</summary>
     public static TheoryData<string, string, string, int?, string> BrokenCopies => new()
     {
+        { EngineSettings.FileName, "\"TimeSourceTimeoutMs\": 5000,", "\"TimeSourceTimeoutMs\": 0,", null, "Web.TimeSourceTimeoutMs" },
+        { DefaultGlobalConfig.FileName, "\"Energy_SetEvent\": 2,", "\"Energy_SetEvent\": -2,", null, "Energy_SetEvent" },
+        { "ObjectDataConfig.json", "\"X\": 0.063,", "\"X\": -0.063,", null, "objData[0].size" },
+        { "ObjectStatGlobalConfig.json", "\"upgradeCost\": 0,", "\"upgradeCost\": -10,", null, "objectStatDatas[0].upgradeCost" },
+        { "FurnitureGlobalConfig.json", "\"furnitureType\": \"CheckOutTable\",", "\"furnitureType\": \"CheckOutTables\",", null, "FurniturePrefabConfigs[0].furnitureType" },
+        { DecorGlobalConfig.FileName, "\"price\": 120,", "\"price\": -120,", null, "DecorConfigs[0].price" },
+        { "ShopGlobalConfig.json", "\"stockAmount\": 24,", "\"stockAmount\": 0,", null, "ShopSectionConfigs[0].ShopProducts[0].stockAmount" },
+        { "ShopGlobalConfig.json", "\"stockAmount\": 48,", "\"stockAmount\": 4800,", null, "ShopSectionConfigs[0].ShopProducts[1].stockAmount" },
+        { StoreLevelGlobalConfig.FileName, "\"expRequire\": 60,", "\"expRequire\": 0,", null, "StoreLevelConfigs[0].expRequire" },
+        { CustomerGlobalConfig.AssetFile, "\"customerBuySuccessChance\": 0.8,", "\"customerBuySuccessChance\": \"high\",", null, "customerBuySuccessChance" },
         { CustomerGlobalConfig.ProductToBuyFile, "CardBox,3,1", "CardBox,3,0", 13, "maxAmount" },
         { CustomerGlobalConfig.ProductBuyChanceFile, "DiceBox,12", "DiceBox,twelve", 4, "chance" },
+        { CustomerGlobalConfig.ProductTypeWantChanceFile, "1,55", "1,lots", 1, "chance" },
+        { CustomerGlobalConfig.CustomerOutfitFile, "\"charGender\": \"Male\",", "\"charGender\": \"Mail\",", 1, "charGender" },
         { CustomerGlobalConfig.EmotionFxFile, "\"43_cross\"", "\"43_crosss\"", 2, "sprites[0]" },
         { CustomerGlobalConfig.CustomerRattingFile, "\"Avoid this store.\",", "", 5, "complaintTexts" },
+        // a visit pool with waiting outside in it sent customers back outside mid-visit
+        { CustomerGlobalConfig.AssetFile, "\"BuyProduct\",", "\"CheckStore\", \"BuyProduct\",", null, "customerStatuses[0]" },
+        { Npc.CharacterLookConfig.AssetFile, "\"hair\": \"Short\"", "\"hair\": \"Mohawk\"", null, "looks[0].hair" },
+        { Npc.CharacterLookConfig.AssetFile, "\"topColor\": 0", "\"topColor\": 9", null, "looks[0].topColor" },
         { QuestGlobalConfig.DailyQuestsFile, "\"questRequire\": 10,", "\"questRequire\": 0,", 3, "questRequire" },
+        { QuestGlobalConfig.DailyQuestsFile, WholeFile, "[]", null, "questID" },
         { QuestGlobalConfig.DailyStreaksFile, "\"streak\": 70,", "\"streak\": 30,", 3, "streak" },
         { QuestGlobalConfig.AchievementsFile, "\"type\": \"SellCard\"", "\"type\": \"SellCards\"", 7, "type" },
+        { SpriteGlobalConfig.ProductsFile, "\"pType\": \"CardPack\",", "\"pType\": \"CardPak\",", 1, "pType" },
         { SpriteGlobalConfig.FurnitureFile, "12_shelf,Shelf2,2", "12_shelf,Shelf2,1", 29, "type" },
         { SpriteGlobalConfig.EventPostersFile, "E4,#8E44AD", "E4,#8E44AZ", 4, "mat" },
+        { SpriteGlobalConfig.ExpansionsFile, "Expansion1,42_check", "Expansion1,900_check", 1, "sprIconOn" },
+        { SpriteGlobalConfig.LicensesFile, "License1,13_price_tag", "License1,900_price_tag", 1, "sprIcon" },
+        { SpriteGlobalConfig.AlbumsFile, "Album1,7_binder", "Albun1,7_binder", 1, "type" },
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
+        { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
+        { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
     };
+
+    private const string WholeFile = "(the whole file)";
 
     [Theory]
     [MemberData(nameof(BrokenCopies))]
@@ -56,22 +83,35 @@ public class ShippedConfigTests
         try
         {
             string path = Path.Combine(root, file);
-            string text = File.ReadAllText(path);
-            Assert.Contains(find, text);
-            File.WriteAllText(path, ReplaceFirst(text, find, replace));
+            string text = File.ReadAllText(path).ReplaceLineEndings("\n");
+            Assert.True(find == WholeFile || text.Contains(find, StringComparison.Ordinal), $"{file} no longer holds {find}");
+            File.WriteAllText(path, find == WholeFile ? replace : ReplaceFirst(text, find, replace));
 
-            ConfigException e = Assert.Throws<ConfigException>(() => LoadAll(root));
+            ConfigException e = Assert.Throws<ConfigException>(() => ShippedConfig.CheckAll(root));
 
             Assert.Equal(Path.GetFullPath(path), e.File);
-            Assert.Equal(row, e.Row);
-            Assert.Equal(field, e.Field);
-            Assert.Contains($"'{Path.GetFullPath(path)}', row {row}", e.Message);
+            Assert.Equal((row, field), (e.Row, e.Field));
+            Assert.Contains(row is null ? $"'{Path.GetFullPath(path)}'" : $"'{Path.GetFullPath(path)}', row {row}", e.Message);
             Assert.Contains($"field '{field}'", e.Message);
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    [Fact]
+    public void EveryShippedFileIsReadByTheStartUpCheck()
+    {
+        string[] shipped = Directory.EnumerateFiles(ConfigAssets.Root, "*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith(".csv", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(ConfigAssets.Root, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+
+        Assert.Equal(shipped, ShippedConfig.All.SelectMany(f => f.Files).Order(StringComparer.Ordinal));
+        Assert.Equal(shipped, BrokenCopies.Select(c => (string)c[0]).Distinct().Order(StringComparer.Ordinal));
+        ShippedConfig.CheckAll(ConfigAssets.Root);
     }
 
     [Fact]
@@ -90,35 +130,6 @@ public class ShippedConfigTests
         {
             Directory.Delete(root, recursive: true);
         }
-    }
-
-    [Theory]
-    [InlineData(CustomerGlobalConfig.AssetFile, "\"BuyProduct\",", "\"CheckStore\", \"BuyProduct\",", "customerStatuses[0]")] // it sent customers back outside mid-visit
-    [InlineData(Npc.CharacterLookConfig.AssetFile, "\"hair\": \"Short\"", "\"hair\": \"Mohawk\"", "looks[0].hair")]
-    [InlineData(Npc.CharacterLookConfig.AssetFile, "\"topColor\": 0", "\"topColor\": 9", "looks[0].topColor")]
-    public void ABrokenCustomerFileIsRefusedNamingTheField(string file, string find, string replace, string field)
-    {
-        string root = CopyOfShippedConfig();
-        try
-        {
-            string path = Path.Combine(root, file);
-            File.WriteAllText(path, ReplaceFirst(File.ReadAllText(path), find, replace));
-
-            ConfigException e = Assert.Throws<ConfigException>(() => LoadAll(root));
-            Assert.Equal(field, e.Field);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private static void LoadAll(string root)
-    {
-        CustomerGlobalConfig.Load(root);
-        Npc.CharacterLookConfig.Load(root);
-        QuestGlobalConfig.Load(root);
-        SpriteGlobalConfig.Load(root);
     }
 
     private static string ReplaceFirst(string text, string find, string replace)

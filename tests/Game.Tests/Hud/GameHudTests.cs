@@ -6,6 +6,7 @@ using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
 using Vellumark.Player;
 using Vellumark.Progression;
+using Vellumark.Scene;
 using Vellumark.UINavigation;
 using Screen = Vellumark.UINavigation.Screen;
 
@@ -167,7 +168,8 @@ public sealed class GameHudTests : IDisposable
     [Fact]
     public void On_a_new_save_the_window_buttons_wait_for_their_chapters_and_the_tutorial_shows_them()
     {
-        using var run = new GameRun(data);
+        // the tutorial played, not skipped
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = false });
         NameTheStore(run, "Corner Cards");
         var v = RunUntilHud(run).View;
         Assert.Equal([false, false, false, false, true], new[] { v.btnOpenShop!, v.btnAlbum!, v.btnOpenEvent!, v.btnQuest!, v.btnOpenSetting! }.Select(b => b.GameObject.ActiveSelf));

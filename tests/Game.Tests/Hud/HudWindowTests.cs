@@ -6,9 +6,9 @@ using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.UINavigation;
 using Vellumark.Hud;
 using Vellumark.Scene;
-using Scene = Vellumark.Game.Tests.Scene;
 using Vellumark.UINavigation;
 using Xunit.Abstractions;
+using Scene = Vellumark.Game.Tests.Scene;
 
 namespace Vellumark.Game.Tests.GameplayHud;
 
@@ -51,8 +51,7 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
         }
 
         string data = Scene.GameRun.NewDataDirectory();
-        string? shots = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        string shot = Path.Combine(string.IsNullOrEmpty(shots) ? data : shots, "gameplay-screen.png");
+        string shot = Vellumark.Engine.Testing.ScreenshotFolder.PathOf("gameplay-screen.png");
         try
         {
             var game = new NamedStoreGame();
@@ -60,7 +59,7 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
             Assert.True(game.HudShown, game.Ran?.Exception?.ToString() ?? "the gameplay screen did not come up");
             output.WriteLine("screenshot: " + shot);
 
-            PngPixels png = PngPixels.Load(shot);
+            var png = PngPixels.Load(shot);
             var dot = png[640, 360];
             Assert.True(dot.R > 200 && dot.G > 200 && dot.B > 200, $"no white crosshair in the middle: {dot}");
             var shade = png[640, 360 + 5];

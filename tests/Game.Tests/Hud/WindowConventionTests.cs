@@ -23,8 +23,11 @@ public sealed partial class WindowConventionTests
         GameObject root = WindowTemplates.All.Single(w => w.Path == path).Build();
         var bound = new Dictionary<Component, List<Key>>();
         foreach (var keys in root.GetComponentsInChildren<WindowKeys>(true))
+        {
             foreach (var b in keys.Bindings)
                 Add(bound, b.Button!, b.Key);
+        }
+
         Check(path, root, bound);
     }
 

@@ -38,13 +38,13 @@ public sealed class GameplayScreenTests
     public void An_aimed_stocked_shelf_is_outlined_without_the_products_on_it()
     {
         using var s = new PlayerStore();
-        var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 2, 1);
-        Vellumark.Scene.PlayerStoreScene.Stock(shelf);
+        var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 4, 1);
+        StorePreset.Stock(shelf);
         s.Tw.RunSeconds(0.5f);
         var middle = shelf.Transform.Position + new Vector3(0, 0.8f, 0);
-        s.WalkTo(middle, 1.5f);
-        // the frame at the foot of the shelf, below the slots
-        s.LookAt(middle - new Vector3(0, 0.8f, 0));
+        // far enough that the view can look down to the frame at the foot of the shelf, below the slots
+        s.WalkTo(middle, 2.1f);
+        s.LookAt(middle - new Vector3(0, 0.76f, 0));
         s.Tw.RunSeconds(0.2f);
         Assert.Same(shelf, s.Aimed);
         Assert.True(shelf.myOutline[0].Enabled);

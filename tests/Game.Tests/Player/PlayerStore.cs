@@ -9,36 +9,65 @@ using Vellumark.Player;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.Player;
 
 /// <summary>
-/// A headless game with the furnished store, the player let in and the gameplay screen up. The
-/// helpers act only through raw input, as a window's keyboard and mouse would: keys are held and
-/// released, the view turns by a right-button drag of as many pixels as the turn takes.
+/// The shipped game scene, headless, with a named store: the start-up runs as a player's does and
+/// the player is let in with the gameplay screen up and the tutorial skipped (or, with
+/// <c>tutorialDone</c> false, not started). The helpers act only through raw input, as a window's
+/// keyboard and mouse would: keys are held and released, the view turns by a right-button drag of
+/// as many pixels as the turn takes.
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
     public PlayerStore(bool tutorialDone = true)
+        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null)
     {
-        Tw = new TestWorld();
-        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        if (tutorialDone) TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, false);
-        Scene = PlayerStoreScene.Build(Tw.World);
-        Store.Grids.LoadData();
-        Tw.RunFrames(2);
-        Player.TouchField!.delay = 0f;
-        Tw.RunSeconds(0.7f);
-        Player.DoneLoading();
-        Tw.RunUntil(() => Screen is not null && !Control.IsInteracting, "the player to be let in", 600);
-        Tw.RunFrames(5);
     }
 
+    PlayerStore(GameSceneOptions options, string? nameInDialog)
+    {
+        Tw = new TestWorld();
+        Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
+        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+        Scene = GameScene.Build(options);
+        Player.TouchField!.delay = 0f;
+        if (nameInDialog is not null) NameTheStore(nameInDialog);
+        Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
+        if (Scene.Hub.tutorialManager!.isSkipTutorial) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
+        Tw.RunFrames(5);
+
+        // from the stand at the back, the player walks up to the door and turns to face into the store
+        WalkTo(FrontStand, 0.3f);
+        LookAt(FrontStand + new Vector3(0f, Eyes.Position.Y, 6f));
+    }
+
+    /// <summary>The game a player starts, in a fresh data folder: the store is named in its dialog with the mouse and the keyboard.</summary>
+    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name);
+
+    public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+    /// <summary>Waits for the naming dialog, clicks its field, types the name over the offered one and clicks the confirm button.</summary>
+    void NameTheStore(string name)
+    {
+        Tw.RunFrame(); // the window layers come up in the first frame
+        Tw.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalSetStoreName { UIPresenter: not null }, "the store-name dialog", 900);
+        var dialog = (ModalSetStoreName)Modals.Current.View;
+        Click(dialog.StoreNameInput!);
+        Tw.Type(name);
+        Tw.RunFrames(2);
+        Click(dialog.ConfirmBtn!);
+    }
+
+    /// <summary>Where the player stands when the tests start: just inside the door, facing into the store.</summary>
+    public static readonly Vector3 FrontStand = new(0f, 0f, -2.6f);
+
     public TestWorld Tw { get; }
-    public PlayerStoreSceneParts Scene { get; }
-    public StoreSceneParts Store => Scene.Store;
-    public CharacterManager Player => Scene.Player;
+    public GameSceneParts Scene { get; }
+    public StoreSceneParts Store => Scene.Layout;
+    public CharacterManager Player => Scene.Character;
     public PlayerAction Action => Player.PlayerAction!;
     public LineCastFunction Ray => Action.lineCastFunction!;
     public ControllManager Control => GameManager.Instance.ControllManager!;
@@ -127,7 +156,7 @@ public sealed class PlayerStore : IDisposable
         return degrees;
     }
 
-    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f) => PlayerStoreScene.Place(Store, type, row, col, rotate);
+    public Furniture Place(FurnitureType type, int row, int col, float rotate = 0f) => StorePreset.Place(type, row, col, rotate);
 
     public CartonBoxHaveObjOnHand SpawnBox(ProductType type, int rarity, int amount, Vector3 position)
         => (CartonBoxHaveObjOnHand)Store.Boxes.SpawnProductBox(type, rarity, amount, position, 1)!;
@@ -140,8 +169,10 @@ public sealed class PlayerStore : IDisposable
         {
             if (!group.GameObject.ActiveSelf) continue;
             foreach (var s in group.GameObject.GetComponentsInChildren<Selectable>())
+            {
                 if (s.GameObject.ActiveInHierarchy && (s is not ButtonCustom c || c.IsActive))
                     names.Add(group.GetType().Name.Replace("ButtonHud", "") + "." + s.Name + (s.Interactable ? "" : " (not clickable)"));
+            }
         }
         return names;
     }

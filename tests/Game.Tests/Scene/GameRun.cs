@@ -16,7 +16,7 @@ public sealed class GameRun : IDisposable
     private World.Scope scope;
     private bool disposed;
 
-    public GameRun(string dataDirectory, bool withWindows = true, WebClient? web = null, IDateTimeSource? clock = null, Action<World>? before = null)
+    public GameRun(string dataDirectory, bool withWindows = true, WebClient? web = null, IDateTimeSource? clock = null, Action<World>? before = null, GameSceneOptions? scene = null)
     {
         World = new World(7, new WorldOptions { DataDirectory = dataDirectory });
         host = new HeadlessHost(World);
@@ -28,7 +28,7 @@ public sealed class GameRun : IDisposable
         }
 
         before?.Invoke(World);
-        Parts = GameScene.Build(withWindows);
+        Parts = GameScene.Build((scene ?? GameSceneOptions.Default) with { Windows = withWindows });
     }
 
     public World World { get; }

@@ -1,10 +1,10 @@
 using Vellumark.Core;
-using Vellumark.Store;
 using Vellumark.Engine;
 using Vellumark.Engine.Web;
 using Vellumark.Hud;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Store;
 using Vellumark.UINavigation;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
 

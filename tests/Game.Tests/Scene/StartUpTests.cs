@@ -106,6 +106,12 @@ public sealed class StartUpTests : IDisposable
         Assert.DoesNotContain(run.World.Logger.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    /// <summary>A new store's furniture boxes: the first shelf, and the rack and card stand every store owns.</summary>
+    static readonly (FurnitureType, int)[] FirstBoxes = [(FurnitureType.CardStand, 1), (FurnitureType.Shelf1, 1), (FurnitureType.SmallWarehouseShelf, 1)];
+
+    static (FurnitureType, int)[] ActiveFurnitureBoxes()
+        => ObjectPooling.Instance.boxFurniturePool.Where(b => b.GameObject.ActiveSelf).Select(b => (b.furnitureType, b.furnitureLevel)).OrderBy(b => b.furnitureType.ToString(), StringComparer.Ordinal).ToArray();
+
     [Fact]
     public void NamingTheStoreSavesItShowsItOnTheSignsLetsThePlayerInOnceAndSurvivesARestart()
     {
@@ -123,8 +129,7 @@ public sealed class StartUpTests : IDisposable
             Assert.Equal("abc", run.Parts.OutsideSign.NameText!.Text);
             Assert.True(run.Parts.Character.IsDoneLoading);
             Assert.True(GameManager.Instance.ControllManager!.Control);
-            var box = Assert.Single(ObjectPooling.Instance.boxFurniturePool, b => b.GameObject.ActiveSelf);
-            Assert.Equal((FurnitureType.Shelf1, 1), (box.furnitureType, box.furnitureLevel));
+            Assert.Equal(FirstBoxes, ActiveFurnitureBoxes());
             Assert.False(Hud.TutorialDataSave.Function.GetIsFirstTimePlay());
         }
 
@@ -135,8 +140,8 @@ public sealed class StartUpTests : IDisposable
             Assert.Null(OpenDialog());
             Assert.Equal("abc", StoreStatDataSave.Function.GetStoreName());
             Assert.Equal("abc", again.Parts.InsideSign.NameText!.Text);
-            // The first shelf's box is the saved one again; no second box is sent.
-            Assert.Single(ObjectPooling.Instance.boxFurniturePool, b => b.GameObject.ActiveSelf);
+            // The first boxes are the saved ones again; no second set is sent.
+            Assert.Equal(FirstBoxes, ActiveFurnitureBoxes());
         }
     }
 

@@ -60,7 +60,7 @@ public class PlaySeatTests
     {
         using var w = new PriceWorld();
         var seat = new GameObject("Seat").AddComponent<CustomerCardStackOnTable>();
-        List<RecordingCustomer> customers = Enumerable.Range(0, players).Select(i => new GameObject("C" + i).AddComponent<RecordingCustomer>()).ToList();
+        var customers = Enumerable.Range(0, players).Select(i => new GameObject("C" + i).AddComponent<RecordingCustomer>()).ToList();
         customers.ForEach(seat.RegisterCustomer);
 
         seat.OnStoreState(state);

@@ -46,7 +46,7 @@ public sealed class SavedPriceTagWindowTests(VirtualDisplay display, ITestOutput
             Assert.Equal(0, code);
             Assert.True(File.Exists(path));
             output.WriteLine("screenshot: " + path);
-            List<ShelfSlot> stocked = showcase.Parts!.Layout!.Room.Shelfs.SelectMany(s => s.shelfSlots).Where(s => s.productType != ProductType.None).ToList();
+            var stocked = showcase.Parts!.Layout!.Room.Shelfs.SelectMany(s => s.shelfSlots).Where(s => s.productType != ProductType.None).ToList();
             Assert.NotEmpty(stocked);
             foreach (ShelfSlot slot in stocked)
             {

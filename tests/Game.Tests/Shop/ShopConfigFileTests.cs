@@ -14,8 +14,8 @@ public class ShopConfigFileTests
     [Fact]
     public void TheShippedCatalogueHasEverySectionPricedRowsAndARowForEverythingSold()
     {
-        ShopGlobalConfig shop = ShopGlobalConfig.Load();
-        List<ShopProductConfig> rows = shop.AllRows().ToList();
+        var shop = ShopGlobalConfig.Load();
+        var rows = shop.AllRows().ToList();
 
         Assert.Equal(ShopGlobalConfig.RequiredSections, shop.ShopSectionConfigs.Select(s => s.shopSection));
         Assert.All(rows.Where(r => PricedTypes.Contains(r.ProductType)), r => Assert.True(r.marketPriceValue > 0f, r.ProductName));
@@ -48,7 +48,7 @@ public class ShopConfigFileTests
     [Fact]
     public void TheShippedLevelTableRisesAndItsMoneyTablesAscend()
     {
-        StoreLevelGlobalConfig levels = StoreLevelGlobalConfig.Load();
+        var levels = StoreLevelGlobalConfig.Load();
 
         Assert.InRange(levels.StoreLevelConfigs.Count, 25, 40);
         Assert.Equal(Enumerable.Range(1, levels.StoreLevelConfigs.Count), levels.StoreLevelConfigs.Select(l => l.level));

@@ -54,23 +54,15 @@ public sealed class StockedStoreShowcase : IGameBootstrap
 
     public void Build(World world, HostOptions options)
     {
-        GameSceneParts parts = GameScene.Build(withWindows: false);
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false });
         Parts = parts;
         SettingDataSave.Function.SetVersionGame(VersionGame.V1_0_19);
         parts.Hub.gridManager!.LoadData();
         parts.Hub.shopManager!.LoadData();
-        StoreSceneParts store = parts.Layout!;
+        StoreSceneParts store = parts.Layout;
         ProductManager products = parts.Products;
 
-        Shelf Place(FurnitureType type, int row, int col, float rotate = 0f, int level = 1)
-        {
-            Furniture f = store.Pools.GetFurniture(type, level)!;
-            GridSlot anchor = store.Grids.GetGrid(row, col, 0)!;
-            f.LoadData(anchor, 0, rotate, anchor.id, level);
-            store.Room.RegisterFurniture(f);
-            store.Grids.SaveGridData(f);
-            return (f as Shelf)!;
-        }
+        static Shelf Place(FurnitureType type, int row, int col, float rotate = 0f, int level = 1) => (Shelf)StorePreset.Place(type, row, col, rotate, level);
 
         void Stock(Shelf shelf, int slot, ProductType type, int rarity, int amount)
         {

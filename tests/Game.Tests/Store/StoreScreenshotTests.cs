@@ -1,6 +1,6 @@
 using Vellumark.Engine.Hosting;
-using Vellumark.Engine.Testing;
 using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.UINavigation;
 using Xunit.Abstractions;
 
@@ -9,13 +9,7 @@ namespace Vellumark.Game.Tests.Store;
 [Collection(NavigatorWindowCollection.Name)]
 public sealed class StoreScreenshotTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    static string ScreenshotPath()
-    {
-        var dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, "stocked-store.png");
-    }
+    static string ScreenshotPath() => Vellumark.Engine.Testing.ScreenshotFolder.PathOf("stocked-store.png");
 
     [Fact]
     public void AStockedStoreIsDrawnWithItsShelvesProductsAndBoxes()

@@ -10,9 +10,8 @@ using Vellumark.Trade;
 namespace Vellumark.Game.Tests.Store;
 
 /// <summary>
-/// A headless game with the furnished store: the saved game (optionally from stored bytes), the
-/// hub with a product manager and its spawn points, the market prices (sell prices live in their
-/// saved rows), and the store's grids, pools, boxes and room.
+/// The game's scene, headless and without its windows: the saved game (optionally from stored
+/// bytes), the hub with its managers, and the store's grids, pools, boxes and room.
 /// </summary>
 public sealed class StoreWorld : IDisposable
 {
@@ -25,23 +24,16 @@ public sealed class StoreWorld : IDisposable
             Prefs.SetBytes(InGameDataManager.DataKey, storedGame);
         }
 
-        Data = InGameDataManager.Instance;
-        Hub = GameManager.Instance;
-        var products = new GameObject("ProductManager").AddComponent<ProductManager>();
-        for (int i = -1; i <= 1; i++)
-        {
-            var point = new GameObject("Product Spawn Point");
-            point.Transform.SetParent(products.Transform, false);
-            point.Transform.Position = new Vector3(i * 1.6f, ProductManager.SpawnHeight, -3.6f);
-            products.AddSpawnPoint(point.Transform);
-        }
-
-        Hub.ProductManager = products;
-        var shop = new GameObject("ShopManager").AddComponent<ShopManager>();
-        Hub.shopManager = shop;
-        shop.MarketPriceController.UpdateAllMarketPriceDatas();
-        Store = StoreScene.Build(Hub);
+        Scene = GameScene.Build(new GameSceneOptions { Windows = false });
+        Data = Scene.Data;
+        Hub = Scene.Hub;
+        Store = Scene.Layout;
+        // Sell prices live in the saved price rows, which the trade hub builds when the game loads.
+        Hub.shopManager!.MarketPriceController.UpdateAllMarketPriceDatas();
     }
+
+    /// <summary>The game's scene, built without its windows.</summary>
+    public GameSceneParts Scene { get; }
 
     public TestWorld Tw { get; }
 

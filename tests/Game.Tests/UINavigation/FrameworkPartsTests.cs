@@ -44,8 +44,11 @@ public sealed class FrameworkPartsTests
     public void The_transition_easings_are_the_engine_curves()
     {
         foreach (EaseType ease in Enum.GetValues<EaseType>())
+        {
             for (float p = 0f; p <= 1f; p += 0.125f)
                 Assert.Equal(Easing.Evaluate((Ease)ease, p), Easings.Interpolate(p, ease));
+        }
+
         Assert.Equal(0.3f, Easings.Interpolate(0.3f, EaseType.Linear));
         Assert.Equal(0.3f, Easings.Interpolate(0.3f, (EaseType)31));
         Assert.Equal(0f, Easings.ExponentialEaseIn(0f));

@@ -10,12 +10,7 @@ namespace Vellumark.Game.Tests.UINavigation;
 [Collection(NavigatorWindowCollection.Name)]
 public sealed class NavigatorScreenshotTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    static string ScreenshotPath()
-    {
-        var dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        return Path.Combine(dir, "ui-navigation.png");
-    }
+    static string ScreenshotPath() => Vellumark.Engine.Testing.ScreenshotFolder.PathOf("ui-navigation.png");
 
     [Fact]
     public void The_showcase_opens_its_windows_by_layer_name_and_path_headless()

@@ -43,9 +43,11 @@ public sealed class HeadlessHost
         using (world.Enter()) game.Build(world, options);
         var host = new HeadlessHost(world, options.FixedStep);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !world.IsQuitting; i++) host.RunFrame();
+        // With no window nobody can read a start-up failure's dialog: it ends the run at once.
+        for (int i = 0; i < frames && !world.IsQuitting && world.GetService<StartupFailure>() is null; i++) host.RunFrame();
         using (world.Enter()) world.Quit();
+        int exitCode = StartupFailure.ExitCodeOf(world, 0);
         world.Dispose();
-        return 0;
+        return exitCode;
     }
 }

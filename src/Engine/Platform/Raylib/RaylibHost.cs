@@ -32,7 +32,7 @@ public static class RaylibHost
             DataDirectory = options.DataDirectory,
             ExternalNetwork = !options.Offline,
         });
-        using X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+        using var buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
         world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
         int exitCode = 0;
@@ -91,6 +91,7 @@ public static class RaylibHost
         }
         finally
         {
+            exitCode = StartupFailure.ExitCodeOf(world, exitCode);
             world.Dispose();
             using (world.Enter()) RaylibResources.Release();
             Raylib_cs.Raylib.CloseWindow();

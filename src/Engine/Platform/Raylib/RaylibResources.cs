@@ -191,7 +191,10 @@ internal static class RaylibResources
         {
             fixed (byte* px = t2.Pixels)
             {
-                if (slot >= 0) Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
+                if (slot >= 0)
+                {
+                    Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
+                }
                 else
                 {
                     var image = new Image { Data = px, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -229,7 +232,10 @@ internal static class RaylibResources
     static int NewTextureSlot(Texture t)
     {
         int slot;
-        if (freeTextureSlots.Count > 0) slot = freeTextureSlots.Pop();
+        if (freeTextureSlots.Count > 0)
+        {
+            slot = freeTextureSlots.Pop();
+        }
         else
         {
             slot = textures.Count;

@@ -309,7 +309,10 @@ internal static class RaylibSceneRenderer
         {
             // an untextured opaque box (a primitive) draws as the 8-corner box, flat shaded; a
             // round one with fewer segments as it gets smaller on screen
-            if (r.Mesh == PrimitiveMesh.Box) flat = solid;
+            if (r.Mesh == PrimitiveMesh.Box)
+            {
+                flat = solid;
+            }
             else if (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule && lowDetailBelowPixels > 0f)
             {
                 var e = bounds.Extents;
@@ -317,9 +320,14 @@ internal static class RaylibSceneRenderer
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
             }
         }
-        else if (r is not null && r.CustomMesh!.FlatShaded) flat = solid;
+        else if (r is not null && r.CustomMesh!.FlatShaded)
+        {
+            flat = solid;
+        }
         else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+        {
             far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+        }
         // a small solid mesh of its own joins the frame's merged ones
         if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
         {

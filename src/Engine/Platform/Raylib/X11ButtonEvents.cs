@@ -60,9 +60,15 @@ internal sealed class X11ButtonEvents : IDisposable
             Marshal.WriteByte(maskBits, 1, 1 << (XI_RawButtonPress - 8));
             Marshal.WriteByte(maskBits, 2, 1 << (XI_RawButtonRelease - 16));
             var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 3, mask = maskBits };
-            XISelectEvents(dpy, XDefaultRootWindow(dpy), ref mask, 1);
-            XFlush(dpy);
+            int selected = XISelectEvents(dpy, XDefaultRootWindow(dpy), ref mask, 1);
             Marshal.FreeHGlobal(maskBits);
+            if (selected != 0)
+            {
+                XCloseDisplay(dpy);
+                return null;
+            }
+
+            XFlush(dpy);
             return new X11ButtonEvents(dpy, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -115,11 +121,12 @@ internal sealed class X11ButtonEvents : IDisposable
     }
 
     [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
+    // XCloseDisplay, XFlush and XNextEvent answer nothing worth reading (always 0 or a count), so they are declared void.
+    [DllImport(X11)] static extern void XCloseDisplay(IntPtr display);
     [DllImport(X11)] static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] static extern int XFlush(IntPtr display);
+    [DllImport(X11)] static extern void XFlush(IntPtr display);
     [DllImport(X11)] static extern int XPending(IntPtr display);
-    [DllImport(X11)] static extern int XNextEvent(IntPtr display, IntPtr ev);
+    [DllImport(X11)] static extern void XNextEvent(IntPtr display, IntPtr ev);
     [DllImport(X11)] static extern bool XGetEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11)] static extern void XFreeEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)] static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);

@@ -20,7 +20,8 @@ public class InteractAction : IPlayerAction
         {
             var aimed = lineCastFunction.GetInteractObject();
             if (aimed is null) return ActionResult.Failed("No interact object found");
-            aimed.Interact();
+            // a refused interaction changes nothing: the controls stay and it is no success
+            if (!aimed.Interact()) return ActionResult.Failed(aimed.Name + " refused the interaction");
             if (aimed.NeedChangeStatus()) PlayerEventManager.UIEvents.HideContent?.Invoke();
             return ActionResult.Successful();
         }

@@ -19,8 +19,8 @@ public class AutoArrangeCommand : ILineCastCommand
         if (CardObject is null) return;
         var slot = RoomManager.Instance.GetFreeShelfSlot(CardObject.pType);
         if (slot is null) return;
-        PlayerServices.ShowProductPrice(CardObject, slot);
-        PlayerEventManager.UIEvents.HideContent?.Invoke();
+        // the price screen gives the controls back when it closes; without one they stay
+        if (PlayerServices.ShowProductPrice(CardObject, slot)) PlayerEventManager.UIEvents.HideContent?.Invoke();
         CardObject.Arrange(slot);
         CardObject.ChangeLayer(false);
         var hub = PlayerAction.Instance;

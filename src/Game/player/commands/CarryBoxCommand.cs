@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Hud;
 using Vellumark.Engine.Tweening;
+using Vellumark.Hud;
 using Vellumark.Store;
 
 namespace Vellumark.Player;

@@ -12,13 +12,30 @@ using Vellumark.Trade;
 namespace Vellumark.Bench;
 
 /// <summary>
-/// The game's scene with a named store furnished with 20 fully stocked shelves, the player let in
-/// with the gameplay screen up and a carton box on the floor in front of them; optionally records
-/// every frame's time.
+/// The game's scene with a named store furnished with fully stocked shelves (20 in the base store,
+/// the rest four to an expansion, opened for them), the player let in with the gameplay screen up
+/// and a carton box on the floor in front of them; optionally customer and staff stand-ins walking
+/// the aisles and a busy HUD; optionally records every frame's time.
 /// </summary>
 public sealed class FurnishedStore : IGameBootstrap
 {
-    public int Shelves { get; init; } = 20;
+    /// <summary>Shelves the base store holds; more go into expansions.</summary>
+    public const int BaseShelves = 20;
+    const int ShelvesPerExpansion = 4;
+
+    /// <summary>The most shelves there is room for: the base store and every expansion.</summary>
+    public const int MostShelves = BaseShelves + (StoreGridLayout.ExpansionCount * ShelvesPerExpansion);
+
+    public int Shelves { get; init; } = BaseShelves;
+
+    /// <summary>Customer stand-ins walking the base store's aisles.</summary>
+    public int Customers { get; init; }
+
+    /// <summary>Staff stand-ins walking the front and back aisles.</summary>
+    public int Staff { get; init; }
+
+    /// <summary>A HUD of about 200 elements over the gameplay screen (<see cref="Rendering.StoreHud"/>).</summary>
+    public bool BusyHud { get; init; }
 
     /// <summary>Frames skipped before recording starts (loading, the store's start-up and the entry glide).</summary>
     public int WarmupFrames { get; init; } = 400;
@@ -26,6 +43,7 @@ public sealed class FurnishedStore : IGameBootstrap
     public FrameTimes? Times { get; private set; }
 
     int? shelvesOverride;
+    bool joinRows;
 
     public GameSceneParts? Parts { get; private set; }
 
@@ -33,9 +51,22 @@ public sealed class FurnishedStore : IGameBootstrap
     {
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_SHELVES"), out int n)) shelvesOverride = n;
+        // "N": the shelves join the rows behind their front rows where products are under N pixels
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_ROWS_JOINED_PX"), System.Globalization.CultureInfo.InvariantCulture, out float joined))
+        {
+            RenderSettings.For(world).RowsJoinedBelowPixels = joined;
+            joinRows = joined > 0f;
+        }
+
         var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
         parts.Character.TouchField!.delay = 0f;
         LetInAtTheDoor(parts.Character);
+        Walkers();
+        if (BusyHud)
+        {
+            Rendering.StoreHud.Build();
+        }
+
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
@@ -63,13 +94,71 @@ public sealed class FurnishedStore : IGameBootstrap
     /// <summary>The shelves in rows, stocked, and a carton box on the floor in front of the player.</summary>
     void Furnish(GameSceneParts parts)
     {
-        var placed = StorePreset.Furnish(shelvesOverride ?? Shelves);
+        var placed = FurnishAreas(shelvesOverride ?? Shelves);
+        if (joinRows)
+        {
+            foreach (var shelf in placed)
+            {
+                if (shelf.GetComponent<StaticBatch>() is { } batch)
+                {
+                    batch.JoinRowsBehind = true;
+                }
+            }
+        }
+
         if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
             foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
         // "N": shelf N keeps the outline of an aimed shelf
         if (int.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_OUTLINE_SHELF"), out int lit) && lit >= 0 && lit < placed.Count)
             new GameObject("Outlined Shelf").AddComponent<KeepOutlined>().Target = placed[lit];
         parts.Layout.Boxes.SpawnProductBox(ProductType.CardSleeve, 1, 24, new Vector3(0.6f, 0.4f, -1.9f), 1);
+    }
+
+    /// <summary>The base store's 20 shelves, then four to an expansion (rows 1 and 3, two shelves side by side), with the expansions they need open.</summary>
+    static List<Shelf> FurnishAreas(int shelves)
+    {
+        var placed = StorePreset.Furnish(Math.Min(shelves, BaseShelves));
+        int rest = Math.Min(shelves, MostShelves) - placed.Count;
+        if (rest <= 0)
+        {
+            return placed;
+        }
+
+        int areas = (rest + ShelvesPerExpansion - 1) / ShelvesPerExpansion;
+        if (MapManager.Instance.ExpansionManager is { } expansions)
+        {
+            expansions.ExpandedAreaIDs.Value = areas + 1;
+        }
+
+        FurnitureType[] kinds = { FurnitureType.Shelf2, FurnitureType.M_Shelf2, FurnitureType.DoubleShelf1 };
+        for (int i = 0; i < rest; i++)
+        {
+            int area = 1 + (i / ShelvesPerExpansion), k = i % ShelvesPerExpansion;
+            var shelf = (Shelf)StorePreset.Place(kinds[i % kinds.Length], 1 + (k / 2 * 2), k % 2 * 2, grid: area);
+            StorePreset.Stock(shelf);
+            placed.Add(shelf);
+        }
+
+        return placed;
+    }
+
+    /// <summary>Customers up and down the aisles between the shelf rows, staff along the front and back aisles.</summary>
+    void Walkers()
+    {
+        var shirts = new[] { new Color(0.25f, 0.45f, 0.85f), new Color(0.85f, 0.3f, 0.3f), new Color(0.3f, 0.7f, 0.4f), new Color(0.6f, 0.4f, 0.8f) };
+        int[] aisles = { 1, 3, 5, 7 };
+        for (int i = 0; i < Customers; i++)
+        {
+            int row = aisles[i % aisles.Length];
+            Rendering.StoreCustomer.Create(StoreGridLayout.CellCenter(0, row, 0), StoreGridLayout.CellCenter(0, row, StoreGridLayout.BaseColumns - 1), shirts[i % shirts.Length], phase: i * 0.37f % 2f);
+        }
+
+        var apron = new Color(0.15f, 0.5f, 0.45f);
+        for (int i = 0; i < Staff; i++)
+        {
+            int row = i % 2 == 0 ? 0 : StoreGridLayout.BaseRows - 1;
+            Rendering.StoreCustomer.Create(StoreGridLayout.CellCenter(0, row, 0), StoreGridLayout.CellCenter(0, row, StoreGridLayout.BaseColumns - 1), apron, phase: 0.3f + (i * 0.53f % 2f));
+        }
     }
 }
 

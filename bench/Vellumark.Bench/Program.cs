@@ -28,44 +28,34 @@ public static class Program
             };
             return RaylibHost.Run(new StoreDemo(), options);
         }
-        // "store-window FRAMES [SCREENSHOT]": the store with 20 stocked shelves in a real window; prints the frame times
-        // (VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere; VELLUMARK_OUTLINE_SHELF=N outlines shelf N;
-        // VELLUMARK_SLOW_FRAMES=1 lists frames over 20 ms)
-        if (args.Length >= 2 && args[0] == "store-window")
+        // "store-window FRAMES [SCREENSHOT]": the furnished store through the frame probe (uncapped, after the warm-up
+        // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
+        // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
+        // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
+        // frames over 20 ms with the collections so far
+        if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
-            var store = new FurnishedStore();
-            var options = new HostOptions
+            int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;
+            var store = new FurnishedStore
             {
-                Frames = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
-                ScreenshotPath = args.Length >= 3 ? args[2] : null,
-                Seed = 1,
-                Title = "Vellumark",
-                Offline = true,
-                DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId),
+                Shelves = Env("VELLUMARK_SHELVES", FurnishedStore.BaseShelves),
+                Customers = Env("VELLUMARK_CUSTOMERS", 0),
+                Staff = Env("VELLUMARK_STAFF", 0),
+                BusyHud = Environment.GetEnvironmentVariable("VELLUMARK_HUD") == "1",
+                WarmupFrames = Rendering.FrameTable.WarmupFrames,
             };
-            int code = RaylibHost.Run(store, options);
-            if (store.Times is { } times)
+            var size = (Environment.GetEnvironmentVariable("VELLUMARK_SIZE") ?? "1280x720").Split('x');
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
+                screenshotPath: args.Length >= 3 ? args[2] : null);
+            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1" && store.Times is { } times)
             {
-                var (median, p99, max, count) = times.Summary();
-                if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
-                {
-                    for (int i = 0; i < times.Milliseconds.Count; i++)
-                        if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
-                }
-
-                var draws = Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.LastFrame;
-                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"frames {count}: median {median:0.00} ms, 99th percentile {p99:0.00} ms, slowest {max:0.00} ms; last frame: {draws.MeshDraws} mesh draws, {draws.BatchDraws} batch draws, {draws.Transparent} transparent, {draws.Culled} culled, {draws.Outlines} outline hulls"));
+                for (int i = 0; i < times.Milliseconds.Count; i++)
+                    if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
             }
-            return code;
-        }
-        // "store-window-probe FRAMES": the store of "store-window" through the frame probe: where a frame's time goes
-        if (args.Length >= 2 && args[0] == "store-window-probe")
-        {
-            var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-probe-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new FurnishedStore { WarmupFrames = 400 }, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 400,
-                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -91,19 +81,17 @@ public static class Program
             return 0;
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
-        if (args.Length > 0 && args[0] == "store-frames") { Rendering.StoreFrameTimes.Run(args[1..]); return 0; }
+        if (args.Length > 0 && args[0] == "frame-table") return Rendering.FrameTable.Run(args[1..]);
         // "game-frames [frames]": frame times of the game's own scene in a real window
         if (args.Length > 0 && args[0] == "game-frames")
         {
             int n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-game-frames-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60, n, multisample: args.Contains("4x"));
+            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, Rendering.FrameTable.WarmupFrames, n, multisample: args.Contains("4x"));
             Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
-        if (args.Length > 7 && args[0] == "store-frames-one") return Rendering.StoreFrameTimes.RunOne(args[1..]);
-        if (args.Length > 1 && args[0] == "store-shot") { Rendering.StoreFrameTimes.Screenshot(args[1], args.Contains("aisle"), args.Contains("hud"), args.Contains("busy") ? 20 : 0); return 0; }
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

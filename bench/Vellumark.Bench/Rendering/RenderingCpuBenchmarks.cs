@@ -21,9 +21,8 @@ public class RenderingCpuBenchmarks
     public void Setup()
     {
         tw = new TestWorld(width: 1280, height: 720);
-        var store = new StoreScene { Shelves = 40, ProductsPerShelf = 50, Batched = true };
-        store.Build(tw.World, new Vellumark.Engine.Hosting.HostOptions());
-        tw.RunFrame();
+        new FurnishedStore { Shelves = 40 }.Build(tw.World, new Vellumark.Engine.Hosting.HostOptions());
+        tw.RunFrames(5);
         batches.AddRange(tw.World.FindObjectsOfType<StaticBatch>());
         shelf = batches[0];
         cam = Camera.Main!;
@@ -43,14 +42,14 @@ public class RenderingCpuBenchmarks
     [GlobalCleanup]
     public void Cleanup() => tw.Dispose();
 
-    /// <summary>Change tracking of 40 shelves (2,160 renderers) in a frame where nothing changed.</summary>
+    /// <summary>Change tracking of the store's batches (40 stocked shelves) in a frame where nothing changed.</summary>
     [Benchmark]
     public void TrackUnchangedStore()
     {
         for (int i = 0; i < batches.Count; i++) batches[i].Refresh();
     }
 
-    /// <summary>Rebuilding one shelf of 50 products and its boards.</summary>
+    /// <summary>Rebuilding one batch of the store.</summary>
     [Benchmark]
     public void RebuildShelf() => shelf.Rebuild();
 
@@ -58,7 +57,7 @@ public class RenderingCpuBenchmarks
     [Benchmark]
     public void StepThousandParticles() => emitter.Simulate(1e-6f, rng);
 
-    /// <summary>Frustum test of every renderer's bounds in the store (2,161 boxes).</summary>
+    /// <summary>Frustum test of every renderer's bounds in the store.</summary>
     [Benchmark]
     public int CullStore()
     {

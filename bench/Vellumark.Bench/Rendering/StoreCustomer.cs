@@ -3,9 +3,15 @@ using Vellumark.Engine;
 
 namespace Vellumark.Bench.Rendering;
 
-/// <summary>A customer of primitives (11 parts, as the game's characters are built) that walks up and down an aisle.</summary>
+/// <summary>
+/// A customer of primitives (11 parts, as the game's characters are built) that walks up and down
+/// an aisle; past <see cref="LowBodyBeyond"/> its round parts take their far form.
+/// </summary>
 public sealed class StoreCustomer : Behaviour
 {
+    /// <summary>Metres from the camera past which the body is drawn with few triangles (0: never; VELLUMARK_LOW_BODY overrides).</summary>
+    public static float LowBodyBeyond => float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_LOW_BODY"), System.Globalization.CultureInfo.InvariantCulture, out float m) ? m : 4f;
+
     static readonly Color Skin = new(0.96f, 0.78f, 0.62f), Trousers = new(0.2f, 0.22f, 0.3f);
 
     public Vector3 From, To;
@@ -41,7 +47,7 @@ public sealed class StoreCustomer : Behaviour
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = size;
-        MeshRenderer.Create(go, mesh, color);
+        MeshRenderer.Create(go, mesh, color).FarDetailBeyond = LowBodyBeyond;
         return go.Transform;
     }
 

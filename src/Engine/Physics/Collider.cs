@@ -21,6 +21,8 @@ public abstract class Collider : Behaviour, ITransformChangeListener
     [NonSerialized] internal bool inBroadPhase, inLargeList;
     [NonSerialized] internal Rigidbody? attachedBody;
     [NonSerialized] internal List<Collider>? triggerContacts;
+    // a trigger whose contacts may have changed: it moved, or it is new
+    [NonSerialized] internal bool triggerStale = true;
     [NonSerialized] int shapeStamp;
 
     /// <summary>Centre of the shape in the object's local space.</summary>

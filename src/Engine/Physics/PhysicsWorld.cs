@@ -61,6 +61,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (c.IsTrigger) triggers.Add(c);
         c.shape = c.ComputeShape();
         broadPhase.Insert(c);
+        Moved(c, c.shape.Bounds);
     }
 
     internal void Remove(Collider c)
@@ -77,6 +78,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.registryIndex = -1;
         c.Transform.RemoveChangeListener(c);
         broadPhase.Remove(c);
+        Moved(c, c.shape.Bounds);
         if (c.queuedDirty) { dirty.Remove(c); c.queuedDirty = false; }
         c.attachedBody?.Detach(c);
         c.attachedBody = null;
@@ -91,6 +93,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.registryIndex < 0) return;
+        Moved(c, c.shape.Bounds);
         // the flag has already flipped
         if (c.IsTrigger)
         {
@@ -126,8 +129,36 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         c.queuedDirty = false;
         if (c.registryIndex < 0) return;
+        var before = c.shape.Bounds;
         c.shape = c.ComputeShape();
         broadPhase.Update(c);
+        Moved(c, before);
+    }
+
+    /// <summary>
+    /// Where colliders moved, appeared or went since the triggers last looked: a trigger that
+    /// none of them touches, and that did not move itself, keeps its contacts without a query.
+    /// </summary>
+    readonly List<Bounds> movedSince = new();
+    // too many moves to keep (no fixed step for a long while): every trigger looks again
+    bool allStale;
+    const int MostMovesKept = 4096;
+
+    void Moved(Collider c, in Bounds before)
+    {
+        if (c.IsTrigger) c.triggerStale = true;
+        if (triggers.Count == 0 || allStale) return;
+        if (movedSince.Count >= MostMovesKept) { allStale = true; movedSince.Clear(); return; }
+        movedSince.Add(before);
+        movedSince.Add(c.shape.Bounds);
+    }
+
+    bool Touched(Collider trigger)
+    {
+        if (allStale || trigger.triggerStale || trigger.triggerContacts is null) return true;
+        var b = trigger.shape.Bounds;
+        for (int i = 0; i < movedSince.Count; i++) if (b.Intersects(movedSince[i])) return true;
+        return false;
     }
 
     /// <summary>Brings every moved collider up to date.</summary>
@@ -326,6 +357,8 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
+            if (!Touched(t)) continue;
+            t.triggerStale = false;
             var contacts = t.triggerContacts ??= new List<Collider>();
             var now = scratchOverlap;
             Overlap(in t.shape, now, ~0, QueryTriggerInteraction.Ignore, t);
@@ -342,6 +375,8 @@ public sealed class PhysicsWorld : IFrameSystem
             contacts.Clear();
             contacts.AddRange(now);
         }
+        movedSince.Clear();
+        allStale = false;
         // exits first, so a collider that moves from one trigger into another leaves before it enters
         for (int pass = 0; pass < 2; pass++)
         {

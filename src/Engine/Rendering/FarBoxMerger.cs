@@ -62,6 +62,8 @@ internal sealed class FarBoxMerger
 
     public void Clear() => count = 0;
 
+    public int Count => count;
+
     /// <summary>Adds the unit box (corners at ±0.5) under <paramref name="transform"/>, in one packed colour, with the faces to draw.</summary>
     public void Add(in Matrix4x4 transform, uint color, BoxFaces faces)
     {

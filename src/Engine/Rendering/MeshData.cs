@@ -50,6 +50,11 @@ public sealed class MeshData : EngineObject
     /// mesh is small on screen, joined with like boxes beside it.
     /// </summary>
     public MeshFarBox? FarBox { get; set; }
+    /// <summary>
+    /// The same mesh without the faces that look along its +Z (its back), for where it stands
+    /// with its back to a panel that hides them from every side (<see cref="StaticBatch.BacksClosed"/>).
+    /// </summary>
+    public MeshData? Backless { get; set; }
 
     public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, VertexCount);
     public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);

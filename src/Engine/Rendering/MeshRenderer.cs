@@ -33,6 +33,13 @@ public sealed class MeshRenderer : Renderer
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Beyond this distance from the camera (metres) a round primitive drawn on its own takes its
+    /// far form (8 segments) whatever its size on screen: the parts of a character's body, which
+    /// move with its poses, past a few metres. 0 leaves it to the size on screen alone.
+    /// </summary>
+    public float FarDetailBeyond { get; set; }
+
     /// <summary>This renderer's colour instead of the material's.</summary>
     public Color? ColorOverride { get => colorOverride; set { if (colorOverride != value) { colorOverride = value; Changed(); } } }
     public Color? EmissionOverride { get => emissionOverride; set { if (emissionOverride != value) { emissionOverride = value; Changed(); } } }

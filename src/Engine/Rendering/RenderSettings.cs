@@ -20,6 +20,15 @@ public sealed class RenderSettings
 
     public const float DefaultLowDetailBelowPixels = 20f;
 
+    /// <summary>
+    /// A static batch's rows behind the front row of a line (<see cref="StaticBatch.JoinRowsBehind"/>)
+    /// are drawn as one block where its products are smaller than this on screen (in pixels), and
+    /// larger than <see cref="LowDetailBelowPixels"/>, below which the far form is drawn. 0 never joins them near.
+    /// </summary>
+    public float RowsJoinedBelowPixels { get; set; } = DefaultRowsJoinedBelowPixels;
+
+    public const float DefaultRowsJoinedBelowPixels = 40f;
+
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => For(World.Require());
 

@@ -13,11 +13,12 @@ namespace Vellumark.Engine;
 /// side are joined into one. The merged meshes are kept relative to this object, so moving it moves them without a
 /// rebuild. It rebuilds, at most once a frame, when marked dirty and when a renderer under it is
 /// added, removed, enabled, disabled, re-parented or changed; with <see cref="TrackChanges"/>
-/// also when a shared material changes or a renderer moves relative to this object.
+/// also when a shared material or mesh changes or a renderer moves relative to this object. A
+/// frame in which nothing under it changed costs it a few compares, not a pass over its members.
 /// </summary>
-public sealed class StaticBatch : Behaviour
+public sealed class StaticBatch : Behaviour, ITransformChangeListener
 {
-    /// <summary>Check the members' transforms and materials every frame (a few integer compares each).</summary>
+    /// <summary>Follow the members' moves and their shared materials and meshes.</summary>
     public bool TrackChanges { get; set; } = true;
 
     /// <summary>
@@ -46,10 +47,66 @@ public sealed class StaticBatch : Behaviour
 
     Vector3 farJoinGaps;
 
+    /// <summary>
+    /// Meshes with a far box (<see cref="MeshData.FarBox"/>) lined up one behind the other along
+    /// their own depth axis (products in rows in a slot, their fronts towards their -Z) get a
+    /// middle detail (<see cref="StaticBatchGroup.MidMesh"/>), drawn between near and far
+    /// (<see cref="RenderSettings.RowsJoinedBelowPixels"/>): the front one of each line as
+    /// itself, the ones behind it as their far boxes, joined as far ones are
+    /// (<see cref="FarJoinGaps"/>), so a slot's back rows are one block behind its front row.
+    /// </summary>
+    public bool JoinRowsBehind
+    {
+        get => joinRowsBehind;
+        set { if (joinRowsBehind != value) { joinRowsBehind = value; dirty = true; } }
+    }
+
+    bool joinRowsBehind;
+
+    /// <summary>
+    /// Meshes with a far box (<see cref="MeshData.FarBox"/>) stand with their backs (their +Z)
+    /// to a panel, as products on a shelf do: they are drawn without the faces that look that
+    /// way, which nobody can see (<see cref="MeshData.Backless"/>, and their far boxes without
+    /// that face).
+    /// </summary>
+    public bool BacksClosed
+    {
+        get => backsClosed;
+        set { if (backsClosed != value) { backsClosed = value; dirty = true; } }
+    }
+
+    bool backsClosed;
+
     [NonSerialized] internal readonly List<Member> members = new();
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
     [NonSerialized] int groupCount;
     [NonSerialized] bool dirty = true;
+    // a member's transform (or one above it) moved since the last check
+    [NonSerialized] bool moved;
+    // the members' shared materials and meshes, each once, with the version the build saw
+    [NonSerialized] readonly List<(Material Material, int Version)> materials = new();
+    [NonSerialized] readonly List<(MeshData Mesh, int Version)> meshes = new();
+    // while rebuilding: which members stand behind another in their line
+    [NonSerialized] bool[] behind = [];
+    [NonSerialized] LineKey[] lineKeys = [];
+
+    struct LineKey : IComparable<LineKey>
+    {
+        public long Mesh, Direction, Across;
+        public float Along;
+        public int Index;
+
+        public readonly bool SameLine(in LineKey o) => Mesh == o.Mesh && Direction == o.Direction && Across == o.Across;
+
+        public readonly int CompareTo(LineKey o)
+        {
+            int c = Mesh.CompareTo(o.Mesh);
+            if (c == 0) c = Direction.CompareTo(o.Direction);
+            if (c == 0) c = Across.CompareTo(o.Across);
+            if (c == 0) c = Along.CompareTo(o.Along);
+            return c == 0 ? Index.CompareTo(o.Index) : c;
+        }
+    }
 
     internal struct Member
     {
@@ -76,6 +133,8 @@ public sealed class StaticBatch : Behaviour
         Renderer.Registry(World).Add(this);
         StaticBatchSystem.Ensure(World);
         dirty = true;
+        // the renderers under it leave the batch above
+        FindAbove(Transform.Parent)?.MarkDirty();
     }
 
     protected internal override void OnDisable()
@@ -83,7 +142,10 @@ public sealed class StaticBatch : Behaviour
         Renderer.Registry(World).Remove(this);
         ReleaseMembers();
         dirty = true;
+        FindAbove(Transform.Parent)?.MarkDirty();
     }
+
+    void ITransformChangeListener.OnTransformChanged(Transform transform) => moved = true;
 
     protected internal override void OnDestroy()
     {
@@ -91,22 +153,42 @@ public sealed class StaticBatch : Behaviour
         {
             groups[i].Mesh.Release();
             groups[i].FarMesh?.Release();
+            groups[i].MidMesh?.Release();
         }
     }
 
     void ReleaseMembers()
     {
         for (int i = 0; i < members.Count; i++)
-            if (ReferenceEquals(members[i].Renderer.batch, this)) members[i].Renderer.batch = null;
+        {
+            var r = members[i].Renderer;
+            if (ReferenceEquals(r.batch, this)) r.batch = null;
+            r.Transform.RemoveChangeListener(this);
+        }
         members.Clear();
+        materials.Clear();
+        meshes.Clear();
         groupCount = 0;
+        moved = false;
     }
 
     /// <summary>Rebuilds now when dirty or changed; the batch system calls this once a frame.</summary>
     internal void Refresh()
     {
-        if (!dirty && TrackChanges && MembersChanged()) dirty = true;
+        if (!dirty && TrackChanges && (moved || SharedChanged()))
+        {
+            // the check reads the poses again, so the next move is told again
+            moved = false;
+            if (MembersChanged()) dirty = true;
+        }
         if (dirty) Rebuild();
+    }
+
+    bool SharedChanged()
+    {
+        for (int i = 0; i < materials.Count; i++) if (materials[i].Material.Version != materials[i].Version) return true;
+        for (int i = 0; i < meshes.Count; i++) if (meshes[i].Mesh.Version != meshes[i].Version) return true;
+        return false;
     }
 
     bool MembersChanged()
@@ -152,6 +234,7 @@ public sealed class StaticBatch : Behaviour
         for (int i = 0; i < groups.Count; i++) groups[i].Reset();
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
+        FindRowsBehind(span);
         for (int i = 0; i < span.Length; i++)
         {
             ref var m = ref span[i];
@@ -162,13 +245,17 @@ public sealed class StaticBatch : Behaviour
             // untextured, opaque boxes go in a mesh of their own with a quarter of the vertices, flat shaded
             bool flat = (r.CustomMesh is null ? r.Mesh == PrimitiveMesh.Box : r.CustomMesh.FlatShaded) && tex is null && color.A8 == 255 && !mat.Transparent;
             var source = r.CustomMesh ?? (flat ? Primitives.FlatShadedBox : Primitives.Get(r.Mesh, lowDetailRoundShapes));
+            bool backless = backsClosed && r.CustomMesh is { FarBox: not null };
+            if (backless && r.CustomMesh!.Backless is { } bare) source = bare;
             var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
             var g = GroupFor(r, tex, source.VertexCount, flat);
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             uint packed = MeshData.Pack(color);
             var uv = r.EffectiveTextureScaleOffset;
+            bool hidden = joinRowsBehind && behind[i];
             g.Mesh.Append(source, m.Relative, normalMatrix, packed, uv);
+            if (joinRowsBehind && !hidden) (g.MidMesh ??= new MeshData($"{GameObject.Name} batch {groups.IndexOf(g)} middle")).Append(source, m.Relative, normalMatrix, packed, uv);
             if (flat)
             {
                 // far away, a mesh with a far box is that box, joined with its like neighbours;
@@ -180,7 +267,9 @@ public sealed class StaticBatch : Behaviour
                 else if (r.CustomMesh.FarBox is { } fb)
                 {
                     var box = fb.Transform * m.Relative;
-                    g.FarBoxes.Add(box, MeshData.Pack(color * fb.Tint), fb.Faces);
+                    var faces = backless ? fb.Faces & ~BoxFaces.PositiveZ : fb.Faces;
+                    g.FarBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces);
+                    if (hidden) g.BehindBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces);
                     g.HasFarDetail = true;
                     g.RoundSize = MathF.Max(g.RoundSize, LargestScale(box));
                 }
@@ -206,6 +295,19 @@ public sealed class StaticBatch : Behaviour
         for (int i = 0; i < groupCount; i++)
         {
             var g = groups[i];
+            g.HasMiddleDetail = g.BehindBoxes.Count > 0;
+            if (g.HasMiddleDetail)
+            {
+                g.BehindBoxes.JoinGaps = farJoinGaps;
+                g.BehindBoxes.AppendTo(g.MidMesh!);
+                g.BehindBoxes.Clear();
+            }
+            else
+            {
+                g.MidMesh?.Clear();
+            }
+
+            g.MidMesh?.MarkChanged();
             g.Mesh.MarkChanged();
             if (g.FlatShaded && g.HasFarDetail)
             {
@@ -220,6 +322,44 @@ public sealed class StaticBatch : Behaviour
             g.FarMesh.MarkChanged();
         }
     }
+
+    /// <summary>Marks the members with a far box that stand behind another of the same mesh, on the same line along its depth axis.</summary>
+    void FindRowsBehind(ReadOnlySpan<Member> span)
+    {
+        if (!joinRowsBehind) return;
+        if (behind.Length < span.Length) { behind = new bool[span.Length]; lineKeys = new LineKey[span.Length]; }
+        Array.Clear(behind, 0, span.Length);
+        int n = 0;
+        for (int i = 0; i < span.Length; i++)
+        {
+            var r = span[i].Renderer;
+            if (r.CustomMesh is not { FarBox: not null } mesh) continue;
+            ref readonly var m = ref span[i].Relative;
+            var u = new Vector3(m.M11, m.M12, m.M13);
+            var v = new Vector3(m.M21, m.M22, m.M23);
+            var w = new Vector3(m.M31, m.M32, m.M33);
+            float lu = u.Length(), lv = v.Length(), lw = w.Length();
+            if (lu <= 0f || lv <= 0f || lw <= 0f) continue;
+            u /= lu; v /= lv; w /= lw;
+            var at = new Vector3(m.M41, m.M42, m.M43);
+            lineKeys[n++] = new LineKey
+            {
+                Mesh = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh),
+                Direction = Q(w.X) & 0xFFFF | (Q(w.Y) & 0xFFFF) << 16 | (Q(w.Z) & 0xFFFF) << 32 | (Q(u.X) & 0xFFFF) << 48,
+                Across = Q(Vector3.Dot(at, u)) << 32 | Q(Vector3.Dot(at, v)) & 0xFFFFFFFF,
+                Along = Vector3.Dot(at, w),
+                Index = i,
+            };
+        }
+        if (n < 2) return;
+        Array.Sort(lineKeys, 0, n);
+        // the first of a line is its front (least along its depth axis); the rest stand behind it
+        for (int i = 1; i < n; i++)
+            if (lineKeys[i].SameLine(lineKeys[i - 1])) behind[lineKeys[i].Index] = true;
+    }
+
+    /// <summary>Directions and places on a grain of half a millimetre.</summary>
+    static long Q(float value) => (long)MathF.Round(value / 0.0005f);
 
     static float LargestScale(in Matrix4x4 m)
     {
@@ -240,6 +380,9 @@ public sealed class StaticBatch : Behaviour
             if (comps[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.ExcludeFromBatch) continue;
             if (r.MeshData.VertexCount == 0) continue;
             r.batch = this;
+            t.AddChangeListener(this);
+            Note(materials, r.Material, r.Material.Version);
+            if (r.CustomMesh is { } custom) Note(meshes, custom, custom.Version);
             members.Add(new Member
             {
                 Renderer = r,
@@ -252,6 +395,12 @@ public sealed class StaticBatch : Behaviour
         }
         var kids = t.Children;
         for (int i = 0; i < kids.Count; i++) Gather(kids[i], rootInverse);
+    }
+
+    static void Note<T>(List<(T, int)> list, T item, int version) where T : class
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].Item1, item)) return;
+        list.Add((item, version));
     }
 
     StaticBatchGroup GroupFor(MeshRenderer r, Texture? tex, int vertices, bool flat)
@@ -330,6 +479,14 @@ public sealed class StaticBatchGroup
     public int RendererCount { get; internal set; }
     // the flat members' far boxes while the group is built
     internal readonly FarBoxMerger FarBoxes = new();
+    // the far boxes of the members behind others in their line (<see cref="StaticBatch.JoinRowsBehind"/>), while the group is built
+    internal readonly FarBoxMerger BehindBoxes = new();
+    /// <summary>
+    /// The members with the rows behind a line's front one as joined boxes
+    /// (<see cref="StaticBatch.JoinRowsBehind"/>); drawn between near and far when <see cref="HasMiddleDetail"/>.
+    /// </summary>
+    public MeshData? MidMesh { get; internal set; }
+    public bool HasMiddleDetail { get; internal set; }
     /// <summary>Every member's colour is fully opaque (no alpha below 1).</summary>
     public bool OpaqueColors { get; internal set; } = true;
 
@@ -337,10 +494,13 @@ public sealed class StaticBatchGroup
     {
         Mesh.Clear();
         FarMesh?.Clear();
+        MidMesh?.Clear();
         HasFarDetail = false;
+        HasMiddleDetail = false;
         RoundSize = 0f;
         RendererCount = 0;
         FarBoxes.Clear();
+        BehindBoxes.Clear();
         OpaqueColors = true;
         Texture = null;
         FlatShaded = false;

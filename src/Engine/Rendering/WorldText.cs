@@ -30,6 +30,12 @@ public sealed class WorldText : Renderer
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public bool Billboard { get; set; }
 
+    /// <summary>
+    /// Seen from its front only (a label on a panel, the panel behind it): from behind, where it
+    /// would read mirrored through the panel, it is not drawn at all. Not for billboards.
+    /// </summary>
+    public bool OneSided { get; set; }
+
     /// <summary>Bumps when the picture of the text must be drawn again.</summary>
     public int Version { get; private set; }
 

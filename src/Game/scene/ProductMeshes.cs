@@ -82,19 +82,32 @@ public static class ProductMeshes
 
     static MeshData Bake(string name, Piece[] pieces)
     {
-        var mesh = new MeshData(name + " product");
         // a product of boxes only takes the 8-corner boxes: a third of the vertices, lit face by face
         bool boxes = Array.TrueForAll(pieces, p => p.Mesh == PrimitiveMesh.Box);
-        mesh.FlatShaded = boxes;
+        MeshData mesh = BakePieces(name + " product", pieces, boxes, backless: false);
+        if (boxes)
+        {
+            mesh.FarBox = FarForm(pieces);
+            // on a shelf its back is to the shelf's back panel
+            mesh.Backless = BakePieces(name + " product, backless", pieces, boxes, backless: true);
+        }
+
+        return mesh;
+    }
+
+    static MeshData BakePieces(string name, Piece[] pieces, bool boxes, bool backless)
+    {
+        var mesh = new MeshData(name) { FlatShaded = boxes };
         for (int i = 0; i < pieces.Length; i++)
         {
             Piece p = pieces[i];
             Matrix4x4 m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f)) * Matrix4x4.CreateTranslation(p.Center);
             Matrix4x4.Invert(m, out Matrix4x4 inv);
-            mesh.Append(boxes ? Primitives.FlatShadedBoxOf(VisibleFaces(pieces, i)) : Primitives.Get(p.Mesh, lowDetail: true), m, Matrix4x4.Transpose(inv), MeshData.Pack(p.Color), new Vector4(1f, 1f, 0f, 0f));
+            BoxFaces faces = VisibleFaces(pieces, i);
+            if (backless && Upright(p)) faces &= ~BoxFaces.PositiveZ;
+            mesh.Append(boxes ? Primitives.FlatShadedBoxOf(faces) : Primitives.Get(p.Mesh, lowDetail: true), m, Matrix4x4.Transpose(inv), MeshData.Pack(p.Color), new Vector4(1f, 1f, 0f, 0f));
         }
 
-        if (boxes) mesh.FarBox = FarForm(pieces);
         mesh.MarkChanged();
         return mesh;
     }

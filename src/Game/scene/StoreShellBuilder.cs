@@ -242,6 +242,8 @@ public static class StoreShellBuilder
             w.Text = text;
             w.FontSize = 0.28f;
             w.Color = new Color(0.2f, 0.22f, 0.26f);
+            // one on each face: the panel hides the other
+            w.OneSided = true;
         }
 
         return panel;

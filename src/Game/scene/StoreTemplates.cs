@@ -410,9 +410,12 @@ public static class StoreTemplates
         outline.LayerMask = StoreLayers.FurnitureOutlineMask;
         shelf.myOutline.Add(outline);
         SetLayer(body.Transform, StoreLayers.Furniture);
-        // The shelf and every product on it draw as a few merged meshes; far away, the rows of
-        // products one behind the other in a slot draw as one.
-        root.AddComponent<StaticBatch>().FarJoinGaps = new Vector3(0f, 0f, FarRowGap);
+        // The shelf and every product on it draw as a few merged meshes, the products without
+        // the backs they turn to the back panel; far away, the rows of products one behind the
+        // other in a slot draw as one.
+        var batch = root.AddComponent<StaticBatch>();
+        batch.FarJoinGaps = new Vector3(0f, 0f, FarRowGap);
+        batch.BacksClosed = true;
         return root;
     }
 

@@ -60,7 +60,6 @@ public sealed class ArchitectureTests
         // The raylib backend: one native window per process. The scene renderer's statics move into
         // an instance with the frame-step work; then these entries go.
         ["Vellumark.Engine.Platform.Raylib.RaylibResources.*"] = "the native window's GPU resources",
-        ["Vellumark.Engine.Platform.Raylib.RaylibSceneRenderer.*"] = "the scene renderer's per-frame scratch",
         ["Vellumark.Engine.Platform.Raylib.RaylibUIRenderer.itemFonts"] = "the UI renderer's per-frame scratch",
     };
 

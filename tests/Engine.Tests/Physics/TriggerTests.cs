@@ -42,6 +42,35 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "enter Door", "exit Door" }, walkerLog.Events);
     }
 
+    public static TheoryData<string> Arrivals => new() { "walks in", "trigger moves over it", "appears inside", "grows into it", "trigger grows over it" };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void A_trigger_standing_still_for_a_while_still_hears_what_comes_into_it(string how)
+    {
+        StepTo(2.5f); // near the door, not in it
+        tw.RunFrames(30);
+        Assert.Empty(door.Events);
+        var box = door.GetComponent<BoxCollider>()!;
+        switch (how)
+        {
+            case "walks in": walker.Transform.Position = new Vector3(0, 1, 4.5f); break;
+            case "trigger moves over it": door.Transform.Position = new Vector3(0, 1, 3f); break;
+            case "appears inside":
+                walker.GameObject.SetActive(false);
+                tw.RunFrames(2);
+                walker.Transform.Position = new Vector3(0, 1, 5f);
+                walker.GameObject.SetActive(true);
+                break;
+            case "grows into it": walker.Radius = 2f; break;
+            case "trigger grows over it": box.Size = new Vector3(2, 2, 6); break;
+        }
+        tw.RunFrames(2);
+        Assert.Equal(new[] { "enter Walker" }, door.Events);
+        tw.RunFrames(30);
+        Assert.Equal(new[] { "enter Walker" }, door.Events);
+    }
+
     public static TheoryData<string> Removals => new() { "deactivate", "disable", "destroy", "trigger off" };
 
     [Theory]

@@ -87,16 +87,18 @@ public sealed class FarBoxMergerTests
         foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 4);
     }
 
-    [Fact]
-    public void A_static_batch_draws_flat_meshes_with_a_far_box_as_joined_boxes_far_away()
+    /// <summary>A batch holding a slot of 6 columns by 4 rows of a product of two boxes whose far form is one box without its bottom.</summary>
+    static (GameObject Shelf, StaticBatch Batch) Slot(TestWorld tw, float yaw)
     {
-        using var tw = new TestWorld();
-        // a product of two boxes whose far form is one box without its bottom
         var product = new MeshData("product");
         product.FlatShaded = true;
         product.Append(Primitives.FlatShadedBox, Box(new Vector3(0.07f, 0.11f, 0.02f), new Vector3(0f, 0.055f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
         product.Append(Primitives.FlatShadedBox, Box(new Vector3(0.07f, 0.01f, 0.015f), new Vector3(0f, 0.115f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.Gray), new Vector4(1, 1, 0, 0));
         product.FarBox = new MeshFarBox(Box(new Vector3(0.07f, 0.12f, 0.02f), new Vector3(0f, 0.06f, 0f)), Color.White, BoxFaces.All & ~BoxFaces.NegativeY);
+        // its back, one face of each box, left out
+        product.Backless = new MeshData("product, backless") { FlatShaded = true };
+        product.Backless.Append(Primitives.FlatShadedBoxOf(BoxFaces.All & ~BoxFaces.PositiveZ), Box(new Vector3(0.07f, 0.11f, 0.02f), new Vector3(0f, 0.055f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+        product.Backless.Append(Primitives.FlatShadedBoxOf(BoxFaces.All & ~BoxFaces.PositiveZ), Box(new Vector3(0.07f, 0.01f, 0.015f), new Vector3(0f, 0.115f, 0f)), Matrix4x4.Identity, MeshData.Pack(Color.Gray), new Vector4(1, 1, 0, 0));
         var shelf = tw.Create("Shelf");
         var batch = shelf.AddComponent<StaticBatch>();
         for (int c = 0; c < 6; c++)
@@ -106,10 +108,66 @@ public sealed class FarBoxMergerTests
                 var p = tw.Create("Product");
                 p.Transform.SetParent(shelf.Transform, false);
                 p.Transform.LocalPosition = new Vector3(c * 0.095f, 0.3f, r * 0.067f);
+                p.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
                 var mr = MeshRenderer.Create(p, PrimitiveMesh.Box, Color.Red);
                 mr.CustomMesh = product;
             }
         }
+
+        return (shelf, batch);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)] // facing -Z, their fronts: the row at the least Z is the front row
+    [InlineData(180f, 3)] // turned round, the row at the most Z is
+    public void In_middle_detail_the_rows_behind_the_front_row_are_one_block(float yaw, int frontRow)
+    {
+        using var tw = new TestWorld();
+        var (_, batch) = Slot(tw, yaw);
+        batch.FarJoinGaps = new Vector3(0f, 0f, 0.06f);
+        batch.JoinRowsBehind = true;
+        tw.RunFrame();
+
+        var g = batch.GetGroup(0);
+        Assert.True(g.HasMiddleDetail);
+        // a column: its front product as itself (two boxes, 16 corners) and the three behind it as one box
+        var mid = g.MidMesh!;
+        Assert.Equal(6 * (16 + 8), mid.VertexCount);
+        float front = frontRow * 0.067f;
+        int atFront = 0;
+        foreach (var p in mid.Positions) if (MathF.Abs(p.Z - front) <= 0.0101f) atFront++;
+        Assert.Equal(6 * 16, atFront);
+        // near every product is itself; far away the front row joins the block
+        Assert.Equal(24 * 16, g.Mesh.VertexCount);
+        Assert.Equal(6 * 8, g.FarMesh!.VertexCount);
+
+        batch.JoinRowsBehind = false;
+        tw.RunFrame();
+        Assert.False(batch.GetGroup(0).HasMiddleDetail);
+    }
+
+    [Fact]
+    public void With_backs_closed_products_are_merged_without_their_backs_near_and_far()
+    {
+        using var tw = new TestWorld();
+        var (_, batch) = Slot(tw, yaw: 0f);
+        batch.FarJoinGaps = new Vector3(0f, 0f, 0.06f);
+        tw.RunFrame();
+        int near = batch.GetGroup(0).Mesh.TriangleCount, far = batch.GetGroup(0).FarMesh!.TriangleCount;
+
+        batch.BacksClosed = true;
+        tw.RunFrame();
+        var g = batch.GetGroup(0);
+        Assert.Equal(near - 24 * 2 * 2, g.Mesh.TriangleCount);
+        // a far column is one box of four faces: no bottom, no back
+        Assert.Equal((far - 6 * 2, 6 * 8), (g.FarMesh!.TriangleCount, g.FarMesh.TriangleCount));
+    }
+
+    [Fact]
+    public void A_static_batch_draws_flat_meshes_with_a_far_box_as_joined_boxes_far_away()
+    {
+        using var tw = new TestWorld();
+        var (shelf, batch) = Slot(tw, yaw: 0f);
         // the shelf's own board, and a flat mesh of two boxes with no far form of its own
         MeshRenderer.Create(shelf, PrimitiveMesh.Box, Color.Gray);
         var plain = new MeshData("plain") { FlatShaded = true };

@@ -163,6 +163,7 @@ public sealed class LightingProgramsTests
     sealed class Balls : IGameBootstrap
     {
         public float? LowDetailBelowPixels;
+        public float FarBeyond;
 
         public void Build(World world, HostOptions options)
         {
@@ -174,9 +175,46 @@ public sealed class LightingProgramsTests
                 var ball = new GameObject("Ball");
                 ball.Transform.Position = new Vector3(0f, 0f, z);
                 ball.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-                MeshRenderer.Create(ball, PrimitiveMesh.Sphere, Color.Green);
+                MeshRenderer.Create(ball, PrimitiveMesh.Sphere, Color.Green).FarDetailBeyond = FarBeyond;
             }
         }
+    }
+
+    [Fact]
+    public void Round_parts_set_to_go_far_past_a_distance_take_their_far_form_there_whatever_their_size()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Balls { FarBeyond = 2f },
+            new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
+        // the ball a metre away in full; past two metres in 8 segments, though the middle one would take 12 by its size
+        Assert.Equal(Primitives.Get(PrimitiveMesh.Sphere).VertexCount + 2 * Primitives.Far(PrimitiveMesh.Sphere).VertexCount, result.Vertices);
+    }
+
+    /// <summary>Labels two metres ahead: one turned to the camera, one turned away, one turned away and two-sided.</summary>
+    sealed class Labels : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            new GameObject("Camera").AddComponent<Camera>().FieldOfView = 60f;
+            foreach (var (x, yaw, oneSided) in new[] { (-0.6f, 0f, true), (0f, 180f, true), (0.6f, 180f, false) })
+            {
+                var label = new GameObject("Label");
+                label.Transform.Position = new Vector3(x, 0f, 2f);
+                label.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+                var text = label.AddComponent<WorldText>();
+                text.Text = "Label";
+                text.FontSize = 0.2f;
+                text.OneSided = oneSided;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_one_sided_label_is_not_drawn_from_behind()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Labels(), new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
+        Assert.Equal(1, result.Culled);
     }
 
     [Theory]

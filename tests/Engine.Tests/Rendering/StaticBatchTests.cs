@@ -132,7 +132,7 @@ public sealed class StaticBatchTests
         Assert.Equal(6, groups.Sum(g => g.RendererCount));
     }
 
-    public enum Change { AddProduct, DestroyProduct, DisableProduct, DeactivateProduct, ReparentOut, ColourOverride, MaterialColour, MoveProduct, MeshKind, Exclude, MarkDirty }
+    public enum Change { AddProduct, DestroyProduct, DisableProduct, DeactivateProduct, ReparentOut, ColourOverride, MaterialColour, MoveProduct, MeshKind, Exclude, MarkDirty, EditCustomMesh, NestedBatch }
 
     [Theory]
     [InlineData(Change.AddProduct, 9)]
@@ -146,10 +146,15 @@ public sealed class StaticBatchTests
     [InlineData(Change.MeshKind, 8)]
     [InlineData(Change.Exclude, 7)]
     [InlineData(Change.MarkDirty, 8)]
+    [InlineData(Change.EditCustomMesh, 8)]
+    [InlineData(Change.NestedBatch, 7)]
     public void A_change_under_the_batch_rebuilds_it_once_in_that_frame(Change change, int members)
     {
         using var tw = new TestWorld();
         var s = MakeShelf(tw, 8);
+        var custom = new MeshData("custom");
+        custom.Append(Primitives.Get(PrimitiveMesh.Box), Matrix4x4.Identity, Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+        if (change == Change.EditCustomMesh) s.Products[2].CustomMesh = custom;
         tw.RunFrames(3);
         int before = s.Batch.RebuildCount;
         var p = s.Products[2];
@@ -170,6 +175,11 @@ public sealed class StaticBatchTests
             case Change.MeshKind: p.Mesh = PrimitiveMesh.Sphere; break;
             case Change.Exclude: p.ExcludeFromBatch = true; break;
             case Change.MarkDirty: s.Batch.MarkDirty(); break;
+            case Change.EditCustomMesh:
+                custom.Append(Primitives.Get(PrimitiveMesh.Box), Matrix4x4.CreateTranslation(0f, 1f, 0f), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1, 1, 0, 0));
+                custom.MarkChanged();
+                break;
+            case Change.NestedBatch: p.GameObject.AddComponent<StaticBatch>(); break;
         }
         tw.RunFrame();
         tw.RunFrame();
@@ -193,6 +203,24 @@ public sealed class StaticBatchTests
         s.Batch.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         tw.RunFrames(3);
         Assert.Equal(before, s.Batch.RebuildCount);
+    }
+
+    [Fact]
+    public void What_holds_a_product_moving_on_the_shelf_rebuilds_it_each_time()
+    {
+        using var tw = new TestWorld();
+        var s = MakeShelf(tw, 4);
+        var slot = tw.Create("Slot");
+        slot.Transform.SetParent(s.Batch.Transform, false);
+        s.Products[0].Transform.SetParent(slot.Transform, false);
+        tw.RunFrames(3);
+        int before = s.Batch.RebuildCount;
+        for (int i = 1; i <= 3; i++)
+        {
+            slot.Transform.LocalPosition += new Vector3(0f, 0.2f, 0f);
+            tw.RunFrames(2);
+            Assert.Equal(before + i, s.Batch.RebuildCount);
+        }
     }
 
     [Fact]

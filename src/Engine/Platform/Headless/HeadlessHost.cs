@@ -18,9 +18,7 @@ public sealed class HeadlessHost
     {
         using (World.Enter())
         {
-            World.Tick(Step);
-            World.RunRenderSystems();
-            World.EndFrame();
+            FrameStep.Run(World, Step);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Vellumark.Engine.Hosting;
 
@@ -53,97 +52,110 @@ public sealed class FrameProbeResult
 
 /// <summary>
 /// Runs a game in a real window with no frame-rate cap and times whole frames (update, drawing
-/// and the buffer swap), for the rendering benchmarks.
+/// and the buffer swap), for the rendering benchmarks; optionally saves a picture of the last.
 /// </summary>
 public static class RaylibFrameProbe
 {
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true)
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null)
+    {
+        using var window = Open(options.Width, options.Height, options.Title, multisample);
+        return window.Measure(game, options, warmupFrames, frames, screenshotPath);
+    }
+
+    /// <summary>Opens a window for several measured runs, one after the other (a process opens only so many windows).</summary>
+    public static Window Open(int width, int height, string title, bool multisample = false)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
-        var world = new World(options.Seed, new WorldOptions
+        return new Window();
+    }
+
+    /// <summary>An open window in which games are measured one at a time, each in a world of its own.</summary>
+    public sealed class Window : IDisposable
+    {
+        internal Window() { }
+
+        /// <summary>Runs the game in this window, sized as the options say, and times its frames after the warm-up.</summary>
+        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null)
         {
-            Headless = false,
-            ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
-            DataDirectory = options.DataDirectory,
-            ExternalNetwork = !options.Offline,
-        });
-        int samples = RaylibGl.Samples();
-        string renderer = RaylibGl.Renderer();
-        var times = new double[frames];
-        var stats = default(SceneFrameStats);
-        try
-        {
-            using (world.Enter())
+            if (Raylib_cs.Raylib.GetScreenWidth() != options.Width || Raylib_cs.Raylib.GetScreenHeight() != options.Height)
+                Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
+            var world = new World(options.Seed, new WorldOptions
             {
-                RaylibResources.Initialize(world);
-                game.Build(world, options);
-            }
-            var clock = Stopwatch.StartNew();
-            double last = 0, submit = 0, swap = 0, scene = 0;
-            long allocated = 0, renderAlloc = 0;
-            for (int i = -warmupFrames; i < frames; i++)
+                Headless = false,
+                ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+                DataDirectory = options.DataDirectory,
+                ExternalNetwork = !options.Offline,
+            });
+            int samples = RaylibGl.Samples();
+            string renderer = RaylibGl.Renderer();
+            var times = new double[frames];
+            var stats = default(SceneFrameStats);
+            var output = new RaylibFrameOutput();
+            try
             {
-                if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
                 using (world.Enter())
                 {
-                    // as the host does: the window's size can settle a frame or two after it opens
-                    world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                    world.Tick(1f / 60f);
-                    double t0 = clock.Elapsed.TotalMilliseconds;
-                    Raylib_cs.Raylib.BeginDrawing();
-                    long ga = GC.GetAllocatedBytesForCurrentThread();
-                    RaylibSceneRenderer.Render(world);
-                    if (i >= 0) renderAlloc += GC.GetAllocatedBytesForCurrentThread() - ga;
-                    double ts = clock.Elapsed.TotalMilliseconds;
-                    world.RunRenderSystems();
-                    RaylibUIRenderer.Render(world);
-                    double t1 = clock.Elapsed.TotalMilliseconds;
-                    Raylib_cs.Raylib.EndDrawing();
-                    double t2 = clock.Elapsed.TotalMilliseconds;
-                    world.EndFrame();
-                    if (i >= 0) { submit += t1 - t0; swap += t2 - t1; scene += ts - t0; }
+                    RaylibResources.Initialize(world);
+                    game.Build(world, options);
                 }
-                double now = clock.Elapsed.TotalMilliseconds;
-                if (i >= 0) times[i] = now - last;
-                last = now;
-                stats = RaylibSceneRenderer.LastFrame;
+                double last = output.Now, submit = 0, swap = 0, scene = 0;
+                long allocated = 0, renderAlloc = 0;
+                for (int i = -warmupFrames; i < frames; i++)
+                {
+                    if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+                    if (i == frames - 1) output.ScreenshotPath = screenshotPath;
+                    using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
+                    double now = output.Now;
+                    if (i >= 0)
+                    {
+                        times[i] = now - last;
+                        submit += output.OverlayDrawn - output.DrawStarted;
+                        swap += output.Presented - output.OverlayDrawn;
+                        scene += output.SceneDrawn - output.DrawStarted;
+                        renderAlloc += output.SceneAllocatedBytes;
+                    }
+                    last = now;
+                    stats = output.Scene.LastFrame;
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                int rebuilds = 0;
+                if (world.GetService<RendererRegistry>() is { } registry)
+                    for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+                return new FrameProbeResult
+                {
+                    FrameMilliseconds = times,
+                    SubmitMilliseconds = submit / frames,
+                    SwapMilliseconds = swap / frames,
+                    SceneMilliseconds = scene / frames,
+                    DrawCalls = stats.DrawCalls,
+                    BatchDraws = stats.BatchDraws,
+                    Culled = stats.Culled,
+                    BatchRebuilds = rebuilds,
+                    Vertices = stats.Vertices,
+                    Triangles = stats.Triangles,
+                    FarDetail = stats.FarDetail,
+                    Outlines = stats.Outlines,
+                    LowerDetail = stats.LowerDetail,
+                    Merged = stats.Merged,
+                    MergedDraws = stats.MergedDraws,
+                    Samples = samples,
+                    Renderer = renderer,
+                    AllocatedBytesPerFrame = allocated / (double)frames,
+                    RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
+                };
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            int rebuilds = 0;
-            if (world.GetService<RendererRegistry>() is { } registry)
-                for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
-            return new FrameProbeResult
+            finally
             {
-                FrameMilliseconds = times,
-                SubmitMilliseconds = submit / frames,
-                SwapMilliseconds = swap / frames,
-                SceneMilliseconds = scene / frames,
-                DrawCalls = stats.DrawCalls,
-                BatchDraws = stats.BatchDraws,
-                Culled = stats.Culled,
-                BatchRebuilds = rebuilds,
-                Vertices = stats.Vertices,
-                Triangles = stats.Triangles,
-                FarDetail = stats.FarDetail,
-                Outlines = stats.Outlines,
-                LowerDetail = stats.LowerDetail,
-                Merged = stats.Merged,
-                MergedDraws = stats.MergedDraws,
-                Samples = samples,
-                Renderer = renderer,
-                AllocatedBytesPerFrame = allocated / (double)frames,
-                RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
-            };
+                world.Dispose();
+                output.Dispose();
+                using (world.Enter()) RaylibResources.Release();
+            }
         }
-        finally
-        {
-            world.Dispose();
-            using (world.Enter()) RaylibResources.Release();
-            Raylib_cs.Raylib.CloseWindow();
-        }
+
+        public void Dispose() => Raylib_cs.Raylib.CloseWindow();
     }
 }

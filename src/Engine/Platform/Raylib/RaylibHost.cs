@@ -34,6 +34,7 @@ public static class RaylibHost
         });
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
+        var output = new RaylibFrameOutput();
         world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
         int exitCode = 0;
         try
@@ -53,7 +54,6 @@ public static class RaylibHost
             {
                 using (world.Enter())
                 {
-                    world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                     if (world.Screen.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(world.Screen.TargetFrameRate);
                     bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
                     bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
@@ -64,21 +64,14 @@ public static class RaylibHost
                         if (!focused) world.Input.ReleaseAll();
                         world.SetFocus(focused);
                     }
-                    RaylibInput.Read(world.Input.Raw, world.Screen.Height, buttonEvents);
+                    RaylibInput.Read(world.Input.Raw, Raylib_cs.Raylib.GetScreenHeight(), buttonEvents);
 
                     // the first frame measures nothing; later ones use the real frame time
                     float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
-                    world.Tick(dt);
-
-                    Raylib_cs.Raylib.BeginDrawing();
-                    RaylibSceneRenderer.Render(world);
-                    world.RunRenderSystems();
-                    RaylibUIRenderer.Render(world);
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
-                    if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
-                    Raylib_cs.Raylib.EndDrawing();
-                    world.EndFrame();
+                    if (last) output.ScreenshotPath = options.ScreenshotPath;
+                    FrameStep.Run(world, dt, output);
                     if (last) break;
                 }
             }
@@ -93,21 +86,11 @@ public static class RaylibHost
         {
             exitCode = StartupFailure.ExitCodeOf(world, exitCode);
             world.Dispose();
+            output.Dispose();
             using (world.Enter()) RaylibResources.Release();
             Raylib_cs.Raylib.CloseWindow();
         }
         return exitCode;
-    }
-
-    static void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive(); // flush what is batched so the picture is complete
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (!ok) throw new IOException($"Could not write the screenshot to {full}.");
     }
 }
 

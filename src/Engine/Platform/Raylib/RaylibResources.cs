@@ -496,7 +496,6 @@ internal static class RaylibResources
     public static void Release()
     {
         if (primitives is null) return;
-        RaylibSceneRenderer.ReleaseBuffers();
         foreach (var m in primitives) Raylib_cs.Raylib.UnloadMesh(m);
         primitives = null;
         for (int i = 0; i < meshes.Count; i++)

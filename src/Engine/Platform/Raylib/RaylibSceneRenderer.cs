@@ -21,6 +21,8 @@ internal struct SceneFrameStats
     public int FarDetail;
     /// <summary>Round primitives of their own drawn with fewer segments.</summary>
     public int LowerDetail;
+    /// <summary>Batch meshes drawn with the rows behind their front rows joined.</summary>
+    public int MiddleDetail;
     /// <summary>Small opaque renderers drawn merged (<see cref="RaylibMeshMerger"/>), and the draws that took.</summary>
     public int Merged;
     public int MergedDraws;
@@ -33,25 +35,26 @@ internal struct SceneFrameStats
 /// culled, layer masked) through the lighting shader, outlines, then transparent meshes,
 /// sprites and 3D texts far to near, then particles in one batch per blend mode.
 /// </summary>
-internal static class RaylibSceneRenderer
+internal sealed class RaylibSceneRenderer : IDisposable
 {
-    static Camera[] cameras = new Camera[8];
-    static DrawItem[] transparent = new DrawItem[64];
-    static int transparentCount;
-    static DrawItem[] opaque = new DrawItem[256];
-    static int opaqueCount;
+    Camera[] cameras = new Camera[8];
+    DrawItem[] transparent = new DrawItem[64];
+    int transparentCount;
+    DrawItem[] opaque = new DrawItem[256];
+    int opaqueCount;
     // cached delegates: sorting through an IComparer would wrap it in a new delegate every call
     static readonly Comparison<DrawItem> farFirstByOrder = FarFirstByOrder;
     static readonly Comparison<DrawItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
-    public static SceneFrameStats LastFrame;
-    static SceneFrameStats stats;
+    public SceneFrameStats LastFrame { get; private set; }
+    SceneFrameStats stats;
 
     // per-camera state the helpers share
-    static Vector3 camRight, camUp, camPosition;
-    static Color spriteLight;
-    static float worldPerPixelAt1;
-    static bool camOrthographic;
-    static float lowDetailBelowPixels;
+    Vector3 camRight, camUp, camPosition;
+    Color spriteLight;
+    float worldPerPixelAt1;
+    bool camOrthographic;
+    float lowDetailBelowPixels;
+    float rowsJoinedBelowPixels;
 
     struct DrawItem
     {
@@ -73,7 +76,16 @@ internal static class RaylibSceneRenderer
         return b.Distance.CompareTo(a.Distance);
     }
 
-    public static void Render(World world)
+    /// <summary>
+    /// The tallest the screen's 3D view is drawn, in pixels: in a taller window it is drawn at
+    /// this height (the window's shape kept) and scaled up to the window, while the UI over it
+    /// is drawn at the window's own size. 0 draws it at the window's size.
+    /// </summary>
+    public int MaxSceneHeight { get; set; }
+
+    RenderTexture2D sceneTarget;
+
+    public void Render(World world)
     {
         stats = default;
         RaylibResources.DrainReleases(world);
@@ -98,6 +110,9 @@ internal static class RaylibSceneRenderer
             while (j >= 0 && Before(c, cameras[j])) { cameras[j + 1] = cameras[j]; j--; }
             cameras[j + 1] = c;
         }
+        int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
+        bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
+        float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
         bool screenStarted = false;
         for (int i = 0; i < n; i++)
         {
@@ -105,33 +120,77 @@ internal static class RaylibSceneRenderer
             if (cam.TargetTexture is { } rt)
             {
                 Raylib_cs.Raylib.BeginTextureMode(RaylibResources.RenderTargetFor(rt));
-                DrawCamera(world, cam, rt.Width, rt.Height);
+                DrawCamera(world, cam, rt.Width, rt.Height, 1f);
                 Raylib_cs.Raylib.EndTextureMode();
                 rt.DrawCount++;
             }
             else
             {
-                if (!screenStarted && cam.ClearFlags != CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                if (!screenStarted)
+                {
+                    if (scaled)
+                    {
+                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
+                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                    }
+                    else if (cam.ClearFlags != CameraClearFlags.SolidColor)
+                    {
+                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                    }
+                }
                 screenStarted = true;
-                DrawCamera(world, cam, world.Screen.Width, world.Screen.Height);
+                if (scaled) DrawCamera(world, cam, sceneTarget.Texture.Width, sceneTarget.Texture.Height, scale);
+                else DrawCamera(world, cam, screenWidth, screenHeight, 1f);
             }
             cameras[i] = null!;
         }
         if (!screenStarted) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+        else if (scaled) ShowSceneTarget(screenWidth, screenHeight);
         LastFrame = stats;
     }
 
-    static bool Before(Camera a, Camera b)
+    void BeginSceneTarget(int width, int height)
+    {
+        if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
+        {
+            if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+        Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+    }
+
+    /// <summary>The scene drawn at the lower size, stretched over the window; copied as it is, not blended.</summary>
+    void ShowSceneTarget(int screenWidth, int screenHeight)
+    {
+        Raylib_cs.Raylib.EndTextureMode();
+        var tex = sceneTarget.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // a render texture's rows run bottom-up
+        Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    bool Before(Camera a, Camera b)
     {
         bool at = a.TargetTexture is not null, bt = b.TargetTexture is not null;
         if (at != bt) return at;
         return a.Depth < b.Depth;
     }
 
-    static void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight)
+    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight, float scale)
     {
         stats.Cameras++;
         var (px, py, pw, ph) = cam.PixelRect;
+        if (scale != 1f)
+        {
+            px = (int)MathF.Round(px * scale);
+            py = (int)MathF.Round(py * scale);
+            pw = Math.Max(1, (int)MathF.Round(pw * scale));
+            ph = Math.Max(1, (int)MathF.Round(ph * scale));
+        }
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -184,7 +243,7 @@ internal static class RaylibSceneRenderer
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    static void Clear(Camera cam, int x, int y, int w, int h)
+    void Clear(Camera cam, int x, int y, int w, int h)
     {
         if (cam.ClearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
@@ -195,7 +254,7 @@ internal static class RaylibSceneRenderer
         Rlgl.DisableScissorTest();
     }
 
-    static void SetLighting(World world)
+    void SetLighting(World world)
     {
         var lights = world.GetService<LightRegistry>();
         var main = lights?.MainLight;
@@ -204,6 +263,7 @@ internal static class RaylibSceneRenderer
         var ambient = lights?.AmbientColor ?? new Color(0.35f, 0.37f, 0.42f);
         var fog = world.GetService<RenderSettings>();
         lowDetailBelowPixels = fog?.LowDetailBelowPixels ?? RenderSettings.DefaultLowDetailBelowPixels;
+        rowsJoinedBelowPixels = fog?.RowsJoinedBelowPixels ?? RenderSettings.DefaultRowsJoinedBelowPixels;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
         RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
@@ -215,7 +275,7 @@ internal static class RaylibSceneRenderer
 
     // ---- opaque ----
 
-    static void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         opaqueCount = 0;
         mergeSmooth.Reset();
@@ -287,8 +347,10 @@ internal static class RaylibSceneRenderer
             else
             {
                 var group = item.Batch!.GetGroup(item.Group);
-                DrawGroup(group, item.Far ? group.FarMesh! : group.Mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
+                var mesh = item.Far ? group.FarMesh! : item.Detail == 1 ? group.MidMesh! : group.Mesh;
+                DrawGroup(group, mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
                 if (item.Far) stats.FarDetail++;
+                else if (item.Detail == 1) stats.MiddleDetail++;
             }
             item = default;
             if (stats.Triangles - flushedAt >= FlushEvery) { RaylibGl.Flush(); flushedAt = stats.Triangles; }
@@ -297,7 +359,7 @@ internal static class RaylibSceneRenderer
         if (!blending) Rlgl.EnableColorBlend();
     }
 
-    static void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
+    void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
@@ -316,8 +378,10 @@ internal static class RaylibSceneRenderer
             else if (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule && lowDetailBelowPixels > 0f)
             {
                 var e = bounds.Extents;
-                float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), MathF.Sqrt(distance2));
+                float distance = MathF.Sqrt(distance2);
+                float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), distance);
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
+                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = 2;
             }
         }
         else if (r is not null && r.CustomMesh!.FlatShaded)
@@ -326,7 +390,10 @@ internal static class RaylibSceneRenderer
         }
         else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
         {
-            far = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2)) < lowDetailBelowPixels;
+            float px = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2));
+            far = px < lowDetailBelowPixels;
+            // a batch's rows behind the front rows joined: detail 1
+            if (!far && g.HasMiddleDetail && px < rowsJoinedBelowPixels) detail = 1;
         }
         // a small solid mesh of its own joins the frame's merged ones
         if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
@@ -347,19 +414,21 @@ internal static class RaylibSceneRenderer
     /// shades each part on its threads while this one sets up the next, instead of all at the end.
     /// </summary>
     const int FlushEvery = 10000;
-    static readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
-    static readonly List<RlMesh> readySmooth = new(), readyFlat = new();
+    readonly RaylibMeshMerger mergeSmooth = new(flat: false), mergeFlat = new(flat: true);
+    readonly List<RlMesh> readySmooth = new(), readyFlat = new();
 
-    /// <summary>Frees the merge buffers (the window is closing).</summary>
-    public static void ReleaseBuffers()
+    /// <summary>Frees the merge buffers and the scene's render target (the window is closing).</summary>
+    public void Dispose()
     {
+        if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = default;
         mergeSmooth.Release();
         mergeFlat.Release();
         readySmooth.Clear();
         readyFlat.Clear();
     }
 
-    static void DrawMerged(List<RlMesh> buffers, bool flat)
+    void DrawMerged(List<RlMesh> buffers, bool flat)
     {
         for (int i = 0; i < buffers.Count; i++)
         {
@@ -370,11 +439,11 @@ internal static class RaylibSceneRenderer
     }
 
     /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
-    static MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
+    MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
         => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
-    static float ScreenPixels(float size, float distance)
+    float ScreenPixels(float size, float distance)
         => size / (worldPerPixelAt1 * (camOrthographic ? 1f : MathF.Max(distance, 0.01f)));
 
     static float LargestScale(in Matrix4x4 m)
@@ -392,14 +461,14 @@ internal static class RaylibSceneRenderer
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
 
-    static void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
+    void DrawRenderer(MeshRenderer r, MeshData data, in Matrix4x4 m, bool solid, bool flat = false)
     {
         var mat = r.Material;
         DrawMesh(RaylibResources.MeshFor(data), m, r.EffectiveColor, r.EffectiveEmission, mat.Unlit, r.EffectiveTexture, r.EffectiveTextureScaleOffset, solid, flat);
         stats.MeshDraws++;
     }
 
-    static void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
+    void DrawGroup(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid, bool flat)
     {
         DrawMesh(RaylibResources.MeshFor(mesh), root, Color.White, group.Emission, group.Unlit, group.Texture, new Vector4(1, 1, 0, 0), solid, flat);
         stats.BatchDraws++;
@@ -409,7 +478,7 @@ internal static class RaylibSceneRenderer
     /// A mesh through the lighting shader; <paramref name="untextured"/> takes a program that
     /// neither samples nor discards, <paramref name="flat"/> with it the flat-shading one.
     /// </summary>
-    static void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
+    void DrawMesh(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured, bool flat = false)
     {
         RaylibResources.UseProgram(textured: !untextured, flat);
         if (direct)
@@ -437,23 +506,23 @@ internal static class RaylibSceneRenderer
     // draw through raylib binds and unbinds all of them each time, which the software
     // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
     // program, so Rebind must follow it.
-    static bool direct;
-    static uint boundProgram, boundTexture;
-    static Matrix4x4 viewProjectionGl;
+    bool direct;
+    uint boundProgram, boundTexture;
+    Matrix4x4 viewProjectionGl;
 
-    static void BeginDirect()
+    void BeginDirect()
     {
         direct = true;
         Rebind();
     }
 
-    static void Rebind()
+    void Rebind()
     {
         boundProgram = 0;
         boundTexture = uint.MaxValue;
     }
 
-    static void EndDirect()
+    void EndDirect()
     {
         if (!direct) return;
         direct = false;
@@ -463,7 +532,7 @@ internal static class RaylibSceneRenderer
         Rlgl.DisableShader();
     }
 
-    static unsafe void DrawDirect(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
+    unsafe void DrawDirect(RlMesh mesh, in Matrix4x4 world, Color color, Color emission, bool unlit, Texture? texture, Vector4 uv, bool untextured)
     {
         var shader = RaylibResources.DefaultMaterial.Shader;
         if (shader.Id != boundProgram)
@@ -513,9 +582,11 @@ internal static class RaylibSceneRenderer
         public int Mask;
     }
 
-    static readonly Outline.RefAction<OutlinePass> drawHull = DrawHull;
+    readonly Outline.RefAction<OutlinePass> drawHull;
 
-    static void DrawOutlines(RendererRegistry renderers, int mask)
+    public RaylibSceneRenderer() => drawHull = DrawHull;
+
+    void DrawOutlines(RendererRegistry renderers, int mask)
     {
         var outlines = renderers.Outlines;
         if (outlines.Count == 0) return;
@@ -533,7 +604,7 @@ internal static class RaylibSceneRenderer
         Rlgl.SetCullFace(1);
     }
 
-    static void DrawHull(ref OutlinePass pass, MeshRenderer r)
+    void DrawHull(ref OutlinePass pass, MeshRenderer r)
     {
         if (!Visible(r.GameObject.Layer, pass.Mask)) return;
         var data = r.MeshData;
@@ -554,7 +625,7 @@ internal static class RaylibSceneRenderer
 
     // ---- transparent ----
 
-    static void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
+    void AddTransparent(Renderer? r, StaticBatch? batch, int group, int sortingOrder, Vector3 centre)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
         transparent[transparentCount++] = new DrawItem
@@ -567,7 +638,7 @@ internal static class RaylibSceneRenderer
         };
     }
 
-    static void GatherTransparent(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void GatherTransparent(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         var sprites = renderers.Sprites.AsSpan();
         for (int i = 0; i < sprites.Length; i++)
@@ -583,13 +654,15 @@ internal static class RaylibSceneRenderer
         {
             var t = texts[i];
             if (t.Text.Length == 0 || !Visible(t.GameObject.Layer, mask)) continue;
+            // it reads from its -Z side
+            if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(t, null, 0, t.SortingOrder, b.Center);
         }
     }
 
-    static void DrawTransparent()
+    void DrawTransparent()
     {
         if (transparentCount == 0) return;
         transparent.AsSpan(0, transparentCount).Sort(farFirstByOrder);
@@ -626,7 +699,7 @@ internal static class RaylibSceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    static void DrawSprite(SpriteRenderer s)
+    void DrawSprite(SpriteRenderer s)
     {
         var size = s.WorldSize;
         Vector2 pivot, uvMin, uvMax;
@@ -653,14 +726,14 @@ internal static class RaylibSceneRenderer
         TexturedQuad(s.Transform, s.Billboard, size, pivot, textureId, uvMin, uvMax, c);
     }
 
-    static void DrawText(WorldText t)
+    void DrawText(WorldText t)
     {
         if (!RaylibResources.TextFor(t, out var picture)) return;
         var size = t.MeasuredSize ?? Vector2.Zero;
         TexturedQuad(t.Transform, t.Billboard, size, t.Pivot, picture.Id, Vector2.Zero, Vector2.One, t.Color);
     }
 
-    static void TexturedQuad(Transform tr, bool billboard, Vector2 size, Vector2 pivot, uint textureId, Vector2 uvMin, Vector2 uvMax, Color color)
+    void TexturedQuad(Transform tr, bool billboard, Vector2 size, Vector2 pivot, uint textureId, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         float x0 = -pivot.X * size.X, x1 = (1f - pivot.X) * size.X;
         float y0 = -pivot.Y * size.Y, y1 = (1f - pivot.Y) * size.Y;
@@ -696,7 +769,7 @@ internal static class RaylibSceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector3 p)
+    void Vertex(Vector3 p)
     {
         var v = p.ToRl();
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
@@ -704,7 +777,7 @@ internal static class RaylibSceneRenderer
 
     // ---- particles ----
 
-    static void DrawParticles(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    void DrawParticles(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         var emitters = renderers.Emitters.AsSpan();
         if (emitters.Length == 0) return;
@@ -731,7 +804,7 @@ internal static class RaylibSceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    static void DrawEmitter(ParticleEmitter e)
+    void DrawEmitter(ParticleEmitter e)
     {
         uint tex = e.Texture is null ? RaylibResources.Dot.Id : RaylibResources.TextureFor(e.Texture).Id;
         var particles = e.Particles;

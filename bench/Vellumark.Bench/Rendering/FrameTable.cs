@@ -1,0 +1,117 @@
+using System.Globalization;
+using Vellumark.Engine;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Raylib;
+
+namespace Vellumark.Bench.Rendering;
+
+/// <summary>
+/// Frame times of the furnished store in a real window, uncapped, all in this one process:
+/// `dotnet run -c Release --project bench/Vellumark.Bench -- frame-table [frames] [rounds] [filter...]`
+/// (under Xvfb with a screen of at least 1920×1080 on a machine with no display). Each case runs
+/// at 1280×720 and at 1920×1080, after a warm-up past the loading, the entry glide and the
+/// screen's opening; the rounds run every case in turn, so the machine's load falls on all of
+/// them alike, and the table gives the median over the rounds of each figure. Beside the cases
+/// an empty frame (clear and swap) is measured, and every case is given as a multiple of it.
+/// A filter keeps the cases whose name contains one of the words given.
+/// </summary>
+public static class FrameTable
+{
+    /// <summary>Past the loading, the store's start-up, the entry glide and the gameplay screen's opening, at 60 steps a second.</summary>
+    public const int WarmupFrames = 480;
+
+    public sealed record Case(string Name, int Shelves, bool Hud = false, int Customers = 0, int Staff = 0, bool Empty = false);
+
+    public static readonly Case[] Cases =
+    [
+        new("empty frame (clear and swap)", 0, Empty: true),
+        new("store, no shelves", 0),
+        new("20 shelves", 20),
+        new("20 shelves, busy HUD", 20, Hud: true),
+        new("20 shelves, 30 customers", 20, Customers: 30),
+        new("20 shelves, 30 customers, busy HUD", 20, Hud: true, Customers: 30),
+        new("80 shelves, 30 customers", 80, Customers: 30),
+        new($"{FurnishedStore.MostShelves} shelves, 30 customers, 7 staff", FurnishedStore.MostShelves, Customers: 30, Staff: 7),
+    ];
+
+    static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+
+    sealed record Row(double Median, double P95, double P99, int Triangles, int Draws);
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
+        var filters = args.Skip(2).ToArray();
+        var cases = Cases.Where(c => c.Empty || filters.Length == 0 || filters.Any(f => c.Name.Contains(f, StringComparison.Ordinal))).ToList();
+        var runs = new Dictionary<(Case, int), List<Row>>();
+        string loadBefore = LoadAverage(), renderer = "";
+        // one window for every run, sized for each (a process can open only so many windows)
+        using var window = RaylibFrameProbe.Open(Sizes[0].Width, Sizes[0].Height, "frame table");
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var size in Sizes)
+            {
+                foreach (var k in cases)
+                {
+                    var result = Measure(window, k, size.Width, size.Height, frames);
+                    renderer = result.Renderer;
+                    var key = (k, size.Width);
+                    if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
+                    list.Add(new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls));
+                }
+            }
+        }
+
+        Console.WriteLine($"furnished store, {frames} frames after {WarmupFrames} of warm-up, uncapped, {rounds} rounds; {renderer}");
+        Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors");
+        Console.WriteLine($"{"case",-40} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7}");
+        foreach (var size in Sizes)
+        {
+            var empty = Mid(runs[(cases[0], size.Width)], x => x.Median);
+            foreach (var k in cases)
+            {
+                var list = runs[(k, size.Width)];
+                double median = Mid(list, x => x.Median);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{k.Name,-40} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1}"));
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>One case in the window at that size, through the frame probe (no frame-rate cap, a fixed step of 1/60 s).</summary>
+    public static FrameProbeResult Measure(RaylibFrameProbe.Window window, Case k, int width, int height, int frames, string? screenshot = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vellumark-frame-table-" + Environment.ProcessId);
+        try
+        {
+            var options = new HostOptions { Offline = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
+            IGameBootstrap game = k.Empty ? new EmptyFrame()
+                : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0 };
+            return window.Measure(game, options, WarmupFrames, frames, screenshot);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Nothing in the world: the frame is the clear and the swap.</summary>
+    sealed class EmptyFrame : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options) { }
+    }
+
+    static string LoadAverage()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "?"; }
+    }
+
+    static double Mid(List<Row> runs, Func<Row, double> pick)
+    {
+        var v = runs.Select(pick).OrderBy(x => x).ToArray();
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vellumark.Engine.Hosting;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>
+/// A frame's drawing in the window: the scene renderer of this host, the UI, the buffer swap;
+/// a screenshot when asked for; and the times the parts took, for the frame probe.
+/// </summary>
+internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public RaylibSceneRenderer Scene { get; } = new();
+
+    /// <summary>The tallest the 3D view is drawn when a software rasteriser draws it (opened window needed).</summary>
+    public const int SoftwareSceneHeight = 720;
+
+    public RaylibFrameOutput()
+    {
+        // a software rasteriser pays for every pixel: above 720 rows the 3D view is scaled up, the UI is not
+        if (RaylibDriver.IsSoftware(RaylibGl.Renderer())) Scene.MaxSceneHeight = SoftwareSceneHeight;
+    }
+
+    /// <summary>Where the next presented frame is saved as a picture, then cleared.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>The last frame's times in milliseconds: drawing started, scene drawn, UI drawn, swapped.</summary>
+    public double DrawStarted { get; private set; }
+    public double SceneDrawn { get; private set; }
+    public double OverlayDrawn { get; private set; }
+    public double Presented { get; private set; }
+
+    /// <summary>Managed bytes the scene renderer allocated in the last frame.</summary>
+    public long SceneAllocatedBytes { get; private set; }
+
+    public double Now => clock.Elapsed.TotalMilliseconds;
+
+    public void BeforeUpdate(World world)
+        // the window's size can change, and settles a frame or two after it opens
+        => world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    public void DrawScene(World world)
+    {
+        DrawStarted = Now;
+        Raylib_cs.Raylib.BeginDrawing();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Scene.Render(world);
+        SceneAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        SceneDrawn = Now;
+    }
+
+    public void DrawOverlay(World world)
+    {
+        RaylibUIRenderer.Render(world);
+        OverlayDrawn = Now;
+    }
+
+    public void Present(World world)
+    {
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            SaveScreenshot(path);
+        }
+        Raylib_cs.Raylib.EndDrawing();
+        Presented = Now;
+    }
+
+    public void Dispose() => Scene.Dispose();
+
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // flush what is batched so the picture is complete
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!ok) throw new IOException($"Could not write the screenshot to {full}.");
+    }
+}

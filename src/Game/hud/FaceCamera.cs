@@ -8,7 +8,8 @@ public class FaceCamera : Behaviour
 {
     protected override void LateUpdate()
     {
-        if (GameManager.Instance.MainCamera is { IsAlive: true } camera)
+        // set only when it differs: a turned canvas is laid out again
+        if (GameManager.Instance.MainCamera is { IsAlive: true } camera && Transform.Rotation != camera.Transform.Rotation)
         {
             Transform.Rotation = camera.Transform.Rotation;
         }

@@ -166,6 +166,35 @@ public sealed class CustomerRoadTests
         Assert.Equal(0, store.Customers.CustomerInStore.Value);
     }
 
+    [Fact]
+    public void ACustomerThatDoesNotWantToComeInLeavesAboutTwoSecondsAfterArrivingWithoutRechecking()
+    {
+        using var store = new CustomerStore();
+        StoreStatDataSave.Function.GetStoreRattingData().totalRatting = 1f; // one star: one in five wants to come in
+        store.Stats.ChangeStoreState(StoreState.Open);
+        Customer customer = null!;
+        CustomerCheckStoreStatusAction? waiting = null;
+        for (int tries = 0; tries < 40 && waiting is null; tries++)
+        {
+            customer = Spawn(store);
+            store.Run.RunUntil(() => customer.customerStatusAction is CustomerCheckStoreStatusAction { waiting: true }, "the customer to wait at the door", 60 * 20);
+            if (customer.customerStatusAction is CustomerCheckStoreStatusAction { checkRattingForComeIn: false } refused)
+            {
+                waiting = refused;
+            }
+            else
+            {
+                store.Run.RunUntil(() => customer.CustomerGetInStore, "a willing customer to go in", 60 * 5);
+            }
+        }
+
+        Assert.NotNull(waiting);
+        int frames = store.Run.RunUntil(() => customer.customerStatus == CustomerStatus.GoOut, "the unwilling customer to leave", 60 * 5);
+        Assert.InRange(frames / 60f, 1.9f, 2.2f); // the 1 s decision, then 1 s to turn away
+        Assert.Empty(customer.LastTalk); // it never rechecked, so it never complained
+        Assert.False(customer.CustomerGetInStore);
+    }
+
     private static Customer Spawn(CustomerStore store)
     {
         int before = store.Controller.customerIndex;

@@ -195,6 +195,28 @@ public sealed class CustomerRoadTests
         Assert.False(customer.CustomerGetInStore);
     }
 
+    [Theory]
+    [InlineData(StoreState.Open, 0, 1)]
+    [InlineData(StoreState.CloseTemp, 0, 1)]   // customers come to a closed store too, and wait
+    [InlineData(StoreState.CloseNewDay, 0, 1)]
+    [InlineData(StoreState.CloseEndDay, 0, 0)] // the day is over
+    [InlineData(StoreState.Open, 3, 0)]        // the line is full
+    public void ASpawnAttemptThatFailsAdvancesNeitherTheCountNorTheGoOutPoint(StoreState state, int lineCapacity, int spawned)
+    {
+        using var store = new CustomerStore(shelves: 0);
+        store.Stats.ChangeStoreState(state);
+        store.Customers.CustomerWaitingLineCapacity.Value = lineCapacity == 0 ? 3 : lineCapacity;
+        for (int i = 0; i < lineCapacity; i++)
+        {
+            store.Controller.customerLine.Add(new GameObject("Waiting").AddComponent<Customer>());
+        }
+
+        (int index, int point) = (store.Controller.customerIndex, store.Controller.spawnIndex);
+        store.Controller.SpawnCustomer();
+        Assert.Equal(spawned, store.Spawned.Count());
+        Assert.Equal((index + spawned, spawned == 0 ? point : (point + 1) % 2), (store.Controller.customerIndex, store.Controller.spawnIndex));
+    }
+
     private static Customer Spawn(CustomerStore store)
     {
         int before = store.Controller.customerIndex;

@@ -195,6 +195,22 @@ public sealed class CustomerRoadTests
         Assert.False(customer.CustomerGetInStore);
     }
 
+    [Fact]
+    public void AtTheEndOfTheDayTheWaitingLineIsSentAway()
+    {
+        using var store = new CustomerStore();
+        store.Customers.CustomerCapacity.Value = 0; // full: newcomers wait in the line
+        store.Stats.ChangeStoreState(StoreState.CloseTemp);
+        Customer[] two = [Spawn(store), Spawn(store)];
+        store.Run.RunUntil(() => store.Controller.customerLine.Count == 2, "two in the line", 60 * 20);
+
+        store.Stats.ChangeStoreState(StoreState.CloseEndDay);
+        Assert.Empty(store.Controller.customerLine);
+        Assert.All(two, c => Assert.Equal(CustomerStatus.GoOut, c.customerStatus));
+        store.Run.RunUntil(() => two.All(c => !c.GameObject.ActiveSelf), "both to be gone", 60 * 30);
+        Assert.Equal(0, store.Customers.CustomerInStore.Value);
+    }
+
     [Theory]
     [InlineData(StoreState.Open, 0, 1)]
     [InlineData(StoreState.CloseTemp, 0, 1)]   // customers come to a closed store too, and wait

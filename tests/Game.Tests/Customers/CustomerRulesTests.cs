@@ -274,6 +274,44 @@ public sealed class CustomerRulesTests
         Assert.Equal(count, reported.Count);
     }
 
+    [Theory]
+    [InlineData(0.1f, false, 1, 1)]  // a tap runs the action once, through the click
+    [InlineData(1f, false, 3, 9)]    // a hold repeats it from just after 0.25 s, faster and faster
+    [InlineData(1f, true, 0, 0)]     // switched off while held: no repeat after that, and the player's control comes back
+    public void AHoldButtonRepeatsWhileHeldAndKeepsThePlayerStillMeanwhile(float holdSeconds, bool disableWhileHeld, int least, int most)
+    {
+        using var w = new TestWorld();
+        var control = new GameObject("Control").AddComponent<Vellumark.Player.ControllManager>();
+        control.Control = true;
+        GameManager.Instance.ControllManager = control;
+        Engine.UI.Canvas canvas = Engine.UI.UIFactory.CreateCanvas();
+        Engine.UI.Image image = Engine.UI.UIFactory.CreateImage(canvas.Transform, "Hold", null, Color.White, new Vector2(200, 100));
+        var button = image.GameObject.AddComponent<ButtonCustom>();
+        int runs = 0;
+        button.SetActionHoverCallBack(() => runs++);
+        w.RunFrames(2);
+        Vector2 at = ((Engine.UI.RectTransform)image.Transform).ScreenCenter;
+        w.MovePointer(at);
+        w.RunFrames(2);
+        w.Raw.ButtonsHeld[0] = true;
+        w.RunFrames(2);
+        Assert.False(control.Control);
+        int before = 0;
+        if (disableWhileHeld)
+        {
+            w.RunSeconds(0.3f);
+            button.Enabled = false;
+            Assert.True(control.Control);
+            before = runs;
+        }
+
+        w.RunSeconds(holdSeconds);
+        w.Raw.ButtonsHeld[0] = false;
+        w.RunFrames(3);
+        Assert.InRange(runs - before, least, most);
+        Assert.True(control.Control);
+    }
+
     private sealed class Progress(List<float> into) : IProgress<float>
     {
         public void Report(float value) => into.Add(value);

@@ -1,6 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using Vellumark.Core;
-using Vellumark.Engine.UI;
+using Vellumark.Engine;
 using Vellumark.Foundation;
 using Vellumark.Progression;
 using Vellumark.Store;

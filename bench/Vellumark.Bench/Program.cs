@@ -59,6 +59,18 @@ public static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        // "customers-window-probe FRAMES": the open store with 20 stocked shelves and 30 customers in a real window, through the frame probe
+        if (args.Length >= 2 && args[0] == "customers-window-probe")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-customers-probe-" + Environment.ProcessId);
+            var crowd = new CustomerCrowd();
+            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 1800,
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
+            int walking = crowd.Parts!.Layout!.Pools.customerPool.Actives.Count;
+            Console.WriteLine(System.FormattableString.Invariant($"{walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
         // "store-batches": the store of "store-window" built headless; prints every static batch's merged meshes, near and far
         if (args.Length >= 1 && args[0] == "store-batches")
         {

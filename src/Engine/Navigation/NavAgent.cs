@@ -181,7 +181,7 @@ public sealed class NavAgent : Behaviour
         }
         hasPath = true;
         remainingDistance = Remaining(Transform.Position);
-        if (remainingDistance <= stoppingDistance + ArriveEpsilon) Arrive();
+        if (remainingDistance <= stoppingDistance + ArriveEpsilon) { remainingDistance = MathF.Min(remainingDistance, stoppingDistance); Arrive(); }
     }
 
     float Remaining(Vector3 pos)
@@ -232,7 +232,8 @@ public sealed class NavAgent : Behaviour
         float remaining = Remaining(pos);
         if (remaining <= stoppingDistance + ArriveEpsilon)
         {
-            remainingDistance = remaining;
+            // arrived: within the stopping distance as far as callers can tell
+            remainingDistance = MathF.Min(remaining, stoppingDistance);
             Arrive();
             return;
         }
@@ -272,6 +273,6 @@ public sealed class NavAgent : Behaviour
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, want, angularSpeed * dt);
         }
         remainingDistance = MathF.Max(0f, remaining - (travel - left));
-        if (remainingDistance <= stoppingDistance + ArriveEpsilon) Arrive();
+        if (remainingDistance <= stoppingDistance + ArriveEpsilon) { remainingDistance = MathF.Min(remainingDistance, stoppingDistance); Arrive(); }
     }
 }

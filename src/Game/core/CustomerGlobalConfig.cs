@@ -110,6 +110,15 @@ public sealed class CustomerGlobalConfig : IConfigValidatable
             issues.Add(nameof(customerStatuses), "needs at least two visit steps (a plan draws 2 to all of them)");
         }
 
+        // A plan holds the steps taken inside; waiting outside, paying and leaving are every visit's own.
+        for (int i = 0; i < customerStatuses.Count; i++)
+        {
+            if (customerStatuses[i] is not (CustomerStatus.BuyProduct or CustomerStatus.BuyCard or CustomerStatus.PlayCard or CustomerStatus.WatchPlayCard))
+            {
+                issues.Add($"{nameof(customerStatuses)}[{i}]", $"{customerStatuses[i]} is not a step taken inside the store");
+            }
+        }
+
         ConfigChecks.Texts(CheckOutWaitingTexts, nameof(CheckOutWaitingTexts), issues);
         ConfigChecks.Texts(storeWaitingTexts, nameof(storeWaitingTexts), issues);
         ConfigChecks.Texts(highPlayTableTexts, nameof(highPlayTableTexts), issues);

@@ -35,6 +35,7 @@ public static class ShippedConfig
                 CustomerGlobalConfig.CustomerRattingFile,
             ],
             root => _ = root is null ? CustomerGlobalConfig.Instance : CustomerGlobalConfig.Load(root)),
+        new([Npc.CharacterLookConfig.AssetFile], root => _ = root is null ? Npc.CharacterLookConfig.Instance : Npc.CharacterLookConfig.Load(root)),
         new(
             [QuestGlobalConfig.DailyQuestsFile, QuestGlobalConfig.DailyStreaksFile, QuestGlobalConfig.AchievementsFile],
             root => _ = root is null ? QuestGlobalConfig.Instance : QuestGlobalConfig.Load(root)),

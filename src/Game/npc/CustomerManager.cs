@@ -1,22 +1,65 @@
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
 
 namespace Vellumark.Npc;
 
-/// <summary>The customer side of the store as the rest of the game asks it so far: how many customers are inside and how many fit.</summary>
+/// <summary>
+/// The customer side of the store: how many customers are inside, how many may be, how long the
+/// waiting line outside may grow, and the controller that spawns and guides them.
+/// </summary>
 public class CustomerManager : Behaviour
 {
+    public CustomerController? CustomerController;
+
     public ReactiveValue<int> CustomerInStore { get; } = new(0);
 
-    public ReactiveValue<int> CustomerCapacity { get; } = new(10);
+    /// <summary>The store's customer capacity; store upgrades will share their own value here.</summary>
+    public ReactiveValue<int> CustomerCapacity { get; private set; } = new(10);
+
+    /// <summary>How many customers may wait in the line outside (one more finds a place in it).</summary>
+    public ReactiveValue<int> CustomerWaitingLineCapacity { get; } = new(3);
 
     /// <summary>Play tables running duels of the current event (-1 while the event side has not counted them).</summary>
     public ReactiveValue<int> PlayingEventTable { get; } = new(0);
 
+    [NonSerialized]
+    public List<Customer>? customerList;
+
     public void LoadData()
     {
+        CustomerCapacity.Value = DefaultGlobalConfig.Instance.StoreCapacityDefault;
+        CustomerController?.LoadData();
     }
 
-    /// <summary>True when the number of customers in the store has reached the capacity.</summary>
     public bool IsFullCapacity() => CustomerInStore.Value >= CustomerCapacity.Value;
+
+    public void CustomerGoInside(Customer customer, bool inside)
+    {
+        customerList ??= new List<Customer>();
+        bool listed = customerList.Contains(customer);
+        if (inside && !listed)
+        {
+            if (customer.Leaving)
+            {
+                return;
+            }
+
+            customerList.Add(customer);
+        }
+        else if (!inside && listed)
+        {
+            customerList.Remove(customer);
+        }
+
+        CustomerInStore.Value = customerList.Count;
+        CustomerController?.CallCustomerCheckStore();
+    }
+
+    public List<CustomerStatus> GetListCustomerAction() => CustomerGlobalConfig.Instance.GetListCustomerAction();
+
+    public CustomerStatus GetRandomCustomerAction() => CustomerGlobalConfig.Instance.GetRandomCustomerAction();
+
+    /// <summary>A duel event began: its customer bonus changes the pace.</summary>
+    public void OnNewEvent() => CustomerController?.GetTimeDelaySpawn(GameManager.StoreStatManager?.StoreLevel.Value ?? 1);
 }

@@ -130,6 +130,7 @@ public static class GameScene
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
+        AddCustomers(hub.CustomerManager, layout);
 
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
@@ -184,6 +185,30 @@ public static class GameScene
         }
 
         return parts;
+    }
+
+    /// <summary>Where the waiting line outside starts; its places run 1 m apart towards the street.</summary>
+    public static readonly Vector3 WaitingLineHead = new(4.6f, 0f, -5.9f);
+
+    /// <summary>The customers' controller, the look models and the pooled customer and wanderer.</summary>
+    private static void AddCustomers(CustomerManager customers, StoreSceneParts layout)
+    {
+        CharacterTemplates.Register(World.Require());
+        var controller = customers.GameObject.AddComponent<CustomerController>();
+        customers.CustomerController = controller;
+        var line = new GameObject("Waiting Line Head");
+        line.Transform.SetParent(customers.Transform, false);
+        line.Transform.Position = WaitingLineHead;
+        line.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        controller.customerLinePos = line.Transform;
+        ObjectPooling pools = layout.Pools;
+        var container = new GameObject("Characters");
+        container.Transform.SetParent(pools.Transform, false);
+        pools.customerSpawnContainer = container.Transform;
+        pools.customerPrefab = CharacterTemplates.BuildCustomer();
+        pools.customerPrefab.Transform.SetParent(container.Transform, false);
+        pools.wandererPrefab = CharacterTemplates.BuildWanderer();
+        pools.wandererPrefab.Transform.SetParent(container.Transform, false);
     }
 
     /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>

@@ -74,10 +74,20 @@ public static class StorePropsBuilder
     {
         GameObject go = Child(parent, "Digits", at);
         var digits = go.AddComponent<NumberDisplay3D>();
-        digits.Digits = go.AddComponent<WorldText>();
-        digits.Digits.FontSize = 0.13f;
-        digits.Digits.Bold = true;
-        digits.Digits.Color = new Color(1f, 0.95f, 0.7f);
+        digits.digitSpacing = 0.085f;
+        GameObject templates = Child(go.Transform, "Digit Templates", Vector3.Zero);
+        for (int d = 0; d < 10; d++)
+        {
+            GameObject template = Child(templates.Transform, "Digit " + d.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
+            var text = template.AddComponent<WorldText>();
+            text.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.FontSize = 0.13f;
+            text.Bold = true;
+            text.Color = new Color(1f, 0.95f, 0.7f);
+            template.SetActive(false);
+            digits.digitTemplates[d] = template;
+        }
+
         digits.DisplayNumber(0);
         return digits;
     }

@@ -79,7 +79,7 @@ public static class StoreScene
         AddSpots(room.Transform, room.c_outsidePos, "Outside Spot", new Vector3(-3f, 0f, -7f), new Vector3(1.2f, 0f, 0f), 6);
         AddSpots(room.Transform, room.c_tempPos, "Arrival Spot", new Vector3(-8f, 0f, -8f), new Vector3(8f, 0f, 0f), 3);
         AddSpots(room.Transform, room.c_goOutPos, "Leave Spot", new Vector3(-10f, 0f, -9f), new Vector3(20f, 0f, 0f), 2);
-        AddSpots(room.Transform, room.wanderer_goOutPos, "Street End", new Vector3(-12f, 0f, -10f), new Vector3(24f, 0f, 0f), 2);
+        AddSpots(room.Transform, room.wanderer_goOutPos, "Street End", new Vector3(-11.5f, 0f, -8.7f), new Vector3(23f, 0f, 0f), 2);
         AddSpots(room.Transform, room.s_restPos, "Staff Rest", new Vector3(4.5f, 0f, 4f), new Vector3(0.8f, 0f, 0f), 3);
 
         GridManager grids = hub.gridManager is { IsAlive: true } existing ? existing : new GameObject("GridManager").AddComponent<GridManager>();
@@ -93,6 +93,7 @@ public static class StoreScene
             grids.gridCustomControllers.Add(BuildArea(areas.Transform, area, cellTemplate));
         }
 
+        StoreNavigation.Build(root.Transform);
         return new StoreSceneParts { Grids = grids, Pools = pools, Boxes = boxes, Room = room, Root = root };
     }
 

@@ -205,6 +205,10 @@ public static class StoreShellBuilder
         ExpansionArea area = areaObject.AddComponent<ExpansionArea>();
         area.ID = id;
         area.LinkedAreas.AddRange(blockers);
+        if (id > 0)
+        {
+            area.OpenedParts.Add(StoreNavigation.ExpansionFloor(plot.Transform, size, StoreLayout.Row(id) == 0 ? StoreGridLayout.WallGap : StoreLayout.WallThickness));
+        }
         foreach (ExpansionArea.WallSide side in flags)
         {
             area.WallFlags.SetFlag(side, true);

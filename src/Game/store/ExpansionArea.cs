@@ -27,9 +27,20 @@ public class ExpansionArea : Behaviour
     /// <summary>The objects (walls, barriers) that block the area while it is closed.</summary>
     public List<GameObject?> LinkedAreas = [];
 
-    /// <summary>Every linked object is active exactly while the area is not expanded; the area's own object is left alone.</summary>
+    /// <summary>Objects active exactly while the area is expanded (its walkable floor).</summary>
+    public List<GameObject?> OpenedParts = [];
+
+    /// <summary>Every linked object is active exactly while the area is not expanded, every opened part while it is; the area's own object is left alone.</summary>
     public void SetExpand(bool isExpanded)
     {
+        for (int i = 0; i < OpenedParts.Count; i++)
+        {
+            if (OpenedParts[i] is { } part && part)
+            {
+                part.SetActive(isExpanded);
+            }
+        }
+
         for (int i = 0; i < LinkedAreas.Count; i++)
         {
             GameObject? blocker = LinkedAreas[i];

@@ -10,7 +10,7 @@ namespace Vellumark.Store;
 
 /// <summary>
 /// Makes and recycles the scene's repeated objects: placed furniture, carton boxes of the three
-/// kinds, carried products and customers. Objects are never destroyed by the pool: a returned
+/// kinds, carried products, customers and the wanderers of the street. Objects are never destroyed by the pool: a returned
 /// object is deactivated and the next request of the same kind reuses it.
 /// </summary>
 public class ObjectPooling : Singleton<ObjectPooling>
@@ -31,6 +31,11 @@ public class ObjectPooling : Singleton<ObjectPooling>
 
     [NonSerialized]
     public MiniPool<Customer> customerPool = new();
+
+    public Wanderer? wandererPrefab;
+
+    [NonSerialized]
+    public MiniPool<Wanderer> wandererPool = new();
 
     public CartonBoxHaveObjOnHand? objBoxNormal;
     public CartonBoxFurniture? objBoxFurniture;
@@ -75,9 +80,20 @@ public class ObjectPooling : Singleton<ObjectPooling>
     /// <summary>Where boxes for products that cannot stay on a slot appear.</summary>
     public Vector3 BoxSpawnPosition => boxParents ? boxParents!.Position : Transform.Position;
 
-    protected override void Start()
+    protected override void Start() => InitCharacterPools();
+
+    // The characters' pools take their templates once, at the start or at the first spawn before it.
+    private void InitCharacterPools()
     {
-        customerPool.OnInit(customerPrefab, 1, customerSpawnContainer);
+        if (customerPool.templateObject is null)
+        {
+            customerPool.OnInit(customerPrefab, 1, customerSpawnContainer);
+        }
+
+        if (wandererPool.templateObject is null)
+        {
+            wandererPool.OnInit(wandererPrefab, 0, customerSpawnContainer);
+        }
     }
 
     /// <summary>Takes the templates registered under the store's template paths.</summary>
@@ -101,9 +117,20 @@ public class ObjectPooling : Singleton<ObjectPooling>
 
     // ---- customers ----
 
-    public Customer SpawnCustomer(Vector3 position) => customerPool.Spawn(position);
+    public Customer SpawnCustomer(Vector3 position)
+    {
+        InitCharacterPools();
+        return customerPool.Spawn(position);
+    }
 
     public void DeSpawnCustomer(Customer customer) => customerPool.Despawn(customer);
+
+    /// <summary>A wanderer from its pool; none while the pool has no template.</summary>
+    public Wanderer? SpawnWanderer()
+    {
+        InitCharacterPools();
+        return wandererPool.templateObject is null ? null : wandererPool.Spawn();
+    }
 
     // ---- furniture ----
 

@@ -26,6 +26,13 @@ public class CheckOutTable : CheckInObject
 
     public bool isPlayerLockIn;
 
+    /// <summary>Registrations of customers at this counter, counted on every call.</summary>
+    public int customerThroghCheckOut;
+
+    /// <summary>The first queued customer once it reached the counter: the one served now.</summary>
+    [NonSerialized]
+    public Customer? checkingOutCustomer;
+
     protected override void Start()
     {
         base.Start();
@@ -53,6 +60,29 @@ public class CheckOutTable : CheckInObject
         }
 
         return null;
+    }
+
+    /// <summary>A customer joins the queue (once).</summary>
+    public void RegisterCustomer(Customer customer)
+    {
+        if (!customers.Contains(customer))
+        {
+            customers.Add(customer);
+        }
+
+        customerThroghCheckOut++;
+    }
+
+    /// <summary>A queued customer reached its place: true only for the first in the queue, whose turn it is.</summary>
+    public bool CustomerReachedCheckOutTable(Customer customer)
+    {
+        if (customers.Count == 0 || customers[0] != customer)
+        {
+            return false;
+        }
+
+        checkingOutCustomer = customer;
+        return true;
     }
 
     /// <summary>True when no main queue position is free.</summary>

@@ -41,7 +41,7 @@ public class CardStandTests
             table.furnitureStats = [new CollectionStatsConfig(StatsType.BuyRate, 40f)];
             Show(Place(table, 1), Priced);
             Show(Place(table, 3), Unpriced);
-            var customer = new GameObject("Customer").AddComponent<Customer>();
+            var customer = new GameObject("Customer").AddComponent<Vellumark.Game.Tests.Shop.RecordingCustomer>();
 
             List<CarryObject> taken = table.TakeCards(customer);
 

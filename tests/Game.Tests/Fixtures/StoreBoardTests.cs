@@ -31,9 +31,19 @@ public class StoreBoardTests
     {
         var d = new GameObject("Digits").AddComponent<NumberDisplay3D>();
         d.Transform.SetParent(face.Transform, false);
-        d.Digits = d.GameObject.AddComponent<WorldText>();
+        for (int i = 0; i < 10; i++)
+        {
+            var template = new GameObject("Digit " + i);
+            template.AddComponent<WorldText>().Text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            template.SetActive(false);
+            d.digitTemplates[i] = template;
+        }
+
         return d;
     }
+
+    /// <summary>The digits a display shows, read off its spawned digit objects.</summary>
+    private static string Shown(NumberDisplay3D d) => string.Concat(d.SpawnedDigits.Select(g => g.GetComponent<WorldText>()!.Text));
 
     private static Shop Build(TestWorld world, StoreState state, TutorialType passed)
     {
@@ -115,7 +125,7 @@ public class StoreBoardTests
 
         shop.Sign.Interact();
         Assert.Equal(StoreState.CloseTemp, shop.Stats.State.Value);
-        Assert.Equal(("12", "20"), (shop.ClosedCurrent.Digits!.Text, shop.ClosedMax.Digits!.Text));
+        Assert.Equal(("12", "20"), (Shown(shop.ClosedCurrent), Shown(shop.ClosedMax)));
 
         // a count change reaches only the face that is shown
         shop.Customers.CustomerInStore.Value = 11;

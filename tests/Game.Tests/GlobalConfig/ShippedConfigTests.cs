@@ -56,6 +56,10 @@ public class ShippedConfigTests
         { CustomerGlobalConfig.CustomerOutfitFile, "\"charGender\": \"Male\",", "\"charGender\": \"Mail\",", 1, "charGender" },
         { CustomerGlobalConfig.EmotionFxFile, "\"43_cross\"", "\"43_crosss\"", 2, "sprites[0]" },
         { CustomerGlobalConfig.CustomerRattingFile, "\"Avoid this store.\",", "", 5, "complaintTexts" },
+        // a visit pool with waiting outside in it sent customers back outside mid-visit
+        { CustomerGlobalConfig.AssetFile, "\"BuyProduct\",", "\"CheckStore\", \"BuyProduct\",", null, "customerStatuses[0]" },
+        { Npc.CharacterLookConfig.AssetFile, "\"hair\": \"Short\"", "\"hair\": \"Mohawk\"", null, "looks[0].hair" },
+        { Npc.CharacterLookConfig.AssetFile, "\"topColor\": 0", "\"topColor\": 9", null, "looks[0].topColor" },
         { QuestGlobalConfig.DailyQuestsFile, "\"questRequire\": 10,", "\"questRequire\": 0,", 3, "questRequire" },
         { QuestGlobalConfig.DailyQuestsFile, WholeFile, "[]", null, "questID" },
         { QuestGlobalConfig.DailyStreaksFile, "\"streak\": 70,", "\"streak\": 30,", 3, "streak" },

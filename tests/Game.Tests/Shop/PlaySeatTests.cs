@@ -19,7 +19,7 @@ public class PlaySeatTests
         GameManager.Instance.gameStatManager = new GameObject("StoreStatManager").AddComponent<StoreStatManager>();
         StoreStatDataSave.Function.SetCurrentEntryFee(12f); // per hour of play
         var seat = new GameObject("Seat").AddComponent<CustomerCardStackOnTable>();
-        Customer a = new GameObject("A").AddComponent<Customer>(), b = new GameObject("B").AddComponent<Customer>(), watcher = new GameObject("W").AddComponent<Customer>();
+        RecordingCustomer a = new GameObject("A").AddComponent<RecordingCustomer>(), b = new GameObject("B").AddComponent<RecordingCustomer>(), watcher = new GameObject("W").AddComponent<RecordingCustomer>();
         seat.RegisterCustomer(a);
         seat.RegisterCustomer(b);
         seat.RegisterWatcher(watcher);
@@ -60,7 +60,7 @@ public class PlaySeatTests
     {
         using var w = new PriceWorld();
         var seat = new GameObject("Seat").AddComponent<CustomerCardStackOnTable>();
-        var customers = Enumerable.Range(0, players).Select(i => new GameObject("C" + i).AddComponent<Customer>()).ToList();
+        var customers = Enumerable.Range(0, players).Select(i => new GameObject("C" + i).AddComponent<RecordingCustomer>()).ToList();
         customers.ForEach(seat.RegisterCustomer);
 
         seat.OnStoreState(state);

@@ -85,10 +85,7 @@ public class ButtonCustom : Button
     public void CallAnim()
     {
         sequence?.Kill();
-        var seq = Tween.Sequence();
-        seq.Append(Transform.TweenScale(0.92f, 0.06f));
-        seq.Append(Transform.TweenScale(1f, 0.08f));
-        sequence = seq;
+        sequence = UIAnimation.ButtonHover(Transform);
     }
 
     protected override void Update()

@@ -1,0 +1,15 @@
+using Vellumark.Store;
+
+namespace Vellumark.Npc;
+
+/// <summary>One visit to a card stand: walk there, think for 5 s, take what passes the card buy test.</summary>
+public sealed class CustomerBuyCardStatusAction : CustomerStatusAction
+{
+    public override void OnStatusAction()
+    {
+        customer.ChangeState(BotIdleState.instance);
+        customer.PlayAnim(customer.animatorController.THINKING_ANIM);
+        Furniture? at = furniture;
+        customer.After(5f, () => customer.CustomerTakeProduct(at), realTime: true);
+    }
+}

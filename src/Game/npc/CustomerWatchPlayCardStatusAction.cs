@@ -1,0 +1,41 @@
+using Vellumark.CardPlay;
+using Vellumark.Engine;
+
+namespace Vellumark.Npc;
+
+/// <summary>Watching a running duel for 10 to 19 s.</summary>
+public sealed class CustomerWatchPlayCardStatusAction : CustomerStatusAction
+{
+    public override void CustomerStartMove(Action moveCallback)
+    {
+        base.CustomerStartMove(moveCallback);
+        if (furniture is PlayTable table && currentStandPos is not null)
+        {
+            table.RegisterWatcher(customer, currentStandPos);
+        }
+    }
+
+    public override void OnStatusAction()
+    {
+        customer.ChangeState(BotIdleState.instance);
+        customer.PlayAnim(customer.animatorController.THINKING_ANIM);
+        customer.After(Rng.Range(10, 20), DoneWatching, realTime: true);
+    }
+
+    private void DoneWatching()
+    {
+        if (customer.customerStatus != CustomerStatus.WatchPlayCard)
+        {
+            return;
+        }
+
+        if (furniture is PlayTable table && currentStandPos is not null)
+        {
+            table.WatcherLeave(customer, currentStandPos);
+        }
+
+        customer.GetNextAction();
+    }
+
+    public override void OnStatusLeave() => ReleaseStandPos();
+}

@@ -74,8 +74,12 @@ public sealed class UICacheScreenshotTests
 
         int differing = 0;
         for (int y = 0; y < still.Height; y++)
+        {
             for (int x = 0; x < still.Width; x++)
+            {
                 if (ticking[x, y] != still[x, y]) differing++;
+            }
+        }
         Assert.Equal(0, differing);
 
         // inside the panel (the canvas scales it to a third here), clear of the texts: half the panel's colour over the background

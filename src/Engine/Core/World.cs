@@ -403,6 +403,8 @@ public sealed partial class World : IDisposable
             case GameObject go: DestroyObject(go); break;
             case Transform t: DestroyObject(t.GameObject); break;
             case Component c: DestroyComponent(c, removeFromOwner: true); break;
+            // a destroyed texture or mesh gives its uploaded copy back
+            case Texture or MeshData: obj.destroyed = true; RenderResources.QueueRelease(obj); break;
         }
     }
 

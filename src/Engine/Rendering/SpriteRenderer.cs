@@ -9,9 +9,7 @@ namespace Vellumark.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public TextureSprite? Sprite { get; set; }
-    /// <summary>A sprite of the UI's textures (the painted atlas), drawn when <see cref="Sprite"/> is not set; centred.</summary>
-    public UI.Sprite? UISprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -21,10 +19,10 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>World size at scale 1 instead of the sprite's own (pixels / pixels per unit).</summary>
     public Vector2? Size { get; set; }
 
-    public Vector2 WorldSize => Size ?? Sprite?.WorldSize ?? (UISprite is { } ui ? ui.Size / ui.PixelsPerUnit : Vector2.One);
+    public Vector2 WorldSize => Size ?? Sprite?.WorldSize ?? Vector2.One;
 
     /// <summary>Whether there is a picture to draw.</summary>
-    public bool HasSprite => Sprite is not null || UISprite is not null;
+    public bool HasSprite => Sprite is not null;
 
     public override Bounds Bounds
     {

@@ -4,9 +4,10 @@ public enum TextureFilter { Point, Bilinear }
 public enum TextureWrap { Clamp, Repeat }
 
 /// <summary>
-/// A picture that materials, sprites and the UI draw. Rows run bottom-up: pixel (0, 0) is the
-/// bottom-left corner and texture coordinate v = 0 is the bottom edge, for painted textures and
-/// render textures alike.
+/// A picture that materials, sprites, particles and the UI draw. Rows run bottom-up: pixel (0, 0)
+/// is the bottom-left corner and texture coordinate v = 0 is the bottom edge, for painted
+/// textures and render textures alike. The drawing backend keeps its copy per world and frees it
+/// when the world goes, or sooner on <see cref="Release"/> or when the texture is destroyed.
 /// </summary>
 public abstract class Texture : EngineObject
 {
@@ -25,10 +26,6 @@ public abstract class Texture : EngineObject
     public int Height { get; }
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
-
-    // the drawing backend's handle; never copied
-    [NonSerialized] internal int backendSlot = -1;
-    [NonSerialized] internal int uploadedVersion = -1;
 
     /// <summary>Frees the uploaded copy; a texture that is drawn again is uploaded again.</summary>
     public void Release() => RenderResources.QueueRelease(this);
@@ -93,6 +90,15 @@ public sealed class Texture2D : Texture
 
     /// <summary>Marks the pixels changed so the next frame uploads them.</summary>
     public void Apply() => Version++;
+
+    /// <summary>A 1×1 opaque white texture: plain colour rectangles draw with it.</summary>
+    public static Texture2D CreateWhite()
+    {
+        var t = new Texture2D(1, 1, "White");
+        t.Fill(Color.White);
+        t.Apply();
+        return t;
+    }
 }
 
 /// <summary>

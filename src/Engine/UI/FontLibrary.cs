@@ -1,7 +1,7 @@
 namespace Vellumark.Engine.UI;
 
 /// <summary>
-/// Finds the best font on the machine: DejaVu Sans, else another common sans face, in the
+/// The one source of faces, for the UI's labels and for 3D texts alike. Finds the best font on the machine: DejaVu Sans, else another common sans face, in the
 /// usual font folders; without any, the fixed-advance fallback that the window draws with its
 /// built-in font. The faces are read once per process and never change afterwards.
 /// </summary>

@@ -67,7 +67,7 @@ public ref struct UIDrawContext
     public float Alpha;
     public int Clip;
     public Rect LocalRect;
-    internal UITexture White;
+    internal Texture2D White;
     internal IconAtlas Icons;
     internal UIFont DefaultFont;
 
@@ -89,18 +89,18 @@ public ref struct UIDrawContext
         }
     }
 
-    public readonly void Quad(UITexture? texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
+    public readonly void Quad(Texture? texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var p0 = ToScreen(min);
         var p1 = ToScreen(new Vector2(min.X, max.Y));
         var p2 = ToScreen(max);
         var p3 = ToScreen(new Vector2(max.X, min.Y));
-        // uv y grows downwards in the texture
+        // texture coordinates run as the rectangle does: v = 0 at its bottom edge
         List.AddQuad(texture ?? White, Clip, p0, p1, p2, p3,
             uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), color);
     }
 
-    public readonly void Triangle(UITexture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uva, Vector2 uvb, Vector2 uvc, Color color)
+    public readonly void Triangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uva, Vector2 uvb, Vector2 uvc, Color color)
     {
         Span<UIVertex> v = stackalloc UIVertex[3];
         v[0] = new UIVertex { Position = ToScreen(a), UV = uva, Color = color };

@@ -5,10 +5,10 @@ namespace Vellumark.Engine.UI;
 
 /// <summary>
 /// The inline icons of rich text (<c>&lt;sprite=N&gt;</c>) and of icon images, painted in code
-/// into one texture of 16 × 8 cells. Fixed indices: 0 money, 1 energy, 32 ticket, 94 star
-/// ticket; 2 to 15 product kinds; 33 to 35 stars; 36 to 41 rarity marks; 42 check, 43 cross,
-/// 44 to 47 arrows up, down, left, right; more in <see cref="Names"/>. Free cells can be
-/// painted by the game (<see cref="Paint"/>).
+/// into one texture of 16 × 8 cells, numbered along the rows from the top-left. Fixed indices:
+/// 0 money, 1 energy, 32 ticket, 94 star ticket; 2 to 15 product kinds; 33 to 35 stars; 36 to
+/// 41 rarity marks; 42 check, 43 cross, 44 to 47 arrows up, down, left, right; more in
+/// <see cref="Names"/>. Free cells can be painted by the game (<see cref="Paint"/>).
 /// </summary>
 public sealed class IconAtlas
 {
@@ -33,24 +33,24 @@ public sealed class IconAtlas
 
     public IconAtlas()
     {
-        Texture = new UITexture(Columns * CellSize, Rows * CellSize, "Icons");
+        Texture = new Texture2D(Columns * CellSize, Rows * CellSize, "Icons");
         var t = template.Value;
-        Array.Copy(t.Texture.Pixels, Texture.Pixels, Texture.Pixels.Length);
-        Texture.MarkChanged();
+        Texture.SetPixelData(t.Texture.Pixels);
+        Texture.Apply();
         foreach (var (name, index) in t.byName)
         {
-            sprites[index] = new Sprite(Texture, t.sprites[index]!.PixelRect, name);
+            sprites[index] = new Sprite(Texture, t.sprites[index]!.Rect, name);
             byName[name] = index;
         }
     }
 
     IconAtlas(bool paint)
     {
-        Texture = new UITexture(Columns * CellSize, Rows * CellSize, "Icons");
+        Texture = new Texture2D(Columns * CellSize, Rows * CellSize, "Icons");
         if (paint) PaintDefaults();
     }
 
-    public UITexture Texture { get; }
+    public Texture2D Texture { get; }
 
     /// <summary>The icon at an index, or null for an empty cell or an index outside the atlas.</summary>
     public Sprite? Get(int index) => (uint)index < Capacity ? sprites[index] : null;
@@ -64,12 +64,11 @@ public sealed class IconAtlas
     public Sprite Paint(int index, string name, Action<Painter> paint)
     {
         if ((uint)index >= Capacity) throw new ArgumentOutOfRangeException(nameof(index), $"The atlas has {Capacity} cells.");
-        int cx = index % Columns * CellSize, cy = index / Columns * CellSize;
-        // clear the cell first
-        for (int y = 0; y < CellSize; y++)
-            Array.Clear(Texture.Pixels, ((cy + y) * Texture.Width + cx) * 4, CellSize * 4);
+        // the cell's bottom-left pixel: the first row of cells is the top of the texture
+        int cx = index % Columns * CellSize, cy = (Rows - 1 - index / Columns) * CellSize;
+        Texture.FillRect(cx, cy, CellSize, CellSize, Color.Clear);
         paint(new Painter(Texture, cx, cy, CellSize));
-        Texture.MarkChanged();
+        Texture.Apply();
         var s = new Sprite(Texture, new Rect(cx, cy, CellSize, CellSize), name);
         sprites[index] = s;
         byName[name] = index;

@@ -92,7 +92,7 @@ public sealed class Image : Graphic, ILayoutElement
         left *= sx; right *= sx; bottom *= sy; top *= sy;
         Span<float> xs = stackalloc float[] { r.XMin, r.XMin + left, r.XMax - right, r.XMax };
         Span<float> ys = stackalloc float[] { r.YMin, r.YMin + bottom, r.YMax - top, r.YMax };
-        float w = s.PixelRect.Width, h = s.PixelRect.Height;
+        float w = s.Rect.Width, h = s.Rect.Height;
         Span<float> us = stackalloc float[] { 0, b.X / w, 1 - b.Z / w, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Y / h, 1 - b.W / h, 1 };
         for (int iy = 0; iy < 3; iy++)
@@ -107,7 +107,7 @@ public sealed class Image : Graphic, ILayoutElement
         }
     }
 
-    void EmitFilled(ref UIDrawContext ctx, Rect r, UITexture? tex, Vector2 uv0, Vector2 uv1, Color color)
+    void EmitFilled(ref UIDrawContext ctx, Rect r, Texture? tex, Vector2 uv0, Vector2 uv1, Color color)
     {
         float f = fillAmount;
         if (f <= 0f) return;

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Vellumark.Engine.UI;
 
 /// <summary>
-/// Paints anti-aliased shapes into a square cell of a texture. Coordinates are fractions of
-/// the cell, (0, 0) at its bottom-left; each shape is a signed distance (negative inside).
+/// Paints anti-aliased shapes into a square cell of a texture (the cell's bottom-left pixel at
+/// x, y). Coordinates are fractions of the cell, (0, 0) at its bottom-left; each shape is a
+/// signed distance (negative inside).
 /// </summary>
 public sealed class Painter
 {
-    readonly UITexture texture;
+    readonly Texture2D texture;
     readonly int x0, y0, size;
 
-    public Painter(UITexture texture, int x, int y, int size)
+    public Painter(Texture2D texture, int x, int y, int size)
     {
         this.texture = texture;
         x0 = x;
@@ -25,12 +26,12 @@ public sealed class Painter
     public void Fill(Func<Vector2, float> distance, Color color)
     {
         float px = 1f / size;
-        var pixels = texture.Pixels;
+        var pixels = texture.PixelsForWriting;
         for (int j = 0; j < size; j++)
         {
             for (int i = 0; i < size; i++)
             {
-                var p = new Vector2((i + 0.5f) * px, 1f - (j + 0.5f) * px);
+                var p = new Vector2((i + 0.5f) * px, (j + 0.5f) * px);
                 float d = distance(p) / px;
                 float cover = Mathf.Clamp01(0.5f - d);
                 if (cover <= 0f) continue;
@@ -49,7 +50,7 @@ public sealed class Painter
                 pixels[at + 3] = (byte)Math.Clamp((int)MathF.Round(outA * 255f), 0, 255);
             }
         }
-        texture.MarkChanged();
+        texture.Apply();
     }
 
     /// <summary>Fills the shape with a colour and draws its edge in another.</summary>

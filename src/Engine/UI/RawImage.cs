@@ -1,9 +1,12 @@
 namespace Vellumark.Engine.UI;
 
-/// <summary>A texture (a painted card face, for one) in the rectangle, with a chosen part of it.</summary>
+/// <summary>
+/// A texture in the rectangle, with a chosen part of it: a painted picture, or a render texture
+/// that a camera draws into (a card face, a preview of a pack or an event).
+/// </summary>
 public sealed class RawImage : Graphic
 {
-    public UITexture? Texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>Part of the texture shown, in fractions (0, 0 bottom-left).</summary>
     public Rect UVRect { get; set; } = new(0, 0, 1, 1);
@@ -15,7 +18,6 @@ public sealed class RawImage : Graphic
         if (color.A <= 0f) return;
         var r = ctx.LocalRect;
         var uv = UVRect;
-        // texture rows run top-down
-        ctx.Quad(Texture, r.Min, r.Max, new System.Numerics.Vector2(uv.XMin, 1 - uv.YMin), new System.Numerics.Vector2(uv.XMax, 1 - uv.YMax), color);
+        ctx.Quad(Texture, r.Min, r.Max, uv.Min, uv.Max, color);
     }
 }

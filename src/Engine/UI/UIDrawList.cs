@@ -16,7 +16,7 @@ public struct UIVertex
 public struct UIDrawCommand
 {
     public UIDrawKind Kind;
-    public UITexture? Texture;
+    public Texture? Texture;
     public int Start;
     public int Count;
     /// <summary>Index into <see cref="UIDrawList.Clips"/>, or -1 for none.</summary>
@@ -72,7 +72,7 @@ public sealed class UIDrawList
         return ClipCount++;
     }
 
-    internal void AddTriangles(UITexture texture, int clip, ReadOnlySpan<UIVertex> verts)
+    internal void AddTriangles(Texture texture, int clip, ReadOnlySpan<UIVertex> verts)
     {
         if (verts.Length == 0) return;
         EnsureVertices(verts.Length);
@@ -81,7 +81,7 @@ public sealed class UIDrawList
         VertexCount += verts.Length;
     }
 
-    internal void AddQuad(UITexture texture, int clip, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    internal void AddQuad(Texture texture, int clip, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
         EnsureVertices(6);
         var v = Vertices;
@@ -110,7 +110,7 @@ public sealed class UIDrawList
         Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + more));
     }
 
-    void Extend(UIDrawKind kind, UITexture? texture, int clip, int start, int count)
+    void Extend(UIDrawKind kind, Texture? texture, int clip, int start, int count)
     {
         if (CommandCount > 0)
         {

@@ -88,7 +88,7 @@ public sealed class UIFont : ISharedAsset
     }
 }
 
-/// <summary>The characters beyond Latin-1 that the UI's fonts are loaded with.</summary>
+/// <summary>The characters the faces of the UI and of 3D texts are loaded with.</summary>
 public static class FontCharacters
 {
     public static readonly int[] Extra =
@@ -104,6 +104,14 @@ public static class FontCharacters
         for (int cp = 32; cp < 127; cp++) list.Add(cp);
         for (int cp = 160; cp < 256; cp++) list.Add(cp);
         list.AddRange(Extra);
+        return list.ToArray();
+    }
+
+    /// <summary>What the faces of 3D texts are loaded with: <see cref="All"/> and Latin Extended-A (names on signs).</summary>
+    public static int[] WithLatinExtended()
+    {
+        var list = new List<int>(All());
+        for (int cp = 256; cp < 384; cp++) list.Add(cp);
         return list.ToArray();
     }
 }

@@ -34,7 +34,7 @@ public sealed class UISystem
     UISystem(World world)
     {
         this.world = world;
-        White = UITexture.CreateWhite();
+        White = Texture2D.CreateWhite();
         Events = new EventSystem(this, world);
         world.AddSystem(new EventPass(this));
         world.AddSystem(new LayoutPass(this));
@@ -62,7 +62,7 @@ public sealed class UISystem
     /// <summary>The built-in widget pictures (rounded panels, knobs, check marks).</summary>
     public UISprites Sprites => sprites ??= new UISprites();
 
-    public UITexture White { get; }
+    public Texture2D White { get; }
 
     /// <summary>Canvases that are alive, in the order they were made.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;

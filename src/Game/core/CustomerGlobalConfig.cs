@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Npc;
-using Sprite = Vellumark.Engine.UI.Sprite;
 
 namespace Vellumark.Core;
 

@@ -38,6 +38,8 @@ public class GameManager : Singleton<GameManager>
     public CustomerManager? CustomerManager { get; set; }
     public CheckOutManager? CheckOutManager { get; set; }
     public ProductManager? ProductManager { get; set; }
+    public StatManager? StatManager { get; set; }
+    public RattingManager? RattingManager { get; set; }
     public EnvironmentManager? EnvironmentManager { get; set; }
     public QuestManager? QuestManager { get; set; }
     public AchievementManager? AchievementManager { get; set; }

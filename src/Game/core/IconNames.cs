@@ -2,7 +2,6 @@ using System.Globalization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Engine.UI;
-using Sprite = Vellumark.Engine.UI.Sprite;
 
 namespace Vellumark.Core;
 
@@ -84,7 +83,7 @@ public static class IconNames
             if (!sprites.TryGetValue(name, out Sprite? sprite))
             {
                 Sprite? cell = atlas.Get(IndexOf(name));
-                sprite = cell is null ? null : new Sprite(cell.Texture, cell.PixelRect, name, cell.Border, cell.PixelsPerUnit);
+                sprite = cell is null ? null : new Sprite(cell.Texture, cell.Rect, name, cell.Border, cell.PixelsPerUnit);
                 sprites[name] = sprite;
             }
 

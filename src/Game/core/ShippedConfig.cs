@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vellumark.Engine.Config;
+using Vellumark.Progression;
 using Vellumark.Store;
 using Vellumark.Trade;
 
@@ -23,7 +24,8 @@ public static class ShippedConfig
         Asset<ObjectStatGlobalConfig>(),
         Asset<FurnitureGlobalConfig>(),
         Asset<DecorGlobalConfig>(),
-        Asset<ShopGlobalConfig>(),
+        new([ShopGlobalConfig.FileName], root => _ = root is null ? ShopGlobalConfig.Instance : ShopGlobalConfig.Load(root)),
+        new([StoreLevelGlobalConfig.FileName], root => _ = root is null ? StoreLevelGlobalConfig.Instance : StoreLevelGlobalConfig.Load(root)),
         new(
             [
                 CustomerGlobalConfig.AssetFile, CustomerGlobalConfig.ProductToBuyFile, CustomerGlobalConfig.ProductBuyChanceFile,
@@ -59,22 +61,27 @@ public static class ShippedConfig
     private static void CheckCrates(string? root)
     {
         ObjectDataConfig objects = root is null ? ObjectDataConfig.Instance : ConfigAssets.LoadObject<ObjectDataConfig>(FileOf<ObjectDataConfig>(), root);
-        ShopGlobalConfig shop = root is null ? ShopGlobalConfig.Instance : ConfigAssets.LoadObject<ShopGlobalConfig>(FileOf<ShopGlobalConfig>(), root);
+        ShopGlobalConfig shop = root is null ? ShopGlobalConfig.Instance : ShopGlobalConfig.Load(root);
         var issues = new ConfigIssues();
-        for (int i = 0; i < shop.products.Count; i++)
+        for (int s = 0; s < shop.ShopSectionConfigs.Count; s++)
         {
-            ShopProductConfig row = shop.products[i];
-            ObjData? product = objects.GetObjData(row.ProductType);
-            BoxDataConfig? crate = objects.GetBoxData(row.CrateType);
-            if (product is null || crate is null || !CartonBoxManager.IsRegularBoxType(row.ProductType))
+            IReadOnlyList<ShopProductConfig> rows = shop.ShopSectionConfigs[s].ShopProducts;
+            for (int i = 0; i < rows.Count; i++)
             {
-                continue;
-            }
+                ShopProductConfig row = rows[i];
+                ObjData? product = objects.GetObjData(row.ProductType);
+                BoxDataConfig? crate = objects.GetBoxData(row.CrateType);
+                if (product is null || crate is null || !CartonBoxManager.IsRegularBoxType(row.ProductType))
+                {
+                    continue;
+                }
 
-            int holds = GridOnObject.Capacity(crate.size, product.size, product.spaceInBox);
-            if (row.stockAmount > holds)
-            {
-                issues.Add($"products[{i}].{nameof(ShopProductConfig.stockAmount)}", $"{row.stockAmount} is more than a {row.CrateType} box holds of {row.ProductType} ({holds})");
+                int holds = GridOnObject.Capacity(crate.size, product.size, product.spaceInBox);
+                if (row.stockAmount > holds)
+                {
+                    issues.Add($"{nameof(ShopGlobalConfig.ShopSectionConfigs)}[{s}].{nameof(ShopSectionConfig.ShopProducts)}[{i}].{nameof(ShopProductConfig.stockAmount)}",
+                        $"{row.stockAmount} is more than a {row.CrateType} box holds of {row.ProductType} ({holds})");
+                }
             }
         }
 

@@ -7,7 +7,6 @@ using Vellumark.Progression;
 using Vellumark.Services;
 using Vellumark.Store;
 using Vellumark.Trade;
-using Sprite = Vellumark.Engine.UI.Sprite;
 
 namespace Vellumark.Core;
 

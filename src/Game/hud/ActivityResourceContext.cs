@@ -20,9 +20,13 @@ public static class ActivityResourceContext
         /// <summary>The bar stops taking touches (a window covers the heads-up content).</summary>
         public static Action? DisableAction { get => Current.DisableAction; set => Current.DisableAction = value; }
 
+        /// <summary>Experience the store just gained (the level bar shows it; 0 is ignored there).</summary>
+        public static Action<int>? AddExpEvent { get => Current.AddExp; set => Current.AddExp = value; }
+
         private sealed class Handlers
         {
             public Action? NotEnoughMoney, NotEnoughEnergy, NotEnoughStarTicket, EnableAction, DisableAction;
+            public Action<int>? AddExp;
         }
     }
 }

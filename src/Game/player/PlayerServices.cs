@@ -15,16 +15,13 @@ namespace Vellumark.Player;
 /// </summary>
 internal static class PlayerServices
 {
-    static readonly ProductType[] MerchantProductTypes = { ProductType.CardSleeve, ProductType.DiceBox, ProductType.CollectorBook, ProductType.ThernalCup, ProductType.Figure };
-    static readonly ProductType[] CardProductTypes = { ProductType.TradingCard, ProductType.CardPack, ProductType.CardBox };
-
     public static void PlaySound(SoundType sound) => GameManager.SettingManager?.SoundController?.PlaySoundAudio(sound, 0);
 
     public static void Tutorial(TutorialInteractID id) => GameManager.TutorialManager?.InteractTutorial(id);
 
-    public static bool IsMerchantProduct(ProductType type) => Array.IndexOf(MerchantProductTypes, type) >= 0;
+    public static bool IsMerchantProduct(ProductType type) => ShopGlobalConfig.Instance.IsMerchantProduct(type);
 
-    public static bool IsCardPackProduct(ProductType type) => Array.IndexOf(CardProductTypes, type) >= 0;
+    public static bool IsCardPackProduct(ProductType type) => ShopGlobalConfig.Instance.IsCardPackProduct(type);
 
     public static void PlayerDropCartonBox(CartonBoxObject box) => GameManager.Instance.ProductManager?.PlayerDropCartonBox(box);
 

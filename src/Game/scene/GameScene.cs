@@ -108,6 +108,8 @@ public static class GameScene
         hub.MapManager = Add<MapManager>();
         hub.shopManager = Add<ShopManager>();
         hub.CheckOutManager = Add<CheckOutManager>();
+        hub.StatManager = Add<StatManager>();
+        hub.RattingManager = Add<RattingManager>();
         hub.CustomerManager = Add<CustomerManager>();
         hub.QuestManager = Add<QuestManager>();
         hub.AchievementManager = Add<AchievementManager>();

@@ -54,7 +54,7 @@ public static class StoreShellBuilder
         map.WallManager = walls;
 
         Material floorMaterial = FloorMaterial();
-        TextureSprite cellSprite = CellSprite();
+        Sprite cellSprite = CellSprite();
         var areas = new ExpansionArea[StoreLayout.AreaCount];
         for (int id = 0; id < StoreLayout.AreaCount; id++)
         {
@@ -98,7 +98,7 @@ public static class StoreShellBuilder
     /// put away (the first expansions' partitions stand in the gap behind it), short pieces close
     /// the gap at the sides, and its swinging door gives way to the sliding door.
     /// </summary>
-    private static List<WallCustom> AdoptBaseRoom(Transform parent, Transform building, ref int wallId, TextureSprite cellSprite, DecorManager decor)
+    private static List<WallCustom> AdoptBaseRoom(Transform parent, Transform building, ref int wallId, Sprite cellSprite, DecorManager decor)
     {
         var list = new List<WallCustom>();
         (Vector3 min, Vector2 size) = StoreLayout.Rect(0);
@@ -245,7 +245,7 @@ public static class StoreShellBuilder
         return panel;
     }
 
-    private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, TextureSprite cellSprite, ExpansionManager expansions)
+    private static IEnumerable<WallCustom> BuildOuterWalls(Transform parent, int id, ref int wallId, Sprite cellSprite, ExpansionManager expansions)
     {
         var list = new List<WallCustom>();
         (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
@@ -287,7 +287,7 @@ public static class StoreShellBuilder
     /// A paintable wall whose forward faces into the store; with an opening, the wall is two pieces
     /// either side of a gap in the middle with a lintel above.
     /// </summary>
-    private static WallCustom Wall(Transform parent, int id, Vector3 middle, float yaw, float length, TextureSprite cellSprite, float opening, MeshRenderer? existing = null)
+    private static WallCustom Wall(Transform parent, int id, Vector3 middle, float yaw, float length, Sprite cellSprite, float opening, MeshRenderer? existing = null)
     {
         var root = new GameObject("Wall " + id.ToString(CultureInfo.InvariantCulture));
         root.Transform.SetParent(parent, false);
@@ -431,7 +431,7 @@ public static class StoreShellBuilder
     }
 
     /// <summary>A white square with a darker rim, tinted by each cell's status colour.</summary>
-    private static TextureSprite CellSprite()
+    private static Sprite CellSprite()
     {
         var t = new Texture2D(32, 32, "Wall cell");
         t.Fill(new Color(1f, 1f, 1f, 0.35f));
@@ -440,6 +440,6 @@ public static class StoreShellBuilder
         t.FillRect(0, 0, 2, 32, Color.White);
         t.FillRect(30, 0, 2, 32, Color.White);
         t.Apply();
-        return TextureSprite.Create(t, 32f);
+        return Sprite.Create(t, 32f);
     }
 }

@@ -24,7 +24,7 @@ public class BlobShadow : Behaviour
         patch.Transform.LocalPosition = new Vector3(localCentre.X, floorHeight, localCentre.Z);
         patch.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var renderer = patch.AddComponent<SpriteRenderer>();
-        renderer.Sprite = TextureSprite.Create(SharedTexture.Value, 64f);
+        renderer.Sprite = Sprite.Create(SharedTexture.Value, 64f);
         renderer.Size = size;
         renderer.Color = new Color(0f, 0f, 0f, 0.55f);
         var shadow = patch.AddComponent<BlobShadow>();

@@ -140,13 +140,13 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
             return null;
         }
 
-        CrateType crate = ShopGlobalConfig.GetCrateType(type, amount);
+        CrateType crate = ShopGlobalConfig.Instance.GetCrateType(type, amount);
         if (crate == CrateType.None)
         {
             crate = LargestCrate(type);
         }
 
-        ShopProductConfig? row = ShopGlobalConfig.GetProductConfig(type, crate, rarity);
+        ShopProductConfig? row = ShopGlobalConfig.Instance.GetProductConfig(type, crate, rarity);
         CartonBoxObject? box = row is not null
             ? SpawnBox(row, rarity, amount, position, level)
             : SpawnBox(type, GetBoxID(), crate, rarity, amount, position, level);
@@ -212,15 +212,7 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
 
     static CrateType LargestCrate(ProductType type)
     {
-        CrateType best = CrateType.None;
-        foreach (ShopProductConfig row in ShopGlobalConfig.Instance.products)
-        {
-            if (row.ProductType == type && row.CrateType > best)
-            {
-                best = row.CrateType;
-            }
-        }
-
+        CrateType best = ShopGlobalConfig.Instance.GetLargestCrate(type);
         return best == CrateType.None ? CrateType.Medium : best;
     }
 

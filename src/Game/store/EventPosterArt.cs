@@ -45,7 +45,7 @@ public static class EventPosterArt
 
     private static int Index(CardDuelEventID id) => (int)id is >= 0 and var i && i < Palette.Length ? i : -1;
 
-    public static TextureSprite? GetEventPosterIcon(CardDuelEventID id) => Index(id) is >= 0 and var i ? TextureSprite.Create(Textures[i].Value, 64f) : null;
+    public static Sprite? GetEventPosterIcon(CardDuelEventID id) => Index(id) is >= 0 and var i ? Sprite.Create(Textures[i].Value, 64f) : null;
 
     public static Material? GetEventPosterMaterial(CardDuelEventID id) => Index(id) is >= 0 and var i ? Materials[i].Value : null;
 

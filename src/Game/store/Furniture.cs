@@ -314,7 +314,7 @@ public class Furniture : CarryObject
     public virtual void CartonBoxPack()
     {
         Vector3 at = Transform.Position;
-        ShopProductConfig? row = ShopGlobalConfig.GetProductConfig(ProductType.Furniture, CrateType.Big, (int)furnitureType);
+        ShopProductConfig? row = ShopGlobalConfig.Instance.GetProductConfig(ProductType.Furniture, CrateType.Big, (int)furnitureType);
         Log.Info("pack level: " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         CartonBoxManager.Instance.SpawnFurniturePack(row, furnitureType, level, at);
         FurnitureUpgrades.RefundPending(this);

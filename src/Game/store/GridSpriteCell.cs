@@ -15,16 +15,16 @@ public class GridSpriteCell : Behaviour
 
     public int ID;
     public SpriteRenderer? SpriteRenderer;
-    public TextureSprite? NormalSprite;
-    public TextureSprite? SelectedSprite;
-    public TextureSprite? BlockedSprite;
+    public Sprite? NormalSprite;
+    public Sprite? SelectedSprite;
+    public Sprite? BlockedSprite;
     public Color NormalColor;
     public Color SelectedColor;
     public Color BlockedColor;
     public CellStatus Status;
 
     /// <summary>Keeps the renderer, pictures and colours; starts hidden.</summary>
-    public void Initialize(SpriteRenderer renderer, TextureSprite? normal, TextureSprite? selected, TextureSprite? blocked, Color normalColor, Color selectedColor, Color blockedColor)
+    public void Initialize(SpriteRenderer renderer, Sprite? normal, Sprite? selected, Sprite? blocked, Color normalColor, Color selectedColor, Color blockedColor)
     {
         SpriteRenderer = renderer;
         NormalSprite = normal;

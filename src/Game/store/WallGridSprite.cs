@@ -10,9 +10,9 @@ namespace Vellumark.Store;
 public class WallGridSprite : Behaviour
 {
     public float cellSizeInUnits = 1f;
-    public TextureSprite? normalSprite;
-    public TextureSprite? selectedSprite;
-    public TextureSprite? blockedSprite;
+    public Sprite? normalSprite;
+    public Sprite? selectedSprite;
+    public Sprite? blockedSprite;
     public Color normalColor = new(1f, 1f, 1f, 0.5f);
     public Color selectedColor = new(0f, 1f, 0f, 1f);
     public Color blockedColor = new(1f, 0f, 0f, 1f);

@@ -9,4 +9,10 @@ public class CheckOutManager : Behaviour
     public void LoadData()
     {
     }
+
+    /// <summary>
+    /// The early-game gate that keeps customers away from the checkout. Stand-in until the
+    /// checkout counter is built: it never blocks.
+    /// </summary>
+    public bool IsBlockCustomerFromCheckOut() => false;
 }

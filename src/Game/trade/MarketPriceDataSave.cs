@@ -1,4 +1,5 @@
 using MemoryPack;
+using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
@@ -73,12 +74,51 @@ public partial class MarketPriceDataSave
             return null;
         }
 
-        /// <summary>(current, previous) market price of a key; (0, 0) when the type has no list or the key no row.</summary>
+        /// <summary>
+        /// (current, previous) market price of a key; (0, 0) when the type has no list or the key no
+        /// row. With market prices switched off (<see cref="DefaultGlobalConfig.MarketPriceInteract"/>)
+        /// the row is first set to the key's configured price: the catalogue row's (Medium crate,
+        /// else Small), and for a trading card its card value, so a card never reads 0 there.
+        /// </summary>
         public static (float current, float previous) GetPriceData(ProductType productType, int keyValue)
         {
             PriceDataSave? row = GetPriceRow(productType, keyValue);
-            return row is null ? (0f, 0f) : (row.currentPrice, row.previousPrice);
+            if (row is null)
+            {
+                return (0f, 0f);
+            }
+
+            if (!DefaultGlobalConfig.Instance.MarketPriceInteract)
+            {
+                float configured = ConfiguredPrice(productType, keyValue);
+                row.currentPrice = configured;
+                row.previousPrice = configured;
+            }
+
+            return (row.currentPrice, row.previousPrice);
         }
+
+        /// <summary>The market price a key starts from: its card value for a trading card, else its catalogue row's (Medium, then Small).</summary>
+        public static float ConfiguredPrice(ProductType productType, int keyValue)
+        {
+            if (productType == ProductType.TradingCard)
+            {
+                return CardGlobalConfig.Instance.GetCardConfig(keyValue)?.Value ?? 0f;
+            }
+
+            ShopGlobalConfig shop = ShopGlobalConfig.Instance;
+            ShopProductConfig? medium = shop.FindProductConfig(productType, CrateType.Medium, keyValue);
+            if (medium is not null && medium.marketPriceValue != 0f)
+            {
+                return medium.marketPriceValue;
+            }
+
+            return shop.FindProductConfig(productType, CrateType.Small, keyValue)?.marketPriceValue ?? 0f;
+        }
+
+        /// <summary>Writes an entry's (current, previous) pair into the saved row of its key (see the overload below).</summary>
+        public static void SetPriceValue(MarketPriceData entry) =>
+            SetPriceValue(entry.ProductType, entry.GetProductRarity(), entry.CurrentPrice, entry.PreviousPrice);
 
         /// <summary>
         /// Writes a key's market prices into its row, appending a row (sell price 0) when the key has

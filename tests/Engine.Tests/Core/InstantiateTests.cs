@@ -225,7 +225,7 @@ public sealed class InstantiateTests : IDisposable
     {
         var canvas = new GameObject("Canvas").AddComponent<Vellumark.Engine.UI.Canvas>();
         var image = Vellumark.Engine.UI.UIFactory.CreatePanel(canvas.Transform, "Panel");
-        var texture = new Vellumark.Engine.UI.UITexture(4, 4, "Picture");
+        var texture = new Texture2D(4, 4, "Picture");
         var raw = Vellumark.Engine.UI.UIFactory.CreateRect(image.Transform, "Raw").GameObject.AddComponent<Vellumark.Engine.UI.RawImage>();
         raw.Texture = texture;
         var label = Vellumark.Engine.UI.UIFactory.CreateText(image.Transform, "text");

@@ -237,13 +237,14 @@ public sealed class MaterialAndCopyTests
         tex.Apply();
         Assert.Equal(v + 1, tex.Version);
 
-        var sprite = new TextureSprite(tex, 2, 0, 2, 2, new Vector2(0.5f, 0f), pixelsPerUnit: 2f);
+        var sprite = new Sprite(tex, new Vellumark.Engine.UI.Rect(2, 0, 2, 2), pixelsPerUnit: 2f, pivot: new Vector2(0.5f, 0f));
         Assert.Equal(new Vector2(0.5f, 0f), sprite.UvMin);
         Assert.Equal(new Vector2(1f, 1f), sprite.UvMax);
         Assert.Equal(new Vector2(1f, 1f), sprite.WorldSize);
-        var whole = TextureSprite.Create(tex);
+        var whole = Sprite.Create(tex);
         Assert.Equal(new Vector2(0.5f, 0.5f), whole.Pivot);
-        Assert.Equal((4, 2), (whole.Width, whole.Height));
+        Assert.Equal(new Vector2(4, 2), whole.Size);
+        Assert.Equal(new Vector2(0.5f, 0.5f), whole.UV(0.5f, 0.5f));
     }
 
     [Fact]

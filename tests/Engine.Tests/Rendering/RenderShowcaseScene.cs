@@ -173,22 +173,18 @@ public sealed class RenderShowcaseScene : IGameBootstrap
         tex.FillRect(10, 10, 44, 24, new Color(0.95f, 0.93f, 0.86f));
         tex.Apply();
         var card = new GameObject("Card").AddComponent<SpriteRenderer>();
-        card.Sprite = new TextureSprite(tex, 0, 0, 64, 96, new Vector2(0.5f, 0f), 160f);
+        card.Sprite = new Sprite(tex, new Vellumark.Engine.UI.Rect(0, 0, 64, 96), pixelsPerUnit: 160f, pivot: new Vector2(0.5f, 0f));
         card.Transform.Position = new Vector3(-0.35f, 0f, 0.9f);
         card.Transform.Rotation = Rotations.Euler(0f, -10f, 0f);
         card.Lit = true;
 
-        // a sticker from the UI's painted textures (rows top-down): red above, white below
-        var ui = new Vellumark.Engine.UI.UITexture(16, 16, "Sticker");
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 16; x++)
-                ui.SetPixel(x, y, y < 8 ? new Color(0.9f, 0.1f, 0.1f) : Color.White);
-        }
-
-        ui.MarkChanged();
+        // a billboard sticker, painted bottom row first: red above, white below
+        var face = new Texture2D(16, 16, "Sticker");
+        face.Fill(Color.White);
+        face.FillRect(0, 8, 16, 8, new Color(0.9f, 0.1f, 0.1f));
+        face.Apply();
         var sticker = new GameObject("Sticker").AddComponent<SpriteRenderer>();
-        sticker.UISprite = Vellumark.Engine.UI.Sprite.Create(ui);
+        sticker.Sprite = Sprite.Create(face);
         sticker.Size = new Vector2(0.3f, 0.3f);
         sticker.Billboard = true;
         sticker.Transform.Position = StickerCentre;

@@ -199,7 +199,7 @@ public class IconAtlasTests
         Assert.Equal(name, s!.Name);
         Assert.Equal(index, atlas.IndexOf(name));
         // the cell is painted: its middle is opaque
-        var c = atlas.Texture.GetPixel((int)s.PixelRect.Center.X, (int)s.PixelRect.Center.Y);
+        var c = atlas.Texture.GetPixel((int)s.Rect.Center.X, (int)s.Rect.Center.Y);
         Assert.True(c.A > 0.9f);
     }
 

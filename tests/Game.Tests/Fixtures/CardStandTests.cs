@@ -2,6 +2,7 @@ using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Game.Tests.Store;
+using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -31,7 +32,9 @@ public class CardStandTests
     public void ACustomerTakesOnlyCardsThatPassItsBuyTestAndRemarksOnTheOthers()
     {
         using StoreWorld w = RackTests.Open();
-        w.Products.SetProductSellPrice(ProductType.TradingCard, Priced, 2.5f);
+        // past the checkout chapter customers weigh prices: before it they take anything
+        TutorialDataSave.Function.SetPassedTutorial(TutorialType.CheckOutCustomers, false);
+        w.Products.SetProductSellPrice(ProductType.TradingCard, Priced, w.Products.GetProductMarketPrice(ProductType.TradingCard, Priced));
         for (int round = 0; round < 12; round++)
         {
             CardStandTable table = Table(w);

@@ -97,7 +97,7 @@ public class WallTests
         gridObject.Transform.SetParent(wall.Transform, false);
         var grid = gridObject.AddComponent<WallGridSprite>();
         grid.cellSizeInUnits = cell;
-        grid.normalSprite = grid.selectedSprite = grid.blockedSprite = TextureSprite.Create(new Texture2D(4, 4));
+        grid.normalSprite = grid.selectedSprite = grid.blockedSprite = Sprite.Create(new Texture2D(4, 4));
         wall.wallGridSprite = grid;
         grid.GenerateGrid(box);
         return grid;

@@ -168,7 +168,7 @@ public sealed class SheetBakingTests : IDisposable
         using var world = new TestWorld();
         world.World.SetService(DefaultGlobalConfig.Parse("{\"linkSheetID\": \"global-sheet\"}", "test"));
         world.World.SetService(Client(service));
-        var definer = new GoogleSheetDefiner { linkSheetID = "stale", linkSheetTabName = "Tab" };
+        var definer = new SheetSource { linkSheetID = "stale", linkSheetTabName = "Tab" };
 
         Task<string> csv = definer.GetCSV();
         RunUntilDone(world, csv);

@@ -14,7 +14,7 @@ public class ConfigurationTests
         FurnitureGlobalConfig furniture = FurnitureGlobalConfig.Instance;
         ObjectDataConfig objects = ObjectDataConfig.Instance;
         ObjectStatGlobalConfig stats = ObjectStatGlobalConfig.Instance;
-        Assert.NotEmpty(ShopGlobalConfig.Instance.products);
+        Assert.NotEmpty(ShopGlobalConfig.Instance.AllRows());
 
         foreach (FurniturePrefabConfig row in furniture.FurniturePrefabConfigs)
         {
@@ -36,7 +36,7 @@ public class ConfigurationTests
     public void EveryCatalogueBoxHoldsItsStockAndEveryShelfSlotHoldsItsKindsProducts()
     {
         ObjectDataConfig objects = ObjectDataConfig.Instance;
-        foreach (ShopProductConfig row in ShopGlobalConfig.Instance.products)
+        foreach (ShopProductConfig row in ShopGlobalConfig.Instance.AllRows())
         {
             if (row.ProductType is ProductType.Furniture or ProductType.Wallpaper)
             {

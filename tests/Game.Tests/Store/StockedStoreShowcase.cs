@@ -20,6 +20,30 @@ public sealed class StockedStoreShowcase : IGameBootstrap
 
     public GameSceneParts? Parts { get; private set; }
 
+    /// <summary>True leaves the prices as the saved game holds them (set by an earlier run).</summary>
+    public bool PricesFromSave { get; init; }
+
+    /// <summary>Prices for most kinds; the pack kind 7 and the sleeves stay unpriced and show their alert.</summary>
+    public static void SetPrices(ProductManager products)
+    {
+        for (int r = 1; r <= 10; r++)
+        {
+            if (r != 7)
+            {
+                products.SetProductSellPrice(ProductType.CardPack, r, 3.5f + r);
+            }
+
+            products.SetProductSellPrice(ProductType.CardBox, r, 40f + 5f * r);
+        }
+
+        products.SetProductSellPrice(ProductType.CollectorBook, 1, 12.99f);
+        for (int r = 1; r <= 12; r++)
+        {
+            products.SetProductSellPrice(ProductType.DiceBox, r, 6.5f);
+            products.SetProductSellPrice(ProductType.ThernalCup, r, 9.25f);
+        }
+    }
+
     public Camera? Camera => Parts?.MainCamera;
 
     /// <summary>The open box of packs on the floor.</summary>
@@ -34,6 +58,7 @@ public sealed class StockedStoreShowcase : IGameBootstrap
         Parts = parts;
         SettingDataSave.Function.SetVersionGame(VersionGame.V1_0_19);
         parts.Hub.gridManager!.LoadData();
+        parts.Hub.shopManager!.LoadData();
         StoreSceneParts store = parts.Layout;
         ProductManager products = parts.Products;
 
@@ -81,22 +106,9 @@ public sealed class StockedStoreShowcase : IGameBootstrap
             Stock(stand, i, ProductType.ThernalCup, 3 + 2 * i, 10);
         }
 
-        // Prices for most kinds; the pack kind 7 and the sleeves stay unpriced and show their alert.
-        for (int r = 1; r <= 10; r++)
+        if (!PricesFromSave)
         {
-            if (r != 7)
-            {
-                products.SetProductSellPrice(ProductType.CardPack, r, 3.5f + r);
-            }
-
-            products.SetProductSellPrice(ProductType.CardBox, r, 40f + 5f * r);
-        }
-
-        products.SetProductSellPrice(ProductType.CollectorBook, 1, 12.99f);
-        for (int r = 1; r <= 12; r++)
-        {
-            products.SetProductSellPrice(ProductType.DiceBox, r, 6.5f);
-            products.SetProductSellPrice(ProductType.ThernalCup, r, 9.25f);
+            SetPrices(products);
         }
 
         // Carton boxes on the floor in the aisle: one open box of packs, a closed box of dice, a furniture box.

@@ -28,6 +28,8 @@ public sealed class StoreWorld : IDisposable
         Data = Scene.Data;
         Hub = Scene.Hub;
         Store = Scene.Layout;
+        // Sell prices live in the saved price rows, which the trade hub builds when the game loads.
+        Hub.shopManager!.MarketPriceController.UpdateAllMarketPriceDatas();
     }
 
     /// <summary>The game's scene, built without its windows.</summary>

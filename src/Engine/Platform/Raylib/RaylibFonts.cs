@@ -8,14 +8,15 @@ using TextureFilter = Raylib_cs.TextureFilter;
 using TextureWrap = Raylib_cs.TextureWrap;
 
 /// <summary>
-/// The window's copies of the UI faces, one per face and pixel size (exact sizes up to 96
-/// pixels, so small text is rasterised at the size it is shown; coarser steps above), loaded
-/// when first drawn. A face without a file draws with raylib's built-in font.
+/// The window's copies of the faces of the UI and of 3D texts, one per face and pixel size
+/// (exact sizes up to 96 pixels, so small text is rasterised at the size it is shown; coarser
+/// steps above), loaded when first drawn. A face without a file draws with raylib's built-in font.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
-    readonly Dictionary<(UIFont face, int size), Font> loaded = new();
+    readonly Dictionary<(UIFont face, int size, bool latinExtended), Font> loaded = new();
     readonly int[] codepoints = FontCharacters.All();
+    int[]? extendedCodepoints;
 
     public static RaylibFonts For(World world) => world.GetService<RaylibFonts>() ?? world.GetOrAddService(() => new RaylibFonts());
 
@@ -28,14 +29,16 @@ internal sealed class RaylibFonts : IDisposable
         return Math.Min(stepped, 200);
     }
 
-    public Font Get(UIFont face, int size)
+    /// <param name="latinExtended">Loads Latin Extended-A too (3D texts: their pictures are large enough for every glyph).</param>
+    public Font Get(UIFont face, int size, bool latinExtended = false)
     {
         if (face.FilePath is null) return Raylib_cs.Raylib.GetFontDefault();
-        if (loaded.TryGetValue((face, size), out var f)) return f;
-        f = Raylib_cs.Raylib.LoadFontEx(face.FilePath, size, codepoints, codepoints.Length);
+        if (loaded.TryGetValue((face, size, latinExtended), out var f)) return f;
+        var chars = latinExtended ? extendedCodepoints ??= FontCharacters.WithLatinExtended() : codepoints;
+        f = Raylib_cs.Raylib.LoadFontEx(face.FilePath, size, chars, chars.Length);
         if (!Raylib_cs.Raylib.IsFontValid(f)) f = Raylib_cs.Raylib.GetFontDefault();
         else Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        loaded[(face, size)] = f;
+        loaded[(face, size, latinExtended)] = f;
         return f;
     }
 

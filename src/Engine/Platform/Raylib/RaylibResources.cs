@@ -1,35 +1,26 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlTexture = Raylib_cs.Texture2D;
-using RlTextureFilter = Raylib_cs.TextureFilter;
-using RlTextureWrap = Raylib_cs.TextureWrap;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
 /// <summary>
 /// GPU resources of the raylib passes: the primitive meshes, the lighting shader and its
-/// material, uploaded engine meshes and textures, render targets and the pictures of 3D texts.
-/// Engine objects keep a slot number; the arrays here hold what raylib gave back.
-/// Textures are uploaded bottom row first, so v = 0 is the bottom edge, as for render targets;
-/// raylib's 2D draws of them take a negative source height.
+/// material, and uploaded engine meshes. Engine meshes keep a slot number; the arrays here hold
+/// what raylib gave back. Textures, render targets and the pictures of 3D texts are the current
+/// world's (<see cref="RaylibTextures"/>); the members here that name them pass through to it.
 /// </summary>
 internal static class RaylibResources
 {
-    const int TextBasePixels = 64;
-
     static RlMesh[]? primitives;
     static RlMaterial material;
     static readonly LitProgram[] programs = new LitProgram[8];
     static bool fogPrograms;
     static RlTexture white;
-    static RlTexture dot;
-    static Font regularFont, boldFont;
-    static bool ownsFonts;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
     struct LitProgram
@@ -44,23 +35,16 @@ internal static class RaylibResources
     static readonly List<RlMesh> meshes = new();
     static readonly List<MeshData?> meshOwners = new();
     static readonly Stack<int> freeMeshSlots = new();
-    static readonly List<RlTexture> textures = new();
-    static readonly List<Texture?> textureOwners = new();
-    static readonly List<RlRenderTexture> targets = new();
-    static readonly Stack<int> freeTextureSlots = new();
-    static readonly List<TextPicture> texts = new();
-    static readonly Stack<int> freeTextSlots = new();
-
-    struct TextPicture
-    {
-        public WorldText? Owner;
-        public RlTexture Texture;
-    }
-
     public static bool Ready => primitives is not null;
 
     public static void Initialize(World world)
     {
+        // every world the window draws queues its releases and reads its render textures back,
+        // also when the shared meshes and programs are loaded already
+        var resources = world.GetOrAddService(() => new RenderResources());
+        resources.HasBackend = true;
+        resources.PixelReader = (rt, destination) => RaylibTextures.For(world).ReadPixels(rt, destination);
+        RaylibTextures.For(world).LoadTextFaces(RaylibFonts.For(world), UI.FontLibrary.Default);
         if (primitives is not null) return;
         var shared = Primitives.All;
         primitives = new RlMesh[shared.Length];
@@ -75,11 +59,7 @@ internal static class RaylibResources
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;
-        white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        dot = MakeDot(32);
-        LoadFonts();
-
-        world.GetOrAddService(() => new RenderResources()).PixelReader = ReadPixels;
+        white = RaylibTextures.White;
     }
 
     /// <summary>The raylib mesh of a primitive.</summary>
@@ -119,8 +99,7 @@ internal static class RaylibResources
     /// </summary>
     public static void UseProgram(bool textured, bool flat = false) => material.Shader = programs[ProgramIndex(textured, fogPrograms, flat && !textured)].Shader;
     public static RlTexture White => white;
-    public static RlTexture Dot => dot;
-    public static Font Font(bool bold) => bold ? boldFont : regularFont;
+    public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
 
@@ -173,228 +152,25 @@ internal static class RaylibResources
         return mesh;
     }
 
-    // ---- textures ----
+    // ---- textures: the current world's ----
+
+    static RaylibTextures Textures => RaylibTextures.For(World.Require());
 
     /// <summary>Counts texture uploads and new render targets, which leave no texture bound.</summary>
-    public static int TextureUploads { get; private set; }
+    public static int TextureUploads => Textures.Uploads;
 
     /// <summary>The uploaded copy of an engine texture (a render texture's colour buffer for those).</summary>
-    public static RlTexture TextureFor(Texture? texture)
-    {
-        if (texture is null) return white;
-        if (texture is RenderTexture rt) return RenderTargetFor(rt).Texture;
-        var t2 = (Texture2D)texture;
-        int slot = Slot(texture);
-        if (slot >= 0 && t2.uploadedVersion == t2.Version) return textures[slot];
-        TextureUploads++;
-        unsafe
-        {
-            fixed (byte* px = t2.Pixels)
-            {
-                if (slot >= 0)
-                {
-                    Raylib_cs.Raylib.UpdateTexture(textures[slot], px);
-                }
-                else
-                {
-                    var image = new Image { Data = px, Width = t2.Width, Height = t2.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-                    slot = NewTextureSlot(texture);
-                    textures[slot] = tex;
-                }
-            }
-        }
-        ApplySampling(textures[slot], texture);
-        t2.uploadedVersion = t2.Version;
-        return textures[slot];
-    }
+    public static RlTexture TextureFor(Texture? texture) => texture is null ? white : Textures.Get(texture);
 
     /// <summary>The render target of an engine render texture, made on first use.</summary>
-    public static RlRenderTexture RenderTargetFor(RenderTexture rt)
-    {
-        int slot = Slot(rt);
-        if (slot >= 0) return targets[slot];
-        TextureUploads++;
-        var target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
-        slot = NewTextureSlot(rt);
-        targets[slot] = target;
-        textures[slot] = target.Texture;
-        ApplySampling(target.Texture, rt);
-        return target;
-    }
+    public static RlRenderTexture RenderTargetFor(RenderTexture rt) => Textures.Target(rt);
 
-    static int Slot(Texture t)
-    {
-        int slot = t.backendSlot;
-        return slot >= 0 && slot < textureOwners.Count && ReferenceEquals(textureOwners[slot], t) ? slot : -1;
-    }
-
-    static int NewTextureSlot(Texture t)
-    {
-        int slot;
-        if (freeTextureSlots.Count > 0)
-        {
-            slot = freeTextureSlots.Pop();
-        }
-        else
-        {
-            slot = textures.Count;
-            textures.Add(default);
-            targets.Add(default);
-            textureOwners.Add(null);
-        }
-        textureOwners[slot] = t;
-        t.backendSlot = slot;
-        return slot;
-    }
-
-    static void ApplySampling(RlTexture tex, Texture t)
-    {
-        Raylib_cs.Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? RlTextureFilter.Point : RlTextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? RlTextureWrap.Repeat : RlTextureWrap.Clamp);
-    }
-
-    static unsafe RlTexture MakeDot(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        float c = (size - 1) * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                a = a * a * (3f - 2f * a);
-                int i = (y * size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(a * 255f);
-            }
-        }
-        fixed (byte* px = pixels)
-        {
-            var image = new Image { Data = px, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(tex, RlTextureFilter.Bilinear);
-            return tex;
-        }
-    }
-
-    static bool ReadPixels(RenderTexture rt, Span<byte> destination)
-    {
-        int slot = Slot(rt);
-        if (slot < 0) return false;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(targets[slot].Texture);
-        try
-        {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != rt.Width || image.Height != rt.Height) return false;
-            unsafe
-            {
-                new ReadOnlySpan<byte>(image.Data, rt.Width * rt.Height * 4).CopyTo(destination);
-            }
-            return true;
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-    }
-
-    // ---- text pictures ----
-
-    static void LoadFonts()
-    {
-        const string dir = "/usr/share/fonts/truetype/dejavu/";
-        var codepoints = new List<int>();
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        for (int c = 160; c < 384; c++) codepoints.Add(c); // Latin-1 and Latin Extended-A
-        codepoints.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2605, 0x2606 });
-        var cps = codepoints.ToArray();
-        if (File.Exists(dir + "DejaVuSans.ttf"))
-        {
-            regularFont = Raylib_cs.Raylib.LoadFontEx(dir + "DejaVuSans.ttf", TextBasePixels, cps, cps.Length);
-            boldFont = File.Exists(dir + "DejaVuSans-Bold.ttf")
-                ? Raylib_cs.Raylib.LoadFontEx(dir + "DejaVuSans-Bold.ttf", TextBasePixels, cps, cps.Length)
-                : regularFont;
-            ownsFonts = true;
-            Raylib_cs.Raylib.SetTextureFilter(regularFont.Texture, RlTextureFilter.Bilinear);
-            Raylib_cs.Raylib.SetTextureFilter(boldFont.Texture, RlTextureFilter.Bilinear);
-        }
-        else
-        {
-            regularFont = boldFont = Raylib_cs.Raylib.GetFontDefault();
-            ownsFonts = false;
-        }
-    }
-
-    /// <summary>The picture of a 3D text, drawn again when its text or style changed; false for empty text.</summary>
+    /// <summary>The picture of a 3D text in the face the world's labels use; false for empty text.</summary>
     public static bool TextFor(WorldText text, out RlTexture picture)
     {
-        picture = default;
-        int slot = text.backendSlot;
-        bool known = slot >= 0 && slot < texts.Count && ReferenceEquals(texts[slot].Owner, text);
-        if (known && text.drawnVersion == text.Version)
-        {
-            picture = texts[slot].Texture;
-            return picture.Id != 0;
-        }
-        if (known && texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
-        if (!known)
-        {
-            slot = freeTextSlots.Count > 0 ? freeTextSlots.Pop() : AddTextSlot();
-            text.backendSlot = slot;
-        }
-        var made = Rasterize(text);
-        texts[slot] = new TextPicture { Owner = text, Texture = made };
-        text.drawnVersion = text.Version;
-        picture = made;
-        return made.Id != 0;
-    }
-
-    static int AddTextSlot()
-    {
-        texts.Add(default);
-        return texts.Count - 1;
-    }
-
-    static RlTexture Rasterize(WorldText text)
-    {
-        if (string.IsNullOrEmpty(text.Text)) { text.MeasuredSize = Vector2.Zero; return default; }
-        var font = Font(text.Bold);
-        float size = TextBasePixels;
-        const float spacing = 1f;
-        const int pad = 4;
-        var lines = text.Text.Split('\n');
-        float lineStep = size * 1.2f * text.LineSpacing;
-        float widest = 0f;
-        var widths = new float[lines.Length];
-        for (int i = 0; i < lines.Length; i++)
-        {
-            widths[i] = lines[i].Length == 0 ? 0f : Raylib_cs.Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
-            widest = MathF.Max(widest, widths[i]);
-        }
-        int w = Math.Max(1, (int)MathF.Ceiling(widest)) + pad * 2;
-        int h = (int)MathF.Ceiling(size + lineStep * (lines.Length - 1)) + pad * 2;
-        var image = Raylib_cs.Raylib.GenImageColor(w, h, new RlColor(255, 255, 255, 0));
-        for (int i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].Length == 0) continue;
-            float x = text.Alignment switch
-            {
-                WorldText.Align.Left => pad,
-                WorldText.Align.Right => pad + widest - widths[i],
-                _ => pad + (widest - widths[i]) * 0.5f,
-            };
-            Raylib_cs.Raylib.ImageDrawTextEx(ref image, font, lines[i], new Vector2(MathF.Round(x), pad + i * lineStep), (int)size, spacing, new RlColor(255, 255, 255, 255));
-        }
-        Raylib_cs.Raylib.ImageFlipVertical(ref image); // bottom row first, as every texture here
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-        Raylib_cs.Raylib.SetTextureFilter(tex, RlTextureFilter.Trilinear);
-        Raylib_cs.Raylib.SetTextureWrap(tex, RlTextureWrap.Clamp);
-        // one line of text is FontSize tall; the padding scales with it
-        text.MeasuredSize = new Vector2(w, h) * (text.FontSize / size);
-        return tex;
+        var world = World.Require();
+        var face = world.GetService<UI.UISystem>()?.DefaultFont ?? UI.FontLibrary.Default;
+        return RaylibTextures.For(world).TextFor(text, RaylibFonts.For(world), face, out picture);
     }
 
     // ---- per-draw shader state ----
@@ -466,30 +242,11 @@ internal static class RaylibResources
                 break;
             }
             case Texture t:
-            {
-                int slot = Slot(t);
-                if (slot < 0) return;
-                if (t is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[slot]);
-                else Raylib_cs.Raylib.UnloadTexture(textures[slot]);
-                textures[slot] = default;
-                targets[slot] = default;
-                textureOwners[slot] = null;
-                freeTextureSlots.Push(slot);
-                t.backendSlot = -1;
-                t.uploadedVersion = -1;
+                Textures.Release(t);
                 break;
-            }
             case WorldText text:
-            {
-                int slot = text.backendSlot;
-                if (slot < 0 || slot >= texts.Count || !ReferenceEquals(texts[slot].Owner, text)) return;
-                if (texts[slot].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[slot].Texture);
-                texts[slot] = default;
-                freeTextSlots.Push(slot);
-                text.backendSlot = -1;
-                text.drawnVersion = -1;
+                Textures.Release(text);
                 break;
-            }
         }
     }
 
@@ -503,26 +260,6 @@ internal static class RaylibResources
             if (meshOwners[i] is { } owner) { Raylib_cs.Raylib.UnloadMesh(meshes[i]); owner.backendSlot = -1; }
         }
         meshes.Clear(); meshOwners.Clear(); freeMeshSlots.Clear();
-        for (int i = 0; i < textures.Count; i++)
-        {
-            if (textureOwners[i] is not { } owner) continue;
-            if (owner is RenderTexture) Raylib_cs.Raylib.UnloadRenderTexture(targets[i]);
-            else Raylib_cs.Raylib.UnloadTexture(textures[i]);
-            owner.backendSlot = -1;
-        }
-        textures.Clear(); targets.Clear(); textureOwners.Clear(); freeTextureSlots.Clear();
-        for (int i = 0; i < texts.Count; i++)
-        {
-            if (texts[i].Owner is { } owner) owner.backendSlot = -1;
-            if (texts[i].Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texts[i].Texture);
-        }
-        texts.Clear(); freeTextSlots.Clear();
-        Raylib_cs.Raylib.UnloadTexture(dot);
-        if (ownsFonts)
-        {
-            if (boldFont.Texture.Id != regularFont.Texture.Id) Raylib_cs.Raylib.UnloadFont(boldFont);
-            Raylib_cs.Raylib.UnloadFont(regularFont);
-        }
         // the programs go first and the material gets raylib's own shader back; its maps point at
         // raylib's default texture, so unloading it frees nothing twice
         for (int i = 0; i < programs.Length; i++)

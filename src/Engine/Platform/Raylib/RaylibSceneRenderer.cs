@@ -702,24 +702,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
     void DrawSprite(SpriteRenderer s)
     {
         var size = s.WorldSize;
-        Vector2 pivot, uvMin, uvMax;
-        uint textureId;
-        if (s.Sprite is { } sprite)
-        {
-            pivot = sprite.Pivot;
-            textureId = RaylibResources.TextureFor(sprite.Texture).Id;
-            uvMin = sprite.UvMin;
-            uvMax = sprite.UvMax;
-        }
-        else
-        {
-            // the UI's textures keep their rows top-down; its sprite maps corners to texture coordinates
-            var ui = s.UISprite!;
-            pivot = new Vector2(0.5f, 0.5f);
-            textureId = RaylibUITextures.For(s.World).Get(ui.Texture).Id;
-            uvMin = ui.UV(0f, 0f);
-            uvMax = ui.UV(1f, 1f);
-        }
+        var sprite = s.Sprite!;
+        var pivot = sprite.Pivot;
+        uint textureId = RaylibResources.TextureFor(sprite.Texture).Id;
+        Vector2 uvMin = sprite.UvMin, uvMax = sprite.UvMax;
         if (s.FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (s.FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
         var c = s.Lit ? s.Color * spriteLight.WithAlpha(1f) : s.Color;

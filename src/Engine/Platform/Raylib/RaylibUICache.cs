@@ -23,6 +23,7 @@ internal sealed class RaylibUICache : IDisposable
     int count = -1;
     Rect[] newBounds = new Rect[128];
     Rect all;
+    int frame;
 
     /// <summary>Commands that changed in the last frame (diagnostics).</summary>
     public int Redrawn { get; private set; }
@@ -62,6 +63,7 @@ internal sealed class RaylibUICache : IDisposable
         }
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         Redrawn = 0;
+        frame++;
         for (int c = 0; c < n; c++)
         {
             int hash = HashOf(list, c);
@@ -97,7 +99,7 @@ internal sealed class RaylibUICache : IDisposable
         return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    static int HashOf(UIDrawList list, int index)
+    int HashOf(UIDrawList list, int index)
     {
         ref var cmd = ref list.Commands[index];
         var h = new HashCode();
@@ -107,7 +109,9 @@ internal sealed class RaylibUICache : IDisposable
         if (cmd.Kind == UIDrawKind.Triangles)
         {
             h.Add(RuntimeHelpers.GetHashCode(cmd.Texture));
-            h.Add(cmd.Texture?.Version ?? 0);
+            h.Add(cmd.Texture is { IsAlive: true });
+            // a picture with new pixels is a change; a render texture's can change any frame
+            h.Add(cmd.Texture switch { Texture2D t => t.Version, RenderTexture => frame, _ => 0 });
             h.AddBytes(MemoryMarshal.AsBytes(list.Vertices.AsSpan(cmd.Start, cmd.Count)));
             return h.ToHashCode();
         }

@@ -28,7 +28,7 @@ internal static class RaylibUIRenderer
         var list = ui.BuildDrawList();
         var cache = RaylibUICache.For(world);
         if (list.CommandCount == 0) { cache.Forget(); return; }
-        var textures = RaylibUITextures.For(world);
+        var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
         int w = world.Screen.Width, h = world.Screen.Height;
         Gather(list, textures, fonts);
@@ -81,7 +81,7 @@ internal static class RaylibUIRenderer
     /// One item per run of triangles and per run of glyphs on one font picture, with the
     /// rectangle it may cover (glyphs by a generous box around their line box, outline and all).
     /// </summary>
-    static void Gather(UIDrawList list, RaylibUITextures textures, RaylibFonts fonts)
+    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts)
     {
         batching.Clear();
         for (int c = 0; c < list.CommandCount; c++)

@@ -5,7 +5,7 @@ namespace Vellumark.Foundation;
 
 /// <summary>A spreadsheet and tab whose rows a configuration file is baked from.</summary>
 [Serializable]
-public class GoogleSheetDefiner
+public class SheetSource
 {
     /// <summary>The spreadsheet id; every definer follows the one named in the global config.</summary>
     public string linkSheetID = string.Empty;

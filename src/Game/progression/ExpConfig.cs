@@ -1,0 +1,13 @@
+using System.ComponentModel.DataAnnotations;
+
+namespace Vellumark.Progression;
+
+/// <summary>One step of a money-to-experience table: from this amount of money on, this much experience.</summary>
+public sealed class ExpConfig
+{
+    [Range(0, int.MaxValue)]
+    public int exp { get; init; }
+
+    [Range(0.0, double.MaxValue)]
+    public float money { get; init; }
+}

@@ -1,0 +1,30 @@
+using Vellumark.Core;
+
+namespace Vellumark.Progression;
+
+/// <summary>The ratings of one kind gathered since the scene started, the first being the saved rating truncated.</summary>
+public sealed class RattingDataByDay
+{
+    public RattingType rattingType { get; init; }
+
+    public List<int> ratting { get; } = new();
+
+    public void AddRatting(int value) => ratting.Add(value);
+
+    /// <summary>The mean of the list; 0 for an empty list.</summary>
+    public float GetAverageRatting()
+    {
+        if (ratting.Count == 0)
+        {
+            return 0f;
+        }
+
+        int sum = 0;
+        foreach (int r in ratting)
+        {
+            sum += r;
+        }
+
+        return (float)sum / ratting.Count;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vellumark.Trade;
+
+/// <summary>One page of the online shop and its catalogue rows, in shop order.</summary>
+public sealed class ShopSectionConfig
+{
+    public ShopSection shopSection { get; init; }
+
+    public IReadOnlyList<ShopProductConfig> ShopProducts { get; init; } = [];
+}

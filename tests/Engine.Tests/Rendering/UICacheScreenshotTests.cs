@@ -89,4 +89,41 @@ public sealed class UICacheScreenshotTests
         var outside = still[10, 10];
         Assert.True(Math.Abs(outside.R - 51) <= 2 && Math.Abs(outside.B - 204) <= 2, $"background shows {outside}");
     }
+
+    /// <summary>A camera's picture shown in the UI, turning from blue to red while the UI around it stays the same.</summary>
+    sealed class LiveViewScene : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            var rt = new RenderTexture(32, 32, "Live view");
+            var cam = new GameObject("Live Camera").AddComponent<Camera>();
+            cam.TargetTexture = rt;
+            cam.BackgroundColor = Color.Blue;
+            var rect = UIFactory.CreateStretched(UIFactory.CreateCanvas().Transform, "Live");
+            rect.GameObject.AddComponent<RawImage>().Texture = rt;
+            cam.GameObject.AddComponent<Turner>().Camera = cam;
+        }
+    }
+
+    sealed class Turner : Behaviour
+    {
+        public Camera Camera = null!;
+        int frame;
+
+        protected internal override void Update()
+        {
+            if (++frame == 10) Camera.BackgroundColor = Color.Red;
+        }
+    }
+
+    [Fact]
+    public void A_render_texture_in_the_UI_shows_its_latest_picture()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var path = ScreenshotFolder.PathOf("ui-cache-live-view.png");
+        if (File.Exists(path)) File.Delete(path);
+        Assert.Equal(0, RaylibHost.Run(new LiveViewScene(), new HostOptions { Offline = true, Frames = 20, ScreenshotPath = path, Width = 320, Height = 240, Seed = 1, Title = "UI cache" }));
+        var p = PngImage.Load(path)[160, 120];
+        Assert.True(p.R > 200 && p.B < 60, $"the live view shows {p}");
+    }
 }

@@ -1,7 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Progression;
 using Vellumark.Store;

@@ -12,7 +12,8 @@ using TextureWrap = Raylib_cs.TextureWrap;
 /// Draws everything that lies over the 3D view: the screen labels, then the UI's draw list
 /// (triangles through the batch with their textures, glyphs at the places the layout gave
 /// them, scissor rectangles for masks and scroll views), in an order that keeps runs of one
-/// texture together where nothing in between overlaps (<see cref="UIBatchOrder"/>).
+/// texture together where nothing in between overlaps (<see cref="UIBatchOrder"/>), through the
+/// kept picture of the last frame (<see cref="RaylibUICache"/>), where only what changed is drawn again.
 /// </summary>
 internal static class RaylibUIRenderer
 {
@@ -25,33 +26,55 @@ internal static class RaylibUIRenderer
         var ui = world.GetService<UISystem>();
         if (ui is null) return;
         var list = ui.BuildDrawList();
-        if (list.CommandCount == 0) return;
+        var cache = RaylibUICache.For(world);
+        if (list.CommandCount == 0) { cache.Forget(); return; }
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
-        int h = world.Screen.Height;
+        int w = world.Screen.Width, h = world.Screen.Height;
         Gather(list, textures, fonts);
         batching.Solve();
+        var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
+        if (changed.Width > 0f && changed.Height > 0f)
+        {
+            cache.BeginRedraw(changed, w, h);
+            Draw(list, changed, h);
+            cache.EndRedraw();
+        }
+        cache.Present();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>
+    static void Draw(UIDrawList list, UI.Rect changed, int h)
+    {
         Rlgl.DisableBackfaceCulling();
-        int clip = -1;
+        int clip = -2;
         var order = batching.Order;
         for (int k = 0; k < order.Length; k++)
         {
             int i = order[k];
             ref var item = ref batching[i];
+            if (item.XMax < changed.XMin || item.XMin > changed.XMax || item.YMax < changed.YMin || item.YMin > changed.YMax) continue;
             if (item.Clip != clip)
             {
-                if (clip >= 0) Raylib_cs.Raylib.EndScissorMode();
+                if (clip != -2) Raylib_cs.Raylib.EndScissorMode();
                 clip = item.Clip;
-                if (clip >= 0) BeginClip(list.Clips[clip], h);
+                BeginClip(clip >= 0 ? Intersect(list.Clips[clip], changed) : changed, h);
             }
             ref var cmd = ref list.Commands[item.Command];
             if (cmd.Kind == UIDrawKind.Triangles) DrawTriangles(list, item.Start, item.Count, (uint)item.Key, h);
             else DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
         }
-        if (clip >= 0) Raylib_cs.Raylib.EndScissorMode();
+        if (clip != -2) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static UI.Rect Intersect(UI.Rect a, UI.Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        return UI.Rect.MinMax(x0, y0, MathF.Max(x0, MathF.Min(a.XMax, b.XMax)), MathF.Max(y0, MathF.Min(a.YMax, b.YMax)));
     }
 
     /// <summary>

@@ -1,0 +1,176 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vellumark.Engine.UI;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>
+/// The UI as last drawn, kept in a texture the size of the window: each frame only the part
+/// where a draw command changed is cleared and drawn again (every run that touches it, in its
+/// order, clipped to it), and the texture is laid over the 3D view. A HUD whose counters tick
+/// redraws the counters, not the panels and texts around them. The texture holds colours
+/// multiplied by their coverage, so laying it over the view gives the picture drawing straight
+/// onto the view would.
+/// </summary>
+internal sealed class RaylibUICache : IDisposable
+{
+    RenderTexture2D target;
+    int width, height;
+    int[] hashes = new int[128];
+    Rect[] bounds = new Rect[128];
+    int count = -1;
+    Rect[] newBounds = new Rect[128];
+    Rect all;
+    int frame;
+
+    /// <summary>Commands that changed in the last frame (diagnostics).</summary>
+    public int Redrawn { get; private set; }
+
+    public static RaylibUICache For(World world) => world.GetService<RaylibUICache>() ?? world.GetOrAddService(() => new RaylibUICache());
+
+    /// <summary>Nothing to keep: the next frame with a UI draws it whole.</summary>
+    public void Forget() => count = -1;
+
+    /// <summary>
+    /// Compares this frame's commands with the last frame's and gives the rectangle (y up, whole
+    /// pixels) to draw again, empty when nothing changed. The runs give each command's extent.
+    /// </summary>
+    public Rect Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
+    {
+        int n = list.CommandCount;
+        if (newBounds.Length < n) newBounds = new Rect[Math.Max(n, newBounds.Length * 2)];
+        var span = newBounds.AsSpan(0, n);
+        span.Clear();
+        float ax0 = float.MaxValue, ay0 = float.MaxValue, ax1 = float.MinValue, ay1 = float.MinValue;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            ref var r = ref runs[i];
+            ref var b = ref span[r.Command];
+            b = b.Width <= 0f && b.Height <= 0f ? Rect.MinMax(r.XMin, r.YMin, r.XMax, r.YMax)
+                : Rect.MinMax(MathF.Min(b.XMin, r.XMin), MathF.Min(b.YMin, r.YMin), MathF.Max(b.XMax, r.XMax), MathF.Max(b.YMax, r.YMax));
+            ax0 = MathF.Min(ax0, r.XMin); ay0 = MathF.Min(ay0, r.YMin);
+            ax1 = MathF.Max(ax1, r.XMax); ay1 = MathF.Max(ay1, r.YMax);
+        }
+        all = runs.Count == 0 ? default : Whole(Rect.MinMax(ax0, ay0, ax1, ay1), screenWidth, screenHeight);
+
+        bool whole = n != count || screenWidth != width || screenHeight != height || target.Id == 0;
+        if (hashes.Length < n)
+        {
+            Array.Resize(ref hashes, Math.Max(n, hashes.Length * 2));
+            Array.Resize(ref bounds, hashes.Length);
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Redrawn = 0;
+        frame++;
+        for (int c = 0; c < n; c++)
+        {
+            int hash = HashOf(list, c);
+            var now = span[c];
+            if (!whole && hash != hashes[c])
+            {
+                Redrawn++;
+                foreach (var b in (ReadOnlySpan<Rect>)[bounds[c], now])
+                {
+                    if (b.Width <= 0f && b.Height <= 0f) continue;
+                    x0 = MathF.Min(x0, b.XMin); y0 = MathF.Min(y0, b.YMin);
+                    x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
+                }
+            }
+            hashes[c] = hash;
+            bounds[c] = now;
+        }
+        count = n;
+        if (whole)
+        {
+            Redrawn = n;
+            return new Rect(0, 0, screenWidth, screenHeight);
+        }
+        if (x1 < x0) return default;
+        // a pixel more each way: the edges of scaled pictures blend into their neighbours
+        return Whole(Rect.MinMax(x0 - 1f, y0 - 1f, x1 + 1f, y1 + 1f), screenWidth, screenHeight);
+    }
+
+    static Rect Whole(Rect r, int w, int h)
+    {
+        float x0 = Math.Clamp(MathF.Floor(r.XMin), 0, w), y0 = Math.Clamp(MathF.Floor(r.YMin), 0, h);
+        float x1 = Math.Clamp(MathF.Ceiling(r.XMax), 0, w), y1 = Math.Clamp(MathF.Ceiling(r.YMax), 0, h);
+        return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    int HashOf(UIDrawList list, int index)
+    {
+        ref var cmd = ref list.Commands[index];
+        var h = new HashCode();
+        h.Add(cmd.Kind);
+        h.Add(cmd.Count);
+        h.Add(cmd.Clip >= 0 ? list.Clips[cmd.Clip] : default);
+        if (cmd.Kind == UIDrawKind.Triangles)
+        {
+            h.Add(RuntimeHelpers.GetHashCode(cmd.Texture));
+            h.Add(cmd.Texture is { IsAlive: true });
+            // a picture with new pixels is a change; a render texture's can change any frame
+            h.Add(cmd.Texture switch { Texture2D t => t.Version, RenderTexture => frame, _ => 0 });
+            h.AddBytes(MemoryMarshal.AsBytes(list.Vertices.AsSpan(cmd.Start, cmd.Count)));
+            return h.ToHashCode();
+        }
+        var glyphs = list.Glyphs.AsSpan(cmd.Start, cmd.Count);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref var g = ref glyphs[i];
+            h.Add(g.Codepoint);
+            h.Add(g.Position);
+            h.Add(g.PixelSize);
+            h.Add(g.Color);
+            h.Add(RuntimeHelpers.GetHashCode(g.Font));
+            h.Add(g.Style);
+            h.Add(g.OutlineWidth);
+            h.Add(g.OutlineColor);
+        }
+        return h.ToHashCode();
+    }
+
+    /// <summary>Starts drawing into the kept texture: the changed rectangle cleared, coverage kept beside the colours.</summary>
+    public void BeginRedraw(Rect changed, int screenWidth, int screenHeight)
+    {
+        if (target.Id == 0 || width != screenWidth || height != screenHeight)
+        {
+            if (target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(target);
+            target = Raylib_cs.Raylib.LoadRenderTexture(screenWidth, screenHeight);
+            width = screenWidth;
+            height = screenHeight;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.BeginScissorMode((int)changed.X, screenHeight - (int)changed.YMax, (int)changed.Width, (int)changed.Height);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Raylib.EndScissorMode();
+        // colours blend as on the screen; coverage adds up, so the texture holds premultiplied colour
+        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndRedraw()
+    {
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>Lays the kept texture over what is drawn, over the part the UI covers.</summary>
+    public void Present()
+    {
+        if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f) return;
+        float top = height - all.YMax;
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // the texture's rows run bottom up
+        Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(all.X, height - top - all.Height, all.Width, -all.Height), new Vector2(all.X, top), Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0 && Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+}

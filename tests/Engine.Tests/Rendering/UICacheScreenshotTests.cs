@@ -1,0 +1,129 @@
+using System.Numerics;
+using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
+using Vellumark.Engine.UI;
+using Xunit.Abstractions;
+
+namespace Vellumark.Engine.Tests.Rendering;
+
+/// <summary>
+/// The UI is kept as a picture and only what changes is drawn again: a label that changes every
+/// frame must leave nothing of its old texts behind, and the half-clear panels laid over the view
+/// must blend as they would drawn straight onto it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class UICacheScreenshotTests
+{
+    readonly VirtualDisplay display;
+    readonly ITestOutputHelper output;
+
+    public UICacheScreenshotTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+    }
+
+    static readonly Color Background = new(0.2f, 0.4f, 0.8f);
+    static readonly Color PanelColor = new(1f, 0.2f, 0.1f, 0.5f);
+
+    sealed class LabelScene(string[] texts) : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            camera.BackgroundColor = Background;
+            var root = UIFactory.CreateCanvas("HUD").Transform;
+            var panel = UIFactory.CreatePanel(root, "Panel", PanelColor, new Vector2(600, 200));
+            panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+            var label = UIFactory.CreateText(panel.Transform, texts[0], 48f, "Counter", size: new Vector2(500, 80));
+            label.Outline = true;
+            // a label drawn after the changing one, over it
+            UIFactory.CreateText(panel.Transform, "over", 40f, "Over", size: new Vector2(200, 60));
+            label.GameObject.AddComponent<Cycler>().Set(label, texts);
+        }
+    }
+
+    sealed class Cycler : Behaviour
+    {
+        TextLabel label = null!;
+        string[] texts = [];
+        int frame;
+
+        public void Set(TextLabel l, string[] t) { label = l; texts = t; }
+
+        protected internal override void Update() => label.Text = texts[Math.Min(frame++, texts.Length - 1)];
+    }
+
+    PngImage Shot(string name, string[] texts)
+    {
+        var path = ScreenshotFolder.PathOf(name);
+        if (File.Exists(path)) File.Delete(path);
+        var options = new HostOptions { Offline = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" };
+        Assert.Equal(0, RaylibHost.Run(new LabelScene(texts), options));
+        output.WriteLine("screenshot: " + path);
+        return PngImage.Load(path);
+    }
+
+    [Fact]
+    public void A_changing_label_leaves_the_same_picture_as_one_drawn_whole()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var ticking = Shot("ui-cache-ticking.png", ["88888888", "WWWW", "1.00", "12345678", "7"]);
+        var still = Shot("ui-cache-still.png", ["7"]);
+
+        int differing = 0;
+        for (int y = 0; y < still.Height; y++)
+        {
+            for (int x = 0; x < still.Width; x++)
+            {
+                if (ticking[x, y] != still[x, y]) differing++;
+            }
+        }
+        Assert.Equal(0, differing);
+
+        // inside the panel (the canvas scales it to a third here), clear of the texts: half the panel's colour over the background
+        var p = still[still.Width / 2 - 80, still.Height / 2];
+        (int R, int G, int B) expected = ((int)(255 * (0.5f * 1f + 0.5f * 0.2f)), (int)(255 * (0.5f * 0.2f + 0.5f * 0.4f)), (int)(255 * (0.5f * 0.1f + 0.5f * 0.8f)));
+        Assert.True(Math.Abs(p.R - expected.R) <= 3 && Math.Abs(p.G - expected.G) <= 3 && Math.Abs(p.B - expected.B) <= 3, $"panel shows {p}, expected {expected}");
+        var outside = still[10, 10];
+        Assert.True(Math.Abs(outside.R - 51) <= 2 && Math.Abs(outside.B - 204) <= 2, $"background shows {outside}");
+    }
+
+    /// <summary>A camera's picture shown in the UI, turning from blue to red while the UI around it stays the same.</summary>
+    sealed class LiveViewScene : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            var rt = new RenderTexture(32, 32, "Live view");
+            var cam = new GameObject("Live Camera").AddComponent<Camera>();
+            cam.TargetTexture = rt;
+            cam.BackgroundColor = Color.Blue;
+            var rect = UIFactory.CreateStretched(UIFactory.CreateCanvas().Transform, "Live");
+            rect.GameObject.AddComponent<RawImage>().Texture = rt;
+            cam.GameObject.AddComponent<Turner>().Camera = cam;
+        }
+    }
+
+    sealed class Turner : Behaviour
+    {
+        public Camera Camera = null!;
+        int frame;
+
+        protected internal override void Update()
+        {
+            if (++frame == 10) Camera.BackgroundColor = Color.Red;
+        }
+    }
+
+    [Fact]
+    public void A_render_texture_in_the_UI_shows_its_latest_picture()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var path = ScreenshotFolder.PathOf("ui-cache-live-view.png");
+        if (File.Exists(path)) File.Delete(path);
+        Assert.Equal(0, RaylibHost.Run(new LiveViewScene(), new HostOptions { Offline = true, Frames = 20, ScreenshotPath = path, Width = 320, Height = 240, Seed = 1, Title = "UI cache" }));
+        var p = PngImage.Load(path)[160, 120];
+        Assert.True(p.R > 200 && p.B < 60, $"the live view shows {p}");
+    }
+}

@@ -20,13 +20,6 @@ public static class StoreFixturesBuilder
     {
         DeviceChecker.CheckDevice();
 
-        // Upgrades that ran out while the game was closed level their furniture while the saved
-        // game is read, which asks the stat rows: the lookup comes first.
-        if (world.GetService<IFurnitureStatLookup>() is null)
-        {
-            FurnitureStats.Use(world, new FurnitureStatLookup());
-        }
-
         GameManager hub = GameManager.Instance;
         var root = new GameObject("Store Fixtures");
         root.Transform.Position = StoreOrigin;

@@ -37,11 +37,6 @@ public static class StoreScene
         StoreLayers.EnsureNames();
         AssetRegistry assets = AssetRegistry.Current;
         StoreTemplates.Register(assets);
-        if (world.GetService<IFurnitureStatLookup>() is null)
-        {
-            FurnitureStats.Use(world, new FurnitureStatLookup());
-        }
-
         var root = new GameObject("Store Layout");
 
         // One solid floor under the store, its expansions and the pavement, for boxes to land on.

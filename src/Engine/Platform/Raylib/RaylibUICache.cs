@@ -28,7 +28,7 @@ internal sealed class RaylibUICache : IDisposable
     /// <summary>Commands that changed in the last frame (diagnostics).</summary>
     public int Redrawn { get; private set; }
 
-    public static RaylibUICache For(World world) => world.GetService<RaylibUICache>() ?? world.GetOrAddService(() => new RaylibUICache());
+    public static RaylibUICache For(World world) => world.GetOrAddService(() => new RaylibUICache());
 
     /// <summary>Nothing to keep: the next frame with a UI draws it whole.</summary>
     public void Forget() => count = -1;

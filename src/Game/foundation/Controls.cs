@@ -30,12 +30,23 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow Scan = new("scan the product under the crosshair (at the counter)", Key.Space);
+    public static readonly ControlRow TakePayment = new("take the cash or card the customer holds out (at the counter)", Key.P);
+    public static readonly ControlRow CardDigits = new("0 to 9, . (checkout window, card)", "type the card amount",
+        Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Period);
+    public static readonly ControlRow CashKeys = new("1 to 9, 0 (checkout window, cash)", "give back a note or coin: $50 $20 $10 $5 $1 50c 25c 10c 5c 1c",
+        Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0);
+    public static readonly ControlRow EraseKey = new("Backspace (checkout window)", "take back the last note, coin or typed character", Key.Backspace);
+    public static readonly ControlRow ClearKey = new("Delete (checkout window)", "clear the typed amount or the change given", Key.Delete);
+    public static readonly ControlRow SettleKey = new("Enter (checkout window)", "settle the payment", Key.Enter);
+    public static readonly ControlRow LeaveCounter = new("Esc (checkout window)", "leave the counter", Key.Escape);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -53,6 +64,8 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Period => ".",
         _ => key.ToString(),
     };
 }

@@ -364,6 +364,11 @@ public static partial class ModalShopFunctionContext
             IsClosing = true;
             ModalManager.Instance.PopModal(true);
             PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            if (GameManager.Instance.ControllManager is { } controls)
+            {
+                controls.Control = true;
+            }
+
             GameManager.Instance.ShowInterAds(InterAdsPlacement.CloseShop, null, null);
         }
 

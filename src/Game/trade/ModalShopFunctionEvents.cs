@@ -8,7 +8,7 @@ public static partial class ModalShopFunctionContext
     /// The shop hub's channels, per world: the hub installs its handlers while it is open and clears
     /// them when it is released, so a raise while it is closed does nothing.
     /// </summary>
-    public static class Events
+    public static partial class Events
     {
         private static Handlers Current => World.Require().GetOrAddService(static () => new Handlers());
 
@@ -39,7 +39,10 @@ public static partial class ModalShopFunctionContext
         /// <summary>The next opening starts on the offers page instead of the shopping page.</summary>
         public static bool OpenTargetToIAPTab { get => Current.OpenTargetToIAPTab; set => Current.OpenTargetToIAPTab = value; }
 
-        /// <summary>Set while the hub (or the checkout screen) is open: the resource bar may not open the shop.</summary>
+        /// <summary>
+        /// While true the resource bar's add buttons do not open the shop hub: the hub holds it while
+        /// it is open, and the checkout screen while the player stands at a counter.
+        /// </summary>
         public static bool IsBlockOpenShop { get => Current.IsBlockOpenShop; set => Current.IsBlockOpenShop = value; }
 
         /// <summary>A cart line is at its most crates.</summary>

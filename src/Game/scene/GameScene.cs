@@ -117,6 +117,8 @@ public static class GameScene
         hub.QuestManager = Add<QuestManager>();
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
+        hub.DiscountManager = Add<DiscountManager>();
+        hub.DiscountManager.discounts = DiscountManager.DefaultTable();
         hub.tutorialManager = Add<TutorialManager>();
         if (options.SkipTutorial is { } skip)
         {

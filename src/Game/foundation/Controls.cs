@@ -30,12 +30,16 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
+    public static readonly ControlRow Staff = new("open the staff list", Key.J);
+    public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        Report, Staff, AddResource,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -53,6 +57,7 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        Key.Equals => "=",
         _ => key.ToString(),
     };
 }

@@ -20,7 +20,7 @@ public static class ScreenCheckOutTemplate
 
     public const string CashAlertText = "Not enough change!";
     public const string HighCashAlertText = "Too much change!";
-    public const string CardAlertText = "Charge between 90 % and 100 % of the total!";
+    public const string CardAlertText = "Charge 90 % to 100 % of the total!";
 
     private static readonly Vector2 KeySize = new(150, 96);
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.86f);
@@ -54,8 +54,9 @@ public static class ScreenCheckOutTemplate
 
         TextLabel hint = UIFactory.CreateText(root.Transform,
             "Sweep the pointer over the products, or aim and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
-            28f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1500, 50));
-        Corner(hint.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
+            26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1000, 80));
+        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, 30));
+        hint.WordWrap = true;
         hint.RaycastTarget = false;
 
         RectTransform alerts = UIFactory.CreateRect(root.Transform, "AlertTrs", new Vector2(900, 120));
@@ -72,7 +73,7 @@ public static class ScreenCheckOutTemplate
         Image panel = UIFactory.CreatePanel(parent, "CardPayment", PanelColor, new Vector2(540, 760));
         Corner(panel.RectTransform, new Vector2(1, 0.5f), new Vector2(-40, 0));
         Transform p = panel.Transform;
-        Title(p, "Card payment: type the amount", 330);
+        Title(p, "Card: type the amount", 330);
         Image field = UIFactory.CreateImage(p, "InputField", null, new Color(0.95f, 0.97f, 1f), new Vector2(480, 90));
         field.RectTransform.AnchoredPosition = new Vector2(0, 245);
         view.InputTxt = UIFactory.CreateText(field.Transform, "$", 56f, "InputTxt", TextAnchor.MiddleRight, new Color(0.1f, 0.12f, 0.2f), new Vector2(450, 80));
@@ -99,19 +100,19 @@ public static class ScreenCheckOutTemplate
         Image panel = UIFactory.CreatePanel(parent, "CashPayment", PanelColor, new Vector2(540, 760));
         Corner(panel.RectTransform, new Vector2(1, 0.5f), new Vector2(-40, 0));
         Transform p = panel.Transform;
-        Title(p, "Cash payment: give back the change", 330);
+        Title(p, "Cash: give back the change", 330);
         for (int i = 0; i < CashValues.Length; i++)
         {
             float v = CashValues[i];
             string name = v >= 1f ? "$" + v.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
                 : (v * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "c";
-            Vector2 at = new(-125 + (250 * (i / 5)), 240 - (105 * (i % 5)));
-            AddKey(p, keys, string.Empty, name, v, Controls.CashKeys.Keys[i], at, new Vector2(230, 90), v >= 1f ? NoteColor : CoinColor, v >= 1f ? SoundType.pay_paper_money : SoundType.pay_coin);
+            Vector2 at = new(-125 + (250 * (i / 5)), 250 - (95 * (i % 5)));
+            AddKey(p, keys, string.Empty, name, v, Controls.CashKeys.Keys[i], at, new Vector2(230, 85), v >= 1f ? NoteColor : CoinColor, v >= 1f ? SoundType.pay_paper_money : SoundType.pay_coin);
         }
 
-        AddKey(p, keys, "X", "Take back", 0f, Controls.EraseKey.Key, new Vector2(0, -300 + 10), new Vector2(480, 80), EraseColor, SoundType.bgm);
-        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-125, -340 + 0), new Vector2(230, 60), ClearColor, SoundType.bgm);
-        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(125, -340 + 0), new Vector2(230, 60), OkColor, SoundType.bgm);
+        AddKey(p, keys, "X", "Take back", 0f, Controls.EraseKey.Key, new Vector2(0, -225), new Vector2(480, 80), EraseColor, SoundType.bgm);
+        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-125, -320), new Vector2(230, 80), ClearColor, SoundType.bgm);
+        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(125, -320), new Vector2(230, 80), OkColor, SoundType.bgm);
         return p;
     }
 

@@ -6,15 +6,15 @@ namespace Vellumark.Scene;
 /// <summary>
 /// The pictures of the notes and coins the player hands back at the counter, painted in code and
 /// named as the counter looks them up: "$" and the whole value for a note, "c" and the cents for
-/// a coin. A note is 16 by 7 cm, a coin 3 cm across.
+/// a coin. Drawn a little larger than life to read from behind the counter: a note 24 by 10.5 cm, a coin 5 cm across.
 /// </summary>
 public static class CashPictures
 {
     public static readonly int[] Notes = [50, 20, 10, 5, 1];
     public static readonly int[] Coins = [50, 25, 10, 5, 1];
 
-    private const float NotePixelsPerUnit = 1000f;
-    private const float CoinPixelsPerUnit = 1600f;
+    private const float NotePixelsPerUnit = 660f;
+    private const float CoinPixelsPerUnit = 960f;
 
     public static List<Sprite> Paint()
     {

@@ -489,7 +489,8 @@ public static class StoreTemplates
         Part(b, "Register", new Vector3(1.1f, 1.05f, 0.25f), new Vector3(0.36f, 0.22f, 0.3f), new Color(0.2f, 0.2f, 0.24f));
         Part(b, "Screen", new Vector3(1.1f, 1.28f, 0.3f), new Vector3(0.3f, 0.2f, 0.03f), new Color(0.15f, 0.45f, 0.6f)).EmissionOverride = new Color(0.1f, 0.3f, 0.4f);
         Part(b, "Scanner", new Vector3(0.75f, 0.99f, 0.0f), new Vector3(0.16f, 0.08f, 0.16f), new Color(0.25f, 0.25f, 0.3f));
-        GameObject sign = Child(b, "Sign", new Vector3(0.5f, 1.75f, 0.3f));
+        // the sign stands at the counter's end, clear of the view of whoever works the counter
+        GameObject sign = Child(b, "Sign", new Vector3(1.4f, 1.75f, 0.3f));
         Part(sign.Transform, "Pole", new Vector3(0f, -0.35f, 0.02f), new Vector3(0.04f, 0.7f, 0.04f), new Color(0.3f, 0.3f, 0.3f));
         Part(sign.Transform, "Board", Vector3.Zero, new Vector3(0.8f, 0.22f, 0.03f), new Color(0.15f, 0.55f, 0.3f));
         Text(sign.Transform, "Caption", new Vector3(0f, 0f, -0.017f), "CHECKOUT", 0.12f, Color.White, bold: true);
@@ -525,7 +526,7 @@ public static class StoreTemplates
         GameObject stand = Child(r, "Player Stand", new Vector3(0.3f, 0f, 1f));
         stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         counter.playerStandPos = stand.Transform;
-        GameObject cam = Child(r, "Player Camera", new Vector3(0.3f, 1.62f, 0.95f));
+        GameObject cam = Child(r, "Player Camera", new Vector3(0.5f, 1.75f, 1.35f));
         cam.Transform.LocalEulerAngles = new Vector3(38f, 180f, 0f);
         counter.playerCamPos = cam.Transform;
 
@@ -534,11 +535,11 @@ public static class StoreTemplates
         spots.AddComponent<StaticBatch>();
         for (int i = 0; i < CheckoutSpots; i++)
         {
-            GameObject go = Child(spots.Transform, "Spot", new Vector3(-0.18f + (0.19f * (i % 5)), 0f, (i / 5) == 0 ? -0.06f : 0.17f));
+            GameObject go = Child(spots.Transform, "Spot", new Vector3(-0.05f + (0.17f * (i % 5)), 0f, (i / 5) == 0 ? -0.06f : 0.17f));
             go.Layer = StoreLayers.Product;
             var spot = go.AddComponent<CheckOutProduct>();
             var hit = go.AddComponent<BoxCollider>();
-            hit.Size = new Vector3(0.18f, 0.22f, 0.2f);
+            hit.Size = new Vector3(0.16f, 0.22f, 0.2f);
             hit.Center = new Vector3(0f, 0.11f, 0f);
             hit.IsTrigger = true;
             hit.Enabled = false;
@@ -547,7 +548,7 @@ public static class StoreTemplates
         }
 
         // The bag rests at y scale 0.6; scanned products fly into its parent and are put away.
-        GameObject bagPoint = Child(r, "Bag Point", new Vector3(-0.3f, 0.94f, 0.2f));
+        GameObject bagPoint = Child(r, "Bag Point", new Vector3(1.2f, 0.94f, -0.1f));
         GameObject bag = Child(bagPoint.Transform, "Bag", Vector3.Zero);
         bag.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         Part(bag.Transform, "Paper", new Vector3(0f, 0.25f, 0f), new Vector3(0.24f, 0.5f, 0.16f), new Color(0.72f, 0.55f, 0.36f));
@@ -556,8 +557,10 @@ public static class StoreTemplates
         counter.CustomerCart = bag.Transform;
         counter.CustomerCartSpawnPos = new Vector3(0f, -0.6f, 0.5f);
 
-        // Change slides in from the customer's side onto the counter top by the register.
-        GameObject change = Child(r, "Change", new Vector3(0.78f, 0.945f, 0.12f));
+        // Change slides from the player's side onto the front of the counter top, the notes on a
+        // pile, the coins in loose columns beside it (towards the belt, empty by then).
+        GameObject change = Child(r, "Change", new Vector3(0.85f, 0.945f, -0.12f));
+        change.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         counter.cashSpawnPos = change.Transform;
         counter.moneyStartPos = new Vector3(0f, 0.25f, -0.7f);
         counter.cashPaymentSprites.AddRange(CashPictures.Paint());

@@ -209,6 +209,7 @@ public class CheckOutTable : CheckInObject
     public void DoneMoveToCheckout()
     {
         GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.PlayerMoveToCheckout);
+        StopHighLight();
         GameManager.Instance.CheckOutManager?.SetCurrentCheckOutTable(this);
         checkOutPayment.Interact(checkOutPayment.paying.Value);
         ShowCheckoutPopup();

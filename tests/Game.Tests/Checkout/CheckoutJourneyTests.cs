@@ -25,8 +25,8 @@ public sealed class CheckoutJourneyTests
         Assert.Equal(CheckOutTableState.ScanProduct, c.Counter.CheckOutTableState);
         Assert.Equal(3, c.Counter.checkOutCount.Value);
         Assert.Equal(5, c.Held);
-        float price = first.checkOutTable!.productInHolds[0].price;
-        long total = 3 * CheckoutMoney.ToCents(price);
+        long total = c.Counter.productInHolds.Sum(h => CheckoutMoney.ToCents(h.price));
+        Assert.True(total > 0);
 
         // one stroke over the three products: the first is scanned at once, the others 75 ms apart
         c.Payment.matchPaymentType = true; // the next customer pays by card

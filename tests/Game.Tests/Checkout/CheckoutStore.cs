@@ -28,6 +28,8 @@ public sealed class CheckoutStore : IDisposable
         Counter = S.Tw.Find<CheckOutTable>()!;
         Shelf = CustomerStore.StockedShelf(Hub, 4, 1);
         Controller.spawnDelay = 10000f; // no customer of its own accord: the test sends them
+        PriceKinds(Hub);
+
         S.Scene.StoreStats.ChangeStoreState(StoreState.Open);
         S.Tw.RunFrames(2);
     }
@@ -59,23 +61,39 @@ public sealed class CheckoutStore : IDisposable
         Controller.SpawnCustomer();
         Customer customer = S.Store.Pools.customerPool.Actives[before];
         S.Tw.RunUntil(() => customer.CustomerGetInStore, "the customer to come in", 60 * 60);
+        GiveBasket(Hub, S.Store.Pools, customer, products);
+        return customer;
+    }
+
+    /// <summary>Sell prices for the pack kinds 2 and 3 of the baskets (kind 1 is the stocked shelf's), a little above the market.</summary>
+    public static void PriceKinds(GameManager hub)
+    {
+        ProductManager shop = hub.ProductManager!;
+        for (int kind = 2; kind <= 3; kind++)
+        {
+            shop.SetProductSellPrice(ProductType.CardPack, kind, shop.GetProductMarketPrice(ProductType.CardPack, kind) + 0.37f);
+        }
+    }
+
+    /// <summary>Puts card packs into a customer's basket as taking them from a shelf does (their prices held) and sends it to the counter.</summary>
+    public static void GiveBasket(GameManager hub, ObjectPooling pools, Customer customer, int products)
+    {
         var packs = new List<CarryObject>();
         for (int i = 0; i < products; i++)
         {
-            CarryObject pack = S.Store.Pools.GetCarryObject(ProductType.CardPack)!;
-            pack.SetProductRarity(1);
+            CarryObject pack = pools.GetCarryObject(ProductType.CardPack)!;
+            pack.SetProductRarity(1 + (i % 3));
             pack.Transform.Position = customer.Transform.Position;
             pack.GameObject.SetActive(true);
             packs.Add(pack);
         }
 
-        ProductManager shop = Hub.ProductManager!;
+        ProductManager shop = hub.ProductManager!;
         shop.AddToList(customer.productInCart, packs);
         shop.AddProductInHold(packs);
         customer.TakeInCart();
         customer.ProductCount = customer.productInCart.Count;
         customer.CustomerGoCheckOut();
-        return customer;
     }
 
     /// <summary>Waits until the customer is served at the counter, its products laid out.</summary>

@@ -107,8 +107,9 @@ public class CheckOutManager : Behaviour
         {
             p.ClearInput();
         }
-        else if (keyChar == "OK")
+        else if (keyChar == "OK" && p.paying.Value)
         {
+            // settled once: a second OK after the sale is booked books nothing
             p.CheckOut();
         }
     }

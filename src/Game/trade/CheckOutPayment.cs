@@ -80,7 +80,7 @@ public class CheckOutPayment
     public long DueCents => takenCents - totalCents;
 
     /// <summary>Set-up when the counter starts: the displays follow the values, the counter display shows, and the customer's notes are 10, 20 and 50.</summary>
-    public void Start(CheckOutTable owner)
+    public void Start(CheckOutTable? owner)
     {
         checkOutTable = owner;
         subscriptions?.Dispose();
@@ -331,7 +331,7 @@ public class CheckOutPayment
         long value = Book(totalCents);
         if (uiCoinPop)
         {
-            uiCoinPop!.ShopPopValue("+" + CheckoutMoney.Format(value) + "<sprite=0>", true);
+            uiCoinPop!.ShopPopValue("+" + CheckoutMoney.ToFloat(value).ToString(System.Globalization.CultureInfo.InvariantCulture) + "<sprite=0>", true);
         }
 
         ResetCheckout();
@@ -395,7 +395,8 @@ public class CheckOutPayment
         SetChange(0f);
     }
 
-    private void SetTakenCents(long cents)
+    /// <summary>The cash the customer hands over, in cents.</summary>
+    public void SetTakenCents(long cents)
     {
         takenCents = cents;
         taken.Value = CheckoutMoney.ToFloat(cents);

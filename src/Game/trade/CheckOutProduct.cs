@@ -26,9 +26,9 @@ public class CheckOutProduct : Behaviour
     [NonSerialized] public int delay;
     [NonSerialized] public TakenCarryObject? takenCarryObject;
 
-    // Timers of the delayed steps, run in Update so a scan makes no task.
-    [NonSerialized] private float scanIn = -1f;
-    [NonSerialized] private float activateIn = -1f;
+    // Due times (world clock) of the delayed steps, run in Update so a scan makes no task; -1: none.
+    [NonSerialized] private float scanAt = -1f;
+    [NonSerialized] private float activateAt = -1f;
 
     /// <summary>The spot belongs to the counter and can be hit.</summary>
     public void Setup(CheckOutTable owner)
@@ -49,7 +49,7 @@ public class CheckOutProduct : Behaviour
             carryObject.DisableCollider();
         }
 
-        activateIn = ActivateDelay;
+        activateAt = Time.Now + ActivateDelay;
         Enabled = true;
         CheckPlayerStatus(CurrentPlayerState());
     }
@@ -73,17 +73,19 @@ public class CheckOutProduct : Behaviour
 
         SetCollider(false);
         delay = touchDelay;
-        scanIn = touchDelay * ScanStep;
-        if (scanIn <= 0f)
+        if (touchDelay <= 0)
         {
             DelayedCheckOutProduct();
+            return;
         }
+
+        scanAt = Time.Now + (touchDelay * ScanStep);
     }
 
     /// <summary>The scan at the end of the delay: the scanner beeps and the product is counted.</summary>
     public void DelayedCheckOutProduct()
     {
-        scanIn = -1f;
+        scanAt = -1f;
         GameManager.SettingManager?.SoundController?.PlaySoundAudio(SoundType.pay_scan, 0);
         OnCheckOutProduct();
     }
@@ -94,7 +96,7 @@ public class CheckOutProduct : Behaviour
     /// </summary>
     public void OnCheckOutProduct()
     {
-        scanIn = -1f;
+        scanAt = -1f;
         CheckOutTable? owner = checkOutTable;
         CarryObject? held = carryObject;
         TakenCarryObject? record = takenCarryObject;
@@ -111,8 +113,8 @@ public class CheckOutProduct : Behaviour
     public void Deative()
     {
         SetCollider(false);
-        scanIn = -1f;
-        activateIn = -1f;
+        scanAt = -1f;
+        activateAt = -1f;
         if (carryObject)
         {
             CarryObject obj = carryObject!;
@@ -130,7 +132,7 @@ public class CheckOutProduct : Behaviour
     public void CheckPlayerStatus(PlayerStateType state)
     {
         bool checkout = state == PlayerStateType.Checkout;
-        SetCollider(checkout && carryObject && scanIn < 0f);
+        SetCollider(checkout && carryObject && scanAt < 0f);
         if (carryObject)
         {
             carryObject!.SetOutline(checkout);
@@ -138,27 +140,20 @@ public class CheckOutProduct : Behaviour
     }
 
     /// <summary>True while a product lies here waiting to be scanned.</summary>
-    public bool HoldsProduct => carryObject && scanIn < 0f;
+    public bool HoldsProduct => carryObject && scanAt < 0f;
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
-        if (activateIn >= 0f)
+        float now = Time.Now;
+        if (activateAt >= 0f && now >= activateAt)
         {
-            activateIn -= dt;
-            if (activateIn < 0f)
-            {
-                ActiveProduct();
-            }
+            activateAt = -1f;
+            ActiveProduct();
         }
 
-        if (scanIn >= 0f)
+        if (scanAt >= 0f && now >= scanAt)
         {
-            scanIn -= dt;
-            if (scanIn < 0f)
-            {
-                DelayedCheckOutProduct();
-            }
+            DelayedCheckOutProduct();
         }
     }
 

@@ -10,15 +10,15 @@ namespace Vellumark.Trade;
 /// </summary>
 public static class CheckoutMoney
 {
-    /// <summary>A float amount rounded to whole cents, halves to even.</summary>
+    /// <summary>A float amount rounded to whole cents, halves to even (the float's own value is rounded, as rounding it to 2 decimals does).</summary>
     public static long ToCents(float value)
     {
-        if (!float.IsFinite(value))
+        if (!float.IsFinite(value) || MathF.Abs(value) > 1e15f)
         {
             return 0;
         }
 
-        return (long)Math.Round((decimal)value * 100m, MidpointRounding.ToEven);
+        return (long)Math.Round((decimal)(double)value * 100m, MidpointRounding.ToEven);
     }
 
     /// <summary>Cents as the float the wallet and the displays hold.</summary>

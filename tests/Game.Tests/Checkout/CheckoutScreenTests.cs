@@ -19,7 +19,7 @@ public sealed class CheckoutScreenTests
         Customer customer = c.SendCustomer(4);
         c.TakeCounter();
         c.WaitServed(customer);
-        List<Vector3Spot> spots = c.Counter.products.Where(p => p.HoldsProduct).Select(p => new Vector3Spot(p)).ToList();
+        var spots = c.Counter.products.Where(p => p.HoldsProduct).Select(p => new Vector3Spot(p)).ToList();
         var scannedAt = new Dictionary<CheckOutProduct, float>();
         var hitAt = new Dictionary<CheckOutProduct, float>();
         void Watch()
@@ -59,6 +59,18 @@ public sealed class CheckoutScreenTests
             float wait = scannedAt[spots[i].Spot] - hitAt[spots[i].Spot];
             Assert.InRange(wait, (spots[i].Spot.delay * 0.075f) - 0.001f, (spots[i].Spot.delay * 0.075f) + (1.5f / 60f));
         }
+    }
+
+    [Fact]
+    public void A_basket_laid_out_before_the_player_comes_to_the_counter_is_swept_once_the_player_is_there()
+    {
+        using var c = new CheckoutStore();
+        Customer customer = c.SendCustomer(2);
+        c.WaitServed(customer);
+        Assert.All(c.Counter.products.Where(p => p.HoldsProduct), p => Assert.False(p.Collider!.Enabled)); // nobody at the till yet
+        c.TakeCounter();
+        c.Sweep(c.LaidOut());
+        c.S.Tw.RunUntil(() => c.Counter.checkOutCount.Value == 0, "the basket scanned", 60);
     }
 
     [Fact]

@@ -123,9 +123,9 @@ public sealed class OrderingRun : IDisposable
         Cart.BuyProductOnCart();
     }
 
-    /// <summary>Carton boxes in the store, by (product type, kind, units in the box).</summary>
+    /// <summary>Carton boxes of the test rows in the store, by (product type, kind, units in the box).</summary>
     public List<(ProductType Type, int Kind, int Units)> Boxes()
-        => [.. CartonBoxManager.Instance.CartonBoxSave.Value.Select(b => ((ProductType)b.pType, b.pRarity, b.amount))];
+        => [.. CartonBoxManager.Instance.CartonBoxSave.Value.Where(b => b.pType == (int)ProductType.CardPack && b.pRarity > 90).Select(b => ((ProductType)b.pType, b.pRarity, b.amount))];
 
     public void Dispose() => Run.Dispose();
 }

@@ -72,13 +72,17 @@ public sealed class OrderingRun : IDisposable
         marketPriceValue = 1f,
     };
 
-    /// <summary>The shipped catalogue with the test rows first in the cards section.</summary>
-    public static ShopGlobalConfig Catalogue(params ShopProductConfig[] replacingCards)
+    /// <summary>The shipped catalogue, less the rows <paramref name="drop"/> picks, with the test rows first in the cards section.</summary>
+    public static ShopGlobalConfig Catalogue(Func<ShopProductConfig, bool>? drop = null)
     {
         ShopGlobalConfig shipped = ShopGlobalConfig.Load();
-        ShopProductConfig[] mine = replacingCards.Length > 0 ? replacingCards : [Pack91, Pack91Medium, Pack92, Pack93Tickets, Pack94Energy];
+        ShopProductConfig[] mine = [Pack91, Pack91Medium, Pack92, Pack93Tickets, Pack94Energy];
         var sections = shipped.ShopSectionConfigs
-            .Select(s => s.shopSection == ShopSection.Cards ? new ShopSectionConfig { shopSection = s.shopSection, ShopProducts = [.. mine, .. s.ShopProducts] } : s)
+            .Select(s => new ShopSectionConfig
+            {
+                shopSection = s.shopSection,
+                ShopProducts = [.. s.shopSection == ShopSection.Cards ? mine : [], .. s.ShopProducts.Where(r => drop is null || !drop(r))],
+            })
             .ToList();
         return new ShopGlobalConfig
         {

@@ -34,13 +34,20 @@ public static class Controls
     public static readonly ControlRow ShopTabs = new("1 to 8 (shop window)", "open a page of the shop: cards, furniture, discounts, licenses, expansions, wallpaper, offers, market", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8);
     public static readonly ControlRow ShopTags = new("Z X C V B N (shop window, furniture)", "show all furniture, or the card, show-card, merchandise, duel or misc furniture", Key.Z, Key.X, Key.C, Key.V, Key.B, Key.N);
     public static readonly ControlRow ShopRefresh = new("R (shop window, discounts)", "watch an ad to draw new discount offers", Key.R);
+    public static readonly ControlRow ShopSections = new("Q W (shop window, cards)", "show the cards and packs, or the accessories", Key.Q, Key.W);
+    public static readonly ControlRow ShopBuy = new("Enter (shop window)", "buy the cart", Key.Enter);
+    public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
+    public static readonly ControlRow ShopCartLine = new("Up Down (shop window)", "choose a line of the cart", Key.Up, Key.Down);
+    public static readonly ControlRow ShopPreview = new("P (shop window)", "turn the product under the pointer round in 3D", Key.P);
+    public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
-        OpenShop, ShopTabs, ShopTags, ShopRefresh,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh, ShopSections, ShopBuy, ShopClear, ShopCartLine, ShopCartAmount, ShopPreview, DemoTurn,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -58,6 +65,8 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        Key.Equals => "=",
+        Key.Minus => "-",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };

@@ -39,6 +39,14 @@ public static class Controls
     public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
     public static readonly ControlRow ShopCartLine = new("Up Down (shop window)", "choose a line of the cart", Key.Up, Key.Down);
     public static readonly ControlRow ShopPreview = new("P (shop window)", "turn the product under the pointer round in 3D", Key.P);
+    public static readonly ControlRow OpenDelivery = new("open the delivery window", Key.L);
+    public static readonly ControlRow FinishDelivery = new("finish the shown delivery now for energy", Key.K);
+    public static readonly ControlRow ShortenDelivery = new("watch an ad to shorten the shown delivery", Key.J);
+    public static readonly ControlRow DeliveryRows = new("Up Down (delivery window)", "choose a delivery", Key.Up, Key.Down);
+    public static readonly ControlRow DeliveryFinish = new("F (delivery window)", "finish the chosen delivery now for energy", Key.F);
+    public static readonly ControlRow DeliveryAd = new("A (delivery window)", "watch an ad to shorten the chosen delivery", Key.A);
+    public static readonly ControlRow DeliveryVip = new("V (delivery window)", "see the VIP offer for the chosen delivery", Key.V);
+    public static readonly ControlRow DeliveryOffers = new("1 to 7 (delivery window)", "buy an extra delivery slot (1 to 3), its license (4 to 6) or VIP (7)", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
     public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
     public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
 
@@ -47,7 +55,8 @@ public static class Controls
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
-        OpenShop, ShopTabs, ShopTags, ShopRefresh, ShopSections, ShopBuy, ShopClear, ShopCartLine, ShopCartAmount, ShopPreview, DemoTurn,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh, ShopSections, ShopBuy, ShopClear, ShopCartLine, ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows,
+        DeliveryFinish, DeliveryAd, DeliveryVip, DeliveryOffers, DemoTurn,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

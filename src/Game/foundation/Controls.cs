@@ -34,6 +34,9 @@ public static class Controls
     public static readonly ControlRow ShopTabs = new("1 to 8 (shop window)", "open a page of the shop: cards, furniture, discounts, licenses, expansions, wallpaper, offers, market", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8);
     public static readonly ControlRow ShopTags = new("Z X C V B N (shop window, furniture)", "show all furniture, or the card, show-card, merchandise, duel or misc furniture", Key.Z, Key.X, Key.C, Key.V, Key.B, Key.N);
     public static readonly ControlRow ShopRefresh = new("R (shop window, discounts)", "watch an ad to draw new discount offers", Key.R);
+    public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
+    public static readonly ControlRow Staff = new("open the staff list", Key.J);
+    public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
     public static readonly ControlRow ShopSections = new("Q W (shop window, cards)", "show the cards and packs, or the accessories", Key.Q, Key.W);
     public static readonly ControlRow ShopBuy = new("Enter (shop window)", "buy the cart", Key.Enter);
     public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
@@ -41,7 +44,7 @@ public static class Controls
     public static readonly ControlRow ShopPreview = new("P (shop window)", "turn the product under the pointer round in 3D", Key.P);
     public static readonly ControlRow OpenDelivery = new("open the delivery window", Key.L);
     public static readonly ControlRow FinishDelivery = new("finish the shown delivery now for energy", Key.K);
-    public static readonly ControlRow ShortenDelivery = new("watch an ad to shorten the shown delivery", Key.J);
+    public static readonly ControlRow ShortenDelivery = new("watch an ad to shorten the shown delivery", Key.H);
     public static readonly ControlRow DeliveryRows = new("Up Down (delivery window)", "choose a delivery", Key.Up, Key.Down);
     public static readonly ControlRow DeliveryFinish = new("F (delivery window)", "finish the chosen delivery now for energy", Key.F);
     public static readonly ControlRow DeliveryAd = new("A (delivery window)", "watch an ad to shorten the chosen delivery", Key.A);
@@ -55,8 +58,9 @@ public static class Controls
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
-        OpenShop, ShopTabs, ShopTags, ShopRefresh, ShopSections, ShopBuy, ShopClear, ShopCartLine, ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows,
-        DeliveryFinish, DeliveryAd, DeliveryVip, DeliveryOffers, DemoTurn,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource, ShopSections, ShopBuy, ShopClear, ShopCartLine,
+        ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows, DeliveryFinish, DeliveryAd, DeliveryVip,
+        DeliveryOffers, DemoTurn,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -74,9 +78,9 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
-        Key.Equals => "=",
         Key.Minus => "-",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Equals => "=",
         _ => key.ToString(),
     };
 }

@@ -27,6 +27,7 @@ public static class WindowTemplates
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
+        (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
         (ActivityConfirm.ResourcePath, ActivityConfirmTemplate.Build),
         (ActivityShowDemo.ResourcePath, ActivityShowDemoTemplate.Build),
         (ModalDelivery.ResourcePath, ModalDeliveryTemplate.Build),

@@ -196,7 +196,7 @@ public sealed class CartTests : IDisposable
         Assert.Equal(1000f - 80f - 6.5f - 18f - 4f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money), 2);
         Assert.Empty(run.Cart.InCartProducts);
         Assert.Equal(2, InGameDataManager.Instance.GetTrackOrderCount());
-        string[] orders = File.ReadAllLines(Path.Combine(data, Services.GameAnalyticManager.FileName)).Where(l => l.Contains("order_product")).ToArray();
+        string[] orders = File.ReadAllLines(Path.Combine(data, global::Vellumark.Services.GameAnalyticManager.FileName)).Where(l => l.Contains("order_product")).ToArray();
         Assert.Equal(2, orders.Length);
         Assert.Contains("\"order_count\":1", orders[0]);
         Assert.Contains("\"order_count\":2", orders[1]);

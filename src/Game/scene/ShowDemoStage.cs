@@ -23,7 +23,7 @@ public static class ShowDemoStage
         holder.Transform.Position = HolderPosition;
         var eye = new GameObject("Demo Camera");
         eye.Transform.SetParent(stage.Transform, false);
-        eye.Transform.Position = HolderPosition + new Vector3(0f, 0.05f, -0.75f);
+        eye.Transform.Position = HolderPosition + new Vector3(0f, 0.04f, 0.5f);
         eye.Transform.LookAt(HolderPosition);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 35f;

@@ -23,7 +23,7 @@ public static class ModalDeliveryTemplate
         (LicenseType.License6, 400f),
     ];
 
-    public static readonly Vector2 PanelSize = new(1500, 960);
+    public static readonly Vector2 PanelSize = new(1500, 880);
     public static readonly Vector2 RowSize = new(1380, 112);
 
     public static GameObject Build()
@@ -33,16 +33,17 @@ public static class ModalDeliveryTemplate
         ModalDeliveryContext.UIView view = modal.View;
         view.MainView = group;
         Transform panel = Panel(root.Transform, PanelSize);
-        Label(panel, "Deliveries", 56, TitleColor, new Vector2(-520, 420), new Vector2(500, 80), "Title").Bold = true;
-        view.CloseBtn = Button(keys, panel, "Close", Controls.Cancel, new Vector2(590, 420), new Vector2(240, 76), SecondaryColor, "CloseBtn");
+        ((RectTransform)panel).AnchoredPosition = ModalShopFunctionTemplate.PanelPosition;
+        Label(panel, "Deliveries", 56, TitleColor, new Vector2(-520, 385), new Vector2(500, 80), "Title").Bold = true;
+        view.CloseBtn = Button(keys, panel, "Close", Controls.Cancel, new Vector2(590, 385), new Vector2(240, 76), SecondaryColor, "CloseBtn");
 
-        ScrollRect scroll = UIFactory.CreateScrollView(panel, vertical: true, "Deliveries", new Vector2(1420, 520), spacing: 10f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, 90);
+        ScrollRect scroll = UIFactory.CreateScrollView(panel, vertical: true, "Deliveries", new Vector2(1420, 480), spacing: 10f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, 80);
         view.DeliveryContainer = scroll.Content!;
         view.DeliveryProductInfo = Row(scroll.Content!, keys);
 
         RectTransform offers = UIFactory.CreateRect(panel, "Offers", new Vector2(1420, 240));
-        offers.AnchoredPosition = new Vector2(0, -320);
+        offers.AnchoredPosition = new Vector2(0, -300);
         var layout = offers.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -79,9 +80,9 @@ public static class ModalDeliveryTemplate
         row.txtEnergyRequire = Label(frame.Transform, string.Empty, 32, TitleColor, new Vector2(-120, 0), new Vector2(130, 60), "txtEnergyRequire");
         row.txtEnergyRequire.RichText = true;
         row.btnAdsSkip = Button(keys, frame.Transform, "Ad", Controls.DeliveryAd, new Vector2(290, 0), new Vector2(220, 84), new Color(0.85f, 0.55f, 0.15f), "btnAdsSkip");
-        row.txtAdsSkipTime = Label(frame.Transform, string.Empty, 28, TitleColor, new Vector2(450, 0), new Vector2(120, 60), "txtAdsSkipTime");
+        row.txtAdsSkipTime = Label(row.btnAdsSkip.Transform, string.Empty, 28, TitleColor, new Vector2(170, 0), new Vector2(120, 60), "txtAdsSkipTime");
         RectTransform vip = UIFactory.CreateRect(frame.Transform, "VIPWrap", new Vector2(240, 84));
-        vip.AnchoredPosition = new Vector2(560, 0);
+        vip.AnchoredPosition = new Vector2(570, 0);
         row.VIPWrap = vip.GameObject;
         row.btnBuyVIP = Button(keys, vip, "VIP", Controls.DeliveryVip, Vector2.Zero, new Vector2(200, 76), new Color(0.55f, 0.35f, 0.75f), "btnBuyVIP");
         holder.GameObject.SetActive(false);

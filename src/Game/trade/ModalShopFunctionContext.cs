@@ -485,6 +485,7 @@ public static partial class ModalShopFunctionContext
 
             View.groupSelectItemTag?.SetActive(tab == ShopHubTab.Furniture);
             View.btnRefresh?.GameObject.SetActive(tab == ShopHubTab.Discount);
+            View.ProductsInCardCountTxt?.GameObject.SetActive(tab is ShopHubTab.Shopping or ShopHubTab.Furniture or ShopHubTab.Discount or ShopHubTab.WallPaper);
             View.txtRefreshTime?.GameObject.SetActive(tab == ShopHubTab.Discount);
         }
 

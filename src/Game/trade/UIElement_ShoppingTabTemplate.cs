@@ -25,36 +25,36 @@ public static class UIElement_ShoppingTabTemplate
 
         RectTransform product = UIFactory.CreateStretched(page, "goTabProduct");
         tab.goTabProduct = product.GameObject;
-        tab.btnProductTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Cards", Controls.ShopSections.Keys[0], new Vector2(-780, 362), new Vector2(220, 58), "btnProductTab");
-        tab.btnAccessoryTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Accessories", Controls.ShopSections.Keys[1], new Vector2(-540, 362), new Vector2(240, 58), "btnAccessoryTab");
+        tab.btnProductTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Cards", Controls.ShopSections.Keys[0], new Vector2(-780, 400), new Vector2(220, 58), "btnProductTab");
+        tab.btnAccessoryTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Accessories", Controls.ShopSections.Keys[1], new Vector2(-540, 400), new Vector2(240, 58), "btnAccessoryTab");
         tab.goTabFurniture = UIFactory.CreateStretched(page, "goTabFurniture").GameObject;
         RectTransform discount = UIFactory.CreateStretched(page, "goDiscount");
         tab.goDiscount = discount.GameObject;
-        Label(discount, "Today's offers: each is bought once and arrives at once", 30, BodyColor, new Vector2(-300, 362), new Vector2(1100, 58), "DiscountHint");
+        Label(discount, "Today's offers: each is bought once and arrives at once", 30, BodyColor, new Vector2(-40, 400), new Vector2(760, 58), "DiscountHint");
 
         tab.MainContent_ShoppingProduct = Catalogue(page, keys);
         tab.MainContent_InCartProduct = Cart(page, keys);
 
-        tab.txtTotalCost = Label(page, string.Empty, 40, TitleColor, new Vector2(640, -190), new Vector2(500, 56), "txtTotalCost");
+        tab.txtTotalCost = Label(page, string.Empty, 40, TitleColor, new Vector2(640, -165), new Vector2(500, 56), "txtTotalCost");
         tab.txtTotalCost.RichText = true;
         tab.txtTotalCost.Bold = true;
-        Label(page, "Total", 30, BodyColor, new Vector2(365, -190), new Vector2(120, 56), "TotalLabel");
+        Label(page, "Total", 30, BodyColor, new Vector2(365, -165), new Vector2(120, 56), "TotalLabel");
         RectTransform shipping = UIFactory.CreateRect(page, "goShippingCost", new Vector2(560, 50));
-        shipping.AnchoredPosition = new Vector2(600, -245);
+        shipping.AnchoredPosition = new Vector2(600, -215);
         tab.goShippingCost = shipping.GameObject;
         Label(shipping, "Shipping", 28, BodyColor, new Vector2(-215, 0), new Vector2(160, 50), "ShippingLabel");
         tab.txtShippingCost = Label(shipping, string.Empty, 32, TitleColor, new Vector2(40, 0), new Vector2(500, 50), "txtShippingCost");
         tab.txtShippingCost.RichText = true;
 
-        tab.btnBuy = Button(keys, page, "Buy", Controls.ShopBuy, new Vector2(470, -335), new Vector2(300, 84), ConfirmColor, "btnBuy");
-        tab.btnClear = Button(keys, page, "Clear", Controls.ShopClear, new Vector2(750, -335), new Vector2(240, 84), SecondaryColor, "btnClear");
+        tab.btnBuy = Button(keys, page, "Buy", Controls.ShopBuy, new Vector2(470, -300), new Vector2(300, 84), ConfirmColor, "btnBuy");
+        tab.btnClear = Button(keys, page, "Clear", Controls.ShopClear, new Vector2(750, -300), new Vector2(240, 84), SecondaryColor, "btnClear");
         page.GameObject.SetActive(false);
         return tab;
     }
 
     private static MainContent_ShoppingProduct Catalogue(RectTransform page, WindowKeys keys)
     {
-        RectTransform content = Grid(page, new Vector2(1180, 700), new Vector2(-300, -40), "Catalogue");
+        RectTransform content = Grid(page, new Vector2(1180, 660), new Vector2(-300, -30), "Catalogue");
         var list = content.GameObject.AddComponent<MainContent_ShoppingProduct>();
         UISlot_ShoppingProduct template = ProductSlot(content);
         // the page points the key at the slot under the pointer
@@ -65,8 +65,8 @@ public static class UIElement_ShoppingTabTemplate
 
     private static MainContent_InCartProduct Cart(RectTransform page, WindowKeys keys)
     {
-        ScrollRect scroll = UIFactory.CreateScrollView(page, vertical: true, "Cart", new Vector2(590, 470), spacing: 8f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(600, 85);
+        ScrollRect scroll = UIFactory.CreateScrollView(page, vertical: true, "Cart", new Vector2(590, 420), spacing: 8f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(600, 90);
         RectTransform content = scroll.Content!;
         var list = content.GameObject.AddComponent<MainContent_InCartProduct>();
         UISlot_InCartProduct template = LineSlot(content);

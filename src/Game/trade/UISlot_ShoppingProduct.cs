@@ -135,6 +135,9 @@ public class UISlot_ShoppingProduct : SlotBase<ShopProductConfig>
             return;
         }
 
+        // an offer is for sale as it is offered, licensed or not
+        go_Lock?.SetActive(false);
+        go_Unlock?.SetActive(true);
         objDiscount?.SetActive(discount.discountPrice > 0f);
         Set(txtDiscount, string.Format(CultureInfo.InvariantCulture, "{0}%", discount.discountPrice));
         Set(txtUnitPrice, slotData.priceValue.ToStringUI("{0}") + "<sprite=0>");

@@ -109,8 +109,11 @@ public static class UIElement_ShoppingTabTemplate
     {
         Image bg = UIFactory.CreatePanel(content, "UISlot_ShoppingProduct", SlotColor, SlotSize);
         var slot = bg.GameObject.AddComponent<UISlot_ShoppingProduct>();
-        var choose = bg.GameObject.AddComponent<Button>();
-        choose.TargetGraphic = bg;
+        // the choose button covers the slot behind its content; a bought offer hides it, not the slot
+        Image hit = UIFactory.CreateImage(bg.Transform, "btnChoose", null, new Color(1f, 1f, 1f, 0f));
+        hit.RectTransform.Stretch();
+        var choose = hit.GameObject.AddComponent<Button>();
+        choose.TargetGraphic = hit;
         slot.btnChoose = choose;
         slot.trsContent = bg.Transform;
         slot.imgIcon = UIFactory.CreateImage(bg.Transform, "imgIcon", null, Color.White, new Vector2(110, 110));

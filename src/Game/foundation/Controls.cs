@@ -47,6 +47,21 @@ public static class Controls
     public static readonly ControlRow ClearKey = new("Delete (checkout window)", "clear the typed amount or the change given", Key.Delete);
     public static readonly ControlRow SettleKey = new("Enter (checkout window)", "settle the payment", Key.Enter);
     public static readonly ControlRow LeaveCounter = new("Esc (checkout window)", "leave the counter", Key.Escape);
+    public static readonly ControlRow ShopSections = new("Q W (shop window, cards)", "show the cards and packs, or the accessories", Key.Q, Key.W);
+    public static readonly ControlRow ShopBuy = new("Enter (shop window)", "buy the cart", Key.Enter);
+    public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
+    public static readonly ControlRow ShopCartLine = new("Up Down (shop window)", "choose a line of the cart", Key.Up, Key.Down);
+    public static readonly ControlRow ShopPreview = new("P (shop window)", "turn the product under the pointer round in 3D", Key.P);
+    public static readonly ControlRow OpenDelivery = new("open the delivery window", Key.L);
+    public static readonly ControlRow FinishDelivery = new("finish the shown delivery now for energy", Key.K);
+    public static readonly ControlRow ShortenDelivery = new("watch an ad to shorten the shown delivery", Key.H);
+    public static readonly ControlRow DeliveryRows = new("Up Down (delivery window)", "choose a delivery", Key.Up, Key.Down);
+    public static readonly ControlRow DeliveryFinish = new("F (delivery window)", "finish the chosen delivery now for energy", Key.F);
+    public static readonly ControlRow DeliveryAd = new("A (delivery window)", "watch an ad to shorten the chosen delivery", Key.A);
+    public static readonly ControlRow DeliveryVip = new("V (delivery window)", "see the VIP offer for the chosen delivery", Key.V);
+    public static readonly ControlRow DeliveryOffers = new("1 to 7 (delivery window)", "buy an extra delivery slot (1 to 3), its license (4 to 6) or VIP (7)", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
+    public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -55,6 +70,9 @@ public static class Controls
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
+        ShopSections, ShopBuy, ShopClear, ShopCartLine,
+        ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows, DeliveryFinish, DeliveryAd, DeliveryVip,
+        DeliveryOffers, DemoTurn,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -72,6 +90,7 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        Key.Minus => "-",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Equals => "=",
         Key.Period => ".",

@@ -30,12 +30,19 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow PriceUp = new("Up (price window)", "raise the price one step of 10 % of its cost", Key.Up);
+    public static readonly ControlRow PriceDown = new("Down (price window)", "lower the price one step", Key.Down);
+    public static readonly ControlRow PriceCeiling = new("PageUp (price window)", "set the highest price (1.5 times the market price)", Key.PageUp);
+    public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
+    public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
+    public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -9,6 +9,7 @@ public enum TutorialInteractID
     ClickBtnPlaceShelf = 3,
     ClickBtnPlaceProduct = 5,
     ShowPopupPrice = 6,
+    SetPriceDone = 7,
     ShippingBoxAppear = 18,
     ClickBtnThrowBox = 19,
     ChangeStoreStateDone = 20,
@@ -16,5 +17,6 @@ public enum TutorialInteractID
     PlaceProductDone = 23,
     ClickBtnCarry = 24,
     ClickBtnPlaceCard = 31,
+    SetPriceCardDone = 32,
     OpenPackDone = 33,
 }

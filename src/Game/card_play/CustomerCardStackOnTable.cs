@@ -110,7 +110,7 @@ public class CustomerCardStackOnTable : Behaviour
         arrived++;
         if (GameManager.ShopManager?.EventController is { } events)
         {
-            events.PlayerCount++;
+            events.AddPlayerCount(1);
         }
 
         if (arrived == 2 && !isPlaying)
@@ -179,7 +179,7 @@ public class CustomerCardStackOnTable : Behaviour
         }
 
         float income = table?.GetFurnitureStats(StatsType.TableIncome) ?? 0f;
-        Fee = (GameManager.ShopManager?.EventController.CurrentEntryFee ?? 0f) * (income + 100f) / 100f;
+        Fee = (GameManager.ShopManager?.EventController.CurrentEntryFee.Value ?? 0f) * (income + 100f) / 100f;
         isPlaying = true;
         TimePlaying.Value = 0f;
         Customer[] players = [.. Players];

@@ -22,7 +22,7 @@ public class ShopManager : Behaviour
     public void LoadData()
     {
         ShoppingController.LoadData(this);
-        EventController.LoadData();
+        EventController.LoadData(this);
         MarketPriceController.UpdateAllMarketPriceDatas();
         IAPController.LoadPeriodicResources();
         IAPController.LoadVIP();

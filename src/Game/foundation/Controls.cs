@@ -36,6 +36,14 @@ public static class Controls
     public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
     public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
     public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
+    public static readonly ControlRow OpenEvents = new("open the store events", Key.N);
+    public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
+    public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
+    public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);
+    public static readonly ControlRow EventFeeDown = new("Minus (events window)", "lower the entry fee one step", Key.Minus);
+    public static readonly ControlRow EventFeeUp = new("Equals (events window)", "raise the entry fee one step", Key.Equals);
+    public static readonly ControlRow EventFeeType = new("Tab (events window)", "type the entry fee (Enter ends the typing)", Key.Tab);
+    public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -43,6 +51,7 @@ public static class Controls
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
         PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
+        OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -26,6 +26,7 @@ public static class WindowTemplates
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (Trade.ActivityProductPrice.ResourcePath, Trade.ActivityProductPriceTemplate.Build),
+        (Trade.ModalEvent.ResourcePath, Trade.EventListTemplate.BuildModal),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

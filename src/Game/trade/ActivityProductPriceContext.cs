@@ -379,7 +379,6 @@ public static class ActivityProductPriceContext
     public sealed class UIPresenter : IActivityLifecycleEventSimple
     {
         private IDisposable? priceSubscription;
-        private CancellationTokenSource? keysBack;
         private bool bound;
 
         public UIPresenter(UIView view)
@@ -413,7 +412,6 @@ public static class ActivityProductPriceContext
         {
             priceSubscription?.Dispose();
             priceSubscription = null;
-            CancelKeysBack();
             if (Events.TutorialSetPriceCard == OnClickButtonConfirm)
             {
                 Events.TutorialSetPriceCard = null;
@@ -443,6 +441,10 @@ public static class ActivityProductPriceContext
                 input.ContentType = InputField.ContentKind.DecimalNumber;
                 input.OnEndEdit.AddListener(GetInputField);
                 input.OnSelectEvent.AddListener(_ => SelectInputField());
+                if (View.Keys)
+                {
+                    TypingKeys.Pause(input, View.Keys!);
+                }
             }
         }
 
@@ -466,22 +468,12 @@ public static class ActivityProductPriceContext
 
             // the edited value may not have changed: the price text comes back either way
             GetNewProfit(Model.ProductCurrentPrice.Value);
-            KeysBackNextFrame();
         }
 
         /// <summary>Starts typing the price (the field's own click does the same).</summary>
         public void StartTyping() => View.ProductPriceInput?.ActivateInputField();
 
-        public void SelectInputField()
-        {
-            if (View.Keys)
-            {
-                CancelKeysBack();
-                View.Keys!.Enabled = false;
-            }
-
-            View.SelectInputField(Model.ProductCurrentPrice.Value);
-        }
+        public void SelectInputField() => View.SelectInputField(Model.ProductCurrentPrice.Value);
 
         /// <summary>Redraws what follows from the edited price.</summary>
         public void GetNewProfit(float price)
@@ -504,7 +496,7 @@ public static class ActivityProductPriceContext
 
         public void OnClickButtonClose() => OnClose();
 
-        /// <summary>Gives the report (or the gameplay screen) back its content and hides the screen; a card priced with empty hands opens the album.</summary>
+        /// <summary>Hides the screen and gives the report (or the gameplay screen) back its content; a card priced with empty hands opens the album.</summary>
         public void OnClose()
         {
             bool report = ModalStoreReportContent(true);
@@ -514,7 +506,10 @@ public static class ActivityProductPriceContext
             {
                 CardCollectionManager.Instance.ShowAlbum();
             }
-            else if (!report)
+
+            // the hide this screen's opener counted is taken back in every case: an album that
+            // opens counts its own hide, and one that does not open leaves the player the controls
+            if (!report)
             {
                 PlayerEventManager.UIEvents.ShowContent?.Invoke();
             }
@@ -522,34 +517,5 @@ public static class ActivityProductPriceContext
 
         // The day report hides its content under this screen while one is open; false when none is.
         private static bool ModalStoreReportContent(bool show) => false;
-
-        private void KeysBackNextFrame()
-        {
-            if (!View.Keys)
-            {
-                return;
-            }
-
-            CancelKeysBack();
-            keysBack = new CancellationTokenSource();
-            KeysBack(View.Keys!, keysBack.Token).Forget();
-        }
-
-        // The key that ended typing (Enter, Esc) is not also a press of the screen's buttons.
-        private static async Task KeysBack(WindowKeys keys, CancellationToken token)
-        {
-            await Frames.NextFrame(token);
-            if (keys)
-            {
-                keys.Enabled = true;
-            }
-        }
-
-        private void CancelKeysBack()
-        {
-            keysBack?.Cancel();
-            keysBack?.Dispose();
-            keysBack = null;
-        }
     }
 }

@@ -56,13 +56,13 @@ public static class ActivityProductPriceTemplate
         view.ProductProvideTxt = Row(profitWrap, "Cost:", 110, "ProductProvideTxt");
         view.ProductMarketTxt = Row(profitWrap, "Market price:", 50, "ProductMarketTxt");
         view.ProductProfitTxt = Row(profitWrap, "Profit:", -10, "ProductProfitTxt");
-        view.ProductPriceUpTxt = Value(profitWrap, "ProductPriceUpTxt", 480, -10, 180);
+        view.ProductPriceUpTxt = Value(profitWrap, "ProductPriceUpTxt", 330, -10, 150);
         RectTransform cardMarket = UIFactory.CreateRect(figures, "CardMarketWrap", new Vector2(700, 300));
         view.CardMarketWrap = cardMarket.GameObject;
         view.CardMarketTxt = Row(cardMarket, "Market price:", 50, "CardMarketTxt");
         cardMarket.GameObject.SetActive(false);
         view.ProductBuyRateTxt = Row(figures, "Buy rate:", -70, "ProductBuyRateTxt");
-        view.ProductBuyRateAdditionTxt = Value(figures, "ProductBuyRateAdditionTxt", 480, -70, 180);
+        view.ProductBuyRateAdditionTxt = Value(figures, "ProductBuyRateAdditionTxt", 330, -70, 150);
         view.ProductBuyRateAdditionTxt.Color = ConfirmColor;
 
         // the edited price, the typing field under it, the alerts beside it
@@ -101,7 +101,7 @@ public static class ActivityProductPriceTemplate
     {
         TextLabel label = UIFactory.CreateText(parent, title, 34f, name + "Title", TextAnchor.MiddleLeft, BodyColor, new Vector2(260, 56));
         label.RectTransform.AnchoredPosition = new Vector2(-220, y);
-        return Value(parent, name, 130, y, 320);
+        return Value(parent, name, 90, y, 240);
     }
 
     private static TextLabel Value(Transform parent, string name, float x, float y, float width)

@@ -95,4 +95,31 @@ public sealed class PriceScreenJourneyTests : IDisposable
             Directory.Delete(copy, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_typed_price_ends_with_enter_without_confirming_and_letters_leave_the_price()
+    {
+        AimAtATag(ProductType.CardBox, 3);
+        s.Press(Controls.Use.Key);
+        s.Tw.RunUntil(() => ScreenShown, "the price screen to open");
+        ActivityProductPriceContext.UIModel model = Screen!.Presenter!.Model;
+        float price = model.ProductCurrentPrice.Value;
+
+        // letters do not go into the field; what is left is no number
+        s.Press(Controls.PriceType.Key);
+        s.Tw.Type("abc");
+        s.Press(Controls.Confirm.Key);
+        Assert.Equal(price, model.ProductCurrentPrice.Value);
+
+        s.Press(Controls.PriceType.Key);
+        s.Tw.Type(model.ProductMaxPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + "9");
+        s.Press(Controls.Confirm.Key);
+        Assert.Equal(Extentions.RoundToCents(model.ProductMaxPrice), model.ProductCurrentPrice.Value);
+        Assert.True(ScreenShown);
+        Assert.Equal(0f, s.Scene.Products.GetProductSellPrice(ProductType.CardBox, 3)!.Value); // not stored before the confirm
+
+        s.Press(Controls.Confirm.Key);
+        s.Tw.RunUntil(() => !(Screen?.GameObject.ActiveInHierarchy ?? false), "the price screen to close");
+        Assert.Equal(Extentions.RoundToCents(model.ProductMaxPrice), s.Scene.Products.GetProductSellPrice(ProductType.CardBox, 3)!.Value);
+    }
 }

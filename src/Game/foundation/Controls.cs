@@ -30,6 +30,13 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow OpenShop = new("open the shop", Key.O);
+    public static readonly ControlRow ShopTabs = new("1 to 8 (shop window)", "open a page of the shop: cards, furniture, discounts, licenses, expansions, wallpaper, offers, market", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8);
+    public static readonly ControlRow ShopTags = new("Z X C V B N (shop window, furniture)", "show all furniture, or the card, show-card, merchandise, duel or misc furniture", Key.Z, Key.X, Key.C, Key.V, Key.B, Key.N);
+    public static readonly ControlRow ShopRefresh = new("R (shop window, discounts)", "watch an ad to draw new discount offers", Key.R);
+    public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
+    public static readonly ControlRow Staff = new("open the staff list", Key.J);
+    public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
     public static readonly ControlRow PriceUp = new("Up (price window)", "raise the price one step of 10 % of its cost", Key.Up);
     public static readonly ControlRow PriceDown = new("Down (price window)", "lower the price one step", Key.Down);
     public static readonly ControlRow PriceCeiling = new("PageUp (price window)", "set the highest price (1.5 times the market price)", Key.PageUp);
@@ -40,8 +47,8 @@ public static class Controls
     public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
     public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
     public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);
-    public static readonly ControlRow EventFeeDown = new("Minus (events window)", "lower the entry fee one step", Key.Minus);
-    public static readonly ControlRow EventFeeUp = new("Equals (events window)", "raise the entry fee one step", Key.Equals);
+    public static readonly ControlRow EventFeeDown = new("- (events window)", "lower the entry fee one step", Key.Minus);
+    public static readonly ControlRow EventFeeUp = new("= (events window)", "raise the entry fee one step", Key.Equals);
     public static readonly ControlRow EventFeeType = new("Tab (events window)", "type the entry fee (Enter ends the typing)", Key.Tab);
     public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
 
@@ -50,6 +57,7 @@ public static class Controls
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
         OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
     ];
@@ -69,6 +77,9 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Equals => "=",
+        Key.Minus => "-",
         _ => key.ToString(),
     };
 }

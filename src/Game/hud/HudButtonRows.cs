@@ -71,6 +71,14 @@ public static class HudButtonRows
         },
         new HudButtonRow
         {
+            Name = "btnOpenShop",
+            Label = "Shop",
+            Control = Controls.OpenShop,
+            Handler = static _ => static () => ModalManager.Instance.OpenShop(),
+            Store = static (_, v, o) => v.StoreShopButton(o),
+        },
+        new HudButtonRow
+        {
             Name = "btnOpenStoreEvent",
             Label = "Events",
             Control = Controls.OpenEvents,

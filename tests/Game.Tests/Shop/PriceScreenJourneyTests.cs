@@ -71,7 +71,7 @@ public sealed class PriceScreenJourneyTests : IDisposable
 
         // a change that costs no energy spends none and reports no spend
         Assert.Equal(energy, ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Energy));
-        string analytics = Path.Combine(s.Tw.DataDirectory, Services.GameAnalyticManager.FileName);
+        string analytics = Path.Combine(s.Tw.DataDirectory, Vellumark.Services.GameAnalyticManager.FileName);
         Assert.DoesNotContain("ModifyPrice", File.Exists(analytics) ? File.ReadAllText(analytics) : string.Empty);
 
         // closing the window at once: the core's flush on close keeps the delayed save

@@ -51,6 +51,8 @@ public static class Controls
     public static readonly ControlRow EventFeeUp = new("= (events window)", "raise the entry fee one step", Key.Equals);
     public static readonly ControlRow EventFeeType = new("Tab (events window)", "type the entry fee (Enter ends the typing)", Key.Tab);
     public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
+    public static readonly ControlRow ManageEvents = new("E (shop window, market)", "show the store events", Key.E);
+    public static readonly ControlRow ManageMarket = new("M (shop window, market)", "show the market prices", Key.M);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -60,6 +62,7 @@ public static class Controls
         OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
         OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
+        ManageEvents, ManageMarket,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

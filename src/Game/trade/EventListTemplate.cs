@@ -26,7 +26,7 @@ public static class EventListTemplate
     private static readonly Color StepColor = new(0.2f, 0.5f, 0.85f);
 
     /// <summary>The list under <paramref name="parent"/>, its top at <paramref name="top"/>; the keys of the chosen row go to <paramref name="keys"/>.</summary>
-    public static MainContent_Event BuildList(Transform parent, float top, WindowKeys keys)
+    public static MainContent_Event BuildList(Transform parent, float top, WindowKeys keys, float rowHeight = RowHeight)
     {
         RectTransform header = UIFactory.CreateRect(parent, "Header", new Vector2(RowWidth, 40));
         header.AnchoredPosition = new Vector2(0, top - 20);
@@ -40,7 +40,7 @@ public static class EventListTemplate
         holder.SetActive(false);
         var rect = (RectTransform)holder.Transform;
         rect.SetParent(parent, false);
-        rect.SizeDelta = new Vector2(RowWidth, PreparedRows * (RowHeight + RowGap));
+        rect.SizeDelta = new Vector2(RowWidth, PreparedRows * (rowHeight + RowGap));
         rect.AnchoredPosition = new Vector2(0, top - 44 - (rect.SizeDelta.Y / 2));
         RectTransform content = UIFactory.CreateStretched(rect, "Content");
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -50,7 +50,7 @@ public static class EventListTemplate
         column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
 
         var list = holder.AddComponent<MainContent_Event>();
-        UISlot_Event slot = BuildSlot(rect);
+        UISlot_Event slot = BuildSlot(rect, rowHeight);
         list.slotPool.templateObject = slot;
         list.slotPool.parent = content;
         list.slotPool.amount = PreparedRows;
@@ -67,59 +67,59 @@ public static class EventListTemplate
     }
 
     /// <summary>One event row, kept inactive as the list's template.</summary>
-    public static UISlot_Event BuildSlot(Transform parent)
+    public static UISlot_Event BuildSlot(Transform parent, float rowHeight = RowHeight)
     {
         var go = GameObject.CreateUI("UISlot_Event");
         go.SetActive(false);
         var rect = (RectTransform)go.Transform;
         rect.SetParent(parent, false);
-        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
+        rect.SizeDelta = new Vector2(RowWidth, rowHeight);
         var slot = go.AddComponent<UISlot_Event>();
-        Image selected = UIFactory.CreateImage(rect, "goSelected", null, SelectedColor, new Vector2(RowWidth + 8, RowHeight + 8));
+        Image selected = UIFactory.CreateImage(rect, "goSelected", null, SelectedColor, new Vector2(RowWidth + 8, rowHeight + 8));
         selected.RaycastTarget = false;
         slot.goSelected = selected.GameObject;
-        Image back = UIFactory.CreateImage(rect, "Back", null, RowColor, new Vector2(RowWidth, RowHeight));
+        Image back = UIFactory.CreateImage(rect, "Back", null, RowColor, new Vector2(RowWidth, rowHeight));
         back.RaycastTarget = false;
         slot.trsContent = rect;
 
-        slot.txtEventName = Text(rect, "txtEventName", -740, 300, TitleColor, TextAnchor.MiddleLeft);
+        slot.txtEventName = Text(rect, "txtEventName", -740, 300, TitleColor, TextAnchor.MiddleLeft, rowHeight);
         slot.txtEventName.Bold = true;
-        slot.txtOrganizeFee = Text(rect, "txtOrganizeFee", -490, 180, BodyColor, TextAnchor.MiddleCenter);
-        slot.txtEntryFee = Text(rect, "txtEntryFee", -320, 150, BodyColor, TextAnchor.MiddleCenter);
-        RectTransform energy = UIFactory.CreateRect(rect, "goEnergyRequire", new Vector2(90, RowHeight));
+        slot.txtOrganizeFee = Text(rect, "txtOrganizeFee", -490, 180, BodyColor, TextAnchor.MiddleCenter, rowHeight);
+        slot.txtEntryFee = Text(rect, "txtEntryFee", -320, 150, BodyColor, TextAnchor.MiddleCenter, rowHeight);
+        RectTransform energy = UIFactory.CreateRect(rect, "goEnergyRequire", new Vector2(90, rowHeight));
         energy.AnchoredPosition = new Vector2(-195, 0);
         slot.goEnergyRequire = energy.GameObject;
-        slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 0, 90, BodyColor, TextAnchor.MiddleCenter);
+        slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 0, 90, BodyColor, TextAnchor.MiddleCenter, rowHeight);
 
-        RectTransform unlock = UIFactory.CreateRect(rect, "goUnlock", new Vector2(RowWidth, RowHeight));
+        RectTransform unlock = UIFactory.CreateRect(rect, "goUnlock", new Vector2(RowWidth, rowHeight));
         slot.goUnlock = unlock.GameObject;
-        RectTransform purchase = UIFactory.CreateRect(unlock, "goPurchase", new Vector2(240, RowHeight));
+        RectTransform purchase = UIFactory.CreateRect(unlock, "goPurchase", new Vector2(240, rowHeight));
         purchase.AnchoredPosition = new Vector2(-20, 0);
         slot.goPurchase = purchase.GameObject;
-        slot.btnChoose = RowButton(purchase, Controls.EventOrganise.Label("Organise"), "btnChoose", 0, 240, ConfirmColor);
-        RectTransform choose = UIFactory.CreateRect(unlock, "goChoose", new Vector2(240, RowHeight));
+        slot.btnChoose = RowButton(purchase, Controls.EventOrganise.Label("Organise"), "btnChoose", 0, 240, ConfirmColor, rowHeight);
+        RectTransform choose = UIFactory.CreateRect(unlock, "goChoose", new Vector2(240, rowHeight));
         choose.AnchoredPosition = new Vector2(-20, 0);
         slot.goChoose = choose.GameObject;
-        Text(choose, "Running", 0, 240, ConfirmColor, TextAnchor.MiddleCenter).Text = "Running";
+        Text(choose, "Running", 0, 240, ConfirmColor, TextAnchor.MiddleCenter, rowHeight).Text = "Running";
 
-        slot.btnDecreaseFee = RowButton(unlock, Controls.EventFeeDown.Label("-"), "btnDecreaseFee", 185, 130, StepColor);
-        InputField field = UIFactory.CreateInputField(unlock, string.Empty, "ipfCurrentEntryFee", new Vector2(160, RowHeight - 12));
+        slot.btnDecreaseFee = RowButton(unlock, Controls.EventFeeDown.Label("-"), "btnDecreaseFee", 185, 130, StepColor, rowHeight);
+        InputField field = UIFactory.CreateInputField(unlock, string.Empty, "ipfCurrentEntryFee", new Vector2(160, rowHeight - 12));
         field.RectTransform.AnchoredPosition = new Vector2(340, 0);
         field.TextComponent!.FontSize = 26f;
         slot.ipfCurrentEntryFee = field;
         slot.txtInputFee = field.TextComponent;
         slot.txtInputFee.GameObject.SetActive(false);
-        slot.txtCurrentEntryFee = UIFactory.CreateText(field.Transform, string.Empty, 26f, "txtCurrentEntryFee", TextAnchor.MiddleCenter, TitleColor, new Vector2(150, RowHeight - 12));
+        slot.txtCurrentEntryFee = UIFactory.CreateText(field.Transform, string.Empty, 26f, "txtCurrentEntryFee", TextAnchor.MiddleCenter, TitleColor, new Vector2(150, rowHeight - 12));
         slot.txtCurrentEntryFee.RaycastTarget = false;
-        slot.btnIncreaseFee = RowButton(unlock, Controls.EventFeeUp.Label("+"), "btnIncreaseFee", 495, 130, StepColor);
-        slot.btnTypeFee = RowButton(unlock, Controls.EventFeeType.Label("Type"), "btnTypeFee", 640, 140, SecondaryColor);
-        slot.btnSetFee = RowButton(unlock, Controls.EventFeeSet.Label("Set"), "btnSetFee", 805, 170, ConfirmColor);
+        slot.btnIncreaseFee = RowButton(unlock, Controls.EventFeeUp.Label("+"), "btnIncreaseFee", 495, 130, StepColor, rowHeight);
+        slot.btnTypeFee = RowButton(unlock, Controls.EventFeeType.Label("Type"), "btnTypeFee", 640, 140, SecondaryColor, rowHeight);
+        slot.btnSetFee = RowButton(unlock, Controls.EventFeeSet.Label("Set"), "btnSetFee", 805, 170, ConfirmColor, rowHeight);
 
-        RectTransform locked = UIFactory.CreateRect(rect, "goLock", new Vector2(1000, RowHeight));
+        RectTransform locked = UIFactory.CreateRect(rect, "goLock", new Vector2(1000, rowHeight));
         locked.AnchoredPosition = new Vector2(400, 0);
         slot.goLock = locked.GameObject;
-        Text(locked, "LockTitle", -250, 420, LockColor, TextAnchor.MiddleRight).Text = "Locked: players seated";
-        slot.txtPlayerRequire = Text(locked, "txtPlayerRequire", 80, 220, LockColor, TextAnchor.MiddleLeft);
+        Text(locked, "LockTitle", -250, 420, LockColor, TextAnchor.MiddleRight, rowHeight).Text = "Locked: players seated";
+        slot.txtPlayerRequire = Text(locked, "txtPlayerRequire", 80, 220, LockColor, TextAnchor.MiddleLeft, rowHeight);
         slot.txtPlayerRequire.Bold = true;
         return slot;
     }
@@ -147,16 +147,16 @@ public static class EventListTemplate
     private static void Column(Transform header, string title, float x, float width)
         => Text(header, title, x, width, BodyColor, TextAnchor.MiddleCenter).Text = title;
 
-    private static TextLabel Text(Transform parent, string name, float x, float width, Color color, TextAnchor anchor)
+    private static TextLabel Text(Transform parent, string name, float x, float width, Color color, TextAnchor anchor, float height = 40f)
     {
-        TextLabel label = UIFactory.CreateText(parent, string.Empty, 26f, name, anchor, color, new Vector2(width, RowHeight));
+        TextLabel label = UIFactory.CreateText(parent, string.Empty, 26f, name, anchor, color, new Vector2(width, height));
         label.RectTransform.AnchoredPosition = new Vector2(x, 0);
         return label;
     }
 
-    private static Button RowButton(Transform parent, string label, string name, float x, float width, Color color)
+    private static Button RowButton(Transform parent, string label, string name, float x, float width, Color color, float height)
     {
-        Button button = UIFactory.CreateButton(parent, label, name, null, new Vector2(width, RowHeight - 14), color);
+        Button button = UIFactory.CreateButton(parent, label, name, null, new Vector2(width, height - 14), color);
         button.RectTransform.AnchoredPosition = new Vector2(x, 0);
         if (button.GameObject.GetComponentInChildren<TextLabel>(true) is { } text)
         {

@@ -1,4 +1,3 @@
-using R3;
 using Vellumark.Core;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
@@ -41,7 +40,7 @@ public static class ModalEventContext
     /// <summary>Fills the list from the controller, organises the event of a pressed slot and applies the fee of a set one.</summary>
     public sealed class UIPresenter : IModalLifecycleEventSimple
     {
-        private readonly List<IDisposable> subscriptions = [];
+        private readonly EventListBinding binding = new();
         private bool bound;
 
         public UIPresenter(UIView view) => View = view;
@@ -50,28 +49,15 @@ public static class ModalEventContext
 
         public UIView View { get; }
 
-        private static EventController? Events => GameManager.ShopManager?.EventController;
-
         public Task Initialize(Memory<object> args)
         {
-            Dispose();
-            if (Events is not { } events || View.MainContent_Event is not { } list)
+            if (GameManager.ShopManager?.EventController is not { } events || View.MainContent_Event is not { } list)
             {
                 return Task.CompletedTask;
             }
 
             Model.Initialize(events);
-            if (View.Keys)
-            {
-                list.UseKeys(View.Keys!);
-            }
-
-            list.selectedIndex = Math.Max(0, Model.EventDatas.FindIndex(e => e.IsChosen.Value));
-            list.InitData(Model.EventDatas);
-            subscriptions.Add(Model.PlayerCount.ReactiveProperty.Subscribe(this, static (count, p) => p.OnPlayerCountChange(count)));
-            subscriptions.Add(events.CurrentEntryFee.ReactiveProperty.Subscribe(this, static (fee, p) => p.ShowEntryFee(fee)));
-            list.SetActionSlotCallBack(OrganizeEvent);
-            list.SetActionChangeFeeCallback(ChangeCurrentEventFee);
+            binding.Bind(list, View.Keys, ShowEntryFee);
             if (!bound)
             {
                 bound = true;
@@ -80,31 +66,18 @@ public static class ModalEventContext
                 View.btnNext?.OnClick.AddListenerUI(list.SelectNext);
             }
 
-            list.OnOpen();
             return Task.CompletedTask;
         }
 
         public Task Cleanup(Memory<object> args)
         {
-            Dispose();
+            binding.Release();
             return Task.CompletedTask;
         }
 
-        public void OrganizeEvent(UISlot_Event slot)
-        {
-            if (slot.slotData is { } data)
-            {
-                Events?.SetCurrentEvent(data.EventType);
-            }
-        }
+        public void OrganizeEvent(UISlot_Event slot) => EventListBinding.OrganizeEvent(slot);
 
-        public void ChangeCurrentEventFee(UISlot_Event slot)
-        {
-            if (Events is { } events && slot.CurrentSetEntryFee is { } edited)
-            {
-                events.CurrentEntryFee.Value = edited.Value;
-            }
-        }
+        public void ChangeCurrentEventFee(UISlot_Event slot) => EventListBinding.ChangeCurrentEventFee(slot);
 
         public void OnPlayerCountChange(int count) => View.MainContent_Event?.OnPlayerCountChange(count);
 
@@ -119,18 +92,8 @@ public static class ModalEventContext
         {
             if (View.txtCurrentEntryFee)
             {
-                View.txtCurrentEntryFee!.Text = "Entry fee now: " + fee.ToStringUI(Cache.STR_MONEY_UI_FORMAT) + "/hr";
+                View.txtCurrentEntryFee!.Text = EventListBinding.EntryFeeText(fee);
             }
-        }
-
-        private void Dispose()
-        {
-            foreach (IDisposable s in subscriptions)
-            {
-                s.Dispose();
-            }
-
-            subscriptions.Clear();
         }
     }
 }

@@ -180,7 +180,7 @@ public class UISlot_Event : SlotBase<EventData>
         subscriptions.Clear();
     }
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDestroy() => Unsubscribe();
 
     private static void SetText(TextLabel? label, string text)
     {

@@ -47,6 +47,15 @@ public sealed class PricingWindowTests(VirtualDisplay display, ITestOutputHelper
                 case "card":
                     layer.Show(new ActivityOptions(ActivityProductPrice.ResourcePath), new object[] { new ProductDefineData(ProductType.TradingCard, 9, null) });
                     break;
+                case "market":
+                    // two daily walks, so the list shows prices that rose, fell and stayed
+                    parts.Hub.shopManager!.MarketPriceController.UpdateWhileEndDay();
+                    parts.Hub.shopManager.MarketPriceController.UpdateWhileEndDay();
+                    ModalManager.Instance.OpenShop();
+                    await Frames.DelayFrame(40);
+                    World.Require().FindObjectOfType<ModalShopFunction>()!.UIPresenter!.BtnOnClickMarketTab();
+                    World.Require().FindObjectOfType<UIElement_ManageTab>()!.BtnOnClickMarketTab();
+                    break;
                 default:
                     ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 500f);
                     EventController events = parts.Hub.shopManager!.EventController;
@@ -62,6 +71,7 @@ public sealed class PricingWindowTests(VirtualDisplay display, ITestOutputHelper
     [InlineData("product", "price-screen-product.png")]
     [InlineData("card", "price-screen-card.png")]
     [InlineData("events", "event-list.png")]
+    [InlineData("market", "market-prices.png")]
     public void InTheRealWindowThePricingWindowsShowTheirFigures(string window, string picture)
     {
         if (!display.Available)

@@ -62,6 +62,22 @@ public static class Controls
     public static readonly ControlRow DeliveryOffers = new("1 to 7 (delivery window)", "buy an extra delivery slot (1 to 3), its license (4 to 6) or VIP (7)", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
     public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
     public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
+    public static readonly ControlRow PriceUp = new("Up (price window)", "raise the price one step of 10 % of its cost", Key.Up);
+    public static readonly ControlRow PriceDown = new("Down (price window)", "lower the price one step", Key.Down);
+    public static readonly ControlRow PriceCeiling = new("PageUp (price window)", "set the highest price (1.5 times the market price)", Key.PageUp);
+    public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
+    public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
+    public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
+    public static readonly ControlRow OpenEvents = new("open the store events", Key.N);
+    public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
+    public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
+    public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);
+    public static readonly ControlRow EventFeeDown = new("- (events window)", "lower the entry fee one step", Key.Minus);
+    public static readonly ControlRow EventFeeUp = new("= (events window)", "raise the entry fee one step", Key.Equals);
+    public static readonly ControlRow EventFeeType = new("Tab (events window)", "type the entry fee (Enter ends the typing)", Key.Tab);
+    public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
+    public static readonly ControlRow ManageEvents = new("E (shop window, market)", "show the store events", Key.E);
+    public static readonly ControlRow ManageMarket = new("M (shop window, market)", "show the market prices", Key.M);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -73,6 +89,9 @@ public static class Controls
         ShopSections, ShopBuy, ShopClear, ShopCartLine,
         ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows, DeliveryFinish, DeliveryAd, DeliveryVip,
         DeliveryOffers, DemoTurn,
+        PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
+        OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
+        ManageEvents, ManageMarket,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -77,6 +77,15 @@ public static class HudButtonRows
             Handler = static _ => static () => ModalManager.Instance.OpenShop(),
             Store = static (_, v, o) => v.StoreShopButton(o),
         },
+        new HudButtonRow
+        {
+            Name = "btnOpenStoreEvent",
+            Label = "Events",
+            Control = Controls.OpenEvents,
+            Handler = static _ => static () => ModalManager.Instance.ShowModal(Trade.ModalEvent.ResourcePath),
+            Shown = true,
+            Store = static (_, _, _) => { },
+        },
     ];
 
     static HudButtonRow Tap<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)

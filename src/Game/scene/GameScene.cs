@@ -202,6 +202,7 @@ public static class GameScene
         CharacterTemplates.Register(World.Require());
         var controller = customers.GameObject.AddComponent<CustomerController>();
         customers.CustomerController = controller;
+        customers.EventCustomerController = customers.GameObject.AddComponent<EventCustomerController>();
         var line = new GameObject("Waiting Line Head");
         line.Transform.SetParent(customers.Transform, false);
         line.Transform.Position = WaitingLineHead;

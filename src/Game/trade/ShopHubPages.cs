@@ -15,7 +15,7 @@ public static class ShopHubPages
         new() { Slot = ShopHubPageSlot.Upgrade, Build = p => Empty(p, "Upgrade", "Licenses, albums and staff are bought here.") },
         new() { Slot = ShopHubPageSlot.Expansion, Build = p => Empty(p, "Expansion", "Expansions of the store are bought here.") },
         new() { Slot = ShopHubPageSlot.Offers, Build = p => Empty(p, "Offers", "No offers yet.") },
-        new() { Slot = ShopHubPageSlot.Market, Build = p => Empty(p, "Market", "The market prices are listed here.") },
+        new() { Slot = ShopHubPageSlot.Market, Build = UIElement_ManageTabTemplate.Build },
     ];
 
     /// <summary>The builder of a slot, or an empty page when no row names it.</summary>

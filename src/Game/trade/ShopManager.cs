@@ -27,7 +27,7 @@ public class ShopManager : Behaviour
     {
         ShoppingController.LoadData(this);
         ShippingController.LoadData();
-        EventController.LoadData();
+        EventController.LoadData(this);
         MarketPriceController.UpdateAllMarketPriceDatas();
         IAPController.LoadPeriodicResources();
         IAPController.LoadVIP();

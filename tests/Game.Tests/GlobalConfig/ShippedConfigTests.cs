@@ -73,6 +73,9 @@ public class ShippedConfigTests
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
         { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
         { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
+        { EventGlobalConfig.FileName, "\"organizeFee\": 40,", "\"organizeFee\": -40,", null, "EventConfigs[1].organizeFee" },
+        { EventGlobalConfig.FileName, "\"EventType\": \"Type2\",", "\"EventType\": \"Type1\",", null, "EventConfigs[2].EventType" },
+        { EventGlobalConfig.FileName, "\"EventType\": \"Default\",", "\"EventType\": \"None\",", null, "EventConfigs[0].EventType" },
     };
 
     private const string WholeFile = "(the whole file)";

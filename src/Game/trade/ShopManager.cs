@@ -1,4 +1,5 @@
 using Vellumark.Engine;
+using Vellumark.Progression;
 using Vellumark.Services;
 
 namespace Vellumark.Trade;
@@ -12,6 +13,8 @@ public class ShopManager : Behaviour
 {
     public ShoppingController ShoppingController { get; } = new();
 
+    public UpgradeStoreController UpgradeStoreController { get; } = new();
+
     public EventController EventController { get; } = new();
 
     public MarketPriceController MarketPriceController { get; } = new();
@@ -21,6 +24,7 @@ public class ShopManager : Behaviour
     /// <summary>Fifth in the hub's load order.</summary>
     public void LoadData()
     {
+        UpgradeStoreController.LoadData(this);
         ShoppingController.LoadData(this);
         EventController.LoadData();
         MarketPriceController.UpdateAllMarketPriceDatas();

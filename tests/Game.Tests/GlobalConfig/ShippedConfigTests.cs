@@ -73,6 +73,9 @@ public class ShippedConfigTests
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
         { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
         { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
+        { UpgradeStoreGlobalConfig.FileName, "\"licensePrice\": 300,", "\"licensePrice\": -300,", null, "LicenseDataConfigs[0].licensePrice" },
+        // an expansion whose prior is not the row before breaks the chain the shop sells in order
+        { UpgradeStoreGlobalConfig.FileName, "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion3\"", "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion2\"", null, "ExpansionDataConfigs[3].previousExpansionType" },
     };
 
     private const string WholeFile = "(the whole file)";

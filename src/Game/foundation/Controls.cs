@@ -30,12 +30,21 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow OpenQuests = new("open the quests and achievements", Key.J);
+    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.H);
+    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.N);
+    public static readonly ControlRow QuestTab = new("1 (quest window)", "show the daily quests and the star streak", Key.Alpha1);
+    public static readonly ControlRow AchievementTab = new("2 (quest window)", "show the achievements", Key.Alpha2);
+    public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);
+    public static readonly ControlRow BuyUpgrade = new("Y (shop window, upgrade pages)", "buy or hire the first upgrade that can be bought", Key.Y);
+    public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -53,6 +62,7 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         _ => key.ToString(),
     };
 }

@@ -304,7 +304,7 @@ public class UIMainQuest : Behaviour
                 }
 
                 PlayerEventManager.UIEvents.HideContent?.Invoke();
-                ModalManager.Instance.PushModal(new ModalOptions(ShopWindowPath, true), quest);
+                ModalManager.Instance.PushModal(new ViewOptions(ShopWindowPath), false, null, quest);
                 break;
             case MainQuestType.SellCard:
                 PlayerEventManager.UIEvents.HideContent?.Invoke();

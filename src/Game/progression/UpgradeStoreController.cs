@@ -209,8 +209,9 @@ public sealed class UpgradeStoreController
         }
 
         entry.IsUnlocked.Value = true;
+        ShowShopNotices(license.licenseType);
         ShopDataSave.Function.AddLicense(license.licenseType);
-        GameManager.ShopManager?.ShoppingController.UpdateProductForCustomer();
+        UpdateCatalogue();
         GameManager.Instance.MainQuestManager?.TriggerQuest(MainQuestType.UnlockLicense, license.licenseType.ToString());
         GameManager.Instance.ConsumeMoney(entry.price, ReportContentType.License);
     }
@@ -328,7 +329,25 @@ public sealed class UpgradeStoreController
 
         license.IsUnlocked.Value = true;
         ShopDataSave.Function.AddLicense(license.licenseType);
-        GameManager.ShopManager?.ShoppingController.UpdateProductForCustomer();
+        ShowShopNotices(license.licenseType);
+        UpdateCatalogue();
+    }
+
+    // The shop hub marks its product and furniture tabs when the license brings rows to them.
+    private void ShowShopNotices(LicenseType licenseType)
+    {
+        ModalShopFunctionContext.Events.ShowNotiShop?.Invoke(IsHasProduct(ShopSection.Cards, licenseType) || IsHasProduct(ShopSection.Accessory, licenseType));
+        ModalShopFunctionContext.Events.ShowNotiFurniture?.Invoke(IsHasProduct(ShopSection.Furniture, licenseType));
+    }
+
+    // Customers may now want the new products, and the open catalogue shows them.
+    private static void UpdateCatalogue()
+    {
+        if (GameManager.ShopManager is { } shop)
+        {
+            shop.ShoppingController.UpdateProductForCustomer();
+            shop.ShoppingController.ReloadProductConfig();
+        }
     }
 
     /// <summary>Some license not owned yet is within the store level and the money.</summary>

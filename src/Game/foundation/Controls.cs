@@ -42,6 +42,8 @@ public static class Controls
     public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);
     public static readonly ControlRow BuyUpgrade = new("Y (shop window, upgrade pages)", "buy or hire the first upgrade that can be bought", Key.Y);
     public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
+    public static readonly ControlRow UpgradeLicenseTab = new("L (shop window, licenses)", "show the licenses", Key.L);
+    public static readonly ControlRow UpgradeStaffTab = new("K (shop window, licenses)", "show the staff to hire", Key.K);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -50,6 +52,7 @@ public static class Controls
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh,
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
+        UpgradeLicenseTab, UpgradeStaffTab,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -24,9 +24,9 @@ public static class UIElement_UpgradeTabTemplate
         var tab = page.GameObject.AddComponent<UIElement_UpgradeTab>();
         tab.upgradeType = type;
         float listTop = 0f;
+        WindowKeys? keys = pages.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
         if (recruit)
         {
-            WindowKeys? keys = pages.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
             tab.btnLicenseTab = SubTab(page, keys, "Licenses", Controls.UpgradeLicenseTab, new Vector2(-600, 366));
             tab.btnRecruitTab = SubTab(page, keys, "Staff", Controls.UpgradeStaffTab, new Vector2(-260, 366));
             listTop = 80f;
@@ -38,8 +38,10 @@ public static class UIElement_UpgradeTabTemplate
         var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
         list.goUpgrade = list.goStaff = scroll.GameObject;
         UISlot_UpgradeProduct slot = Slot<UISlot_UpgradeProduct>(content, "UISlot_UpgradeProduct", "Buy");
+        keys?.Add(Controls.BuyUpgrade, slot.btnChoose!);
         list.slotPool = new MiniPool<UISlot_UpgradeProduct> { templateObject = slot, amount = type == UpgradeStoreData.Type.Expansion ? 32 : 8, parent = content };
         UISlot_RecruitStaff staff = Slot<UISlot_RecruitStaff>(content, "UISlot_RecruitStaff", "Hire");
+        keys?.Add(Controls.BuyUpgrade, staff.btnChoose!);
         RecruitParts(staff);
         list.staffPool = new MiniPool<UISlot_RecruitStaff> { templateObject = staff, amount = recruit ? 7 : 0, parent = content };
         tab.MainContent_UpgradeProduct = list;

@@ -59,6 +59,14 @@ public class UIMainQuest : Behaviour
         }
 
         bound = true;
+
+        // the gameplay screen's keys press the two buttons, as they press its other buttons
+        if (GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true) is { } keys)
+        {
+            keys.Bind(Controls.ClaimMainQuest.Key, btnClaim);
+            keys.Bind(Controls.GoToMainQuest.Key, btnGoToQuest);
+        }
+
         btnClaim?.OnClick.AddListener(OnClickBtnClaim);
         btnGoToQuest?.OnClick.AddListener(OnBtnGoToQuest);
         if (btnClaim is not null)

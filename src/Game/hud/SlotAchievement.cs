@@ -36,10 +36,7 @@ public class SlotAchievement : SlotBase<AchievementDataConfig>
     protected override void Awake()
     {
         base.Awake();
-        if (btnChoose is not null && GameObject.GetComponentInParent<WindowKeys>(includeInactive: true) is { } keys)
-        {
-            keys.Add(Controls.ClaimInWindow, btnChoose);
-        }
+        SlotClaim.BindKey(GameObject, btnChoose, Controls.ClaimInWindow);
     }
 
     public bool IsCanClaim() => _isCanClaim;
@@ -110,11 +107,7 @@ public class SlotAchievement : SlotBase<AchievementDataConfig>
         }
 
         _claimSequence?.Kill();
-        mark.LocalScale = System.Numerics.Vector3.One;
-        _claimSequence = Tween.Sequence()
-            .Append(mark.TweenScale(1.1f, 0.25f).SetEase(Ease.QuadraticEaseInOut))
-            .Append(mark.TweenScale(1f, 0.25f).SetEase(Ease.QuadraticEaseInOut))
-            .SetLoops(-1);
+        _claimSequence = SlotClaim.Pulse(mark, 1.1f, 0.25f, Ease.QuadraticEaseInOut);
     }
 
     public override void OnChoose()

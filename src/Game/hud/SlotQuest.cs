@@ -28,10 +28,7 @@ public class SlotQuest : SlotBase<QuestDataConfig>
     protected override void Awake()
     {
         base.Awake();
-        if (btnChoose is not null && GameObject.GetComponentInParent<WindowKeys>(includeInactive: true) is { } keys)
-        {
-            keys.Add(Controls.ClaimInWindow, btnChoose);
-        }
+        SlotClaim.BindKey(GameObject, btnChoose, Controls.ClaimInWindow);
     }
 
     public bool IsCanClaim() => _isCanClaim;
@@ -93,11 +90,7 @@ public class SlotQuest : SlotBase<QuestDataConfig>
         }
 
         _claimSequence?.Kill();
-        mark.LocalScale = System.Numerics.Vector3.One;
-        _claimSequence = Tween.Sequence()
-            .Append(mark.TweenScale(1.1f, 0.25f).SetEase(Ease.QuadraticEaseInOut))
-            .Append(mark.TweenScale(1f, 0.25f).SetEase(Ease.QuadraticEaseInOut))
-            .SetLoops(-1);
+        _claimSequence = SlotClaim.Pulse(mark, 1.1f, 0.25f, Ease.QuadraticEaseInOut);
     }
 
     /// <summary>Claimed: the claimed mark shows at once and the slot moves to the bottom of its list 0.3 s later.</summary>

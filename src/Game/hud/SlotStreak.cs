@@ -26,10 +26,7 @@ public class SlotStreak : SlotBase<StreakDataConfig>
     protected override void Awake()
     {
         base.Awake();
-        if (btnChoose is not null && GameObject.GetComponentInParent<WindowKeys>(includeInactive: true) is { } keys)
-        {
-            keys.Add(Controls.ClaimInWindow, btnChoose);
-        }
+        SlotClaim.BindKey(GameObject, btnChoose, Controls.ClaimInWindow);
     }
 
     public StreakSave? Save => streakSave?.Value;
@@ -86,10 +83,7 @@ public class SlotStreak : SlotBase<StreakDataConfig>
         content.LocalScale = System.Numerics.Vector3.One;
         if (open)
         {
-            pulse = Tween.Sequence()
-                .Append(content.TweenScale(1.1f, 0.5f).SetEase(Ease.SineEaseInOut))
-                .Append(content.TweenScale(1f, 0.5f).SetEase(Ease.SineEaseInOut))
-                .SetLoops(-1);
+            pulse = SlotClaim.Pulse(content, 1.1f, 0.5f, Ease.SineEaseInOut);
         }
     }
 

@@ -27,10 +27,7 @@ public class UISlot_UpgradeProduct : SlotBase<UpgradeStoreData>
     protected override void Awake()
     {
         base.Awake();
-        if (btnChoose is not null && GameObject.GetComponentInParent<WindowKeys>(includeInactive: true) is { } keys)
-        {
-            keys.Add(Controls.BuyUpgrade, btnChoose);
-        }
+        SlotClaim.BindKey(GameObject, btnChoose, Controls.BuyUpgrade);
     }
 
     /// <summary>Follows the entry's flags; a slot taken again from the pool follows its new entry only.</summary>

@@ -42,7 +42,7 @@ public sealed class QuestWindowTests : IDisposable
         using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true });
         GameHudTests.NameTheStore(run, "Corner Cards");
         ScreenPlayerFunction hud = GameHudTests.RunUntilHud(run);
-        Assert.Equal("Quests  [J]", hud.View.btnQuest!.GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal("Quests  [I]", hud.View.btnQuest!.GetComponentInChildren<TextLabel>(true)!.Text);
         run.RunUntil(() => hud.View.btnQuest.GameObject.ActiveInHierarchy, "the quest button");
         QuestManager quests = run.Parts.Hub.QuestManager!;
         AchievementManager achievements = run.Parts.Hub.AchievementManager!;

@@ -29,6 +29,7 @@ public static class WindowTemplates
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
         (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
+        (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

@@ -220,6 +220,11 @@ public static class ModalQuestContext
             subscriptions.Add(Model.ShowNoticeAchievement.ReactiveProperty.Subscribe(ShowNoticeAchievement));
             subscriptions.Add(Model.ShowNoticeQuest.ReactiveProperty.Subscribe(ShowNoticeQuest));
             quests.ChangeValue = id => View.dailyMainContentQuest?.ReloadData(id);
+
+            // the resource bar shows the star tickets in place of the clock and the staff button
+            ActivityResourceContext.Events.ShowStarTicket?.Invoke(true);
+            ActivityResourceContext.Events.HideElementTimeline?.Invoke();
+            ActivityResourceContext.Events.ShowButtonStaff?.Invoke(false);
             ShowTabQuest();
             return Task.CompletedTask;
         }
@@ -228,6 +233,9 @@ public static class ModalQuestContext
         {
             ModalManager.Instance.PopModal(false);
             PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            ActivityResourceContext.Events.ShowStarTicket?.Invoke(false);
+            ActivityResourceContext.Events.ShowElementTimeline?.Invoke();
+            ActivityResourceContext.Events.ShowButtonStaff?.Invoke(true);
         }
 
         public Task Cleanup(Memory<object> args)
@@ -293,6 +301,18 @@ public static class ModalQuestContext
             if (Quests is { } quests && slot.Save is { } save && slot.slotData is { } row)
             {
                 quests.ClaimDailyStreak(save, row);
+                Transform from = slot.imgIcon?.Transform ?? slot.Transform;
+                foreach (GameResource reward in row.rewardResources)
+                {
+                    if (reward.Type == GameResource.ResourceType.Money)
+                    {
+                        ActivityResourceContext.Events.ActiveParticleMoney?.Invoke(from);
+                    }
+                    else if (reward.Type == GameResource.ResourceType.Energy)
+                    {
+                        ActivityResourceContext.Events.ActiveParticleEnergy?.Invoke(from);
+                    }
+                }
             }
         }
 
@@ -301,6 +321,7 @@ public static class ModalQuestContext
             if (Achievements is { } achievements && slot.achievementSave is { } save && slot.slotData is { } row)
             {
                 achievements.ClaimAchievement(save, row);
+                ActivityResourceContext.Events.ActiveParticleEnergy?.Invoke(slot.imgBgStar?.Transform ?? slot.Transform);
             }
         }
     }

@@ -13,7 +13,7 @@ namespace Vellumark.Hud;
 /// </summary>
 public static class ModalQuestTemplate
 {
-    public static readonly Vector2 PanelSize = new(1700, 960);
+    public static readonly Vector2 PanelSize = new(1700, 860);
     public static readonly Vector2 RowSize = new(1560, 112);
     public static readonly Color RowColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color TrackColor = new(0.78f, 0.74f, 0.66f);
@@ -26,19 +26,22 @@ public static class ModalQuestTemplate
         ModalQuestContext.UIView view = modal.View;
         view.MainView = group;
         Transform panel = Panel(root.Transform, PanelSize);
+
+        // below the resource bar, which stays over the window
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -80);
         var sprites = UISystem.For(root.World).Sprites;
 
-        view.btnTabQuest = Tab(panel, keys, "Daily quests", Controls.QuestTab, new Vector2(-600, 420), sprites);
-        view.btnTabAchievement = Tab(panel, keys, "Achievements", Controls.AchievementTab, new Vector2(-220, 420), sprites);
-        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(PanelSize.X / 2 - 140, 420), new Vector2(240, 72), SecondaryColor, "btnClose");
+        view.btnTabQuest = Tab(panel, keys, "Daily quests", Controls.QuestTab, new Vector2(-600, 370), sprites);
+        view.btnTabAchievement = Tab(panel, keys, "Achievements", Controls.AchievementTab, new Vector2(-220, 370), sprites);
+        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(PanelSize.X / 2 - 140, 370), new Vector2(240, 72), SecondaryColor, "btnClose");
 
         RectTransform questPage = UIFactory.CreateStretched(panel, "objTabQuest");
         view.objTabQuest = questPage.GameObject;
         BuildStreak(questPage, view, sprites);
         keys.Add(Controls.ClaimInWindow, view.slotStreakPool.templateObject!.btnChoose!);
-        view.txtTimeDailyRemaining = Label(questPage, string.Empty, 32, BodyColor, new Vector2(560, 340), new Vector2(460, 50), "txtTimeDailyRemaining");
-        view.questScrollRect = UIFactory.CreateScrollView(questPage, true, "questScrollRect", new Vector2(1620, 560), 10f);
-        view.questScrollRect.RectTransform.AnchoredPosition = new Vector2(0, -170);
+        view.txtTimeDailyRemaining = Label(questPage, string.Empty, 32, BodyColor, new Vector2(560, 290), new Vector2(460, 50), "txtTimeDailyRemaining");
+        view.questScrollRect = UIFactory.CreateScrollView(questPage, true, "questScrollRect", new Vector2(1620, 470), 10f);
+        view.questScrollRect.RectTransform.AnchoredPosition = new Vector2(0, -180);
         var quests = view.questScrollRect.GameObject.AddComponent<MainContentQuest>();
         SlotQuest questSlot = QuestSlot(view.questScrollRect.Content!, sprites);
         keys.Add(Controls.ClaimInWindow, questSlot.btnChoose!);
@@ -47,7 +50,7 @@ public static class ModalQuestTemplate
 
         RectTransform achievementPage = UIFactory.CreateStretched(panel, "objTabAchievement");
         view.objTabAchievement = achievementPage.GameObject;
-        view.achievementScrollRect = UIFactory.CreateScrollView(achievementPage, true, "achievementScrollRect", new Vector2(1620, 780), 10f);
+        view.achievementScrollRect = UIFactory.CreateScrollView(achievementPage, true, "achievementScrollRect", new Vector2(1620, 700), 10f);
         view.achievementScrollRect.RectTransform.AnchoredPosition = new Vector2(0, -60);
         var achievements = view.achievementScrollRect.GameObject.AddComponent<MainContentAchievement>();
         SlotAchievement achievementSlot = AchievementSlot(view.achievementScrollRect.Content!, sprites);
@@ -86,15 +89,15 @@ public static class ModalQuestTemplate
     private static void BuildStreak(RectTransform page, ModalQuestContext.UIView view, UISprites sprites)
     {
         view.imgStar = UIFactory.CreateImage(page, "imgStar", sprites.Circle, FillColor, new Vector2(76, 76));
-        view.imgStar.RectTransform.AnchoredPosition = new Vector2(-760, 230);
+        view.imgStar.RectTransform.AnchoredPosition = new Vector2(-760, 180);
         view.imgStar.RaycastTarget = false;
         view.txtDailyStreak = Label(view.imgStar.Transform, "0", 30, TitleColor, Vector2.Zero, new Vector2(76, 76), "txtDailyStreak");
         view.txtDailyStreak.Bold = true;
-        Label(page, "Star streak", 30, TitleColor, new Vector2(-560, 340), new Vector2(400, 50), "Title").Bold = true;
+        Label(page, "Star streak", 30, TitleColor, new Vector2(-560, 290), new Vector2(400, 50), "Title").Bold = true;
 
         Image track = UIFactory.CreateImage(page, "streakTrack", sprites.RoundedRect, TrackColor, new Vector2(1300, 26));
         track.Type = Image.ImageType.Sliced;
-        track.RectTransform.AnchoredPosition = new Vector2(60, 230);
+        track.RectTransform.AnchoredPosition = new Vector2(60, 180);
         track.RaycastTarget = false;
         view.streakTrack = track.RectTransform;
         Image fill = UIFactory.CreateImage(track.Transform, "fill", sprites.RoundedRect, FillColor, new Vector2(0, 26));

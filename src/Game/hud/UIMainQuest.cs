@@ -267,6 +267,17 @@ public class UIMainQuest : Behaviour
 
         Log.Info("Claim Main Quest");
         quest.rewardPack.EarnReward(false);
+        Transform from = imgReward?.Transform ?? Transform;
+        switch (quest.rewardPack.Resources.FirstOrDefault()?.Type)
+        {
+            case GameResourceConfig.ResourceType.Money:
+                ActivityResourceContext.Events.ActiveParticleMoney?.Invoke(from);
+                break;
+            case GameResourceConfig.ResourceType.Energy:
+                ActivityResourceContext.Events.ActiveParticleEnergy?.Invoke(from);
+                break;
+        }
+
         if (btnClaim is not null)
         {
             btnClaim.Interactable = false;

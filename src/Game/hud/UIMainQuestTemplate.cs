@@ -19,7 +19,7 @@ public static class UIMainQuestTemplate
         RectTransform holder = UIFactory.CreateRect(content, "UIMainQuest", Size);
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(40, -150);
+        holder.AnchoredPosition = new Vector2(24, -196);
         var widget = holder.GameObject.AddComponent<UIMainQuest>();
 
         Image panel = UIFactory.CreateImage(holder, "Main", sprites.RoundedRect, PanelColor, Size);
@@ -49,10 +49,10 @@ public static class UIMainQuestTemplate
         widget.txtRewardValue = Text(panel.Transform, "txtRewardValue", string.Empty, 30, Color.White, new Vector2(-150, -72), new Vector2(180, 52), TextAnchor.MiddleLeft);
         widget.txtRewardValue.RichText = true;
 
-        widget.btnClaim = UIFactory.CreateButton(panel.Transform, Controls.ClaimMainQuest.Label("Claim"), "btnClaim", null, new Vector2(220, 64), ClaimColor);
-        widget.btnClaim.RectTransform.AnchoredPosition = new Vector2(180, -72);
-        widget.btnGoToQuest = UIFactory.CreateButton(panel.Transform, Controls.GoToMainQuest.Label("Go"), "btnGoToQuest", null, new Vector2(160, 64), GoColor);
-        widget.btnGoToQuest.RectTransform.AnchoredPosition = new Vector2(30, -72);
+        widget.btnClaim = UIFactory.CreateButton(panel.Transform, Controls.ClaimMainQuest.Label("Claim"), "btnClaim", null, new Vector2(200, 64), ClaimColor);
+        widget.btnClaim.RectTransform.AnchoredPosition = new Vector2(196, -72);
+        widget.btnGoToQuest = UIFactory.CreateButton(panel.Transform, Controls.GoToMainQuest.Label("Go"), "btnGoToQuest", null, new Vector2(150, 64), GoColor);
+        widget.btnGoToQuest.RectTransform.AnchoredPosition = new Vector2(12, -72);
 
         TextLabel complete = Text(panel.Transform, "goComplete", "Complete!", 28, new Color(0.45f, 0.95f, 0.5f), new Vector2(200, 88), new Vector2(200, 40), TextAnchor.MiddleRight);
         complete.Bold = true;

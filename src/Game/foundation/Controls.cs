@@ -78,6 +78,16 @@ public static class Controls
     public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
     public static readonly ControlRow ManageEvents = new("E (shop window, market)", "show the store events", Key.E);
     public static readonly ControlRow ManageMarket = new("M (shop window, market)", "show the market prices", Key.M);
+    public static readonly ControlRow OpenQuests = new("open the quests and achievements", Key.I);
+    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.H);
+    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.N);
+    public static readonly ControlRow QuestTab = new("1 (quest window)", "show the daily quests and the star streak", Key.Alpha1);
+    public static readonly ControlRow AchievementTab = new("2 (quest window)", "show the achievements", Key.Alpha2);
+    public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);
+    public static readonly ControlRow BuyUpgrade = new("Y (shop window, upgrade pages)", "buy or hire the first upgrade that can be bought", Key.Y);
+    public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
+    public static readonly ControlRow UpgradeLicenseTab = new("L (shop window, licenses)", "show the licenses", Key.L);
+    public static readonly ControlRow UpgradeStaffTab = new("K (shop window, licenses)", "show the staff to hire", Key.K);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -92,6 +102,8 @@ public static class Controls
         PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
         OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
         ManageEvents, ManageMarket,
+        OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
+        UpgradeLicenseTab, UpgradeStaffTab,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

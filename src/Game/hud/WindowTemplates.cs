@@ -34,6 +34,8 @@ public static class WindowTemplates
         (ModalDelivery.ResourcePath, ModalDeliveryTemplate.Build),
         (Trade.ActivityProductPrice.ResourcePath, Trade.ActivityProductPriceTemplate.Build),
         (Trade.ModalEvent.ResourcePath, Trade.EventListTemplate.BuildModal),
+        (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
+        (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

@@ -79,4 +79,7 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
 
     /// <summary>A staff member was hired.</summary>
     public static void TrackHireStaff(StaffType staffType) => Track("hire_staff", "id", staffType.ToString());
+
+    /// <summary>A main quest was claimed; its id is the one being left.</summary>
+    public static void TrackMainQuest(int questId) => Track("completed_main_quest", "id", questId);
 }

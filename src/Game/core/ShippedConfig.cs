@@ -46,6 +46,8 @@ public static class ShippedConfig
                 SpriteGlobalConfig.StaffFile, SpriteGlobalConfig.ResourcesFile, SpriteGlobalConfig.ResourceConfigsFile,
             ],
             root => _ = root is null ? SpriteGlobalConfig.Instance : SpriteGlobalConfig.Load(root)),
+        Asset<Services.Ads.AdSetup>(),
+        Asset<Services.RemoteConfigDefaults>(),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -73,6 +73,9 @@ public class ShippedConfigTests
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
         { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
         { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "\"LoadSeconds\": 1.0,", "\"LoadSeconds\": -1.0,", null, "local.LoadSeconds" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "[ \"local-banner-a\" ]", "[ \"\" ]", null, "localAdsSetup.bannerAdUnitID" },
+        { RemoteConfigDefaults.FileName, "\"ads_interval\": 30,", "\"ads_interval\": -30,", null, "ads_interval" },
     };
 
     private const string WholeFile = "(the whole file)";

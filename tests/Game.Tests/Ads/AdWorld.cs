@@ -56,6 +56,13 @@ public sealed class AdWorld : IDisposable
 
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200) => Tw.RunUntil(condition, what, maxFrames);
 
+    /// <summary>Runs until the task ends (a window's transition), then takes its result.</summary>
+    public void Await(Task task)
+    {
+        Tw.RunUntil(() => task.IsCompleted, "the transition to end");
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Runs until the rewarded and interstitial units hold a loaded ad.</summary>
     public void WaitLoaded() => RunUntil(() => Ads.IsRewardedVideoLoaded() && Ads.IsInterstitialAdLoaded(), "both full-screen formats are loaded");
 

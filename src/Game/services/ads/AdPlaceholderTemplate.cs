@@ -55,39 +55,41 @@ public static class AdPlaceholderTemplate
         return view;
     }
 
-    /// <summary>The banner strip (bottom), the collapsible banner (bottom, expands on a click) and the MREC (centre right).</summary>
+    /// <summary>The banner strip (bottom centre), the collapsible banner (full width at the bottom, expands on a click) and the MREC (centre right).</summary>
     public static (AdBannerView Banner, AdBannerView Collapsible, AdBannerView MRec) BuildBanners(Transform? parent)
     {
         Canvas canvas = UIFactory.CreateCanvas("Ad Banner Canvas", RenderMode.ScreenSpaceOverlay, BannerSortingOrder);
         canvas.Transform.SetParent(parent, false);
-        AdBannerView banner = Strip(canvas.Transform, "Ad Banner", 90f, 90f);
-        AdBannerView collapsible = Strip(canvas.Transform, "Ad Collapsible Banner", 90f, 300f);
+        // the standard banner's size at the bottom centre, between the stick and the action buttons
+        AdBannerView banner = Strip(canvas.Transform, "Ad Banner", 90f, 90f, 728f);
+        AdBannerView collapsible = Strip(canvas.Transform, "Ad Collapsible Banner", 90f, 300f, 0f);
         AdBannerView mrec = Rectangle(canvas.Transform);
         return (banner, collapsible, mrec);
     }
 
-    private static AdBannerView Strip(Transform parent, string name, float height, float expandedHeight)
+    /// <summary>A strip along the bottom: <paramref name="width"/> wide in the centre, or the full width when 0.</summary>
+    private static AdBannerView Strip(Transform parent, string name, float height, float expandedHeight, float width)
     {
-        RectTransform root = UIFactory.CreateRect(parent, name, new Vector2(0, height));
-        root.AnchorMin = new Vector2(0f, 0f);
-        root.AnchorMax = new Vector2(1f, 0f);
+        RectTransform root = UIFactory.CreateRect(parent, name, new Vector2(width, height));
+        root.AnchorMin = new Vector2(width > 0f ? 0.5f : 0f, 0f);
+        root.AnchorMax = new Vector2(width > 0f ? 0.5f : 1f, 0f);
         root.Pivot = new Vector2(0.5f, 0f);
         root.AnchoredPosition = Vector2.Zero;
         Image strip = UIFactory.CreateImage(root, "Strip", null, StripColor);
         strip.RectTransform.Stretch();
         Button toggle = strip.GameObject.AddComponent<Button>();
-        TextLabel label = UIFactory.CreateText(root, AdPlaceholderView.Title, 30f, "Title", TextAnchor.MiddleLeft, MarkColor, new Vector2(760, 60));
+        TextLabel label = UIFactory.CreateText(root, AdPlaceholderView.Title, 26f, "Title", TextAnchor.MiddleLeft, MarkColor, new Vector2(420, 60));
         label.RaycastTarget = false;
         label.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
         label.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         label.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        label.RectTransform.AnchoredPosition = new Vector2(30, 0);
-        TextLabel detail = UIFactory.CreateText(root, string.Empty, 26f, "Detail", TextAnchor.MiddleRight, Color.White, new Vector2(700, 60));
+        label.RectTransform.AnchoredPosition = new Vector2(20, 0);
+        TextLabel detail = UIFactory.CreateText(root, string.Empty, 22f, "Detail", TextAnchor.MiddleRight, Color.White, new Vector2(280, 60));
         detail.RaycastTarget = false;
         detail.RectTransform.AnchorMin = new Vector2(1f, 0.5f);
         detail.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
         detail.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        detail.RectTransform.AnchoredPosition = new Vector2(-30, 0);
+        detail.RectTransform.AnchoredPosition = new Vector2(-20, 0);
 
         AdBannerView view = root.GameObject.AddComponent<AdBannerView>();
         view.Root = root.GameObject;

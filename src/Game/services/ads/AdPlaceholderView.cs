@@ -14,7 +14,7 @@ public sealed class AdPlaceholderView : Behaviour
 {
     public const string Title = "Advertisement (local placeholder)";
 
-    private static readonly string[] Seconds = Enumerable.Range(0, 121).Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Seconds = Enumerable.Range(0, 121).Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s").ToArray();
 
     private Action<bool>? onClosed;
     private Action? onCountdownEnded;

@@ -2,9 +2,11 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Testing;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 using Vellumark.Game.Tests.Core;
 using Vellumark.Services.Ads;
 using Vellumark.Store;
+using Vellumark.Trade;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.Ads;
@@ -49,11 +51,73 @@ public class PlayerPathAdTests
         Assert.Equal(1, OpenModals); // the keys work again
     }
 
-    [Fact]
-    public void TheUpgradeWindowsAdButtonSkipsTimeOnlyAfterTheCountdown()
+    /// <summary>A rewarded button of the game: pressing it the way a player does, and whether its reward has been given.</summary>
+    private sealed record RewardedButton(string Name, Func<AdWorld, Action> Arrange, Func<bool> Granted);
+
+    private static RewardedButton UpgradeAd(AdWorld ads)
+    {
+        ActivityFurnitureUpgradeContext.UIPresenter presenter = OpenUpgradeWindow(out UpgradeFurnitureData entry);
+        ads.Tw.RunFrames(2);
+        return new RewardedButton("the upgrade window's ad", _ => () => ads.Tw.Click(presenter.View.ButtonSkipByAds!), () => Left(entry) == 3000L);
+    }
+
+    private static RewardedButton DiscountRefresh(AdWorld ads)
+    {
+        ads.Tw.Press(Controls.OpenShop.Key);
+        ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the shop hub");
+        ads.Tw.Press(Controls.ShopTabs.Keys[2]);
+        DiscountManager discounts = GameManager.Instance.DiscountManager!;
+        int refreshed = discounts.GetRefreshTime();
+        return new RewardedButton("the shop's discount refresh", _ => () => ads.Tw.Press(Controls.ShopRefresh.Key), () => discounts.GetRefreshTime() != refreshed);
+    }
+
+    public static TheoryData<string, LocalAdOutcome[]> Outcomes => new()
+    {
+        { "upgrade", [] },
+        { "upgrade", [LocalAdOutcome.NoFill] },
+        { "upgrade", Enumerable.Repeat(LocalAdOutcome.NoFill, 20).ToArray() },
+        { "discounts", [] },
+        { "discounts", [LocalAdOutcome.Error] },
+        { "discounts", Enumerable.Repeat(LocalAdOutcome.NoFill, 20).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void ARewardedButtonGrantsOnlyAfterACountdownAndNothingWhenNoAdFills(string button, LocalAdOutcome[] firstLoads)
     {
         var clock = new ManualDateTimeSource(new DateTimeOffset(2026, 3, 28, 12, 0, 0, TimeSpan.Zero));
-        using AdWorld ads = InTheStore(before: w => RealWorldClock.Use(w, clock));
+        using var ads = new AdWorld(s => s.Then(AdsType.REWARDED, firstLoads), windows: true, before: w => RealWorldClock.Use(w, clock));
+        ads.RunUntil(() => ads.Parts.Character.IsDoneLoading && ads.Parts.Loading is { IsFinished: true } && GameManager.Instance.ControllManager is { IsInteracting: false }, "the player is let in", 2400);
+        bool fills = firstLoads.Length < 20;
+        ads.RunSeconds(fills ? 12f : 4f); // a failed first load is retried after its back-off
+        RewardedButton rewarded = button == "upgrade" ? UpgradeAd(ads) : DiscountRefresh(ads);
+
+        rewarded.Arrange(ads)();
+        Assert.Equal(fills, ads.Cover.IsOpen);
+        if (!fills)
+        {
+            ads.RunSeconds(1f);
+            Assert.False(rewarded.Granted(), rewarded.Name);
+            return;
+        }
+
+        ads.RunSeconds(1.5f);
+        Assert.False(rewarded.Granted(), rewarded.Name);
+        ads.RunSeconds(0.6f);
+        ads.ClickClose();
+        Assert.True(rewarded.Granted(), rewarded.Name);
+        string placement = button == "upgrade" ? "SkipUpgradeFurniture" : "RefreshDiscount_Rwd";
+        Assert.Contains(ads.AnalyticsLines(), l => l.Contains("\"ads_reward_complete\",\"params\":{\"placement\":\"" + placement + "\"}", StringComparison.Ordinal));
+    }
+
+    private static long Left(UpgradeFurnitureData entry)
+    {
+        entry.GetUpgradeRemainingTime(out long left);
+        return left;
+    }
+
+    private static ActivityFurnitureUpgradeContext.UIPresenter OpenUpgradeWindow(out UpgradeFurnitureData entry)
+    {
         var pieceObject = new GameObject("Rack");
         pieceObject.SetActive(false);
         var piece = pieceObject.AddComponent<Furniture>();
@@ -61,25 +125,11 @@ public class PlayerPathAdTests
         piece.gridSlotID = 5;
         pieceObject.SetActive(true);
         UpgradeFurnitureDataSave.StartUpgradeFurniture(piece.gridSlotID, piece.gridID, 1, 3600f);
-        UpgradeFurnitureData entry = UpgradeFurnitureDataSave.GetUpgradeFurniture(piece.gridSlotID, piece.gridID)!;
+        entry = UpgradeFurnitureDataSave.GetUpgradeFurniture(piece.gridSlotID, piece.gridID)!;
         Canvas canvas = UIFactory.CreateCanvas("Upgrade screen", RenderMode.ScreenSpaceOverlay, 50);
         var presenter = new ActivityFurnitureUpgradeContext.UIPresenter(UpgradeScreenView.Build(canvas.Transform));
         _ = presenter.Initialize(new object[] { piece });
-        ads.Tw.RunFrames(2);
-
-        ads.Tw.Click(presenter.View.ButtonSkipByAds!);
-        Assert.True(ads.Cover.IsOpen);
-        Assert.Equal(AdsType.REWARDED, ads.Cover.Format);
-        ads.RunSeconds(1.5f);
-        entry.GetUpgradeRemainingTime(out long before);
-        Assert.Equal(3600L, before);
-
-        ads.RunSeconds(0.6f);
-        ads.ClickClose();
-
-        entry.GetUpgradeRemainingTime(out long after);
-        Assert.Equal(3000L, after);
-        Assert.Contains(ads.AnalyticsLines(), l => l.Contains("\"placement\":\"SkipUpgradeFurniture\"", StringComparison.Ordinal));
+        return presenter;
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public static class Program
           --offline           make no web request beyond this machine
           --skip-tutorial     start with the tutorial passed (the default until it is built)
           --no-ads            show no ad placeholders in this run (rewarded buttons grant at once)
+          --ad-tools          developer: the ad layer's panel and its "ads as watched" switch
           --bake-config TAB [--bake-out DIR]
                               edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
@@ -87,6 +88,9 @@ public static class Program
                     break;
                 case "--no-ads":
                     scene = scene with { AdPlaceholders = false };
+                    break;
+                case "--ad-tools":
+                    scene = scene with { AdDeveloperTools = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)

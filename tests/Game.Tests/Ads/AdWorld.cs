@@ -18,7 +18,7 @@ public sealed class AdWorld : IDisposable
 {
     public const float LoadSeconds = 0.2f;
 
-    public AdWorld(Action<LocalAdScript>? script = null, string? remoteConfig = null, bool windows = false, bool waitReady = true, Action<World>? before = null, bool coldStart = false)
+    public AdWorld(Action<LocalAdScript>? script = null, string? remoteConfig = null, bool windows = false, bool waitReady = true, Action<World>? before = null, bool coldStart = false, bool devTools = false)
     {
         Tw = new TestWorld();
         if (remoteConfig is not null)
@@ -32,7 +32,7 @@ public sealed class AdWorld : IDisposable
         Script.ViewSeconds = 2f;
         script?.Invoke(Script);
         before?.Invoke(Tw.World);
-        Parts = GameScene.Build(new GameSceneOptions { Windows = windows, StoreName = "Ad Test", AdPlaceholders = true, SkipTutorial = true });
+        Parts = GameScene.Build(new GameSceneOptions { Windows = windows, StoreName = "Ad Test", AdPlaceholders = true, SkipTutorial = true, AdDeveloperTools = devTools });
         Ads = AdsManager.Instance;
         Ads.PrioritizeAppOpenAndThrottleLoads = false;
         Ads.AppOpenAdManager.showOnColdStart = coldStart;

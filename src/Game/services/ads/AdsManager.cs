@@ -45,6 +45,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The developer panel and the cheat switch are available (a developer option, off by default).</summary>
     public bool DeveloperTools { get; set; }
 
+    /// <summary>The developer panel, made at start with the developer option.</summary>
+    public PanelAdsTest? DeveloperPanel { get; private set; }
+
     public AdSetup SDKSetup { get; set; } = AdSetup.Instance;
 
     public AdsStateMachine AdsStateMachine { get; private set; } = new();
@@ -122,6 +125,11 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void Start()
     {
+        if (DeveloperTools)
+        {
+            DeveloperPanel = PanelAdsTestTemplate.Build();
+        }
+
         AdsStateMachine = new AdsStateMachine();
         AdsStateMachine.ChangeState(AdsStateMachine.AdsState.Initializing);
         StartRoutine(WaitServiceThenInit());

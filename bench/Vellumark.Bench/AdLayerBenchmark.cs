@@ -41,7 +41,7 @@ public class AdLayerBenchmark
     {
         tw = new TestWorld(seed: 1, width: 1280, height: 720);
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        LocalAdScript script = LocalAdScript.For(tw.World);
+        var script = LocalAdScript.For(tw.World);
         script.LoadSeconds = 0.2f;
         script.ViewSeconds = 1e6f; // the measured frames all count a placeholder down
         GameScene.Build(new GameSceneOptions { Windows = false, StoreName = "Bench", SkipTutorial = true, AdPlaceholders = Ads });

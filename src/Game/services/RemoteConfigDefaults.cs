@@ -43,7 +43,7 @@ public sealed class RemoteConfigDefaults
     [Range(0, 1_000_000)]
     public int time_free_ads { get; init; } = 1;
 
-    public bool show_mrec_admob { get; init; }
+    public bool show_mrec { get; init; }
 
     public bool banner_auto_refresh { get; init; }
 
@@ -64,7 +64,7 @@ public sealed class RemoteConfigDefaults
         [RemoteConfigKeys.key_remote_inter_reward_interspersed] = inter_reward_interspersed,
         [RemoteConfigKeys.key_remote_inter_reward_interspersed_time] = (double)inter_reward_interspersed_time,
         [RemoteConfigKeys.key_remote_free_ads] = (double)time_free_ads,
-        [RemoteConfigKeys.key_remote_mrec_active] = show_mrec_admob,
+        [RemoteConfigKeys.key_remote_mrec_active] = show_mrec,
         [RemoteConfigKeys.key_remote_banner_auto_refresh] = banner_auto_refresh,
         [RemoteConfigKeys.key_remote_banner_auto_refresh_time] = (double)banner_auto_refresh_time,
     };

@@ -14,7 +14,7 @@ public static class RemoteConfigKeys
     public const string key_remote_inter_reward_interspersed = "inter_reward_interspersed";
     public const string key_remote_inter_reward_interspersed_time = "inter_reward_interspersed_time";
     public const string key_remote_free_ads = "time_free_ads";
-    public const string key_remote_mrec_active = "show_mrec_admob";
+    public const string key_remote_mrec_active = "show_mrec";
     public const string key_remote_banner_auto_refresh = "banner_auto_refresh";
     public const string key_remote_banner_auto_refresh_time = "banner_auto_refresh_time";
 

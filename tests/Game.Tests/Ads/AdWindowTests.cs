@@ -23,7 +23,7 @@ public sealed class AdWindowTests(VirtualDisplay display, ITestOutputHelper outp
 
         public void Build(World world, HostOptions options)
         {
-            LocalAdScript script = LocalAdScript.For(world);
+            var script = LocalAdScript.For(world);
             script.LoadSeconds = 0.2f;
             script.ViewSeconds = 30f;
             GameSceneParts parts = GameScene.Build(new GameSceneOptions { StoreName = "Moonleaf", AdPlaceholders = true, SkipTutorial = true });

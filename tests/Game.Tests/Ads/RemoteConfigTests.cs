@@ -28,7 +28,7 @@ public class RemoteConfigTests
               // a run that changes a few values
               "ads_interval": 99999,
               "banner_auto_refresh_time": 1,
-              "show_mrec_admob": true,
+              "show_mrec": true,
               "level_show_inter": "five",
               "ads_resume_type": "INTERSTITIAL",
               "unknown_key": 1

@@ -48,7 +48,7 @@ public sealed class AutoLoadSystem
             return;
         }
 
-        UnitRoutineBehaviour host = UnitRoutineBehaviour.For(Owner.GameObject, this);
+        var host = UnitRoutineBehaviour.For(Owner.GameObject, this);
         host.StartRoutine(AutoLoadTask());
     }
 

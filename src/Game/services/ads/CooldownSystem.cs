@@ -39,7 +39,7 @@ public sealed class CooldownSystem
     {
         if (Owner is not null && Owner.IsAlive)
         {
-            UnitRoutineBehaviour host = UnitRoutineBehaviour.For(Owner.GameObject, this);
+            var host = UnitRoutineBehaviour.For(Owner.GameObject, this);
             CooldownTime = MaxCooldownTime;
             if (host.RunningRoutineCount == 0)
             {

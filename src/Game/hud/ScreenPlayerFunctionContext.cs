@@ -107,6 +107,19 @@ public static class ScreenPlayerFunctionContext
             SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+            ShowActivityResource();
+        }
+
+        /// <summary>Shows the resource bar over the screen, once; the show is not awaited.</summary>
+        public void ShowActivityResource()
+        {
+            if (ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is not { } layer || layer.TryGet(ActivityResource.ResourcePath, out _)
+                || !Engine.Assets.AssetRegistry.Current.Contains(ActivityResource.ResourcePath))
+            {
+                return;
+            }
+
+            layer.Show(new ActivityOptions(ActivityResource.ResourcePath), new object[] { this });
         }
 
         /// <summary>Switches a button's object only when its state differs.</summary>

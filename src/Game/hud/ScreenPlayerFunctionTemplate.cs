@@ -250,7 +250,7 @@ public static class ScreenPlayerFunctionTemplate
         var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, -40);
+        holder.AnchoredPosition = new Vector2(0, -200);
         var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);

@@ -27,6 +27,7 @@ public static class WindowTemplates
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
+        (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

@@ -63,6 +63,7 @@ public class PlayerPathAdTests
 
     private static RewardedButton DiscountRefresh(AdWorld ads)
     {
+        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<Hud.ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");
         ads.Tw.Press(Controls.OpenShop.Key);
         ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the shop hub");
         ads.Tw.Press(Controls.ShopTabs.Keys[2]);
@@ -130,6 +131,27 @@ public class PlayerPathAdTests
         var presenter = new ActivityFurnitureUpgradeContext.UIPresenter(UpgradeScreenView.Build(canvas.Transform));
         _ = presenter.Initialize(new object[] { piece });
         return presenter;
+    }
+
+    [Fact]
+    public void APlaceholderOverADialogTakesItsKeysAndItsEscClosesOnlyThePlaceholder()
+    {
+        using AdWorld ads = InTheStore();
+        RewardedButton refresh = DiscountRefresh(ads);
+        var presenter = ((ModalShopFunction)ModalContainer.Find(NavigatorContent.ModalsLayer)!.Current.View).UIPresenter!;
+        ShopHubTab? tab = presenter.CurrentTab;
+
+        refresh.Arrange(ads)();
+        Assert.True(ads.Cover.IsOpen);
+        ads.Tw.Press(Controls.ShopTabs.Keys[0]);
+        Assert.Equal(tab, presenter.CurrentTab);
+        ads.PressEsc();
+
+        Assert.False(ads.Cover.IsOpen);
+        Assert.Equal(1, OpenModals);
+        Assert.False(refresh.Granted());
+        ads.Tw.Press(Controls.ShopTabs.Keys[0]);
+        Assert.Equal(ShopHubTab.Shopping, presenter.CurrentTab);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public class GameManager : Singleton<GameManager>
     public TutorialManager? tutorialManager { get; set; }
     public MainQuestManager? MainQuestManager { get; set; }
     public DiscountManager? DiscountManager { get; set; }
+    public ShowDemoManager? ShowDemoManager { get; set; }
 
     /// <summary>Seconds between connectivity checks.</summary>
     public float checkingInterval { get; set; } = 5f;

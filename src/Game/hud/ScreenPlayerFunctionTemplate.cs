@@ -81,6 +81,7 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
+        Trade.UIElement_DeliverProductTemplate.Build(content);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)

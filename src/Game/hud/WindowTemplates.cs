@@ -28,6 +28,10 @@ public static class WindowTemplates
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
         (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
+        (ScreenCheckOut.ResourcePath, ScreenCheckOutTemplate.Build),
+        (ActivityConfirm.ResourcePath, ActivityConfirmTemplate.Build),
+        (ActivityShowDemo.ResourcePath, ActivityShowDemoTemplate.Build),
+        (ModalDelivery.ResourcePath, ModalDeliveryTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

@@ -120,6 +120,7 @@ public static class GameScene
         hub.MainQuestManager = Add<MainQuestManager>();
         hub.DiscountManager = Add<DiscountManager>();
         hub.DiscountManager.discounts = DiscountManager.DefaultTable();
+        hub.ShowDemoManager = ShowDemoStage.Build(managers.Transform);
         hub.tutorialManager = Add<TutorialManager>();
         if (options.SkipTutorial is { } skip)
         {

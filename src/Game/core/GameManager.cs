@@ -7,6 +7,7 @@ using Vellumark.Npc;
 using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -219,7 +220,7 @@ public class GameManager : Singleton<GameManager>
     public void ShowRewardedAds(string adsPlacement, Action? onWatchAdsSuccess, Action? onWatchAdsFail, Action<bool>? onWatchAdsClose)
     {
         Log.Info("Show reward ads: " + adsPlacement);
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onWatchAdsSuccess?.Invoke();
             QuestManager?.AddQuestProgress(6, 1f);
@@ -246,7 +247,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>An interstitial, only after the first main quest has started; with ads removed only the success callback runs.</summary>
     public void ShowInterAds(InterAdsPlacement placement, Action? onInterAdsSuccess, Action? onInterAdsClose)
     {
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onInterAdsSuccess?.Invoke();
             return;
@@ -262,7 +263,7 @@ public class GameManager : Singleton<GameManager>
 
     public void ShowBannerAds()
     {
-        if (!IAPDataSave.Function.IsRemoveAds())
+        if (!IAPDataSave.Function.IsRemoveAds() && !AdsManager.Instance.IsAdsOff)
         {
             AdsManager.Instance.ShowBannerAds();
         }

@@ -10,6 +10,7 @@ using Vellumark.Npc;
 using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
 using Vellumark.UINavigation;
@@ -133,6 +134,16 @@ public static class GameScene
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
+
+        // The service side: the local analytics service first, then the ad facade, which waits for it.
+        Add<AnalyticsServiceManager>();
+        Add<AdsTracker>();
+        Add<ImpressionAnalyticsManager>();
+        Add<AttributionManager>();
+        Add<SocialManager>();
+        var ads = Add<AdsManager>();
+        ads.DeveloperTools = options.AdDeveloperTools;
+        ads.AdsOffForRun = !options.AdPlaceholders;
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);

@@ -24,12 +24,13 @@ public sealed class FarPictureWindowTests
 
     const int Width = 320, Height = 240;
 
-    public enum Change { None, Restocked, Turned, Stepped }
+    public enum Change { None, Restocked, Turned, Stepped, Walking }
 
     /// <summary>
     /// A shelf-like batch (a back panel, boards, rows of boxes, a lit text on a sign) five metres
     /// ahead of the camera, turned a little, a box of its own standing in front of it; what
-    /// happens on a later frame: a box of the shelf changes colour, the camera turns, or it steps aside.
+    /// happens on a later frame: a box of the shelf changes colour, the camera turns, it steps
+    /// aside, or it starts walking past (ten centimetres a frame).
     /// </summary>
     sealed class Shelf : IGameBootstrap
     {
@@ -108,8 +109,10 @@ public sealed class FarPictureWindowTests
 
         protected internal override void Update()
         {
-            if (++frames != At || Camera is null) return;
+            if (++frames < At || Camera is null) return;
             var t = Camera.Transform;
+            if (Change == Change.Walking) t.Position += new Vector3(0.1f, 0f, 0f);
+            if (frames != At) return;
             switch (Change)
             {
                 case Change.Restocked: Restocked!.ColorOverride = Color.Yellow; break;
@@ -121,11 +124,13 @@ public sealed class FarPictureWindowTests
     }
 
     [Theory]
-    [InlineData(Change.None)]
-    [InlineData(Change.Restocked)]
-    [InlineData(Change.Turned)]
-    [InlineData(Change.Stepped)]
-    public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change)
+    [InlineData(Change.None, 1)]
+    [InlineData(Change.Restocked, 1)]
+    [InlineData(Change.Turned, 1)]
+    [InlineData(Change.Stepped, 1)]
+    // passed so fast that its picture would be taken again every frame: drawn as itself
+    [InlineData(Change.Walking, 0)]
+    public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change, int pictures)
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var options = new HostOptions { Offline = true, Width = Width, Height = Height, Seed = 1 };
@@ -134,9 +139,9 @@ public sealed class FarPictureWindowTests
         var pictured = RaylibFrameProbe.Measure(new Shelf { PictureBeyond = 3f, Change = change }, options, warmupFrames: 12, frames: 2, multisample: false, screenshotPath: pictureShot);
 
         Assert.Equal(0, meshes.Pictured);
-        Assert.Equal(1, pictured.Pictured);
+        Assert.Equal(pictures, pictured.Pictured);
         // the box (12 triangles) and the crate in front of it, against the meshes
-        Assert.True(pictured.Triangles <= 24, $"{pictured.Triangles} triangles drawn with the picture");
+        if (pictures == 1) Assert.True(pictured.Triangles <= 24, $"{pictured.Triangles} triangles drawn with the picture");
         var a = PngImage.Load(meshesShot);
         var b = PngImage.Load(pictureShot);
         int covered = 0, off = 0, worst = 0;
@@ -154,11 +159,9 @@ public sealed class FarPictureWindowTests
         }
         output.WriteLine($"{change}: {covered} lit pixels, {off} off by more than 40 levels, largest difference {worst}");
         Assert.True(covered > 3000, $"only {covered} pixels show the shelf");
-        // still, restocked or turned (and taken again), the picture is what the camera sees from
-        // there, pixel for pixel; stepped by less than a pixel it is not taken again but sampled
-        // between its pixels, which softens the edges by a pixel at most
-        int allowed = change == Change.Stepped ? covered / 8 : 0;
-        Assert.True(off <= allowed, $"{off} pixels differ from the meshes by more than 40 levels (allowed {allowed})");
+        // still, restocked, turned or stepped aside (and so taken again), the picture is what the
+        // camera sees from there, pixel for pixel
+        Assert.True(off == 0, $"{off} pixels differ from the meshes by more than 40 levels");
     }
 
     /// <summary>Twelve far batches in a row across the view, one near the camera, one far with a see-through member.</summary>

@@ -17,6 +17,8 @@ internal sealed class FarPicture
     public float ViewKey;
     public int TextsKey;
     public bool Taken;
+    /// <summary>Taken of the part of the batch's box in view only (it reached behind the camera or far past the view's edges).</summary>
+    public bool Clipped;
     /// <summary>The renderer's frame in which it is drawn in place of the meshes, and the last in which its batch was looked at.</summary>
     public int ShowFrame = -1;
     public int SeenFrame;

@@ -63,6 +63,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     // far batches drawn from pictures of themselves: only in the first screen camera's pass
     readonly RaylibFarPictures pictures = new();
     Camera? pictureCamera;
+    Vector3 lastPictureCameraPosition;
+    bool pictureCameraSeen;
     bool picturePass;
     int frameNumber;
     // the few batches whose pictures are taken this frame, the most needed first
@@ -77,7 +79,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         public int Order;
         public float Distance;
         // opaque pass: lit per triangle by its last vertex; a batch group's far mesh, or a round
-        // primitive's lower detail (1 low, 2 far)
+        // primitive's lower detail (1 low, 2 far, 3 least, 4 tiny)
         public bool Flat;
         public bool Far;
         public byte Detail;
@@ -424,7 +426,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 float distance = MathF.Sqrt(distance2);
                 float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), distance);
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
-                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = 2;
+                // a part set to go far past a distance (a character's body) takes its far form
+                // there, and its least while it is still under half as large again as the far size
+                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = px < 1.5f * lowDetailBelowPixels ? (byte)3 : (byte)2;
+                if (px < TinyBelowPixels) detail = 4;
             }
         }
         else if (r is not null && r.CustomMesh!.FlatShaded)
@@ -500,7 +505,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
     MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
-        => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
+        => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail switch
+        {
+            0 => r.MeshData,
+            1 => Primitives.Get(r.Mesh, lowDetail: true),
+            2 => Primitives.Far(r.Mesh),
+            3 => Primitives.Least(r.Mesh),
+            _ => Primitives.Tiny(r.Mesh),
+        };
+
+    /// <summary>A round primitive of its own smaller than this on screen (pixels) is drawn in its tiny form.</summary>
+    const float TinyBelowPixels = 4f;
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
     float ScreenPixels(float size, float distance)
@@ -635,8 +650,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     // ---- far pictures ----
 
-    /// <summary>The widest or tallest picture taken, in pixels: a batch larger on screen is near enough to be drawn as itself.</summary>
-    const int MaxPictureSize = 640;
+    /// <summary>The widest or tallest picture taken, in pixels.</summary>
+    const int MaxPictureSize = 2048;
     /// <summary>A picture older than this many times its move share is no longer shown; the batch is drawn as itself until it is taken again.</summary>
     const float StalestShown = 3f;
     /// <summary>A picture is taken again, when there is time, once the camera has turned more than about half a degree since.</summary>
@@ -662,6 +677,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
         int mask = cam.CullingMask;
         var batches = renderers.Batches;
         toTakeCount = 0;
+        // how far the camera went since the last frame: a batch it passes so fast that its
+        // picture would be taken again every frame or two is drawn as itself until it slows
+        float stride = pictureCameraSeen ? Vector3.Distance(camPosition, lastPictureCameraPosition) : 0f;
+        lastPictureCameraPosition = camPosition;
+        pictureCameraSeen = true;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -670,18 +690,20 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var hull = batch.LocalBounds.Transformed(root);
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
             float distance = MathF.Sqrt(NearestDistance2(hull));
-            if (distance <= beyond) continue;
+            if (distance <= beyond || stride > 0.5f * share * distance) continue;
             var p = pictures.For(batch, frameNumber);
             int textsKey = TextsKey(batch);
+            bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
+            // a picture of only the part of the box in view is out of date once the camera turns
             bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
-                && p.LightDirection == lightDirection && p.LightColor == lightColor && p.Ambient == ambientLight;
+                && p.LightDirection == lightDirection && p.LightColor == lightColor && p.Ambient == ambientLight && !(p.Clipped && turned);
             float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
             if (moved <= 1f)
             {
                 p.ShowFrame = frameNumber;
-                // turned since: the picture is sampled between its pixels, a little softer; taken
-                // again when nothing more needed waits
-                if (Vector3.Dot(p.TakenForward, camForward) < TurnedCos) Want(batch, p, 0.5f * moved, budget);
+                // turned or stepped since: the picture is sampled between its pixels, a little
+                // softer; taken again when nothing more needed waits
+                if (moved > 0.02f || turned) Want(batch, p, 0.5f * moved, budget);
                 continue;
             }
             // shown as it is until it is taken again, unless it is out of date or too far off
@@ -749,19 +771,26 @@ internal sealed class RaylibSceneRenderer : IDisposable
         var vp = cam.ViewMatrix * cam.ProjectionMatrix;
         var lb = batch.LocalBounds;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        bool behind = false;
         for (int c = 0; c < 8; c++)
         {
             var corner = lb.Center + lb.Extents * new Vector3((c & 1) == 0 ? -1 : 1, (c & 2) == 0 ? -1 : 1, (c & 4) == 0 ? -1 : 1);
             var clip = Vector4.Transform(new Vector4(Vector3.Transform(corner, root), 1f), vp);
-            if (clip.W < cam.NearClip) return false;
+            if (clip.W < cam.NearClip) { behind = true; continue; }
             float x = (clip.X / clip.W * 0.5f + 0.5f) * pw, y = (clip.Y / clip.W * 0.5f + 0.5f) * ph;
             minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
             minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
         }
-        // whole pixels of the camera's, with one clear pixel around
-        float x0 = MathF.Floor(minX) - 1f, x1 = MathF.Ceiling(maxX) + 1f, y0 = MathF.Floor(minY) - 1f, y1 = MathF.Ceiling(maxY) + 1f;
+        // whole pixels of the camera's, with one clear pixel around; of a box reaching behind
+        // the camera or far past the view's edges, only the view (then it is taken again as
+        // soon as the camera turns)
+        if (behind) (minX, minY, maxX, maxY) = (0f, 0f, pw, ph);
+        float x0 = MathF.Floor(MathF.Max(minX, -pw)) - 1f, x1 = MathF.Ceiling(MathF.Min(maxX, 2f * pw)) + 1f;
+        float y0 = MathF.Floor(MathF.Max(minY, -ph)) - 1f, y1 = MathF.Ceiling(MathF.Min(maxY, 2f * ph)) + 1f;
+        p.Clipped = behind || minX < -pw || maxX > 2f * pw || minY < -ph || maxY > 2f * ph;
+        if (p.Clipped) (x0, x1, y0, y1) = (MathF.Max(x0, -1f), MathF.Min(x1, pw + 1f), MathF.Max(y0, -1f), MathF.Min(y1, ph + 1f));
         int w = (int)(x1 - x0), h = (int)(y1 - y0);
-        if (w > MaxPictureSize || h > MaxPictureSize) return false;
+        if (w <= 0 || h <= 0 || w > MaxPictureSize || h > MaxPictureSize) return false;
         RaylibFarPictures.EnsureTarget(p, w, h);
         var tex = p.Target.Texture;
         // the camera's projection narrowed to that rectangle

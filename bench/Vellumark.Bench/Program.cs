@@ -92,6 +92,7 @@ public static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        if (args.Length > 0 && args[0] == "alloc-types") return AllocationTypes.Run(args[1..]);
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

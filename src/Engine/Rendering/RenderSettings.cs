@@ -35,7 +35,7 @@ public sealed class RenderSettings
     /// </summary>
     public float PictureBeyond { get; set; } = DefaultPictureBeyond;
 
-    public const float DefaultPictureBeyond = 0.5f;
+    public const float DefaultPictureBeyond = 0.25f;
 
     /// <summary>A batch's picture is taken again when the camera has moved this share of its distance from the batch since.</summary>
     public float PictureMoveShare { get; set; } = 0.03f;

@@ -92,6 +92,8 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     public Bounds LocalBounds { get; private set; }
 
     [NonSerialized] internal readonly List<Member> members = new();
+    // under a hidden culling area: not drawn
+    [NonSerialized] internal bool areaHidden;
     // the backend's picture of it (<see cref="FarPicture"/>); never copied
     [NonSerialized] internal object? backendPicture;
     // the texts under it: not merged, but part of its picture
@@ -152,6 +154,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     protected internal override void OnEnable()
     {
         Renderer.Registry(World).Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
         StaticBatchSystem.Ensure(World);
         dirty = true;
         // the renderers under it leave the batch above

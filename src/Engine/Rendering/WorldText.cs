@@ -89,6 +89,7 @@ public sealed class WorldText : Renderer
     protected internal override void OnEnable()
     {
         Registry(World).Texts.Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
         // the batch above takes it into its picture
         if (World.GetService<StaticBatchSystem>() is not null) StaticBatch.FindAbove(Transform)?.MarkDirty();
     }

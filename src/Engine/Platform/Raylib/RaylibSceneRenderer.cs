@@ -320,7 +320,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Batch is not null) continue;
+            if (r.Batch is not null || r.areaHidden) continue;
             if (!Visible(r.GameObject.Layer, mask)) continue;
             var data = r.MeshData;
             var m = r.Transform.LocalToWorldMatrix;
@@ -333,7 +333,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.IsActiveAndEnabled) continue;
+            if (!batch.IsActiveAndEnabled || batch.areaHidden) continue;
             var root = batch.Transform.LocalToWorldMatrix;
             if (picturePass && batch.FarPicture && RaylibFarPictures.Find(batch) is { } picture && picture.ShowFrame == frameNumber)
             {
@@ -685,7 +685,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
+            if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
             var root = batch.Transform.LocalToWorldMatrix;
             var hull = batch.LocalBounds.Transformed(root);
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
@@ -975,7 +975,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < sprites.Length; i++)
         {
             var s = sprites[i];
-            if (!s.HasSprite || !Visible(s.GameObject.Layer, mask)) continue;
+            if (!s.HasSprite || s.areaHidden || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
@@ -984,7 +984,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < texts.Length; i++)
         {
             var t = texts[i];
-            if (t.Text.Length == 0 || !Visible(t.GameObject.Layer, mask) || InPicture(t)) continue;
+            if (t.Text.Length == 0 || t.areaHidden || !Visible(t.GameObject.Layer, mask) || InPicture(t)) continue;
             // it reads from its -Z side
             if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
@@ -1108,7 +1108,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             for (int i = 0; i < emitters.Length; i++)
             {
                 var e = emitters[i];
-                if (e.Blend != blend || e.ParticleCount == 0 || !Visible(e.GameObject.Layer, mask)) continue;
+                if (e.Blend != blend || e.ParticleCount == 0 || e.areaHidden || !Visible(e.GameObject.Layer, mask)) continue;
                 if (cull && !frustum.Intersects(e.Bounds)) { stats.Culled++; continue; }
                 if (!begun && blend == ParticleBlend.Additive) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
                 begun = true;

@@ -686,6 +686,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         {
             var batch = batches[b];
             if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
+            // kept while its batch asks for it, in view or not, so turning back finds it
+            if (RaylibFarPictures.Find(batch) is { } kept) kept.SeenFrame = frameNumber;
             var root = batch.Transform.LocalToWorldMatrix;
             var hull = batch.LocalBounds.Transformed(root);
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;

@@ -10,6 +10,7 @@ public enum TutorialInteractID
     DeliveryProductDone = 4,
     ClickBtnPlaceProduct = 5,
     ShowPopupPrice = 6,
+    SetPriceDone = 7,
     CustomerWaitingForCheckOut = 9,
     SwipeToCheckOut = 10,
     TakePayment = 11,
@@ -25,5 +26,6 @@ public enum TutorialInteractID
     PlaceProductDone = 23,
     ClickBtnCarry = 24,
     ClickBtnPlaceCard = 31,
+    SetPriceCardDone = 32,
     OpenPackDone = 33,
 }

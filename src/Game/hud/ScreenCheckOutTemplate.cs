@@ -22,6 +22,9 @@ public static class ScreenCheckOutTemplate
     public const string HighCashAlertText = "Too much change!";
     public const string CardAlertText = "Charge 90 % to 100 % of the total!";
 
+    // The line of keys sits above the ad banner along the bottom edge.
+    private const float BannerClearance = 105f;
+
     private static readonly Vector2 KeySize = new(150, 96);
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.86f);
     private static readonly Color DigitColor = new(0.28f, 0.32f, 0.4f);
@@ -55,7 +58,7 @@ public static class ScreenCheckOutTemplate
         TextLabel hint = UIFactory.CreateText(root.Transform,
             "Sweep the pointer over the products, or aim and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
             26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1000, 80));
-        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, 30));
+        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, BannerClearance));
         hint.WordWrap = true;
         hint.RaycastTarget = false;
 

@@ -48,7 +48,7 @@ public partial class GachaCardDataSave
         TotalPackOpenCount += amount;
         if (amount > 0)
         {
-            ServiceEvents.Trigger(OpenPackEvent);
+            EventManager.TriggerEvent(OpenPackEvent);
         }
     }
 

@@ -30,6 +30,10 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow OpenShop = new("open the shop", Key.O);
+    public static readonly ControlRow ShopTabs = new("1 to 8 (shop window)", "open a page of the shop: cards, furniture, discounts, licenses, expansions, wallpaper, offers, market", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8);
+    public static readonly ControlRow ShopTags = new("Z X C V B N (shop window, furniture)", "show all furniture, or the card, show-card, merchandise, duel or misc furniture", Key.Z, Key.X, Key.C, Key.V, Key.B, Key.N);
+    public static readonly ControlRow ShopRefresh = new("R (shop window, discounts)", "watch an ad to draw new discount offers", Key.R);
     public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
@@ -39,6 +43,7 @@ public static class Controls
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh,
         Report, Staff, AddResource,
     ];
 
@@ -57,6 +62,7 @@ public static class Controls
         Key.Escape => "Esc",
         Key.LeftShift => "Left Shift",
         Key.LeftControl => "Left Ctrl",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Equals => "=",
         _ => key.ToString(),
     };

@@ -69,6 +69,14 @@ public static class HudButtonRows
             Shown = true,
             Store = static (_, v, o) => v.btnOpenSetting = o.GetComponent<Button>(),
         },
+        new HudButtonRow
+        {
+            Name = "btnOpenShop",
+            Label = "Shop",
+            Control = Controls.OpenShop,
+            Handler = static _ => static () => ModalManager.Instance.OpenShop(),
+            Store = static (_, v, o) => v.StoreShopButton(o),
+        },
     ];
 
     static HudButtonRow Tap<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)

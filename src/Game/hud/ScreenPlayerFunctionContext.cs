@@ -79,6 +79,13 @@ public static class ScreenPlayerFunctionContext
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
 
+        /// <summary>Keeps the shop button its row made, with its notice dot.</summary>
+        public void StoreShopButton(GameObject made)
+        {
+            btnOpenShop = made.GetComponent<Button>();
+            if (btnOpenShop is not null) NotiShop = ScreenPlayerFunctionTemplate.Dot(btnOpenShop, UISystem.For(made.World).Sprites);
+        }
+
         public void Initialize()
         {
             // the input bridge drives the player's mover, and the player takes this screen's bridge;

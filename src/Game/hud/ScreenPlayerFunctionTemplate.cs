@@ -211,8 +211,6 @@ public static class ScreenPlayerFunctionTemplate
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
 
-        view.btnOpenShop = TopButton(row, "btnOpenShop", "Shop", shown: false);
-        view.NotiShop = Dot(view.btnOpenShop, sprites);
         view.btnAlbum = TopButton(row, "btnAlbum", "Album", shown: false);
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
@@ -236,7 +234,7 @@ public static class ScreenPlayerFunctionTemplate
         return b;
     }
 
-    static GameObject Dot(Button button, UISprites sprites)
+    public static GameObject Dot(Button button, UISprites sprites)
     {
         var dot = UIFactory.CreateImage(button.Transform, "Noti", sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(26, 26));
         dot.RaycastTarget = false;

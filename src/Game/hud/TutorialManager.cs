@@ -31,6 +31,12 @@ public class TutorialManager : Behaviour
         {
             GameManager.Instance.MainQuestManager?.StartQuest();
             SetTutorialPassed(TutorialType.SetPriceCard, true);
+
+            // the gameplay screen came up before the chapters were passed: its window buttons show now
+            Core.PlayerEventManager.TutorialEvents.TutShowIconShop?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnAlbum?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnEvent?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnQuest?.Invoke();
         }
     }
 

@@ -5,6 +5,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Services;
 using Vellumark.Store;
+using Vellumark.Trade;
 
 namespace Vellumark.Hud;
 
@@ -25,6 +26,7 @@ public static class WindowTemplates
         (ModalConfirmDropGarbage.ResourcePath, ModalConfirmDropGarbageTemplate.Build),
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
+        (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
         (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
     ];
 

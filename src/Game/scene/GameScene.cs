@@ -38,6 +38,9 @@ public static class GameScene
         // was closed levels its furniture as the record loads, and that asks the furniture's stat rows.
         FurnitureStats.Use(world, new FurnitureStatLookup());
 
+        // The service event bus comes before anything that listens on it or queues work for it.
+        new GameObject("EventManager").AddComponent<EventManager>();
+
         // 1. The saved game: loads the stored record now.
         var data = new GameObject("InGameDataManager").AddComponent<InGameDataManager>();
         if (options.StoreName is { } name)
@@ -114,6 +117,8 @@ public static class GameScene
         hub.QuestManager = Add<QuestManager>();
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
+        hub.DiscountManager = Add<DiscountManager>();
+        hub.DiscountManager.discounts = DiscountManager.DefaultTable();
         hub.tutorialManager = Add<TutorialManager>();
         if (options.SkipTutorial is { } skip)
         {

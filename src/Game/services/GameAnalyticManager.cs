@@ -54,6 +54,10 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
         }
     }
 
+    /// <summary>A cart line was ordered: its product's name and type, its crates and the running order count.</summary>
+    public static void TrackOrderProduct(string name, string productType, int amount, int orderCount)
+        => Track("order_product", "order", new Dictionary<string, object> { ["name"] = name, ["product_type"] = productType, ["amount"] = amount, ["order_count"] = orderCount });
+
     /// <summary>Reports energy spent, with the reason as its placement text.</summary>
     public static void TrackConsumeEnergy(float value, string placement) => Track("consume_energy", placement, value);
 

@@ -144,18 +144,19 @@ public class AccessorTests
     public void RecordingPacksRaisesTheEventOnlyForPacksOpened()
     {
         using var world = new TestWorld();
-        var bus = new Bus();
-        ServiceEvents.Use(world.World, bus);
+        var raised = new List<string>();
+        new Engine.GameObject("Bus").AddComponent<EventManager>();
+        EventManager.StartListening(GachaCardDataSave.OpenPackEvent, () => raised.Add(GachaCardDataSave.OpenPackEvent));
         var stats = new GachaCardDataSave();
 
         stats.AddOpenedPack(PackType.Epic, 0);
         stats.AddOpenedPack(PackType.Epic, 0);
-        Assert.Empty(bus.Raised);
+        Assert.Empty(raised);
         stats.AddOpenedPack(PackType.Epic, 1);
         stats.AddOpenedPack(PackType.Fire, 2);
         stats.TotalPackOpenCount = 99;
 
-        Assert.Equal([GachaCardDataSave.OpenPackEvent, GachaCardDataSave.OpenPackEvent], bus.Raised);
+        Assert.Equal([GachaCardDataSave.OpenPackEvent, GachaCardDataSave.OpenPackEvent], raised);
         Assert.Equal(3, stats.GetTotalOpenedPack());
         Assert.Equal(2, stats.GachaCardDatas.Count);
     }
@@ -197,12 +198,5 @@ public class AccessorTests
         MarketPriceDataSave.Function.SetSellPriceData(ProductType.TradingCard, 12, 3f);
         Assert.Equal((2.5f, 2f), MarketPriceDataSave.Function.GetPriceData(ProductType.TradingCard, 12));
         Assert.Equal(3f, MarketPriceDataSave.Function.GetSellPriceData(ProductType.TradingCard, 12)!.Value);
-    }
-
-    private sealed class Bus : IServiceEventBus
-    {
-        public List<string> Raised { get; } = [];
-
-        public void TriggerEvent(string eventName) => Raised.Add(eventName);
     }
 }

@@ -14,6 +14,7 @@ public class PackExpertTests
     {
         using var w = new PriceWorld();
         int heard = 0;
+        new Engine.GameObject("Bus").AddComponent<EventManager>();
         EventManager.StartListening(GachaCardDataSave.OpenPackEvent, () => heard++);
         var packs = new GachaCardDataSave();
 

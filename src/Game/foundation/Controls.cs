@@ -37,6 +37,9 @@ public static class Controls
     public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
+    public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
+    public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
+    public static readonly ControlRow DevExperience = new("H (development builds)", "add 100 store experience", Key.H) { Listed = false };
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -44,7 +47,7 @@ public static class Controls
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh,
-        Report, Staff, AddResource,
+        Report, Staff, AddResource, EndDay, ReportTabs, DevExperience,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -81,6 +81,7 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
+        view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)

@@ -28,6 +28,7 @@ public static class WindowTemplates
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
         (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
+        (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

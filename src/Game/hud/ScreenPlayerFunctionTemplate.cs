@@ -83,6 +83,7 @@ public static class ScreenPlayerFunctionTemplate
         BuildStoreCloseAlert(content, view);
         Trade.UIElement_DeliverProductTemplate.Build(content);
         UIMainQuestTemplate.Build(content);
+        view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)

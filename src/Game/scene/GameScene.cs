@@ -90,6 +90,7 @@ public static class GameScene
         settings.VibrationController = settings.GameObject.AddComponent<VibrationController>();
 
         var stats = Add<StoreStatManager>();
+        stats.Light = sun;
         var products = Add<ProductManager>();
         for (int i = -1; i <= 1; i++)
         {

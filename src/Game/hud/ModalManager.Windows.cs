@@ -1,26 +1,22 @@
-using Vellumark.Engine;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
 
 public partial class ModalManager
 {
-    public const string ModalsLayer = "Modals";
+    /// <summary>
+    /// Queues a push of a modal onto "Modals" with these arguments; the options' own flag decides
+    /// its animation. The callback runs once the modal is shown.
+    /// </summary>
+    public void PushModal(ViewOptions options, bool playAnimation = false, Action? callback = null, params object[] args)
+        => AddModalToQueue(options, playAnimation, ActionType.Push, callback, args);
 
-    /// <summary>Queues a push of a modal onto "Modals".</summary>
-    public void PushModal(ModalOptions options, params object[] args)
-    {
-        Enqueue(async () =>
-        {
-            var layer = ModalContainer.Find(ModalsLayer);
-            if (layer is null)
-            {
-                return;
-            }
+    /// <summary>Queues a pop of the top modal of "Modals"; the callback runs once it has closed.</summary>
+    public void PopModal(bool playAnimation, Action? callback = null)
+        => AddModalToQueue(default, playAnimation, ActionType.Pop, callback, Array.Empty<object>());
 
-            await layer.PushAsync(options, args);
-        });
-    }
+    /// <summary>Queues a step of the game's own; the requests after it wait until its task has finished.</summary>
+    public void Enqueue(Func<Task> step) => Add(new ModalAction { ActionType = ActionType.Run, Step = step });
 
     /// <summary>Queues a message for the player; the requests after it wait until the player has closed it.</summary>
     public void ShowMessage(string title, string text)
@@ -38,21 +34,6 @@ public partial class ModalManager
             {
                 await message.Closed;
             }
-        });
-    }
-
-    /// <summary>Queues a pop of the top modal of "Modals" and calls the action, if any, when done.</summary>
-    public void PopModal(bool playAnimation, Action? action = null)
-    {
-        Enqueue(async () =>
-        {
-            var layer = ModalContainer.Find(ModalsLayer);
-            if (layer is not null)
-            {
-                await layer.PopAsync(playAnimation);
-            }
-
-            action?.Invoke();
         });
     }
 }

@@ -1,52 +1,115 @@
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
 
 /// <summary>
-/// The serial queue of modal requests: each request (a push or a pop) starts only when the one
-/// before it has finished, so modals never overlap in their transitions.
+/// The serial queue in front of the window layer "Modals": each request (a push or a pop) starts
+/// only when the one before it has finished, then its callback runs, so modals never overlap in
+/// their transitions. A push is finished once the modal is shown, not when it is closed.
 /// </summary>
 public partial class ModalManager : Singleton<ModalManager>
 {
-    private readonly Queue<Func<Task>> requests = new();
-    private bool running;
+    public const string ModalsLayer = "Modals";
+
+    /// <summary>The line a failed request is logged with, before the exception's message.</summary>
+    public const string ErrorShowingModal = "Error showing modal: ";
+
+    public enum ActionType
+    {
+        Push = 0,
+        Pop = 1,
+
+        /// <summary>A step of the game's own (a wait, a message the player must close) that takes its turn in the queue.</summary>
+        Run = 2,
+    }
+
+    private readonly Queue<ModalAction> modalQueue = new();
+    private bool isShowingModal;
+
+    /// <summary>True while the queue is being worked off.</summary>
+    public bool IsShowingModal => isShowingModal;
 
     /// <summary>Requests waiting or running.</summary>
-    public int PendingCount => requests.Count + (running ? 1 : 0);
+    public int PendingCount => modalQueue.Count + (isShowingModal ? 1 : 0);
 
-    /// <summary>Queues a request; it runs on the frame loop after the ones before it.</summary>
-    public void Enqueue(Func<Task> request)
-    {
-        requests.Enqueue(request);
-        if (!running)
+    /// <summary>Queues a request built from the five values and starts the queue when it is idle; returns at once.</summary>
+    public void AddModalToQueue(ViewOptions options, bool playAnimation, ActionType actionType, Action? callback, object[]? args)
+        => Add(new ModalAction
         {
-            RunQueue().Forget();
+            Options = options,
+            PlayAnimation = playAnimation,
+            ActionType = actionType,
+            Callback = callback,
+            Args = args ?? Array.Empty<object>(),
+        });
+
+    private void Add(ModalAction action)
+    {
+        modalQueue.Enqueue(action);
+        if (!isShowingModal)
+        {
+            ShowNextModal().Forget();
         }
     }
 
-    private async Task RunQueue()
+    /// <summary>
+    /// Works off the queue, one transition at a time; requests added meanwhile are taken in order.
+    /// A request that fails is logged and the next one runs.
+    /// </summary>
+    public async Task ShowNextModal()
     {
-        running = true;
+        if (isShowingModal)
+        {
+            return;
+        }
+
+        isShowingModal = true;
         try
         {
-            while (requests.Count > 0)
+            while (modalQueue.Count > 0)
             {
-                Func<Task> next = requests.Dequeue();
+                ModalAction action = modalQueue.Dequeue();
                 try
                 {
-                    await next();
+                    await Perform(action);
+                    action.Callback?.Invoke();
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
-                    Log.Exception("A queued modal request failed", e);
+                    Log.Error(ErrorShowingModal + e.Message);
                 }
             }
         }
         finally
         {
-            running = false;
+            isShowingModal = false;
+        }
+    }
+
+    private static async Task Perform(ModalAction action)
+    {
+        if (action.ActionType == ActionType.Run)
+        {
+            if (action.Step is { } step)
+            {
+                await step();
+            }
+
+            return;
+        }
+
+        ModalContainer layer = ModalContainer.Find(ModalsLayer)
+            ?? throw new InvalidOperationException("there is no window layer \"" + ModalsLayer + "\"");
+        if (action.ActionType == ActionType.Pop)
+        {
+            await layer.PopAsync(action.PlayAnimation);
+        }
+        else
+        {
+            await layer.PushAsync(new ModalOptions(action.Options), action.Args);
         }
     }
 }

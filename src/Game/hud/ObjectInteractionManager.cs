@@ -104,7 +104,7 @@ public sealed class ObjectInteractionManager
     {
         if (AssetRegistry.Current.Contains(ModalConfirm.ResourcePath) && ModalManager.Instance is { } queue)
         {
-            queue.PushModal(new ModalOptions(ModalConfirm.ResourcePath), WrapFurnitureQuestion, (Action)PackUpFurnitureConfirm);
+            queue.PushModal(ModalConfirm.ResourcePath, false, null, WrapFurnitureQuestion, (Action)PackUpFurnitureConfirm);
             return;
         }
 

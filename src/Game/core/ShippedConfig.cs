@@ -46,6 +46,7 @@ public static class ShippedConfig
                 SpriteGlobalConfig.StaffFile, SpriteGlobalConfig.ResourcesFile, SpriteGlobalConfig.ResourceConfigsFile,
             ],
             root => _ = root is null ? SpriteGlobalConfig.Instance : SpriteGlobalConfig.Load(root)),
+        new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -73,6 +73,9 @@ public class ShippedConfigTests
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
         { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
         { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"ActiveRequired\": 0,", "\"ActiveRequired\": 5,", null, "GachaRarityConfig" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, WholeFile, "{ \"PackGachaConfigs\": [] }", null, "PackGachaConfigs" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"Element\": \"Zodiac\",\n          \"Rate\": 1.0", "\"Element\": \"Zodiac\",\n          \"Rate\": 0.004", null, "PackGachaConfigs[10].CardElementConfigs" },
     };
 
     private const string WholeFile = "(the whole file)";

@@ -1,3 +1,4 @@
+using Vellumark.Cards;
 using Vellumark.Foundation;
 
 namespace Vellumark.CardPlay;
@@ -12,4 +13,16 @@ public class OpenPackManager : Singleton<OpenPackManager>
     public int LastOpenedIndex { get; private set; } = -1;
 
     public void OpenPack(int index) => LastOpenedIndex = index;
+
+    /// <summary>One drawn card as the presentation shows it.</summary>
+    public sealed class CardInPackOpening
+    {
+        public CardInfo CardInfo { get; set; } = null!;
+
+        /// <summary>The player had never owned this card before the pack.</summary>
+        public bool IsNew { get; set; }
+
+        /// <summary>The edition drawn for the card's slot is above Basic.</summary>
+        public bool IsSpecial { get; set; }
+    }
 }

@@ -30,12 +30,14 @@ public static class Controls
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
     public static readonly ControlRow Crouch = new("crouch", Key.LeftControl) { Listed = false };
+    public static readonly ControlRow OpenCards = new("Space (pack opening)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        OpenCards,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -23,10 +23,14 @@ public static class ActivityResourceContext
         /// <summary>Experience the store just gained (the level bar shows it; 0 is ignored there).</summary>
         public static Action<int>? AddExpEvent { get => Current.AddExp; set => Current.AddExp = value; }
 
+        /// <summary>Shows or hides the bar's pack-expert display (a pack opening hides it while it runs).</summary>
+        public static Action<bool>? ShowOpenPackExpert { get => Current.ShowOpenPackExpert; set => Current.ShowOpenPackExpert = value; }
+
         private sealed class Handlers
         {
             public Action? NotEnoughMoney, NotEnoughEnergy, NotEnoughStarTicket, EnableAction, DisableAction;
             public Action<int>? AddExp;
+            public Action<bool>? ShowOpenPackExpert;
         }
     }
 }

@@ -21,6 +21,9 @@ public enum TutorialInteractID
     PlayerMoveToCheckout = 22,
     PlaceProductDone = 23,
     ClickBtnCarry = 24,
+    SwipeAllCard = 26,
+    ShowCardDone = 27,
+    ClickBtnCloseShowPack = 28,
     ClickBtnPlaceCard = 31,
     OpenPackDone = 33,
 }

@@ -25,6 +25,7 @@ public static class WindowTemplates
         (ModalConfirmDropGarbage.ResourcePath, ModalConfirmDropGarbageTemplate.Build),
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
+        (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

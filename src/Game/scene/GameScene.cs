@@ -131,6 +131,9 @@ public static class GameScene
         Add<InternetChecker>();
         Add<ModalManager>();
 
+        // The pack opening: its manager, the draw and its own corner of the scene.
+        hub.openPackManager = PackOpeningScene.Build();
+
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
         AddCustomers(hub.CustomerManager, layout);

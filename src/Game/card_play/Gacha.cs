@@ -125,16 +125,15 @@ public class Gacha : Behaviour
                 card = Pick(catalogue, byValue, edition, rarity, element);
             }
 
+            // New: never owned before, and not already drawn earlier in this pack.
+            bool isNew = !collection.IsOwned(card.Id) && !Result.Contains(card.Id);
             Result.Add(card.Id);
             resultCardInfos.Add(card);
-            cardInPackOpenings.Add(new OpenPackManager.CardInPackOpening
-            {
-                CardInfo = card,
-                IsNew = !collection.IsOwned(card.Id),
-                IsSpecial = edition != CardRarity.Basic,
-            });
-            collection.AddCard(card.Id);
+            cardInPackOpenings.Add(new OpenPackManager.CardInPackOpening { CardInfo = card, IsNew = isNew, IsSpecial = edition != CardRarity.Basic });
         }
+
+        // Into the collection in draw order, refreshed once.
+        collection.AddCards(Result);
 
         resultCardInfos.Sort(ByValue);
         AddCardAchievement(resultCardInfos);

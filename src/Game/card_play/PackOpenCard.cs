@@ -31,16 +31,47 @@ public class PackOpenCard : Behaviour
 
     public GameObject? packCover;
 
+    private readonly int[] pendingIds = new int[OpenPackManager.CardsPerPack];
+    private int faceCount;
+    private int nextFace;
+
     public void Setup(PackType type) => Type = type;
 
-    /// <summary>Shows the cover and the cards of those ids, up to the smaller of both counts.</summary>
+    /// <summary>
+    /// Shows the cover and the cards of those ids, up to the smaller of both counts. The top card
+    /// shows at once; the others, hidden under it and the wrapper, take their faces one a frame, so
+    /// painting a new face never costs one frame more than once.
+    /// </summary>
     public void SetupCard(IReadOnlyList<int> ids)
     {
         packCover?.SetActive(true);
-        CardManager catalogue = CardManager.Instance;
-        for (int i = 0; i < ids.Count && i < Cards.Count; i++)
+        faceCount = Math.Min(Math.Min(ids.Count, Cards.Count), pendingIds.Length);
+        for (int i = 0; i < faceCount; i++)
         {
-            Cards[i].Setup(catalogue.GetCardInfo(ids[i]));
+            pendingIds[i] = ids[i];
+        }
+
+        nextFace = 0;
+        SetupNextFace();
+    }
+
+    /// <summary>Whether every card of the pack shows its face.</summary>
+    public bool FacesReady => nextFace >= faceCount;
+
+    protected override void Update()
+    {
+        if (!FacesReady)
+        {
+            SetupNextFace();
+        }
+    }
+
+    private void SetupNextFace()
+    {
+        if (nextFace < faceCount)
+        {
+            Cards[nextFace].Setup(CardManager.Instance.GetCardInfo(pendingIds[nextFace]));
+            nextFace++;
         }
     }
 

@@ -31,7 +31,8 @@ public class PackTear : Behaviour
         float p = info.IsName(PackOpenCard.OpenState) ? Math.Clamp(info.NormalizedTime, 0f, 1f) : 0f;
         float tear = MathF.Min(1f, p * 2.5f);
         float slide = MathF.Max(0f, (p - 0.3f) / 0.7f);
-        top.LocalPosition = topRest + new Vector3(0.12f * tear, 0f, 0.1f * tear);
+        // The strip leaves the view upwards (the pack's local Z is up on the screen).
+        top.LocalPosition = topRest + new Vector3(0.25f * tear, 0f, 0.55f * tear * tear);
         top.LocalRotation = Rotations.Euler(0f, -35f * tear, 0f);
         body.LocalPosition = bodyRest + new Vector3(0f, 0f, -0.45f * slide * slide);
     }

@@ -80,6 +80,7 @@ public static class PackOpeningScene
         leave.content = presentation;
 
         manager.CurOpenState = states;
+        states.Init(manager);
         manager.CurPackOpenCard = pack;
         SetLayer(presentation.Transform);
         return manager;
@@ -89,7 +90,7 @@ public static class PackOpeningScene
     {
         GameObject go = StoreModels.Child(presentation, "Pack Camera", new Vector3(0f, 0f, -CameraDistance));
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
+        camera.FieldOfView = 34f;
         camera.NearClip = 0.05f;
         camera.FarClip = 12f;
         camera.Depth = 5f;

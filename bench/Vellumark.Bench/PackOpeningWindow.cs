@@ -16,9 +16,13 @@ public sealed class PackOpeningWindow : IGameBootstrap
 {
     public int Packs { get; private set; }
 
+    /// <summary>The opening's phase in every frame run so far (for the slow frames by phase).</summary>
+    public List<OpenCardState> Phases { get; } = [];
+
     public void Build(World world, HostOptions options)
     {
         GameSceneParts parts = GameScene.Build(new GameSceneOptions { StoreName = "Pack Bench" });
+        new GameObject("Phase Log").AddComponent<PhaseLog>().Phases = Phases;
         RunAsync(parts).Forget();
     }
 
@@ -44,5 +48,12 @@ public sealed class PackOpeningWindow : IGameBootstrap
             World.Require().FindObjectOfType<ActivityOpenCard>()?.UIPresenter?.OnClickClose();
             await Frames.DelaySeconds(0.5);
         }
+    }
+
+    private sealed class PhaseLog : Behaviour
+    {
+        public List<OpenCardState> Phases = [];
+
+        protected internal override void Update() => Phases.Add(OpenPackManager.Instance.State.Value);
     }
 }

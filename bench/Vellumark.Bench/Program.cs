@@ -18,6 +18,14 @@ public static class Program
             var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(game, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
                 screenshotPath: args.Length >= 3 ? args[2] : null);
+            int offset = game.Phases.Count - r.FrameMilliseconds.Length;
+            foreach (var phase in Enum.GetValues<CardPlay.OpenCardState>())
+            {
+                var times = r.FrameMilliseconds.Where((_, i) => i + offset >= 0 && i + offset < game.Phases.Count && game.Phases[i + offset] == phase).Order().ToArray();
+                if (times.Length > 0)
+                    Console.WriteLine(System.FormattableString.Invariant($"  {phase}: {times.Length} frames, median {times[times.Length / 2]:F2} ms, p99 {times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))]:F2} ms, over 16.7 ms {times.Count(t => t > 16.7)}"));
+            }
+
             Console.WriteLine(System.FormattableString.Invariant($"pack opening: {game.Packs} packs, draws {r.DrawCalls}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, max {r.FrameMilliseconds.Max():F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;

@@ -91,6 +91,7 @@ public static class Controls
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow DevExperience = new("H (development builds)", "add 100 store experience", Key.H) { Listed = false };
+    public static readonly ControlRow OpenCards = new("Space (pack opening)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -108,6 +109,7 @@ public static class Controls
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
         UpgradeLicenseTab, UpgradeStaffTab,
         EndDay, ReportTabs, DevExperience,
+        OpenCards,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

@@ -56,7 +56,7 @@ public static class ScreenCheckOutTemplate
         view.ExitBtn = exit;
 
         TextLabel hint = UIFactory.CreateText(root.Transform,
-            "Sweep the pointer over the products, or aim and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
+            "Sweep the pointer over the products, or point at one and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
             26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1000, 80));
         Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, BannerClearance));
         hint.WordWrap = true;

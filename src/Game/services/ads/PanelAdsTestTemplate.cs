@@ -4,19 +4,19 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Services.Ads;
 
-/// <summary>The developer panel's view: a column of status lines and buttons at the left edge, above the display and below the dialogs.</summary>
+/// <summary>The developer panel's view: a column of status lines and buttons at the left edge, below the top bar's counters and clock, above the display and below the dialogs.</summary>
 public static class PanelAdsTestTemplate
 {
     public static PanelAdsTest Build()
     {
         Canvas canvas = UIFactory.CreateCanvas("Ad Developer Canvas", RenderMode.ScreenSpaceOverlay, AdPlaceholderTemplate.BannerSortingOrder + 1);
-        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 900));
+        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 700));
         panel.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
         panel.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         panel.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        panel.RectTransform.AnchoredPosition = new Vector2(10, 0);
+        panel.RectTransform.AnchoredPosition = new Vector2(10, -60);
         PanelAdsTest test = canvas.GameObject.AddComponent<PanelAdsTest>();
-        float y = 420;
+        float y = 320;
         TextLabel Line(string name)
         {
             TextLabel label = UIFactory.CreateText(panel.Transform, string.Empty, 22f, name, TextAnchor.MiddleLeft, null, new Vector2(400, 32));

@@ -44,6 +44,9 @@ public class GameManager : Singleton<GameManager>
     public EnvironmentManager? EnvironmentManager { get; set; }
     public QuestManager? QuestManager { get; set; }
     public AchievementManager? AchievementManager { get; set; }
+
+    /// <summary>The pack opening (its presentation and draw).</summary>
+    public CardPlay.OpenPackManager? openPackManager { get; set; }
     public ShopManager? shopManager { get; set; }
     public MapManager? MapManager { get; set; }
     public StoreStatManager? gameStatManager { get; set; }

@@ -90,6 +90,7 @@ public static class GameScene
         settings.VibrationController = settings.GameObject.AddComponent<VibrationController>();
 
         var stats = Add<StoreStatManager>();
+        stats.Light = sun;
         var products = Add<ProductManager>();
         for (int i = -1; i <= 1; i++)
         {
@@ -144,6 +145,8 @@ public static class GameScene
         var ads = Add<AdsManager>();
         ads.DeveloperTools = options.AdDeveloperTools;
         ads.AdsOffForRun = !options.AdPlaceholders;
+        // The pack opening: its manager, the draw and its own corner of the scene.
+        hub.openPackManager = PackOpeningScene.Build();
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
@@ -213,6 +216,7 @@ public static class GameScene
         CharacterTemplates.Register(World.Require());
         var controller = customers.GameObject.AddComponent<CustomerController>();
         customers.CustomerController = controller;
+        customers.EventCustomerController = customers.GameObject.AddComponent<EventCustomerController>();
         var line = new GameObject("Waiting Line Head");
         line.Transform.SetParent(customers.Transform, false);
         line.Transform.Position = WaitingLineHead;

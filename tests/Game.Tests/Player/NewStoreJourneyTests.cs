@@ -167,7 +167,7 @@ public sealed class NewStoreJourneyTests : IDisposable
     }
 
     [Fact]
-    public void A_price_tag_whose_price_window_is_not_there_keeps_the_controls()
+    public void A_price_tag_opens_the_price_window_and_closing_it_gives_the_controls_back()
     {
         s = new PlayerStore();
         var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 4, 1);
@@ -177,6 +177,9 @@ public sealed class NewStoreJourneyTests : IDisposable
         Assert.Same(tag, AimFrom(tag.Transform.Position + new Vector3(0.3f, 0f, -1.4f) with { Y = 0f }, tag.Transform.Position));
 
         s.Press(Key.E);
-        AssertControlsBack("the price tag");
+        s.Tw.RunUntil(() => s.Tw.Find<ActivityProductPrice>() is { View.CloseBtn: { } close } && close.IsInteractable(), "the price window");
+        Assert.False(s.Control.Control);
+        s.Press(Key.Escape);
+        AssertControlsBack("the price window");
     }
 }

@@ -4,6 +4,8 @@ using Vellumark.Engine.Testing;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Game.Tests.Core;
+using Vellumark.Hud;
+using Vellumark.Progression;
 using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -71,6 +73,34 @@ public class PlayerPathAdTests
         ads.RunSeconds(0.5f);
         Assert.False(ads.Cover.IsOpen);
         Assert.True(GameManager.Instance.ControllManager.Control);
+    }
+
+    [Fact]
+    public void ConfirmingTheDayReportBringsUpAnInterstitialWhileTheNewDayComesAndThePlayerHasControlAfterIt()
+    {
+        using AdWorld ads = InTheStore("""{ "ads_interval": 1 }""");
+        ads.WaitCooldown();
+        QuestDataSave.Instance.CurrentMainQuestID = 1;
+        StoreStatManager stats = ads.Parts.StoreStats;
+        stats.TimeDaily.Value = Cache.TimeEndDay; // closing time, the store empty
+        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<EndDayWrap>()?.endDayBtn?.GameObject.ActiveInHierarchy == true, "the end-day button");
+        int day = stats.Day.Value;
+
+        ads.Tw.Press(Controls.EndDay.Key);
+        ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the day's report");
+        ads.Tw.Press(Controls.Confirm.Key);
+        Assert.True(ads.Cover.IsOpen);
+        Assert.Equal(AdsType.INTERSTITIAL, ads.Cover.Format);
+        ads.RunUntil(() => stats.Day.Value == day + 1, "the next day under the placeholder", 400);
+        Assert.True(ads.Cover.IsOpen);
+
+        ads.RunUntil(() => ads.Cover.CanClose, "the countdown");
+        ads.PressEsc();
+        ads.RunSeconds(0.5f);
+        Assert.False(ads.Cover.IsOpen);
+        Assert.Equal(0, OpenModals);
+        Assert.True(GameManager.Instance.ControllManager!.Control);
+        Assert.False(ads.Tw.World.FindObjectOfType<EndDayWrap>()!.blackScreenBlock!.ActiveSelf);
     }
 
     private static void OpenShop(AdWorld ads)

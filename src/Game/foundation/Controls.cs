@@ -43,7 +43,7 @@ public static class Controls
     public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
     public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
     public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
-    public static readonly ControlRow OpenEvents = new("open the store events", Key.N);
+    public static readonly ControlRow OpenEvents = new("open the store events", Key.M);
     public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
     public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
     public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);

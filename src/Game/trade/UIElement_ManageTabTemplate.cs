@@ -20,9 +20,6 @@ public static class UIElement_ManageTabTemplate
     private static readonly Color TabColor = new(0.45f, 0.48f, 0.55f);
     private static readonly Color MarketRowColor = new(0.16f, 0.18f, 0.23f, 0.95f);
 
-    /// <summary>Rows the market list makes when it is created: about as many as the shipped products and cards.</summary>
-    public const int PreparedMarketRows = 540;
-
     public static GameObject Build(Transform parent)
     {
         RectTransform page = UIFactory.CreateStretched(parent, "Market Page");
@@ -49,7 +46,6 @@ public static class UIElement_ManageTabTemplate
         var list = holder.AddComponent<MainContent_MarketPrice>();
         list.slotPool.templateObject = BuildMarketSlot(holder.Transform);
         list.slotPool.parent = scroll.Content;
-        list.slotPool.amount = PreparedMarketRows;
         holder.SetActive(true);
         tab.MainContent_MarketPrice = list;
         market.GameObject.SetActive(false);

@@ -29,7 +29,8 @@ public class UISlot_MarketPrice : SlotBase<MarketPriceData>
         OnPriceChange(data.PreviousPrice, data.CurrentPrice);
         if (txtName)
         {
-            txtName!.Text = data is MarketPriceData_TradingCard { CardConfig: { } card } ? card.Name : data.ProductName;
+            // cards of one name come in several editions: the edition tells the rows apart
+            txtName!.Text = data is MarketPriceData_TradingCard { CardConfig: { } card } ? card.Name + " (" + card.CardRarity + ")" : data.ProductName;
         }
 
         if (imgIcon)

@@ -86,6 +86,19 @@ public static class HudButtonRows
             Shown = true,
             Store = static (_, _, _) => { },
         },
+        new HudButtonRow
+        {
+            Name = "btnQuest",
+            Label = "Quests",
+            Control = Controls.OpenQuests,
+            Handler = static _ => static () => ModalManager.Instance.ShowModelQuest(),
+            Store = static (_, v, o) =>
+            {
+                v.btnQuest = o.GetComponent<Button>();
+                v.NotiQuest = ScreenPlayerFunctionTemplate.Dot(v.btnQuest!, UISystem.For(o.World).Sprites);
+                o.AddComponent<QuestButtonNotice>().dot = v.NotiQuest;
+            },
+        },
     ];
 
     static HudButtonRow Tap<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)

@@ -14,7 +14,7 @@ public class CustomerManager : Behaviour
 
     public ReactiveValue<int> CustomerInStore { get; } = new(0);
 
-    /// <summary>The store's customer capacity; store upgrades will share their own value here.</summary>
+    /// <summary>The store's customer capacity: after loading, the store upgrades' own value (the base capacity plus the owned expansions).</summary>
     public ReactiveValue<int> CustomerCapacity { get; private set; } = new(10);
 
     /// <summary>How many customers may wait in the line outside (one more finds a place in it).</summary>
@@ -33,7 +33,15 @@ public class CustomerManager : Behaviour
 
     public void LoadData()
     {
-        CustomerCapacity.Value = DefaultGlobalConfig.Instance.StoreCapacityDefault;
+        if (GameManager.ShopManager is { } shop)
+        {
+            CustomerCapacity = shop.UpgradeStoreController.CustomerCapacity;
+        }
+        else
+        {
+            CustomerCapacity.Value = DefaultGlobalConfig.Instance.StoreCapacityDefault;
+        }
+
         CustomerController?.LoadData();
         EventCustomerController?.LoadData();
     }

@@ -102,10 +102,16 @@ public sealed class NewStoreJourneyTests : IDisposable
 
         s.WalkTo(new Vector3(0f, 0f, -3.6f), 0.35f); // back in through the door
 
-        // the counter and the bin: the interact key with empty hands changes nothing
+        // the counter: the interact key takes the player behind it and the exit key leaves it;
+        // the bin: the interact key with empty hands changes nothing
         CheckOutTable counter = s.Tw.Find<CheckOutTable>()!;
         Assert.Same(counter, AimFrom(new Vector3(0.6f, 0f, -1.6f), counter.Transform.Position + new Vector3(0f, 0.8f, 0f)));
         s.Press(Key.E);
+        s.Tw.RunUntil(() => s.State == PlayerStateType.Checkout && counter.isPlayerLockIn, "the player behind the counter");
+        s.Tw.RunFrames(30);
+        s.Press(Key.Escape);
+        s.Tw.RunUntil(() => s.State == PlayerStateType.Interact, "the player to leave the counter");
+        s.WalkTo(new Vector3(0.6f, 0f, -1.6f), 0.35f);
         AssertControlsBack("the counter");
         Assert.Same(s.Scene.Bin, AimFrom(BinStand, s.Scene.Bin.Transform.Position + new Vector3(0f, 0.6f, 0f)));
         Assert.DoesNotContain(s.ShownButtons(), b => b.Contains("Upgrade", StringComparison.Ordinal) || b.Contains("PickUp", StringComparison.Ordinal) || b.Contains("Boxed", StringComparison.Ordinal)); // the bin is built in

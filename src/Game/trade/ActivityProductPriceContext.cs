@@ -516,6 +516,15 @@ public static class ActivityProductPriceContext
         }
 
         // The day report hides its content under this screen while one is open; false when none is.
-        private static bool ModalStoreReportContent(bool show) => false;
+        private static bool ModalStoreReportContent(bool show)
+        {
+            if (Progression.ModalStoreReportContext.Events.ShowContent is not { } content)
+            {
+                return false;
+            }
+
+            content(show);
+            return true;
+        }
     }
 }

@@ -34,7 +34,7 @@ public static class UIElement_ManageTabTemplate
         tab.txtCurrentEntryFee = Label(events, string.Empty, 30, BodyColor, new Vector2(120, 365), new Vector2(520, 56), "txtCurrentEntryFee");
         tab.btnPrevious = Button(keys, events, "Previous", Controls.EventPrevious, new Vector2(520, 365), new Vector2(240, 60), SecondaryColor, "btnPrevious");
         tab.btnNext = Button(keys, events, "Next", Controls.EventNext, new Vector2(770, 365), new Vector2(240, 60), SecondaryColor, "btnNext");
-        tab.MainContent_Event = EventListTemplate.BuildList(events, 325, keys, 60f);
+        tab.MainContent_Event = EventListTemplate.BuildList(events, 325, keys, 56f);
 
         RectTransform market = UIFactory.CreateStretched(page, "goMarket");
         tab.goMarket = market.GameObject;

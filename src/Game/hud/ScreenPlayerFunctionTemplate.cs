@@ -18,7 +18,8 @@ public static class ScreenPlayerFunctionTemplate
     public const float ButtonGap = 14f;
     public static readonly Color InactiveColor = new(0.35f, 0.37f, 0.42f, 0.75f);
     public static readonly Color TopButtonColor = new(0.16f, 0.2f, 0.3f, 0.88f);
-    public static readonly Vector2 TopButtonSize = new(200, 76);
+    // seven top buttons side by side fit between the resource bar and the right edge
+    public static readonly Vector2 TopButtonSize = new(170, 76);
     public const float CrosshairSize = 18f;
 
     public static GameObject Build()
@@ -204,7 +205,7 @@ public static class ScreenPlayerFunctionTemplate
     /// </summary>
     static RectTransform BuildTopButtons(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
     {
-        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2(1200, TopButtonSize.Y));
+        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2((7 * TopButtonSize.X) + (6 * ButtonGap), TopButtonSize.Y));
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
         row.Pivot = new Vector2(1, 1);
         row.AnchoredPosition = new Vector2(-40, -40);

@@ -151,6 +151,14 @@ public sealed class PriceScreenJourneyTests : IDisposable
         Assert.True(ScreenShown);
         Assert.Equal(0f, s.Scene.Products.GetProductSellPrice(ProductType.CardBox, 3)!.Value); // not stored before the confirm
 
+        // the below-market alert follows each change of the price, down to the floor and up to the ceiling again
+        GameObject alert = Screen.View.LowPriceAlert!;
+        Assert.False(alert.ActiveSelf);
+        s.Press(Controls.PriceFloor.Key);
+        Assert.True(alert.ActiveSelf);
+        s.Press(Controls.PriceCeiling.Key);
+        Assert.False(alert.ActiveSelf);
+
         s.Press(Controls.Confirm.Key);
         s.Tw.RunUntil(() => !(Screen?.GameObject.ActiveInHierarchy ?? false), "the price screen to close");
         Assert.Equal(Extentions.RoundToCents(model.ProductMaxPrice), s.Scene.Products.GetProductSellPrice(ProductType.CardBox, 3)!.Value);

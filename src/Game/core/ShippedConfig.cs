@@ -51,6 +51,7 @@ public static class ShippedConfig
         new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
         Asset<Services.Ads.AdSetup>(),
         Asset<Services.RemoteConfigDefaults>(),
+        new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -37,6 +37,7 @@ public static class WindowTemplates
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
+        (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

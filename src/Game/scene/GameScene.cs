@@ -145,6 +145,8 @@ public static class GameScene
         var ads = Add<AdsManager>();
         ads.DeveloperTools = options.AdDeveloperTools;
         ads.AdsOffForRun = !options.AdPlaceholders;
+        // The pack opening: its manager, the draw and its own corner of the scene.
+        hub.openPackManager = PackOpeningScene.Build();
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);

@@ -65,11 +65,11 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
             var shade = png[640, 360 + 5];
             Assert.True(shade.R < dot.R - 40, $"the crosshair has no dark rim: {shade}");
 
-            // the greyed carry placeholder at the bottom right and the last of the top buttons at the top right, inside the window
+            // the greyed carry placeholder at the bottom right and the settings button at the top right
             var carry = png[1133, 665];
-            var top = png[1160, 33];
+            var settings = png[1130, 40];
             Assert.True(Math.Abs(carry.R - carry.B) < 30 && carry.R is > 90 and < 170, $"no carry placeholder: {carry}");
-            Assert.True(top.B > top.R + 15 && top.R < 90, $"no top button at the top right: {top}");
+            Assert.True(settings.B > settings.R + 15 && settings.R < 90, $"no settings button: {settings}");
         }
         finally
         {

@@ -52,6 +52,8 @@ public class GameManager : Singleton<GameManager>
     public SettingManager? settingManager { get; set; }
     public TutorialManager? tutorialManager { get; set; }
     public MainQuestManager? MainQuestManager { get; set; }
+    public DiscountManager? DiscountManager { get; set; }
+    public ShowDemoManager? ShowDemoManager { get; set; }
 
     /// <summary>Seconds between connectivity checks.</summary>
     public float checkingInterval { get; set; } = 5f;

@@ -46,6 +46,9 @@ public static class ShippedConfig
                 SpriteGlobalConfig.StaffFile, SpriteGlobalConfig.ResourcesFile, SpriteGlobalConfig.ResourceConfigsFile,
             ],
             root => _ = root is null ? SpriteGlobalConfig.Instance : SpriteGlobalConfig.Load(root)),
+        Asset<EventGlobalConfig>(),
+        new([UpgradeStoreGlobalConfig.FileName], root => _ = root is null ? UpgradeStoreGlobalConfig.Instance : UpgradeStoreGlobalConfig.Load(root)),
+        new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 

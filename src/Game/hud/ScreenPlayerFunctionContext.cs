@@ -79,6 +79,13 @@ public static class ScreenPlayerFunctionContext
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
 
+        /// <summary>Keeps the shop button its row made, with its notice dot.</summary>
+        public void StoreShopButton(GameObject made)
+        {
+            btnOpenShop = made.GetComponent<Button>();
+            if (btnOpenShop is not null) NotiShop = ScreenPlayerFunctionTemplate.Dot(btnOpenShop, UISystem.For(made.World).Sprites);
+        }
+
         public void Initialize()
         {
             // the input bridge drives the player's mover, and the player takes this screen's bridge;
@@ -100,6 +107,19 @@ public static class ScreenPlayerFunctionContext
             SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+            ShowActivityResource();
+        }
+
+        /// <summary>Shows the resource bar over the screen, once; the show is not awaited.</summary>
+        public void ShowActivityResource()
+        {
+            if (ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is not { } layer || layer.TryGet(ActivityResource.ResourcePath, out _)
+                || !Engine.Assets.AssetRegistry.Current.Contains(ActivityResource.ResourcePath))
+            {
+                return;
+            }
+
+            layer.Show(new ActivityOptions(ActivityResource.ResourcePath), new object[] { this });
         }
 
         /// <summary>Switches a button's object only when its state differs.</summary>

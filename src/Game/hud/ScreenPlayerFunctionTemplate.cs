@@ -81,6 +81,8 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
+        Trade.UIElement_DeliverProductTemplate.Build(content);
+        UIMainQuestTemplate.Build(content);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)
@@ -211,14 +213,10 @@ public static class ScreenPlayerFunctionTemplate
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
 
-        view.btnOpenShop = TopButton(row, "btnOpenShop", "Shop", shown: false);
-        view.NotiShop = Dot(view.btnOpenShop, sprites);
         view.btnAlbum = TopButton(row, "btnAlbum", "Album", shown: false);
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
-        view.btnQuest = TopButton(row, "btnQuest", "Quests", shown: false);
-        view.NotiQuest = Dot(view.btnQuest, sprites);
         return row;
     }
 
@@ -236,7 +234,7 @@ public static class ScreenPlayerFunctionTemplate
         return b;
     }
 
-    static GameObject Dot(Button button, UISprites sprites)
+    public static GameObject Dot(Button button, UISprites sprites)
     {
         var dot = UIFactory.CreateImage(button.Transform, "Noti", sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(26, 26));
         dot.RaycastTarget = false;
@@ -252,7 +250,7 @@ public static class ScreenPlayerFunctionTemplate
         var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, -40);
+        holder.AnchoredPosition = new Vector2(0, -200);
         var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);

@@ -30,8 +30,21 @@ public class TutorialManager : Behaviour
         if (isSkipTutorial)
         {
             GameManager.Instance.MainQuestManager?.StartQuest();
-            TutorialDataSave.Function.SetPassedTutorial(TutorialType.SetPriceCard, true);
+            SetTutorialPassed(TutorialType.SetPriceCard, true);
+
+            // the gameplay screen came up before the chapters were passed: its window buttons show now
+            Core.PlayerEventManager.TutorialEvents.TutShowIconShop?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnAlbum?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnEvent?.Invoke();
+            Core.PlayerEventManager.TutorialEvents.TutShowBtnQuest?.Invoke();
         }
+    }
+
+    /// <summary>Stores the chapter as passed; the resource bar's staff button follows at once.</summary>
+    public void SetTutorialPassed(TutorialType type, bool isTracking)
+    {
+        TutorialDataSave.Function.SetPassedTutorial(type, isTracking);
+        ActivityResourceContext.Events.CheckStaffBtn?.Invoke();
     }
 
     /// <summary>Forwards an interaction event to the running chapter's step; counted until the chapters exist.</summary>

@@ -5,6 +5,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Services;
 using Vellumark.Store;
+using Vellumark.Trade;
 
 namespace Vellumark.Hud;
 
@@ -25,6 +26,16 @@ public static class WindowTemplates
         (ModalConfirmDropGarbage.ResourcePath, ModalConfirmDropGarbageTemplate.Build),
         (ActivityShowNotification.ResourcePath, ActivityShowNotificationTemplate.Build),
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
+        (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
+        (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
+        (ScreenCheckOut.ResourcePath, ScreenCheckOutTemplate.Build),
+        (ActivityConfirm.ResourcePath, ActivityConfirmTemplate.Build),
+        (ActivityShowDemo.ResourcePath, ActivityShowDemoTemplate.Build),
+        (ModalDelivery.ResourcePath, ModalDeliveryTemplate.Build),
+        (Trade.ActivityProductPrice.ResourcePath, Trade.ActivityProductPriceTemplate.Build),
+        (Trade.ModalEvent.ResourcePath, Trade.EventListTemplate.BuildModal),
+        (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
+        (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

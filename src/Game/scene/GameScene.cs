@@ -117,6 +117,9 @@ public static class GameScene
         hub.QuestManager = Add<QuestManager>();
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
+        hub.DiscountManager = Add<DiscountManager>();
+        hub.DiscountManager.discounts = DiscountManager.DefaultTable();
+        hub.ShowDemoManager = ShowDemoStage.Build(managers.Transform);
         hub.tutorialManager = Add<TutorialManager>();
         if (options.SkipTutorial is { } skip)
         {
@@ -202,6 +205,7 @@ public static class GameScene
         CharacterTemplates.Register(World.Require());
         var controller = customers.GameObject.AddComponent<CustomerController>();
         customers.CustomerController = controller;
+        customers.EventCustomerController = customers.GameObject.AddComponent<EventCustomerController>();
         var line = new GameObject("Waiting Line Head");
         line.Transform.SetParent(customers.Transform, false);
         line.Transform.Position = WaitingLineHead;

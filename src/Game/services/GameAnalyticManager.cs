@@ -54,6 +54,10 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
         }
     }
 
+    /// <summary>A cart line was ordered: its product's name and type, its crates and the running order count.</summary>
+    public static void TrackOrderProduct(string name, string productType, int amount, int orderCount)
+        => Track("order_product", "order", new Dictionary<string, object> { ["name"] = name, ["product_type"] = productType, ["amount"] = amount, ["order_count"] = orderCount });
+
     /// <summary>Reports energy spent, with the reason as its placement text.</summary>
     public static void TrackConsumeEnergy(float value, string placement) => Track("consume_energy", placement, value);
 
@@ -75,4 +79,7 @@ public class GameAnalyticManager : Singleton<GameAnalyticManager>
 
     /// <summary>A staff member was hired.</summary>
     public static void TrackHireStaff(StaffType staffType) => Track("hire_staff", "id", staffType.ToString());
+
+    /// <summary>A main quest was claimed; its id is the one being left.</summary>
+    public static void TrackMainQuest(int questId) => Track("completed_main_quest", "id", questId);
 }

@@ -321,6 +321,62 @@ public partial class ShopDataSave
         /// <summary>Extra seconds added to every new due time.</summary>
         public static double GetTimeDeliver() => ShopDataSave.TimeDeliver.Value;
 
+        /// <summary>The form of a saved due time: local date-time, month first, 24-hour clock, whole seconds.</summary>
+        public const string DueTimeFormat = "MM/dd/yyyy HH:mm:ss";
+
+        /// <summary>Appends the rows of a purchase to the saved queue, in cart order, and saves.</summary>
+        public static void AddShippingProducts(List<ShipDataSave> rows)
+        {
+            ShopDataSave.ShippingProducts.AddRange(rows);
+            Save();
+        }
+
+        /// <summary>Removes a delivered shipment's own row and saves.</summary>
+        public static void RemoveShippingProduct(ShipDataSave row)
+        {
+            ShopDataSave.ShippingProducts.Remove(row);
+            Save();
+        }
+
+        /// <summary>A shipment's ad skip: its row keeps the seconds left and the used flag.</summary>
+        public static void UseAdsSkip(ShipDataSave row, float secondsLeft)
+        {
+            row.TimeDeliverCountDown = MathF.Max(0f, secondsLeft);
+            row.adsSkipUsed = true;
+        }
+
+        public static string FormatDueTime(DateTime local) => local.ToString(DueTimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+        public static bool TryReadDueTime(string? text, out DateTime local)
+            => DateTime.TryParseExact(text, DueTimeFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out local);
+
+        /// <summary>
+        /// Writes each row's due time, from now (plus the record's extra seconds): the first rows,
+        /// one per delivery slot, arrive after their own time left; every later row starts when the
+        /// first slot frees up and arrives its own time left after that.
+        /// </summary>
+        public static void DateQueue(IReadOnlyList<ShipDataSave> rows, int slots, DateTime now)
+        {
+            slots = Math.Max(1, slots);
+            Span<double> free = slots <= 32 ? stackalloc double[slots] : new double[slots];
+            free.Clear();
+            DateTime from = now.AddSeconds(GetTimeDeliver());
+            for (int i = 0; i < rows.Count; i++)
+            {
+                int slot = 0;
+                for (int k = 1; k < free.Length; k++)
+                {
+                    if (free[k] < free[slot])
+                    {
+                        slot = k;
+                    }
+                }
+
+                free[slot] += Math.Max(0f, rows[i].TimeDeliverCountDown);
+                rows[i].deliveryTimeFlag = FormatDueTime(from.AddSeconds(free[slot]));
+            }
+        }
+
         private static HiredStaffDataSave? FindHired(StaffType staffType)
         {
             List<HiredStaffDataSave> list = ShopDataSave.HiredStaff;

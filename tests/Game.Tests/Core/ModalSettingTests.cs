@@ -180,7 +180,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
             Assert.Equal((false, false, true, 7f, "7"), seen);
             var png = PngPixels.Load(shot);
             var centre = png[640, 360];
-            var corner = png[20, 20];
+            var corner = png[640, 700]; // the floor under the dialog (the top corners hold the resource bar)
             Assert.True(Math.Abs(centre.R - corner.R) + Math.Abs(centre.G - corner.G) + Math.Abs(centre.B - corner.B) > 30, $"the dialog is not drawn: centre {centre}, corner {corner}");
             output.WriteLine("screenshot: " + shot);
         }

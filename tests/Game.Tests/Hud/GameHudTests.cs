@@ -27,7 +27,7 @@ public sealed class GameHudTests : IDisposable
     static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
     static ScreenPlayerFunction? Hud(GameRun run) => run.World.FindObjectOfType<ScreenPlayerFunction>();
 
-    static void Click(GameRun run, Component element)
+    internal static void Click(GameRun run, Component element)
     {
         var raw = run.World.Input.Raw;
         raw.PointerPosition = ((RectTransform)element.Transform).ScreenCenter;
@@ -38,7 +38,7 @@ public sealed class GameHudTests : IDisposable
         run.RunFrames(3);
     }
 
-    static void Press(GameRun run, Key key)
+    internal static void Press(GameRun run, Key key)
     {
         run.World.Input.Raw.KeysHeld[(int)key] = true;
         run.RunFrame();
@@ -47,7 +47,7 @@ public sealed class GameHudTests : IDisposable
     }
 
     /// <summary>Names the store in its dialog with the mouse, as a first start asks.</summary>
-    static void NameTheStore(GameRun run, string name)
+    internal static void NameTheStore(GameRun run, string name)
     {
         run.RunFrame();
         run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalSetStoreName { UIPresenter: not null }, "the store-name dialog");
@@ -56,7 +56,7 @@ public sealed class GameHudTests : IDisposable
         Click(run, dialog.ConfirmBtn!);
     }
 
-    static ScreenPlayerFunction RunUntilHud(GameRun run)
+    internal static ScreenPlayerFunction RunUntilHud(GameRun run)
     {
         run.RunUntil(() => Hud(run) is not null && !Screens.IsInTransition && !GameManager.Instance.ControllManager!.IsInteracting, "the gameplay screen", 900);
         return Hud(run)!;

@@ -52,6 +52,11 @@ public sealed class PackOpeningJourneyTests : IDisposable
         Assert.False(Screen is { GameObject.ActiveInHierarchy: true });
         Assert.True(s.Player.MainCamera!.Enabled);
         Assert.Equal(packsOpened, GachaCardDataSave.Instance!.GetTotalOpenedPack());
+
+        // The top bar's pack-expert badge follows the recorded packs.
+        UIPackExpert badge = s.Tw.Find<UIPackExpert>()!;
+        Assert.Equal($"{packsOpened} / 10", badge.TextExpertExpProcess!.Text);
+        Assert.Contains(GachaCardDataSave.Instance.GetExpertMasterName()!, badge.TextExpertName!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,108 @@
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Game.Tests.GameplayHud;
+using Vellumark.Game.Tests.Scene;
+using Vellumark.Hud;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.Shop;
+
+/// <summary>The shop hub in the whole game: opened by the shop button's key, its tabs open their pages, Esc closes it.</summary>
+public sealed class ShopHubTests : IDisposable
+{
+    private readonly string data = GameRun.NewDataDirectory();
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+    internal static ModalShopFunction OpenShop(GameRun run)
+    {
+        run.RunUntil(() => run.World.FindObjectOfType<ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");
+        GameHudTests.Press(run, Controls.OpenShop.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction, "the shop hub");
+        return (ModalShopFunction)Modals.Current.View;
+    }
+
+    [Fact]
+    public void TheShopKeyOpensTheHubOnTheCardsPageAndEachTabKeyOpensItsPage()
+    {
+        using var run = new GameRun(data);
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        ScreenPlayerFunction hud = GameHudTests.RunUntilHud(run);
+        Assert.Equal("Shop  [O]", hud.View.btnOpenShop!.GetComponentInChildren<TextLabel>(true)!.Text);
+
+        ModalShopFunction shop = OpenShop(run);
+        ModalShopFunctionContext.UIView view = shop.View;
+        ModalShopFunctionContext.UIPresenter presenter = shop.UIPresenter!;
+        Assert.Equal(ShopHubTab.Shopping, presenter.CurrentTab);
+        Assert.True(view.UIElement_ShoppingTab!.GameObject.ActiveSelf);
+        Assert.Equal(ShopSection.Cards, view.UIElement_ShoppingTab.Section);
+        Assert.True(ModalShopFunctionContext.Events.IsBlockOpenShop);
+        Assert.False(view.groupSelectItemTag!.ActiveSelf);
+        Assert.Equal("Cart (0)", view.ProductsInCardCountTxt!.Text);
+
+        // (tab key, tab, slot page shown or null for the shopping page, section of the shopping page)
+        (int Key, ShopHubTab Tab, ShopHubPageSlot? Slot)[] cases =
+        [
+            (1, ShopHubTab.Furniture, null), (3, ShopHubTab.Upgrade, ShopHubPageSlot.Upgrade), (4, ShopHubTab.Expand, ShopHubPageSlot.Expansion),
+            (5, ShopHubTab.WallPaper, null), (6, ShopHubTab.IAP, ShopHubPageSlot.Offers), (7, ShopHubTab.Market, ShopHubPageSlot.Market),
+            (2, ShopHubTab.Discount, null), (0, ShopHubTab.Shopping, null),
+        ];
+        foreach (var (key, tab, slot) in cases)
+        {
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[key]);
+            Assert.Equal(tab, presenter.CurrentTab);
+            Assert.Equal(slot is null, view.UIElement_ShoppingTab.GameObject.ActiveSelf);
+            foreach (ShopHubPageSlot s in Enum.GetValues<ShopHubPageSlot>())
+            {
+                Assert.Equal(s == slot, view.Page(s)!.ActiveSelf);
+            }
+
+            Assert.Equal(tab == ShopHubTab.Furniture, view.groupSelectItemTag.ActiveSelf);
+            Assert.Equal(tab == ShopHubTab.Discount, presenter.IsOnDiscount());
+        }
+
+        GameHudTests.Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the hub to close");
+        Assert.False(ModalShopFunctionContext.Events.IsBlockOpenShop);
+        Assert.Null(ModalShopFunctionContext.Events.UpdateProductInCartCount);
+        Assert.True(hud.View.ContentCG!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFurnitureTagsFilterTheFurniturePageAndOnlyOneTagIsOpen()
+    {
+        using var run = new GameRun(data);
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ModalShopFunction shop = OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[1]);
+        ShoppingController cart = run.Parts.Hub.shopManager!.ShoppingController;
+        int all = cart.CurrentProductData.Value.Count;
+        Assert.True(all > 0);
+
+        for (int i = 0; i < ModalShopFunctionContext.FurnitureTags.Count; i++)
+        {
+            ItemTag tag = ModalShopFunctionContext.FurnitureTags[i];
+            GameHudTests.Press(run, Controls.ShopTags.Keys[i]);
+            Assert.Equal(tag, shop.View.UIElement_ShoppingTab!.selectedItemTag);
+            Assert.All(cart.CurrentProductData.Value, r => Assert.True(tag == ItemTag.None || r.itemTag == tag));
+            Assert.Equal(ShopSection.Furniture, cart.currentShopSection);
+        }
+
+        GameHudTests.Press(run, Controls.ShopTags.Keys[0]);
+        Assert.Equal(all, cart.CurrentProductData.Value.Count);
+    }
+}

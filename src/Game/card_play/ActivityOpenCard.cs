@@ -1,5 +1,6 @@
 using Vellumark.Engine;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.UINavigation;
 
 namespace Vellumark.CardPlay;
@@ -26,6 +27,15 @@ public class ActivityOpenCard : Activity
     /// <summary>Hides the screen with its animation, not awaited.</summary>
     public static void Hide() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Hide(ResourcePath);
 
+    /// <summary>
+    /// Whether a window that holds the keys (the level-up popup) is shown over the pack screen; the
+    /// reveal then takes neither drags nor the hold key. No screen (no window layers) covers nothing.
+    /// </summary>
+    public static bool IsCovered() =>
+        ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is { } layer && layer.TryGet(ResourcePath, out ActivityOpenCard? screen) && IsCovered(screen!);
+
+    private static bool IsCovered(ActivityOpenCard screen) => screen.GetComponent<WindowKeys>() is { IsOnTop: false };
+
     protected override void Awake()
     {
         base.Awake();
@@ -42,7 +52,7 @@ public class ActivityOpenCard : Activity
         }
 
         Key key = Controls.OpenCards.Key;
-        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy)
+        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy && !IsCovered(this))
         {
             hold.OnPointerDown(null!);
         }

@@ -121,6 +121,11 @@ public class StateOpenCard : Behaviour, IOpenCardState
             openDirection = DraAxis.None;
             openAble = false;
         }
+        else if (ActivityOpenCard.IsCovered())
+        {
+            // A popup over the screen (the level-up) takes the pointer; a release still lets the card go.
+            return;
+        }
         else if (Input.GetMouseButtonDown(MouseButton.Left) && !openAble)
         {
             openAble = true;
@@ -222,7 +227,7 @@ public class StateOpenCard : Behaviour, IOpenCardState
 
     private async Task AutoOpen()
     {
-        if (state != State.Opening || currentCard is null || isAutoOpen)
+        if (state != State.Opening || currentCard is null || isAutoOpen || ActivityOpenCard.IsCovered())
         {
             return;
         }

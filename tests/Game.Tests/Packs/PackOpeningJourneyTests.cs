@@ -3,6 +3,7 @@ using Vellumark.CardPlay;
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Foundation;
 using Vellumark.Game.Tests.CardCollection;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
@@ -32,13 +33,34 @@ public sealed class PackOpeningJourneyTests : IDisposable
         s.Tw.RunUntil(() => Screen is { GameObject.ActiveInHierarchy: true, IsTransitioning: false }, "the pack screen", 120);
     }
 
+    /// <summary>The level-up popup, once it can be closed.</summary>
+    private ActivityLevelUp? LevelUp => s.Tw.Find<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true, View.BtnClose.Interactable: true } popup ? popup : null;
+
+    /// <summary>Runs until the condition holds, closing with its key any level-up popup the cards' experience brings up.</summary>
+    private void RunUntilClosingLevelUps(Func<bool> condition, string what, int maxFrames)
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < maxFrames, "gave up waiting for " + what);
+            if (LevelUp is not null)
+            {
+                s.Press(Controls.CloseLevelUp.Key);
+            }
+
+            s.Tw.RunFrame();
+        }
+    }
+
     /// <summary>Waits until the top card takes input again (a new or special card's effect holds it for a moment).</summary>
-    private void WaitForInput() => s.Tw.RunUntil(() => Packs.CurOpenState!.openCardState!.state == StateOpenCard.State.Opening, "the card's effect to end", 120);
+    private void WaitForInput() => RunUntilClosingLevelUps(() => Packs.CurOpenState!.openCardState!.state == StateOpenCard.State.Opening, "the card's effect to end", 300);
 
     private void CloseAndCheckBackInTheStore(int packsOpened)
     {
-        s.Tw.RunUntil(() => Packs.OpenDone.Value, "the cards to be laid out", 300);
-        s.Tw.RunFrames(2);
+        RunUntilClosingLevelUps(() => Packs.OpenDone.Value, "the cards to be laid out", 300);
+
+        // The level bar fills for a second before a level-up popup of the last cards opens.
+        int settled = 0;
+        RunUntilClosingLevelUps(() => ++settled > 90, "the level bar to settle", 400);
         Assert.True(Screen!.View.BtnClose!.GameObject.ActiveInHierarchy);
         Assert.False(s.Control.Control);
         s.Press(Key.Enter);
@@ -96,10 +118,40 @@ public sealed class PackOpeningJourneyTests : IDisposable
         s.Tw.RunFrames(3);
         Assert.Equal(1, Packs.CurOpenState!.openCardState!.currentIndex);
         s.Tw.Hold(Key.Space);
-        s.Tw.RunUntil(() => Packs.State.Value == OpenCardState.ShowCard, "the held key to flick every card", 900);
+        RunUntilClosingLevelUps(() => Packs.State.Value == OpenCardState.ShowCard, "the held key to flick every card", 900);
         s.Tw.Hold(Key.Space, false);
         CloseAndCheckBackInTheStore(2);
         Assert.Equal(2 * OpenPackManager.CardsPerPack, CardCollectionManager.Instance.TotalCard.Value);
+    }
+
+    [Fact]
+    public void ALevelUpOverTheRevealTakesTheKeysAndThePointerUntilItIsClosed()
+    {
+        CardJourneyTests.CarryPacks(s);
+        OpenCarriedPack(OpenCardState.OpenCard);
+        WaitForInput();
+        StateOpenCard reveal = Packs.CurOpenState!.openCardState!;
+        int at = reveal.currentIndex;
+        StoreStatManager stats = s.Scene.StoreStats;
+        stats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(stats.StoreLevel.Value) - stats.StoreExp.Value);
+        s.Tw.RunUntil(() => LevelUp is not null, "the level-up popup", 300);
+
+        // Neither the hold key, nor a drag, nor the Enter that closes the popup reach the pack screen.
+        s.Press(Key.Space);
+        s.Tw.DragPointer(Centre, Centre + new Vector2(160f, 0f), 6);
+        Assert.Equal(at, reveal.currentIndex);
+        s.Press(Controls.CloseLevelUp.Key);
+        s.Tw.RunFrames(30);
+        Assert.Null(LevelUp);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(OpenCardState.OpenCard, Packs.State.Value);
+        Assert.True(Screen is { GameObject.ActiveInHierarchy: true });
+        Assert.False(s.Control.Control);
+
+        WaitForInput();
+        s.Press(Key.Space);
+        s.Tw.RunFrames(3);
+        Assert.Equal(at + 1, reveal.currentIndex);
     }
 
     [Fact]

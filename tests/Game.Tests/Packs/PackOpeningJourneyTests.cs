@@ -75,8 +75,10 @@ public sealed class PackOpeningJourneyTests : IDisposable
         Assert.True(s.Player.MainCamera!.Enabled);
         Assert.Equal(packsOpened, GachaCardDataSave.Instance!.GetTotalOpenedPack());
 
-        // The top bar's pack-expert badge follows the recorded packs.
+        // The top bar's pack-expert badge follows the recorded packs, and shows while packs are left in hand.
         UIPackExpert badge = s.Tw.Find<UIPackExpert>()!;
+        Assert.False(s.Action.IsEmptyHand());
+        Assert.True(badge.GetComponent<Engine.UI.CanvasGroup>() is { Interactable: true, Alpha: > 0.99f });
         Assert.Equal($"{packsOpened} / 10", badge.TextExpertExpProcess!.Text);
         Assert.Contains(GachaCardDataSave.Instance.GetExpertMasterName()!, badge.TextExpertName!.Text, StringComparison.Ordinal);
     }
@@ -155,6 +157,33 @@ public sealed class PackOpeningJourneyTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheTutorialLocksTheHoldButtonItStaysHiddenAndClosingTheScreenClearsTheLock()
+    {
+        CardJourneyTests.CarryPacks(s);
+        s.Press(Key.F);
+        ActivityOpenCardContext.Events.IsLockHoldButton = true;
+        s.Tw.RunUntil(() => Packs.State.Value == OpenCardState.OpenCard, "the tear to end", 300);
+        s.Tw.RunUntil(() => Screen is { GameObject.ActiveInHierarchy: true, IsTransitioning: false }, "the pack screen", 120);
+        WaitForInput();
+        Assert.False(Screen!.View.BtnHoldToOpen!.GameObject.ActiveInHierarchy);
+
+        // The key does nothing without the button; drags still flick the cards.
+        s.Press(Key.Space);
+        Assert.Equal(0, Packs.CurOpenState!.openCardState!.currentIndex);
+        while (Packs.State.Value == OpenCardState.OpenCard)
+        {
+            WaitForInput();
+            s.Tw.DragPointer(Centre, Centre + new Vector2(160f, 0f), 6);
+            Assert.False(Screen.View.BtnHoldToOpen.GameObject.ActiveInHierarchy);
+        }
+
+        CloseAndCheckBackInTheStore(1);
+        Assert.False(ActivityOpenCardContext.Events.IsLockHoldButton);
+        OpenCarriedPack(OpenCardState.OpenCard);
+        Assert.True(Screen!.View.BtnHoldToOpen!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void WithTheSkipSettingThePackIsLaidOutAtOnceAndEachCardEarnsItsExperienceOnce()
     {
         Assert.True(TutorialDataSave.Function.IsPassedTutorial(TutorialType.PlaceCard));
@@ -170,9 +199,18 @@ public sealed class PackOpeningJourneyTests : IDisposable
         Assert.Equal(Packs.Cards.Sum(c => c.Info!.Value), Packs.TotalCardValue.Value, 3);
         Assert.False(Screen.View.BtnClose!.GameObject.ActiveInHierarchy);
 
-        s.Tw.RunUntil(() => Packs.OpenDone.Value, "the cards to be laid out", 300);
-        s.Tw.RunSeconds(ActivityOpenCardContext.TotalCountSeconds);
+        // The total counts up from the start of the layout, never with more than two decimals.
+        var shown = new List<string>();
+        RunUntilClosingLevelUps(() => Packs.OpenDone.Value, "the cards to be laid out", 300);
+        for (int frame = 0; frame < ActivityOpenCardContext.TotalCountSeconds * 60; frame++)
+        {
+            shown.Add(Screen.View.TotalCardValue!.Text);
+            s.Tw.RunFrame();
+        }
+
         Assert.Equal(ActivityOpenCardContext.UIPresenter.TotalText(Packs.TotalCardValue.Value), Screen.View.TotalCardValue!.Text);
+        Assert.All(shown, text => Assert.Matches(@"^Total: \d+(\.\d{1,2})? <sprite=0>$", text));
+        Assert.True(shown.Distinct().Count() > 5, "the total did not count up");
         Assert.Equal(Packs.Cards.Sum(c => CardGlobalConfig.Instance.GetExp(c.Info!.CardRarity)), gained);
         CloseAndCheckBackInTheStore(1);
     }

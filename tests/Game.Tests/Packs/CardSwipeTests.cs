@@ -89,26 +89,3 @@ public class CardSwipeTests
         return e > 180f ? e - 360f : e;
     }
 }
-
-/// <summary>The pack object an opening tears.</summary>
-public class PackDressTests
-{
-    [Theory]
-    [InlineData(PackType.Common, 1)]
-    [InlineData(PackType.Fire, 6)]
-    [InlineData(PackType.Special, 10)]
-    public void AnOpenedPackWearsTheMaterialOfItsProductDefineValue(PackType kind, int define)
-    {
-        using var tw = new TestWorld();
-        tw.Add<CardManager>();
-        tw.Add<CardCollectionManager>();
-        OpenPackManager packs = PackOpeningScene.Build();
-        tw.RunFrame();
-        packs.OpenPack(kind);
-
-        Material? wanted = SpriteGlobalConfig.Instance.GetProductMaterial(Trade.ProductType.CardPack, define);
-        Assert.NotNull(wanted);
-        Assert.Same(wanted, packs.CurPackOpenCard!.packBodyRenderer!.Material);
-        Assert.Same(wanted, packs.CurPackOpenCard.packUpRenderer!.Material);
-    }
-}

@@ -184,6 +184,24 @@ public sealed class PackOpeningJourneyTests : IDisposable
     }
 
     [Fact]
+    public void WithTheSkipSettingOnBeforeTheCardChapterIsPassedTheCardsAreRevealedAndEachEarnsItsExperienceOnce()
+    {
+        SettingDataSave.Function.SetSkipOpenPack(true);
+        CardJourneyTests.CarryPacks(s);
+        TutorialDataSave.Function.SetPassedTutorial(TutorialType.OpenPack, false);
+        int gained = 0;
+        ActivityResourceContext.Events.AddExpEvent = e => gained += e;
+
+        OpenCarriedPack(OpenCardState.OpenCard);
+        WaitForInput();
+        s.Tw.Hold(Key.Space);
+        RunUntilClosingLevelUps(() => Packs.State.Value == OpenCardState.ShowCard, "the held key to flick every card", 900);
+        s.Tw.Hold(Key.Space, false);
+        RunUntilClosingLevelUps(() => Packs.OpenDone.Value, "the cards to be laid out", 300);
+        Assert.Equal(Packs.Cards.Sum(c => CardGlobalConfig.Instance.GetExp(c.Info!.CardRarity)), gained);
+    }
+
+    [Fact]
     public void WithTheSkipSettingThePackIsLaidOutAtOnceAndEachCardEarnsItsExperienceOnce()
     {
         Assert.True(TutorialDataSave.Function.IsPassedTutorial(TutorialType.PlaceCard));

@@ -49,6 +49,8 @@ public static class ShippedConfig
         Asset<EventGlobalConfig>(),
         new([UpgradeStoreGlobalConfig.FileName], root => _ = root is null ? UpgradeStoreGlobalConfig.Instance : UpgradeStoreGlobalConfig.Load(root)),
         new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
+        Asset<Services.Ads.AdSetup>(),
+        Asset<Services.RemoteConfigDefaults>(),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 

@@ -36,6 +36,7 @@ public static class WindowTemplates
         (Trade.ModalEvent.ResourcePath, Trade.EventListTemplate.BuildModal),
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
+        (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

@@ -168,6 +168,9 @@ public static class CharacterTemplates
         }
     }
 
+    /// <summary>Metres from the camera past which a character's round parts take their far and least forms.</summary>
+    public const float LowBodyBeyond = 4f;
+
     private static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 size, PrimitiveMesh mesh)
     {
         var go = new GameObject(name);
@@ -176,6 +179,8 @@ public static class CharacterTemplates
         go.Transform.LocalScale = size;
         var renderer = MeshRenderer.Create(go, mesh, Color.White);
         renderer.ExcludeFromBatch = true;
+        // past a few metres the body is drawn with few triangles (each part still posed as it is)
+        renderer.FarDetailBeyond = LowBodyBeyond;
         return renderer;
     }
 

@@ -410,10 +410,11 @@ public static class StoreTemplates
         SetLayer(body.Transform, StoreLayers.Furniture);
         // The shelf and every product on it draw as a few merged meshes, the products without
         // the backs they turn to the back panel; far away, the rows of products one behind the
-        // other in a slot draw as one.
+        // other in a slot draw as one; further away still, the shelf is drawn from a picture of itself.
         var batch = root.AddComponent<StaticBatch>();
         batch.FarJoinGaps = new Vector3(0f, 0f, FarRowGap);
         batch.BacksClosed = true;
+        batch.FarPicture = true;
         return root;
     }
 

@@ -83,6 +83,9 @@ public class ShippedConfigTests
         { UpgradeStoreGlobalConfig.FileName, "\"licensePrice\": 300,", "\"licensePrice\": -300,", null, "LicenseDataConfigs[0].licensePrice" },
         // an expansion whose prior is not the row before breaks the chain the shop sells in order
         { UpgradeStoreGlobalConfig.FileName, "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion3\"", "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion2\"", null, "ExpansionDataConfigs[3].previousExpansionType" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "\"LoadSeconds\": 1.0,", "\"LoadSeconds\": -1.0,", null, "local.LoadSeconds" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "[ \"local-banner-a\" ]", "[ \"\" ]", null, "localAdsSetup.bannerAdUnitID" },
+        { RemoteConfigDefaults.FileName, "\"ads_interval\": 30,", "\"ads_interval\": -30,", null, "ads_interval" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"ActiveRequired\": 0,", "\"ActiveRequired\": 5,", null, "GachaRarityConfig" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, WholeFile, "{ \"PackGachaConfigs\": [] }", null, "PackGachaConfigs" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"Element\": \"Zodiac\",\n          \"Rate\": 1.0", "\"Element\": \"Zodiac\",\n          \"Rate\": 0.004", null, "PackGachaConfigs[10].CardElementConfigs" },

@@ -28,17 +28,18 @@ public class ActivityOpenCard : Activity
     public static void Hide() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Hide(ResourcePath);
 
     /// <summary>
-    /// Whether a window that holds the keys (the level-up popup) is shown over the pack screen; the
-    /// reveal then takes neither drags nor the hold key. No screen (no window layers) covers nothing.
+    /// Whether a window that holds the keys (the level-up popup) or a modal is shown over the pack
+    /// screen; the reveal then takes neither drags nor the hold key.
     /// </summary>
-    public static bool IsCovered() =>
-        ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is { } layer && layer.TryGet(ResourcePath, out ActivityOpenCard? screen) && IsCovered(screen!);
+    public bool IsCovered => GameObject.ActiveInHierarchy && (keys ??= GetComponent<WindowKeys>()) is { IsOnTop: false };
 
-    private static bool IsCovered(ActivityOpenCard screen) => screen.GetComponent<WindowKeys>() is { IsOnTop: false };
+    [NonSerialized]
+    private WindowKeys? keys;
 
     protected override void Awake()
     {
         base.Awake();
+        OpenPackManager.Instance.Screen = this;
         presenter = new ActivityOpenCardContext.UIPresenter(View);
         AddLifecycleEvent(presenter, 1);
     }
@@ -52,7 +53,7 @@ public class ActivityOpenCard : Activity
         }
 
         Key key = Controls.OpenCards.Key;
-        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy && !IsCovered(this))
+        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy && !IsCovered)
         {
             hold.OnPointerDown(null!);
         }

@@ -63,6 +63,8 @@ public class StateOpenCard : Behaviour, IOpenCardState
 
     public OpenPackManager? OpenPackManager { get; set; }
 
+    private bool IsCovered => OpenPackManager?.Screen is { IsCovered: true };
+
     protected override void Awake() => BuildEffects();
 
     /// <summary>Maps the editions to their particle effects (the scene sets the effects before the phase wakes).</summary>
@@ -121,7 +123,7 @@ public class StateOpenCard : Behaviour, IOpenCardState
             openDirection = DraAxis.None;
             openAble = false;
         }
-        else if (ActivityOpenCard.IsCovered())
+        else if (IsCovered)
         {
             // A popup over the screen (the level-up) takes the pointer; a release still lets the card go.
             return;
@@ -227,7 +229,7 @@ public class StateOpenCard : Behaviour, IOpenCardState
 
     private async Task AutoOpen()
     {
-        if (state != State.Opening || currentCard is null || isAutoOpen || ActivityOpenCard.IsCovered())
+        if (state != State.Opening || currentCard is null || isAutoOpen || IsCovered)
         {
             return;
         }

@@ -91,6 +91,10 @@ public static class Controls
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
+    public static readonly ControlRow StaffCheckout = new("C (staff window)", "give the staff member the checkout task", Key.C);
+    public static readonly ControlRow StaffRestock = new("R (staff window)", "give the staff member the restock task", Key.R);
+    public static readonly ControlRow StaffDismiss = new("D (staff window)", "take the staff member's task away", Key.D);
+    public static readonly ControlRow StaffPay = new("P (staff window)", "pay a staff member without a task its salary and put it back to work", Key.P);
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
@@ -109,6 +113,7 @@ public static class Controls
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
         UpgradeLicenseTab, UpgradeStaffTab,
         EndDay, ReportTabs, DevExperience,
+        StaffCheckout, StaffRestock, StaffDismiss, StaffPay,
         OpenCards,
     ];
 

@@ -37,6 +37,7 @@ public static class WindowTemplates
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
+        (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

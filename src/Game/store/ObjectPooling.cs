@@ -34,6 +34,13 @@ public class ObjectPooling : Singleton<ObjectPooling>
 
     public Wanderer? wandererPrefab;
 
+    /// <summary>The pooled staff member and the container staff members stand under when not at a counter.</summary>
+    public Staff? staffPrefab;
+    public Transform? staffSpawnContainer;
+
+    [NonSerialized]
+    public MiniPool<Staff> staffPool = new();
+
     [NonSerialized]
     public MiniPool<Wanderer> wandererPool = new();
 
@@ -94,6 +101,11 @@ public class ObjectPooling : Singleton<ObjectPooling>
         {
             wandererPool.OnInit(wandererPrefab, 0, customerSpawnContainer);
         }
+
+        if (staffPool.templateObject is null)
+        {
+            staffPool.OnInit(staffPrefab, 0, staffSpawnContainer ?? customerSpawnContainer);
+        }
     }
 
     /// <summary>Takes the templates registered under the store's template paths.</summary>
@@ -124,6 +136,47 @@ public class ObjectPooling : Singleton<ObjectPooling>
     }
 
     public void DeSpawnCustomer(Customer customer) => customerPool.Despawn(customer);
+
+    // ---- staff ----
+
+    /// <summary>A staff member from its pool at the position; none while the pool has no template.</summary>
+    public Staff? SpawnCheckOutStaff(Vector3 position)
+    {
+        InitCharacterPools();
+        if (staffPool.templateObject is null)
+        {
+            return null;
+        }
+
+        Staff staff = staffPool.Spawn(position);
+        if (staffSpawnContainer is { } container && staff.Transform.Parent != container)
+        {
+            staff.Transform.SetParent(container, true);
+        }
+
+        staff.agent?.Warp(position);
+        return staff;
+    }
+
+    /// <summary>Takes a staff member back into its pool (under the pool's container again).</summary>
+    public void DeSwawnStaff(Staff staff)
+    {
+        if (staffSpawnContainer is { } container && staff.IsAlive && staff.Transform.Parent != container)
+        {
+            staff.Transform.SetParent(container, true);
+        }
+
+        staffPool.Despawn(staff);
+    }
+
+    /// <summary>Takes every staff member still out back into the pool.</summary>
+    public void DeSwawnAllStaff()
+    {
+        for (int i = staffPool.Actives.Count - 1; i >= 0; i--)
+        {
+            DeSwawnStaff(staffPool.Actives[i]);
+        }
+    }
 
     /// <summary>A wanderer from its pool; none while the pool has no template.</summary>
     public Wanderer? SpawnWanderer()

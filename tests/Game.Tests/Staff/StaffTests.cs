@@ -1,0 +1,125 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Foundation;
+using Vellumark.Game.Tests.Checkout;
+using Vellumark.Game.Tests.Player;
+using Vellumark.Hud;
+using Vellumark.Npc;
+using Vellumark.Progression;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.Staff;
+
+public sealed class StaffTests
+{
+    private static StaffManager Manager => StaffManager.Instance;
+
+    private static Npc.Staff OnFloor(CheckoutStore c, StaffType type)
+    {
+        c.S.Tw.RunUntil(() => Manager.GetStaff(type) is { staffDataConfig: not null }, "the staff member to come in", 60 * 60);
+        return Manager.GetStaff(type)!;
+    }
+
+    [Fact]
+    public void AHiredStaffMemberComesInIsGivenTheCheckoutInItsWindowServesTwoCustomersAndLeavesWhenThePlayerStepsIn()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        Assert.Equal(StaffRole.Restock, staff.staffRole);
+        Assert.Equal(3f, staff.checkoutTime);
+
+        // touched with the interact key, its window opens; the checkout key gives it the task
+        staff.ShowInfo();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalAssignStaff, "the staff window");
+        var window = (ModalAssignStaff)PlayerStore.Modals.Current.View;
+        Assert.Equal("Mia", window.View.StaffNameTxt!.Text);
+        Assert.Equal("Restock", window.View.StaffTaskTxt!.Text);
+        Assert.False(window.View.RestockBtn!.Interactable);
+        c.S.Press(Controls.StaffCheckout.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.Equal(StaffRole.CheckOut, Manager.GetStaffRole(StaffType.Staff1));
+
+        c.S.Tw.RunUntil(() => c.Counter.checkOutStaff == staff.CheckOutStaff && staff.staffStatus == StaffStatus.CheckOutReady, "the staff member at the counter", 60 * 60);
+        float money = c.Money;
+        for (int i = 0; i < 2; i++)
+        {
+            Customer customer = c.SendCustomer(2);
+            c.S.Tw.RunUntil(() => !customer.GameObject.ActiveSelf || customer.Leaving, "the staff member to serve the customer", 60 * 120);
+        }
+
+        Assert.True(c.Money > money, "the two sales are booked");
+        Assert.Equal(0, c.Held);
+
+        // the restock task lets the counter go; the player takes it, and a checkout task finds it taken
+        staff.ShowInfo();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 }, "the staff window again");
+        Assert.False(((ModalAssignStaff)PlayerStore.Modals.Current.View).View.CheckOutBtn!.Interactable);
+        c.S.Press(Controls.StaffRestock.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close again");
+        Assert.Null(c.Counter.checkOutStaff);
+        Assert.Equal(StaffStatus.RestockFree, staff.staffStatus);
+        c.TakeCounter();
+        Manager.ChangeStaffTask(StaffType.Staff1, StaffRole.CheckOut);
+        Assert.Equal(StaffStatus.CheckOutFree, staff.staffStatus);
+        Assert.False(staff.CheckOutStaff.gotWorkingPlace);
+        Assert.Null(c.Counter.checkOutStaff);
+    }
+
+    [Theory]
+    [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseNewDay, 420, true)]
+    [InlineData(StaffWorkingStatus.SlowSloth, StoreState.CloseNewDay, 420, false)]
+    [InlineData(StaffWorkingStatus.SlowSloth, StoreState.Open, 600, true)]
+    [InlineData(StaffWorkingStatus.NightOwl, StoreState.Open, 479, false)]
+    [InlineData(StaffWorkingStatus.NightOwl, StoreState.Open, 480, true)]
+    [InlineData(StaffWorkingStatus.FullChild, StoreState.CloseTemp, 700, true)]
+    [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseEndDay, 1260, false)]
+    [InlineData(StaffWorkingStatus.None, StoreState.Open, 600, false)]
+    public void ShiftPatternsSayWhoComesIn(StaffWorkingStatus pattern, StoreState state, int minute, bool comes)
+    {
+        using var c = new CheckoutStore();
+        Assert.Equal(comes, Manager.CheckSpawnCondition(pattern, state, minute));
+    }
+
+    [Theory]
+    [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseEndDay, 1260, true)]
+    [InlineData(StaffWorkingStatus.SlowSloth, StoreState.Open, 1200, false)]
+    [InlineData(StaffWorkingStatus.FullChild, StoreState.Open, 1139, false)]
+    [InlineData(StaffWorkingStatus.FullChild, StoreState.Open, 1140, true)]
+    [InlineData(StaffWorkingStatus.NightOwl, StoreState.CloseEndDay, 1260, false)]
+    public void ShiftPatternsSayWhoGoesHome(StaffWorkingStatus pattern, StoreState state, int minute, bool goes)
+    {
+        using var c = new CheckoutStore();
+        Assert.Equal(goes, Manager.CheckDeSpawnCondition(pattern, state, minute));
+    }
+
+    [Fact]
+    public void ADismissedStaffMemberWaitsOnTheFloorAndTheEndOfTheDaySendsEveryoneHome()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        c.S.Tw.RunUntil(() => staff.staffStatus == StaffStatus.RestockFree && !staff.CheckIsStaffMoving() && staff.stateMachineName == StateMachineName.Idle, "the staff member to rest", 60 * 60);
+
+        // aimed at and touched with the interact key, its window opens; the dismiss key takes the task away
+        Vector3 at = staff.Transform.Position;
+        c.S.WalkTo(at + new Vector3(-1.4f, 0f, 0f), 0.3f);
+        c.S.LookAt(at + new Vector3(0f, 1.1f, 0f));
+        Assert.Same(staff.objectInteract, c.S.Aimed);
+        c.S.Press(Key.E);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalAssignStaff, "the staff window");
+        c.S.Press(Controls.StaffDismiss.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.True(c.Hub.ControllManager!.Control);
+        Assert.Equal(StaffStatus.WaitForHire, staff.staffStatus);
+        Assert.True(staff.JoblessStaff.waitingMark!.ActiveSelf);
+        Assert.Equal(StaffRole.None, Manager.GetStaffRole(StaffType.Staff1));
+
+        GameManager.StoreStatManager!.Day.Value++;
+        c.S.Tw.RunFrames(40);
+        Assert.Empty(Manager.staffs);
+        Assert.Empty(c.S.Store.Pools.staffPool.Actives);
+    }
+}

@@ -38,6 +38,7 @@ public static class WindowTemplates
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
         (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
+        (Npc.ModalRecruitment.ResourcePath, Npc.ModalRecruitmentTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

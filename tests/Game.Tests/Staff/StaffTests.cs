@@ -68,6 +68,39 @@ public sealed class StaffTests
         Assert.Null(c.Counter.checkOutStaff);
     }
 
+    // the level-up popups pause the game until each is closed
+    private static void CloseLevelUps(CheckoutStore c)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            c.S.Tw.RunFrames(60);
+            if (c.S.Tw.World.FindObjectOfType<ActivityLevelUp>() is { } popup && popup.GameObject.ActiveInHierarchy)
+            {
+                c.S.Press(Controls.CloseLevelUp.Key, 30);
+            }
+        }
+    }
+
+    [Fact]
+    public void TheStaffButtonOpensTheRecruitmentWindowWhereTheHireKeyHiresAndTheHireComesIn()
+    {
+        using var c = new CheckoutStore();
+        GameManager.StoreStatManager!.StoreLevel.Value = 3;
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Energy, 500f);
+        CloseLevelUps(c);
+
+        c.S.Press(Controls.Staff.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalRecruitment, "the recruitment window");
+        c.S.Tw.RunFrames(30);
+        c.S.Press(Controls.BuyUpgrade.Key);
+        Assert.True(ShopDataSave.Function.IsStaffHired(StaffType.Staff1));
+        c.S.Press(Controls.Cancel.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.True(c.Hub.ControllManager!.Control);
+        CloseLevelUps(c);
+        Assert.Equal(StaffRole.Restock, OnFloor(c, StaffType.Staff1).staffRole);
+    }
+
     [Theory]
     [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseNewDay, 420, true)]
     [InlineData(StaffWorkingStatus.SlowSloth, StoreState.CloseNewDay, 420, false)]

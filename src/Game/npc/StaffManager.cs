@@ -90,6 +90,7 @@ public class StaffManager : Singleton<StaffManager>
         else
         {
             restockCounter = 0f;
+            CallStaffToRestock();
         }
 
         if (spawnCounter < spawnCooldown)
@@ -149,6 +150,31 @@ public class StaffManager : Singleton<StaffManager>
             spawnCounter = 5f;
             DelayInitStaff(staff, record).Forget();
             return;
+        }
+    }
+
+    /// <summary>
+    /// Calls resting restock staff to work while some loose box could go onto a slot that needs it:
+    /// at most one visit per staff member on the floor and per loose box, in floor order.
+    /// </summary>
+    public void CallStaffToRestock()
+    {
+        int boxes = CartonBoxManager.Instance.GetCartonBoxObjectsCount();
+        if (boxes < 1 || staffs.Count == 0 || GameManager.Instance.ProductManager is not { } products)
+        {
+            return;
+        }
+
+        int limit = Math.Min(staffs.Count, boxes);
+        int index = 0;
+        while (index < limit && products.HasEnoughRestockCondition())
+        {
+            if (staffs[index] is { staffRole: StaffRole.Restock } staff)
+            {
+                staff.RestockStaff.CheckRestockStaffFree();
+            }
+
+            index++;
         }
     }
 

@@ -23,6 +23,11 @@ public class StaffStatusAction
         StaffStatus.ScanProduct => new StaffScanProductStatusAction(),
         StaffStatus.GetPayment => new StaffGetPaymentStatusAction(),
         StaffStatus.RestockFree => new StaffRestockFreeStatusAction(),
+        StaffStatus.TakeCrate => new StaffTakeCrateStatusAction(),
+        StaffStatus.RestockProduct => new StaffRestockProductStatusAction(),
+        StaffStatus.DropTrash => new StaffDropTrashStatusAction(),
+        StaffStatus.RestockReturn => new StaffRestockReturnStatusAction(),
+        StaffStatus.StoreBox => new StaffStoreBoxStatusAction(),
         StaffStatus.GoOut => new StaffGoOutStatusAction(),
         StaffStatus.None => null,
         _ => new StaffStatusAction(),
@@ -195,6 +200,108 @@ public sealed class StaffRestockFreeStatusAction : StaffStatusAction
     public override void OnStatusAction() => IdleSoon();
 
     public override void OnStatusLeave() => FreeRestPos();
+}
+
+/// <summary>Fetches a box: with one in hand, goes on to a slot (or the bin when it is empty); without, walks to the chosen box.</summary>
+public sealed class StaffTakeCrateStatusAction : StaffStatusAction
+{
+    public override void OnStatusEnter()
+    {
+        RestockStaff role = staff.RestockStaff;
+        if (role.IsCarryingBox)
+        {
+            staff.ChangeStaffStatus(role.CheckBoxHasProductRemain() ? StaffStatus.RestockProduct : StaffStatus.DropTrash);
+            return;
+        }
+
+        base.OnStatusEnter();
+    }
+
+    public override void GetStandPos() => targetPos = staff.RestockStaff.GetTargetBox();
+
+    // the stand point beside the box, the box itself as the target
+    public override void StaffStartMove(Action callback)
+        => staff.StaffStartMove(targetPos!, Core.GameManager.Instance.ProductManager?.GetRandSpawnPos(targetPos!.Position) ?? targetPos!.Position, callback);
+
+    public override void OnStatusAction() => staff.RestockStaff.TakeBox();
+
+    public override void UnableToMoveAction() => staff.ChangeStaffStatus(StaffStatus.RestockFree);
+}
+
+/// <summary>Carries the box to a slot and fills it.</summary>
+public sealed class StaffRestockProductStatusAction : StaffStatusAction
+{
+    public override void GetStandPos() => targetPos = staff.RestockStaff.GetTargetShelf();
+
+    // one unit in front of the slot, the slot as the target
+    public override void StaffStartMove(Action callback)
+        => staff.StaffStartMove(targetPos!, targetPos!.Position - targetPos.Forward, callback);
+
+    public override void OnStatusAction() => staff.RestockStaff.StaffArrangeStock();
+
+    public override void UnableToMoveAction()
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} go store box", staff.staffType));
+        staff.ChangeStaffStatus(StaffStatus.StoreBox);
+    }
+}
+
+/// <summary>Throws the empty box into a bin.</summary>
+public sealed class StaffDropTrashStatusAction : StaffStatusAction
+{
+    private Garbage? garbagebin;
+
+    public override void GetStandPos()
+    {
+        garbagebin = RoomManager.Instance.GetTrashPosition();
+        targetPos = garbagebin is null ? null : garbagebin.pointStand ?? garbagebin.Transform;
+    }
+
+    public override void OnStatusAction() => staff.RestockStaff.StaffDropTrash(garbagebin);
+
+    public override void UnableToMoveAction() => staff.ChangeStaffStatus(StaffStatus.RestockFree);
+}
+
+/// <summary>Takes a box nobody can use back to the delivery point and puts it down there.</summary>
+public sealed class StaffRestockReturnStatusAction : StaffStatusAction
+{
+    public override void OnStatusEnter()
+    {
+        if (!staff.RestockStaff.IsCarryingBox)
+        {
+            staff.ChangeStaffStatus(StaffStatus.RestockFree);
+            return;
+        }
+
+        base.OnStatusEnter();
+    }
+
+    public override void GetStandPos() => targetPos = Core.GameManager.Instance.ProductManager?.GetProductSpawnPos();
+
+    public override void OnStatusAction()
+    {
+        staff.RestockStaff.FreeBox();
+        staff.After(0.5f, () =>
+        {
+            if (IsCurrent)
+            {
+                staff.ChangeStaffStatus(StaffStatus.TakeCrate);
+            }
+        });
+    }
+}
+
+/// <summary>Puts the carried box on a warehouse rack.</summary>
+public sealed class StaffStoreBoxStatusAction : StaffStatusAction
+{
+    public override void GetStandPos() => targetPos = staff.RestockStaff.GetStoreBoxPos();
+
+    public override void StaffStartMove(Action callback)
+        => staff.StaffStartMove(targetPos!, targetPos!.Position - targetPos.Forward, callback);
+
+    public override void OnStatusAction() => staff.RestockStaff.StaffStoreBox();
+
+    public override void UnableToMoveAction() => staff.ChangeStaffStatus(StaffStatus.RestockReturn);
 }
 
 /// <summary>Leaves the store through a staff spawn point and goes back to the pool.</summary>

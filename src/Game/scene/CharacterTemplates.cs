@@ -282,7 +282,11 @@ public static class CharacterTemplates
         model.Transform.SetParent(root.Transform, false);
         staff.modelSpawn = model.Transform;
         root.AddComponent<CheckOutStaff>();
-        root.AddComponent<RestockStaff>();
+        RestockStaff restock = root.AddComponent<RestockStaff>();
+        var carry = new GameObject("Point Carry");
+        carry.Transform.SetParent(root.Transform, false);
+        carry.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.45f);
+        restock.pointCarry = carry.Transform;
         JoblessStaff jobless = root.AddComponent<JoblessStaff>();
 
         var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };

@@ -7,6 +7,7 @@ using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Progression;
+using Vellumark.Store;
 using Vellumark.Trade;
 using Vellumark.UINavigation;
 
@@ -99,6 +100,25 @@ public sealed class StaffTests
         Assert.True(c.Hub.ControllManager!.Control);
         CloseLevelUps(c);
         Assert.Equal(StaffRole.Restock, OnFloor(c, StaffType.Staff1).staffRole);
+    }
+
+    [Fact]
+    public void ARestockStaffMemberFillsASlotRunningLowFromALooseBoxAndThrowsTheEmptyBoxAway()
+    {
+        using var c = new CheckoutStore();
+        int before = c.Shelf.shelfSlots.Sum(s => s.GetCurrentAmount());
+        Assert.Contains(c.Shelf.shelfSlots, s => s.gridOnObject!.GetPointFree() is not null);
+        CartonBoxHaveObjOnHand box = c.S.SpawnBox(ProductType.CardPack, 1, 6, new Vector3(1.5f, 0.3f, -2.2f));
+        c.S.Tw.RunFrames(30);
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+
+        c.S.Tw.RunUntil(() => staff.RestockStaff.IsCarryingBox, "the staff member to take the box", 60 * 60);
+        Assert.Same(box, staff.RestockStaff.toCarryBox);
+        c.S.Tw.RunUntil(() => !box.GameObject.ActiveSelf, "the empty box in the bin", 60 * 120);
+        Assert.Equal(before + 6, c.Shelf.shelfSlots.Sum(s => s.GetCurrentAmount()));
+        Assert.False(staff.RestockStaff.IsCarryingBox);
+        c.S.Tw.RunUntil(() => staff.staffStatus == StaffStatus.RestockFree, "the staff member to rest again", 60 * 30);
     }
 
     [Theory]

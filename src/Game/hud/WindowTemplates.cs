@@ -39,6 +39,7 @@ public static class WindowTemplates
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
         (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
         (Npc.ModalRecruitment.ResourcePath, Npc.ModalRecruitmentTemplate.Build),
+        (Cards.ModalTradeCard.ResourcePath, Cards.ModalTradeCardTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

@@ -36,6 +36,24 @@ public class StaffManager : Singleton<StaffManager>
 
     [NonSerialized] private readonly List<IDisposable> subscriptions = new();
 
+    /// <summary>Where the trader comes in and leaves, and where it stands to trade.</summary>
+    public Transform? traderSpawnPosition;
+    public Transform? traderStandPosition;
+
+    /// <summary>Seconds a trader's visit lasts.</summary>
+    public const float TraderVisitSeconds = 180f;
+
+    [NonSerialized] public Trader? trader;
+    public float traderCountDown;
+
+    /// <summary>The in-game minute from which today's trader may come.</summary>
+    public int spawnTime;
+
+    public bool traderSpanwned;
+
+    /// <summary>Offer refreshes of the current visit.</summary>
+    public ReactiveValue<int> traderRefreshedTime { get; } = new(0);
+
     /// <summary>Spawning is allowed (off during the end-of-day sweep).</summary>
     public bool StartSpawnStaff { get; set; } = true;
 
@@ -51,9 +69,11 @@ public class StaffManager : Singleton<StaffManager>
         {
             subscriptions.Add(clock.State.ReactiveProperty.Subscribe(s => StoreState.Value = s));
             subscriptions.Add(clock.TimeDaily.ReactiveProperty.Subscribe(t => TimeDaily.Value = t));
+            subscriptions.Add(clock.State.ReactiveProperty.Subscribe(CheckSpawnTrader));
             int day = clock.Day.Value;
             subscriptions.Add(clock.Day.ReactiveProperty.Subscribe(d =>
             {
+                CheckSpawnTrader(d);
                 if (d != day)
                 {
                     day = d;
@@ -102,7 +122,69 @@ public class StaffManager : Singleton<StaffManager>
             spawnCounter = 0f;
             SpawnStaff();
             DespawnStaff();
+            if (CheckCanSpawnTrader())
+            {
+                SpawnTrader();
+            }
         }
+
+        if (trader is not null && traderCountDown > 0f)
+        {
+            traderCountDown -= dt;
+            if (traderCountDown <= 0f)
+            {
+                DeSpawnTrader();
+            }
+        }
+    }
+
+    // ---- the trader ----
+
+    /// <summary>A new day (and the start): today's trader minute is drawn between 07:00 and 19:59.</summary>
+    public void CheckSpawnTrader(int day)
+    {
+        spawnTime = Rng.Range(420, 1200);
+        traderSpanwned = false;
+    }
+
+    /// <summary>Closing time ends a visit.</summary>
+    public void CheckSpawnTrader(StoreState state)
+    {
+        if (state == Progression.StoreState.CloseEndDay)
+        {
+            DeSpawnTrader();
+        }
+    }
+
+    /// <summary>From day 2, while the store is open, from today's minute, once a day.</summary>
+    public bool CheckCanSpawnTrader()
+        => StoreState.Value == Progression.StoreState.Open && (GameManager.StoreStatManager?.Day.Value ?? 1) > 1
+            && trader is null && spawnTime <= TimeDaily.Value && !traderSpanwned;
+
+    public void SpawnTrader()
+    {
+        trader = ObjectPooling.Instance.SpawnTrader(traderSpawnPosition);
+        if (trader is null)
+        {
+            return;
+        }
+
+        trader.Init();
+        traderCountDown = TraderVisitSeconds;
+        traderSpanwned = true;
+        traderRefreshedTime.Value = 0;
+    }
+
+    /// <summary>Ends the visit: the trader walks back out.</summary>
+    public void DeSpawnTrader()
+    {
+        if (trader is null)
+        {
+            return;
+        }
+
+        trader.EndDay();
+        trader = null;
     }
 
     /// <summary>A first hire added its record: waiting staff take up their roles and the next one may come in.</summary>

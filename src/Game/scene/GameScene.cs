@@ -248,12 +248,29 @@ public static class GameScene
             staff.spawnPos.Add(point.Transform);
         }
 
+        staff.traderSpawnPosition = Point(staff.Transform, "Trader Entry", TraderEntry);
+        staff.traderStandPosition = Point(staff.Transform, "Trader Stand", TraderStand);
+
         ObjectPooling pools = layout.Pools;
         var container = new GameObject("Staff");
         container.Transform.SetParent(pools.Transform, false);
         pools.staffSpawnContainer = container.Transform;
         pools.staffPrefab = CharacterTemplates.BuildStaff();
         pools.staffPrefab.Transform.SetParent(container.Transform, false);
+        pools.traderPrefab = CharacterTemplates.BuildTrader();
+        pools.traderPrefab.Transform.SetParent(container.Transform, false);
+    }
+
+    /// <summary>Where the trader comes from on the street and where it stands inside, by the door.</summary>
+    public static readonly Vector3 TraderEntry = new(-4f, 0f, -8f);
+    public static readonly Vector3 TraderStand = new(-2f, 0f, -3f);
+
+    private static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(parent, false);
+        point.Transform.Position = at;
+        return point.Transform;
     }
 
     /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>

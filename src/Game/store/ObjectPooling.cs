@@ -41,6 +41,12 @@ public class ObjectPooling : Singleton<ObjectPooling>
     [NonSerialized]
     public MiniPool<Staff> staffPool = new();
 
+    /// <summary>The trader's template and its one object, made at the first visit.</summary>
+    public Trader? traderPrefab;
+
+    [NonSerialized]
+    public Trader? trader;
+
     [NonSerialized]
     public MiniPool<Wanderer> wandererPool = new();
 
@@ -167,6 +173,28 @@ public class ObjectPooling : Singleton<ObjectPooling>
         }
 
         staffPool.Despawn(staff);
+    }
+
+    /// <summary>The one trader object, made from its template at its entry on first use and shown.</summary>
+    public Trader? SpawnTrader(Transform? at)
+    {
+        if (trader is null || !trader.IsAlive)
+        {
+            if (traderPrefab is null)
+            {
+                return null;
+            }
+
+            trader = EngineObject.Instantiate(traderPrefab, staffSpawnContainer ?? customerSpawnContainer);
+        }
+
+        if (at is not null)
+        {
+            trader.Transform.Position = at.Position;
+        }
+
+        trader.GameObject.SetActive(true);
+        return trader;
     }
 
     /// <summary>Takes every staff member still out back into the pool.</summary>

@@ -121,6 +121,41 @@ public sealed class StaffTests
         c.S.Tw.RunUntil(() => staff.staffStatus == StaffStatus.RestockFree, "the staff member to rest again", 60 * 30);
     }
 
+    [Fact]
+    public void OnDayTwoTheTraderComesAtItsMinuteTradesWhenTouchedAndLeavesAfterTheSale()
+    {
+        using var c = new CheckoutStore();
+        Assert.False(Manager.CheckCanSpawnTrader()); // never on day 1
+        for (int i = 0; i < 3; i++)
+        {
+            Cards.CardCollectionManager.Instance.AddCard(1);
+        }
+
+        GameManager.StoreStatManager!.Day.Value = 2;
+        c.S.Tw.RunFrames(40);
+        GameManager.StoreStatManager.ChangeStoreState(StoreState.Open);
+        Manager.spawnTime = 420;
+        c.S.Tw.RunUntil(() => Manager.trader is { IsReady: true }, "the trader at its place", 60 * 90);
+        Trader trader = Manager.trader!;
+        Assert.True(trader.alert!.ActiveSelf);
+        Assert.Equal([1], Cards.CardCollectionManager.Instance.TraderWantedCards);
+
+        Vector3 at = trader.Transform.Position;
+        c.S.WalkTo(at + new Vector3(1.4f, 0f, 0f), 0.3f);
+        c.S.LookAt(at + new Vector3(0f, 1.1f, 0f));
+        Assert.Same(trader.objectInteract, c.S.Aimed);
+        c.S.Press(Key.E);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is Cards.ModalTradeCard, "the trade window");
+        float money = c.Money;
+        c.S.Press(Controls.Confirm.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.True(c.Money > money);
+        Assert.Equal(0, Cards.CardCollectionManager.Instance.GetCardData(1).Amount);
+        Assert.Null(Manager.trader);
+        Assert.False(trader.IsReady);
+        Assert.False(Manager.CheckCanSpawnTrader()); // once a day
+    }
+
     [Theory]
     [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseNewDay, 420, true)]
     [InlineData(StaffWorkingStatus.SlowSloth, StoreState.CloseNewDay, 420, false)]

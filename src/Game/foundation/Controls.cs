@@ -95,6 +95,9 @@ public static class Controls
     public static readonly ControlRow StaffRestock = new("R (staff window)", "give the staff member the restock task", Key.R);
     public static readonly ControlRow StaffDismiss = new("D (staff window)", "take the staff member's task away", Key.D);
     public static readonly ControlRow StaffPay = new("P (staff window)", "pay a staff member without a task its salary and put it back to work", Key.P);
+    public static readonly ControlRow MaintainPay = new("P (salaries window)", "pay the salary shown", Key.P);
+    public static readonly ControlRow MaintainPrevious = new("Left (salaries window)", "show the previous staff member", Key.Left);
+    public static readonly ControlRow MaintainNext = new("Right (salaries window)", "show the next staff member", Key.Right);
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
@@ -113,7 +116,7 @@ public static class Controls
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
         UpgradeLicenseTab, UpgradeStaffTab,
         EndDay, ReportTabs, DevExperience,
-        StaffCheckout, StaffRestock, StaffDismiss, StaffPay,
+        StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards,
     ];
 

@@ -156,6 +156,38 @@ public sealed class StaffTests
         Assert.False(Manager.CheckCanSpawnTrader()); // once a day
     }
 
+    [Fact]
+    public void WithStaffHiredTheReportsConfirmAsksForTheSalariesFirstAndAPaidSalaryExtendsTheHire()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        ShopDataSave.Function.AddStaff(StaffType.Staff2);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 300f);
+        int expires = ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1);
+        GameManager.StoreStatManager!.CheckMaintainForNewDay();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
+        var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
+        Assert.Equal(["Mia", "Leo"], view.rows.Select(r => r.PaymentName!.Text));
+        Assert.Equal("150.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
+        Assert.True(view.CancelBtn!.GameObject.ActiveSelf);
+
+        c.S.Press(Controls.MaintainPay.Key);
+        Assert.Equal(150f, c.Money);
+        Assert.True(view.rows[0].IsPaid);
+        Assert.True(ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1) > expires);
+        Assert.False(view.CancelBtn.GameObject.ActiveSelf);
+        Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
+        c.S.Press(Controls.MaintainNext.Key);
+        Assert.Same(view.rows[1], view.Shown);
+        Assert.False(view.rows[1].PayBtn!.Interactable); // 200 with 150 left
+
+        // pay all pays what the money still covers (nothing here) and starts the day
+        c.S.Press(Controls.Confirm.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.Equal(150f, c.Money);
+        Assert.False(StoreStatDataSave.Function.GetIsNewDay());
+    }
+
     [Theory]
     [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseNewDay, 420, true)]
     [InlineData(StaffWorkingStatus.SlowSloth, StoreState.CloseNewDay, 420, false)]

@@ -99,6 +99,7 @@ public static class Controls
     public static readonly ControlRow MaintainPrevious = new("Left (salaries window)", "show the previous staff member", Key.Left);
     public static readonly ControlRow MaintainNext = new("Right (salaries window)", "show the next staff member", Key.Right);
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
+    public static readonly ControlRow AdPanel = new("Num 1 to Num 9, Num 0 (ad developer panel, --ad-tools)", "press the panel's buttons from the top: show, hide, destroy the banner; show, hide, destroy the collapsible banner; the MREC; an interstitial; a rewarded ad; the ads-as-watched switch", Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9, Key.Keypad0);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
@@ -117,7 +118,7 @@ public static class Controls
         UpgradeLicenseTab, UpgradeStaffTab,
         EndDay, ReportTabs, DevExperience,
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
-        OpenCards,
+        OpenCards, AdPanel,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -139,6 +140,7 @@ public static class Controls
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Equals => "=",
         Key.Period => ".",
+        >= Key.Keypad0 and <= Key.Keypad9 => "Num " + ((int)(key - Key.Keypad0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
 }

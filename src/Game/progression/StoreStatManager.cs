@@ -181,6 +181,7 @@ public class StoreStatManager : Behaviour
     {
         Log.Info("Confirm Start New Day");
         GameManager.Instance.StaffManager?.CheckStaffForNewDay();
+        GameManager.ShopManager?.EventController.CheckNewDayEvent();
         StoreStatDataSave.Function.SetIsNewDay(false);
         ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();
         ActivityResourceContext.Events.CheckStaffNoti?.Invoke();

@@ -25,7 +25,7 @@ public class RestockStaff : Behaviour
     public bool RestockSuccess;
 
     /// <summary>Whether the role is active (set up and not ended since).</summary>
-    public bool inRestockRole;
+    public bool inRestockRole = true;
 
     /// <summary>Where a carried box sits on the character.</summary>
     public Transform? pointCarry;
@@ -41,8 +41,8 @@ public class RestockStaff : Behaviour
     /// <summary>True while a carton box is in the staff member's hands.</summary>
     public bool IsCarryingBox { get; private set; }
 
-    /// <summary>The staff member is still a restock staff member whose role has not ended.</summary>
-    public bool CheckInState() => inRestockRole && staff is not null && staff.staffRole == staffRole;
+    /// <summary>The role has not ended and its staff member (when it has one) is still a restock staff member.</summary>
+    public bool CheckInState() => inRestockRole && (staff is null || staff.staffRole == staffRole);
 
     public void Init(Staff owner)
     {

@@ -189,7 +189,6 @@ public static class ModalStoreMaintainContext
             EmptyTxt?.GameObject.SetActive(rows.Count == 0);
             NextStaffBtn?.GameObject.SetActive(rows.Count > 1);
             PreStaffBtn?.GameObject.SetActive(rows.Count > 1);
-            PayShownBtn?.GameObject.SetActive(rows.Count > 0);
             ShowOnly(0);
         }
 
@@ -203,6 +202,19 @@ public static class ModalStoreMaintainContext
             ShopDataSave.Function.ExtendStaffHire(type);
             StaffManager.Instance.AddStaffForNewDay(type);
             SetPaidOnce();
+        }
+
+        /// <summary>The pay button is shown for a row in view not yet paid and usable while the money covers it.</summary>
+        public void RefreshPay()
+        {
+            if (PayShownBtn is null)
+            {
+                return;
+            }
+
+            MaintainPayment? shown = Shown;
+            PayShownBtn.GameObject.SetActive(shown is { IsPaid: false });
+            PayShownBtn.Interactable = shown is { IsPaid: false } && ResourceDataSave.Function.IsEnoughResource(ResourceType.Money, shown.paymentPrice);
         }
 
         public void SetPaidOnce()
@@ -222,6 +234,8 @@ public static class ModalStoreMaintainContext
             {
                 rows[i].GameObject.SetActive(i == ShowingStaffIndex);
             }
+
+            RefreshPay();
         }
     }
 
@@ -229,6 +243,7 @@ public static class ModalStoreMaintainContext
     {
         private bool bound;
         private bool closing;
+        private IDisposable? money;
 
         public UIPresenter(UIView view) => View = view;
 
@@ -243,16 +258,27 @@ public static class ModalStoreMaintainContext
                 View.CloseBtn?.OnClick.AddListener(OnClickButtonClose);
                 View.NextStaffBtn?.OnClick.AddListener(View.MoveToNextStaff);
                 View.PreStaffBtn?.OnClick.AddListener(View.MoveToPreviousStaff);
-                View.PayShownBtn?.OnClick.AddListener(() => View.Shown?.PayMaintain());
+                View.PayShownBtn?.OnClick.AddListener(() =>
+                {
+                    View.Shown?.PayMaintain();
+                    View.RefreshPay();
+                });
                 bound = true;
             }
 
             closing = false;
             View.SetUp();
+            money?.Dispose();
+            money = ResourceDataSave.Function.GetGameResource(ResourceType.Money).Value.ReactiveProperty.Subscribe(_ => View.RefreshPay());
             return Task.CompletedTask;
         }
 
-        public Task Cleanup(Memory<object> args) => Task.CompletedTask;
+        public Task Cleanup(Memory<object> args)
+        {
+            money?.Dispose();
+            money = null;
+            return Task.CompletedTask;
+        }
 
         /// <summary>Pays every salary the money still covers, in order, then starts the day.</summary>
         public void OnClickButtonPayAll()

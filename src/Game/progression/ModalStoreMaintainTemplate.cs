@@ -27,13 +27,10 @@ public static class ModalStoreMaintainTemplate
         payment.CheckOutTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(-170, 25), new Vector2(340, 44), "CheckOutTxt");
         payment.RestockTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(170, 25), new Vector2(340, 44), "RestockTxt");
         payment.PaymentPrice = Label(row, string.Empty, 36, TitleColor, new Vector2(0, -30), new Vector2(700, 50), "PaymentPrice");
-        payment.PayBtn = UIFactory.CreateButton(row, Controls.MaintainPay.Label("Pay"), "PayBtn", null, new Vector2(300, 84), ConfirmColor);
-        payment.PayBtn.RectTransform.AnchoredPosition = new Vector2(0, -115);
         payment.PaidObj = Label(row, "Paid", 40, ConfirmColor, new Vector2(0, -115), new Vector2(300, 84), "PaidObj").GameObject;
         view.MaintainPayment = payment;
-        // the key pays the row in view, whichever it is
-        view.PayShownBtn = UIFactory.CreateButton(panel, string.Empty, "PayShown", null, new Vector2(1, 1), new Color(0f, 0f, 0f, 0f));
-        keys.Add(Controls.MaintainPay, view.PayShownBtn);
+        // one pay button under the rows: it pays the row in view
+        view.PayShownBtn = Button(keys, panel, "Pay", Controls.MaintainPay, new Vector2(0, -55), new Vector2(300, 84), ConfirmColor, "PayBtn");
 
         view.PreStaffBtn = Button(keys, panel, "Previous", Controls.MaintainPrevious, new Vector2(-440, 60), new Vector2(160, 84), SecondaryColor, "PreStaffBtn");
         view.NextStaffBtn = Button(keys, panel, "Next", Controls.MaintainNext, new Vector2(440, 60), new Vector2(160, 84), SecondaryColor, "NextStaffBtn");

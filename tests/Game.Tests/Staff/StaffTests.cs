@@ -72,13 +72,16 @@ public sealed class StaffTests
     // the level-up popups pause the game until each is closed
     private static void CloseLevelUps(CheckoutStore c)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 6; i++)
         {
             c.S.Tw.RunFrames(60);
-            if (c.S.Tw.World.FindObjectOfType<ActivityLevelUp>() is { } popup && popup.GameObject.ActiveInHierarchy)
+            if (c.S.Tw.World.FindObjectOfType<ActivityLevelUp>() is not { } popup || !popup.GameObject.ActiveInHierarchy)
             {
-                c.S.Press(Controls.CloseLevelUp.Key, 30);
+                continue;
             }
+
+            c.S.Tw.RunUntil(() => popup.View.BtnClose?.IsInteractable() == true, "the level-up popup's close");
+            c.S.Press(Controls.CloseLevelUp.Key, 30);
         }
     }
 
@@ -89,7 +92,6 @@ public sealed class StaffTests
         GameManager.StoreStatManager!.StoreLevel.Value = 3;
         ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Energy, 500f);
         CloseLevelUps(c);
-
         c.S.Press(Controls.Staff.Key);
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalRecruitment, "the recruitment window");
         c.S.Tw.RunFrames(30);
@@ -179,7 +181,7 @@ public sealed class StaffTests
         Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
         c.S.Press(Controls.MaintainNext.Key);
         Assert.Same(view.rows[1], view.Shown);
-        Assert.False(view.rows[1].PayBtn!.Interactable); // 200 with 150 left
+        Assert.False(view.PayShownBtn!.Interactable); // 200 with 150 left
 
         // pay all pays what the money still covers (nothing here) and starts the day
         c.S.Press(Controls.Confirm.Key);

@@ -24,8 +24,10 @@ public static class ModalStoreMaintainTemplate
         var payment = row.GameObject.AddComponent<MaintainPayment>();
         payment.PaymentName = Label(row, string.Empty, 40, TitleColor, new Vector2(0, 130), new Vector2(700, 56), "PaymentName");
         payment.CharacteristicTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(0, 75), new Vector2(700, 44), "CharacteristicTxt");
-        payment.CheckOutTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(-170, 25), new Vector2(340, 44), "CheckOutTxt");
-        payment.RestockTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(170, 25), new Vector2(340, 44), "RestockTxt");
+        Label(row, "Checkout", 24, BodyColor, new Vector2(-170, 45), new Vector2(340, 34), "CheckOutLabel");
+        Label(row, "Restock", 24, BodyColor, new Vector2(170, 45), new Vector2(340, 34), "RestockLabel");
+        payment.CheckOutTxt = Label(row, string.Empty, 30, TitleColor, new Vector2(-170, 12), new Vector2(340, 44), "CheckOutTxt");
+        payment.RestockTxt = Label(row, string.Empty, 30, TitleColor, new Vector2(170, 12), new Vector2(340, 44), "RestockTxt");
         payment.PaymentPrice = Label(row, string.Empty, 36, TitleColor, new Vector2(0, -30), new Vector2(700, 50), "PaymentPrice");
         payment.PaidObj = Label(row, "Paid", 40, ConfirmColor, new Vector2(0, -115), new Vector2(300, 84), "PaidObj").GameObject;
         view.MaintainPayment = payment;

@@ -38,8 +38,8 @@ public static class Controls
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
     public static readonly ControlRow OpenQuests = new("open the quests and achievements", Key.I);
-    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.H);
-    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.N);
+    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.Y);
+    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.F1);
     public static readonly ControlRow QuestTab = new("1 (quest window)", "show the daily quests and the star streak", Key.Alpha1);
     public static readonly ControlRow AchievementTab = new("2 (quest window)", "show the achievements", Key.Alpha2);
     public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);

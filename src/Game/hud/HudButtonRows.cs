@@ -79,6 +79,15 @@ public static class HudButtonRows
         },
         new HudButtonRow
         {
+            Name = "btnOpenStoreEvent",
+            Label = "Events",
+            Control = Controls.OpenEvents,
+            Handler = static _ => static () => ModalManager.Instance.ShowModal(Trade.ModalEvent.ResourcePath),
+            Shown = true,
+            Store = static (_, _, _) => { },
+        },
+        new HudButtonRow
+        {
             Name = "btnQuest",
             Label = "Quests",
             Control = Controls.OpenQuests,

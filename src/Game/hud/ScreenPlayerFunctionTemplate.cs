@@ -81,7 +81,9 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
+        Trade.UIElement_DeliverProductTemplate.Build(content);
         UIMainQuestTemplate.Build(content);
+        view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)

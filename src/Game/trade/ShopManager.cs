@@ -31,7 +31,7 @@ public class ShopManager : Behaviour
         UpgradeStoreController.LoadData(this);
         ShoppingController.LoadData(this);
         ShippingController.LoadData();
-        EventController.LoadData();
+        EventController.LoadData(this);
         MarketPriceController.UpdateAllMarketPriceDatas();
         IAPController.LoadPeriodicResources();
         IAPController.LoadVIP();

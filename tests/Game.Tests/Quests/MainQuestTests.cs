@@ -150,4 +150,26 @@ public sealed class MainQuestTests : IDisposable
         Assert.Equal(Enum.GetValues<MainQuestType>(), shipped.QuestDataConfigs.Select(r => r.Type).Distinct().Order());
         Assert.All(shipped.QuestDataConfigs, r => Assert.NotEmpty(r.rewardConfigs));
     }
+
+    [Theory]
+    [InlineData(MainQuestType.UnlockLicense, "License3", true)]
+    [InlineData(MainQuestType.UnlockLicense, "License9", false)]
+    [InlineData(MainQuestType.UnlockLicense, "license3", false)]
+    [InlineData(MainQuestType.UnlockLicense, "None", false)]
+    [InlineData(MainQuestType.UnlockLicense, "3", false)]
+    [InlineData(MainQuestType.UnlockLicense, "", false)]
+    [InlineData(MainQuestType.PlaceFurniture, "Duel Table", true)]
+    [InlineData(MainQuestType.PlaceFurniture, "Shelf", false)]
+    [InlineData(MainQuestType.BuyProduct, "Common Card Pack (24)", true)]
+    [InlineData(MainQuestType.BuyProduct, "Common Card Pack", false)]
+    public void AKeyThatNamesNothingTheQuestCanMeetIsRefusedWhenTheChainLoads(MainQuestType type, string key, bool accepted)
+    {
+        var issues = new Vellumark.Engine.Config.ConfigIssues();
+        new MainQuestGlobalConfig { QuestDataConfigs = [Row(MainQuestType.Checkout, 1), Row(type, 1, key)] }.Validate(issues);
+        Assert.Equal(accepted, !issues.Any);
+        if (!accepted)
+        {
+            Assert.Equal("QuestDataConfigs[1].defineQuest", Assert.Single(issues.Problems).Field);
+        }
+    }
 }

@@ -269,6 +269,7 @@ public static class ModalQuestContext
             Quests?.CheckShowNoticeQuest();
             ShowNoticeAchievement(Model.ShowNoticeAchievement.Value);
             View.dailyMainContentQuest?.RelocateSlot();
+            View.dailyMainContentQuest?.AnimOpen();
             ChangeDailyStreak(Model.CurrentDailyStreak.Value);
         }
 
@@ -278,6 +279,7 @@ public static class ModalQuestContext
             Achievements?.CheckShowNoticeAchievement();
             ShowNoticeQuest(Model.ShowNoticeQuest.Value);
             View.mainContentAchievement?.RelocateSlot();
+            View.mainContentAchievement?.AnimOpen();
         }
 
         /// <summary>The dot of the quest tab; the open tab never gets one.</summary>

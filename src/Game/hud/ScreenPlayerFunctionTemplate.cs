@@ -18,7 +18,7 @@ public static class ScreenPlayerFunctionTemplate
     public const float ButtonGap = 14f;
     public static readonly Color InactiveColor = new(0.35f, 0.37f, 0.42f, 0.75f);
     public static readonly Color TopButtonColor = new(0.16f, 0.2f, 0.3f, 0.88f);
-    public static readonly Vector2 TopButtonSize = new(200, 76);
+    public static readonly Vector2 TopButtonSize = new(172, 76);
     public const float CrosshairSize = 18f;
 
     public static GameObject Build()
@@ -204,7 +204,7 @@ public static class ScreenPlayerFunctionTemplate
     /// </summary>
     static RectTransform BuildTopButtons(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
     {
-        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2(1200, TopButtonSize.Y));
+        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2(1400, TopButtonSize.Y));
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
         row.Pivot = new Vector2(1, 1);
         row.AnchoredPosition = new Vector2(-40, -40);
@@ -245,13 +245,13 @@ public static class ScreenPlayerFunctionTemplate
         return dot.GameObject;
     }
 
-    /// <summary>The store-closed alert under the top buttons on the left; it slides in from the left.</summary>
+    /// <summary>The store-closed alert on the left under the main-quest widget; it slides in from the left.</summary>
     static void BuildStoreCloseAlert(RectTransform content, ScreenPlayerFunctionContext.UIView view)
     {
         var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, -200);
+        holder.AnchoredPosition = new Vector2(0, UIMainQuestTemplate.Bottom - 16);
         var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);

@@ -75,9 +75,9 @@ public static class UIElement_UpgradeTabTemplate
         slot.imgIcon = UIFactory.CreateImage(bg.Transform, "imgIcon", null, Color.White, new Vector2(104, 104));
         slot.imgIcon.RectTransform.AnchoredPosition = new Vector2(-SlotSize.X / 2 + 70, 0);
         slot.imgIcon.RaycastTarget = false;
-        slot.txtName = Text(bg.Transform, "txtName", 40, TitleColor, new Vector2(-420, 30), new Vector2(700, 54), TextAnchor.MiddleLeft);
+        slot.txtName = Text(bg.Transform, "txtName", 40, TitleColor, new Vector2(-330, 30), new Vector2(760, 54), TextAnchor.MiddleLeft);
         slot.txtName.Bold = true;
-        slot.txtProductDescription = Text(bg.Transform, "txtProductDescription", 28, BodyColor, new Vector2(-420, -30), new Vector2(700, 60), TextAnchor.MiddleLeft);
+        slot.txtProductDescription = Text(bg.Transform, "txtProductDescription", 28, BodyColor, new Vector2(-330, -30), new Vector2(760, 60), TextAnchor.MiddleLeft);
         slot.txtPrice = Text(bg.Transform, "txtPrice", 38, TitleColor, new Vector2(330, 0), new Vector2(300, 60), TextAnchor.MiddleRight);
         slot.txtPrice.RichText = true;
 
@@ -115,6 +115,8 @@ public static class UIElement_UpgradeTabTemplate
         slot.txtExpireTitle = Text(t, "txtExpireTitle", 28, BodyColor, new Vector2(40, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
         slot.txtExpire = Text(t, "txtExpire", 28, TitleColor, new Vector2(160, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
         slot.txtStaffName = slot.txtName;
+        slot.txtName!.RectTransform.SizeDelta = new Vector2(320, 54);
+        slot.txtName.RectTransform.AnchoredPosition = new Vector2(-550, 30);
         RectTransform energy = UIFactory.CreateRect(t, "objEnergyRequire", new Vector2(160, 40));
         energy.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 54);
         slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 28, TitleColor, Vector2.Zero, new Vector2(160, 40), TextAnchor.MiddleCenter);

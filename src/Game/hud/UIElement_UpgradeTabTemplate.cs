@@ -122,6 +122,42 @@ public static class UIElement_UpgradeTabTemplate
         slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 28, TitleColor, Vector2.Zero, new Vector2(160, 40), TextAnchor.MiddleCenter);
         slot.txtEnergyRequire.RichText = true;
         slot.objEnergyRequire = energy.GameObject;
+
+        // at work, the owned place holds the role buttons and the dismiss button
+        slot.go_Bought!.SetActive(false);
+        RectTransform roles = UIFactory.CreateRect(t, "go_Bought", new Vector2(300, 120));
+        roles.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
+        slot.go_Bought = roles.GameObject;
+        (slot.checkOutBtn, slot.checkOutBtnOutline) = RoleButton(roles, "Checkout", Controls.StaffToCheckout, new Vector2(-76, 30), new Vector2(146, 54));
+        (slot.restockBtn, slot.restockBtnOutline) = RoleButton(roles, "Restock", Controls.StaffToRestock, new Vector2(76, 30), new Vector2(146, 54));
+        (slot.terminateBtn, _) = RoleButton(roles, "Dismiss", Controls.DismissStaff, new Vector2(0, -32), new Vector2(298, 48));
+
+        Image dot = UIFactory.CreateImage(t, "notification", UISystem.For(t.World).Sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(26, 26));
+        dot.RaycastTarget = false;
+        dot.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 36, SlotSize.Y / 2 - 20);
+        dot.GameObject.SetActive(false);
+        slot.notification = dot.GameObject;
+    }
+
+    // A small button of the recruit slot, its key in its label, with the outline that marks the current role.
+    private static (Button Button, GameObject Outline) RoleButton(RectTransform parent, string text, ControlRow key, Vector2 position, Vector2 size)
+    {
+        Button button = UIFactory.CreateButton(parent, key.Label(text), "btn" + text, null, size, SecondaryColor);
+        button.RectTransform.AnchoredPosition = position;
+        if (button.GameObject.GetComponentInChildren<TextLabel>(true) is { } label)
+        {
+            label.AutoSize = true;
+            label.FontSizeMin = 14;
+            label.FontSizeMax = 26;
+            label.WordWrap = false;
+        }
+
+        Image outline = UIFactory.CreateImage(button.Transform, "Outline", null, new Color(1f, 0.85f, 0.3f), new Vector2(size.X - 16, 6));
+        outline.RectTransform.AnchorMin = outline.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        outline.RectTransform.AnchoredPosition = new Vector2(0, 5);
+        outline.RaycastTarget = false;
+        outline.GameObject.SetActive(false);
+        return (button, outline.GameObject);
     }
 
     private static TextLabel Text(Transform parent, string name, float size, Color color, Vector2 position, Vector2 box, TextAnchor anchor)

@@ -1,6 +1,8 @@
+using Vellumark.Core;
 using Vellumark.Foundation;
 using Vellumark.Progression;
 using Vellumark.Trade;
+using ResourceType = Vellumark.Core.GameResource.ResourceType;
 
 namespace Vellumark.Npc;
 
@@ -41,4 +43,33 @@ public class StaffManager : Singleton<StaffManager>
         StaffWorkingStatus.NightOwl or StaffWorkingStatus.FullChild => "21:00",
         _ => string.Empty,
     };
+
+    /// <summary>
+    /// The type deserves its notice: the store's level reaches the row's, the type is not at work,
+    /// and the player can pay for it (the salary once hired before, else a first hire's energy).
+    /// </summary>
+    public bool CheckStaffNotification(StaffDataConfig row)
+    {
+        if (!CheckAddable(row))
+        {
+            return false;
+        }
+
+        return ShopDataSave.Function.IsUsedToHiredStaff(row.StaffType)
+            ? ResourceDataSave.Function.IsEnoughResource(ResourceType.Money, row.salaryCost)
+            : ResourceDataSave.Function.IsEnoughResource(ResourceType.Energy, GameManager.ShopManager?.UpgradeStoreController.EnergyRequire.Value ?? 0);
+    }
+
+    /// <summary>The store's level reaches the row's and the type is not at work.</summary>
+    public bool CheckAddable(StaffDataConfig row)
+    {
+        int level = GameManager.StoreStatManager?.StoreLevel.Value ?? StoreStatDataSave.Function.GetLevel();
+        return level >= row.levelRequire && GetStaffRole(row.StaffType) == StaffRole.None;
+    }
+
+    /// <summary>Some staff row deserves its notice.</summary>
+    public bool CheckStaffNotification() => UpgradeStoreGlobalConfig.Instance.GetListStaffDataConfig().Exists(CheckStaffNotification);
+
+    /// <summary>Some staff row could be hired or put to work.</summary>
+    public bool CheckAddable() => UpgradeStoreGlobalConfig.Instance.GetListStaffDataConfig().Exists(CheckAddable);
 }

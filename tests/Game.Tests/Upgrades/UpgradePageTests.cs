@@ -5,6 +5,7 @@ using Vellumark.Game.Tests.GameplayHud;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Game.Tests.Shop;
 using Vellumark.Hud;
+using Vellumark.Npc;
 using Vellumark.Progression;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -91,5 +92,58 @@ public sealed class UpgradePageTests : IDisposable
             Assert.Equal(capacity + 1, run.Parts.Hub.CustomerManager!.CustomerCapacity.Value);
             Assert.Equal(2, run.Parts.Hub.MapManager!.ExpansionManager!.ExpandedAreaIDs.Value);
         }
+    }
+
+    [Fact]
+    public void AStaffTypeIsHiredGivenItsRolesDismissedAndHiredAgainByKey()
+    {
+        using var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Energy, 10f);
+        run.Parts.StoreStats.StoreLevel.Value = 3;
+        ModalShopFunction shop = ShopHubTests.OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
+        GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
+        var mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
+        StaffType type = mia.staffData!.staffType;
+
+        // never hired: the first hire costs energy, the salary line shows, the notice is lit
+        Assert.Equal("buyable", Look(mia));
+        Assert.True(mia.objEnergyRequire!.ActiveSelf);
+        Assert.Equal("5<sprite=1>", mia.txtEnergyRequire!.Text);
+        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.True(mia.notification!.ActiveSelf);
+        Assert.Equal(string.Empty, mia.txtExpire!.Text);
+
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
+        Assert.Equal(1000f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal("bought", Look(mia));
+        Assert.Equal(("Expire:", "Day 8"), (mia.txtExpireTitle!.Text, mia.txtExpire.Text));
+        Assert.Equal((false, true), (mia.restockBtn!.IsInteractable(), mia.restockBtnOutline!.ActiveSelf));
+        Assert.Equal((true, false), (mia.checkOutBtn!.IsInteractable(), mia.checkOutBtnOutline!.ActiveSelf));
+
+        GameHudTests.Press(run, Controls.StaffToCheckout.Key);
+        Assert.Equal(StaffRole.CheckOut, StaffManager.Instance.GetStaffRole(type));
+        Assert.Equal((true, false, false, true), (mia.restockBtn.IsInteractable(), mia.restockBtnOutline.ActiveSelf, mia.checkOutBtn.IsInteractable(), mia.checkOutBtnOutline.ActiveSelf));
+
+        // dismissed, the type can be hired again for its salary; set up again, it no longer shows the first hire's costs
+        GameHudTests.Press(run, Controls.DismissStaff.Key);
+        Assert.Equal(StaffRole.None, StaffManager.Instance.GetStaffRole(type));
+        Assert.Equal("buyable", Look(mia));
+        GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
+        GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
+        mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
+        Assert.Equal(string.Empty, mia.txtSalaryCost!.Text);
+        Assert.False(mia.objEnergyRequire!.ActiveSelf);
+        Assert.Equal("150<sprite=0>", mia.txtPrice!.Text);
+
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(850f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
+        Assert.Equal(StaffRole.Restock, StaffManager.Instance.GetStaffRole(type));
+        Assert.Single(ShopDataSave.Function.GetHiredStaff());
     }
 }

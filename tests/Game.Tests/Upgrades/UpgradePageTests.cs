@@ -91,6 +91,13 @@ public sealed class UpgradePageTests : IDisposable
             Assert.True(ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion1));
             Assert.Equal(capacity + 1, run.Parts.Hub.CustomerManager!.CustomerCapacity.Value);
             Assert.Equal(2, run.Parts.Hub.MapManager!.ExpansionManager!.ExpandedAreaIDs.Value);
+
+            // the first area stands open (its partitions gone, its floor walkable), the second closed
+            List<Vellumark.Store.ExpansionArea?> areas = run.Parts.Hub.MapManager.ExpansionManager.ExpansionAreas;
+            Assert.NotEmpty(areas[1]!.LinkedAreas);
+            Assert.All(areas[1]!.LinkedAreas, b => Assert.False(b!.ActiveSelf));
+            Assert.All(areas[1]!.OpenedParts, p => Assert.True(p!.ActiveSelf));
+            Assert.Contains(areas[2]!.LinkedAreas, b => b!.ActiveSelf);
         }
     }
 

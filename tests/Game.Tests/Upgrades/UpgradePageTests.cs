@@ -59,6 +59,14 @@ public sealed class UpgradePageTests : IDisposable
             Assert.Contains(run.Parts.Hub.shopManager!.ShoppingController.ProductUnlocked, p => p.productType == ProductType.CardPack && p.defineValue == 3);
             Assert.Equal(700f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
 
+            // its catalogue rows can be ordered now
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[0]);
+            UISlot_ShoppingProduct epic = shop.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!.elements.Single(e => e.slotData!.ProductName == "Epic Card Pack (24)");
+            Assert.Equal((true, false), (epic.go_Unlock!.ActiveSelf, epic.go_Lock!.ActiveSelf));
+            UISlot_ShoppingProduct legendary = shop.View.UIElement_ShoppingTab.MainContent_ShoppingProduct.elements.First(e => e.slotData!.ProductName == "Legendary Card Pack (24)");
+            Assert.Equal((false, true, "Need Licence 2"), (legendary.go_Unlock!.ActiveSelf, legendary.go_Lock!.ActiveSelf, legendary.txtUnlockMessage!.Text));
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
+
             // the staff sub-tab lists the recruit slots, the first one locked below its level
             GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
             List<UISlot_UpgradeProduct> staff = Slots(shop, ShopHubPageSlot.Upgrade);

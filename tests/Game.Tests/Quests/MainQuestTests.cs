@@ -81,6 +81,21 @@ public sealed class MainQuestTests : IDisposable
     }
 
     [Fact]
+    public void ADuelStartingAtASeatCountsItsTwoPlayersOnce()
+    {
+        MainQuestManager quests = Start(Row(MainQuestType.CustomerPlayCount, 4));
+        quests.StartQuest();
+        var seat = new Vellumark.Engine.GameObject("Seat").AddComponent<Vellumark.CardPlay.CustomerCardStackOnTable>();
+        seat.RegisterCustomer(new Vellumark.Engine.GameObject("A").AddComponent<Shop.RecordingCustomer>());
+        seat.RegisterCustomer(new Vellumark.Engine.GameObject("B").AddComponent<Shop.RecordingCustomer>());
+
+        seat.CustomerToTable();
+        Assert.Equal(0f, quests.currentQuestProgress.Value);
+        seat.CustomerToTable();
+        Assert.Equal(2f, quests.currentQuestProgress.Value);
+    }
+
+    [Fact]
     public void QuestsThatMirrorTheStoreAreCompleteTheMomentTheyStart()
     {
         MainQuestManager quests = Start(Row(MainQuestType.ShopLevel, 1), Row(MainQuestType.UnlockLicense, 1, "License1", "Buy the {1} {0}"), Row(MainQuestType.UnlockExpansion, 2));

@@ -106,10 +106,15 @@ public static class ModalQuestContext
             }
         }
 
+        // the countdown is rewritten only when its whole second changes, not at every tick
+        private int shownSecond = -1;
+
         public void ChangeTimeRemaining(float seconds)
         {
-            if (txtTimeDailyRemaining is not null)
+            int second = (int)Math.Max(0f, seconds);
+            if (txtTimeDailyRemaining is not null && second != shownSecond)
             {
+                shownSecond = second;
                 txtTimeDailyRemaining.Text = "Resets in " + TimeUtil.TimeToString(Math.Max(0f, seconds), TimeFommat.Symbol);
             }
         }

@@ -128,9 +128,10 @@ public static class UIElement_UpgradeTabTemplate
         RectTransform roles = UIFactory.CreateRect(t, "go_Bought", new Vector2(300, 120));
         roles.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
         slot.go_Bought = roles.GameObject;
-        (slot.checkOutBtn, slot.checkOutBtnOutline) = RoleButton(roles, "Checkout", Controls.StaffToCheckout, new Vector2(-76, 30), new Vector2(146, 54));
-        (slot.restockBtn, slot.restockBtnOutline) = RoleButton(roles, "Restock", Controls.StaffToRestock, new Vector2(76, 30), new Vector2(146, 54));
-        (slot.terminateBtn, _) = RoleButton(roles, "Dismiss", Controls.DismissStaff, new Vector2(0, -32), new Vector2(298, 48));
+        WindowKeys? keys = t.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        (slot.checkOutBtn, slot.checkOutBtnOutline) = RoleButton(roles, keys, "Checkout", Controls.StaffToCheckout, new Vector2(-76, 30), new Vector2(146, 54));
+        (slot.restockBtn, slot.restockBtnOutline) = RoleButton(roles, keys, "Restock", Controls.StaffToRestock, new Vector2(76, 30), new Vector2(146, 54));
+        (slot.terminateBtn, _) = RoleButton(roles, keys, "Dismiss", Controls.DismissStaff, new Vector2(0, -32), new Vector2(298, 48));
 
         Image dot = UIFactory.CreateImage(t, "notification", UISystem.For(t.World).Sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(26, 26));
         dot.RaycastTarget = false;
@@ -140,7 +141,7 @@ public static class UIElement_UpgradeTabTemplate
     }
 
     // A small button of the recruit slot, its key in its label, with the outline that marks the current role.
-    private static (Button Button, GameObject Outline) RoleButton(RectTransform parent, string text, ControlRow key, Vector2 position, Vector2 size)
+    private static (Button Button, GameObject Outline) RoleButton(RectTransform parent, WindowKeys? keys, string text, ControlRow key, Vector2 position, Vector2 size)
     {
         Button button = UIFactory.CreateButton(parent, key.Label(text), "btn" + text, null, size, SecondaryColor);
         button.RectTransform.AnchoredPosition = position;
@@ -152,6 +153,7 @@ public static class UIElement_UpgradeTabTemplate
             label.WordWrap = false;
         }
 
+        keys?.Add(key, button);
         Image outline = UIFactory.CreateImage(button.Transform, "Outline", null, new Color(1f, 0.85f, 0.3f), new Vector2(size.X - 16, 6));
         outline.RectTransform.AnchorMin = outline.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         outline.RectTransform.AnchoredPosition = new Vector2(0, 5);

@@ -91,7 +91,16 @@ public sealed class PackOpeningJourneyTests : IDisposable
         s.Tw.RunFrames(3);
         Assert.Equal(1, Packs.CurOpenState!.openCardState!.currentIndex);
         s.Tw.Hold(Key.Space);
-        s.Tw.RunUntil(() => Packs.State.Value == OpenCardState.ShowCard, "the held key to flick every card", 900);
+
+        // the cards' experience may raise the store's level: its popup stops the game until it is closed
+        bool LevelUpWaiting() => s.Tw.Find<ActivityLevelUp>()?.View.BtnClose?.IsInteractable() == true;
+        s.Tw.RunUntil(() => Packs.State.Value == OpenCardState.ShowCard || LevelUpWaiting(), "the held key to flick every card", 900);
+        if (LevelUpWaiting())
+        {
+            s.Press(Vellumark.Foundation.Controls.CloseLevelUp.Key);
+            s.Tw.RunUntil(() => Packs.State.Value == OpenCardState.ShowCard, "the held key to flick every card", 900);
+        }
+
         s.Tw.Hold(Key.Space, false);
         CloseAndCheckBackInTheStore(2);
         Assert.Equal(2 * OpenPackManager.CardsPerPack, CardCollectionManager.Instance.TotalCard.Value);

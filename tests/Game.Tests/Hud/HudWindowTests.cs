@@ -65,9 +65,9 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
             var shade = png[640, 360 + 5];
             Assert.True(shade.R < dot.R - 40, $"the crosshair has no dark rim: {shade}");
 
-            // the greyed carry placeholder at the bottom right and the window buttons at the top right
+            // the greyed carry placeholder at the bottom right and the settings button at the top right
             var carry = png[1133, 665];
-            var settings = png[1196, 64];
+            var settings = png[1130, 40];
             Assert.True(Math.Abs(carry.R - carry.B) < 30 && carry.R is > 90 and < 170, $"no carry placeholder: {carry}");
             Assert.True(settings.B > settings.R + 15 && settings.R < 90, $"no settings button: {settings}");
         }

@@ -15,6 +15,9 @@ public static class ActivityLevelUpTemplate
     public static GameObject Build()
     {
         var (root, window, group, keys) = Root<ActivityLevelUp>(ActivityLevelUp.ResourcePath);
+
+        // the popup may stand over the shop window or another modal: while shown it takes the keys
+        keys.HoldsKeys = true;
         var stretch = (RectTransform)root.Transform;
         stretch.AnchorMin = Vector2.Zero;
         stretch.AnchorMax = Vector2.One;

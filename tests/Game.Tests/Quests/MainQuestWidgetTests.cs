@@ -85,6 +85,14 @@ public sealed class MainQuestWidgetTests : IDisposable
         // the license bought in the shop window completes it
         ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
         run.Parts.StoreStats.StoreLevel.Value = 2;
+
+        // the new level's popup pauses the game and holds the keys until it is closed
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>()?.View.BtnClose?.IsInteractable() == true, "the level-up popup");
+        GameHudTests.Press(run, Controls.GoToMainQuest.Key);
+        Assert.Empty(ModalContainer.Find(NavigatorContent.ModalsLayer)!.Modals);
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is not { GameObject.ActiveInHierarchy: true }, "the popup to go");
+
         // its go-to key opens the shop window on the license page
         Assert.Equal("Go  [F1]", widget.btnGoToQuest!.GetComponentInChildren<TextLabel>(true)!.Text);
         GameHudTests.Press(run, Controls.GoToMainQuest.Key);
@@ -97,10 +105,6 @@ public sealed class MainQuestWidgetTests : IDisposable
         Assert.True(quests.IsDoneMainQuest());
         GameHudTests.Press(run, Controls.Cancel.Key);
         run.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 0 }, "the shop to close");
-
-        // the money spent raised the level: its popup pauses the game until it is closed
-        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>()?.View.BtnClose?.IsInteractable() == true, "the level-up popup");
-        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
         Claim(run, widget, quests);
         Assert.Equal(MainQuestType.ShopLevel, quests.currentQuest!.Type);
         Assert.Equal(2f, quests.currentQuestProgress.Value);

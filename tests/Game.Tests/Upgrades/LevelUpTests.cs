@@ -126,6 +126,33 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(control, controls.Control);
     }
 
+    [Fact]
+    public void APopupOverTheShopWindowTakesTheKeysUntilItIsClosed()
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 5000f);
+        StoreStatManager stats = run.Parts.StoreStats;
+        stats.StoreLevel.Value = 2;
+        Bar(run).InitData();
+        Shop.ShopHubTests.OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[4]);
+
+        stats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(2) - stats.StoreExp.Value);
+        run.RunUntil(() => Popup(run) is not null, "the popup");
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(5000f, ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Money));
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Single(Modals.Modals);
+
+        // the shop window has its keys back once the popup has gone
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is not { GameObject.ActiveInHierarchy: true }, "the popup to go");
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.True(Trade.ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion1));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

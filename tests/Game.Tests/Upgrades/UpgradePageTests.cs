@@ -31,6 +31,13 @@ public sealed class UpgradePageTests : IDisposable
     private static List<UISlot_UpgradeProduct> Slots(ModalShopFunction shop, ShopHubPageSlot page) =>
         shop.View.Page(page)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements;
 
+    // The store's level without its popups: the level bar takes the new level as its own.
+    private static void SetLevel(GameRun run, int level)
+    {
+        run.Parts.StoreStats.StoreLevel.Value = level;
+        run.World.FindObjectOfType<UIElement_StoreLevel>()!.InitData();
+    }
+
     private static string Look(UISlot_UpgradeProduct slot) =>
         slot.go_Bought!.ActiveSelf ? "bought" : slot.go_Unlockable!.ActiveSelf ? "buyable" : slot.go_Lock!.ActiveSelf ? "locked: " + slot.txtUnlockMessage!.Text : "?";
 
@@ -43,7 +50,7 @@ public sealed class UpgradePageTests : IDisposable
             GameHudTests.NameTheStore(run, "Corner Cards");
             GameHudTests.RunUntilHud(run);
             ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
-            run.Parts.StoreStats.StoreLevel.Value = 2;
+            SetLevel(run, 2);
             ModalShopFunction shop = ShopHubTests.OpenShop(run);
 
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
@@ -87,7 +94,7 @@ public sealed class UpgradePageTests : IDisposable
             Assert.Equal(capacity + 1, run.Parts.Hub.CustomerManager!.CustomerCapacity.Value);
 
             // the level rises while the page is open: the next expansion is buyable at once
-            run.Parts.StoreStats.StoreLevel.Value = 3;
+            SetLevel(run, 3);
             Assert.Equal("buyable", Look(expansions[1]));
             run.RunSeconds(1f);
         }
@@ -117,7 +124,7 @@ public sealed class UpgradePageTests : IDisposable
         GameHudTests.RunUntilHud(run);
         ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
         ResourceDataSave.Function.SetResourceValue(ResourceType.Energy, 10f);
-        run.Parts.StoreStats.StoreLevel.Value = 3;
+        SetLevel(run, 3);
         ModalShopFunction shop = ShopHubTests.OpenShop(run);
         GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
         GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);

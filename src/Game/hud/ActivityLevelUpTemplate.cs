@@ -16,7 +16,7 @@ public static class ActivityLevelUpTemplate
     {
         var (root, window, group, keys) = Root<ActivityLevelUp>(ActivityLevelUp.ResourcePath);
 
-        // the popup may stand over the shop window or another modal: while shown it takes the keys
+        // It opens over any window (a pack opening among them): its Enter must not close the one under it.
         keys.HoldsKeys = true;
         var stretch = (RectTransform)root.Transform;
         stretch.AnchorMin = Vector2.Zero;

@@ -61,6 +61,9 @@ internal static class RaylibResources
         var (pvs, pfs) = RaylibShaders.Picture();
         pictureProgram = Raylib_cs.Raylib.LoadShaderFromMemory(pvs, pfs);
         pictureMatrixLocation = Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureMatrix");
+        // the picture's depth is read from the second texture unit
+        int depthUnit = 1;
+        Raylib_cs.Raylib.SetShaderValue(pictureProgram, Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureDepth"), depthUnit, ShaderUniformDataType.Int);
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;

@@ -602,6 +602,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
         if (!direct) return;
         direct = false;
         Rlgl.DisableVertexArray();
+        // a picture's depth, left on the second unit, is not to stay bound while pictures are taken
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -677,6 +680,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         int mask = cam.CullingMask;
         var batches = renderers.Batches;
         toTakeCount = 0;
+        MarkOutlined(renderers);
         // how far the camera went since the last frame: a batch it passes so fast that its
         // picture would be taken again every frame or two is drawn as itself until it slows
         float stride = pictureCameraSeen ? Vector3.Distance(camPosition, lastPictureCameraPosition) : 0f;
@@ -693,6 +697,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
             float distance = MathF.Sqrt(NearestDistance2(hull));
             if (distance <= beyond || stride > 0.5f * share * distance) continue;
+            // an outline's rim is the part of its grown hull that the meshes leave uncovered,
+            // which the picture's box would cover: an outlined batch is drawn as itself
+            if (batch.outlinedFrame == frameNumber) continue;
             var p = pictures.For(batch, frameNumber);
             int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
@@ -722,6 +729,24 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         toTakeCount = 0;
         pictures.Sweep(frameNumber);
+    }
+
+    /// <summary>Marks the batches with a member outlined this frame.</summary>
+    void MarkOutlined(RendererRegistry renderers)
+    {
+        var outlines = renderers.Outlines;
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var o = outlines[i];
+            if (!o.IsActiveAndEnabled || o.OutlineWidth <= 0f) continue;
+            int frame = frameNumber;
+            o.ForEachRenderer(ref frame, markOutlined);
+        }
+    }
+
+    static void MarkOutlinedBatch(ref int frame, MeshRenderer r)
+    {
+        if (r.batch is { } b) b.outlinedFrame = frame;
     }
 
     /// <summary>What the batch's texts show: their words and look, colour and whether they are on.</summary>
@@ -893,6 +918,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(p.Target.Depth.Id);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(tex);
             boundTexture = tex;
@@ -916,6 +943,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     }
 
     readonly Outline.RefAction<OutlinePass> drawHull;
+
+    readonly Outline.RefAction<int> markOutlined = MarkOutlinedBatch;
 
     public RaylibSceneRenderer() => drawHull = DrawHull;
 

@@ -48,12 +48,18 @@ internal static class RaylibShaders
     const string PictureFragment = """
         in vec4 pictureCoord;
         uniform sampler2D texture0;
+        uniform sampler2D pictureDepth;
         out vec4 finalColor;
         void main()
         {
-            vec4 t = texture(texture0, pictureCoord.xy / pictureCoord.w);
+            vec2 at = pictureCoord.xy / pictureCoord.w;
+            vec4 t = texture(texture0, at);
             if (t.a < 0.5) discard;
             finalColor = vec4(t.rgb / t.a, 1.0);
+            // the depth of the meshes where the picture was taken, so what stands inside the
+            // box in front of them still shows; the box's own at the picture's blended edges
+            float d = texture(pictureDepth, at).r;
+            gl_FragDepth = d < 1.0 ? d : gl_FragCoord.z;
         }
         """;
 

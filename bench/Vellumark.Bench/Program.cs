@@ -9,6 +9,28 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // "pack-opening-window FRAMES [SCREENSHOT]": packs opened one after another in a window (1280x720, uncapped) through
+        // the frame probe: the tear, the reveal card by card, the layout and the close; median and 99th percentile frame time
+        if (args.Length >= 2 && args[0] == "pack-opening-window")
+        {
+            var game = new PackOpeningWindow();
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-pack-window-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(game, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
+                screenshotPath: args.Length >= 3 ? args[2] : null);
+            int offset = game.Phases.Count - r.FrameMilliseconds.Length;
+            foreach (var phase in Enum.GetValues<CardPlay.OpenCardState>())
+            {
+                var times = r.FrameMilliseconds.Where((_, i) => i + offset >= 0 && i + offset < game.Phases.Count && game.Phases[i + offset] == phase).Order().ToArray();
+                if (times.Length > 0)
+                    Console.WriteLine(System.FormattableString.Invariant($"  {phase}: {times.Length} frames, median {times[times.Length / 2]:F2} ms, p99 {times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))]:F2} ms, over 16.7 ms {times.Count(t => t > 16.7)}"));
+            }
+
+            Console.WriteLine(System.FormattableString.Invariant($"pack opening: {game.Packs} packs, draws {r.DrawCalls}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, max {r.FrameMilliseconds.Max():F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
+
         // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
         if (args.Length >= 2 && args[0] == "gallery")
         {

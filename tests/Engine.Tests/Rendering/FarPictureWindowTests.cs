@@ -180,8 +180,17 @@ public sealed class FarPictureWindowTests
     /// <summary>Twelve far batches in a row across the view, one near the camera, one far with a see-through member.</summary>
     sealed class Rows : IGameBootstrap
     {
+        /// <summary>The sun's intensity from the last frame on, when not 0.</summary>
+        public float DimmedTo;
+
         public void Build(World world, HostOptions options)
         {
+            if (DimmedTo > 0f)
+            {
+                var sun = new GameObject("Sun").AddComponent<Light>();
+                sun.Intensity = 0.9f;
+                sun.GameObject.AddComponent<Dimmer>().Set(sun, DimmedTo, 10);
+            }
             var settings = RenderSettings.For(world);
             settings.PictureBeyond = 3f;
             settings.PicturesPerFrame = 3;
@@ -207,6 +216,34 @@ public sealed class FarPictureWindowTests
             }
             root.AddComponent<StaticBatch>().FarPicture = true;
         }
+    }
+
+    sealed class Dimmer : Behaviour
+    {
+        Light sun = null!;
+        float to;
+        int at, frames;
+
+        public void Set(Light l, float intensity, int frame) { sun = l; to = intensity; at = frame; }
+
+        protected internal override void Update()
+        {
+            if (++frames == at) sun.Intensity = to;
+        }
+    }
+
+    [Theory]
+    // a minute of the day's sun: all stay shown while three a frame are taken again
+    [InlineData(0.89f, 12, 15)]
+    // much dimmer: only those taken again are shown, the rest are drawn as themselves
+    [InlineData(0.5f, 3, 15)]
+    public void A_changed_light_has_the_pictures_taken_again_and_shown_meanwhile_only_when_it_changed_little(float dimmedTo, int shown, int taken)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Rows { DimmedTo = dimmedTo }, new HostOptions { Offline = true, Width = Width, Height = Height, Seed = 1 },
+            warmupFrames: 0, frames: 10, multisample: false);
+        Assert.Equal(shown, result.Pictured);
+        Assert.Equal(taken, result.PicturesTaken);
     }
 
     [Fact]

@@ -704,15 +704,19 @@ internal sealed class RaylibSceneRenderer : IDisposable
             int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
             // a picture of only the part of the box in view is out of date once the camera turns
+            // a light a little brighter or dimmer than when it was taken (the sun through the
+            // day) leaves it shown until it is taken again
+            float relit = p.Taken ? Relit(p) : float.PositiveInfinity;
             bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
-                && p.LightDirection == lightDirection && p.LightColor == lightColor && p.Ambient == ambientLight && !(p.Clipped && turned);
+                && relit <= RelitShown && !(p.Clipped && turned);
             float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
             if (moved <= 1f)
             {
                 p.ShowFrame = frameNumber;
-                // turned or stepped since: the picture is sampled between its pixels, a little
-                // softer; taken again when nothing more needed waits
-                if (moved > 0.02f || turned) Want(batch, p, 0.5f * moved, budget);
+                // turned, stepped or relit since: the picture is sampled between its pixels, a
+                // little softer, or its light is a little off; taken again when nothing more
+                // needed waits
+                if (moved > 0.02f || turned || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown, budget);
                 continue;
             }
             // shown as it is until it is taken again, unless it is out of date or too far off
@@ -747,6 +751,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
     static void MarkOutlinedBatch(ref int frame, MeshRenderer r)
     {
         if (r.batch is { } b) b.outlinedFrame = frame;
+    }
+
+    /// <summary>The most a picture's light may be off, in each channel of its colour or the ambient light, and still be shown: about five levels of 255 at most.</summary>
+    const float RelitShown = 0.02f;
+
+    /// <summary>How far the light now is from the light the picture was taken in; infinite once the sun has turned.</summary>
+    float Relit(FarPicture p)
+    {
+        if (p.LightDirection != lightDirection) return float.PositiveInfinity;
+        var d = Vector3.Max(Vector3.Abs(p.LightColor - lightColor), Vector3.Abs(p.Ambient - ambientLight));
+        return MathF.Max(d.X, MathF.Max(d.Y, d.Z));
     }
 
     /// <summary>What the batch's texts show: their words and look, colour and whether they are on.</summary>

@@ -56,6 +56,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     Color spriteLight;
     float worldPerPixelAt1;
     bool camOrthographic;
+    float cameraNear, cameraFar;
     float lowDetailBelowPixels;
     float rowsJoinedBelowPixels;
     Vector3 lightDirection, lightColor, ambientLight;
@@ -221,6 +222,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         camForward = t.Forward;
         camPosition = t.Position;
         camOrthographic = cam.Orthographic;
+        cameraNear = cam.NearClip;
+        cameraFar = cam.FarClip;
         worldPerPixelAt1 = cam.Orthographic
             ? 2f * cam.OrthographicSize / ph
             : 2f * MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f) / ph;
@@ -930,6 +933,12 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(box * batch.Transform.LocalToWorldMatrix * viewProjectionGl));
         Rlgl.SetUniformMatrix(RaylibResources.PictureMatrixLocation, Matrix4x4.Transpose(box * p.LocalToPicture));
+        // a surface may now be nearer by the step since, and by the turn times its distance
+        var hull = lb.Transformed(batch.Transform.LocalToWorldMatrix);
+        float reach = Vector3.Distance(camPosition, hull.Center) + hull.Extents.Length();
+        float turned = MathF.Sqrt(MathF.Max(0f, 2f * (1f - Vector3.Dot(p.TakenForward, camForward))));
+        var range = new Vector3(cameraNear, cameraFar, Vector3.Distance(camPosition, p.TakenFrom) + (reach * turned));
+        Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {

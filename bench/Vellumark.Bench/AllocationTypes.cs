@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using Vellumark.Core;
+using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
 using Vellumark.Store;
@@ -7,7 +8,7 @@ using Vellumark.Store;
 namespace Vellumark.Bench;
 
 /// <summary>
-/// `alloc-types [frames]`: the crowd of <see cref="CustomerCrowd"/> run headless for a minute of
+/// `alloc-types [frames] [store]`: the crowd of <see cref="CustomerCrowd"/> run headless for a minute of
 /// game time, then the given frames with the runtime's allocation samples (one about every
 /// 100 KB) counted by type, so the types a steady frame allocates show with their shares.
 /// </summary>
@@ -18,7 +19,9 @@ public static class AllocationTypes
         int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3600;
         using var tw = new TestWorld(seed: 1, width: 1280, height: 720);
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        CustomerCrowd.Start();
+        // "store": the furnished store of the frame table (20 shelves, the busy HUD) in place of the crowd
+        if (args.Length > 1 && args[1] == "store") new FurnishedStore { Shelves = 20, BusyHud = true, WarmupFrames = 0 }.Build(tw.World, new HostOptions { Offline = true, Seed = 1 });
+        else CustomerCrowd.Start();
         tw.RunFrames(60 * 60);
         using var samples = new Samples();
         long before = GC.GetAllocatedBytesForCurrentThread();

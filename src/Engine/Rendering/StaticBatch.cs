@@ -96,6 +96,8 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     [NonSerialized] internal bool areaHidden;
     // the backend's picture of it (<see cref="FarPicture"/>); never copied
     [NonSerialized] internal object? backendPicture;
+    // the renderer's last frame in which a member of it was outlined
+    [NonSerialized] internal int outlinedFrame = -1;
     // the texts under it: not merged, but part of its picture
     [NonSerialized] readonly List<WorldText> texts = new();
 

@@ -24,13 +24,14 @@ public sealed class FarPictureWindowTests
 
     const int Width = 320, Height = 240;
 
-    public enum Change { None, Restocked, Turned, Stepped, Walking }
+    public enum Change { None, Restocked, Turned, Stepped, Walking, Outlined }
 
     /// <summary>
     /// A shelf-like batch (a back panel, boards, rows of boxes, a lit text on a sign) five metres
-    /// ahead of the camera, turned a little, a box of its own standing in front of it; what
+    /// ahead of the camera, turned a little, a box of its own standing in front of it and one
+    /// inside its box, between its boards; what
     /// happens on a later frame: a box of the shelf changes colour, the camera turns, it steps
-    /// aside, or it starts walking past (ten centimetres a frame).
+    /// aside, it starts walking past (ten centimetres a frame), or the shelf is outlined as aimed at.
     /// </summary>
     sealed class Shelf : IGameBootstrap
     {
@@ -77,6 +78,13 @@ public sealed class FarPictureWindowTests
             caption.OneSided = true;
             root.AddComponent<StaticBatch>().FarPicture = true;
 
+            // a box of its own inside the shelf's box, in the gap above the lowest boxes, in front of the back panel
+            var inside = new GameObject("Inside");
+            inside.Transform.Position = Vector3.Transform(new Vector3(0.3f, 0.73f, 0.05f), root.Transform.Rotation);
+            inside.Transform.Rotation = root.Transform.Rotation;
+            inside.Transform.LocalScale = new Vector3(0.5f, 0.2f, 0.2f);
+            MeshRenderer.Create(inside, PrimitiveMesh.Box, Color.Magenta);
+
             var own = new GameObject("Crate");
             own.Transform.Position = new Vector3(0.6f, 0.25f, -1f);
             own.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -87,6 +95,7 @@ public sealed class FarPictureWindowTests
             script.Change = Change;
             script.At = ChangeAt;
             script.Restocked = restocked;
+            script.Shelf = root;
         }
 
         static MeshRenderer Part(Transform parent, Vector3 at, Vector3 size, Color colour)
@@ -105,6 +114,7 @@ public sealed class FarPictureWindowTests
         public Change Change;
         public int At;
         public MeshRenderer? Restocked;
+        public GameObject? Shelf;
         int frames;
 
         protected internal override void Update()
@@ -119,6 +129,7 @@ public sealed class FarPictureWindowTests
                 case Change.Turned: t.Rotation = Rotations.Euler(2f, 4f, 0f); break;
                 // a tenth of the share of its distance that has the picture taken again
                 case Change.Stepped: t.Position += new Vector3(0.02f, 0f, 0f); break;
+                case Change.Outlined: Shelf!.AddComponent<Outline>(); break;
             }
         }
     }
@@ -130,6 +141,8 @@ public sealed class FarPictureWindowTests
     [InlineData(Change.Stepped, 1)]
     // passed so fast that its picture would be taken again every frame: drawn as itself
     [InlineData(Change.Walking, 0)]
+    // the rim is what the meshes leave of the grown hull, which the picture's box would cover: drawn as itself
+    [InlineData(Change.Outlined, 0)]
     public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change, int pictures)
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
@@ -140,8 +153,8 @@ public sealed class FarPictureWindowTests
 
         Assert.Equal(0, meshes.Pictured);
         Assert.Equal(pictures, pictured.Pictured);
-        // the box (12 triangles) and the crate in front of it, against the meshes
-        if (pictures == 1) Assert.True(pictured.Triangles <= 24, $"{pictured.Triangles} triangles drawn with the picture");
+        // the box (12 triangles) and the two boxes of their own, against the meshes
+        if (pictures == 1) Assert.True(pictured.Triangles <= 36, $"{pictured.Triangles} triangles drawn with the picture");
         var a = PngImage.Load(meshesShot);
         var b = PngImage.Load(pictureShot);
         int covered = 0, off = 0, worst = 0;
@@ -167,8 +180,17 @@ public sealed class FarPictureWindowTests
     /// <summary>Twelve far batches in a row across the view, one near the camera, one far with a see-through member.</summary>
     sealed class Rows : IGameBootstrap
     {
+        /// <summary>The sun's intensity from the last frame on, when not 0.</summary>
+        public float DimmedTo;
+
         public void Build(World world, HostOptions options)
         {
+            if (DimmedTo > 0f)
+            {
+                var sun = new GameObject("Sun").AddComponent<Light>();
+                sun.Intensity = 0.9f;
+                sun.GameObject.AddComponent<Dimmer>().Set(sun, DimmedTo, 10);
+            }
             var settings = RenderSettings.For(world);
             settings.PictureBeyond = 3f;
             settings.PicturesPerFrame = 3;
@@ -194,6 +216,34 @@ public sealed class FarPictureWindowTests
             }
             root.AddComponent<StaticBatch>().FarPicture = true;
         }
+    }
+
+    sealed class Dimmer : Behaviour
+    {
+        Light sun = null!;
+        float to;
+        int at, frames;
+
+        public void Set(Light l, float intensity, int frame) { sun = l; to = intensity; at = frame; }
+
+        protected internal override void Update()
+        {
+            if (++frames == at) sun.Intensity = to;
+        }
+    }
+
+    [Theory]
+    // a minute of the day's sun: all stay shown while three a frame are taken again
+    [InlineData(0.89f, 12, 15)]
+    // much dimmer: only those taken again are shown, the rest are drawn as themselves
+    [InlineData(0.5f, 3, 15)]
+    public void A_changed_light_has_the_pictures_taken_again_and_shown_meanwhile_only_when_it_changed_little(float dimmedTo, int shown, int taken)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var result = RaylibFrameProbe.Measure(new Rows { DimmedTo = dimmedTo }, new HostOptions { Offline = true, Width = Width, Height = Height, Seed = 1 },
+            warmupFrames: 0, frames: 10, multisample: false);
+        Assert.Equal(shown, result.Pictured);
+        Assert.Equal(taken, result.PicturesTaken);
     }
 
     [Fact]

@@ -27,15 +27,22 @@ public sealed class UICacheScreenshotTests
     static readonly Color Background = new(0.2f, 0.4f, 0.8f);
     static readonly Color PanelColor = new(1f, 0.2f, 0.1f, 0.5f);
 
+    /// <summary>The camera's background and, on a canvas, a half-clear panel in the middle.</summary>
+    static (Transform Root, Image Panel) Backdrop()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+        var root = UIFactory.CreateCanvas("HUD").Transform;
+        var panel = UIFactory.CreatePanel(root, "Panel", PanelColor, new Vector2(600, 200));
+        panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        return (root, panel);
+    }
+
     sealed class LabelScene(string[] texts) : IGameBootstrap
     {
         public void Build(World world, HostOptions options)
         {
-            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.BackgroundColor = Background;
-            var root = UIFactory.CreateCanvas("HUD").Transform;
-            var panel = UIFactory.CreatePanel(root, "Panel", PanelColor, new Vector2(600, 200));
-            panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+            var (root, panel) = Backdrop();
             var label = UIFactory.CreateText(panel.Transform, texts[0], 48f, "Counter", size: new Vector2(500, 80));
             label.Outline = true;
             // a label drawn after the changing one, over it
@@ -88,6 +95,64 @@ public sealed class UICacheScreenshotTests
         Assert.True(Math.Abs(p.R - expected.R) <= 3 && Math.Abs(p.G - expected.G) <= 3 && Math.Abs(p.B - expected.B) <= 3, $"panel shows {p}, expected {expected}");
         var outside = still[10, 10];
         Assert.True(Math.Abs(outside.R - 51) <= 2 && Math.Abs(outside.B - 204) <= 2, $"background shows {outside}");
+    }
+
+    /// <summary>
+    /// A panel, a badge over its middle, a label over the badge and a corner label apart from
+    /// them; the badge comes and goes by a schedule of frames ('1' shown), so the number of draw
+    /// commands changes between frames with the same commands before and after it.
+    /// </summary>
+    sealed class BadgeScene(string schedule) : IGameBootstrap
+    {
+        public void Build(World world, HostOptions options)
+        {
+            var (root, panel) = Backdrop();
+            // a picture of its own, so it is a draw command of its own between the panel's and the texts'
+            var badge = UIFactory.CreateImage(panel.Transform, "Badge", color: new Color(0.1f, 0.9f, 0.2f, 0.7f), size: new Vector2(260, 120));
+            UIFactory.CreateText(panel.Transform, "over", 40f, "Over", size: new Vector2(200, 60));
+            var corner = UIFactory.CreateText(root, "corner", 30f, "Corner", size: new Vector2(200, 50));
+            corner.RectTransform.AnchorMin = corner.RectTransform.AnchorMax = new Vector2(0.1f, 0.9f);
+            // on an object of its own: the badge switched off would stop its own updates
+            new GameObject("Toggler").AddComponent<Toggler>().Set(badge.GameObject, schedule);
+        }
+    }
+
+    sealed class Toggler : Behaviour
+    {
+        GameObject target = null!;
+        string schedule = "";
+        int frame;
+
+        public void Set(GameObject t, string s) { target = t; schedule = s; t.SetActive(s[0] == '1'); }
+
+        protected internal override void Update() => target.SetActive(schedule[Math.Min(frame++, schedule.Length - 1)] == '1');
+    }
+
+    [Theory]
+    // comes, goes, comes again and stays; or goes and stays away
+    [InlineData("0001100111", "1")]
+    [InlineData("1110011000", "0")]
+    public void UI_that_comes_and_goes_leaves_the_same_picture_as_one_drawn_whole(string schedule, string still)
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        PngImage Run(string name, string s)
+        {
+            var path = ScreenshotFolder.PathOf(name);
+            if (File.Exists(path)) File.Delete(path);
+            Assert.Equal(0, RaylibHost.Run(new BadgeScene(s), new HostOptions { Offline = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" }));
+            return PngImage.Load(path);
+        }
+        var changing = Run($"ui-cache-badge-{schedule}.png", schedule);
+        var whole = Run($"ui-cache-badge-still-{still}.png", still);
+        int differing = 0;
+        for (int y = 0; y < whole.Height; y++)
+        {
+            for (int x = 0; x < whole.Width; x++)
+            {
+                if (changing[x, y] != whole[x, y]) differing++;
+            }
+        }
+        Assert.Equal(0, differing);
     }
 
     /// <summary>A camera's picture shown in the UI, turning from blue to red while the UI around it stays the same.</summary>

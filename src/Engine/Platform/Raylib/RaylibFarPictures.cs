@@ -71,9 +71,37 @@ internal sealed class RaylibFarPictures : IDisposable
         var t = p.Target;
         if (t.Id != 0 && t.Texture.Width >= w && t.Texture.Height >= h && t.Texture.Width <= 2 * w && t.Texture.Height <= 2 * h) return;
         Unload(p);
-        p.Target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        p.Target = LoadWithDepthTexture(w, h);
         Raylib_cs.Raylib.SetTextureFilter(p.Target.Texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(p.Target.Texture, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    /// <summary>A render target whose depth is a texture too (the picture is drawn at the depths it was taken with).</summary>
+    static RenderTexture2D LoadWithDepthTexture(int w, int h)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (t.Id == 0) throw new InvalidOperationException("A picture's render target could not be made.");
+        Rlgl.EnableFramebuffer(t.Id);
+        unsafe { t.Texture.Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+        t.Texture.Width = w;
+        t.Texture.Height = h;
+        t.Texture.Format = PixelFormat.UncompressedR8G8B8A8;
+        t.Texture.Mipmaps = 1;
+        // a texture, not a render buffer, so the picture's program can read it
+        t.Depth.Id = Rlgl.LoadTextureDepth(w, h, false);
+        t.Depth.Width = w;
+        t.Depth.Height = h;
+        t.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(t.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(t);
+            throw new InvalidOperationException("A picture's render target is incomplete.");
+        }
+        return t;
     }
 
     static int RoundUp(int size) => Math.Max(32, (size + 31) / 32 * 32);

@@ -22,7 +22,7 @@ internal static class RaylibResources
     static bool fogPrograms;
     static RlTexture white;
     static Shader pictureProgram;
-    static int pictureMatrixLocation = -1;
+    static int pictureMatrixLocation = -1, pictureRangeLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
     struct LitProgram
@@ -61,6 +61,10 @@ internal static class RaylibResources
         var (pvs, pfs) = RaylibShaders.Picture();
         pictureProgram = Raylib_cs.Raylib.LoadShaderFromMemory(pvs, pfs);
         pictureMatrixLocation = Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureMatrix");
+        pictureRangeLocation = Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureRange");
+        // the picture's depth is read from the second texture unit
+        int depthUnit = 1;
+        Raylib_cs.Raylib.SetShaderValue(pictureProgram, Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureDepth"), depthUnit, ShaderUniformDataType.Int);
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;
@@ -108,6 +112,7 @@ internal static class RaylibResources
     /// <summary>The program that draws a static batch from its picture (<see cref="RaylibShaders.Picture"/>), and where its picture matrix goes.</summary>
     public static Shader PictureProgram => pictureProgram;
     public static int PictureMatrixLocation => pictureMatrixLocation;
+    public static int PictureRangeLocation => pictureRangeLocation;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----

@@ -56,6 +56,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     Color spriteLight;
     float worldPerPixelAt1;
     bool camOrthographic;
+    float cameraNear, cameraFar;
     float lowDetailBelowPixels;
     float rowsJoinedBelowPixels;
     Vector3 lightDirection, lightColor, ambientLight;
@@ -221,6 +222,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         camForward = t.Forward;
         camPosition = t.Position;
         camOrthographic = cam.Orthographic;
+        cameraNear = cam.NearClip;
+        cameraFar = cam.FarClip;
         worldPerPixelAt1 = cam.Orthographic
             ? 2f * cam.OrthographicSize / ph
             : 2f * MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f) / ph;
@@ -602,6 +605,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
         if (!direct) return;
         direct = false;
         Rlgl.DisableVertexArray();
+        // a picture's depth, left on the second unit, is not to stay bound while pictures are taken
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -677,6 +683,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         int mask = cam.CullingMask;
         var batches = renderers.Batches;
         toTakeCount = 0;
+        MarkOutlined(renderers);
         // how far the camera went since the last frame: a batch it passes so fast that its
         // picture would be taken again every frame or two is drawn as itself until it slows
         float stride = pictureCameraSeen ? Vector3.Distance(camPosition, lastPictureCameraPosition) : 0f;
@@ -693,19 +700,26 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
             float distance = MathF.Sqrt(NearestDistance2(hull));
             if (distance <= beyond || stride > 0.5f * share * distance) continue;
+            // an outline's rim is the part of its grown hull that the meshes leave uncovered,
+            // which the picture's box would cover: an outlined batch is drawn as itself
+            if (batch.outlinedFrame == frameNumber) continue;
             var p = pictures.For(batch, frameNumber);
             int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
             // a picture of only the part of the box in view is out of date once the camera turns
+            // a light a little brighter or dimmer than when it was taken (the sun through the
+            // day) leaves it shown until it is taken again
+            float relit = p.Taken ? Relit(p) : float.PositiveInfinity;
             bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
-                && p.LightDirection == lightDirection && p.LightColor == lightColor && p.Ambient == ambientLight && !(p.Clipped && turned);
+                && relit <= RelitShown && !(p.Clipped && turned);
             float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
             if (moved <= 1f)
             {
                 p.ShowFrame = frameNumber;
-                // turned or stepped since: the picture is sampled between its pixels, a little
-                // softer; taken again when nothing more needed waits
-                if (moved > 0.02f || turned) Want(batch, p, 0.5f * moved, budget);
+                // turned, stepped or relit since: the picture is sampled between its pixels, a
+                // little softer, or its light is a little off; taken again when nothing more
+                // needed waits
+                if (moved > 0.02f || turned || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown, budget);
                 continue;
             }
             // shown as it is until it is taken again, unless it is out of date or too far off
@@ -722,6 +736,35 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         toTakeCount = 0;
         pictures.Sweep(frameNumber);
+    }
+
+    /// <summary>Marks the batches with a member outlined this frame.</summary>
+    void MarkOutlined(RendererRegistry renderers)
+    {
+        var outlines = renderers.Outlines;
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var o = outlines[i];
+            if (!o.IsActiveAndEnabled || o.OutlineWidth <= 0f) continue;
+            int frame = frameNumber;
+            o.ForEachRenderer(ref frame, markOutlined);
+        }
+    }
+
+    static void MarkOutlinedBatch(ref int frame, MeshRenderer r)
+    {
+        if (r.batch is { } b) b.outlinedFrame = frame;
+    }
+
+    /// <summary>The most a picture's light may be off, in each channel of its colour or the ambient light, and still be shown: about five levels of 255 at most.</summary>
+    const float RelitShown = 0.02f;
+
+    /// <summary>How far the light now is from the light the picture was taken in; infinite once the sun has turned.</summary>
+    float Relit(FarPicture p)
+    {
+        if (p.LightDirection != lightDirection) return float.PositiveInfinity;
+        var d = Vector3.Max(Vector3.Abs(p.LightColor - lightColor), Vector3.Abs(p.Ambient - ambientLight));
+        return MathF.Max(d.X, MathF.Max(d.Y, d.Z));
     }
 
     /// <summary>What the batch's texts show: their words and look, colour and whether they are on.</summary>
@@ -890,9 +933,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(box * batch.Transform.LocalToWorldMatrix * viewProjectionGl));
         Rlgl.SetUniformMatrix(RaylibResources.PictureMatrixLocation, Matrix4x4.Transpose(box * p.LocalToPicture));
+        // a surface may now be nearer by the step since, and by the turn times its distance
+        var hull = lb.Transformed(batch.Transform.LocalToWorldMatrix);
+        float reach = Vector3.Distance(camPosition, hull.Center) + hull.Extents.Length();
+        float turned = MathF.Sqrt(MathF.Max(0f, 2f * (1f - Vector3.Dot(p.TakenForward, camForward))));
+        var range = new Vector3(cameraNear, cameraFar, Vector3.Distance(camPosition, p.TakenFrom) + (reach * turned));
+        Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(p.Target.Depth.Id);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(tex);
             boundTexture = tex;
@@ -916,6 +967,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     }
 
     readonly Outline.RefAction<OutlinePass> drawHull;
+
+    readonly Outline.RefAction<int> markOutlined = MarkOutlinedBatch;
 
     public RaylibSceneRenderer() => drawHull = DrawHull;
 

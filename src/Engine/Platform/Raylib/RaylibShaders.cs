@@ -48,12 +48,30 @@ internal static class RaylibShaders
     const string PictureFragment = """
         in vec4 pictureCoord;
         uniform sampler2D texture0;
+        uniform sampler2D pictureDepth;
+        // the camera's near and far planes, and how much nearer than where the picture was taken
+        // from a surface in it may be now (the camera stepped or turned since)
+        uniform vec3 pictureRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 t = texture(texture0, pictureCoord.xy / pictureCoord.w);
+            vec2 at = pictureCoord.xy / pictureCoord.w;
+            vec4 t = texture(texture0, at);
             if (t.a < 0.5) discard;
             finalColor = vec4(t.rgb / t.a, 1.0);
+            // the depth of the meshes where the picture was taken, so what stands inside the
+            // box in front of them still shows, brought nearer by as much as the camera may have
+            // come nearer since, so nothing behind them shows through; never nearer than the
+            // box, which is also the depth at the picture's blended edges
+            float d = texture(pictureDepth, at).r;
+            float depth = gl_FragCoord.z;
+            if (d < 1.0)
+            {
+                float n = pictureRange.x, f = pictureRange.y;
+                float z = max(n / (1.0 - d * (f - n) / f) - pictureRange.z, n);
+                depth = max(depth, f / (f - n) * (1.0 - n / z));
+            }
+            gl_FragDepth = depth;
         }
         """;
 

@@ -18,7 +18,7 @@ internal sealed class RaylibUICache : IDisposable
 {
     RenderTexture2D target;
     int width, height;
-    int[] hashes = new int[128];
+    int[] hashes = new int[128], newHashes = new int[128];
     Rect[] bounds = new Rect[128];
     int count = -1;
     Rect[] newBounds = new Rect[128];
@@ -55,32 +55,43 @@ internal sealed class RaylibUICache : IDisposable
         }
         all = runs.Count == 0 ? default : Whole(Rect.MinMax(ax0, ay0, ax1, ay1), screenWidth, screenHeight);
 
-        bool whole = n != count || screenWidth != width || screenHeight != height || target.Id == 0;
-        if (hashes.Length < n)
-        {
-            Array.Resize(ref hashes, Math.Max(n, hashes.Length * 2));
-            Array.Resize(ref bounds, hashes.Length);
-        }
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        Redrawn = 0;
+        bool whole = count < 0 || screenWidth != width || screenHeight != height || target.Id == 0;
         frame++;
-        for (int c = 0; c < n; c++)
+        if (newHashes.Length < n) newHashes = new int[Math.Max(n, newHashes.Length * 2)];
+        for (int c = 0; c < n; c++) newHashes[c] = HashOf(list, c);
+        Redrawn = 0;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        void Grow(Rect b)
         {
-            int hash = HashOf(list, c);
-            var now = span[c];
-            if (!whole && hash != hashes[c])
-            {
-                Redrawn++;
-                foreach (var b in (ReadOnlySpan<Rect>)[bounds[c], now])
-                {
-                    if (b.Width <= 0f && b.Height <= 0f) continue;
-                    x0 = MathF.Min(x0, b.XMin); y0 = MathF.Min(y0, b.YMin);
-                    x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
-                }
-            }
-            hashes[c] = hash;
-            bounds[c] = now;
+            if (b.Width <= 0f && b.Height <= 0f) return;
+            x0 = MathF.Min(x0, b.XMin); y0 = MathF.Min(y0, b.YMin);
+            x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
         }
+        if (!whole && n == count)
+        {
+            for (int c = 0; c < n; c++)
+            {
+                if (newHashes[c] == hashes[c]) continue;
+                Redrawn++;
+                Grow(bounds[c]);
+                Grow(span[c]);
+            }
+        }
+        else if (!whole)
+        {
+            // commands came or went: those before and after the first and last difference are
+            // the same commands in the same order; everything between is drawn again, where it
+            // was and where it is
+            int common = Math.Min(n, count), first = 0, last = 0;
+            while (first < common && newHashes[first] == hashes[first]) first++;
+            while (last < common - first && newHashes[n - 1 - last] == hashes[count - 1 - last]) last++;
+            for (int c = first; c < count - last; c++) Grow(bounds[c]);
+            for (int c = first; c < n - last; c++) Grow(span[c]);
+            Redrawn = n - last - first;
+        }
+        if (bounds.Length < n) Array.Resize(ref bounds, Math.Max(n, bounds.Length * 2));
+        span.CopyTo(bounds);
+        (hashes, newHashes) = (newHashes, hashes);
         count = n;
         if (whole)
         {

@@ -33,9 +33,13 @@ public sealed class PackOpeningShowcase(PackOpeningShowcase.Moment moment) : IGa
         Ran = RunAsync(parts);
     }
 
+    /// <summary>How far the run got (for the failure message).</summary>
+    public string Step { get; private set; } = "start";
+
     private async Task RunAsync(GameSceneParts parts)
     {
         await Frames.WaitUntil(() => parts.Character.IsDoneLoading && parts.Loading is { IsFinished: true } && GameManager.Instance.ControllManager is { IsInteracting: false });
+        CloseLevelUps().Forget();
         OpenPackManager packs = OpenPackManager.Instance;
         GachaCardDataSave.Instance!.AddOpenedPack(PackType.Legendary, 1000);
         packs.OpenPack(PackType.Legendary);
@@ -72,11 +76,15 @@ public sealed class PackOpeningShowcase(PackOpeningShowcase.Moment moment) : IGa
                     await Frames.NextFrame();
                 }
 
+                Step = "flicked";
                 await Frames.WaitUntil(() => packs.OpenDone.Value);
+                Step = "done";
                 await Frames.DelaySeconds(ActivityOpenCardContext.TotalCountSeconds + 0.2);
+                Step = "counted";
                 if (moment == Moment.StoreAfterClosing)
                 {
                     World.Require().FindObjectOfType<ActivityOpenCard>()!.UIPresenter!.OnClickClose();
+                    Step = "closed";
                     await Frames.DelaySeconds(1.0);
                 }
 
@@ -85,5 +93,21 @@ public sealed class PackOpeningShowcase(PackOpeningShowcase.Moment moment) : IGa
 
         Time.TimeScale = 0f;
         Frozen = true;
+    }
+
+    // The cards' experience may raise the store's level; its popup pauses the game until closed,
+    // which the opening's timed steps would wait for to the end of the run.
+    private async Task CloseLevelUps()
+    {
+        while (!Frozen)
+        {
+            if (World.Require().FindObjectOfType<global::Vellumark.Hud.ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true } popup
+                && popup.View.BtnClose is { } close && close.IsInteractable())
+            {
+                close.Press();
+            }
+
+            await Frames.NextFrame();
+        }
     }
 }

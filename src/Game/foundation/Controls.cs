@@ -39,7 +39,7 @@ public static class Controls
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
-    public static readonly ControlRow DevExperience = new("H (development builds)", "add 100 store experience", Key.H) { Listed = false };
+    public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =

@@ -7,6 +7,7 @@ using Vellumark.Npc;
 using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -43,6 +44,9 @@ public class GameManager : Singleton<GameManager>
     public EnvironmentManager? EnvironmentManager { get; set; }
     public QuestManager? QuestManager { get; set; }
     public AchievementManager? AchievementManager { get; set; }
+
+    /// <summary>The pack opening (its presentation and draw).</summary>
+    public CardPlay.OpenPackManager? openPackManager { get; set; }
     public ShopManager? shopManager { get; set; }
     public MapManager? MapManager { get; set; }
     public StoreStatManager? gameStatManager { get; set; }
@@ -50,6 +54,7 @@ public class GameManager : Singleton<GameManager>
     public TutorialManager? tutorialManager { get; set; }
     public MainQuestManager? MainQuestManager { get; set; }
     public DiscountManager? DiscountManager { get; set; }
+    public ShowDemoManager? ShowDemoManager { get; set; }
 
     /// <summary>Seconds between connectivity checks.</summary>
     public float checkingInterval { get; set; } = 5f;
@@ -218,7 +223,7 @@ public class GameManager : Singleton<GameManager>
     public void ShowRewardedAds(string adsPlacement, Action? onWatchAdsSuccess, Action? onWatchAdsFail, Action<bool>? onWatchAdsClose)
     {
         Log.Info("Show reward ads: " + adsPlacement);
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onWatchAdsSuccess?.Invoke();
             QuestManager?.AddQuestProgress(6, 1f);
@@ -245,7 +250,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>An interstitial, only after the first main quest has started; with ads removed only the success callback runs.</summary>
     public void ShowInterAds(InterAdsPlacement placement, Action? onInterAdsSuccess, Action? onInterAdsClose)
     {
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onInterAdsSuccess?.Invoke();
             return;
@@ -261,7 +266,7 @@ public class GameManager : Singleton<GameManager>
 
     public void ShowBannerAds()
     {
-        if (!IAPDataSave.Function.IsRemoveAds())
+        if (!IAPDataSave.Function.IsRemoveAds() && !AdsManager.Instance.IsAdsOff)
         {
             AdsManager.Instance.ShowBannerAds();
         }

@@ -52,6 +52,7 @@ public static class ActivityResourceTemplate
         stat.ReportBtn = WindowParts.Button(keys, second, "Report", Controls.Report, Vector2.Zero, new Vector2(220f, RowHeight), BarColor, "ReportBtn");
         BuildStaffButton(second, keys, view, sprites);
         stat.UI_StoreLevelSlot = UIFactory.CreateRect(second, "UI_StoreLevel", new Vector2(320f, RowHeight));
+        stat.UI_StoreLevel = UIElement_StoreLevelTemplate.Build(stat.UI_StoreLevelSlot);
 
         stat.staffNotification = Dot(view.btnOpenRecruitment!.Transform, sprites, "staffNotification");
         stat.staffAddable = Dot(view.btnOpenRecruitment.Transform, sprites, "staffAddable");

@@ -81,6 +81,8 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
+        Trade.UIElement_DeliverProductTemplate.Build(content);
+        UIMainQuestTemplate.Build(content);
         view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
@@ -216,8 +218,6 @@ public static class ScreenPlayerFunctionTemplate
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
-        view.btnQuest = TopButton(row, "btnQuest", "Quests", shown: false);
-        view.NotiQuest = Dot(view.btnQuest, sprites);
         return row;
     }
 

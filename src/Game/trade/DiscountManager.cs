@@ -42,7 +42,9 @@ public class DiscountManager : Behaviour
         new() { type = ResourceType.Money, percent = 10f, discountPrice = 50f },
     ];
 
-    /// <summary>Takes the saved offers and draws new ones when the daily draw is due.</summary>
+    protected override void Start() => LoadData();
+
+    /// <summary>Takes the saved offers and draws new ones when the daily draw is due; runs when the scene starts.</summary>
     public void LoadData()
     {
         DiscountDataSave record = Record;

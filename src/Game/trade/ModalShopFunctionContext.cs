@@ -140,6 +140,10 @@ public static partial class ModalShopFunctionContext
             IsClosing = false;
             lifetime?.Cancel();
             lifetime = new CancellationTokenSource();
+            // the resource bar: no clock or staff button, the star tickets shown
+            ActivityResourceContext.Events.HideElementTimeline?.Invoke();
+            ActivityResourceContext.Events.ShowButtonStaff?.Invoke(false);
+            ActivityResourceContext.Events.ShowStarTicket?.Invoke(true);
             Model.Initialize();
             object? argument = args.Length > 0 ? args.Span[0] : null;
 
@@ -370,6 +374,9 @@ public static partial class ModalShopFunctionContext
             }
 
             GameManager.Instance.ShowInterAds(InterAdsPlacement.CloseShop, null, null);
+            ActivityResourceContext.Events.ShowElementTimeline?.Invoke();
+            ActivityResourceContext.Events.ShowButtonStaff?.Invoke(true);
+            ActivityResourceContext.Events.ShowStarTicket?.Invoke(false);
         }
 
         public void TutorialUnlockLicenseTab() => SetShown(View.Tab(ShopHubTab.Upgrade), true);
@@ -478,6 +485,7 @@ public static partial class ModalShopFunctionContext
 
             View.groupSelectItemTag?.SetActive(tab == ShopHubTab.Furniture);
             View.btnRefresh?.GameObject.SetActive(tab == ShopHubTab.Discount);
+            View.ProductsInCardCountTxt?.GameObject.SetActive(tab is ShopHubTab.Shopping or ShopHubTab.Furniture or ShopHubTab.Discount or ShopHubTab.WallPaper);
             View.txtRefreshTime?.GameObject.SetActive(tab == ShopHubTab.Discount);
         }
 

@@ -14,9 +14,12 @@ namespace Vellumark.Trade;
 /// </summary>
 public static class ModalShopFunctionTemplate
 {
-    public static readonly Vector2 PanelSize = new(1840, 1010);
-    public static readonly Vector2 TabSize = new(196, 72);
-    public static readonly Vector2 PageAreaSize = new(1800, 800);
+    public static readonly Vector2 PanelSize = new(1840, 880);
+
+    /// <summary>The panel sits low enough to leave the resource bar along the top in view.</summary>
+    public static readonly Vector2 PanelPosition = new(0, -90);
+    public static readonly Vector2 TabSize = new(190, 72);
+    public static readonly Vector2 PageAreaSize = new(1800, 720);
 
     public static readonly IReadOnlyList<string> TabLabels = ["Cards", "Furniture", "Discounts", "Licenses", "Expansions", "Wallpaper", "Offers", "Market"];
 
@@ -28,20 +31,21 @@ public static class ModalShopFunctionTemplate
         ModalShopFunctionContext.UIView view = modal.View;
         view.MainView = group;
         Transform panel = Panel(root.Transform, PanelSize);
+        ((RectTransform)panel).AnchoredPosition = PanelPosition;
         var sprites = UISystem.For(root.World).Sprites;
 
         float left = -PanelSize.X / 2 + 20 + TabSize.X / 2;
         for (int i = 0; i < TabLabels.Count; i++)
         {
-            Button tab = KeyButton(keys, panel, TabLabels[i], Controls.ShopTabs.Keys[i], new Vector2(left + i * (TabSize.X + 10), 452), TabSize, "Tab " + TabLabels[i]);
+            Button tab = KeyButton(keys, panel, TabLabels[i], Controls.ShopTabs.Keys[i], new Vector2(left + i * (TabSize.X + 8), 400), TabSize, "Tab " + TabLabels[i]);
             view.TabButtons.Add(tab);
             view.TabNotices.Add(i is 0 or 1 or 3 or 6 ? ScreenPlayerFunctionTemplate.Dot(tab, sprites) : null);
         }
 
-        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(PanelSize.X / 2 - 130, 452), new Vector2(220, 72), SecondaryColor, "btnClose");
+        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(PanelSize.X / 2 - 130, 400), new Vector2(220, 72), SecondaryColor, "btnClose");
 
         RectTransform tags = UIFactory.CreateRect(panel, "groupSelectItemTag", new Vector2(1400, 60));
-        tags.AnchoredPosition = new Vector2(-180, 372);
+        tags.AnchoredPosition = new Vector2(-180, 322);
         view.groupSelectItemTag = tags.GameObject;
         for (int i = 0; i < TagLabels.Count; i++)
         {
@@ -49,13 +53,13 @@ public static class ModalShopFunctionTemplate
             view.BtnSelectItemTags.Add(tag);
         }
 
-        view.btnRefresh = Button(keys, panel, "Refresh offers", Controls.ShopRefresh, new Vector2(-560, 372), new Vector2(340, 60), ConfirmColor, "btnRefresh");
-        view.txtRefreshTime = Label(panel, string.Empty, 32, BodyColor, new Vector2(-250, 372), new Vector2(260, 60), "txtRefreshTime");
-        view.ProductsInCardCountTxt = Label(panel, string.Empty, 36, TitleColor, new Vector2(650, 372), new Vector2(420, 60), "ProductsInCardCountTxt");
+        view.btnRefresh = Button(keys, panel, "Refresh offers", Controls.ShopRefresh, new Vector2(-560, 322), new Vector2(340, 60), ConfirmColor, "btnRefresh");
+        view.txtRefreshTime = Label(panel, string.Empty, 32, BodyColor, new Vector2(-250, 322), new Vector2(260, 60), "txtRefreshTime");
+        view.ProductsInCardCountTxt = Label(panel, string.Empty, 36, TitleColor, new Vector2(650, 322), new Vector2(420, 60), "ProductsInCardCountTxt");
         view.ProductsInCardCountTxt.Bold = true;
 
         RectTransform pages = UIFactory.CreateRect(panel, "Pages", PageAreaSize);
-        pages.AnchoredPosition = new Vector2(0, -92);
+        pages.AnchoredPosition = new Vector2(0, -78);
         view.UIElement_ShoppingTab = UIElement_ShoppingTabTemplate.Build(pages, keys);
         foreach (ShopHubPageSlot slot in Enum.GetValues<ShopHubPageSlot>())
         {
@@ -80,7 +84,7 @@ public static class ModalShopFunctionTemplate
 
     private static TextLabel Alert(Transform panel, string text, string name)
     {
-        TextLabel alert = Label(panel, text, 40, new Color(0.86f, 0.2f, 0.18f), new Vector2(0, -470), new Vector2(900, 60), name);
+        TextLabel alert = Label(panel, text, 40, new Color(0.86f, 0.2f, 0.18f), new Vector2(0, -410), new Vector2(900, 60), name);
         alert.Bold = true;
         alert.RaycastTarget = false;
         alert.GameObject.SetActive(false);

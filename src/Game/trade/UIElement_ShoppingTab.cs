@@ -1,14 +1,53 @@
+using System.Globalization;
+using System.Text;
+using R3;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
+using ResourceType = Vellumark.Core.GameResource.ResourceType;
 
 namespace Vellumark.Trade;
 
 /// <summary>
 /// The shop hub's shopping page: the catalogue of the open section (or the day's discount offers)
-/// beside the cart with its totals and the buy and clear buttons.
+/// beside the cart with its totals per paying resource, the shipping line and the buy and clear
+/// buttons. The cart and the order are the shopping controller's; the page shows them.
 /// </summary>
-public class UIElement_ShoppingTab : Behaviour, IShopHubPage
+public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage
 {
+    public static readonly Color TabColor = new(0.45f, 0.48f, 0.55f);
+    public static readonly Color OpenTabColor = new(0.2f, 0.6f, 0.32f);
+
+    public MainContent_InCartProduct? MainContent_InCartProduct;
+    public MainContent_ShoppingProduct? MainContent_ShoppingProduct;
+    public Button? btnProductTab;
+    public Button? btnAccessoryTab;
+    public GameObject? goTabProduct;
+    public GameObject? goTabFurniture;
+    public GameObject? goDiscount;
+    public Button? btnBuy;
+    public Button? btnClear;
+    public TextLabel? txtTotalCost;
+    public GameObject? goShippingCost;
+    public TextLabel? txtShippingCost;
+
+    /// <summary>The keys of the hub the page sits in: the cart-line keys work only while it is on top.</summary>
+    public WindowKeys? keys;
+
+    [NonSerialized]
+    private Button? currentTab;
+
+    [NonSerialized]
+    private float cartPrice;
+
+    [NonSerialized]
+    private readonly List<IDisposable> subscriptions = new();
+
+    [NonSerialized]
+    private bool bound;
+
     /// <summary>The open section.</summary>
     public ShopSection Section { get; private set; } = ShopSection.Cards;
 
@@ -18,27 +57,291 @@ public class UIElement_ShoppingTab : Behaviour, IShopHubPage
     /// <summary>True while the page shows the discount offers.</summary>
     public bool ShowsDiscount { get; private set; }
 
+    /// <summary>The last total cost received.</summary>
+    public float CartPrice => cartPrice;
+
+    private static ShoppingController? Shopping => GameManager.ShopManager?.ShoppingController;
+
+    private static List<GameResource> ResourcesCost => Shopping?.ResourcesCost ?? [];
+
+    /// <summary>Every opening of the hub: the lists follow the controller's rows and cart for the page's lifetime.</summary>
+    public void InitPage(object? argument)
+    {
+        if (!bound)
+        {
+            btnProductTab?.OnClick.AddListenerUI(BtnOnClickProductTab);
+            btnAccessoryTab?.OnClick.AddListenerUI(BtnOnClickAccessoryTab);
+            btnBuy?.OnClick.AddListenerUI(BtnOnClickBuy);
+            btnClear?.OnClick.AddListenerUI(BtnOnClickClear);
+            bound = true;
+        }
+
+        CleanupPage();
+        SetLook(btnProductTab, false);
+        SetLook(btnAccessoryTab, false);
+        currentTab = null;
+        MainContent_ShoppingProduct?.SetActionSlotCallBack(AddProductToCart);
+        MainContent_InCartProduct?.SetActionAddCallback(AddProductToCart);
+        MainContent_InCartProduct?.SetActionRemoveCallback(RemoveProductFromCart);
+        if (Shopping is not { } shopping)
+        {
+            return;
+        }
+
+        subscriptions.Add(shopping.CurrentProductData.ReactiveProperty.Subscribe(rows => MainContent_ShoppingProduct?.InitData(rows)));
+        MainContent_InCartProduct?.InitData(shopping.InCartProducts);
+        subscriptions.Add(shopping.TotalCost.ReactiveProperty.Subscribe(ChangeTotalCost));
+        subscriptions.Add(shopping.ShippingCost.ReactiveProperty.Subscribe(ChangeShippingCost));
+        subscriptions.Add(ResourceDataSave.Function.GetReactiveValue(ResourceType.Money).ReactiveProperty.Skip(1).Subscribe(ChangeMoney));
+        subscriptions.Add(ResourceDataSave.Function.GetReactiveValue(ResourceType.Energy).ReactiveProperty.Skip(1).Subscribe(ChangeMoney));
+        subscriptions.Add(ResourceDataSave.Function.GetReactiveValue(ResourceType.StarTicket).ReactiveProperty.Skip(1).Subscribe(ChangeMoney));
+    }
+
+    public void CleanupPage()
+    {
+        foreach (IDisposable s in subscriptions)
+        {
+            s.Dispose();
+        }
+
+        subscriptions.Clear();
+        MainContent_InCartProduct?.Unsubscribe();
+    }
+
     /// <summary>Opens a section (with a furniture tag for the furniture section).</summary>
     public void OpenTab(ShopSection section, ItemTag tag = ItemTag.None)
     {
         selectedItemTag = tag;
-        Section = section;
         ShowsDiscount = false;
-        ShoppingController? shopping = GameManager.ShopManager?.ShoppingController;
-        if (section == ShopSection.Furniture)
+        switch (section)
         {
-            shopping?.ChangeProductConfig(section, tag);
+            case ShopSection.Cards:
+                BtnOnClickProductTab();
+                break;
+            case ShopSection.Accessory:
+                BtnOnClickAccessoryTab();
+                break;
+            case ShopSection.Furniture:
+                BtnOnClickFurnitureTab();
+                break;
+            case ShopSection.WallPaper:
+                BtnOnClickWallPaperTab();
+                break;
         }
-        else
-        {
-            shopping?.ChangeProductConfig(section);
-        }
+
+        OpenTab();
+    }
+
+    public void BtnOnClickProductTab() => OpenSection(btnProductTab, ShopSection.Cards);
+
+    public void BtnOnClickAccessoryTab() => OpenSection(btnAccessoryTab, ShopSection.Accessory);
+
+    public void BtnOnClickWallPaperTab() => OpenSection(null, ShopSection.WallPaper);
+
+    public void BtnOnClickFurnitureTab()
+    {
+        SwitchTab(null);
+        Section = ShopSection.Furniture;
+        Shopping?.ChangeProductConfig(ShopSection.Furniture, selectedItemTag);
+        ShowLayout(furniture: true);
     }
 
     /// <summary>Shows the day's discount offers.</summary>
     public void ShowDiscount()
     {
         ShowsDiscount = true;
-        GameManager.ShopManager?.ShoppingController.ChangeDiscountProductConfig();
+        SwitchTab(null);
+        Shopping?.ChangeDiscountProductConfig();
+        goTabProduct?.SetActive(false);
+        goTabFurniture?.SetActive(false);
+        goDiscount?.SetActive(true);
+        OpenTab();
+    }
+
+    private void OpenSection(Button? button, ShopSection section)
+    {
+        SwitchTab(button);
+        Section = section;
+        Shopping?.ChangeProductConfig(section);
+        ShowLayout(furniture: false);
+    }
+
+    private void SwitchTab(Button? button)
+    {
+        SetLook(currentTab, false);
+        currentTab = button;
+        SetLook(button, true);
+    }
+
+    private void ShowLayout(bool furniture)
+    {
+        goTabProduct?.SetActive(!furniture && Section != ShopSection.WallPaper);
+        goTabFurniture?.SetActive(furniture);
+        goDiscount?.SetActive(false);
+    }
+
+    /// <summary>The buy button follows whether the wallet holds the cart's costs; the totals are rewritten.</summary>
+    public void ChangeTotalCost(float value)
+    {
+        if (btnBuy is not null)
+        {
+            btnBuy.Interactable = Shopping?.CountInCartProducts() > 0 && Shopping.CheckEnoughTotalCost();
+        }
+
+        cartPrice = value;
+        SetTotalCost();
+        ChangeShippingCost(Shopping?.ShippingCost.Value ?? 0f);
+    }
+
+    /// <summary>The costs per resource in the controller's order, green while affordable, red otherwise.</summary>
+    public void SetTotalCost()
+    {
+        if (txtTotalCost is null)
+        {
+            return;
+        }
+
+        var text = new StringBuilder("<color=").Append(CostColor().ToHex()).Append('>');
+        foreach (GameResource entry in ResourcesCost)
+        {
+            text.Append(string.Format(CultureInfo.InvariantCulture, "{0} <sprite={1}> ", entry.Value.Value.ToStringUI("{0}"), UISlot_ShoppingProduct.SpriteOf(entry.Type)));
+        }
+
+        txtTotalCost.Text = text.ToString();
+    }
+
+    public void ChangeShippingCost(float value)
+    {
+        if (value == 0f)
+        {
+            goShippingCost?.SetActive(false);
+            return;
+        }
+
+        goShippingCost?.SetActive(true);
+        if (txtShippingCost is not null)
+        {
+            txtShippingCost.Text = "<color=" + CostColor().ToHex() + ">" + value.ToStringUI("{0}") + " <sprite=0>";
+        }
+    }
+
+    private Color CostColor()
+    {
+        DefaultGlobalConfig config = DefaultGlobalConfig.Instance;
+        return btnBuy is { } buy && buy.Interactable ? config.greenColor : config.redColor;
+    }
+
+    public void ChangeMoney(float _)
+    {
+        ChangeTotalCost(Shopping?.TotalCost.Value ?? 0f);
+        CheckEnoughOnDiscount();
+    }
+
+    public void ChangeEnergy(float _) => CheckEnoughOnDiscount();
+
+    public void CheckEnoughOnDiscount() => MainContent_ShoppingProduct?.ReCheckEnoughDiscount();
+
+    public void AddProductToCart(UISlot_ShoppingProduct slot)
+    {
+        if (slot.slotData is { } row)
+        {
+            Shopping?.AddProductToCart(row);
+        }
+    }
+
+    public void AddProductToCart(UISlot_InCartProduct slot)
+    {
+        if (slot.slotData is { } line)
+        {
+            Shopping?.AddProductToCart(line.ProductData);
+        }
+    }
+
+    public void RemoveProductFromCart(UISlot_InCartProduct slot)
+    {
+        if (slot.slotData is { } line)
+        {
+            Shopping?.RemoveProductFormCart(line.ProductData);
+        }
+    }
+
+    public void BtnOnClickBuy()
+    {
+        Shopping?.BuyProductOnCart();
+        SetTotalCost();
+    }
+
+    public void BtnOnClickClear()
+    {
+        Shopping?.ClearProductOnCart();
+        SetTotalCost();
+    }
+
+    // The cart-line keys: up and down choose the line, plus and minus change its crates.
+    protected override void Update()
+    {
+        if (keys is null || !keys.IsOnTop || MainContent_InCartProduct is not { } cart)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Controls.ShopCartLine.Keys[0]))
+        {
+            cart.MoveSelection(-1);
+        }
+        else if (input.GetKeyDown(Controls.ShopCartLine.Keys[1]))
+        {
+            cart.MoveSelection(1);
+        }
+
+        // the plus and minus keys press the chosen line's buttons, the preview key the hovered slot's
+        UISlot_InCartProduct? chosen = cart.Selected;
+        if (!ReferenceEquals(chosen, boundLine))
+        {
+            boundLine = chosen;
+            keys.Rebind(Controls.ShopCartAmount.Keys[0], chosen?.btnAdd);
+            keys.Rebind(Controls.ShopCartAmount.Keys[1], chosen?.btnRemove);
+        }
+
+        UISlot_ShoppingProduct? hovered = Hovered(input.PointerPosition);
+        if (!ReferenceEquals(hovered, boundSlot))
+        {
+            boundSlot = hovered;
+            keys.Rebind(Controls.ShopPreview.Key, hovered?.btnShowDemo);
+        }
+    }
+
+    [NonSerialized]
+    private UISlot_InCartProduct? boundLine;
+
+    [NonSerialized]
+    private UISlot_ShoppingProduct? boundSlot;
+
+    private UISlot_ShoppingProduct? Hovered(System.Numerics.Vector2 pointer)
+    {
+        if (MainContent_ShoppingProduct is not { } list)
+        {
+            return null;
+        }
+
+        List<UISlot_ShoppingProduct> slots = list.elements;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].GameObject.ActiveInHierarchy && ((RectTransform)slots[i].Transform).ContainsScreenPoint(pointer))
+            {
+                return slots[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void SetLook(Button? button, bool open)
+    {
+        if (button?.TargetGraphic is { } g)
+        {
+            g.Color = open ? OpenTabColor : TabColor;
+        }
     }
 }

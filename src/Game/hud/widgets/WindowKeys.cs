@@ -23,8 +23,32 @@ public class WindowKeys : Behaviour
 
     public List<Binding> Bindings = new();
 
+    /// <summary>
+    /// Set on a window shown over a modal (a question or a preview over the shop): while it is
+    /// shown it takes the keys from the windows under it.
+    /// </summary>
+    public bool HoldsKeys;
+
+    /// <summary>Whether this window's keys work now.</summary>
+    public bool IsOnTop => OnTop();
+
     /// <summary>Binds the row's key to the button.</summary>
     public void Add(ControlRow control, Button button) => Bindings.Add(new Binding { Key = control.Key, Button = button });
+
+    /// <summary>Points a key's binding at another button (a list's chosen line), or at none.</summary>
+    public void Rebind(Key key, Button? button)
+    {
+        for (int i = 0; i < Bindings.Count; i++)
+        {
+            if (Bindings[i].Key == key)
+            {
+                Bindings[i] = new Binding { Key = key, Button = button };
+                return;
+            }
+        }
+
+        Bindings.Add(new Binding { Key = key, Button = button });
+    }
 
     /// <summary>Whether a window took a key press in this frame.</summary>
     public static bool TookKeyThisFrame(World world) => world.GetService<Taken>() is { } taken && taken.Frame == world.Frame;
@@ -34,9 +58,26 @@ public class WindowKeys : Behaviour
         public int Frame = -1;
     }
 
+    // The shown windows that hold the keys, the last shown on top.
+    sealed class Holders
+    {
+        public readonly List<WindowKeys> Shown = new();
+    }
+
+    protected override void OnEnable()
+    {
+        if (HoldsKeys) World.GetOrAddService(() => new Holders()).Shown.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (HoldsKeys) World.GetService<Holders>()?.Shown.Remove(this);
+    }
+
     protected override void Update()
     {
-        if (!OnTop()) return;
+        // a full-screen ad placeholder over every window takes the keys
+        if (Services.Ads.AdScreenCover.IsUp(World) || !OnTop()) return;
         var input = World.Input;
         for (int i = 0; i < Bindings.Count; i++)
         {
@@ -56,6 +97,9 @@ public class WindowKeys : Behaviour
 
     bool OnTop()
     {
+        if (World.GetService<Holders>() is { Shown.Count: > 0 } holders && !ReferenceEquals(holders.Shown[^1], this))
+            return false;
+        if (HoldsKeys) return true;
         if (!looked)
         {
             modal = GameObject.GetComponent<Modal>();

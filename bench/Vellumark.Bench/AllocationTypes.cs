@@ -1,7 +1,7 @@
 using System.Diagnostics.Tracing;
+using Vellumark.Core;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
-using Vellumark.Core;
 using Vellumark.Store;
 
 namespace Vellumark.Bench;

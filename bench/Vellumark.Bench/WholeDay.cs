@@ -4,6 +4,7 @@ using R3;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Platform.Headless;
+using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Progression;
 using Vellumark.Scene;
@@ -18,11 +19,12 @@ namespace Vellumark.Bench;
 /// the game's own pace, shopping and queueing at the counter. For each time step it prints the real
 /// time taken, how much faster than real time that is, and what the day booked, so that steps can be
 /// compared: the clock must pass every minute, save every fifth and close the store once.
-/// A stand-in cashier serves the counters at a fixed pace until the player's own checkout is in
-/// the scene.
+/// A stand-in cashier serves the counters at a fixed pace through the checkout's staff path.
 /// </summary>
 public static class WholeDay
 {
+    private const int Level = 30;
+
     public static int Run(string[] args)
     {
         float[] steps = args.Length > 0 ? Array.ConvertAll(args, a => float.Parse(a, CultureInfo.InvariantCulture)) : [1f / 60f, 0.1f, 0.25f, 1f / 3f];
@@ -47,8 +49,11 @@ public static class WholeDay
             GameSceneParts parts;
             using (world.Enter())
             {
-                parts = GameScene.Build(new GameSceneOptions { Windows = false, StoreName = "Whole Day" });
+                parts = GameScene.Build(new GameSceneOptions { Windows = false, StoreName = "Whole Day", SkipTutorial = true });
                 parts.Hub.LoadData();
+
+                // the player is never let in here: the tutorial is skipped as the player's arrival would
+                parts.Hub.tutorialManager!.LoadData();
                 StorePreset.Furnish();
                 foreach (MarketPriceData e in parts.Hub.shopManager!.MarketPriceController.MarketPriceDatas.Value.ListDatas)
                 {
@@ -70,6 +75,9 @@ public static class WholeDay
             {
                 stats.TimeDaily.ReactiveProperty.Skip(1).Subscribe(_ => minutes++);
                 stats.State.ReactiveProperty.Skip(1).Subscribe(s => closings += s == StoreState.CloseEndDay ? 1 : 0);
+
+                // a store of level 30 is paced for 33 customers a day
+                stats.StoreLevel.Value = Level;
                 stats.ChangeStoreState(StoreState.Open);
             }
 
@@ -137,46 +145,41 @@ public static class WholeDay
     }
 
     /// <summary>
-    /// Serves whoever stands first at each counter: a second per item and two to pay, then the
-    /// basket's prices are booked as sales and the customer walks out.
+    /// Serves whoever stands first at each counter the way a checkout staff member does: one
+    /// product scanned a second, and two seconds after the last one the sale is booked at its
+    /// full total and the customer walks out.
     /// </summary>
     private sealed class Cashier
     {
         private const float SecondsPerItem = 1f, SecondsToPay = 2f;
-        private readonly Dictionary<CheckOutTable, float> busy = [];
+        private readonly Dictionary<CheckOutTable, float> waited = [];
 
         public void Serve(float step)
         {
             foreach (CheckOutTable counter in RoomManager.Instance.CheckOutTables)
             {
-                if (counter.checkingOutCustomer is not { } customer)
+                if (counter.checkingOutCustomer is null)
                 {
-                    busy.Remove(counter);
+                    waited.Remove(counter);
                     continue;
                 }
 
-                float spent = busy.GetValueOrDefault(counter) + step;
-                if (spent < (customer.productInCart.Count * SecondsPerItem) + SecondsToPay)
+                float spent = waited.GetValueOrDefault(counter) + step;
+                bool paying = counter.CheckOutTableState == CheckOutTableState.GetPayment;
+                if (spent < (paying ? SecondsToPay : SecondsPerItem))
                 {
-                    busy[counter] = spent;
+                    waited[counter] = spent;
                     continue;
                 }
 
-                float total = 0f;
-                foreach (TakenCarryObject item in customer.productInCart)
+                waited.Remove(counter);
+                if (paying)
                 {
-                    total += item.price;
+                    counter.checkOutPayment.StaffCheckOutSuccess();
                 }
-
-                GameManager.Instance.AddMoney(total, ReportContentType.SellProduct, true);
-                GameManager.StoreStatManager!.AddReport(1f, ReportContentType.CustomerCheckOut);
-                busy.Remove(counter);
-                counter.customers.Remove(customer);
-                counter.checkingOutCustomer = null;
-                customer.CustomerCheckOutDone();
-                foreach (Customer waiting in counter.customers.ToArray())
+                else if (counter.CheckOutTableState == CheckOutTableState.ScanProduct)
                 {
-                    waiting.CustomerRunQueue();
+                    counter.StaffStartScanProduct(counter.products.FindIndex(p => p.carryObject));
                 }
             }
         }

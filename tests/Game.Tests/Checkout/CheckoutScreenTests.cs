@@ -19,7 +19,7 @@ public sealed class CheckoutScreenTests
         Customer customer = c.SendCustomer(4);
         c.TakeCounter();
         c.WaitServed(customer);
-        List<Vector3Spot> spots = c.Counter.products.Where(p => p.HoldsProduct).Select(p => new Vector3Spot(p)).ToList();
+        var spots = c.Counter.products.Where(p => p.HoldsProduct).Select(p => new Vector3Spot(p)).ToList();
         var scannedAt = new Dictionary<CheckOutProduct, float>();
         var hitAt = new Dictionary<CheckOutProduct, float>();
         void Watch()

@@ -37,7 +37,7 @@ public sealed class CheckoutShowcase(string stage, int frames) : IGameBootstrap
 
     private async Task Stage(GameSceneParts parts)
     {
-        World world = World.Require();
+        var world = World.Require();
         await Frames.WaitUntil(() => parts.Character.IsDoneLoading && world.FindObjectOfType<ScreenPlayerFunction>() is not null && GameManager.Instance.ControllManager is { IsInteracting: false });
         GameManager hub = parts.Hub;
         CustomerStore.StockedShelf(hub, 4, 1);

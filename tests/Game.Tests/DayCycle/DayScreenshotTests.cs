@@ -145,10 +145,12 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
     [Fact]
     public void TheDayChangeShowsTheNextDayOnABlackScreen()
     {
+        // the black screen lasts about 3.5 s: the day change starts a second and a half before the picture
+        const int Frames = 420;
         int started = -1;
         void Step(StoreStatManager stats)
         {
-            if (started < 0)
+            if (started < 0 && Time.FrameCount >= Frames - 90)
             {
                 started = Time.FrameCount;
                 stats.Day.Value = 6;
@@ -157,7 +159,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
             }
         }
 
-        if (Shoot("day-change.png", 420, w => new GameObject("Director").AddComponent<Director>().Step = Step) is not { } path)
+        if (Shoot("day-change.png", Frames, w => new GameObject("Director").AddComponent<Director>().Step = Step) is not { } path)
         {
             return;
         }

@@ -145,7 +145,7 @@ public sealed class MainQuestTests : IDisposable
     [Fact]
     public void TheShippedChainUsesEveryKind()
     {
-        MainQuestGlobalConfig shipped = MainQuestGlobalConfig.Load();
+        var shipped = MainQuestGlobalConfig.Load();
         Assert.InRange(shipped.QuestDataConfigs.Count, 30, 50);
         Assert.Equal(Enum.GetValues<MainQuestType>(), shipped.QuestDataConfigs.Select(r => r.Type).Distinct().Order());
         Assert.All(shipped.QuestDataConfigs, r => Assert.NotEmpty(r.rewardConfigs));

@@ -62,9 +62,8 @@ public class DayFlowTests(ITestOutputHelper output)
         c.Keys(Controls.LeaveCounter.Key);
         s.Tw.RunUntil(() => s.State == PlayerStateType.Interact && s.Control.Control, "the player to leave the counter", 120);
         EndDayWrap wrap = s.View.EndDayWrap!;
+        s.Tw.RunUntil(() => !CheckoutStore.Screens.IsInTransition, "the gameplay screen back from the counter", 120);
         s.Tw.RunUntil(() => wrap.endDayBtn!.GameObject.ActiveSelf, "the end-day button", 60);
-
-        s.Tw.RunFrames(30); // the button has slid in and the display has come back from the counter
         s.Press(Controls.EndDay.Key, 40);
         var report = Assert.IsType<ModalStoreReport>(PlayerStore.Modals.Current.View);
         Assert.True(report.View.FinancialBtn!.GameObject.ActiveSelf);

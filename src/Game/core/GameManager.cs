@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
@@ -361,7 +362,11 @@ public class GameManager : Singleton<GameManager>
     /// <summary>"V1_0_19" gives "1.0.19".</summary>
     public string GetCurrentVersion(string version) => version.Replace("_", ".", StringComparison.Ordinal).Replace("V", "", StringComparison.Ordinal);
 
-    /// <summary>On the first play only: clears the flag and has the first shelf delivered in a box.</summary>
+    /// <summary>
+    /// On the first play only: clears the flag and has the first shelf delivered in a box. A store
+    /// that starts with the tutorial skipped also gets the free first order the tutorial would have
+    /// placed (one crate of the first row of the cards page), so that it has something to sell.
+    /// </summary>
     public void FirstLoad()
     {
         if (!TutorialDataSave.Function.GetIsFirstTimePlay())
@@ -372,7 +377,13 @@ public class GameManager : Singleton<GameManager>
         TutorialDataSave.Function.SetIsFirstTimePlay(false);
         if (ProductManager is { } products)
         {
-            products.SpawnFurnitureBox(FurnitureType.Shelf1, 1, products.GetProductSpawnPos().Position);
+            Vector3 at = products.GetProductSpawnPos().Position;
+            products.SpawnFurnitureBox(FurnitureType.Shelf1, 1, at);
+            if (tutorialManager is { isSkipTutorial: true } && shopManager?.ShoppingController.FirstRowOf(ShopSection.Cards) is { } first)
+            {
+                // beside the shelf's box, a step further into the store
+                CartonBoxManager.Instance.SpawnBox(first, first.rarity, first.stockAmount, at + new Vector3(0f, 0f, 0.9f), first.ProductLevel);
+            }
         }
     }
 

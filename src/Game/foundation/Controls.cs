@@ -68,7 +68,7 @@ public static class Controls
     public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
     public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
     public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
-    public static readonly ControlRow OpenEvents = new("open the store events", Key.N);
+    public static readonly ControlRow OpenEvents = new("open the store events", Key.M);
     public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
     public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
     public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);
@@ -79,8 +79,8 @@ public static class Controls
     public static readonly ControlRow ManageEvents = new("E (shop window, market)", "show the store events", Key.E);
     public static readonly ControlRow ManageMarket = new("M (shop window, market)", "show the market prices", Key.M);
     public static readonly ControlRow OpenQuests = new("open the quests and achievements", Key.I);
-    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.H);
-    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.N);
+    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.Y);
+    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.F1);
     public static readonly ControlRow QuestTab = new("1 (quest window)", "show the daily quests and the star streak", Key.Alpha1);
     public static readonly ControlRow AchievementTab = new("2 (quest window)", "show the achievements", Key.Alpha2);
     public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);
@@ -91,7 +91,7 @@ public static class Controls
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
-    public static readonly ControlRow OpenCards = new("Space (pack opening)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
+    public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =

@@ -65,7 +65,7 @@ public sealed class MainQuestWidgetTests : IDisposable
         run.RunSeconds(0.6f);
         Assert.Equal("Check out 2 customers (<color=red>0</color>/2)", widget.txtDescription!.Text);
         Assert.Equal("50 <sprite=0>", widget.txtRewardValue!.Text);
-        Assert.Equal("Claim  [H]", widget.btnClaim!.GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal("Claim  [Y]", widget.btnClaim!.GetComponentInChildren<TextLabel>(true)!.Text);
         Assert.False(widget.btnClaim.IsInteractable());
 
         // the counter reports each sale it completes

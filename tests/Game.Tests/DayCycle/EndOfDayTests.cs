@@ -29,6 +29,15 @@ public class EndOfDayTests
         s.Tw.RunSeconds(0.3f);
         Assert.Equal(0f, wrap.endDayBtn.Transform.LocalPosition.X, 1);
 
+        // it stands clear of the main-quest widget on the same side of the screen
+        var button = (Engine.UI.RectTransform)wrap.endDayBtn.Transform;
+        UIMainQuest quest = s.Tw.Find<UIMainQuest>()!;
+        Assert.False(((Engine.UI.RectTransform)quest.Transform).ContainsScreenPoint(button.ScreenCenter));
+        foreach (var questButton in new[] { quest.btnGoToQuest!, quest.btnClaim! })
+        {
+            Assert.False(button.ContainsScreenPoint(((Engine.UI.RectTransform)questButton.Transform).ScreenCenter));
+        }
+
         state.Value = StoreState.CloseNewDay;
         Assert.False(wrap.endDayBtn.GameObject.ActiveSelf);
     }

@@ -99,7 +99,7 @@ public static class WholeDay
                 frames++;
                 using (world.Enter())
                 {
-                    cashier.Serve(step);
+                    cashier.Serve(effective);
                     int saved = StoreStatDataSave.Function.GetTimeDaily();
                     if (saved != lastSaved)
                     {

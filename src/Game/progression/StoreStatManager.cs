@@ -160,6 +160,19 @@ public class StoreStatManager : Behaviour
     {
         Log.Info("Check Maintain For New Day");
         ClearReport();
+        if (Trade.ShopDataSave.Function.GetHiredStaff().Count > 0 && ModalManager.Instance is { } modals)
+        {
+            // the salaries first; the window's close starts the day change
+            modals.AddModalToQueue(new UINavigation.ViewOptions(ModalStoreMaintain.ResourcePath), true, ModalManager.ActionType.Push, null, null);
+            return;
+        }
+
+        StartDayChange();
+    }
+
+    /// <summary>Gives the display back, starts the day-change animation and runs the new day's checks.</summary>
+    public void StartDayChange()
+    {
         PlayerEventManager.UIEvents.ShowContent?.Invoke();
         PlayerEventManager.GameplayEvents.OnEndDay?.Invoke();
         ConfirmStartNewDay();
@@ -169,6 +182,7 @@ public class StoreStatManager : Behaviour
     {
         Log.Info("Confirm Start New Day");
         GameManager.ShopManager?.EventController.CheckNewDayEvent();
+        GameManager.Instance.StaffManager?.CheckStaffForNewDay();
         StoreStatDataSave.Function.SetIsNewDay(false);
         ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();
         ActivityResourceContext.Events.CheckStaffNoti?.Invoke();

@@ -306,6 +306,7 @@ public class CheckOutTable : CheckInObject
         ShowProductIncart(customer.productInCart);
         customer.ClearCart();
         UpdateAlert();
+        checkOutStaff?.staff?.ChangeStaffStatus(Npc.StaffStatus.ScanProduct);
         return true;
     }
 
@@ -724,6 +725,20 @@ public class CheckOutTable : CheckInObject
         {
             products[productIndex].OnCheckOutProduct();
         }
+    }
+
+    /// <summary>The first spot that still holds a product to scan; -1 when none does.</summary>
+    public int NextProductToScan()
+    {
+        for (int i = 0; i < products.Count; i++)
+        {
+            if (products[i].HoldsProduct)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // ---- change on the counter ----

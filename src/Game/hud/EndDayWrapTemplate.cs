@@ -5,7 +5,7 @@ using Vellumark.Foundation;
 
 namespace Vellumark.Hud;
 
-/// <summary>The gameplay screen's end-of-day parts: the end-day button on the left and the black screen of the day change over everything.</summary>
+/// <summary>The gameplay screen's end-of-day parts: the end-day button on the left under the main-quest widget and the black screen of the day change over everything.</summary>
 public static class EndDayWrapTemplate
 {
     public static readonly Color EndDayColor = new(0.85f, 0.45f, 0.15f);
@@ -15,7 +15,8 @@ public static class EndDayWrapTemplate
         RectTransform holder = UIFactory.CreateRect(content, "EndDayWrap", new Vector2(420f, 96f));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
         holder.Pivot = new Vector2(0f, 1f);
-        holder.AnchoredPosition = new Vector2(40f, -300f);
+        // on the left, under the main-quest widget (which reaches down to 426)
+        holder.AnchoredPosition = new Vector2(40f, -450f);
         var wrap = holder.GameObject.AddComponent<EndDayWrap>();
 
         RectTransform slide = UIFactory.CreateRect(holder, "Slide", new Vector2(420f, 96f));

@@ -13,7 +13,7 @@ public class FinancialReportView : ReportView
 {
     public const string MoneyFormat = "0.00";
     public const string MoneySuffix = " <sprite=0>";
-    public const string CardIncomeText = "in product income";
+    public const string CardIncomeText = "in products";
     public const string ProfitColor = "#23D634FF";
     public const string LossColor = "#F83319FF";
 

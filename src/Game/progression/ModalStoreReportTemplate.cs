@@ -62,7 +62,12 @@ public static class ModalStoreReportTemplate
         tab.goOpen = Look(button.Transform, "Open", TabOpenColor, out tab.imgOpen);
         tab.goClose = Look(button.Transform, "Close", TabClosedColor, out tab.imgClose);
         tab.sprIcon = icon;
-        button.Transform.Find("Label")?.SetAsLastSibling();
+        if (button.Transform.Find("Label") is RectTransform label)
+        {
+            label.SetAsLastSibling();
+            label.OffsetMin = new Vector2(76f, label.OffsetMin.Y);
+        }
+
         return tab;
     }
 
@@ -91,7 +96,7 @@ public static class ModalStoreReportTemplate
     static FinancialReportView BuildFinancial(FinancialReportView view, WindowKeys keys)
     {
         Transform page = view.Transform;
-        var customers = Section(page, view, "Customers", new Vector2(-500f, 250f), 0f, ["Visitors", "Served at the counter", "Played duels", "Left unhappy"]);
+        var customers = Section(page, view, "Customers", new Vector2(-500f, 250f), 0f, ["Visitors", "Served", "Played duels", "Left unhappy"]);
         (view.TotalCusTxt, view.AmountCheckoutTxt, view.AmountPlayTxt, view.AmountDisatifiedTxt) = (customers[0], customers[1], customers[2], customers[3]);
         var income = Section(page, view, "Income", new Vector2(0f, 250f), 0.15f, ["Products", "Cards", "Events", "Total income"]);
         (view.ProductIncomeTxt, view.CardIncomeTxt, view.EventIncomeTxt, view.TotalIncomeTxt) = (income[0], income[1], income[2], income[3]);

@@ -153,7 +153,8 @@ public class StoreStatManager : Behaviour
 
     /// <summary>
     /// The report's confirm: clears the day's report, gives the display back, starts the day-change
-    /// animation and runs the new day's checks (with the old day number).
+    /// animation and runs the new day's checks (with the old day number): a store event not paid
+    /// for the next day goes back to the default.
     /// </summary>
     public void CheckMaintainForNewDay()
     {
@@ -180,8 +181,8 @@ public class StoreStatManager : Behaviour
     public void ConfirmStartNewDay()
     {
         Log.Info("Confirm Start New Day");
-        GameManager.Instance.StaffManager?.CheckStaffForNewDay();
         GameManager.ShopManager?.EventController.CheckNewDayEvent();
+        GameManager.Instance.StaffManager?.CheckStaffForNewDay();
         StoreStatDataSave.Function.SetIsNewDay(false);
         ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();
         ActivityResourceContext.Events.CheckStaffNoti?.Invoke();

@@ -16,7 +16,7 @@ namespace Vellumark.Progression;
 /// </summary>
 public class TransactionItemReportInfo : Behaviour
 {
-    public const string PriceActivityPath = "ActivityProductPrice";
+    public const string PriceActivityPath = Trade.ActivityProductPrice.ResourcePath;
 
     [NonSerialized]
     public int id;

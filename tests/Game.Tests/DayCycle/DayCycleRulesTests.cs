@@ -5,6 +5,7 @@ using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
 using Vellumark.Progression;
 using Vellumark.Scene;
+using Vellumark.Trade;
 
 namespace Vellumark.Game.Tests.DayCycle;
 
@@ -178,8 +179,14 @@ public class DayCycleRulesTests
             int staffUpdates = 0;
             ActivityResourceContext.Events.UpdateStaffAmount = () => staffUpdates++;
             walked = Walks(run);
+            var events = run.Parts.Hub.shopManager!.EventController;
+            ResourceDataSave.Function.AddResourceValue(GameResource.ResourceType.Money, 100f);
+            events.AddPlayerCount(EventGlobalConfig.Instance.GetEventConfig(EventType.Type1)!.playerRequire);
+            events.SetCurrentEvent(EventType.Type1);
+            Assert.Equal(EventType.Type1, events.CurrentEvent.Value);
 
             stats.CheckMaintainForNewDay();
+            Assert.Equal(EventType.Default, events.CurrentEvent.Value); // not paid for the next day
             Assert.Empty(StoreStatDataSave.Function.StoreStatDataSave.moneyFlowDatas!);
             Assert.False(StoreStatDataSave.Function.GetIsNewDay());
             stats.OnClickBtnEndDay();

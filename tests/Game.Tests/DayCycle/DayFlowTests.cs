@@ -2,10 +2,13 @@ using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
+using Vellumark.Game.Tests.Checkout;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
+using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Store;
+using Vellumark.Trade;
 using Xunit.Abstractions;
 
 namespace Vellumark.Game.Tests.DayCycle;
@@ -17,8 +20,13 @@ public class DayFlowTests(ITestOutputHelper output)
     [Fact]
     public void ADayRunsFromOpeningTheStoreToTheNextMorningThroughThePlayersKeys()
     {
-        using var s = new PlayerStore();
+        // a shelf of card packs and the counter; customers come from the street at the level's pace
+        using var c = new CheckoutStore();
+        PlayerStore s = c.S;
         StoreStatManager stats = s.Scene.StoreStats;
+        stats.ChangeStoreState(StoreState.CloseNewDay);
+        c.Controller.SetSpawnDelay();
+        s.Tw.RunFrames(2);
 
         StoreOpenBoard sign = s.Tw.Find<StoreOpenBoard>()!;
         s.WalkTo(SignStand, 0.35f);
@@ -27,18 +35,35 @@ public class DayFlowTests(ITestOutputHelper output)
         s.Press(Key.E);
         Assert.Equal(StoreState.Open, stats.State.Value);
 
-        // The day runs at the game's own pace, in steps of a tenth of a second.
-        s.Tw.Step = 0.1f;
-        s.Tw.RunUntil(() => stats.TimeDaily.Value >= Cache.TimeEndDay, "closing time", 9000);
-        Assert.Equal(StoreState.CloseEndDay, stats.State.Value);
-        EndDayWrap wrap = s.View.EndDayWrap!;
+        // The player works the counter all day; between customers the day runs in steps of a tenth of a second.
+        c.TakeCounter();
         var customers = GameManager.Instance.CustomerManager!.CustomerInStore;
-        output.WriteLine($"customers in at 21:00: {customers.Value}, visits {stats.GetReport(ReportContentType.CustomerVisit)}");
-        s.Tw.RunUntil(() => customers.Value == 0, "the last customer to leave", 6000);
-        s.Tw.Step = 1f / 60f;
-        s.Tw.RunUntil(() => wrap.endDayBtn!.GameObject.ActiveSelf, "the end-day button", 60);
-        Assert.True(stats.GetReport(ReportContentType.CustomerVisit) > 0);
+        int served = 0;
+        while (true)
+        {
+            s.Tw.Step = 0.1f;
+            s.Tw.RunUntil(() => Waiting(c) || (stats.State.Value == StoreState.CloseEndDay && customers.Value == 0), "a customer at the counter or the end of the day", 20000);
+            s.Tw.Step = 1f / 60f;
+            if (!Waiting(c))
+            {
+                break;
+            }
 
+            Serve(c);
+            served++;
+        }
+
+        output.WriteLine($"served {served} of {stats.GetReport(ReportContentType.CustomerVisit)} visitors, sold {stats.GetReport(ReportContentType.SellProduct)}");
+        Assert.True(served > 0);
+        Assert.Equal(served, stats.GetReport(ReportContentType.CustomerCheckOut));
+        Assert.True(stats.GetReport(ReportContentType.SellProduct) > 0f);
+        Assert.Equal(Cache.TimeEndDay, stats.TimeDaily.Value);
+
+        c.Keys(Controls.LeaveCounter.Key);
+        s.Tw.RunUntil(() => s.State == PlayerStateType.Interact && s.Control.Control, "the player to leave the counter", 120);
+        EndDayWrap wrap = s.View.EndDayWrap!;
+        s.Tw.RunUntil(() => !CheckoutStore.Screens.IsInTransition, "the gameplay screen back from the counter", 120);
+        s.Tw.RunUntil(() => wrap.endDayBtn!.GameObject.ActiveSelf, "the end-day button", 60);
         s.Press(Controls.EndDay.Key, 40);
         var report = Assert.IsType<ModalStoreReport>(PlayerStore.Modals.Current.View);
         Assert.True(report.View.FinancialBtn!.GameObject.ActiveSelf);
@@ -62,5 +87,29 @@ public class DayFlowTests(ITestOutputHelper output)
         StoreStatDataSave saved = StoreStatDataSave.Function.StoreStatDataSave;
         Assert.Equal((day + 1, Cache.TimeNewDay, StoreState.CloseNewDay, true), (saved.Day, saved.TimeDaily, saved.storeState, saved.IsNewDay));
         Assert.Empty(saved.moneyFlowDatas!);
+    }
+
+    // The first queued customer stands at the counter with its basket laid out.
+    private static bool Waiting(CheckoutStore c)
+        => c.Counter.checkingOutCustomer is not null && c.Counter.CheckOutTableState == CheckOutTableState.ScanProduct && c.Counter.products.Any(p => p.HoldsProduct)
+            && c.Counter.products.All(p => p.carryObject is not { } o || o.Transform.Parent == p.Transform);
+
+    // Sweeps the basket until all is scanned, takes what the customer holds out and settles it: a
+    // card is charged the total, cash gets its change.
+    private static void Serve(CheckoutStore c)
+    {
+        for (int strokes = 0; c.Counter.checkOutCount.Value > 0; strokes++)
+        {
+            Assert.True(strokes < 20, "the basket would not scan");
+            c.Sweep(c.LaidOut());
+            c.S.Tw.RunFrames(20);
+        }
+
+        c.S.Tw.RunFrames(30);
+        c.Keys(Controls.TakePayment.Key);
+        Assert.True(c.Payment.paying.Value);
+        c.Keys(c.Payment.paymentType.Value == PaymentType.CardPayment ? CheckoutStore.Typing(CheckoutMoney.Format(c.Payment.TotalCents)) : CheckoutStore.Change(c.Payment.DueCents));
+        c.Keys(Controls.SettleKey.Key);
+        Assert.False(c.Payment.paying.Value);
     }
 }

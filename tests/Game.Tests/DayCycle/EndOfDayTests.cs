@@ -3,6 +3,8 @@ using Vellumark.Foundation;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
 using Vellumark.Progression;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.DayCycle;
 
@@ -26,6 +28,15 @@ public class EndOfDayTests
         Assert.EndsWith("[N]", wrap.endDayBtn.GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
         s.Tw.RunSeconds(0.3f);
         Assert.Equal(0f, wrap.endDayBtn.Transform.LocalPosition.X, 1);
+
+        // it stands clear of the main-quest widget on the same side of the screen
+        var button = (Engine.UI.RectTransform)wrap.endDayBtn.Transform;
+        UIMainQuest quest = s.Tw.Find<UIMainQuest>()!;
+        Assert.False(((Engine.UI.RectTransform)quest.Transform).ContainsScreenPoint(button.ScreenCenter));
+        foreach (var questButton in new[] { quest.btnGoToQuest!, quest.btnClaim! })
+        {
+            Assert.False(button.ContainsScreenPoint(((Engine.UI.RectTransform)questButton.Transform).ScreenCenter));
+        }
 
         state.Value = StoreState.CloseNewDay;
         Assert.False(wrap.endDayBtn.GameObject.ActiveSelf);
@@ -83,6 +94,15 @@ public class EndOfDayTests
         var unlocked = GameManager.ShopManager!.ShoppingController.ProductUnlocked;
         Assert.Equal(unlocked.Count, rows.Count);
         Assert.Equal(unlocked.OrderBy(p => (int)p.productType).ThenBy(p => p.defineValue).Select(p => (p.productType, p.defineValue)), rows.Select(r => (r.soldProductData!.productType, r.soldProductData.defineValue)));
+
+        // A product row opens that product's price screen.
+        var row = rows[0];
+        s.Click(row.showDataButton!);
+        s.Tw.RunUntil(() => s.Tw.Find<ActivityProductPrice>() is { Presenter.Model.ProductDefineData: not null }, "the price screen", 120);
+        var shown = s.Tw.Find<ActivityProductPrice>()!.Presenter!.Model.ProductDefineData!;
+        Assert.Equal((row.soldProductData!.productType, row.soldProductData.defineValue), (shown.productType, shown.define));
+        ActivityContainer.Find(ActivityProductPriceContext.ContainerName)!.Hide(ActivityProductPrice.ResourcePath, false);
+        s.Tw.RunFrames(10);
 
         s.Press(Controls.ReportTabs.Keys[3], 4);
         Assert.Equal(9, report.View.StatsReportView!.statsReportView!.statsViewItemPool.Actives.Count);

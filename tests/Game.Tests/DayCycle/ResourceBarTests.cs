@@ -142,4 +142,18 @@ public class ResourceBarTests
         store.Tw.RunSeconds(0.3f);
         Assert.Equal(0f, staff.Alpha);
     }
+
+    [Fact]
+    public void TheExperienceKeyWorksInDevelopmentBuildsOnly()
+    {
+        using var store = new PlayerStore();
+        int gained = 0;
+        ActivityResourceContext.Events.AddExpEvent = v => gained += v;
+        store.Press(Controls.DevExperience.Key);
+#if DEBUG
+        Assert.Equal(100, gained);
+#else
+        Assert.Equal(0, gained);
+#endif
+    }
 }

@@ -10,14 +10,14 @@ public static class DeliveryTimeText
     /// <summary>The widget's form: minutes (hours not shown) and seconds, "05m:09s".</summary>
     public static string Short(float seconds)
     {
-        TimeSpan left = TimeSpan.FromSeconds(Math.Max(0f, seconds));
+        var left = TimeSpan.FromSeconds(Math.Max(0f, seconds));
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}m:{1:D2}s", left.Minutes, left.Seconds);
     }
 
     /// <summary>The window's form: hours when there are any, then minutes and seconds, "01h:05m:09s".</summary>
     public static string Long(float seconds)
     {
-        TimeSpan left = TimeSpan.FromSeconds(Math.Max(0f, seconds));
+        var left = TimeSpan.FromSeconds(Math.Max(0f, seconds));
         string hours = left.Hours > 0 ? string.Format(CultureInfo.InvariantCulture, "{0:D2}h:", left.Hours) : string.Empty;
         return string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}m:{2:D2}s", hours, left.Minutes, left.Seconds);
     }

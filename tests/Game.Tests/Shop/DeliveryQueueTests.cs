@@ -7,21 +7,9 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The delivery queue: slots, due times, skips, pauses, and what a restart delivers and resumes.</summary>
-public sealed class DeliveryQueueTests : IDisposable
+public sealed class DeliveryQueueTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
     private readonly ManualDateTimeSource clock = new(OrderingRun.Noon);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private OrderingRun Start(float slotsBonus = 0f)
     {

@@ -14,24 +14,10 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>Ordering stock the way the player does it, with the keys and the mouse, from a store with the tutorial passed, through a restart.</summary>
-public sealed class OrderingJourneyTests : IDisposable
+public sealed class OrderingJourneyTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
     private readonly ManualDateTimeSource clock = new(OrderingRun.Noon);
     private static readonly GameSceneOptions Store = new() { StoreName = "Corner Cards", SkipTutorial = true };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
 
     private GameRun Start()
     {

@@ -75,7 +75,7 @@ public sealed class OrderingRun : IDisposable
     /// <summary>The shipped catalogue, less the rows <paramref name="drop"/> picks, with the test rows first in the cards section.</summary>
     public static ShopGlobalConfig Catalogue(Func<ShopProductConfig, bool>? drop = null)
     {
-        ShopGlobalConfig shipped = ShopGlobalConfig.Load();
+        var shipped = ShopGlobalConfig.Load();
         ShopProductConfig[] mine = [Pack91, Pack91Medium, Pack92, Pack93Tickets, Pack94Energy];
         var sections = shipped.ShopSectionConfigs
             .Select(s => new ShopSectionConfig

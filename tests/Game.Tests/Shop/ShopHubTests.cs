@@ -10,23 +10,8 @@ using Vellumark.UINavigation;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The shop hub in the whole game: opened by the shop button's key, its tabs open their pages, Esc closes it.</summary>
-public sealed class ShopHubTests : IDisposable
+public sealed class ShopHubTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
-
     internal static ModalShopFunction OpenShop(GameRun run)
     {
         run.RunUntil(() => run.World.FindObjectOfType<ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");

@@ -13,23 +13,8 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The shop hub's pages in the whole game: what the catalogue slots, the cart lines, the totals and the tabs show.</summary>
-public sealed class ShopPagesTests : IDisposable
+public sealed class ShopPagesTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
-
     private GameRun Start(TutorialType? passed = null)
     {
         var run = new GameRun(data, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = passed is null }, before: w => w.SetService(OrderingRun.Catalogue()));

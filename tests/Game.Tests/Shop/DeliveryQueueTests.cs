@@ -220,4 +220,26 @@ public sealed class DeliveryQueueTests : SavedGameFolder
         Assert.Empty(again.Shipping.DeliverProducts);
         Assert.Contains(again.Run.World.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("777", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void FiftyQueuedShipmentsTickWithoutAllocating(float slotsBonus)
+    {
+        using OrderingRun run = Start(slotsBonus);
+        var day = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 86400);
+        run.Shipping.AddProductsToShippingQueue([.. Enumerable.Range(0, 50).Select(_ => new ShippingProductData(day, 1, 86400f))]);
+        run.Shipping.UpdateTimeDeliver(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            run.Shipping.UpdateTimeDeliver(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, run.Shipping.DeliverProducts.Count);
+        Assert.InRange(run.Shipping.DeliverProducts[(int)slotsBonus].TimeDeliverCountDown.Value, 86389f, 86391f);
+        Assert.Equal(86400f, run.Shipping.DeliverProducts[(int)slotsBonus + 1].TimeDeliverCountDown.Value);
+    }
 }

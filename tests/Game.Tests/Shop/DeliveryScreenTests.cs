@@ -27,8 +27,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
 
     private GameRun Start()
     {
-        var run = new GameRun(data, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = true }, before: w => w.SetService(OrderingRun.Catalogue()));
-        GameHudTests.RunUntilHud(run);
+        GameRun run = StartStore();
         run.RunSeconds(2.5f);
         OrderingRun.SetWallet(1000f, 1000f);
         return run;

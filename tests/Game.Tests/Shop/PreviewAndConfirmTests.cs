@@ -17,8 +17,7 @@ public sealed class PreviewAndConfirmTests : SavedGameFolder
 {
     private GameRun Start()
     {
-        var run = new GameRun(data, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = true }, before: w => w.SetService(OrderingRun.Catalogue()));
-        GameHudTests.RunUntilHud(run);
+        GameRun run = StartStore();
         OrderingRun.SetWallet(1000f, 1000f);
         return run;
     }

@@ -17,8 +17,7 @@ public sealed class ShopPagesTests : SavedGameFolder
 {
     private GameRun Start(TutorialType? passed = null)
     {
-        var run = new GameRun(data, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = passed is null }, before: w => w.SetService(OrderingRun.Catalogue()));
-        GameHudTests.RunUntilHud(run);
+        GameRun run = StartStore(skipTutorial: passed is null);
         run.RunSeconds(0.5f);
         if (passed is { } chapter)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
@@ -94,6 +95,14 @@ public sealed class OrderingJourneyTests : SavedGameFolder
             Pass(run, 0.2f);
             Assert.Empty(run.Parts.Hub.shopManager.ShippingController.DeliverProducts);
             Assert.Equal([(first.ProductType, first.rarity, first.stockAmount), (first.ProductType, first.rarity, first.stockAmount), (second.ProductType, second.rarity, second.stockAmount)], Boxes());
+
+            // they come down where deliveries come in: each box under one of the delivery spawn points
+            Pass(run, 3f);
+            IReadOnlyList<Transform> points = run.Parts.Products.SpawnPoints;
+            List<CartonBoxObject> delivered = [.. CartonBoxManager.Instance.CartonBoxObjects.Where(b => b.pType != ProductType.Furniture)];
+            Assert.Equal(3, delivered.Count);
+            Assert.All(delivered, b => Assert.Contains(points, p => Vector2.Distance(new(p.Position.X, p.Position.Z), new(b.Transform.Position.X, b.Transform.Position.Z)) < 0.75f));
+            Assert.All(delivered, b => Assert.InRange(b.Transform.Position.Y, -0.1f, 1.5f));
 
             // two more shipments, and the game closes while they are on their way
             shop = ShopHubTests.OpenShop(run);

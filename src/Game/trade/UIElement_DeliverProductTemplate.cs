@@ -15,7 +15,8 @@ public static class UIElement_DeliverProductTemplate
         RectTransform holder = UIFactory.CreateRect(content, "UIElement_DeliverProduct", new Vector2(640, 170));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(40, -150);
+        // under the resource bar's clock and report button
+        holder.AnchoredPosition = new Vector2(40, -195);
         var widget = holder.GameObject.AddComponent<UIElement_DeliverProduct>();
         Image panel = UIFactory.CreatePanel(holder, "goDeliver", new Color(0.08f, 0.09f, 0.12f, 0.78f), new Vector2(640, 170));
         widget.goDeliver = panel.GameObject;

@@ -61,6 +61,42 @@ public class ShopWindowBenchmarks
 }
 
 /// <summary>
+/// A headless frame of the game with the shop window open on its cards page and two cart lines,
+/// and the display's draw list built as a window would: the CPU side of a frame of the open window.
+/// </summary>
+[MemoryDiagnoser]
+public class ShopWindowFrameBenchmarks
+{
+    private TestWorld world = null!;
+    private Engine.UI.UISystem ui = null!;
+
+    [Params(false, true)]
+    public bool ShopOpen { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new TestWorld(width: 1280, height: 720);
+        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+        var game = new OpenShopWindow { Opens = ShopOpen };
+        game.Build(world.World, new Engine.Hosting.HostOptions { Offline = true });
+        world.RunUntil(() => game.Open, "the gameplay screen and the shop", 2400);
+        ui = Engine.UI.UISystem.For(world.World);
+        world.RunFrames(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    [Benchmark]
+    public int Frame()
+    {
+        world.RunFrame();
+        return ui.BuildDrawList().CommandCount;
+    }
+}
+
+/// <summary>
 /// One frame of the delivery queue with 50 shipments of a day each, on one delivery slot and on
 /// four: only the worked ones count down. It should not allocate.
 /// </summary>
@@ -122,6 +158,9 @@ public sealed class OpenShopWindow : Engine.Hosting.IGameBootstrap
 {
     public bool Open { get; private set; }
 
+    /// <summary>False leaves the window shut: the same game with the gameplay screen only.</summary>
+    public bool Opens { get; init; } = true;
+
     public void Build(Engine.World world, Engine.Hosting.HostOptions options)
     {
         new GameBootstrap(new GameSceneOptions { StoreName = "Bench", SkipTutorial = true }).Build(world, options);
@@ -149,6 +188,12 @@ public sealed class OpenShopWindow : Engine.Hosting.IGameBootstrap
                 }
 
                 asked = true;
+                if (!Owner.Opens)
+                {
+                    Owner.Open = true;
+                    return;
+                }
+
                 ResourceDataSave.Function.SetResourceValue(Core.GameResource.ResourceType.Money, 100000f);
                 ModalManager.Instance.OpenShop();
                 return;

@@ -90,4 +90,27 @@ public sealed class ShopHubTests : SavedGameFolder
         GameHudTests.Press(run, Controls.ShopTags.Keys[0]);
         Assert.Equal(all, cart.CurrentProductData.Value.Count);
     }
+
+    [Fact]
+    public void TheResourceBarsPlusOpensTheHubOnTheOffersPageAndNotASecondTimeWhileItIsOpen()
+    {
+        using GameRun run = StartStore();
+        run.RunSeconds(0.5f);
+        GameHudTests.Press(run, Controls.AddResource.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction { UIPresenter: not null }, "the shop hub");
+        var shop = (ModalShopFunction)Modals.Current.View;
+        Assert.Equal(ShopHubTab.IAP, shop.UIPresenter!.CurrentTab);
+
+        // the bar's plus asking again while the hub is open opens nothing
+        Progression.UIElement_GameResource counter = run.World.FindObjectOfType<Progression.UIElement_GameResource>()!;
+        counter.OnClickBtnAddGameResource();
+        run.RunFrames(30);
+        Assert.Single(Modals.Modals);
+        Assert.Equal(ShopHubTab.IAP, shop.UIPresenter.CurrentTab);
+
+        // closed, the shop button opens it on the cards page again
+        GameHudTests.Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the hub to close");
+        Assert.Equal(ShopHubTab.Shopping, OpenShop(run).UIPresenter!.CurrentTab);
+    }
 }

@@ -147,4 +147,22 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         Assert.False(window.View.Offers.Single(o => o.licenseType == LicenseType.None).GameObject.ActiveSelf);
         Assert.False(window.View.deliveryList[1].VIPWrap!.ActiveSelf);
     }
+
+    // (key in the window, page of the shop hub that takes its place): the second (waiting) row's VIP upsell, the VIP offer, the first license offer
+    [Theory]
+    [InlineData(Key.V, ShopHubTab.IAP)]
+    [InlineData(Key.Alpha7, ShopHubTab.IAP)]
+    [InlineData(Key.Alpha4, ShopHubTab.Upgrade)]
+    public void TheUpsellsCloseTheWindowAndOpenTheShopOnTheirPage(Key key, ShopHubTab page)
+    {
+        using GameRun run = Start();
+        ShippingController shipping = run.Parts.Hub.shopManager!.ShippingController;
+        shipping.AddProductsToShippingQueue([new ShippingProductData(OrderingRun.Pack91, 1, 300f), new ShippingProductData(OrderingRun.Pack92, 1, 300f)]);
+        OpenWindow(run);
+        run.RunFrames(2);
+        GameHudTests.Press(run, Controls.DeliveryRows.Keys[1]);
+        GameHudTests.Press(run, key);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction { UIPresenter.CurrentTab: not null }, "the shop hub");
+        Assert.Equal(page, ((ModalShopFunction)Modals.Current.View).UIPresenter!.CurrentTab);
+    }
 }

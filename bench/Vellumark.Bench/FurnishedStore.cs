@@ -58,6 +58,11 @@ public sealed class FurnishedStore : IGameBootstrap
             joinRows = joined > 0f;
         }
 
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
+        {
+            RenderSettings.For(world).PictureBeyond = beyond;
+        }
+
         var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
         parts.Character.TouchField!.delay = 0f;
         LetInAtTheDoor(parts.Character);
@@ -70,7 +75,8 @@ public sealed class FurnishedStore : IGameBootstrap
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
-        // "x,z,yaw,pitch": the player stands there, looking that way, from shortly before the recording starts
+        // "x,z,yaw,pitch[,turn,walk]": the player stands there, looking that way, from shortly before the recording starts
+        // (turning and walking forward that much a frame from then on)
         if (Environment.GetEnvironmentVariable("VELLUMARK_VIEW") is { Length: > 0 } view)
         {
             var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
@@ -180,9 +186,14 @@ public sealed class StandAt : Behaviour
     protected internal override void LateUpdate()
     {
         if (++seen < Frame || Player is null) return;
+        // "...,turn,walk": from then on turning that many degrees and walking that many metres forward a frame
+        float frames = seen - Frame;
+        float yaw = Values[2] + (Values.Length > 4 ? Values[4] * frames : 0f);
+        float walked = Values.Length > 5 ? Values[5] * frames : 0f;
         var p = Player.Transform.Position;
-        Player.Transform.Position = new Vector3(Values[0], p.Y, Values[1]);
-        Player.Transform.Rotation = Rotations.Euler(0f, Values[2], 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, Values[2], 0f));
+        Player.Transform.Position = new Vector3(Values[0], p.Y, Values[1]) + (forward * walked);
+        Player.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         if (Player.CamTransform is { } cam) cam.LocalRotation = Rotations.Euler(Values.Length > 3 ? Values[3] : 0f, 0f, 0f);
     }
 }

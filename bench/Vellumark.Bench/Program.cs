@@ -9,6 +9,28 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // "pack-opening-window FRAMES [SCREENSHOT]": packs opened one after another in a window (1280x720, uncapped) through
+        // the frame probe: the tear, the reveal card by card, the layout and the close; median and 99th percentile frame time
+        if (args.Length >= 2 && args[0] == "pack-opening-window")
+        {
+            var game = new PackOpeningWindow();
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-pack-window-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(game, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
+                screenshotPath: args.Length >= 3 ? args[2] : null);
+            int offset = game.Phases.Count - r.FrameMilliseconds.Length;
+            foreach (var phase in Enum.GetValues<CardPlay.OpenCardState>())
+            {
+                var times = r.FrameMilliseconds.Where((_, i) => i + offset >= 0 && i + offset < game.Phases.Count && game.Phases[i + offset] == phase).Order().ToArray();
+                if (times.Length > 0)
+                    Console.WriteLine(System.FormattableString.Invariant($"  {phase}: {times.Length} frames, median {times[times.Length / 2]:F2} ms, p99 {times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))]:F2} ms, over 16.7 ms {times.Count(t => t > 16.7)}"));
+            }
+
+            Console.WriteLine(System.FormattableString.Invariant($"pack opening: {game.Packs} packs, draws {r.DrawCalls}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, max {r.FrameMilliseconds.Max():F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
+
         // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
         if (args.Length >= 2 && args[0] == "gallery")
         {
@@ -32,7 +54,7 @@ public static class Program
         // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
         // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
         // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
-        // frames over 20 ms with the collections so far
+        // frames over 20 ms with the collections so far; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never)
         if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
             int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;
@@ -55,7 +77,7 @@ public static class Program
                     if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
             }
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -103,6 +125,7 @@ public static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        if (args.Length > 0 && args[0] == "alloc-types") return AllocationTypes.Run(args[1..]);
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

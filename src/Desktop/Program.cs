@@ -18,6 +18,8 @@ public static class Program
           --seed N            seed of the random generator
           --offline           make no web request beyond this machine
           --skip-tutorial     start with the tutorial passed (the default until it is built)
+          --no-ads            show no ad placeholders in this run (rewarded buttons grant at once)
+          --ad-tools          developer: the ad layer's panel and its "ads as watched" switch
           --bake-config TAB [--bake-out DIR]
                               edit time: bake a spreadsheet tab into its CSV file and exit
           --help              show this text
@@ -63,7 +65,7 @@ public static class Program
     public static bool TryParse(string[] args, out HostOptions options, out GameSceneOptions scene, out string? error)
     {
         options = new HostOptions();
-        scene = GameSceneOptions.Default;
+        scene = GameSceneOptions.Default with { AdPlaceholders = true };
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -83,6 +85,12 @@ public static class Program
                     break;
                 case "--skip-tutorial":
                     scene = scene with { SkipTutorial = true };
+                    break;
+                case "--no-ads":
+                    scene = scene with { AdPlaceholders = false };
+                    break;
+                case "--ad-tools":
+                    scene = scene with { AdDeveloperTools = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)

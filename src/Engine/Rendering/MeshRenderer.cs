@@ -76,6 +76,7 @@ public sealed class MeshRenderer : Renderer
     protected internal override void OnEnable()
     {
         Registry(World).Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
         StaticBatch.NotifyChanged(this);
     }
 

@@ -139,6 +139,7 @@ public sealed class ParticleEmitter : Renderer
     protected internal override void OnEnable()
     {
         Registry(World).Emitters.Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
         ParticleSimulation.Ensure(World);
         if (PlayOnEnable) Play();
     }

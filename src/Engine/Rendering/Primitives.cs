@@ -7,13 +7,16 @@ namespace Vellumark.Engine;
 /// Sphere: diameter 1. Capsule: radius 0.5, height 2 along Y. Plane: 1 x 1 in XZ facing +Y.
 /// Quad: 1 x 1 in XY facing -Z (towards a camera that looks along +Z). All centred on the origin.
 /// The round shapes come in a low-detail variant too (fewer segments), for small things in
-/// large numbers, and a far one for things a few pixels across; the flat ones are the same in all.
+/// large numbers, a far one for things a few pixels across, a least one (the far one's 8
+/// segments with the fewest rings) and a tiny one (4 segments: a sphere is an octahedron) for
+/// things fewer pixels still; the flat ones are the same in all.
 /// </summary>
 public static class Primitives
 {
     public const int Kinds = 6;
-    const int FullSegments = 16, LowSegments = 12, FarSegments = 8; // multiples of 4, so the shapes reach exactly 0.5 on X and Z
-    const int FlatBoxSlot = Kinds * 3;
+    const int FullSegments = 16, LowSegments = 12, FarSegments = 8, TinySegments = 4; // multiples of 4, so the shapes reach exactly 0.5 on X and Z
+    const int Details = 5;
+    const int FlatBoxSlot = Kinds * Details;
     static readonly MeshData[] meshes = Build();
 
     public static MeshData Get(PrimitiveMesh kind) => meshes[(int)kind];
@@ -25,6 +28,12 @@ public static class Primitives
     /// a few pixels across; the flat ones are the same as in full detail.
     /// </summary>
     internal static MeshData Far(PrimitiveMesh kind) => meshes[(int)kind + Kinds * 2];
+
+    /// <summary>The least form of a round primitive: 8 segments and the fewest rings (a sphere 48 triangles; a capsule and a cylinder as far), for a body past a few metres.</summary>
+    internal static MeshData Least(PrimitiveMesh kind) => meshes[(int)kind + Kinds * 3];
+
+    /// <summary>The tiny form: 4 segments (a sphere 8 triangles), for a round thing a few pixels across.</summary>
+    internal static MeshData Tiny(PrimitiveMesh kind) => meshes[(int)kind + Kinds * 4];
 
     /// <summary>
     /// The unit box in 8 vertices instead of 24, for flat shading: every triangle's last vertex
@@ -59,20 +68,21 @@ public static class Primitives
     /// <summary>The local box a primitive fills.</summary>
     public static Bounds LocalBounds(PrimitiveMesh kind) => meshes[(int)kind].Bounds;
 
-    /// <summary>Every shared mesh: the full-detail kinds, the low-detail ones, the far ones, then the flat-shaded box.</summary>
+    /// <summary>Every shared mesh: the full-detail kinds, the low-detail ones, the far, least and tiny ones, then the flat-shaded box.</summary>
     internal static ReadOnlySpan<MeshData> All => meshes;
 
     static MeshData[] Build()
     {
         var all = new MeshData[FlatBoxSlot + 1];
-        for (int detail = 0; detail < 3; detail++)
+        for (int detail = 0; detail < Details; detail++)
         {
-            int segments = detail switch { 0 => FullSegments, 1 => LowSegments, _ => FarSegments };
+            int segments = detail switch { 0 => FullSegments, 1 => LowSegments, 4 => TinySegments, _ => FarSegments };
             int o = detail * Kinds;
             all[o + (int)PrimitiveMesh.Box] = Box();
             all[o + (int)PrimitiveMesh.Cylinder] = Cylinder(segments);
-            all[o + (int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, detail switch { 0 => 8, 1 => 5, _ => 3 }, segments);
-            all[o + (int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, detail switch { 0 => 6, 1 => 4, _ => 2 }, segments);
+            all[o + (int)PrimitiveMesh.Sphere] = RoundShape("Sphere", 0f, detail switch { 0 => 8, 1 => 5, 2 => 3, 3 => 2, _ => 1 }, segments);
+            // a capsule's ends with one ring each would be cones: its least form is its far one
+            all[o + (int)PrimitiveMesh.Capsule] = RoundShape("Capsule", 0.5f, detail switch { 0 => 6, 1 => 4, 4 => 1, _ => 2 }, segments);
             all[o + (int)PrimitiveMesh.Plane] = Flat("Plane", Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
             all[o + (int)PrimitiveMesh.Quad] = Flat("Quad", -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         }

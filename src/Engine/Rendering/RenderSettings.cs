@@ -29,6 +29,20 @@ public sealed class RenderSettings
 
     public const float DefaultRowsJoinedBelowPixels = 40f;
 
+    /// <summary>
+    /// Metres from the camera (to the nearest point of its box) past which a static batch that
+    /// asks for it (<see cref="StaticBatch.FarPicture"/>) is drawn from its picture. 0 never does.
+    /// </summary>
+    public float PictureBeyond { get; set; } = DefaultPictureBeyond;
+
+    public const float DefaultPictureBeyond = 0.25f;
+
+    /// <summary>A batch's picture is taken again when the camera has moved this share of its distance from the batch since.</summary>
+    public float PictureMoveShare { get; set; } = 0.03f;
+
+    /// <summary>The most pictures taken in a frame; the rest wait for the next frames, drawn from their older pictures or as meshes.</summary>
+    public int PicturesPerFrame { get; set; } = 3;
+
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => For(World.Require());
 

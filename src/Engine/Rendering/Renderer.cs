@@ -15,6 +15,11 @@ public abstract class Renderer : Behaviour
 
     // position in its registry list; never copied
     [NonSerialized] internal int registryIndex = -1;
+    // under a hidden culling area: not drawn
+    [NonSerialized] internal bool areaHidden;
+
+    /// <summary>Under a hidden <see cref="CullingArea"/>: left out of drawing.</summary>
+    public bool AreaHidden => areaHidden;
 
     internal static RendererRegistry Registry(World w) => w.GetOrAddService(() => new RendererRegistry());
 }

@@ -42,6 +42,10 @@ public sealed class SpriteRenderer : Renderer
 
     internal static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    protected internal override void OnEnable() => Registry(World).Sprites.Add(this);
+    protected internal override void OnEnable()
+    {
+        Registry(World).Sprites.Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
+    }
     protected internal override void OnDisable() => Registry(World).Sprites.Remove(this);
 }

@@ -77,7 +77,30 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
 
     bool backsClosed;
 
+    /// <summary>
+    /// Past <see cref="RenderSettings.PictureBeyond"/> from the camera, the batch is drawn as a
+    /// picture of itself laid on its bounding box (<see cref="LocalBounds"/>): twelve triangles
+    /// instead of its meshes. The picture is taken from the camera itself, so where it is taken
+    /// it shows what the meshes would; it is taken again when the batch rebuilds, moves or turns,
+    /// when the light changes, and when the camera has moved a share of its distance
+    /// (<see cref="RenderSettings.PictureMoveShare"/>). Only for what is lit alike from every side
+    /// it is seen from (its picture keeps the light it was taken in) and wholly opaque.
+    /// </summary>
+    public bool FarPicture { get; set; }
+
+    /// <summary>The box around every merged mesh, relative to this object (as of the last rebuild).</summary>
+    public Bounds LocalBounds { get; private set; }
+
     [NonSerialized] internal readonly List<Member> members = new();
+    // under a hidden culling area: not drawn
+    [NonSerialized] internal bool areaHidden;
+    // the backend's picture of it (<see cref="FarPicture"/>); never copied
+    [NonSerialized] internal object? backendPicture;
+    // the texts under it: not merged, but part of its picture
+    [NonSerialized] readonly List<WorldText> texts = new();
+
+    /// <summary>The 3D texts under this object (down to any nested batch), as of the last rebuild.</summary>
+    public IReadOnlyList<WorldText> Texts => texts;
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
     [NonSerialized] int groupCount;
     [NonSerialized] bool dirty = true;
@@ -131,6 +154,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     protected internal override void OnEnable()
     {
         Renderer.Registry(World).Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
         StaticBatchSystem.Ensure(World);
         dirty = true;
         // the renderers under it leave the batch above
@@ -166,6 +190,8 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             r.Transform.RemoveChangeListener(this);
         }
         members.Clear();
+        for (int i = 0; i < texts.Count; i++) if (ReferenceEquals(texts[i].batch, this)) texts[i].batch = null;
+        texts.Clear();
         materials.Clear();
         meshes.Clear();
         groupCount = 0;
@@ -292,9 +318,17 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (color.A8 != 255) g.OpaqueColors = false;
             g.RendererCount++;
         }
+        var bounds = default(Bounds);
+        bool anyBounds = false;
         for (int i = 0; i < groupCount; i++)
         {
             var g = groups[i];
+            if (g.Mesh.VertexCount > 0)
+            {
+                if (anyBounds) bounds.Encapsulate(g.Mesh.Bounds);
+                else bounds = g.Mesh.Bounds;
+                anyBounds = true;
+            }
             g.HasMiddleDetail = g.BehindBoxes.Count > 0;
             if (g.HasMiddleDetail)
             {
@@ -321,6 +355,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (!g.HasFarDetail) g.FarMesh.Clear();
             g.FarMesh.MarkChanged();
         }
+        LocalBounds = bounds;
     }
 
     /// <summary>Marks the members with a far box that stand behind another of the same mesh, on the same line along its depth axis.</summary>
@@ -377,6 +412,12 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is WorldText text)
+            {
+                text.batch = this;
+                texts.Add(text);
+                continue;
+            }
             if (comps[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.ExcludeFromBatch) continue;
             if (r.MeshData.VertexCount == 0) continue;
             r.batch = this;
@@ -551,6 +592,11 @@ public sealed class StaticBatchSystem : IFrameSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is StaticBatch nested && nested.IsActiveAndEnabled && !ReferenceEquals(nested, above)) above = nested;
+            if (comps[i] is WorldText text)
+            {
+                if (!ReferenceEquals(text.batch, above)) { text.batch?.MarkDirty(); above?.MarkDirty(); }
+                continue;
+            }
             if (comps[i] is not MeshRenderer r) continue;
             if (r.batch is not null && !ReferenceEquals(r.batch, above)) r.batch.MarkDirty();
             if (above is not null && !ReferenceEquals(r.batch, above) && r.IsActiveAndEnabled) above.MarkDirty();

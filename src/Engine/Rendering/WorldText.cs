@@ -80,8 +80,19 @@ public sealed class WorldText : Renderer
     // the backend's cached picture of the text; never copied
     [NonSerialized] internal int backendSlot = -1;
     [NonSerialized] internal int drawnVersion = -1;
+    // the static batch above it (it is not merged, but drawn into the batch's picture with it)
+    [NonSerialized] internal StaticBatch? batch;
 
-    protected internal override void OnEnable() => Registry(World).Texts.Add(this);
+    /// <summary>The static batch above it, whose picture shows it when the batch is drawn from one (<see cref="StaticBatch.FarPicture"/>).</summary>
+    public StaticBatch? Batch => batch;
+
+    protected internal override void OnEnable()
+    {
+        Registry(World).Texts.Add(this);
+        areaHidden = CullingArea.FindHidden(World, Transform);
+        // the batch above takes it into its picture
+        if (World.GetService<StaticBatchSystem>() is not null) StaticBatch.FindAbove(Transform)?.MarkDirty();
+    }
 
     protected internal override void OnDisable()
     {

@@ -1,7 +1,7 @@
 namespace Vellumark.Engine.Tweening;
 
 /// <summary>
-/// The easing curves, numbered 0 to 30 in this order. UI code that keeps its own numbering of the
+/// The easing curves, numbered 0 to 31 in this order. UI code that keeps its own numbering of the
 /// same curves can cast between the two.
 /// </summary>
 public enum Ease
@@ -37,4 +37,7 @@ public enum Ease
     BounceEaseIn,
     BounceEaseOut,
     BounceEaseInOut,
+
+    /// <summary>A flash from the start value to the end value: one straight leg (see <see cref="Easing.Flash(float, int)"/>).</summary>
+    Flash,
 }

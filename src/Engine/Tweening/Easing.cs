@@ -43,6 +43,7 @@ public static class Easing
         Ease.BounceEaseIn => BounceEaseIn(p),
         Ease.BounceEaseOut => BounceEaseOut(p),
         Ease.BounceEaseInOut => BounceEaseInOut(p),
+        Ease.Flash => Flash(p),
         _ => p,
     };
 
@@ -146,4 +147,20 @@ public static class Easing
     }
     public static float BounceEaseInOut(float p)
         => p < 0.5f ? 0.5f * BounceEaseIn(p * 2f) : 0.5f * BounceEaseOut(p * 2f - 1f) + 0.5f;
+
+    /// <summary>
+    /// Flashes between the start and the end value: <paramref name="flashes"/> straight legs of equal
+    /// length, the first towards the end, each next one back the other way. An odd count ends at the
+    /// end value; one flash is a single straight leg.
+    /// </summary>
+    public static float Flash(float p, int flashes = 1)
+    {
+        if (flashes <= 1) return p;
+        if (p <= 0f) return 0f;
+        if (p >= 1f) return flashes % 2 == 1 ? 1f : 0f;
+        float legs = p * flashes;
+        int leg = (int)legs;
+        float within = legs - leg;
+        return leg % 2 == 0 ? within : 1f - within;
+    }
 }

@@ -26,6 +26,9 @@ public class CustomerCardStackOnTable : Behaviour
     /// <summary>Seconds a duel lasts, and between two thrown cards.</summary>
     public const float DuelSeconds = 30f, TurnSeconds = 5f;
 
+    /// <summary>Tickets an ended event duel sells.</summary>
+    public const int EventTicketsPerDuel = 2;
+
     public StandPosSetup standPosSetup = new();
 
     /// <summary>Seconds the running duel has lasted.</summary>
@@ -67,11 +70,27 @@ public class CustomerCardStackOnTable : Behaviour
 
     public bool Owns(StandPos standPos) => standPosSetup.standPos.Contains(standPos);
 
+    /// <summary>The seat's duel is an event duel: its players hold the event's tickets and pay no table fee.</summary>
+    public bool isEventSeat;
+
+    /// <summary>A player heads for the seat: the first one at an empty seat makes it an event seat while a ticket is available; each player at an event seat holds a ticket.</summary>
     public void RegisterCustomer(Customer customer)
     {
-        if (!Players.Contains(customer))
+        if (Players.Contains(customer))
         {
-            Players.Add(customer);
+            return;
+        }
+
+        EventCustomerController? events = GameManager.Instance.CustomerManager?.EventCustomerController;
+        if (Players.Count == 0 && !isPlaying)
+        {
+            isEventSeat = events is not null && events.IsTicketAvailable();
+        }
+
+        Players.Add(customer);
+        if (isEventSeat)
+        {
+            events?.HoldTicket();
         }
     }
 
@@ -91,7 +110,7 @@ public class CustomerCardStackOnTable : Behaviour
         arrived++;
         if (GameManager.ShopManager?.EventController is { } events)
         {
-            events.PlayerCount++;
+            events.AddPlayerCount(1);
         }
 
         if (arrived == 2 && !isPlaying)
@@ -109,6 +128,16 @@ public class CustomerCardStackOnTable : Behaviour
         }
 
         arrived = Math.Max(0, arrived - 1);
+        if (isEventSeat)
+        {
+            if (Players.Count == 0)
+            {
+                isEventSeat = false;
+            }
+
+            return;
+        }
+
         float minutes = TimePlaying.Value * GameMinutesPerSecond();
         float pay = (float)Math.Round((double)(Fee * minutes / 60f), 2, MidpointRounding.ToEven);
         if (pay > 0f)
@@ -150,7 +179,7 @@ public class CustomerCardStackOnTable : Behaviour
         }
 
         float income = table?.GetFurnitureStats(StatsType.TableIncome) ?? 0f;
-        Fee = (GameManager.ShopManager?.EventController.CurrentEntryFee ?? 0f) * (income + 100f) / 100f;
+        Fee = (GameManager.ShopManager?.EventController.CurrentEntryFee.Value ?? 0f) * (income + 100f) / 100f;
         isPlaying = true;
         TimePlaying.Value = 0f;
         Customer[] players = [.. Players];
@@ -173,6 +202,12 @@ public class CustomerCardStackOnTable : Behaviour
         }
 
         isPlaying = false;
+        if (isEventSeat && GameManager.Instance.CustomerManager?.EventCustomerController is { } events)
+        {
+            events.SellTicket(EventTicketsPerDuel);
+            events.OnEndDuels();
+        }
+
         GameManager.Instance.QuestManager?.AddQuestProgress(8, 2f);
         GameManager.Instance.AchievementManager?.AddAchievement(AchievementType.PlayerOnTable, 2f);
         await Frames.Delay(OutDelayMs, false, token);

@@ -1,5 +1,6 @@
 using MemoryPack;
 using Vellumark.Core;
+using Vellumark.Foundation;
 using Vellumark.Services;
 
 namespace Vellumark.CardPlay;
@@ -64,59 +65,20 @@ public partial class GachaCardDataSave
         return total;
     }
 
-    /// <summary>
-    /// The pack-expert tiers: the opened packs each tier starts at, its name and its colour.
-    /// Stand-in figures until the pack-expert badge has its own configuration.
-    /// </summary>
-    public static readonly IReadOnlyList<(int From, string Name, string Color)> ExpertTiers =
-    [
-        (0, "Rookie", "#9AA4AE"), (10, "Opener", "#5FB85F"), (50, "Collector", "#3E8EDE"),
-        (150, "Expert", "#9B59B6"), (400, "Master", "#E67E22"), (1000, "Grand Master", "#E74C3C"),
-    ];
+    /// <summary>The title of the pack-expert tier reached with the packs opened so far; none below the first tier.</summary>
+    public string? GetExpertMasterName() => CardGachaGlobalConfig.Instance.GetGachaCardMasterName(GetTotalOpenedPack());
 
-    /// <summary>The tier reached with the packs opened so far, from 1.</summary>
-    public int GetExpertLevel()
-    {
-        int total = GetTotalOpenedPack();
-        int level = 1;
-        for (int i = 1; i < ExpertTiers.Count && total >= ExpertTiers[i].From; i++)
-        {
-            level = i + 1;
-        }
-
-        return level;
-    }
-
-    public string GetExpertMasterName() => ExpertTiers[GetExpertLevel() - 1].Name;
-
-    /// <summary>The tier's colour as "#" and six hexadecimal digits.</summary>
-    public string GetExpertMasterColorCode() => ExpertTiers[GetExpertLevel() - 1].Color;
+    /// <summary>The level of the tier reached, 1 below the first tier.</summary>
+    public int GetExpertLevel() => CardGachaGlobalConfig.Instance.GetGachaCardMasterLevel(GetTotalOpenedPack());
 
     /// <summary>Progress inside the tier from 0 to 1; 1 at the last tier.</summary>
-    public float GetExpertExpProgress()
-    {
-        int level = GetExpertLevel();
-        if (level >= ExpertTiers.Count)
-        {
-            return 1f;
-        }
+    public float GetExpertExpProgress() => CardGachaGlobalConfig.Instance.GetGachaCardMasterLevelProgress(GetTotalOpenedPack());
 
-        int from = ExpertTiers[level - 1].From, to = ExpertTiers[level].From;
-        return (float)(GetTotalOpenedPack() - from) / (to - from);
-    }
+    /// <summary>"{opened in the tier} / {the tier's span}", "MAX" at the last tier.</summary>
+    public string GetExpertExpProgressString() => CardGachaGlobalConfig.Instance.GetGachaCardMasterLevelProgressString(GetTotalOpenedPack());
 
-    /// <summary>"{opened in the tier} / {the tier's span}", or "MAX" at the last tier.</summary>
-    public string GetExpertExpProgressString()
-    {
-        int level = GetExpertLevel();
-        if (level >= ExpertTiers.Count)
-        {
-            return "MAX";
-        }
-
-        int from = ExpertTiers[level - 1].From, to = ExpertTiers[level].From;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", GetTotalOpenedPack() - from, to - from);
-    }
+    /// <summary>The tier's colour as "#" and six hexadecimal digits.</summary>
+    public string GetExpertMasterColorCode() => CardGachaGlobalConfig.Instance.GetGachaCardMasterColorCode(GetTotalOpenedPack()).ToHex();
 
     [MemoryPackOnDeserialized]
     private void FillMissingLists()

@@ -31,6 +31,8 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
     /// <summary>The view rows of the collection, one per entry; rows are never removed.</summary>
     public List<CardData> CardData { get; } = [];
 
+    private readonly Dictionary<int, CardData> rowsById = [];
+
     /// <summary>The album card the player has picked, or none (the album is not built yet).</summary>
     public Card? CardPickup { get; private set; }
 
@@ -129,6 +131,22 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
     public void AddCard(int cardId)
     {
         Add(cardId);
+        UpdateCardList();
+        TotalCardUpdate();
+        Save();
+    }
+
+    /// <summary>
+    /// One more copy of each card, in order, as adding them one by one does (ids 0 and 1 are card 1);
+    /// the views refresh and the game saves once at the end.
+    /// </summary>
+    public void AddCards(IReadOnlyList<int> cardIds)
+    {
+        for (int i = 0; i < cardIds.Count; i++)
+        {
+            Add(cardIds[i]);
+        }
+
         UpdateCardList();
         TotalCardUpdate();
         Save();
@@ -284,16 +302,24 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
     /// <summary>Every entry's view row takes its amount; an entry without a row gets one.</summary>
     public void UpdateCardList()
     {
+        // The first row of each id, looked up by id: one pass over the rows and one over the entries.
+        rowsById.Clear();
+        foreach (CardData row in CardData)
+        {
+            rowsById.TryAdd(row.ID, row);
+        }
+
         foreach (CardCollectionData entry in Data.CardCollectionData.Value)
         {
-            CardData? row = CardData.Find(r => r.ID == entry.Id);
-            if (row is not null)
+            if (rowsById.TryGetValue(entry.Id, out CardData? row))
             {
                 row.Amount = entry.Amount;
             }
             else if (CardManager.Instance.GetCardInfo(entry.Id) is { } info)
             {
-                CardData.Add(new CardData { CardInfo = info, Amount = entry.Amount });
+                var added = new CardData { CardInfo = info, Amount = entry.Amount };
+                CardData.Add(added);
+                rowsById[entry.Id] = added;
             }
         }
     }

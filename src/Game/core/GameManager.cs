@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
@@ -7,6 +8,7 @@ using Vellumark.Npc;
 using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -43,6 +45,9 @@ public class GameManager : Singleton<GameManager>
     public EnvironmentManager? EnvironmentManager { get; set; }
     public QuestManager? QuestManager { get; set; }
     public AchievementManager? AchievementManager { get; set; }
+
+    /// <summary>The pack opening (its presentation and draw).</summary>
+    public CardPlay.OpenPackManager? openPackManager { get; set; }
     public ShopManager? shopManager { get; set; }
     public MapManager? MapManager { get; set; }
     public StoreStatManager? gameStatManager { get; set; }
@@ -219,7 +224,7 @@ public class GameManager : Singleton<GameManager>
     public void ShowRewardedAds(string adsPlacement, Action? onWatchAdsSuccess, Action? onWatchAdsFail, Action<bool>? onWatchAdsClose)
     {
         Log.Info("Show reward ads: " + adsPlacement);
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onWatchAdsSuccess?.Invoke();
             QuestManager?.AddQuestProgress(6, 1f);
@@ -246,7 +251,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>An interstitial, only after the first main quest has started; with ads removed only the success callback runs.</summary>
     public void ShowInterAds(InterAdsPlacement placement, Action? onInterAdsSuccess, Action? onInterAdsClose)
     {
-        if (IAPDataSave.Function.IsRemoveAds())
+        if (IAPDataSave.Function.IsRemoveAds() || AdsManager.Instance.IsAdsOff)
         {
             onInterAdsSuccess?.Invoke();
             return;
@@ -262,7 +267,7 @@ public class GameManager : Singleton<GameManager>
 
     public void ShowBannerAds()
     {
-        if (!IAPDataSave.Function.IsRemoveAds())
+        if (!IAPDataSave.Function.IsRemoveAds() && !AdsManager.Instance.IsAdsOff)
         {
             AdsManager.Instance.ShowBannerAds();
         }
@@ -357,7 +362,11 @@ public class GameManager : Singleton<GameManager>
     /// <summary>"V1_0_19" gives "1.0.19".</summary>
     public string GetCurrentVersion(string version) => version.Replace("_", ".", StringComparison.Ordinal).Replace("V", "", StringComparison.Ordinal);
 
-    /// <summary>On the first play only: clears the flag and has the first shelf delivered in a box.</summary>
+    /// <summary>
+    /// On the first play only: clears the flag and has the first shelf delivered in a box. A store
+    /// that starts with the tutorial skipped also gets the free first order the tutorial would have
+    /// placed (one crate of the first row of the cards page), so that it has something to sell.
+    /// </summary>
     public void FirstLoad()
     {
         if (!TutorialDataSave.Function.GetIsFirstTimePlay())
@@ -368,7 +377,13 @@ public class GameManager : Singleton<GameManager>
         TutorialDataSave.Function.SetIsFirstTimePlay(false);
         if (ProductManager is { } products)
         {
-            products.SpawnFurnitureBox(FurnitureType.Shelf1, 1, products.GetProductSpawnPos().Position);
+            Vector3 at = products.GetProductSpawnPos().Position;
+            products.SpawnFurnitureBox(FurnitureType.Shelf1, 1, at);
+            if (tutorialManager is { isSkipTutorial: true } && shopManager?.ShoppingController.FirstRowOf(ShopSection.Cards) is { } first)
+            {
+                // beside the shelf's box, a step further into the store
+                CartonBoxManager.Instance.SpawnBox(first, first.rarity, first.stockAmount, at + new Vector3(0f, 0f, 0.9f), first.ProductLevel);
+            }
         }
     }
 

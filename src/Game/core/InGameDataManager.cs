@@ -54,6 +54,8 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
 
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private Routine? pendingSave;
+    private int saveHolds;
+    private bool saveAskedWhileHeld;
 
     /// <summary>The one record; a new one is there from construction, before anything loads.</summary>
     public InGameData InGameData { get; set; } = new();
@@ -171,6 +173,12 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     /// </summary>
     public void SaveData()
     {
+        if (saveHolds > 0)
+        {
+            saveAskedWhileHeld = true;
+            return;
+        }
+
         ReadOnlySpan<byte> bytes = Serialize(InGameData);
         try
         {
@@ -196,6 +204,38 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
 
         SaveCount++;
+    }
+
+    /// <summary>
+    /// Holds the saves asked for until the returned scope ends, then writes the record once if any
+    /// was asked (one step of play that changes several records, such as a pack of cards, saves once).
+    /// Scopes nest; the outermost one writes.
+    /// </summary>
+    public SaveHold HoldSaves()
+    {
+        saveHolds++;
+        return new SaveHold(this);
+    }
+
+    /// <summary>The scope of <see cref="HoldSaves"/>.</summary>
+    public readonly struct SaveHold : IDisposable
+    {
+        private readonly InGameDataManager owner;
+
+        internal SaveHold(InGameDataManager owner) => this.owner = owner;
+
+        public void Dispose() => owner?.ReleaseSaves();
+    }
+
+    private void ReleaseSaves()
+    {
+        if (--saveHolds > 0 || !saveAskedWhileHeld)
+        {
+            return;
+        }
+
+        saveAskedWhileHeld = false;
+        SaveData();
     }
 
     /// <summary>The player's text for a save the store refused: the file, the cause and what to do.</summary>

@@ -26,6 +26,8 @@ public class ModalSetting : Modal
 
     public UISwichButton? swbSkipOpenPack { get; set; }
 
+    public UISwichButton? swbAdsOff { get; set; }
+
     public Button? btnClose { get; set; }
 
     protected override void Awake()
@@ -39,6 +41,7 @@ public class ModalSetting : Modal
         view.swbVibration = swbVibration;
         view.swbSleepTimeOut = swbSleepTimeOut;
         view.swbSkipOpenPack = swbSkipOpenPack;
+        view.swbAdsOff = swbAdsOff;
         view.btnClose = btnClose;
         AddLifecycleEvent(UIPresenter, 1);
     }

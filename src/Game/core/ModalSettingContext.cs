@@ -29,6 +29,8 @@ public static class ModalSettingContext
 
         public ReactiveValue<bool> IsSkipPack { get; private set; } = new(true);
 
+        public ReactiveValue<bool> IsAdsOff { get; private set; } = new(false);
+
         public ReactiveValue<float> CamSen { get; private set; } = new(0.5f);
 
         /// <summary>Takes the settings manager's six values, so model and manager share them.</summary>
@@ -44,6 +46,7 @@ public static class ModalSettingContext
             IsVibrationActive = settings.IsVibrationActive;
             IsSleepTimeOut = settings.IsSleepTimeOut;
             IsSkipPack = settings.IsSkipPack;
+            IsAdsOff = settings.IsAdsOff;
             CamSen = settings.CamSen;
         }
     }
@@ -64,6 +67,8 @@ public static class ModalSettingContext
         public UISwichButton? swbSleepTimeOut { get; set; }
 
         public UISwichButton? swbSkipOpenPack { get; set; }
+
+        public UISwichButton? swbAdsOff { get; set; }
 
         public Button? btnClose { get; set; }
 
@@ -100,6 +105,7 @@ public static class ModalSettingContext
             Bind(View.swbVibration, Model.IsVibrationActive);
             Bind(View.swbSleepTimeOut, Model.IsSleepTimeOut);
             Bind(View.swbSkipOpenPack, Model.IsSkipPack);
+            Bind(View.swbAdsOff, Model.IsAdsOff);
 
             View.sldCamSensitvity?.InitData(Model.CamSen.Value, OnChangeSliderCamSensitivity);
             View.swbSound?.InitData(Model.IsSoundActive.Value, OnClickSwichButtonSound);
@@ -107,6 +113,7 @@ public static class ModalSettingContext
             View.swbVibration?.InitData(Model.IsVibrationActive.Value, OnClickSwichButtonVibration);
             View.swbSleepTimeOut?.InitData(Model.IsSleepTimeOut.Value, OnClickSwichButtonSleepTimeOut);
             View.swbSkipOpenPack?.InitData(Model.IsSkipPack.Value, OnClickSwichButtonSkipOpenPack);
+            View.swbAdsOff?.InitData(Model.IsAdsOff.Value, OnClickSwichButtonAdsOff);
 
             if (View.btnClose is { } close)
             {
@@ -132,6 +139,8 @@ public static class ModalSettingContext
         public void OnClickSwichButtonSleepTimeOut(bool value) => GameManager.SettingManager?.SetSleepTimeOutActive(value);
 
         public void OnClickSwichButtonSkipOpenPack(bool value) => GameManager.SettingManager?.SetSkipPackActive(value);
+
+        public void OnClickSwichButtonAdsOff(bool value) => GameManager.SettingManager?.SetAdsOff(value);
 
         public void OnChangeSliderCamSensitivity(float value) => GameManager.SettingManager?.SetCamSen(value);
 

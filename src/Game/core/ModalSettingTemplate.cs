@@ -8,7 +8,7 @@ namespace Vellumark.Core;
 
 /// <summary>
 /// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
-/// screen sleep, skip pack opening), the look-sensitivity slider from 1 to 10 in whole steps, and a
+/// screen sleep, skip pack opening, ads off), the look-sensitivity slider from 1 to 10 in whole steps, and a
 /// close button that Esc presses.
 /// </summary>
 public static class ModalSettingTemplate
@@ -26,10 +26,10 @@ public static class ModalSettingTemplate
         ((RectTransform)root.Transform).Stretch();
         CanvasGroup group = root.AddComponent<CanvasGroup>();
 
-        Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(900, 860));
+        Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(900, 960));
         Transform p = panel.Transform;
         TextLabel title = UIFactory.CreateText(p, "Settings", 56f, "Title", color: UIFactory.AccentColor, size: new Vector2(800, 80));
-        title.RectTransform.AnchoredPosition = new Vector2(0, 360);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 410);
 
         ModalSetting modal = root.AddComponent<ModalSetting>();
         modal.MainView = group;
@@ -38,9 +38,10 @@ public static class ModalSettingTemplate
         modal.swbVibration = Switch(p, "Vibration", 40);
         modal.swbSleepTimeOut = Switch(p, "Screen sleep", -60);
         modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -160);
-        modal.sldCamSensitvity = Sensitivity(p, -260);
+        modal.swbAdsOff = Switch(p, "Ads off", -260);
+        modal.sldCamSensitvity = Sensitivity(p, -360);
         modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
-        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -360);
+        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -440);
         root.AddComponent<WindowKeys>().Add(Controls.Cancel, modal.btnClose);
         return root;
     }

@@ -67,7 +67,18 @@ public sealed class QuestGlobalConfig
             }
         });
         IReadOnlyList<AchievementDataConfig> achievementRows = ConfigAssets.LoadTable<AchievementDataConfig>(AchievementsFile, root, validateTable: (rows, issues) =>
-            ConfigChecks.Unique(rows, r => r.type, nameof(AchievementDataConfig.type), issues));
+        {
+            ConfigChecks.Unique(rows, r => r.type, nameof(AchievementDataConfig.type), issues);
+
+            // every kind the game reports has its row (each row has thresholds), so none is left unclaimable
+            foreach (AchievementType kind in Enum.GetValues<AchievementType>())
+            {
+                if (kind != AchievementType.None && !rows.Any(r => r.type == kind))
+                {
+                    issues.Add(nameof(AchievementDataConfig.type), $"{kind} has no row; its progress could never be claimed");
+                }
+            }
+        });
         return new QuestGlobalConfig(quests, streaks, achievementRows);
     }
 

@@ -30,6 +30,10 @@ public partial class SettingDataSave
     [MemoryPackOrder(6)]
     public VersionGame versionGame { get; set; } = VersionGame.None;
 
+    /// <summary>The ad placeholders are switched off: nothing covers the game, rewarded buttons grant at once.</summary>
+    [MemoryPackOrder(7)]
+    public bool IsAdsOff { get; set; }
+
     /// <summary>Accessors over the settings record of the current saved game; every setter saves the game.</summary>
     public static class Function
     {
@@ -42,12 +46,14 @@ public partial class SettingDataSave
         public static bool GetSkipOpenPack() => SettingDataSave.IsSkipOpenPack;
         public static float GetCamSen() => SettingDataSave.CamSen?.Value ?? 0f;
         public static bool IsAbleToSkipOpenPack => SettingDataSave.IsSkipOpenPack;
+        public static bool GetAdsOff() => SettingDataSave.IsAdsOff;
 
         public static void SetSoundActive(bool value) { SettingDataSave.IsSoundActive = value; Save(); }
         public static void SetMusicActive(bool value) { SettingDataSave.IsMusicActive = value; Save(); }
         public static void SetVibrationActive(bool value) { SettingDataSave.IsVibrationActive = value; Save(); }
         public static void SetSleepTimeOut(bool value) { SettingDataSave.IsSleepTimeOut = value; Save(); }
         public static void SetSkipOpenPack(bool value) { SettingDataSave.IsSkipOpenPack = value; Save(); }
+        public static void SetAdsOff(bool value) { SettingDataSave.IsAdsOff = value; Save(); }
 
         /// <summary>Sets the stored holder, so its subscribers hear the value, and saves.</summary>
         public static void SetCamSen(float value)

@@ -28,6 +28,9 @@ public class SettingManager : Behaviour
 
     public ReactiveValue<bool> IsSkipPack { get; } = new(true);
 
+    /// <summary>The ad placeholders are switched off.</summary>
+    public ReactiveValue<bool> IsAdsOff { get; } = new(false);
+
     /// <summary>Look sensitivity on the slider's scale.</summary>
     public ReactiveValue<float> CamSen { get; } = new(0.5f);
 
@@ -50,6 +53,7 @@ public class SettingManager : Behaviour
         IsVibrationActive.Value = SettingDataSave.Function.GetVibrationActive();
         IsSleepTimeOut.Value = SettingDataSave.Function.GetSleepTimeOut();
         IsSkipPack.Value = SettingDataSave.Function.GetSkipOpenPack();
+        IsAdsOff.Value = SettingDataSave.Function.GetAdsOff();
         CamSen.Value = SettingDataSave.Function.GetCamSen() * CamSenScale;
 
         SoundController?.LoadData();
@@ -60,7 +64,10 @@ public class SettingManager : Behaviour
         subscriptions.Add(CamSen.ReactiveProperty.Subscribe(OnCamSenChanged));
         subscriptions.Add(IsSleepTimeOut.ReactiveProperty.Subscribe(OnSleepTimeOutChanged));
         subscriptions.Add(IsSkipPack.ReactiveProperty.Subscribe(OnSkipPackChanged));
+        subscriptions.Add(IsAdsOff.ReactiveProperty.Subscribe(OnAdsOffChanged));
     }
+
+    public void SetAdsOff(bool value) => IsAdsOff.Value = value;
 
     public void SetSoundActive(bool value) => IsSoundActive.Value = value;
 
@@ -129,6 +136,15 @@ public class SettingManager : Behaviour
         }
 
         GameManager.Instance.SetSleepTimeout(value);
+    }
+
+    private static void OnAdsOffChanged(bool value)
+    {
+        if (SettingDataSave.Function.GetAdsOff() != value)
+        {
+            SettingDataSave.Function.SetAdsOff(value);
+            Services.Ads.AdsManager.Instance.OnAdsOffChanged();
+        }
     }
 
     private void OnSkipPackChanged(bool value)

@@ -46,6 +46,12 @@ public static class ShippedConfig
                 SpriteGlobalConfig.StaffFile, SpriteGlobalConfig.ResourcesFile, SpriteGlobalConfig.ResourceConfigsFile,
             ],
             root => _ = root is null ? SpriteGlobalConfig.Instance : SpriteGlobalConfig.Load(root)),
+        Asset<EventGlobalConfig>(),
+        new([UpgradeStoreGlobalConfig.FileName], root => _ = root is null ? UpgradeStoreGlobalConfig.Instance : UpgradeStoreGlobalConfig.Load(root)),
+        new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
+        Asset<Services.Ads.AdSetup>(),
+        Asset<Services.RemoteConfigDefaults>(),
+        new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -37,6 +37,16 @@ public static class Controls
     public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
+    public static readonly ControlRow Scan = new("scan the product under the crosshair (at the counter)", Key.Space);
+    public static readonly ControlRow TakePayment = new("take the cash or card the customer holds out (at the counter)", Key.P);
+    public static readonly ControlRow CardDigits = new("0 to 9, . (checkout window, card)", "type the card amount",
+        Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Period);
+    public static readonly ControlRow CashKeys = new("1 to 9, 0 (checkout window, cash)", "give back a note or coin: $50 $20 $10 $5 $1 50c 25c 10c 5c 1c",
+        Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0);
+    public static readonly ControlRow EraseKey = new("Backspace (checkout window)", "take back the last note, coin or typed character", Key.Backspace);
+    public static readonly ControlRow ClearKey = new("Delete (checkout window)", "clear the typed amount or the change given", Key.Delete);
+    public static readonly ControlRow SettleKey = new("Enter (checkout window)", "settle the payment", Key.Enter);
+    public static readonly ControlRow LeaveCounter = new("Esc (checkout window)", "leave the counter", Key.Escape);
     public static readonly ControlRow ShopSections = new("Q W (shop window, cards)", "show the cards and packs, or the accessories", Key.Q, Key.W);
     public static readonly ControlRow ShopBuy = new("Enter (shop window)", "buy the cart", Key.Enter);
     public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
@@ -52,15 +62,54 @@ public static class Controls
     public static readonly ControlRow DeliveryOffers = new("1 to 7 (delivery window)", "buy an extra delivery slot (1 to 3), its license (4 to 6) or VIP (7)", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
     public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
     public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
+    public static readonly ControlRow PriceUp = new("Up (price window)", "raise the price one step of 10 % of its cost", Key.Up);
+    public static readonly ControlRow PriceDown = new("Down (price window)", "lower the price one step", Key.Down);
+    public static readonly ControlRow PriceCeiling = new("PageUp (price window)", "set the highest price (1.5 times the market price)", Key.PageUp);
+    public static readonly ControlRow PriceFloor = new("PageDown (price window)", "set the lowest price (the cost)", Key.PageDown);
+    public static readonly ControlRow PriceRound = new("H (price window)", "round the price to the nearest half", Key.H);
+    public static readonly ControlRow PriceType = new("Tab (price window)", "type the price (Enter ends the typing, Esc undoes it)", Key.Tab);
+    public static readonly ControlRow OpenEvents = new("open the store events", Key.M);
+    public static readonly ControlRow EventPrevious = new("Up (events window)", "choose the event above for the keys below", Key.Up);
+    public static readonly ControlRow EventNext = new("Down (events window)", "choose the event below", Key.Down);
+    public static readonly ControlRow EventOrganise = new("O (events window)", "organise the chosen event", Key.O);
+    public static readonly ControlRow EventFeeDown = new("- (events window)", "lower the entry fee one step", Key.Minus);
+    public static readonly ControlRow EventFeeUp = new("= (events window)", "raise the entry fee one step", Key.Equals);
+    public static readonly ControlRow EventFeeType = new("Tab (events window)", "type the entry fee (Enter ends the typing)", Key.Tab);
+    public static readonly ControlRow EventFeeSet = new("Enter (events window)", "set the edited entry fee", Key.Enter);
+    public static readonly ControlRow ManageEvents = new("E (shop window, market)", "show the store events", Key.E);
+    public static readonly ControlRow ManageMarket = new("M (shop window, market)", "show the market prices", Key.M);
+    public static readonly ControlRow OpenQuests = new("open the quests and achievements", Key.I);
+    public static readonly ControlRow ClaimMainQuest = new("claim the main quest's reward", Key.Y);
+    public static readonly ControlRow GoToMainQuest = new("go to what the main quest asks for", Key.F1);
+    public static readonly ControlRow QuestTab = new("1 (quest window)", "show the daily quests and the star streak", Key.Alpha1);
+    public static readonly ControlRow AchievementTab = new("2 (quest window)", "show the achievements", Key.Alpha2);
+    public static readonly ControlRow ClaimInWindow = new("Enter (quest window)", "claim the first quest, streak step or achievement that can be claimed", Key.Enter);
+    public static readonly ControlRow BuyUpgrade = new("Y (shop window, upgrade pages)", "buy or hire the first upgrade that can be bought", Key.Y);
+    public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
+    public static readonly ControlRow UpgradeLicenseTab = new("L (shop window, licenses)", "show the licenses", Key.L);
+    public static readonly ControlRow UpgradeStaffTab = new("K (shop window, licenses)", "show the staff to hire", Key.K);
+    public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
+    public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
+    public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
+    public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
 
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
         Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
-        OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource, ShopSections, ShopBuy, ShopClear, ShopCartLine,
+        OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
+        Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
+        ShopSections, ShopBuy, ShopClear, ShopCartLine,
         ShopCartAmount, ShopPreview, OpenDelivery, FinishDelivery, ShortenDelivery, DeliveryRows, DeliveryFinish, DeliveryAd, DeliveryVip,
         DeliveryOffers, DemoTurn,
+        PriceUp, PriceDown, PriceCeiling, PriceFloor, PriceRound, PriceType,
+        OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
+        ManageEvents, ManageMarket,
+        OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
+        UpgradeLicenseTab, UpgradeStaffTab,
+        EndDay, ReportTabs, DevExperience,
+        OpenCards,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>
@@ -81,6 +130,7 @@ public static class Controls
         Key.Minus => "-",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Equals => "=",
+        Key.Period => ".",
         _ => key.ToString(),
     };
 }

@@ -9,8 +9,8 @@ namespace Vellumark.Hud;
 
 /// <summary>
 /// Builds the resource bar along the top left: the money and energy counters with the sliding
-/// star-ticket panel, staff button and pack-expert badge on the first row; the clock with the day,
-/// the report button and the level bar's place on the second.
+/// star-ticket panel and pack-expert badge on the first row; the clock with the day, the report
+/// button, the sliding staff button and the level bar's place on the second.
 /// </summary>
 public static class ActivityResourceTemplate
 {
@@ -46,12 +46,13 @@ public static class ActivityResourceTemplate
         view.UIStartTicket = ticketPanel.GameObject.AddComponent<CanvasGroup>();
         stat.UI_StarTicket = Counter<UIElement_GameResource>(ticketPanel, content, keys, "UI_StarTicket", icons.Get(IconAtlas.StarTicket), ActivityResourceContext.SidePanelWidth, GameResource.ResourceType.StarTicket, withAdd: false);
 
-        BuildStaffButton(top, keys, view, sprites);
         view.UIOpenPackExpert = BuildExpertBadge(top);
 
         view.ElementTimeline = stat.UI_TimeLine = BuildClock(second, sprites);
         stat.ReportBtn = WindowParts.Button(keys, second, "Report", Controls.Report, Vector2.Zero, new Vector2(220f, RowHeight), BarColor, "ReportBtn");
+        BuildStaffButton(second, keys, view, sprites);
         stat.UI_StoreLevelSlot = UIFactory.CreateRect(second, "UI_StoreLevel", new Vector2(320f, RowHeight));
+        stat.UI_StoreLevel = UIElement_StoreLevelTemplate.Build(stat.UI_StoreLevelSlot);
 
         stat.staffNotification = Dot(view.btnOpenRecruitment!.Transform, sprites, "staffNotification");
         stat.staffAddable = Dot(view.btnOpenRecruitment.Transform, sprites, "staffAddable");

@@ -77,6 +77,28 @@ public static class HudButtonRows
             Handler = static _ => static () => ModalManager.Instance.OpenShop(),
             Store = static (_, v, o) => v.StoreShopButton(o),
         },
+        new HudButtonRow
+        {
+            Name = "btnOpenStoreEvent",
+            Label = "Events",
+            Control = Controls.OpenEvents,
+            Handler = static _ => static () => ModalManager.Instance.ShowModal(Trade.ModalEvent.ResourcePath),
+            Shown = true,
+            Store = static (_, _, _) => { },
+        },
+        new HudButtonRow
+        {
+            Name = "btnQuest",
+            Label = "Quests",
+            Control = Controls.OpenQuests,
+            Handler = static _ => static () => ModalManager.Instance.ShowModelQuest(),
+            Store = static (_, v, o) =>
+            {
+                v.btnQuest = o.GetComponent<Button>();
+                v.NotiQuest = ScreenPlayerFunctionTemplate.Dot(v.btnQuest!, UISystem.For(o.World).Sprites);
+                o.AddComponent<QuestButtonNotice>().dot = v.NotiQuest;
+            },
+        },
     ];
 
     static HudButtonRow Tap<T>(string name, string label, ControlRow key, Func<ScreenPlayerFunctionContext.UIPresenter, Action> handler, Action<T, Button> store, bool shown = false, bool clickable = true)

@@ -79,6 +79,9 @@ public static class ScreenPlayerFunctionContext
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
 
+        /// <summary>The end-day button and the black screen of the day change.</summary>
+        public EndDayWrap? EndDayWrap;
+
         /// <summary>Keeps the shop button its row made, with its notice dot.</summary>
         public void StoreShopButton(GameObject made)
         {
@@ -229,6 +232,7 @@ public static class ScreenPlayerFunctionContext
             var content = contentManager!;
             PlayerEventManager.GameplayEvents.PlaceDone = () => oim.inZone = false;
             PlayerEventManager.GameplayEvents.PickupFurniture = oim.PickUp;
+            PlayerEventManager.GameplayEvents.OnEndDay = View.EndDayWrap is { } endDay ? endDay.OnEndDay : null;
             PlayerEventManager.ObjectInteractionEvents.OpenBoxFurniture = oim.PickUp;
             PlayerEventManager.ObjectInteractionEvents.OpenBoxWallpaper = oim.OpenWallpaper;
             PlayerEventManager.ObjectInteractionEvents.SetZone = oim.SetZone;

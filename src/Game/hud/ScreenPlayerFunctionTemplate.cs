@@ -16,6 +16,9 @@ public static class ScreenPlayerFunctionTemplate
 {
     public static readonly Vector2 ButtonSize = new(360, 84);
     public const float ButtonGap = 14f;
+
+    /// <summary>How many window buttons stand side by side along the top before a second row starts.</summary>
+    const int TopButtonsPerRow = 4;
     public static readonly Color InactiveColor = new(0.35f, 0.37f, 0.42f, 0.75f);
     public static readonly Color TopButtonColor = new(0.16f, 0.2f, 0.3f, 0.88f);
     public static readonly Vector2 TopButtonSize = new(200, 76);
@@ -82,6 +85,8 @@ public static class ScreenPlayerFunctionTemplate
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
         Trade.UIElement_DeliverProductTemplate.Build(content);
+        UIMainQuestTemplate.Build(content);
+        view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)
@@ -202,22 +207,24 @@ public static class ScreenPlayerFunctionTemplate
     /// </summary>
     static RectTransform BuildTopButtons(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
     {
-        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2(1200, TopButtonSize.Y));
+        // Four to a row, a second row under the first when more are shown, so that they stay clear
+        // of the resource bar on the left.
+        var row = UIFactory.CreateRect(content, "TopButtons", new Vector2((TopButtonSize.X * TopButtonsPerRow) + (ButtonGap * (TopButtonsPerRow - 1)), (TopButtonSize.Y * 2) + ButtonGap));
         row.AnchorMin = row.AnchorMax = new Vector2(1, 1);
         row.Pivot = new Vector2(1, 1);
         row.AnchoredPosition = new Vector2(-40, -40);
-        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        var layout = row.GameObject.AddComponent<GridLayoutGroup>();
         layout.ChildAlignment = TextAnchor.UpperRight;
-        layout.Spacing = ButtonGap;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.StartCorner = GridLayoutGroup.Corner.UpperLeft;
+        layout.CellSize = TopButtonSize;
+        layout.Spacing = new Vector2(ButtonGap, ButtonGap);
+        layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.ConstraintCount = TopButtonsPerRow;
 
         view.btnAlbum = TopButton(row, "btnAlbum", "Album", shown: false);
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
-        view.btnQuest = TopButton(row, "btnQuest", "Quests", shown: false);
-        view.NotiQuest = Dot(view.btnQuest, sprites);
         return row;
     }
 

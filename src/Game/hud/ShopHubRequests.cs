@@ -6,7 +6,10 @@ namespace Vellumark.Hud;
 /// <summary>What the heads-up widgets ask of the shop hub, in one place.</summary>
 public static class ShopHubRequests
 {
-    /// <summary>Asks the shop hub to open on its premium offers; nothing while the hub (or the checkout) blocks opening.</summary>
+    /// <summary>
+    /// Asks the shop hub to open on its premium offers; nothing while the hub holds its block. The
+    /// hub opens through the tutorial's open-shop channel where one is bound, else through the modal queue.
+    /// </summary>
     public static void OpenOffers()
     {
         if (ModalShopFunctionContext.Events.IsBlockOpenShop)
@@ -15,6 +18,13 @@ public static class ShopHubRequests
         }
 
         ModalShopFunctionContext.Events.OpenTargetToIAPTab = true;
-        PlayerEventManager.TutorialEvents.TutOpenShop?.Invoke();
+        if (PlayerEventManager.TutorialEvents.TutOpenShop is { } open)
+        {
+            open();
+        }
+        else
+        {
+            ModalManager.Instance.OpenShop();
+        }
     }
 }

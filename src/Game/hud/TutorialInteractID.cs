@@ -10,6 +10,7 @@ public enum TutorialInteractID
     DeliveryProductDone = 4,
     ClickBtnPlaceProduct = 5,
     ShowPopupPrice = 6,
+    SetPriceDone = 7,
     CustomerWaitingForCheckOut = 9,
     SwipeToCheckOut = 10,
     TakePayment = 11,
@@ -24,6 +25,10 @@ public enum TutorialInteractID
     PlayerMoveToCheckout = 22,
     PlaceProductDone = 23,
     ClickBtnCarry = 24,
+    SwipeAllCard = 26,
+    ShowCardDone = 27,
+    ClickBtnCloseShowPack = 28,
     ClickBtnPlaceCard = 31,
+    SetPriceCardDone = 32,
     OpenPackDone = 33,
 }

@@ -28,9 +28,16 @@ public static class WindowTemplates
         (ActivityFurnitureUpgradeContext.ResourcePath, UpgradeScreenView.BuildActivity),
         (ModalShopFunction.ResourcePath, ModalShopFunctionTemplate.Build),
         (ActivityResource.ResourcePath, ActivityResourceTemplate.Build),
+        (ScreenCheckOut.ResourcePath, ScreenCheckOutTemplate.Build),
         (ActivityConfirm.ResourcePath, ActivityConfirmTemplate.Build),
         (ActivityShowDemo.ResourcePath, ActivityShowDemoTemplate.Build),
         (ModalDelivery.ResourcePath, ModalDeliveryTemplate.Build),
+        (Trade.ActivityProductPrice.ResourcePath, Trade.ActivityProductPriceTemplate.Build),
+        (Trade.ModalEvent.ResourcePath, Trade.EventListTemplate.BuildModal),
+        (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
+        (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
+        (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
+        (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

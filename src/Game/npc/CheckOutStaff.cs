@@ -13,10 +13,18 @@ public class CheckOutStaff : Behaviour
         set => Current.OnCheckOutTableFreeEvent = value;
     }
 
+    /// <summary>Raised with a counter the player has just taken; a staff member serving it moves on.</summary>
+    public static Action<CheckOutTable>? OnCheckOutTableLockedByPlayerEvent
+    {
+        get => Current.OnCheckOutTableLockedByPlayerEvent;
+        set => Current.OnCheckOutTableLockedByPlayerEvent = value;
+    }
+
     private static Channels Current => World.Require().GetOrAddService(static () => new Channels());
 
     private sealed class Channels
     {
         public Action<CheckOutTable>? OnCheckOutTableFreeEvent;
+        public Action<CheckOutTable>? OnCheckOutTableLockedByPlayerEvent;
     }
 }

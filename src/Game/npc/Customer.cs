@@ -55,6 +55,12 @@ public class Customer : BotBase
     [NonSerialized]
     public CheckOutTable? checkOutTable;
 
+    /// <summary>The card and the cash object the customer holds out at the counter, one per way of paying.</summary>
+    public List<PaymentTypeObj> customerPayments = new();
+
+    /// <summary>How the customer pays this visit (chosen when its last product is scanned).</summary>
+    [NonSerialized] public PaymentType paymentType = PaymentType.None;
+
     public GameObject? uiItem;
     public Transform? highPriceItemAlert;
     public Transform? notFoundItemAlert;
@@ -113,6 +119,7 @@ public class Customer : BotBase
 
     public void GeneralInit()
     {
+        ShowPayment(PaymentType.None);
         productToCart ??= new List<ProductToBuy>();
         fakeActionWhileWaitForCheckOut = false;
         DespawnCart();
@@ -579,7 +586,52 @@ public class Customer : BotBase
         ShowCart(true);
         cartFollowHand = true;
         ChangeCustomerStatus(CustomerStatus.GoOut);
+        ShowPayment(PaymentType.None);
     }
+
+    /// <summary>All its products are scanned: the counter's payment record picks how it pays, and it holds that out.</summary>
+    public void CustomerShowPayment()
+    {
+        paymentType = checkOutTable is { } counter ? counter.checkOutPayment.GetPaymentTypeForCustomer() : PaymentType.CardPayment;
+        ShowPayment(paymentType);
+    }
+
+    /// <summary>Holds out the object of that way of paying (the give-money gesture), or none.</summary>
+    public void ShowPayment(PaymentType type)
+    {
+        if (type != PaymentType.None)
+        {
+            PlayAnim(giveMoneyAnim);
+        }
+
+        foreach (PaymentTypeObj payment in customerPayments)
+        {
+            if (payment)
+            {
+                payment.customer = this;
+                payment.ShowPaymentObject(type);
+            }
+        }
+    }
+
+    /// <summary>The payment object held out now, or none.</summary>
+    public PaymentTypeObj? ShownPayment()
+    {
+        foreach (PaymentTypeObj payment in customerPayments)
+        {
+            if (payment && payment.GameObject.ActiveSelf)
+            {
+                return payment;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The player took the payment: the object is put away.</summary>
+    public void TakeCustomerPayment() => ShowPayment(PaymentType.None);
+
+    public void PaymentTaken() => PlayAnim(animatorController.IDLE_AINM);
 
     // ---- card play ----
 

@@ -142,7 +142,7 @@ public class CustomerController : Singleton<CustomerController>
     }
 
     /// <summary>Customers a running duel event adds to the level's (none while no event runs).</summary>
-    public int CustomerBonus => 0;
+    public int CustomerBonus => Manager?.EventCustomerController?.CustomerBonus.Value ?? 0;
 
     public void SetSpawnDelay() => spawnDelay = MathF.Max(spawnDelayByLevel, customerIndex < 4 ? 3f : 5f);
 

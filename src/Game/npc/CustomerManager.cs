@@ -14,22 +14,36 @@ public class CustomerManager : Behaviour
 
     public ReactiveValue<int> CustomerInStore { get; } = new(0);
 
-    /// <summary>The store's customer capacity; store upgrades will share their own value here.</summary>
+    /// <summary>The store's customer capacity: after loading, the store upgrades' own value (the base capacity plus the owned expansions).</summary>
     public ReactiveValue<int> CustomerCapacity { get; private set; } = new(10);
 
     /// <summary>How many customers may wait in the line outside (one more finds a place in it).</summary>
     public ReactiveValue<int> CustomerWaitingLineCapacity { get; } = new(3);
 
-    /// <summary>Play tables running duels of the current event (-1 while the event side has not counted them).</summary>
-    public ReactiveValue<int> PlayingEventTable { get; } = new(0);
+    /// <summary>The tickets and customer bonus of a running card-duel event.</summary>
+    public EventCustomerController? EventCustomerController;
+
+    /// <summary>Event duels being settled (the event controller's count).</summary>
+    public ReactiveValue<int> PlayingEventTable => EventCustomerController?.playingTable ?? noEventTables;
+
+    private readonly ReactiveValue<int> noEventTables = new(0);
 
     [NonSerialized]
     public List<Customer>? customerList;
 
     public void LoadData()
     {
-        CustomerCapacity.Value = DefaultGlobalConfig.Instance.StoreCapacityDefault;
+        if (GameManager.ShopManager is { } shop)
+        {
+            CustomerCapacity = shop.UpgradeStoreController.CustomerCapacity;
+        }
+        else
+        {
+            CustomerCapacity.Value = DefaultGlobalConfig.Instance.StoreCapacityDefault;
+        }
+
         CustomerController?.LoadData();
+        EventCustomerController?.LoadData();
     }
 
     public bool IsFullCapacity() => CustomerInStore.Value >= CustomerCapacity.Value;
@@ -60,6 +74,10 @@ public class CustomerManager : Behaviour
 
     public CustomerStatus GetRandomCustomerAction() => CustomerGlobalConfig.Instance.GetRandomCustomerAction();
 
-    /// <summary>A duel event began: its customer bonus changes the pace.</summary>
-    public void OnNewEvent() => CustomerController?.GetTimeDelaySpawn(GameManager.StoreStatManager?.StoreLevel.Value ?? 1);
+    /// <summary>A duel event began: its tickets are counted and its customer bonus changes the pace.</summary>
+    public void OnNewEvent()
+    {
+        EventCustomerController?.OnNewEvent();
+        CustomerController?.GetTimeDelaySpawn(GameManager.StoreStatManager?.StoreLevel.Value ?? 1);
+    }
 }

@@ -56,9 +56,9 @@ internal static class PlayerServices
         Vellumark.Cards.CardCollectionManager.Instance.MoveHoldCardDataToCollection(card.Info?.Id ?? -1);
     }
 
-    /// <summary>Lets the counter go (its checkout is the trade subsystem's).</summary>
+    /// <summary>Lets the counter go: it is free for staff again (its checkout is the trade subsystem's).</summary>
     public static void StopCheckOut(object? table)
     {
-        if (table is CheckOutTable counter) counter.isPlayerLockIn = false;
+        if (table is CheckOutTable counter) counter.StopCheckOut();
     }
 }

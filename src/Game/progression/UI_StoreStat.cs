@@ -21,6 +21,7 @@ public class UI_StoreStat : Behaviour
 
     /// <summary>Where the store level bar stands.</summary>
     public RectTransform? UI_StoreLevelSlot;
+    public Hud.UIElement_StoreLevel? UI_StoreLevel;
     public UIElement_Timeline? UI_TimeLine;
     public GameObject? UIPackOpenExpert;
     public GameObject? staffNotification;
@@ -35,6 +36,7 @@ public class UI_StoreStat : Behaviour
         UI_Energy?.InitData(ResourceDataSave.Function.GetGameResource(GameResource.ResourceType.Energy));
         UI_StarTicket?.InitData(ResourceDataSave.Function.GetGameResource(GameResource.ResourceType.StarTicket));
         UI_TimeLine?.InitData();
+        UI_StoreLevel?.InitData();
         if (!reportBound && ReportBtn is not null)
         {
             ReportBtn.OnClick.AddListenerUI(ShowReport);
@@ -56,9 +58,7 @@ public class UI_StoreStat : Behaviour
     }
 
     /// <summary>The level bar takes the gain when it stands in its place.</summary>
-    public void OnAddedExpChange(int value)
-    {
-    }
+    public void OnAddedExpChange(int value) => UI_StoreLevel?.OnAddedExpChange(value);
 
     public void OnActiveBtnAddResource()
     {

@@ -168,6 +168,9 @@ public static class CharacterTemplates
         }
     }
 
+    /// <summary>Metres from the camera past which a character's round parts take their far and least forms.</summary>
+    public const float LowBodyBeyond = 4f;
+
     private static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 size, PrimitiveMesh mesh)
     {
         var go = new GameObject(name);
@@ -176,6 +179,8 @@ public static class CharacterTemplates
         go.Transform.LocalScale = size;
         var renderer = MeshRenderer.Create(go, mesh, Color.White);
         renderer.ExcludeFromBatch = true;
+        // past a few metres the body is drawn with few triangles (each part still posed as it is)
+        renderer.FarDetailBeyond = LowBodyBeyond;
         return renderer;
     }
 
@@ -213,6 +218,14 @@ public static class CharacterTemplates
         customer.cartContainer = container.Transform;
         cart.SetActive(false);
 
+        // The card and the cash the customer holds out at the counter, in front of its chest;
+        // their boxes are larger than they look, to be easy to click.
+        var holder = new GameObject("Payment");
+        holder.Transform.SetParent(root.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0.12f, 1.12f, 0.4f);
+        customer.customerPayments.Add(Payment(holder.Transform, "Card", Trade.PaymentType.CardPayment, new Vector3(0.086f, 0.054f, 0.006f), new Color(0.2f, 0.4f, 0.85f)));
+        customer.customerPayments.Add(Payment(holder.Transform, "Cash", Trade.PaymentType.CashPayment, new Vector3(0.16f, 0.07f, 0.02f), new Color(0.45f, 0.72f, 0.45f)));
+
         // The wish bubble: the wished product's icon, and the price and not-found alerts over it.
         Canvas bubble = BubbleCanvas(root.Transform, "Wish Bubble", new Vector3(0f, 2.15f, 0f), new Vector2(120, 120));
         UIFactory.CreateImage(bubble.Transform, "Back", null, new Color(1f, 1f, 1f, 0.92f), new Vector2(120, 120));
@@ -236,6 +249,22 @@ public static class CharacterTemplates
         pop.valueTxt = UIFactory.CreateText(move, string.Empty, 30f, "Value", TextAnchor.MiddleCenter, Color.White, new Vector2(420, 60));
         customer.uiCoinPop = pop;
         return customer;
+    }
+
+    private static Trade.PaymentTypeObj Payment(Transform parent, string name, Trade.PaymentType type, Vector3 size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+        Part(go.Transform, "Face", Vector3.Zero, size, PrimitiveMesh.Box).ColorOverride = color;
+        var hit = go.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(0.24f, 0.16f, 0.12f);
+        hit.IsTrigger = true;
+        var payment = go.AddComponent<Trade.PaymentTypeObj>();
+        payment.paymentType = type;
+        payment.Collider = hit;
+        go.SetActive(false);
+        return payment;
     }
 
     /// <summary>The pooled wanderer, kept inactive.</summary>

@@ -10,6 +10,7 @@ using Vellumark.Npc;
 using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Services;
+using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
 using Vellumark.UINavigation;
@@ -89,6 +90,7 @@ public static class GameScene
         settings.VibrationController = settings.GameObject.AddComponent<VibrationController>();
 
         var stats = Add<StoreStatManager>();
+        stats.Light = sun;
         var products = Add<ProductManager>();
         for (int i = -1; i <= 1; i++)
         {
@@ -133,6 +135,18 @@ public static class GameScene
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
+
+        // The service side: the local analytics service first, then the ad facade, which waits for it.
+        Add<AnalyticsServiceManager>();
+        Add<AdsTracker>();
+        Add<ImpressionAnalyticsManager>();
+        Add<AttributionManager>();
+        Add<SocialManager>();
+        var ads = Add<AdsManager>();
+        ads.DeveloperTools = options.AdDeveloperTools;
+        ads.AdsOffForRun = !options.AdPlaceholders;
+        // The pack opening: its manager, the draw and its own corner of the scene.
+        hub.openPackManager = PackOpeningScene.Build();
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
@@ -202,6 +216,7 @@ public static class GameScene
         CharacterTemplates.Register(World.Require());
         var controller = customers.GameObject.AddComponent<CustomerController>();
         customers.CustomerController = controller;
+        customers.EventCustomerController = customers.GameObject.AddComponent<EventCustomerController>();
         var line = new GameObject("Waiting Line Head");
         line.Transform.SetParent(customers.Transform, false);
         line.Transform.Position = WaitingLineHead;

@@ -20,4 +20,14 @@ public sealed record GameSceneOptions
 
     /// <summary>Store contents (furniture, stock, boxes; see StorePreset), put in once the saved game has loaded.</summary>
     public Action<GameSceneParts>? Furnish { get; init; }
+
+    /// <summary>
+    /// Whether the ad placeholders show in this run (the desktop game turns them on unless told
+    /// not to; presets leave them off so nothing covers a test). The saved "ads off" setting
+    /// applies on top. Off, rewarded buttons grant at once and nothing else shows.
+    /// </summary>
+    public bool AdPlaceholders { get; init; }
+
+    /// <summary>The ad layer's developer panel and cheat switch (off unless asked for).</summary>
+    public bool AdDeveloperTools { get; init; }
 }

@@ -62,6 +62,16 @@ public static class StoreShellBuilder
             expansions.ExpansionAreas.Add(areas[id]);
         }
 
+        // a closed area is seen only through its partitions, from the areas they face
+        for (int id = 1; id < StoreLayout.AreaCount; id++)
+        {
+            areas[id].FacedAreas.Add(areas[StoreLayout.Row(id) == 0 ? 0 : id - StoreGridLayout.ExpansionsPerRow]);
+            if (StoreLayout.Side(id) > 0)
+            {
+                areas[id].FacedAreas.Add(areas[id - 1]);
+            }
+        }
+
         int wallId = 1;
         if (building is not null)
         {
@@ -204,6 +214,11 @@ public static class StoreShellBuilder
         areaObject.Transform.Position = plot.Transform.Position;
         ExpansionArea area = areaObject.AddComponent<ExpansionArea>();
         area.ID = id;
+        if (id > 0)
+        {
+            area.Culling = plot.AddComponent<CullingArea>();
+        }
+
         area.LinkedAreas.AddRange(blockers);
         if (id > 0)
         {

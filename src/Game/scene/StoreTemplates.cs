@@ -410,10 +410,11 @@ public static class StoreTemplates
         SetLayer(body.Transform, StoreLayers.Furniture);
         // The shelf and every product on it draw as a few merged meshes, the products without
         // the backs they turn to the back panel; far away, the rows of products one behind the
-        // other in a slot draw as one.
+        // other in a slot draw as one; further away still, the shelf is drawn from a picture of itself.
         var batch = root.AddComponent<StaticBatch>();
         batch.FarJoinGaps = new Vector3(0f, 0f, FarRowGap);
         batch.BacksClosed = true;
+        batch.FarPicture = true;
         return root;
     }
 
@@ -489,18 +490,22 @@ public static class StoreTemplates
         Part(b, "Register", new Vector3(1.1f, 1.05f, 0.25f), new Vector3(0.36f, 0.22f, 0.3f), new Color(0.2f, 0.2f, 0.24f));
         Part(b, "Screen", new Vector3(1.1f, 1.28f, 0.3f), new Vector3(0.3f, 0.2f, 0.03f), new Color(0.15f, 0.45f, 0.6f)).EmissionOverride = new Color(0.1f, 0.3f, 0.4f);
         Part(b, "Scanner", new Vector3(0.75f, 0.99f, 0.0f), new Vector3(0.16f, 0.08f, 0.16f), new Color(0.25f, 0.25f, 0.3f));
-        GameObject sign = Child(b, "Sign", new Vector3(0.5f, 1.75f, 0.3f));
+        // the sign stands at the counter's end, clear of the view of whoever works the counter
+        GameObject sign = Child(b, "Sign", new Vector3(1.4f, 1.75f, 0.3f));
         Part(sign.Transform, "Pole", new Vector3(0f, -0.35f, 0.02f), new Vector3(0.04f, 0.7f, 0.04f), new Color(0.3f, 0.3f, 0.3f));
         Part(sign.Transform, "Board", Vector3.Zero, new Vector3(0.8f, 0.22f, 0.03f), new Color(0.15f, 0.55f, 0.3f));
         Text(sign.Transform, "Caption", new Vector3(0f, 0f, -0.017f), "CHECKOUT", 0.12f, Color.White, bold: true);
 
-        GameObject queue = Child(r, "Queue", Vector3.Zero);
+        // The customer being served stands at the first place, in front of the counter; the
+        // counter lays the others out beside it when it starts (away from the door).
+        GameObject queue = Child(r, "Queue", new Vector3(0f, 0f, -0.8f));
         for (int i = 0; i < 4; i++)
         {
-            counter.mainQueue.positions.Add(Child(queue.Transform, "Queue Spot", new Vector3(0.2f, 0f, -0.8f - 0.7f * i)).Transform);
-            counter.secondaryQueue.positions.Add(Child(queue.Transform, "Side Spot", new Vector3(-0.6f, 0f, -1.1f - 0.7f * i)).Transform);
+            counter.c_standPos.positions.Add(Child(queue.Transform, "Queue Spot", new Vector3(0.2f + i, 0f, 0f)).Transform);
+            counter.subC_standPos.positions.Add(Child(queue.Transform, "Side Spot", new Vector3(5.5f + i, 0f, -1f)).Transform);
         }
 
+        BuildCheckoutParts(counter, b);
         var outline = root.AddComponent<Outline>();
         outline.Enabled = false;
         outline.LayerMask = StoreLayers.FurnitureOutlineMask;
@@ -508,5 +513,120 @@ public static class StoreTemplates
         SetLayer(b, StoreLayers.Furniture);
         root.AddComponent<StaticBatch>();
         return root;
+    }
+
+    /// <summary>The most products one basket holds: two product kinds of four, and two cards from a card stand.</summary>
+    public const int CheckoutSpots = 10;
+
+    // The working parts of a counter: where the player stands and looks, the product spots on the
+    // belt, the bag, the change on the counter, the register's displays, the card terminal and the
+    // cash drawer, and the busy marker. The player works from behind (+z), customers come to the front.
+    static void BuildCheckoutParts(CheckOutTable counter, Transform body)
+    {
+        Transform r = counter.Transform;
+        GameObject stand = Child(r, "Player Stand", new Vector3(0.3f, 0f, 1f));
+        stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        counter.playerStandPos = stand.Transform;
+        GameObject cam = Child(r, "Player Camera", new Vector3(0.5f, 1.75f, 1.35f));
+        cam.Transform.LocalEulerAngles = new Vector3(38f, 180f, 0f);
+        counter.playerCamPos = cam.Transform;
+
+        // Products come and go on the spots: they batch apart from the counter's still body.
+        GameObject spots = Child(r, "Product Spots", new Vector3(0f, 0.952f, 0f));
+        spots.AddComponent<StaticBatch>();
+        for (int i = 0; i < CheckoutSpots; i++)
+        {
+            GameObject go = Child(spots.Transform, "Spot", new Vector3(-0.05f + (0.17f * (i % 5)), 0f, (i / 5) == 0 ? -0.06f : 0.17f));
+            go.Layer = StoreLayers.Product;
+            var spot = go.AddComponent<CheckOutProduct>();
+            var hit = go.AddComponent<BoxCollider>();
+            hit.Size = new Vector3(0.16f, 0.22f, 0.2f);
+            hit.Center = new Vector3(0f, 0.11f, 0f);
+            hit.IsTrigger = true;
+            hit.Enabled = false;
+            spot.Collider = hit;
+            counter.products.Add(spot);
+        }
+
+        // The bag rests at y scale 0.6; scanned products fly into its parent and are put away.
+        GameObject bagPoint = Child(r, "Bag Point", new Vector3(1.2f, 0.94f, -0.1f));
+        GameObject bag = Child(bagPoint.Transform, "Bag", Vector3.Zero);
+        bag.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
+        Part(bag.Transform, "Paper", new Vector3(0f, 0.25f, 0f), new Vector3(0.24f, 0.5f, 0.16f), new Color(0.72f, 0.55f, 0.36f));
+        Part(bag.Transform, "Rim", new Vector3(0f, 0.51f, 0f), new Vector3(0.25f, 0.03f, 0.17f), new Color(0.6f, 0.44f, 0.28f));
+        bag.SetActive(false);
+        counter.CustomerCart = bag.Transform;
+        counter.CustomerCartSpawnPos = new Vector3(0f, -0.6f, 0.5f);
+
+        // Change slides from the player's side onto the front of the counter top, the notes on a
+        // pile, the coins in loose columns beside it (towards the belt, empty by then).
+        GameObject change = Child(r, "Change", new Vector3(0.85f, 0.945f, -0.12f));
+        change.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        counter.cashSpawnPos = change.Transform;
+        counter.moneyStartPos = new Vector3(0f, 0.25f, -0.7f);
+        counter.cashPaymentSprites.AddRange(CashPictures.Paint());
+        counter.cashSprite = ChangeSprite(change.Transform, "Note", counter.cashPaymentSprites[0]);
+        counter.coinSprite = ChangeSprite(change.Transform, "Coin", counter.cashPaymentSprites[^1]);
+
+        // The register's display, read from behind the counter.
+        GameObject display = Child(body, "Display", new Vector3(1.1f, 1.28f, 0.32f));
+        display.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        Part(display.Transform, "Glass", new Vector3(0f, 0f, 0.004f), new Vector3(0.29f, 0.19f, 0.004f), new Color(0.05f, 0.12f, 0.16f));
+        CheckOutPayment pay = counter.checkOutPayment;
+        Color lcd = new(0.55f, 1f, 0.7f);
+        GameObject idle = Child(display.Transform, "Counter", Vector3.Zero);
+        Text(idle.Transform, "Label", new Vector3(0f, 0.05f, 0f), "TOTAL", 0.035f, lcd);
+        pay.totalCounter = Text(idle.Transform, "Total", new Vector3(0f, -0.02f, 0f), "0.00", 0.06f, lcd, bold: true);
+        pay.counterPayment = idle;
+        GameObject card = Child(display.Transform, "Card", Vector3.Zero);
+        Text(card.Transform, "Label", new Vector3(0f, 0.05f, 0f), "CARD TOTAL", 0.03f, lcd);
+        pay.totalCard = Text(card.Transform, "Total", new Vector3(0f, -0.02f, 0f), "0.00", 0.06f, lcd, bold: true);
+        pay.cardPayment = card;
+        GameObject cash = Child(display.Transform, "Cash", Vector3.Zero);
+        pay.totalCash = DisplayLine(cash.Transform, "TOTAL", 0.066f, lcd);
+        pay.takenCash = DisplayLine(cash.Transform, "PAID", 0.022f, lcd);
+        pay.changeCash = DisplayLine(cash.Transform, "CHANGE", -0.022f, new Color(1f, 0.9f, 0.4f));
+        pay.givingCash = DisplayLine(cash.Transform, "GIVEN", -0.066f, lcd);
+        pay.cashPayment = cash;
+
+        GameObject terminal = Child(body, "Card Terminal", new Vector3(0.72f, 0.96f, 0.28f));
+        Part(terminal.Transform, "Body", new Vector3(0f, 0.03f, 0f), new Vector3(0.09f, 0.05f, 0.15f), new Color(0.15f, 0.15f, 0.18f));
+        Part(terminal.Transform, "Screen", new Vector3(0f, 0.056f, 0.03f), new Vector3(0.07f, 0.004f, 0.05f), new Color(0.3f, 0.7f, 0.95f));
+        pay.cardPaymentObj = terminal;
+        GameObject drawer = Child(body, "Cash Drawer", new Vector3(1.1f, 0.88f, 0.5f));
+        Part(drawer.Transform, "Tray", Vector3.Zero, new Vector3(0.34f, 0.06f, 0.2f), new Color(0.22f, 0.22f, 0.26f));
+        Part(drawer.Transform, "Notes", new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.01f, 0.15f), new Color(0.5f, 0.75f, 0.5f));
+        pay.cashPaymentObj = drawer;
+
+        GameObject busy = Child(r, "Busy", new Vector3(0.5f, 2.15f, 0.3f));
+        Part(busy.Transform, "Mark", Vector3.Zero, new Vector3(0.12f, 0.3f, 0.05f), new Color(0.95f, 0.3f, 0.2f));
+        Part(busy.Transform, "Dot", new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.12f, 0.05f), new Color(0.95f, 0.3f, 0.2f));
+        busy.SetActive(false);
+        counter.checkOutAlertObj = busy;
+
+        // What moves or shows and hides is drawn on its own, not merged into the still body.
+        foreach (GameObject moving in new[] { bag, terminal, drawer, busy })
+        {
+            foreach (MeshRenderer part in moving.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                part.ExcludeFromBatch = true;
+            }
+        }
+    }
+
+    static SpriteRenderer ChangeSprite(Transform parent, string name, Sprite picture)
+    {
+        GameObject go = Child(parent, name, Vector3.Zero);
+        go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = picture;
+        go.SetActive(false);
+        return sprite;
+    }
+
+    static WorldText DisplayLine(Transform parent, string label, float y, Color color)
+    {
+        Text(parent, label, new Vector3(-0.07f, y, 0f), label, 0.028f, color);
+        return Text(parent, label + " Value", new Vector3(0.07f, y, 0f), "0.00", 0.034f, color, bold: true);
     }
 }

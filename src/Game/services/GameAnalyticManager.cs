@@ -1,82 +1,81 @@
-using System.Text.Json;
-using Vellumark.Engine;
-using Vellumark.Engine.Storage;
+using System.Globalization;
+using System.Reflection;
 using Vellumark.Foundation;
 using Vellumark.Progression;
 
 namespace Vellumark.Services;
 
 /// <summary>
-/// The game's analytics events. Stand-in for an analytics service: nothing leaves the machine;
-/// the events are appended as JSON lines to "analytics.jsonl" in the data folder, each with the
-/// store's level and day.
+/// The gameplay analytics events, each stamped with the store's day and level at the moment it is
+/// sent, handed to the local analytics service (which drops them until it is ready).
 /// </summary>
 public class GameAnalyticManager : Singleton<GameAnalyticManager>
 {
-    public const string FileName = "analytics.jsonl";
+    public const string FileName = AnalyticsEventWriter.FileName;
 
-    /// <summary>The store reached a new level.</summary>
-    public static void TrackLevelUp() => Track("level_up");
+    /// <summary>The user property of the version a player started on (the trailing blank is part of the name).</summary>
+    public const string InstallVersionProperty = "install_version ";
+
+    public static void TrackMainQuest(int mainQuestId)
+        => Send("completed_main_quest", ("main_quest", Text(mainQuestId)), Day, Level);
+
+    /// <summary>The store reached a new level (sent after the level has risen).</summary>
+    public static void TrackLevelUp() => Send("level_up", Level, Day);
 
     /// <summary>A store day ended.</summary>
-    public static void TrackEndDay() => Track("end_day");
+    public static void TrackEndDay() => Send("end_day", Level, Day);
 
-    // One line: the event name, its own values, and the store level and day as saved.
-    private static void Track(string name, string? key = null, object? value = null)
-    {
-        if (World.Current is not { } world)
-        {
-            return;
-        }
+    public static void TrackExpand(ExpansionType expansionType) => Send("expand", ("id", expansionType.ToString()), Day, Level);
 
-        var values = new Dictionary<string, object> { ["event"] = name };
-        if (key is not null && value is not null)
-        {
-            values[key] = value;
-        }
+    public static void TrackHireStaff(StaffType staffType) => Send("hire_staff", ("id", staffType.ToString()), Day, Level);
 
-        values["level"] = StoreStatDataSave.Function.GetLevel();
-        values["day"] = StoreStatDataSave.Function.GetDay();
-        string line = JsonSerializer.Serialize(values);
-        try
-        {
-            string folder = DataFolders.For(world);
-            Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, FileName), line + "\n");
-        }
-        catch (IOException e)
-        {
-            Log.Warning("Analytics: could not write the event " + name + ": " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning("Analytics: could not write the event " + name + ": " + e.Message);
-        }
-    }
+    public static void TrackLicense(LicenseType licenseType) => Send("unlock_license", ("id", licenseType.ToString()), Day, Level);
 
-    /// <summary>A cart line was ordered: its product's name and type, its crates and the running order count.</summary>
-    public static void TrackOrderProduct(string name, string productType, int amount, int orderCount)
-        => Track("order_product", "order", new Dictionary<string, object> { ["name"] = name, ["product_type"] = productType, ["amount"] = amount, ["order_count"] = orderCount });
+    /// <summary>Energy spent: the amount rounded half to even, with the reason as its placement.</summary>
+    public static void TrackConsumeEnergy(float value, string placement)
+        => Send("consume_energy", ("value", Text((long)Math.Round(value, MidpointRounding.ToEven))), ("placement", placement), Day, Level);
 
-    /// <summary>Reports energy spent, with the reason as its placement text.</summary>
-    public static void TrackConsumeEnergy(float value, string placement) => Track("consume_energy", placement, value);
+    public static void PassedTutorial(string tutorialName) => Send("passed_tutorial", ("placement", tutorialName), Day, Level);
+
+    public static void TrackOrderProduct(string productName, string productType, int amount, int orderCount)
+        => Send("order_product", ("name", productName), ("type", productType), Day, Level, ("amount", (long)amount), ("count", (long)orderCount));
+
+    /// <summary>The first rewarded ad asked for after a new game.</summary>
+    public static void TrackFirstAdsRewardedFromStartGame() => Send("first_ads_rewarded", Day, Level);
 
     /// <summary>Sets the install version of a new player.</summary>
     public static void SetCodeVersion()
     {
+        if (Gate is { } gate)
+        {
+            gate.SetUserProperty(InstallVersionProperty, VersionText());
+        }
     }
 
-    /// <summary>Reports the first rewarded ad since the start of play.</summary>
-    public static void TrackFirstAdsRewardedFromStartGame()
+    /// <summary>The application's version text.</summary>
+    public static string VersionText()
     {
+        Assembly assembly = typeof(GameAnalyticManager).Assembly;
+        return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString() ?? "0";
     }
 
-    /// <summary>A license was bought.</summary>
-    public static void TrackLicense(LicenseType licenseType) => Track("unlock_license", "id", licenseType.ToString());
+    private static (string, object) Day => ("day", Text(StoreDayAndLevel().Day));
 
-    /// <summary>An expansion was bought.</summary>
-    public static void TrackExpand(ExpansionType expansionType) => Track("expand", "id", expansionType.ToString());
+    private static (string, object) Level => ("level", Text(StoreDayAndLevel().Level));
 
-    /// <summary>A staff member was hired.</summary>
-    public static void TrackHireStaff(StaffType staffType) => Track("hire_staff", "id", staffType.ToString());
+    /// <summary>The store's day and level as saved: the one place analytics reads them.</summary>
+    private static (int Day, int Level) StoreDayAndLevel() => (StoreStatDataSave.Function.GetDay(), StoreStatDataSave.Function.GetLevel());
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static AnalyticsServiceManager? Gate => Engine.World.Current is null ? null : AnalyticsServiceManager.Instance;
+
+    private static void Send(string eventName, params (string Name, object Value)[] parameters)
+    {
+        if (Gate is { IsServiceReady: true } gate)
+        {
+            gate.LogEvent(eventName, parameters);
+        }
+    }
 }

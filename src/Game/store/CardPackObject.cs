@@ -52,7 +52,7 @@ public class CardPackObject : CarryObjectOnHand, ICardPack, IOpenAble
     /// <summary>Asks the pack opening to open a pack of this kind and hides the pack.</summary>
     public void Open()
     {
-        OpenPackManager.Instance.OpenPack((int)cardPackType - 1);
+        OpenPackManager.Instance.OpenPack((PackType)((int)cardPackType - 1));
         GameObject.SetActive(false);
     }
 }

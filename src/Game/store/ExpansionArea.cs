@@ -30,6 +30,29 @@ public class ExpansionArea : Behaviour
     /// <summary>Objects active exactly while the area is expanded (its walkable floor).</summary>
     public List<GameObject?> OpenedParts = [];
 
+    /// <summary>The area's plot (its floor and partitions), left out of drawing while nobody can see into it (scene data).</summary>
+    public CullingArea? Culling;
+
+    /// <summary>The areas its partitions face (scene data): while it and every one of them is closed, nothing of it can be seen.</summary>
+    public List<ExpansionArea> FacedAreas = [];
+
+    /// <summary>Leaves the plot out of drawing while the area and every area its partitions face are closed (areas below the count are open).</summary>
+    public void UpdateCulling(int count)
+    {
+        if (Culling is null)
+        {
+            return;
+        }
+
+        bool seen = ID < count;
+        for (int i = 0; i < FacedAreas.Count; i++)
+        {
+            seen |= FacedAreas[i].ID < count;
+        }
+
+        Culling.Hidden = !seen;
+    }
+
     /// <summary>Every linked object is active exactly while the area is not expanded, every opened part while it is; the area's own object is left alone.</summary>
     public void SetExpand(bool isExpanded)
     {

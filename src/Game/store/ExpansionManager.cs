@@ -56,7 +56,7 @@ public class ExpansionManager : Behaviour
         ExpandedAreaIDs.Value += 1;
     }
 
-    /// <summary>Areas whose number is below the count are open; the glass doors follow areas 12 and 32.</summary>
+    /// <summary>Areas whose number is below the count are open; the glass doors follow areas 12 and 32; closed areas nobody can see into are not drawn.</summary>
     public void UpdateExpandArea(int count)
     {
         for (int i = 0; i < ExpansionAreas.Count; i++)
@@ -68,6 +68,7 @@ public class ExpansionManager : Behaviour
             }
 
             area!.SetExpand(area.ID < count);
+            area.UpdateCulling(count);
             if (area.ID == FirstGlassDoorArea)
             {
                 SetDoor(0, FirstGlassDoorArea < count);

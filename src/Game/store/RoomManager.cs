@@ -475,7 +475,7 @@ public class RoomManager : Singleton<RoomManager>
     {
         foreach (CheckOutTable counter in CheckOutTables)
         {
-            if (counter.checkOutStaff is null && counter.assignedStaff is null && !counter.isPlayerLockIn)
+            if (counter.checkOutStaff is null && !counter.assignedStaff && !counter.isPlayerLockIn)
             {
                 return counter;
             }

@@ -189,7 +189,7 @@ public class ProductManager : Behaviour
     public bool CheckDuelPriceFair()
     {
         EventController? events = GameManager.ShopManager?.EventController;
-        float fee = events?.CurrentEntryFee ?? 0f;
+        float fee = events?.CurrentEntryFee.Value ?? 0f;
         float reference = events?.GetMarketEntryFee() ?? fee;
         if (reference == 0f)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
+using Vellumark.Hud;
+using Vellumark.Progression;
 
 namespace Vellumark.Trade;
 
@@ -12,10 +14,10 @@ public static class ShopHubPages
 {
     public static IReadOnlyList<ShopHubPage> All { get; } =
     [
-        new() { Slot = ShopHubPageSlot.Upgrade, Build = p => Empty(p, "Upgrade", "Licenses, albums and staff are bought here.") },
-        new() { Slot = ShopHubPageSlot.Expansion, Build = p => Empty(p, "Expansion", "Expansions of the store are bought here.") },
+        new() { Slot = ShopHubPageSlot.Upgrade, Build = p => UIElement_UpgradeTabTemplate.Build(p, "Upgrade", UpgradeStoreData.Type.License, recruit: true) },
+        new() { Slot = ShopHubPageSlot.Expansion, Build = p => UIElement_UpgradeTabTemplate.Build(p, "Expansion", UpgradeStoreData.Type.Expansion, recruit: false) },
         new() { Slot = ShopHubPageSlot.Offers, Build = p => Empty(p, "Offers", "No offers yet.") },
-        new() { Slot = ShopHubPageSlot.Market, Build = p => Empty(p, "Market", "The market prices are listed here.") },
+        new() { Slot = ShopHubPageSlot.Market, Build = UIElement_ManageTabTemplate.Build },
     ];
 
     /// <summary>The builder of a slot, or an empty page when no row names it.</summary>

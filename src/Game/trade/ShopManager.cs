@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Progression;
 using Vellumark.Services;
 
 namespace Vellumark.Trade;
@@ -16,6 +17,8 @@ public class ShopManager : Behaviour
 
     public ShippingController ShippingController { get; } = new();
 
+    public UpgradeStoreController UpgradeStoreController { get; } = new();
+
     public EventController EventController { get; } = new();
 
     public MarketPriceController MarketPriceController { get; } = new();
@@ -25,9 +28,10 @@ public class ShopManager : Behaviour
     /// <summary>Fifth in the hub's load order.</summary>
     public void LoadData()
     {
+        UpgradeStoreController.LoadData(this);
         ShoppingController.LoadData(this);
         ShippingController.LoadData();
-        EventController.LoadData();
+        EventController.LoadData(this);
         MarketPriceController.UpdateAllMarketPriceDatas();
         IAPController.LoadPeriodicResources();
         IAPController.LoadVIP();

@@ -325,6 +325,14 @@ public sealed class ShoppingController
     public void ChangeProductConfig(ShopSection section)
     {
         currentShopSection = section;
+        CurrentProductData.Value = SortedRows(section);
+    }
+
+    /// <summary>The row a section's page shows first, or null when it shows none.</summary>
+    public ShopProductConfig? FirstRowOf(ShopSection section) => SortedRows(section) is { Count: > 0 } rows ? rows[0] : null;
+
+    private List<ShopProductConfig> SortedRows(ShopSection section)
+    {
         List<ShopProductConfig> rows = ShopGlobalConfig.Instance.GetProductConfigs(section) ?? [];
         ShopGlobalConfig catalogue = ShopGlobalConfig.Instance;
         Comparison<ShopProductConfig> comparison = section switch
@@ -333,7 +341,7 @@ public sealed class ShoppingController
             ShopSection.Furniture when catalogue.SortFurniture => FurnitureGlobalConfig.Instance.SortProductConfigByFurnitureType,
             _ => SortProductConfigByLisence,
         };
-        CurrentProductData.Value = StableSort(rows, comparison);
+        return StableSort(rows, comparison);
     }
 
     /// <summary>The section's rows, filtered to one furniture tag (None: no filter) and then sorted by furniture order.</summary>

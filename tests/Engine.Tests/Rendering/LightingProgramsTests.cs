@@ -159,35 +159,40 @@ public sealed class LightingProgramsTests
         Assert.Equal(farDraws, result.FarDetail);
     }
 
-    /// <summary>Balls of their own, half a metre across, one, three and six metres from the camera.</summary>
+    /// <summary>Balls of their own, half a metre across, one, three and six metres from the camera; with <see cref="Bead"/> a bead of five centimetres by the last.</summary>
     sealed class Balls : IGameBootstrap
     {
         public float? LowDetailBelowPixels;
         public float FarBeyond;
+        public bool Bead;
 
         public void Build(World world, HostOptions options)
         {
             if (LowDetailBelowPixels is float px) RenderSettings.For(world).LowDetailBelowPixels = px;
             var cam = new GameObject("Camera").AddComponent<Camera>();
             cam.FieldOfView = 60f;
-            foreach (float z in new[] { 1.25f, 3.25f, 6.25f })
+            foreach (var (z, size) in new[] { (1.25f, 0.5f), (3.25f, 0.5f), (6.25f, 0.5f), (6.25f, 0.05f) })
             {
+                if (size < 0.5f && !Bead) continue;
                 var ball = new GameObject("Ball");
-                ball.Transform.Position = new Vector3(0f, 0f, z);
-                ball.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+                ball.Transform.Position = new Vector3(size < 0.5f ? 0.5f : 0f, 0f, z);
+                ball.Transform.LocalScale = new Vector3(size, size, size);
                 MeshRenderer.Create(ball, PrimitiveMesh.Sphere, Color.Green).FarDetailBeyond = FarBeyond;
             }
         }
     }
 
     [Fact]
-    public void Round_parts_set_to_go_far_past_a_distance_take_their_far_form_there_whatever_their_size()
+    public void Round_parts_set_to_go_far_past_a_distance_take_their_far_form_there_and_their_least_and_tiny_forms_when_small()
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
-        var result = RaylibFrameProbe.Measure(new Balls { FarBeyond = 2f },
+        var result = RaylibFrameProbe.Measure(new Balls { FarBeyond = 2f, Bead = true },
             new HostOptions { Offline = true, Width = 320, Height = 240, Seed = 1 }, warmupFrames: 6, frames: 3, multisample: false);
-        // the ball a metre away in full; past two metres in 8 segments, though the middle one would take 12 by its size
-        Assert.Equal(Primitives.Get(PrimitiveMesh.Sphere).VertexCount + 2 * Primitives.Far(PrimitiveMesh.Sphere).VertexCount, result.Vertices);
+        // the ball a metre away in full; past two metres the middle one (about 32 pixels) in 8
+        // segments, though it would take 12 by its size, the far one (about 17) in its least form,
+        // and the bead (under 2 pixels) as an octahedron
+        var sphere = PrimitiveMesh.Sphere;
+        Assert.Equal(Primitives.Get(sphere).VertexCount + Primitives.Far(sphere).VertexCount + Primitives.Least(sphere).VertexCount + Primitives.Tiny(sphere).VertexCount, result.Vertices);
     }
 
     /// <summary>Labels two metres ahead: one turned to the camera, one turned away, one turned away and two-sided.</summary>

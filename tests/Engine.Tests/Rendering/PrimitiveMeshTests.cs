@@ -5,10 +5,15 @@ namespace Vellumark.Engine.Tests.Rendering;
 
 public sealed class PrimitiveMeshTests
 {
-    public enum Detail { Full, Low, Far }
+    public enum Detail { Full, Low, Far, Least, Tiny }
 
-    static MeshData Mesh(PrimitiveMesh kind, Detail detail)
-        => detail == Detail.Far ? Primitives.Far(kind) : Primitives.Get(kind, detail == Detail.Low);
+    static MeshData Mesh(PrimitiveMesh kind, Detail detail) => detail switch
+    {
+        Detail.Far => Primitives.Far(kind),
+        Detail.Least => Primitives.Least(kind),
+        Detail.Tiny => Primitives.Tiny(kind),
+        _ => Primitives.Get(kind, detail == Detail.Low),
+    };
 
     public static TheoryData<PrimitiveMesh, Detail, Vector3> Shapes()
     {
@@ -59,6 +64,8 @@ public sealed class PrimitiveMeshTests
     [InlineData(Detail.Full)]
     [InlineData(Detail.Low)]
     [InlineData(Detail.Far)]
+    [InlineData(Detail.Least)]
+    [InlineData(Detail.Tiny)]
     public void Capsule_is_a_cylinder_with_round_ends_not_a_stretched_sphere(Detail detail)
     {
         var m = Mesh(PrimitiveMesh.Capsule, detail);
@@ -87,7 +94,10 @@ public sealed class PrimitiveMeshTests
             Assert.True(Primitives.Get(kind, true).TriangleCount * 4 <= Primitives.Get(kind).TriangleCount * 3, $"{kind}");
             Assert.True(Primitives.Far(kind).TriangleCount * 2 <= Primitives.Get(kind).TriangleCount, $"{kind} far");
             Assert.True(Primitives.Far(kind).VertexCount * 5 <= Primitives.Get(kind).VertexCount * 3, $"{kind} far");
+            Assert.True(Primitives.Least(kind).TriangleCount <= Primitives.Far(kind).TriangleCount, $"{kind} least");
+            Assert.True(Primitives.Tiny(kind).TriangleCount * 2 <= Primitives.Least(kind).TriangleCount, $"{kind} tiny");
         }
+        Assert.True(Primitives.Least(PrimitiveMesh.Sphere).TriangleCount * 3 <= Primitives.Far(PrimitiveMesh.Sphere).TriangleCount * 2, "sphere least");
         foreach (var kind in new[] { PrimitiveMesh.Box, PrimitiveMesh.Plane, PrimitiveMesh.Quad })
         {
             Assert.Equal(Primitives.Get(kind).TriangleCount, Primitives.Get(kind, true).TriangleCount);

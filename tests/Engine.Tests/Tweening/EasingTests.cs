@@ -17,6 +17,7 @@ public class EasingTests
     [InlineData(Ease.BackEaseInOut, 0f, -0.187500f, 0.500000f, 1.187500f, 1.000000f)]
     [InlineData(Ease.BounceEaseOut, 0f, 0.472656f, 0.718750f, 0.958864f, 1.000000f)]
     [InlineData(Ease.BounceEaseIn, 0f, 0.041136f, 0.281250f, 0.527344f, 1.000000f)]
+    [InlineData(Ease.Flash, 0f, 0.25f, 0.5f, 0.75f, 1f)]
     public void Curves_at_quarter_steps(Ease ease, float at0, float at25, float at50, float at75, float at100)
     {
         float[] expected = [at0, at25, at50, at75, at100];
@@ -40,18 +41,33 @@ public class EasingTests
     }
 
     [Fact]
-    public void Enumeration_numbers_the_31_curves_in_order_and_unknown_values_are_linear()
+    public void Enumeration_numbers_the_32_curves_in_order_and_unknown_values_are_linear()
     {
         var values = Enum.GetValues<Ease>();
-        Assert.Equal(31, values.Length);
-        Assert.Equal(Enumerable.Range(0, 31), values.Select(v => (int)v));
+        Assert.Equal(32, values.Length);
+        Assert.Equal(Enumerable.Range(0, 32), values.Select(v => (int)v));
         Assert.Equal(Ease.QuadraticEaseIn, (Ease)1);
         Assert.Equal(Ease.BounceEaseInOut, (Ease)30);
+        Assert.Equal(Ease.Flash, (Ease)31);
 
         Assert.Equal(0.3f, Easing.Evaluate(Ease.Linear, 0.3f));
-        Assert.Equal(0.3f, Easing.Evaluate((Ease)31, 0.3f));
+        Assert.Equal(0.3f, Easing.Evaluate((Ease)32, 0.3f));
         Assert.Equal(0.3f, Easing.Evaluate((Ease)(-1), 0.3f));
         Assert.Equal(0f, Easing.ExponentialEaseIn(0f));
         Assert.Equal(1f, Easing.BounceEaseOut(1f), 6);
     }
+
+    [Theory]
+    [InlineData(3, 0f, 0f)]
+    [InlineData(3, 1f / 6f, 0.5f)]
+    [InlineData(3, 1f / 3f, 1f)]
+    [InlineData(3, 0.5f, 0.5f)]
+    [InlineData(3, 2f / 3f, 0f)]
+    [InlineData(3, 1f, 1f)]
+    [InlineData(2, 1f, 0f)]
+    [InlineData(2, 0.75f, 0.5f)]
+    [InlineData(1, 0.4f, 0.4f)]
+    [InlineData(0, 0.4f, 0.4f)]
+    public void Flash_runs_legs_to_the_end_and_back_and_an_odd_count_ends_at_the_end(int flashes, float p, float expected)
+        => Assert.Equal(expected, Easing.Flash(p, flashes), 5);
 }

@@ -29,7 +29,10 @@ public sealed class CardJourneyTests : IDisposable
     }
 
     /// <summary>A box of packs put on a shelf, carried and opened: ten packs in the hand.</summary>
-    private void CarryPacks()
+    private void CarryPacks() => CarryPacks(s);
+
+    /// <summary>A box of packs put on a shelf, carried and opened: ten packs in the player's hand.</summary>
+    internal static void CarryPacks(PlayerStore s)
     {
         var shelf = (Shelf)s.Place(FurnitureType.Shelf1, 4, 5);
         ShelfSlot slot = shelf.shelfSlots[3];

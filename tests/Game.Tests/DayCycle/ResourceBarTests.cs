@@ -77,6 +77,20 @@ public class ResourceBarTests
 
         PlayerEventManager.UIEvents.ShowContent!();
         Assert.True(view.MainView.Interactable);
+
+        // While the shop holds its block the add buttons do nothing.
+        Trade.ModalShopFunctionContext.Events.IsBlockOpenShop = true;
+        store.Press(Controls.AddResource.Key);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void TheAddButtonOpensTheShopOnItsOffers()
+    {
+        using var store = new PlayerStore();
+        Bar(store).View.UIStoreStat!.UI_Energy!.btnAddGameResource!.Press();
+        store.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is Trade.ModalShopFunction, "the shop", 300);
+        Assert.True(Trade.ModalShopFunctionContext.Events.OpenTargetToIAPTab);
     }
 
     [Fact]

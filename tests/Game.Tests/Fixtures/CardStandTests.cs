@@ -32,8 +32,9 @@ public class CardStandTests
     public void ACustomerTakesOnlyCardsThatPassItsBuyTestAndRemarksOnTheOthers()
     {
         using StoreWorld w = RackTests.Open();
-        // past the checkout chapter customers weigh prices: before it they take anything
-        TutorialDataSave.Function.SetPassedTutorial(TutorialType.CheckOutCustomers, false);
+        // past the checkout chapter customers weigh prices: before it they take anything; at level 1
+        // the checkout's early-game gate lets them buy again only from the card-stand chapter on
+        TutorialDataSave.Function.SetPassedTutorial(TutorialType.PlaceCardStandTable, false);
         w.Products.SetProductSellPrice(ProductType.TradingCard, Priced, w.Products.GetProductMarketPrice(ProductType.TradingCard, Priced));
         for (int round = 0; round < 12; round++)
         {

@@ -73,6 +73,22 @@ public class ShippedConfigTests
         { SpriteGlobalConfig.StaffFile, "Staff3,54_customer", "Staff3,200_customer", 3, "sprIcon" },
         { SpriteGlobalConfig.ResourcesFile, "Money,0_money", "Moneys,0_money", 1, "type" },
         { SpriteGlobalConfig.ResourceConfigsFile, "\"valueRange\": 1000\n", "\"valueRange\": -1000\n", 1, "spriteCondition[0].valueRange" },
+        { EventGlobalConfig.FileName, "\"organizeFee\": 40,", "\"organizeFee\": -40,", null, "EventConfigs[1].organizeFee" },
+        { EventGlobalConfig.FileName, "\"EventType\": \"Type2\",", "\"EventType\": \"Type1\",", null, "EventConfigs[2].EventType" },
+        { EventGlobalConfig.FileName, "\"EventType\": \"Default\",", "\"EventType\": \"None\",", null, "EventConfigs[0].EventType" },
+        // a license key that names no license would leave its quest never done
+        { MainQuestGlobalConfig.FileName, "\"defineQuest\": \"License1\"", "\"defineQuest\": \"License9\"", null, "QuestDataConfigs[4].defineQuest" },
+        { MainQuestGlobalConfig.FileName, "\"defineQuest\": \"Common Card Pack (24)\"", "\"defineQuest\": \"Common Card Pack\"", null, "QuestDataConfigs[2].defineQuest" },
+        { MainQuestGlobalConfig.FileName, "\"target\": 3,", "\"target\": 0,", null, "QuestDataConfigs[0].target" },
+        { UpgradeStoreGlobalConfig.FileName, "\"licensePrice\": 300,", "\"licensePrice\": -300,", null, "LicenseDataConfigs[0].licensePrice" },
+        // an expansion whose prior is not the row before breaks the chain the shop sells in order
+        { UpgradeStoreGlobalConfig.FileName, "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion3\"", "\"expansionType\": \"Expansion4\", \"previousExpansionType\": \"Expansion2\"", null, "ExpansionDataConfigs[3].previousExpansionType" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "\"LoadSeconds\": 1.0,", "\"LoadSeconds\": -1.0,", null, "local.LoadSeconds" },
+        { Vellumark.Services.Ads.AdSetup.FileName, "[ \"local-banner-a\" ]", "[ \"\" ]", null, "localAdsSetup.bannerAdUnitID" },
+        { RemoteConfigDefaults.FileName, "\"ads_interval\": 30,", "\"ads_interval\": -30,", null, "ads_interval" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"ActiveRequired\": 0,", "\"ActiveRequired\": 5,", null, "GachaRarityConfig" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, WholeFile, "{ \"PackGachaConfigs\": [] }", null, "PackGachaConfigs" },
+        { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"Element\": \"Zodiac\",\n          \"Rate\": 1.0", "\"Element\": \"Zodiac\",\n          \"Rate\": 0.004", null, "PackGachaConfigs[10].CardElementConfigs" },
     };
 
     private const string WholeFile = "(the whole file)";

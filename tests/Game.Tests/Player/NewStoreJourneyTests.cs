@@ -102,10 +102,16 @@ public sealed class NewStoreJourneyTests : IDisposable
 
         s.WalkTo(new Vector3(0f, 0f, -3.6f), 0.35f); // back in through the door
 
-        // the counter and the bin: the interact key with empty hands changes nothing
+        // the counter: the interact key takes the player behind it and the exit key leaves it;
+        // the bin: the interact key with empty hands changes nothing
         CheckOutTable counter = s.Tw.Find<CheckOutTable>()!;
         Assert.Same(counter, AimFrom(new Vector3(0.6f, 0f, -1.6f), counter.Transform.Position + new Vector3(0f, 0.8f, 0f)));
         s.Press(Key.E);
+        s.Tw.RunUntil(() => s.State == PlayerStateType.Checkout && counter.isPlayerLockIn, "the player behind the counter");
+        s.Tw.RunFrames(30);
+        s.Press(Key.Escape);
+        s.Tw.RunUntil(() => s.State == PlayerStateType.Interact, "the player to leave the counter");
+        s.WalkTo(new Vector3(0.6f, 0f, -1.6f), 0.35f);
         AssertControlsBack("the counter");
         Assert.Same(s.Scene.Bin, AimFrom(BinStand, s.Scene.Bin.Transform.Position + new Vector3(0f, 0.6f, 0f)));
         Assert.DoesNotContain(s.ShownButtons(), b => b.Contains("Upgrade", StringComparison.Ordinal) || b.Contains("PickUp", StringComparison.Ordinal) || b.Contains("Boxed", StringComparison.Ordinal)); // the bin is built in
@@ -161,7 +167,7 @@ public sealed class NewStoreJourneyTests : IDisposable
     }
 
     [Fact]
-    public void A_price_tag_whose_price_window_is_not_there_keeps_the_controls()
+    public void A_price_tag_opens_the_price_window_and_closing_it_gives_the_controls_back()
     {
         s = new PlayerStore();
         var shelf = (Shelf)s.Place(FurnitureType.Shelf2, 4, 1);
@@ -171,6 +177,9 @@ public sealed class NewStoreJourneyTests : IDisposable
         Assert.Same(tag, AimFrom(tag.Transform.Position + new Vector3(0.3f, 0f, -1.4f) with { Y = 0f }, tag.Transform.Position));
 
         s.Press(Key.E);
-        AssertControlsBack("the price tag");
+        s.Tw.RunUntil(() => s.Tw.Find<ActivityProductPrice>() is { View.CloseBtn: { } close } && close.IsInteractable(), "the price window");
+        Assert.False(s.Control.Control);
+        s.Press(Key.Escape);
+        AssertControlsBack("the price window");
     }
 }

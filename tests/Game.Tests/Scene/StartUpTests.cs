@@ -5,6 +5,7 @@ using Vellumark.Engine.Storage;
 using Vellumark.Hud;
 using Vellumark.Progression;
 using Vellumark.Store;
+using Vellumark.Trade;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Game.Tests.Scene;
@@ -109,6 +110,12 @@ public sealed class StartUpTests : IDisposable
     /// <summary>A new store's furniture boxes: the first shelf, and the rack and card stand every store owns.</summary>
     static readonly (FurnitureType, int)[] FirstBoxes = [(FurnitureType.CardStand, 1), (FurnitureType.Shelf1, 1), (FurnitureType.SmallWarehouseShelf, 1)];
 
+    /// <summary>With the tutorial skipped, the free first order it would have placed: one crate of the cards page's first row.</summary>
+    static readonly (ProductType, int, int)[] FirstStock = [(ProductType.CardPack, 1, 24)];
+
+    static (ProductType, int, int)[] ActiveProductBoxes()
+        => ObjectPooling.Instance.boxPool.Where(b => b.GameObject.ActiveSelf).Select(b => (b.pType, b.pRarity, b.GetObjAmount())).ToArray();
+
     static (FurnitureType, int)[] ActiveFurnitureBoxes()
         => ObjectPooling.Instance.boxFurniturePool.Where(b => b.GameObject.ActiveSelf).Select(b => (b.furnitureType, b.furnitureLevel)).OrderBy(b => b.furnitureType.ToString(), StringComparer.Ordinal).ToArray();
 
@@ -130,6 +137,7 @@ public sealed class StartUpTests : IDisposable
             Assert.True(run.Parts.Character.IsDoneLoading);
             Assert.True(GameManager.Instance.ControllManager!.Control);
             Assert.Equal(FirstBoxes, ActiveFurnitureBoxes());
+            Assert.Equal(FirstStock, ActiveProductBoxes());
             Assert.False(Hud.TutorialDataSave.Function.GetIsFirstTimePlay());
         }
 
@@ -142,6 +150,7 @@ public sealed class StartUpTests : IDisposable
             Assert.Equal("abc", again.Parts.InsideSign.NameText!.Text);
             // The first boxes are the saved ones again; no second set is sent.
             Assert.Equal(FirstBoxes, ActiveFurnitureBoxes());
+            Assert.Equal(FirstStock, ActiveProductBoxes());
         }
     }
 

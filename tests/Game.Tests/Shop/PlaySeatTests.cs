@@ -17,7 +17,7 @@ public class PlaySeatTests
         var shop = new GameObject("ShopManager").AddComponent<ShopManager>();
         GameManager.Instance.shopManager = shop;
         GameManager.Instance.gameStatManager = new GameObject("StoreStatManager").AddComponent<StoreStatManager>();
-        StoreStatDataSave.Function.SetCurrentEntryFee(12f); // per hour of play
+        shop.EventController.CurrentEntryFee.Value = 12f; // per hour of play
         var seat = new GameObject("Seat").AddComponent<CustomerCardStackOnTable>();
         RecordingCustomer a = new GameObject("A").AddComponent<RecordingCustomer>(), b = new GameObject("B").AddComponent<RecordingCustomer>(), watcher = new GameObject("W").AddComponent<RecordingCustomer>();
         seat.RegisterCustomer(a);
@@ -31,7 +31,7 @@ public class PlaySeatTests
         w.Tw.RunSeconds(0.2f);
         Assert.Equal(["start"], a.DuelSteps);
         Assert.True(seat.isPlaying);
-        Assert.Equal(2, shop.EventController.PlayerCount);
+        Assert.Equal(2, shop.EventController.PlayerCount.Value);
 
         w.Tw.RunSeconds(CustomerCardStackOnTable.DuelSeconds + 0.1f);
         Assert.False(seat.isPlaying);

@@ -47,15 +47,18 @@ public class StoreLevelTests
             var gains = new List<int>();
             ActivityResourceContext.Events.AddExpEvent = gains.Add;
             using IDisposable _ = stats.StoreLevel.ReactiveProperty.Skip(1).Subscribe(v => seenExp.Add(stats.StoreExp.Value));
+            AnalyticsServiceManager analytics = AnalyticsServiceManager.Instance;
+            w.Tw.RunUntil(() => analytics.IsServiceReady, "the analytics service is ready");
 
             stats.OnAddExp(add);
+            analytics.Flush();
 
             Assert.Equal((newLevel, newExp), (stats.StoreLevel.Value, stats.StoreExp.Value));
             Assert.Equal((newLevel, newExp), (StoreStatDataSave.Function.GetLevel(), StoreStatDataSave.Function.GetExp()));
             Assert.Equal(Enumerable.Repeat(exp, levelUps), seenExp); // level observers see the old experience
             Assert.Equal([add], gains);
-            string analytics = Path.Combine(w.Tw.DataDirectory, GameAnalyticManager.FileName);
-            int lines = File.Exists(analytics) ? File.ReadAllLines(analytics).Count(l => l.Contains("\"level_up\"", StringComparison.Ordinal)) : 0;
+            string file = Path.Combine(w.Tw.DataDirectory, GameAnalyticManager.FileName);
+            int lines = File.Exists(file) ? File.ReadAllLines(file).Count(l => l.Contains("\"level_up\"", StringComparison.Ordinal)) : 0;
             Assert.Equal(levelUps, lines);
         }
     }

@@ -22,6 +22,12 @@ public sealed class FrameProbeResult
     public int Triangles { get; init; }
     /// <summary>Batch meshes drawn in far detail in the last frame.</summary>
     public int FarDetail { get; init; }
+    /// <summary>Static batches drawn from their pictures in the last frame.</summary>
+    public int Pictured { get; init; }
+    /// <summary>Pictures of static batches taken over the measured frames.</summary>
+    public int PicturesTaken { get; init; }
+    /// <summary>The most pictures taken in one measured frame.</summary>
+    public int MostPicturesInAFrame { get; init; }
     /// <summary>Outline hulls drawn in the last frame.</summary>
     public int Outlines { get; init; }
     /// <summary>Round primitives drawn on their own with fewer segments in the last frame.</summary>
@@ -104,6 +110,7 @@ public static class RaylibFrameProbe
                 }
                 double last = output.Now, submit = 0, swap = 0, scene = 0;
                 long allocated = 0, renderAlloc = 0;
+                int taken = 0, most = 0;
                 for (int i = -warmupFrames; i < frames; i++)
                 {
                     if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -117,6 +124,8 @@ public static class RaylibFrameProbe
                         swap += output.Presented - output.OverlayDrawn;
                         scene += output.SceneDrawn - output.DrawStarted;
                         renderAlloc += output.SceneAllocatedBytes;
+                        taken += output.Scene.LastFrame.PicturesTaken;
+                        most = Math.Max(most, output.Scene.LastFrame.PicturesTaken);
                     }
                     last = now;
                     stats = output.Scene.LastFrame;
@@ -138,6 +147,9 @@ public static class RaylibFrameProbe
                     Vertices = stats.Vertices,
                     Triangles = stats.Triangles,
                     FarDetail = stats.FarDetail,
+                    Pictured = stats.Pictured,
+                    PicturesTaken = taken,
+                    MostPicturesInAFrame = most,
                     Outlines = stats.Outlines,
                     LowerDetail = stats.LowerDetail,
                     Merged = stats.Merged,

@@ -21,6 +21,8 @@ internal static class RaylibResources
     static readonly LitProgram[] programs = new LitProgram[8];
     static bool fogPrograms;
     static RlTexture white;
+    static Shader pictureProgram;
+    static int pictureMatrixLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
     struct LitProgram
@@ -56,6 +58,9 @@ internal static class RaylibResources
             if (!(textured && flat)) programs[i] = LoadProgram(textured, fog: (i & 2) != 0, flat);
         }
         fogPrograms = false;
+        var (pvs, pfs) = RaylibShaders.Picture();
+        pictureProgram = Raylib_cs.Raylib.LoadShaderFromMemory(pvs, pfs);
+        pictureMatrixLocation = Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureMatrix");
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;
@@ -99,6 +104,10 @@ internal static class RaylibResources
     /// </summary>
     public static void UseProgram(bool textured, bool flat = false) => material.Shader = programs[ProgramIndex(textured, fogPrograms, flat && !textured)].Shader;
     public static RlTexture White => white;
+
+    /// <summary>The program that draws a static batch from its picture (<see cref="RaylibShaders.Picture"/>), and where its picture matrix goes.</summary>
+    public static Shader PictureProgram => pictureProgram;
+    public static int PictureMatrixLocation => pictureMatrixLocation;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
@@ -267,6 +276,8 @@ internal static class RaylibResources
             if (programs[i].Shader.Id != 0) Raylib_cs.Raylib.UnloadShader(programs[i].Shader);
             programs[i] = default;
         }
+        if (pictureProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(pictureProgram);
+        pictureProgram = default;
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

@@ -26,6 +26,9 @@ internal struct SceneFrameStats
     /// <summary>Small opaque renderers drawn merged (<see cref="RaylibMeshMerger"/>), and the draws that took.</summary>
     public int Merged;
     public int MergedDraws;
+    /// <summary>Static batches drawn from their pictures, and the pictures taken this frame.</summary>
+    public int Pictured;
+    public int PicturesTaken;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
 
@@ -49,12 +52,24 @@ internal sealed class RaylibSceneRenderer : IDisposable
     SceneFrameStats stats;
 
     // per-camera state the helpers share
-    Vector3 camRight, camUp, camPosition;
+    Vector3 camRight, camUp, camPosition, camForward;
     Color spriteLight;
     float worldPerPixelAt1;
     bool camOrthographic;
     float lowDetailBelowPixels;
     float rowsJoinedBelowPixels;
+    Vector3 lightDirection, lightColor, ambientLight;
+
+    // far batches drawn from pictures of themselves: only in the first screen camera's pass
+    readonly RaylibFarPictures pictures = new();
+    Camera? pictureCamera;
+    Vector3 lastPictureCameraPosition;
+    bool pictureCameraSeen;
+    bool picturePass;
+    int frameNumber;
+    // the few batches whose pictures are taken this frame, the most needed first
+    readonly (StaticBatch Batch, FarPicture Picture, float Need)[] toTake = new (StaticBatch, FarPicture, float)[8];
+    int toTakeCount;
 
     struct DrawItem
     {
@@ -64,7 +79,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         public int Order;
         public float Distance;
         // opaque pass: lit per triangle by its last vertex; a batch group's far mesh, or a round
-        // primitive's lower detail (1 low, 2 far)
+        // primitive's lower detail (1 low, 2 far, 3 least, 4 tiny)
         public bool Flat;
         public bool Far;
         public byte Detail;
@@ -88,6 +103,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     public void Render(World world)
     {
         stats = default;
+        frameNumber++;
         RaylibResources.DrainReleases(world);
         var registry = world.GetService<CameraRegistry>();
         int n = 0;
@@ -113,6 +129,13 @@ internal sealed class RaylibSceneRenderer : IDisposable
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
         bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
         float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
+        pictureCamera = null;
+        for (int i = 0; i < n; i++)
+        {
+            if (cameras[i].TargetTexture is not null) continue;
+            TakePictures(world, cameras[i], scaled ? scale : 1f);
+            break;
+        }
         bool screenStarted = false;
         for (int i = 0; i < n; i++)
         {
@@ -180,9 +203,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
         return a.Depth < b.Depth;
     }
 
-    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight, float scale)
+    /// <summary>The camera's pixel rectangle at the scale it is drawn, and the per-camera state the helpers share (light uniforms included).</summary>
+    (int X, int Y, int Width, int Height) BeginCamera(World world, Camera cam, float scale)
     {
-        stats.Cameras++;
         var (px, py, pw, ph) = cam.PixelRect;
         if (scale != 1f)
         {
@@ -191,7 +214,26 @@ internal sealed class RaylibSceneRenderer : IDisposable
             pw = Math.Max(1, (int)MathF.Round(pw * scale));
             ph = Math.Max(1, (int)MathF.Round(ph * scale));
         }
+        viewProjectionGl = cam.ViewMatrix * cam.ProjectionMatrix * RaylibConvert.DepthToGl;
+        var t = cam.Transform;
+        camRight = t.Right;
+        camUp = t.Up;
+        camForward = t.Forward;
+        camPosition = t.Position;
+        camOrthographic = cam.Orthographic;
+        worldPerPixelAt1 = cam.Orthographic
+            ? 2f * cam.OrthographicSize / ph
+            : 2f * MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f) / ph;
+        SetLighting(world);
+        return (px, py, pw, ph);
+    }
+
+    void DrawCamera(World world, Camera cam, int targetWidth, int targetHeight, float scale)
+    {
+        stats.Cameras++;
         Rlgl.DrawRenderBatchActive();
+        var (px, py, pw, ph) = BeginCamera(world, cam, scale);
+        picturePass = ReferenceEquals(cam, pictureCamera);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(px, py, pw, ph);
@@ -199,21 +241,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
         var view = cam.ViewMatrix;
         var projection = cam.ProjectionMatrix;
-        viewProjectionGl = view * projection * RaylibConvert.DepthToGl;
         Rlgl.SetMatrixProjection(projection.ToRlProjection());
         Rlgl.SetMatrixModelView(view.ToRlView());
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-
-        var t = cam.Transform;
-        camRight = t.Right;
-        camUp = t.Up;
-        camPosition = t.Position;
-        camOrthographic = cam.Orthographic;
-        worldPerPixelAt1 = cam.Orthographic
-            ? 2f * cam.OrthographicSize / ph
-            : 2f * MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad / 2f) / ph;
-        SetLighting(world);
 
         var frustum = cam.Frustum;
         bool cull = cam.FrustumCulling;
@@ -266,6 +297,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
         rowsJoinedBelowPixels = fog?.RowsJoinedBelowPixels ?? RenderSettings.DefaultRowsJoinedBelowPixels;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
+        lightDirection = dir;
+        lightColor = new Vector3(lc.R, lc.G, lc.B);
+        ambientLight = new Vector3(ambient.R, ambient.G, ambient.B);
         RaylibResources.SetSceneUniforms(dir.ToRl(), new Vector3(lc.R, lc.G, lc.B), new Vector3(ambient.R, ambient.G, ambient.B), camPosition.ToRl(), fogColor, fogRange);
         // sprites marked lit take the light of a surface facing it half way
         float k = 0.6f;
@@ -286,7 +320,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Batch is not null) continue;
+            if (r.Batch is not null || r.areaHidden) continue;
             if (!Visible(r.GameObject.Layer, mask)) continue;
             var data = r.MeshData;
             var m = r.Transform.LocalToWorldMatrix;
@@ -299,8 +333,16 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.IsActiveAndEnabled) continue;
+            if (!batch.IsActiveAndEnabled || batch.areaHidden) continue;
             var root = batch.Transform.LocalToWorldMatrix;
+            if (picturePass && batch.FarPicture && RaylibFarPictures.Find(batch) is { } picture && picture.ShowFrame == frameNumber)
+            {
+                var hull = batch.LocalBounds.Transformed(root);
+                if (cull && !frustum.Intersects(hull)) { stats.Culled++; continue; }
+                if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+                opaque[opaqueCount++] = new DrawItem { Batch = batch, Group = -1, Order = 1, Distance = NearestDistance2(hull) };
+                continue;
+            }
             for (int g = 0; g < batch.GroupCount; g++)
             {
                 var group = batch.GetGroup(g);
@@ -344,6 +386,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 DrawRenderer(r, mesh, r.Transform.LocalToWorldMatrix, solid, item.Flat);
                 if (item.Detail != 0) stats.LowerDetail++;
             }
+            else if (item.Group < 0)
+            {
+                DrawPicture(item.Batch!);
+            }
             else
             {
                 var group = item.Batch!.GetGroup(item.Group);
@@ -363,8 +409,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     {
         if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
         // distance to the nearest point of the box, so a big floor under the camera comes first
-        var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
-        float distance2 = d.LengthSquared();
+        float distance2 = NearestDistance2(bounds);
         bool flat = false, far = false;
         byte detail = 0;
         if (r is not null && r.CustomMesh is null)
@@ -381,19 +426,19 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 float distance = MathF.Sqrt(distance2);
                 float px = ScreenPixels(2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)), distance);
                 detail = px < lowDetailBelowPixels ? (byte)2 : px < 3f * lowDetailBelowPixels ? (byte)1 : (byte)0;
-                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = 2;
+                // a part set to go far past a distance (a character's body) takes its far form
+                // there, and its least while it is still under half as large again as the far size
+                if (r.FarDetailBeyond > 0f && distance > r.FarDetailBeyond) detail = px < 1.5f * lowDetailBelowPixels ? (byte)3 : (byte)2;
+                if (px < TinyBelowPixels) detail = 4;
             }
         }
         else if (r is not null && r.CustomMesh!.FlatShaded)
         {
             flat = solid;
         }
-        else if (batch is not null && batch.GetGroup(group) is { HasFarDetail: true } g && lowDetailBelowPixels > 0f)
+        else if (batch is not null)
         {
-            float px = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2));
-            far = px < lowDetailBelowPixels;
-            // a batch's rows behind the front rows joined: detail 1
-            if (!far && g.HasMiddleDetail && px < rowsJoinedBelowPixels) detail = 1;
+            BatchDetail(batch, batch.GetGroup(group), distance2, out far, out detail);
         }
         // a small solid mesh of its own joins the frame's merged ones
         if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
@@ -408,6 +453,25 @@ internal sealed class RaylibSceneRenderer : IDisposable
         opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far, Detail = detail };
     }
 
+    /// <summary>Squared distance from the camera to the nearest point of a box.</summary>
+    float NearestDistance2(in Bounds bounds)
+    {
+        var d = Vector3.Max(Vector3.Abs(camPosition - bounds.Center) - bounds.Extents, Vector3.Zero);
+        return d.LengthSquared();
+    }
+
+    /// <summary>Which of a batch group's meshes is drawn at this distance: far (round shapes and far boxes), middle (rows behind joined, detail 1) or its own.</summary>
+    void BatchDetail(StaticBatch batch, StaticBatchGroup g, float distance2, out bool far, out byte detail)
+    {
+        far = false;
+        detail = 0;
+        if (!g.HasFarDetail || lowDetailBelowPixels <= 0f) return;
+        float px = ScreenPixels(g.RoundSize * LargestScale(batch.Transform.LocalToWorldMatrix), MathF.Sqrt(distance2));
+        far = px < lowDetailBelowPixels;
+        // a batch's rows behind the front rows joined: detail 1
+        if (!far && g.HasMiddleDetail && px < rowsJoinedBelowPixels) detail = 1;
+    }
+
     const int MaxMergedVertices = 512;
     /// <summary>
     /// Triangles of opaque surfaces handed on to the rasteriser at a time: a software one
@@ -420,6 +484,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     /// <summary>Frees the merge buffers and the scene's render target (the window is closing).</summary>
     public void Dispose()
     {
+        pictures.Dispose();
         if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
         sceneTarget = default;
         mergeSmooth.Release();
@@ -440,7 +505,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     /// <summary>The mesh a renderer of its own is drawn with: its own, the 8-corner box, or a round primitive in lower detail.</summary>
     MeshData MeshOf(MeshRenderer r, bool flat, byte detail)
-        => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail == 0 ? r.MeshData : detail == 1 ? Primitives.Get(r.Mesh, lowDetail: true) : Primitives.Far(r.Mesh);
+        => flat ? r.CustomMesh ?? Primitives.FlatShadedBox : detail switch
+        {
+            0 => r.MeshData,
+            1 => Primitives.Get(r.Mesh, lowDetail: true),
+            2 => Primitives.Far(r.Mesh),
+            3 => Primitives.Least(r.Mesh),
+            _ => Primitives.Tiny(r.Mesh),
+        };
+
+    /// <summary>A round primitive of its own smaller than this on screen (pixels) is drawn in its tiny form.</summary>
+    const float TinyBelowPixels = 4f;
 
     /// <summary>About how many pixels a thing of this size covers at this distance from the camera.</summary>
     float ScreenPixels(float size, float distance)
@@ -573,6 +648,264 @@ internal sealed class RaylibSceneRenderer : IDisposable
         stats.Triangles += mesh.TriangleCount;
     }
 
+    // ---- far pictures ----
+
+    /// <summary>The widest or tallest picture taken, in pixels.</summary>
+    const int MaxPictureSize = 2048;
+    /// <summary>A picture older than this many times its move share is no longer shown; the batch is drawn as itself until it is taken again.</summary>
+    const float StalestShown = 3f;
+    /// <summary>A picture is taken again, when there is time, once the camera has turned more than about half a degree since.</summary>
+    static readonly float TurnedCos = MathF.Cos(0.5f * Mathf.Deg2Rad);
+
+    /// <summary>
+    /// Decides, for the screen camera, which batches asking for a picture are far enough to be
+    /// drawn from one this frame, and takes the pictures most needed (new, stale or moved from),
+    /// a few a frame. Runs before any camera draws, as a picture is drawn into a target of its own.
+    /// </summary>
+    void TakePictures(World world, Camera cam, float scale)
+    {
+        var settings = world.GetService<RenderSettings>();
+        float beyond = settings?.PictureBeyond ?? RenderSettings.DefaultPictureBeyond;
+        var renderers = world.GetService<RendererRegistry>();
+        if (beyond <= 0f || renderers is null || cam.Orthographic) return;
+        pictureCamera = cam;
+        float share = settings?.PictureMoveShare ?? 0.03f;
+        int budget = Math.Min(toTake.Length, settings?.PicturesPerFrame ?? 3);
+        var (_, _, pw, ph) = BeginCamera(world, cam, scale);
+        var viewKey = cam.FieldOfView * 100000f + pw * 10f + ph / 1000f;
+        var frustum = cam.Frustum;
+        int mask = cam.CullingMask;
+        var batches = renderers.Batches;
+        toTakeCount = 0;
+        // how far the camera went since the last frame: a batch it passes so fast that its
+        // picture would be taken again every frame or two is drawn as itself until it slows
+        float stride = pictureCameraSeen ? Vector3.Distance(camPosition, lastPictureCameraPosition) : 0f;
+        lastPictureCameraPosition = camPosition;
+        pictureCameraSeen = true;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
+            // kept while its batch asks for it, in view or not, so turning back finds it
+            if (RaylibFarPictures.Find(batch) is { } kept) kept.SeenFrame = frameNumber;
+            var root = batch.Transform.LocalToWorldMatrix;
+            var hull = batch.LocalBounds.Transformed(root);
+            if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
+            float distance = MathF.Sqrt(NearestDistance2(hull));
+            if (distance <= beyond || stride > 0.5f * share * distance) continue;
+            var p = pictures.For(batch, frameNumber);
+            int textsKey = TextsKey(batch);
+            bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
+            // a picture of only the part of the box in view is out of date once the camera turns
+            bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
+                && p.LightDirection == lightDirection && p.LightColor == lightColor && p.Ambient == ambientLight && !(p.Clipped && turned);
+            float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
+            if (moved <= 1f)
+            {
+                p.ShowFrame = frameNumber;
+                // turned or stepped since: the picture is sampled between its pixels, a little
+                // softer; taken again when nothing more needed waits
+                if (moved > 0.02f || turned) Want(batch, p, 0.5f * moved, budget);
+                continue;
+            }
+            // shown as it is until it is taken again, unless it is out of date or too far off
+            if (moved <= StalestShown) p.ShowFrame = frameNumber;
+            // those with none (or out of date) first, the nearest of them first; then the most moved from
+            Want(batch, p, current ? moved : 1000f + 1f / distance, budget);
+        }
+        for (int i = 0; i < toTakeCount; i++)
+        {
+            var (batch, p, _) = toTake[i];
+            if (Take(batch, p, cam, pw, ph, viewKey)) p.ShowFrame = frameNumber;
+            p.TextsKey = TextsKey(batch);
+            toTake[i] = default;
+        }
+        toTakeCount = 0;
+        pictures.Sweep(frameNumber);
+    }
+
+    /// <summary>What the batch's texts show: their words and look, colour and whether they are on.</summary>
+    static int TextsKey(StaticBatch batch)
+    {
+        var texts = batch.Texts;
+        int key = texts.Count;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            key = key * 31 + (t.IsActiveAndEnabled ? t.Version * 7 + 1 : 0);
+            key = key * 31 + (int)MeshData.Pack(t.Color);
+        }
+        return key;
+    }
+
+    /// <summary>Only a batch all of whose meshes are opaque and shown to the camera is drawn from a picture.</summary>
+    static bool Picturable(StaticBatch batch, int mask)
+    {
+        for (int g = 0; g < batch.GroupCount; g++)
+        {
+            var group = batch.GetGroup(g);
+            if (group.Mesh.VertexCount == 0) continue;
+            if (group.Transparent || !Visible(group.Layer, mask)) return false;
+        }
+        return true;
+    }
+
+    void Want(StaticBatch batch, FarPicture p, float need, int budget)
+    {
+        int at = toTakeCount;
+        while (at > 0 && toTake[at - 1].Need < need) at--;
+        if (at >= budget) return;
+        int last = Math.Min(toTakeCount, budget - 1);
+        for (int i = last; i > at; i--) toTake[i] = toTake[i - 1];
+        toTake[at] = (batch, p, need);
+        if (toTakeCount < budget) toTakeCount++;
+    }
+
+    /// <summary>
+    /// Draws the batch, as the camera would draw it now, into its picture: the rectangle of the
+    /// camera's pixels its box covers, pixel for pixel, so where it is taken the picture shows
+    /// exactly what the meshes would. False when its box is too large on screen or reaches
+    /// behind the camera.
+    /// </summary>
+    bool Take(StaticBatch batch, FarPicture p, Camera cam, int pw, int ph, float viewKey)
+    {
+        var root = batch.Transform.LocalToWorldMatrix;
+        var vp = cam.ViewMatrix * cam.ProjectionMatrix;
+        var lb = batch.LocalBounds;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        bool behind = false;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = lb.Center + lb.Extents * new Vector3((c & 1) == 0 ? -1 : 1, (c & 2) == 0 ? -1 : 1, (c & 4) == 0 ? -1 : 1);
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(corner, root), 1f), vp);
+            if (clip.W < cam.NearClip) { behind = true; continue; }
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * pw, y = (clip.Y / clip.W * 0.5f + 0.5f) * ph;
+            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        }
+        // whole pixels of the camera's, with one clear pixel around; of a box reaching behind
+        // the camera or far past the view's edges, only the view (then it is taken again as
+        // soon as the camera turns)
+        if (behind) (minX, minY, maxX, maxY) = (0f, 0f, pw, ph);
+        float x0 = MathF.Floor(MathF.Max(minX, -pw)) - 1f, x1 = MathF.Ceiling(MathF.Min(maxX, 2f * pw)) + 1f;
+        float y0 = MathF.Floor(MathF.Max(minY, -ph)) - 1f, y1 = MathF.Ceiling(MathF.Min(maxY, 2f * ph)) + 1f;
+        p.Clipped = behind || minX < -pw || maxX > 2f * pw || minY < -ph || maxY > 2f * ph;
+        if (p.Clipped) (x0, x1, y0, y1) = (MathF.Max(x0, -1f), MathF.Min(x1, pw + 1f), MathF.Max(y0, -1f), MathF.Min(y1, ph + 1f));
+        int w = (int)(x1 - x0), h = (int)(y1 - y0);
+        if (w <= 0 || h <= 0 || w > MaxPictureSize || h > MaxPictureSize) return false;
+        RaylibFarPictures.EnsureTarget(p, w, h);
+        var tex = p.Target.Texture;
+        // the camera's projection narrowed to that rectangle
+        float hw = (x1 - x0) / pw, hh = (y1 - y0) / ph;
+        float cx = (x0 + x1) / pw - 1f, cy = (y0 + y1) / ph - 1f;
+        var narrow = new Matrix4x4(1f / hw, 0, 0, 0, 0, 1f / hh, 0, 0, 0, 0, 1, 0, -cx / hw, -cy / hh, 0, 1);
+        var capture = vp * narrow;
+        // clip space to the part of the texture drawn into, before the divide by w
+        float sx = 0.5f * w / tex.Width, sy = 0.5f * h / tex.Height;
+        var toTexture = new Matrix4x4(sx, 0, 0, 0, 0, sy, 0, 0, 0, 0, 1, 0, sx, sy, 0, 1);
+
+        var saved = viewProjectionGl;
+        viewProjectionGl = capture * RaylibConvert.DepthToGl;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(p.Target);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        RaylibGl.Clear(color: true);
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        BeginDirect();
+        for (int g = 0; g < batch.GroupCount; g++)
+        {
+            var group = batch.GetGroup(g);
+            if (group.Mesh.VertexCount == 0) continue;
+            // the detail the group would be drawn in from here, by its own box as the opaque pass does
+            BatchDetail(batch, group, NearestDistance2(group.Mesh.Bounds.Transformed(root)), out bool far, out byte detail);
+            var mesh = far ? group.FarMesh! : detail == 1 ? group.MidMesh! : group.Mesh;
+            DrawGroup(group, mesh, root, Solid(group), group.FlatShaded);
+        }
+        EndDirect();
+        Rlgl.EnableColorBlend();
+        DrawPictureTexts(batch, cam.ViewMatrix, cam.ProjectionMatrix * narrow);
+        Rlgl.DisableDepthTest();
+        Raylib_cs.Raylib.EndTextureMode();
+        viewProjectionGl = saved;
+
+        p.LocalToPicture = root * capture * toTexture;
+        p.TakenFrom = camPosition;
+        p.TakenForward = camForward;
+        p.BatchWorld = root;
+        p.BatchVersion = batch.RebuildCount;
+        p.ViewKey = viewKey;
+        p.LightDirection = lightDirection;
+        p.LightColor = lightColor;
+        p.Ambient = ambientLight;
+        p.Taken = true;
+        stats.PicturesTaken++;
+        return true;
+    }
+
+    /// <summary>
+    /// The batch's texts over its meshes in its picture, blended as the transparent pass blends
+    /// them, but keeping the picture opaque under them.
+    /// </summary>
+    void DrawPictureTexts(StaticBatch batch, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var texts = batch.Texts;
+        if (texts.Count == 0) return;
+        Rlgl.SetMatrixProjection(projection.ToRlProjection());
+        Rlgl.SetMatrixModelView(view.ToRlView());
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsActiveAndEnabled || t.Text.Length == 0) continue;
+            if (t.OneSided && !t.Billboard && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) continue;
+            DrawText(t);
+        }
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Drawn into its batch's picture, which is drawn in its place this frame.</summary>
+    bool InPicture(WorldText t) => picturePass && t.Batch is { FarPicture: true } b && RaylibFarPictures.Find(b)?.ShowFrame == frameNumber;
+
+    /// <summary>A batch's box, each pixel showing its picture along the same ray; the box's far faces are culled.</summary>
+    unsafe void DrawPicture(StaticBatch batch)
+    {
+        var p = RaylibFarPictures.Find(batch)!;
+        var lb = batch.LocalBounds;
+        var box = Matrix4x4.CreateScale(Vector3.Max(lb.Size, new Vector3(1e-4f))) * Matrix4x4.CreateTranslation(lb.Center);
+        var shader = RaylibResources.PictureProgram;
+        if (shader.Id != boundProgram)
+        {
+            Rlgl.EnableShader(shader.Id);
+            boundProgram = shader.Id;
+        }
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(box * batch.Transform.LocalToWorldMatrix * viewProjectionGl));
+        Rlgl.SetUniformMatrix(RaylibResources.PictureMatrixLocation, Matrix4x4.Transpose(box * p.LocalToPicture));
+        uint tex = p.Target.Texture.Id;
+        if (tex != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex);
+            boundTexture = tex;
+        }
+        var mesh = RaylibResources.MeshFor(Primitives.FlatShadedBox);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        stats.Vertices += mesh.VertexCount;
+        stats.Triangles += mesh.TriangleCount;
+        stats.BatchDraws++;
+        stats.Pictured++;
+    }
+
     // ---- outlines ----
 
     struct OutlinePass
@@ -644,7 +977,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < sprites.Length; i++)
         {
             var s = sprites[i];
-            if (!s.HasSprite || !Visible(s.GameObject.Layer, mask)) continue;
+            if (!s.HasSprite || s.areaHidden || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
@@ -653,7 +986,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < texts.Length; i++)
         {
             var t = texts[i];
-            if (t.Text.Length == 0 || !Visible(t.GameObject.Layer, mask)) continue;
+            if (t.Text.Length == 0 || t.areaHidden || !Visible(t.GameObject.Layer, mask) || InPicture(t)) continue;
             // it reads from its -Z side
             if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
@@ -777,7 +1110,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             for (int i = 0; i < emitters.Length; i++)
             {
                 var e = emitters[i];
-                if (e.Blend != blend || e.ParticleCount == 0 || !Visible(e.GameObject.Layer, mask)) continue;
+                if (e.Blend != blend || e.ParticleCount == 0 || e.areaHidden || !Visible(e.GameObject.Layer, mask)) continue;
                 if (cull && !frustum.Intersects(e.Bounds)) { stats.Culled++; continue; }
                 if (!begun && blend == ParticleBlend.Additive) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
                 begun = true;

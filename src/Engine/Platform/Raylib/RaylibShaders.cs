@@ -24,6 +24,39 @@ internal static class RaylibShaders
         return ("#version 330\n" + defines + LitVertex, "#version 330\n" + defines + LitFragment);
     }
 
+    /// <summary>
+    /// The program that draws a static batch from its picture (<see cref="StaticBatch.FarPicture"/>):
+    /// the batch's bounding box, each of its pixels showing what the picture's camera saw along
+    /// the same ray. pictureMatrix takes a box vertex to the picture's texture coordinates
+    /// before the divide by w; the picture is laid down as taken (lit, and opaque where anything
+    /// was drawn into it), its colours undone from the filtering's mix with the clear ones.
+    /// </summary>
+    public static (string Vertex, string Fragment) Picture() => ("#version 330\n" + PictureVertex, "#version 330\n" + PictureFragment);
+
+    const string PictureVertex = """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 pictureMatrix;
+        out vec4 pictureCoord;
+        void main()
+        {
+            pictureCoord = pictureMatrix * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string PictureFragment = """
+        in vec4 pictureCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, pictureCoord.xy / pictureCoord.w);
+            if (t.a < 0.5) discard;
+            finalColor = vec4(t.rgb / t.a, 1.0);
+        }
+        """;
+
     // colEmission: rgb is added after lighting; a = 1 draws the surface unlit
     const string LitVertex = """
         in vec3 vertexPosition;

@@ -76,7 +76,8 @@ public class WindowKeys : Behaviour
 
     protected override void Update()
     {
-        if (!OnTop()) return;
+        // a full-screen ad placeholder over every window takes the keys
+        if (Services.Ads.AdScreenCover.IsUp(World) || !OnTop()) return;
         var input = World.Input;
         for (int i = 0; i < Bindings.Count; i++)
         {

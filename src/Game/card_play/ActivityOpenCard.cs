@@ -1,0 +1,54 @@
+using Vellumark.Engine;
+using Vellumark.Foundation;
+using Vellumark.UINavigation;
+
+namespace Vellumark.CardPlay;
+
+/// <summary>
+/// The screen over the pack opening: the value of the card on top and the hold-to-open button
+/// during the reveal, the counted-up total and the close button once all cards lie out. The
+/// hold-to-open key flicks one card per press and repeats while held, as the button does.
+/// </summary>
+public class ActivityOpenCard : Activity
+{
+    public const string ResourcePath = "ActivityOpenCard";
+
+    public ActivityOpenCardContext.UIView View = new();
+
+    [NonSerialized]
+    private ActivityOpenCardContext.UIPresenter? presenter;
+
+    public ActivityOpenCardContext.UIPresenter? UIPresenter => presenter;
+
+    /// <summary>Shows the screen on the activity layer (loaded when first asked), with the argument true.</summary>
+    public static void Show() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Show(new ActivityOptions(ResourcePath), new object[] { true });
+
+    /// <summary>Hides the screen with its animation, not awaited.</summary>
+    public static void Hide() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Hide(ResourcePath);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        presenter = new ActivityOpenCardContext.UIPresenter(View);
+        AddLifecycleEvent(presenter, 1);
+    }
+
+    /// <summary>A press of the key is the button's tap (the window's keys press it); holding the key repeats it as holding the button does.</summary>
+    protected override void Update()
+    {
+        if (View.BtnHoldToOpen is not { } hold)
+        {
+            return;
+        }
+
+        Key key = Controls.OpenCards.Key;
+        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy)
+        {
+            hold.OnPointerDown(null!);
+        }
+        else if (Input.GetKeyUp(key) && !Input.GetMouseButton(MouseButton.Left))
+        {
+            hold.onHove = false;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Progression;
+using static Vellumark.Hud.WindowParts;
+
+namespace Vellumark.Hud;
+
+/// <summary>
+/// Builds an upgrade panel for a page of the shop window: optional sub-tab buttons over a scroll
+/// list of slots, an ordinary slot (licenses, expansions, albums) and a recruit slot (staff).
+/// </summary>
+public static class UIElement_UpgradeTabTemplate
+{
+    public static readonly Vector2 SlotSize = new(1720, 132);
+    public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
+    public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
+
+    /// <summary>The panel under <paramref name="pages"/>, opening on <paramref name="type"/>; with <paramref name="recruit"/> it also has the license and staff sub-tabs.</summary>
+    public static GameObject Build(Transform pages, string name, UpgradeStoreData.Type type, bool recruit)
+    {
+        RectTransform page = UIFactory.CreateStretched(pages, name + " Page");
+        var tab = page.GameObject.AddComponent<UIElement_UpgradeTab>();
+        tab.upgradeType = type;
+        float listTop = 0f;
+        WindowKeys? keys = pages.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        if (recruit)
+        {
+            tab.btnLicenseTab = SubTab(page, keys, "Licenses", Controls.UpgradeLicenseTab, new Vector2(-600, 366));
+            tab.btnRecruitTab = SubTab(page, keys, "Staff", Controls.UpgradeStaffTab, new Vector2(-260, 366));
+            listTop = 80f;
+        }
+
+        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop), 10f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, -listTop / 2);
+        Transform content = scroll.Content!;
+        var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
+        list.goUpgrade = list.goStaff = scroll.GameObject;
+        UISlot_UpgradeProduct slot = Slot<UISlot_UpgradeProduct>(content, "UISlot_UpgradeProduct", "Buy");
+        keys?.Add(Controls.BuyUpgrade, slot.btnChoose!);
+        list.slotPool = new MiniPool<UISlot_UpgradeProduct> { templateObject = slot, amount = type == UpgradeStoreData.Type.Expansion ? 32 : 8, parent = content };
+        UISlot_RecruitStaff staff = Slot<UISlot_RecruitStaff>(content, "UISlot_RecruitStaff", "Hire");
+        keys?.Add(Controls.BuyUpgrade, staff.btnChoose!);
+        RecruitParts(staff);
+        list.staffPool = new MiniPool<UISlot_RecruitStaff> { templateObject = staff, amount = recruit ? 7 : 0, parent = content };
+        tab.MainContent_UpgradeProduct = list;
+        return page.GameObject;
+    }
+
+    private static UIButton_Tab SubTab(RectTransform page, WindowKeys? keys, string text, ControlRow key, Vector2 position)
+    {
+        Button button = UIFactory.CreateButton(page, key.Label(text), "Tab " + text, null, new Vector2(320, 64), SecondaryColor);
+        button.RectTransform.AnchoredPosition = position;
+        keys?.Add(key, button);
+        var tab = button.GameObject.AddComponent<UIButton_Tab>();
+        tab.btnClick = button;
+        var open = UIFactory.CreateImage(button.Transform, "Open", null, new Color(1f, 0.85f, 0.3f), new Vector2(300, 6));
+        open.RectTransform.AnchorMin = open.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        open.RectTransform.AnchoredPosition = new Vector2(0, 6);
+        open.RaycastTarget = false;
+        tab.goOpen = open.GameObject;
+        return tab;
+    }
+
+    private static T Slot<T>(Transform content, string name, string buy)
+        where T : UISlot_UpgradeProduct, new()
+    {
+        var sprites = UISystem.For(content.World).Sprites;
+        Image bg = UIFactory.CreateImage(content, name, sprites.RoundedRect, SlotColor, SlotSize);
+        bg.Type = Image.ImageType.Sliced;
+        bg.GameObject.AddComponent<LayoutElement>().PreferredHeight = SlotSize.Y;
+        var slot = bg.GameObject.AddComponent<T>();
+        slot.trsContent = bg.Transform;
+        slot.imgIcon = UIFactory.CreateImage(bg.Transform, "imgIcon", null, Color.White, new Vector2(104, 104));
+        slot.imgIcon.RectTransform.AnchoredPosition = new Vector2(-SlotSize.X / 2 + 70, 0);
+        slot.imgIcon.RaycastTarget = false;
+        slot.txtName = Text(bg.Transform, "txtName", 40, TitleColor, new Vector2(-420, 30), new Vector2(700, 54), TextAnchor.MiddleLeft);
+        slot.txtName.Bold = true;
+        slot.txtProductDescription = Text(bg.Transform, "txtProductDescription", 28, BodyColor, new Vector2(-420, -30), new Vector2(700, 60), TextAnchor.MiddleLeft);
+        slot.txtPrice = Text(bg.Transform, "txtPrice", 38, TitleColor, new Vector2(330, 0), new Vector2(300, 60), TextAnchor.MiddleRight);
+        slot.txtPrice.RichText = true;
+
+        RectTransform unlockable = UIFactory.CreateRect(bg.Transform, "go_Unlockable", new Vector2(300, 90));
+        unlockable.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
+        Button button = UIFactory.CreateButton(unlockable, Controls.BuyUpgrade.Label(buy), "btnChoose", null, new Vector2(280, 84), ConfirmColor);
+        slot.btnChoose = button;
+        slot.go_Unlockable = unlockable.GameObject;
+
+        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 84));
+        locked.Type = Image.ImageType.Sliced;
+        locked.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
+        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 32, Color.White, Vector2.Zero, new Vector2(260, 80), TextAnchor.MiddleCenter);
+        slot.go_Lock = locked.GameObject;
+
+        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 84), TextAnchor.MiddleCenter);
+        bought.Text = "Owned";
+        bought.Bold = true;
+        slot.go_Bought = bought.GameObject;
+        bg.GameObject.SetActive(false);
+        return slot;
+    }
+
+    // The recruit slot's own texts: speeds, salary, shift, expiry and the energy of a first hire.
+    private static void RecruitParts(UISlot_RecruitStaff slot)
+    {
+        Transform t = slot.Transform;
+        slot.txtProductDescription!.GameObject.SetActive(false);
+        slot.txtRestockSpeed = Text(t, "txtRestockSpeed", 28, BodyColor, new Vector2(-560, -30), new Vector2(300, 40), TextAnchor.MiddleLeft);
+        slot.txtCheckoutSpeed = Text(t, "txtCheckoutSpeed", 28, BodyColor, new Vector2(-250, -30), new Vector2(300, 40), TextAnchor.MiddleLeft);
+        slot.txtSalaryCost = Text(t, "txtSalaryCost", 28, BodyColor, new Vector2(-250, 30), new Vector2(300, 40), TextAnchor.MiddleLeft);
+        slot.txtSalaryCost.RichText = true;
+        slot.txtStartShipTime = Text(t, "txtStartShipTime", 28, BodyColor, new Vector2(40, 30), new Vector2(110, 40), TextAnchor.MiddleLeft);
+        slot.txtEndShipTime = Text(t, "txtEndShipTime", 28, BodyColor, new Vector2(160, 30), new Vector2(110, 40), TextAnchor.MiddleLeft);
+        slot.txtExpireTitle = Text(t, "txtExpireTitle", 28, BodyColor, new Vector2(40, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
+        slot.txtExpire = Text(t, "txtExpire", 28, TitleColor, new Vector2(160, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
+        slot.txtStaffName = slot.txtName;
+        RectTransform energy = UIFactory.CreateRect(t, "objEnergyRequire", new Vector2(160, 40));
+        energy.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 54);
+        slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 28, TitleColor, Vector2.Zero, new Vector2(160, 40), TextAnchor.MiddleCenter);
+        slot.txtEnergyRequire.RichText = true;
+        slot.objEnergyRequire = energy.GameObject;
+    }
+
+    private static TextLabel Text(Transform parent, string name, float size, Color color, Vector2 position, Vector2 box, TextAnchor anchor)
+    {
+        TextLabel label = UIFactory.CreateText(parent, string.Empty, size, name, anchor, color, box);
+        label.RectTransform.AnchoredPosition = position;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

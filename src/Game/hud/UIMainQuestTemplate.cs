@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+
+namespace Vellumark.Hud;
+
+/// <summary>Builds the main-quest widget of the gameplay screen, on the left under the top edge.</summary>
+public static class UIMainQuestTemplate
+{
+    public static readonly Vector2 Size = new(620, 230);
+    public static readonly Color PanelColor = new(0.1f, 0.12f, 0.18f, 0.86f);
+    public static readonly Color ClaimColor = new(0.2f, 0.62f, 0.32f);
+    public static readonly Color GoColor = new(0.23f, 0.48f, 0.84f);
+
+    public static UIMainQuest Build(RectTransform content)
+    {
+        var sprites = UISystem.For(content.World).Sprites;
+        RectTransform holder = UIFactory.CreateRect(content, "UIMainQuest", Size);
+        holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
+        holder.Pivot = new Vector2(0, 1);
+        holder.AnchoredPosition = new Vector2(24, -196);
+        var widget = holder.GameObject.AddComponent<UIMainQuest>();
+
+        Image panel = UIFactory.CreateImage(holder, "Main", sprites.RoundedRect, PanelColor, Size);
+        panel.Type = Image.ImageType.Sliced;
+        widget.cvgMain = panel.GameObject.AddComponent<CanvasGroup>();
+        widget.cvgMain.Alpha = 0f;
+
+        TextLabel title = Text(panel.Transform, "Title", "Main quest", 28, new Color(1f, 0.85f, 0.35f), new Vector2(-130, 88), new Vector2(320, 40), TextAnchor.MiddleLeft);
+        title.Bold = true;
+        widget.txtDescription = Text(panel.Transform, "txtDescription", string.Empty, 32, Color.White, new Vector2(-40, 34), new Vector2(500, 70), TextAnchor.MiddleLeft);
+        widget.txtDescription.RichText = true;
+        widget.txtDescription.AutoSize = true;
+        widget.txtDescription.FontSizeMin = 20;
+        widget.txtDescription.FontSizeMax = 32;
+
+        Slider bar = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "sldProgress", new Vector2(440, 22));
+        bar.RectTransform.AnchoredPosition = new Vector2(-70, -16);
+        bar.Interactable = false;
+        widget.sldProgress = bar;
+
+        widget.imgHint = UIFactory.CreateImage(panel.Transform, "imgHint", null, Color.White, new Vector2(64, 64));
+        widget.imgHint.RectTransform.AnchoredPosition = new Vector2(250, 40);
+        widget.imgHint.RaycastTarget = false;
+        widget.imgReward = UIFactory.CreateImage(panel.Transform, "imgReward", null, Color.White, new Vector2(52, 52));
+        widget.imgReward.RectTransform.AnchoredPosition = new Vector2(-270, -72);
+        widget.imgReward.RaycastTarget = false;
+        widget.txtRewardValue = Text(panel.Transform, "txtRewardValue", string.Empty, 30, Color.White, new Vector2(-150, -72), new Vector2(180, 52), TextAnchor.MiddleLeft);
+        widget.txtRewardValue.RichText = true;
+
+        widget.btnClaim = UIFactory.CreateButton(panel.Transform, Controls.ClaimMainQuest.Label("Claim"), "btnClaim", null, new Vector2(200, 64), ClaimColor);
+        widget.btnClaim.RectTransform.AnchoredPosition = new Vector2(196, -72);
+        widget.btnGoToQuest = UIFactory.CreateButton(panel.Transform, Controls.GoToMainQuest.Label("Go"), "btnGoToQuest", null, new Vector2(150, 64), GoColor);
+        widget.btnGoToQuest.RectTransform.AnchoredPosition = new Vector2(12, -72);
+
+        TextLabel complete = Text(panel.Transform, "goComplete", "Complete!", 28, new Color(0.45f, 0.95f, 0.5f), new Vector2(200, 88), new Vector2(200, 40), TextAnchor.MiddleRight);
+        complete.Bold = true;
+        complete.GameObject.SetActive(false);
+        widget.goComplete = complete.GameObject;
+
+        Image done = UIFactory.CreateImage(panel.Transform, "cvgDoneQuest", sprites.RoundedRect, new Color(0.16f, 0.5f, 0.26f, 0.92f), Size);
+        done.Type = Image.ImageType.Sliced;
+        done.RaycastTarget = false;
+        widget.cvgDoneQuest = done.GameObject.AddComponent<CanvasGroup>();
+        widget.cvgDoneQuest.Alpha = 0f;
+        widget.cvgDoneQuest.BlocksRaycasts = false;
+        Text(done.Transform, "Text", "Quest done!", 48, Color.White, Vector2.Zero, Size, TextAnchor.MiddleCenter).Bold = true;
+
+        var particle = UIFactory.CreateRect(panel.Transform, "goParticle");
+        particle.GameObject.SetActive(false);
+        widget.goParticle = particle.GameObject;
+        panel.GameObject.SetActive(false);
+        return widget;
+    }
+
+    private static TextLabel Text(Transform parent, string name, string text, float size, Color color, Vector2 position, Vector2 box, TextAnchor anchor)
+    {
+        TextLabel label = UIFactory.CreateText(parent, text, size, name, anchor, color, box);
+        label.RectTransform.AnchoredPosition = position;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vellumark.Progression;
+
+public class UpgradeStoreData_License : UpgradeStoreData
+{
+    public LicenseType licenseType;
+}

@@ -1,0 +1,6 @@
+namespace Vellumark.Progression;
+
+public class UpgradeStoreData_Staff : UpgradeStoreData
+{
+    public StaffType staffType;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+
+namespace Vellumark.Services.Ads;
+
+/// <summary>The developer panel's view: a column of status lines and buttons at the left edge, above the display and below the dialogs.</summary>
+public static class PanelAdsTestTemplate
+{
+    public static PanelAdsTest Build()
+    {
+        Canvas canvas = UIFactory.CreateCanvas("Ad Developer Canvas", RenderMode.ScreenSpaceOverlay, AdPlaceholderTemplate.BannerSortingOrder + 1);
+        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 900));
+        panel.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
+        panel.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
+        panel.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        panel.RectTransform.AnchoredPosition = new Vector2(10, 0);
+        PanelAdsTest test = canvas.GameObject.AddComponent<PanelAdsTest>();
+        float y = 420;
+        TextLabel Line(string name)
+        {
+            TextLabel label = UIFactory.CreateText(panel.Transform, string.Empty, 22f, name, TextAnchor.MiddleLeft, null, new Vector2(400, 32));
+            label.RectTransform.AnchoredPosition = new Vector2(0, y);
+            y -= 34;
+            return label;
+        }
+
+        Button Press(string text, Action? action = null)
+        {
+            Button button = UIFactory.CreateButton(panel.Transform, text, text, action, new Vector2(380, 38));
+            button.RectTransform.AnchoredPosition = new Vector2(0, y);
+            y -= 44;
+            return button;
+        }
+
+        test.m_TextBannerStatus = Line("Banner Status");
+        test.m_TextBannerCountTime = Line("Banner Refresh");
+        test.m_TextCollapsibleBannerStatus = Line("Collapsible Status");
+        test.m_TextMRECStatus = Line("MREC Status");
+        test.m_TextInterstitialStatus = Line("Interstitial Status");
+        test.m_TextInterstitialCooldown = Line("Interstitial Cooldown");
+        test.m_TextRewardedStatus = Line("Rewarded Status");
+        test.m_ButtonShowBanner = Press("Show banner");
+        test.m_ButtonHideBanner = Press("Hide banner");
+        test.m_ButtonDestroyBanner = Press("Destroy banner");
+        test.m_ButtonShowCollapsibleBanner = Press("Show collapsible");
+        test.m_ButtonHideCollapsibleBanner = Press("Hide collapsible");
+        test.m_ButtonDestroyCollapsibleBanner = Press("Destroy collapsible");
+        test.m_ButtonMREC = Press("MREC");
+        Press("Show interstitial", test.ShowInter);
+        Press("Show rewarded", test.ShowReward);
+        Press("Ads as watched (switch)", () => AdsManager.Instance.IsCheatAds = !AdsManager.Instance.IsCheatAds);
+        test.Bind();
+        return test;
+    }
+}

@@ -1,0 +1,53 @@
+using Vellumark.Engine.Testing;
+using Vellumark.Services.Ads;
+
+namespace Vellumark.Game.Tests.Ads;
+
+/// <summary>The developer panel and the "ads as watched" switch, which only the developer option offers.</summary>
+public class AdDeveloperToolsTests
+{
+    [Fact]
+    public void WithoutTheDeveloperOptionThereIsNoPanelAndTheSwitchStaysOff()
+    {
+        using var ads = new AdWorld();
+
+        ads.Ads.IsCheatAds = true;
+
+        Assert.False(ads.Ads.IsCheatAds);
+        Assert.Null(ads.Ads.DeveloperPanel);
+    }
+
+    [Fact]
+    public void ThePanelWritesNothingUntilTheLayerIsReadyThenEachFormatsState()
+    {
+        using var ads = new AdWorld(waitReady: false, devTools: true);
+        ads.Tw.RunFrames(3);
+        PanelAdsTest panel = ads.Ads.DeveloperPanel!;
+        Assert.Equal(string.Empty, panel.m_TextInterstitialStatus!.Text);
+
+        ads.RunUntil(() => ads.Ads.IsReady, "the ad layer is ready");
+        ads.WaitLoaded();
+        ads.Tw.RunFrames(2);
+        Assert.Equal("Interstitial Ad Loaded", panel.m_TextInterstitialStatus.Text);
+        Assert.Equal("Rewarded Ad Loaded", panel.m_TextRewardedStatus!.Text);
+        Assert.EndsWith("s", panel.m_TextInterstitialCooldown!.Text);
+
+        ads.Tw.Click(panel.m_ButtonMREC!);
+        ads.Tw.RunFrames(2);
+        Assert.Equal("MREC Ad Showing", panel.m_TextMRECStatus!.Text);
+    }
+
+    [Fact]
+    public void WithTheSwitchOnAdsCountAsWatchedWithoutShowing()
+    {
+        using var ads = new AdWorld(devTools: true);
+        ads.Ads.IsCheatAds = true;
+        var calls = new List<string>();
+
+        ads.Ads.ShowInterstitial(() => calls.Add("closed"), () => calls.Add("success"), null, true, false);
+        ads.Ads.ShowRewardVideo("SkipDelivery_Rwd", () => calls.Add("reward"), null, null);
+
+        Assert.Equal(["success", "reward"], calls);
+        Assert.False(ads.Cover.IsOpen);
+    }
+}

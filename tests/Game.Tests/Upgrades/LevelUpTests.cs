@@ -1,0 +1,123 @@
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Assets;
+using Vellumark.Foundation;
+using Vellumark.Game.Tests.GameplayHud;
+using Vellumark.Game.Tests.Scene;
+using Vellumark.Hud;
+using Vellumark.Progression;
+using Vellumark.Scene;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.Upgrades;
+
+/// <summary>The level bar and the level-up popups in the whole game.</summary>
+public sealed class LevelUpTests : IDisposable
+{
+    private readonly string data = GameRun.NewDataDirectory();
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static ActivityContainer Highest => ActivityContainer.Find(NavigatorContent.HighestLayer)!;
+
+    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+    private static ActivityLevelUp? Popup(GameRun run) =>
+        run.World.FindObjectOfType<ActivityLevelUp>() is { } popup && popup.GameObject.ActiveInHierarchy && popup.View.BtnClose!.Interactable ? popup : null;
+
+    private static UIElement_StoreLevel Bar(GameRun run)
+    {
+        run.RunUntil(() => run.World.FindObjectOfType<UIElement_StoreLevel>()?.StoreLevel is not null, "the level bar");
+        return run.World.FindObjectOfType<UIElement_StoreLevel>()!;
+    }
+
+    // Runs until the popup of that level can be closed, checks it, and closes it with its key.
+    private static void CloseLevelUp(GameRun run, int level, params string[] lines)
+    {
+        run.RunUntil(() => Popup(run)?.UIPresenter.Model.Level == level, "the popup of level " + level);
+        ActivityLevelUp popup = Popup(run)!;
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.View.TxtLevel!.Text);
+        Assert.Equal(lines, popup.View.LevelUpRewards.Where(r => r.GameObject.ActiveSelf).Select(r => r.txtReward!.Text));
+        Assert.Equal("Close  [Enter]", popup.View.BtnClose!.GetComponentInChildren<Engine.UI.TextLabel>(true)!.Text);
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TwoLevelsAtOnceShowTwoPopupsInTurnAndTheBarSettlesOnTheRest()
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        StoreStatManager stats = run.Parts.StoreStats;
+        stats.StoreLevel.Value = 3;
+        stats.StoreExp.Value = 0;
+        UIElement_StoreLevel bar = Bar(run);
+        bar.InitData();
+        StoreLevelGlobalConfig levels = StoreLevelGlobalConfig.Instance;
+
+        stats.OnAddExp(levels.GetExpRequire(3) + levels.GetExpRequire(4) + 25);
+        Assert.Equal(5, stats.StoreLevel.Value);
+        Assert.Equal(3, bar.previousLevel);
+
+        // level 4 opens the second license and the third expansion; level 5 the fourth expansion and the second staff type
+        CloseLevelUp(run, 4, "The store's fame has grown", "New License Available", "New Expansion Available");
+        Assert.Equal("Level 4", bar.txtStoreLevel!.Text);
+        CloseLevelUp(run, 5, "The store's fame has grown", "New Expansion Available", "New Staff Available");
+        Assert.Equal("Level 5", bar.txtStoreLevel.Text);
+        run.RunSeconds(1.2f);
+        Assert.Equal(25, bar.previousExp);
+        Assert.Null(Popup(run));
+    }
+
+    [Fact]
+    public void EachPopupAsksForARatingAtItsOwnLevelUntilOneIsStored()
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true },
+            before: w => AssetRegistry.Current.TryRegister(ActivityLevelUpContext.RateGameModalPath, ModalMessageTemplate.Build));
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        StoreStatManager stats = run.Parts.StoreStats;
+        stats.StoreLevel.Value = 6;
+        stats.StoreExp.Value = 0;
+        Bar(run).InitData();
+        StoreLevelGlobalConfig levels = StoreLevelGlobalConfig.Instance;
+
+        // levels 7 and 8 at once: the popup of 7 asks, the one of 8 does not
+        stats.OnAddExp(levels.GetExpRequire(6) + levels.GetExpRequire(7));
+        CloseLevelUp(run, 7, "The store's fame has grown", "New Expansion Available");
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 }, "the rating prompt");
+        StoreStatDataSave.Function.SetRateGame(5);
+        ModalManager.Instance.PopModal(false);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the prompt to close");
+        CloseLevelUp(run, 8, "The store's fame has grown", "New License Available", "New Expansion Available", "New Staff Available");
+        run.RunSeconds(1f);
+        Assert.Empty(Modals.Modals);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(13, true)]
+    public void EveryThirdLevelFromFourInvitesARating(int level, bool asks) => Assert.Equal(asks, ActivityLevelUpContext.UIPresenter.IsRateLevel(level));
+
+    [Fact]
+    public void ALevelThatOpensNothingOnlyGrowsTheFame()
+    {
+        int quiet = Enumerable.Range(2, 60).First(l => !UpgradeStoreGlobalConfig.Instance.IsHaveNewLicense(l)
+            && !UpgradeStoreGlobalConfig.Instance.IsHaveNewExpansion(l) && !UpgradeStoreGlobalConfig.Instance.IsHaveNewStaff(l));
+        Assert.Equal([UILevelUpReward.LevelUpRewardType.IncreaseProfit], ActivityLevelUpContext.UIPresenter.RewardsOf(quiet));
+    }
+}

@@ -226,4 +226,24 @@ public sealed class ShopPagesTests : SavedGameFolder
         GameHudTests.Press(run, Controls.ShopRefresh.Key);
         Assert.Equal(5, GameManager.Instance.DiscountManager!.GetRefreshTime());
     }
+
+    [Fact]
+    public void ALicenseOrExpansionWithinReachLightsItsTabAndTheUpgradeTabWhileTheHubIsOpen()
+    {
+        using GameRun run = Start();
+        OrderingRun.SetWallet(0f, 0f);
+        ModalShopFunction shop = Open(run);
+        GameObject upgrade = shop.View.TabNotices[(int)ShopHubTab.Upgrade]!, expand = shop.View.TabNotices[(int)ShopHubTab.Expand]!;
+        Assert.False(upgrade.ActiveSelf || expand.ActiveSelf);
+
+        // money enough for everything, and a level that reaches every row
+        Progression.UpgradeStoreController upgrades = run.Parts.Hub.shopManager!.UpgradeStoreController;
+        upgrades.StoreLevel.Value = 99;
+        OrderingRun.SetWallet(1e9f, 0f);
+        Assert.True(upgrades.HasAvailableLicense() && upgrades.HasAvailableExpansion());
+        Assert.True(upgrade.ActiveSelf && expand.ActiveSelf);
+
+        OrderingRun.SetWallet(0f, 0f);
+        Assert.False(upgrade.ActiveSelf || expand.ActiveSelf);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class OrderingJourneyTests : SavedGameFolder
     [Fact]
     public void OrderDeliverSkipRestartAndBuyADiscountOfferWithTheKeysAndTheMouse()
     {
-        ShopProductConfig first, second;
+        ShopProductConfig first, second, third;
         using (GameRun run = Start())
         {
             OrderingRun.SetWallet(500f, 200f);
@@ -107,6 +107,7 @@ public sealed class OrderingJourneyTests : SavedGameFolder
             // two more shipments, and the game closes while they are on their way
             shop = ShopHubTests.OpenShop(run);
             run.RunFrames(3);
+            third = Slot(shop, 2).slotData!;
             GameHudTests.Click(run, Slot(shop, 1).btnChoose!);
             GameHudTests.Click(run, Slot(shop, 2).btnChoose!);
             GameHudTests.Press(run, Controls.ShopBuy.Key);
@@ -116,7 +117,8 @@ public sealed class OrderingJourneyTests : SavedGameFolder
         clock.Advance(TimeSpan.FromHours(2));
         using (GameRun again = Start())
         {
-            Assert.Equal(5, Boxes().Count);
+            // once each, with its own crate, after the three of before
+            Assert.Equal([(second.ProductType, second.rarity, second.stockAmount), (third.ProductType, third.rarity, third.stockAmount)], Boxes()[3..]);
             Assert.Equal(0, ShopDataSave.Function.GetShippingProductCount());
 
             // the discount page: an energy offer, bought after the question, arrives at once

@@ -133,16 +133,21 @@ public sealed class DeliveryQueueTests : SavedGameFolder
         Assert.Equal(after == 0f ? 1 : 2, run.Shipping.DeliverProducts.Count);
     }
 
-    [Fact]
-    public void APauseShortensOnlyTheWorkedShipmentsAndDoesNotCarryTheRestOver()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APauseShortensOnlyTheWorkedShipmentsAndDoesNotCarryTheRestOver(bool minimised)
     {
         using OrderingRun run = Start();
         var ten = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 600);
         run.Shipping.AddProductsToShippingQueue([new ShippingProductData(ten, 1, 600f), new ShippingProductData(OrderingRun.Pack92, 1, 200f)]);
-        run.Shipping.OnPause();
+
+        // the window minimised, or another window in front
+        Action<bool> away = minimised ? v => run.Run.World.SetPaused(v) : v => run.Run.World.SetFocus(!v);
+        away(true);
         clock.Advance(TimeSpan.FromHours(2));
         run.Run.RunFrames(10); // frames while paused count nothing
-        run.Shipping.OnResume();
+        away(false);
         run.Run.RunFrame();
 
         Assert.Single(run.Shipping.DeliverProducts);

@@ -157,6 +157,21 @@ public sealed class DeliveryQueueTests : SavedGameFolder
     }
 
     [Fact]
+    public void TheTimeAwayCountsFromTheFocusLostWhenTheWindowIsMinimisedLater()
+    {
+        using OrderingRun run = Start();
+        var hour = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 3600);
+        run.Shipping.AddProductsToShippingQueue([new ShippingProductData(hour, 1, 3600f)]);
+        run.Run.World.SetFocus(false);
+        clock.Advance(TimeSpan.FromMinutes(10));
+        run.Run.World.SetPaused(true);
+        clock.Advance(TimeSpan.FromMinutes(20));
+        run.Run.World.SetPaused(false);
+        run.Run.World.SetFocus(true);
+        Assert.Equal(1800f, run.Shipping.DeliverProducts[0].TimeDeliverCountDown.Value, 0);
+    }
+
+    [Fact]
     public void ShipmentsDueWhileClosedArriveOnceEachWithItsOwnCratesAtTheNextStart()
     {
         using (OrderingRun run = Start())

@@ -102,10 +102,11 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         }
     }
 
-    // the pages other windows fill are looked at with their content; the hub's tabs open them in the headless tests
+    // every tab once (the cards page with the carts), the pages other windows fill with what they hold now
     public static TheoryData<string> States() => new(
         ["cart-affordable", "cart-unaffordable", "delivery-widget", "delivery-window", "preview", "confirmation",
-         nameof(ShopHubTab.Furniture), nameof(ShopHubTab.Discount), nameof(ShopHubTab.WallPaper)]);
+         nameof(ShopHubTab.Furniture), nameof(ShopHubTab.Discount), nameof(ShopHubTab.Upgrade), nameof(ShopHubTab.Expand),
+         nameof(ShopHubTab.WallPaper), nameof(ShopHubTab.IAP), nameof(ShopHubTab.Market)]);
 
     [Theory]
     [MemberData(nameof(States))]

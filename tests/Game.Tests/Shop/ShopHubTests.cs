@@ -113,4 +113,24 @@ public sealed class ShopHubTests : SavedGameFolder
         run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the hub to close");
         Assert.Equal(ShopHubTab.Shopping, OpenShop(run).UIPresenter!.CurrentTab);
     }
+
+    [Fact]
+    public void TheCartLinesKeysLeaveTheSameKeysOfTheMarketPageAlone()
+    {
+        using GameRun run = StartStore();
+        OrderingRun.SetWallet(1000f, 0f);
+        ModalShopFunction shop = OpenShop(run);
+        run.RunFrames(3);
+        GameHudTests.Click(run, shop.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!.elements[0].btnChoose!);
+        GameHudTests.Press(run, Controls.ShopCartAmount.Keys[0]);
+        Assert.Equal(2, run.Parts.Hub.shopManager!.ShoppingController.InCartProducts[0].Amount.Value);
+
+        // the market page's plus raises the running event's fee field, the hidden cart line stays
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[(int)ShopHubTab.Market]);
+        UISlot_Event running = run.World.FindObjectOfType<UIElement_ManageTab>()!.MainContent_Event!.slotPool.Actives.First(e => e.btnIncreaseFee!.GameObject.ActiveInHierarchy);
+        float fee = running.CurrentSetEntryFee!.Value;
+        GameHudTests.Press(run, Controls.EventFeeUp.Key);
+        Assert.True(running.CurrentSetEntryFee.Value > fee);
+        Assert.Equal(2, run.Parts.Hub.shopManager.ShoppingController.InCartProducts[0].Amount.Value);
+    }
 }

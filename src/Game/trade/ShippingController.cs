@@ -324,6 +324,6 @@ public sealed class ShippingController
             dated.Add(row);
         }
 
-        ShopDataSave.Function.DateQueue(dated, AvailableDeliverySlot, RealWorldClock.Now);
+        ShopDataSave.Function.ReCanculateDeliveryTime(dated, AvailableDeliverySlot, RealWorldClock.Now);
     }
 }

@@ -1,4 +1,5 @@
 using Vellumark.Engine.Testing;
+using Vellumark.Foundation;
 using Vellumark.Services.Ads;
 
 namespace Vellumark.Game.Tests.Ads;
@@ -35,13 +36,19 @@ public class AdDeveloperToolsTests
         ads.Tw.Click(panel.m_ButtonMREC!);
         ads.Tw.RunFrames(2);
         Assert.Equal("MREC Ad Showing", panel.m_TextMRECStatus!.Text);
+
+        // the number pad presses the buttons from the top: the eighth shows an interstitial, its cooldown skipped
+        ads.Tw.Press(Controls.AdPanel.Keys[7]);
+        Assert.True(ads.Cover.IsOpen);
+        Assert.Equal(AdsType.INTERSTITIAL, ads.Cover.Format);
     }
 
     [Fact]
     public void WithTheSwitchOnAdsCountAsWatchedWithoutShowing()
     {
         using var ads = new AdWorld(devTools: true);
-        ads.Ads.IsCheatAds = true;
+        ads.Tw.Press(Controls.AdPanel.Keys[9]);
+        Assert.True(ads.Ads.IsCheatAds);
         var calls = new List<string>();
 
         ads.Ads.ShowInterstitial(() => calls.Add("closed"), () => calls.Add("success"), null, true, false);

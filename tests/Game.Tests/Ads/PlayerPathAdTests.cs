@@ -4,6 +4,8 @@ using Vellumark.Engine.Testing;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Game.Tests.Core;
+using Vellumark.Hud;
+using Vellumark.Progression;
 using Vellumark.Services.Ads;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -25,15 +27,17 @@ public class PlayerPathAdTests
     private static int OpenModals => ModalContainer.Find(NavigatorContent.ModalsLayer) is { } modals ? modals.Modals.Count : 0;
 
     [Fact]
-    public void AnInterstitialAtAGameMomentCoversTheGameAndItsEscClosesOnlyThePlaceholder()
+    public void ClosingTheShopBringsUpAnInterstitialThatLocksTheGameUntilItsCountdownHasRunAndItsEscClosesOnlyThePlaceholder()
     {
         using AdWorld ads = InTheStore("""{ "ads_interval": 1 }""");
         ads.WaitCooldown();
         QuestDataSave.Instance.CurrentMainQuestID = 1;
-        var calls = new List<string>();
+        OpenShop(ads);
 
-        GameManager.Instance.ShowInterAds(InterAdsPlacement.ExitCheckOut, () => calls.Add("success"), () => calls.Add("closed"));
+        ads.PressEsc(); // the shop's close
         Assert.True(ads.Cover.IsOpen);
+        Assert.Equal(AdsType.INTERSTITIAL, ads.Cover.Format);
+        ads.RunUntil(() => OpenModals == 0, "the shop to close under the placeholder", 60);
         Assert.False(GameManager.Instance.ControllManager!.Control); // the player stands still under it
 
         ads.PressEsc();
@@ -43,12 +47,67 @@ public class PlayerPathAdTests
         ads.PressEsc();
 
         Assert.False(ads.Cover.IsOpen);
-        Assert.Equal(["success", "closed"], calls);
         Assert.Equal(0, OpenModals);
         Assert.True(GameManager.Instance.ControllManager.Control);
         ads.PressEsc();
         ads.RunSeconds(1f);
         Assert.Equal(1, OpenModals); // the keys work again
+        Assert.Equal(["ad_inter_click", "ad_inter_show"], ads.EventNames().Where(e => e.StartsWith("ad_inter_", StringComparison.Ordinal) && e != "ad_inter_load"));
+    }
+
+    [Fact]
+    public void TheShopClosesWithoutAnInterstitialWhileTheCooldownRunsOrBeforeTheFirstMainQuest()
+    {
+        using AdWorld ads = InTheStore();
+        QuestDataSave.Instance.CurrentMainQuestID = 1;
+        OpenShop(ads); // the 30 s cooldown that began with the remote values still runs
+        ads.PressEsc();
+        ads.RunSeconds(0.5f);
+        Assert.False(ads.Cover.IsOpen);
+        Assert.True(GameManager.Instance.ControllManager!.Control);
+
+        ads.WaitCooldown();
+        QuestDataSave.Instance.CurrentMainQuestID = 0;
+        OpenShop(ads);
+        ads.PressEsc();
+        ads.RunSeconds(0.5f);
+        Assert.False(ads.Cover.IsOpen);
+        Assert.True(GameManager.Instance.ControllManager.Control);
+    }
+
+    [Fact]
+    public void ConfirmingTheDayReportBringsUpAnInterstitialWhileTheNewDayComesAndThePlayerHasControlAfterIt()
+    {
+        using AdWorld ads = InTheStore("""{ "ads_interval": 1 }""");
+        ads.WaitCooldown();
+        QuestDataSave.Instance.CurrentMainQuestID = 1;
+        StoreStatManager stats = ads.Parts.StoreStats;
+        stats.TimeDaily.Value = Cache.TimeEndDay; // closing time, the store empty
+        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<EndDayWrap>()?.endDayBtn?.GameObject.ActiveInHierarchy == true, "the end-day button");
+        int day = stats.Day.Value;
+
+        ads.Tw.Press(Controls.EndDay.Key);
+        ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the day's report");
+        ads.Tw.Press(Controls.Confirm.Key);
+        Assert.True(ads.Cover.IsOpen);
+        Assert.Equal(AdsType.INTERSTITIAL, ads.Cover.Format);
+        ads.RunUntil(() => stats.Day.Value == day + 1, "the next day under the placeholder", 400);
+        Assert.True(ads.Cover.IsOpen);
+
+        ads.RunUntil(() => ads.Cover.CanClose, "the countdown");
+        ads.PressEsc();
+        ads.RunSeconds(0.5f);
+        Assert.False(ads.Cover.IsOpen);
+        Assert.Equal(0, OpenModals);
+        Assert.True(GameManager.Instance.ControllManager!.Control);
+        Assert.False(ads.Tw.World.FindObjectOfType<EndDayWrap>()!.blackScreenBlock!.ActiveSelf);
+    }
+
+    private static void OpenShop(AdWorld ads)
+    {
+        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<Hud.ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");
+        ads.Tw.Press(Controls.OpenShop.Key);
+        ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the shop hub");
     }
 
     /// <summary>A rewarded button of the game: pressing it the way a player does, and whether its reward has been given.</summary>
@@ -63,13 +122,21 @@ public class PlayerPathAdTests
 
     private static RewardedButton DiscountRefresh(AdWorld ads)
     {
-        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<Hud.ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");
-        ads.Tw.Press(Controls.OpenShop.Key);
-        ads.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 1 }, "the shop hub");
+        OpenShop(ads);
         ads.Tw.Press(Controls.ShopTabs.Keys[2]);
         DiscountManager discounts = GameManager.Instance.DiscountManager!;
         int refreshed = discounts.GetRefreshTime();
         return new RewardedButton("the shop's discount refresh", _ => () => ads.Tw.Press(Controls.ShopRefresh.Key), () => discounts.GetRefreshTime() != refreshed);
+    }
+
+    private static RewardedButton DeliverySkip(AdWorld ads)
+    {
+        ShippingController shipping = GameManager.ShopManager!.ShippingController;
+        ShopProductConfig row = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)![0];
+        shipping.AddProductsToShippingQueue([new ShippingProductData(row, 1, 3600f)]);
+        ShippingProductData shipment = shipping.DeliverProducts[0];
+        ads.RunUntil(() => ads.Tw.World.FindObjectOfType<UIElement_DeliverProduct>()?.goDeliver?.ActiveInHierarchy == true, "the delivery widget");
+        return new RewardedButton("the delivery widget's ad", _ => () => ads.Tw.Press(Controls.ShortenDelivery.Key), () => shipment.TimeDeliverCountDown.Value < 3000f);
     }
 
     public static TheoryData<string, LocalAdOutcome[]> Outcomes => new()
@@ -80,6 +147,9 @@ public class PlayerPathAdTests
         { "discounts", [] },
         { "discounts", [LocalAdOutcome.Error] },
         { "discounts", Enumerable.Repeat(LocalAdOutcome.NoFill, 20).ToArray() },
+        { "delivery", [] },
+        { "delivery", [LocalAdOutcome.NoFill] },
+        { "delivery", Enumerable.Repeat(LocalAdOutcome.Error, 20).ToArray() },
     };
 
     [Theory]
@@ -91,7 +161,12 @@ public class PlayerPathAdTests
         ads.RunUntil(() => ads.Parts.Character.IsDoneLoading && ads.Parts.Loading is { IsFinished: true } && GameManager.Instance.ControllManager is { IsInteracting: false }, "the player is let in", 2400);
         bool fills = firstLoads.Length < 20;
         ads.RunSeconds(fills ? 12f : 4f); // a failed first load is retried after its back-off
-        RewardedButton rewarded = button == "upgrade" ? UpgradeAd(ads) : DiscountRefresh(ads);
+        RewardedButton rewarded = button switch
+        {
+            "upgrade" => UpgradeAd(ads),
+            "discounts" => DiscountRefresh(ads),
+            _ => DeliverySkip(ads),
+        };
 
         rewarded.Arrange(ads)();
         Assert.Equal(fills, ads.Cover.IsOpen);
@@ -107,7 +182,12 @@ public class PlayerPathAdTests
         ads.RunSeconds(0.6f);
         ads.ClickClose();
         Assert.True(rewarded.Granted(), rewarded.Name);
-        string placement = button == "upgrade" ? "SkipUpgradeFurniture" : "RefreshDiscount_Rwd";
+        string placement = button switch
+        {
+            "upgrade" => "SkipUpgradeFurniture",
+            "discounts" => "RefreshDiscount_Rwd",
+            _ => "SkipDelivery_Rwd",
+        };
         Assert.Contains(ads.AnalyticsLines(), l => l.Contains("\"ads_reward_complete\",\"params\":{\"placement\":\"" + placement + "\"}", StringComparison.Ordinal));
     }
 

@@ -175,16 +175,17 @@ public sealed class CartTests : SavedGameFolder
     public void BuyingTurnsEachLineIntoAShipmentOfItsCratesAndReportsEachOrder()
     {
         using OrderingRun run = Start();
+        global::Vellumark.Services.AnalyticsServiceManager analytics = global::Vellumark.Services.AnalyticsServiceManager.Instance;
+        run.Run.RunUntil(() => analytics.IsServiceReady, "the analytics service is ready");
         OrderingRun.SetWallet(1000f);
         InGameDataManager.Instance.SetActiveTrackOrder(true);
-        run.Run.RunUntil(() => global::Vellumark.Services.AnalyticsServiceManager.Instance.IsServiceReady, "the analytics service");
         run.Order(OrderingRun.Pack91, OrderingRun.Pack91, OrderingRun.Pack92);
+        analytics.Flush();
 
         Assert.Equal([(91, 2, 600f), (92, 1, 200f)], run.Shipping.DeliverProducts.Select(s => (s.shopProduct!.rarity, s.Amount, s.TimeDeliver)));
         Assert.Equal(1000f - 80f - 6.5f - 18f - 4f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money), 2);
         Assert.Empty(run.Cart.InCartProducts);
         Assert.Equal(2, InGameDataManager.Instance.GetTrackOrderCount());
-        global::Vellumark.Services.AnalyticsServiceManager.Instance.Flush();
         string[] orders = File.ReadAllLines(Path.Combine(data, global::Vellumark.Services.GameAnalyticManager.FileName)).Where(l => l.Contains("order_product")).ToArray();
         Assert.Equal(2, orders.Length);
         Assert.Contains("\"count\":1", orders[0]);

@@ -106,7 +106,6 @@ public class FurnitureTests
         w.LoadLayout();
         Hud.TutorialDataSave.Function.SetIsFirstTimePlay(true);
         w.Hub.FirstLoad();
-        // a store that skips the tutorial gets its first crate of cards beside it
         var box = w.ActiveBoxes().OfType<CartonBoxFurniture>().Single();
         Assert.Equal((FurnitureType.Shelf1, 1), (box.furnitureType, box.furnitureLevel));
         Assert.DoesNotContain(box, w.Boxes.CartonBoxObjects);
@@ -131,7 +130,8 @@ public class FurnitureTests
 
         Assert.True(placed);
         Assert.Contains(shelf, w.Room.Shelfs.Cast<Furniture>());
-        Assert.DoesNotContain(InventoryDataSave.Instance.itemDataSave.Value, b => b.pType == (int)ProductType.Furniture);
+        // only the free first crate of card packs is still a box
+        Assert.Equal([(int)Trade.ProductType.CardPack], InventoryDataSave.Instance.itemDataSave.Value.Select(d => d.pType));
         GridSlotData entry = w.Grids.GetGridData(0)!.GetGridSlotData(w.Grids.GetGrid(6, 3, 0)!.id)!;
         Assert.Equal(((int)FurnitureType.Shelf1, 0f, 1), (entry.furnitureID, entry.rotate, entry.furnitureLevel));
         Assert.False(w.Grids.GetGrid(6, 4, 0)!.IsEnable());

@@ -1,35 +1,40 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
 
 namespace Vellumark.Services.Ads;
 
-/// <summary>The developer panel's view: a column of status lines and buttons at the left edge, above the display and below the dialogs.</summary>
+/// <summary>The developer panel's view: a column of status lines and buttons at the left edge, below the top bar and the main quest, above the display and below the dialogs; the number pad presses its buttons from the top.</summary>
 public static class PanelAdsTestTemplate
 {
     public static PanelAdsTest Build()
     {
         Canvas canvas = UIFactory.CreateCanvas("Ad Developer Canvas", RenderMode.ScreenSpaceOverlay, AdPlaceholderTemplate.BannerSortingOrder + 1);
-        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 900));
+        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 620));
         panel.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
         panel.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         panel.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        panel.RectTransform.AnchoredPosition = new Vector2(10, 0);
+        panel.RectTransform.AnchoredPosition = new Vector2(10, -210);
         PanelAdsTest test = canvas.GameObject.AddComponent<PanelAdsTest>();
-        float y = 420;
+        float y = 290;
         TextLabel Line(string name)
         {
             TextLabel label = UIFactory.CreateText(panel.Transform, string.Empty, 22f, name, TextAnchor.MiddleLeft, null, new Vector2(400, 32));
             label.RectTransform.AnchoredPosition = new Vector2(0, y);
-            y -= 34;
+            y -= 28;
             return label;
         }
 
+        var keys = canvas.GameObject.AddComponent<WindowKeys>();
         Button Press(string text, Action? action = null)
         {
-            Button button = UIFactory.CreateButton(panel.Transform, text, text, action, new Vector2(380, 38));
+            Key key = Controls.AdPanel.Keys[keys.Bindings.Count];
+            Button button = UIFactory.CreateButton(panel.Transform, text + "  [" + Controls.KeyName(key) + "]", text, action, new Vector2(380, 36));
             button.RectTransform.AnchoredPosition = new Vector2(0, y);
-            y -= 44;
+            y -= 40;
+            keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
             return button;
         }
 

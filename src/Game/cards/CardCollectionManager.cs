@@ -164,6 +164,7 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
             }
         }
 
+        UpdateCardList();
         TotalCardUpdate();
         Save();
     }

@@ -38,6 +38,9 @@ public class GameManager : Singleton<GameManager>
     public CharacterManager? CharacterManager { get; set; }
     public ControllManager? ControllManager { get; set; }
     public CustomerManager? CustomerManager { get; set; }
+
+    /// <summary>Puts hired staff on the floor by their shifts.</summary>
+    public StaffManager? StaffManager { get; set; }
     public CheckOutManager? CheckOutManager { get; set; }
     public ProductManager? ProductManager { get; set; }
     public StatManager? StatManager { get; set; }

@@ -37,7 +37,7 @@ public static class Controls
     public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
-    public static readonly ControlRow Scan = new("scan the product under the crosshair (at the counter)", Key.Space);
+    public static readonly ControlRow Scan = new("scan the product under the pointer (at the counter)", Key.Space);
     public static readonly ControlRow TakePayment = new("take the cash or card the customer holds out (at the counter)", Key.P);
     public static readonly ControlRow CardDigits = new("0 to 9, . (checkout window, card)", "type the card amount",
         Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Period);
@@ -91,6 +91,13 @@ public static class Controls
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
+    public static readonly ControlRow StaffCheckout = new("C (staff window)", "give the staff member the checkout task", Key.C);
+    public static readonly ControlRow StaffRestock = new("R (staff window)", "give the staff member the restock task", Key.R);
+    public static readonly ControlRow StaffDismiss = new("D (staff window)", "take the staff member's task away", Key.D);
+    public static readonly ControlRow StaffPay = new("P (staff window)", "pay a staff member without a task its salary and put it back to work", Key.P);
+    public static readonly ControlRow MaintainPay = new("P (salaries window)", "pay the salary shown", Key.P);
+    public static readonly ControlRow MaintainPrevious = new("Left (salaries window)", "show the previous staff member", Key.Left);
+    public static readonly ControlRow MaintainNext = new("Right (salaries window)", "show the next staff member", Key.Right);
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
     public static readonly ControlRow AdPanel = new("Num 1 to Num 9, Num 0 (ad developer panel, --ad-tools)", "press the panel's buttons from the top: show, hide, destroy the banner; show, hide, destroy the collapsible banner; the MREC; an interstitial; a rewarded ad; the ads-as-watched switch", Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9, Key.Keypad0);
 
@@ -110,6 +117,7 @@ public static class Controls
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
         UpgradeLicenseTab, UpgradeStaffTab,
         EndDay, ReportTabs, DevExperience,
+        StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,
     ];
 

@@ -33,8 +33,9 @@ public class MainContent_UpgradeProduct : MainContent<UISlot_UpgradeProduct, Upg
         slotPool.Collect();
         staffPool.Collect();
         bool staffList = rows.Count > 0 && rows[0] is UpgradeStoreData_Staff;
-        goStaff?.SetActive(staffList);
-        goUpgrade?.SetActive(!staffList);
+        // one area may hold both kinds of slot; it then stays shown
+        goUpgrade?.SetActive(!staffList || goUpgrade == goStaff);
+        goStaff?.SetActive(staffList || goUpgrade == goStaff);
         foreach (UpgradeStoreData entry in rows)
         {
             UISlot_UpgradeProduct slot = entry is UpgradeStoreData_Staff ? staffPool.Spawn() : slotPool.Spawn();

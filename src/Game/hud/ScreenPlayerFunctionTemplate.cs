@@ -21,7 +21,7 @@ public static class ScreenPlayerFunctionTemplate
     const int TopButtonsPerRow = 4;
     public static readonly Color InactiveColor = new(0.35f, 0.37f, 0.42f, 0.75f);
     public static readonly Color TopButtonColor = new(0.16f, 0.2f, 0.3f, 0.88f);
-    public static readonly Vector2 TopButtonSize = new(200, 76);
+    public static readonly Vector2 TopButtonSize = new(172, 64);
     public const float CrosshairSize = 18f;
 
     public static GameObject Build()

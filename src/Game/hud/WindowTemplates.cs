@@ -37,6 +37,10 @@ public static class WindowTemplates
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
+        (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
+        (Npc.ModalRecruitment.ResourcePath, Npc.ModalRecruitmentTemplate.Build),
+        (Cards.ModalTradeCard.ResourcePath, Cards.ModalTradeCardTemplate.Build),
+        (Progression.ModalStoreMaintain.ResourcePath, Progression.ModalStoreMaintainTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
     ];
 

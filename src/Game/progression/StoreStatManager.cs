@@ -159,6 +159,19 @@ public class StoreStatManager : Behaviour
     {
         Log.Info("Check Maintain For New Day");
         ClearReport();
+        if (Trade.ShopDataSave.Function.GetHiredStaff().Count > 0 && ModalManager.Instance is { } modals)
+        {
+            // the salaries first; the window's close starts the day change
+            modals.AddModalToQueue(new UINavigation.ViewOptions(ModalStoreMaintain.ResourcePath), true, ModalManager.ActionType.Push, null, null);
+            return;
+        }
+
+        StartDayChange();
+    }
+
+    /// <summary>Gives the display back, starts the day-change animation and runs the new day's checks.</summary>
+    public void StartDayChange()
+    {
         PlayerEventManager.UIEvents.ShowContent?.Invoke();
         PlayerEventManager.GameplayEvents.OnEndDay?.Invoke();
         ConfirmStartNewDay();
@@ -167,6 +180,7 @@ public class StoreStatManager : Behaviour
     public void ConfirmStartNewDay()
     {
         Log.Info("Confirm Start New Day");
+        GameManager.Instance.StaffManager?.CheckStaffForNewDay();
         GameManager.ShopManager?.EventController.CheckNewDayEvent();
         StoreStatDataSave.Function.SetIsNewDay(false);
         ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();

@@ -267,6 +267,77 @@ public static class CharacterTemplates
         return payment;
     }
 
+    /// <summary>
+    /// The pooled staff member, kept inactive: a walking agent with its model parent, the three role
+    /// components, a touch target around its body and the waiting mark over its head.
+    /// </summary>
+    public static Staff BuildStaff()
+    {
+        var root = new GameObject("Staff");
+        root.SetActive(false);
+        NavAgent agent = Agent(root);
+        var staff = root.AddComponent<Staff>();
+        staff.agent = agent;
+        var model = new GameObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        staff.modelSpawn = model.Transform;
+        root.AddComponent<CheckOutStaff>();
+        RestockStaff restock = root.AddComponent<RestockStaff>();
+        var carry = new GameObject("Point Carry");
+        carry.Transform.SetParent(root.Transform, false);
+        carry.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.45f);
+        restock.pointCarry = carry.Transform;
+        JoblessStaff jobless = root.AddComponent<JoblessStaff>();
+
+        var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };
+        touch.Transform.SetParent(root.Transform, false);
+        var hit = touch.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        hit.Center = new Vector3(0f, 0.9f, 0f);
+        hit.IsTrigger = true;
+        var interact = touch.AddComponent<Player.ObjectInteract>();
+        interact.myCollider = hit;
+        staff.objectInteract = interact;
+
+        Canvas mark = BubbleCanvas(root.Transform, "Waiting Mark", new Vector3(0f, 2.15f, 0f), new Vector2(80, 80));
+        Image back = UIFactory.CreateImage(mark.Transform, "Back", null, new Color(0.95f, 0.6f, 0.1f), new Vector2(80, 80));
+        UIFactory.CreateText(back.Transform, "?", 56f, "Mark", TextAnchor.MiddleCenter, Color.White, new Vector2(80, 80));
+        jobless.waitingMark = mark.GameObject;
+        mark.GameObject.SetActive(false);
+        return staff;
+    }
+
+    /// <summary>The trader, kept inactive: a walking agent with its model parent, its touch target and its alert.</summary>
+    public static Trader BuildTrader()
+    {
+        var root = new GameObject("Trader");
+        root.SetActive(false);
+        NavAgent agent = Agent(root);
+        var trader = root.AddComponent<Trader>();
+        trader.agent = agent;
+        var model = new GameObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        trader.modelSpawn = model.Transform;
+
+        var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };
+        touch.Transform.SetParent(root.Transform, false);
+        var hit = touch.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        hit.Center = new Vector3(0f, 0.9f, 0f);
+        hit.IsTrigger = true;
+        var interact = touch.AddComponent<Player.ObjectInteract>();
+        interact.myCollider = hit;
+        trader.objectInteract = interact;
+        touch.SetActive(false);
+
+        Canvas mark = BubbleCanvas(root.Transform, "Alert", new Vector3(0f, 2.15f, 0f), new Vector2(80, 80));
+        Image back = UIFactory.CreateImage(mark.Transform, "Back", null, new Color(0.2f, 0.62f, 0.95f), new Vector2(80, 80));
+        UIFactory.CreateText(back.Transform, "!", 56f, "Mark", TextAnchor.MiddleCenter, Color.White, new Vector2(80, 80));
+        trader.alert = mark.GameObject;
+        mark.GameObject.SetActive(false);
+        return trader;
+    }
+
     /// <summary>The pooled wanderer, kept inactive.</summary>
     public static Wanderer BuildWanderer()
     {

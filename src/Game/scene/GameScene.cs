@@ -116,6 +116,7 @@ public static class GameScene
         hub.StatManager = Add<StatManager>();
         hub.RattingManager = Add<RattingManager>();
         hub.CustomerManager = Add<CustomerManager>();
+        hub.StaffManager = Add<StaffManager>();
         hub.QuestManager = Add<QuestManager>();
         hub.AchievementManager = Add<AchievementManager>();
         hub.MainQuestManager = Add<MainQuestManager>();
@@ -151,6 +152,7 @@ public static class GameScene
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);
         AddCustomers(hub.CustomerManager, layout);
+        AddStaff(hub.StaffManager, layout);
 
         // 5. The window layers, and 6. the loading screen that runs the start-up.
         ScreenNavigatorLauncher? launcher = null;
@@ -230,6 +232,45 @@ public static class GameScene
         pools.customerPrefab.Transform.SetParent(container.Transform, false);
         pools.wandererPrefab = CharacterTemplates.BuildWanderer();
         pools.wandererPrefab.Transform.SetParent(container.Transform, false);
+    }
+
+    /// <summary>Where staff come in from the street and leave to, either side of the door.</summary>
+    public static readonly Vector3[] StaffSpawnPoints = [new(-1.6f, 0f, -7f), new(1.6f, 0f, -7f)];
+
+    /// <summary>The staff manager's spawn points and the pooled staff member.</summary>
+    private static void AddStaff(StaffManager staff, StoreSceneParts layout)
+    {
+        foreach (Vector3 at in StaffSpawnPoints)
+        {
+            var point = new GameObject("Staff Spawn Point");
+            point.Transform.SetParent(staff.Transform, false);
+            point.Transform.Position = at;
+            staff.spawnPos.Add(point.Transform);
+        }
+
+        staff.traderSpawnPosition = Point(staff.Transform, "Trader Entry", TraderEntry);
+        staff.traderStandPosition = Point(staff.Transform, "Trader Stand", TraderStand);
+
+        ObjectPooling pools = layout.Pools;
+        var container = new GameObject("Staff");
+        container.Transform.SetParent(pools.Transform, false);
+        pools.staffSpawnContainer = container.Transform;
+        pools.staffPrefab = CharacterTemplates.BuildStaff();
+        pools.staffPrefab.Transform.SetParent(container.Transform, false);
+        pools.traderPrefab = CharacterTemplates.BuildTrader();
+        pools.traderPrefab.Transform.SetParent(container.Transform, false);
+    }
+
+    /// <summary>Where the trader comes from on the street and where it stands inside, by the door.</summary>
+    public static readonly Vector3 TraderEntry = new(-4f, 0f, -8f);
+    public static readonly Vector3 TraderStand = new(-2f, 0f, -3f);
+
+    private static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var point = new GameObject(name);
+        point.Transform.SetParent(parent, false);
+        point.Transform.Position = at;
+        return point.Transform;
     }
 
     /// <summary>The floor, the walls, the glass and the ground outside stop the player and the falling boxes.</summary>

@@ -34,6 +34,19 @@ public class ObjectPooling : Singleton<ObjectPooling>
 
     public Wanderer? wandererPrefab;
 
+    /// <summary>The pooled staff member and the container staff members stand under when not at a counter.</summary>
+    public Staff? staffPrefab;
+    public Transform? staffSpawnContainer;
+
+    [NonSerialized]
+    public MiniPool<Staff> staffPool = new();
+
+    /// <summary>The trader's template and its one object, made at the first visit.</summary>
+    public Trader? traderPrefab;
+
+    [NonSerialized]
+    public Trader? trader;
+
     [NonSerialized]
     public MiniPool<Wanderer> wandererPool = new();
 
@@ -94,6 +107,11 @@ public class ObjectPooling : Singleton<ObjectPooling>
         {
             wandererPool.OnInit(wandererPrefab, 0, customerSpawnContainer);
         }
+
+        if (staffPool.templateObject is null)
+        {
+            staffPool.OnInit(staffPrefab, 0, staffSpawnContainer ?? customerSpawnContainer);
+        }
     }
 
     /// <summary>Takes the templates registered under the store's template paths.</summary>
@@ -124,6 +142,69 @@ public class ObjectPooling : Singleton<ObjectPooling>
     }
 
     public void DeSpawnCustomer(Customer customer) => customerPool.Despawn(customer);
+
+    // ---- staff ----
+
+    /// <summary>A staff member from its pool at the position; none while the pool has no template.</summary>
+    public Staff? SpawnCheckOutStaff(Vector3 position)
+    {
+        InitCharacterPools();
+        if (staffPool.templateObject is null)
+        {
+            return null;
+        }
+
+        Staff staff = staffPool.Spawn(position);
+        if (staffSpawnContainer is { } container && staff.Transform.Parent != container)
+        {
+            staff.Transform.SetParent(container, true);
+        }
+
+        staff.agent?.Warp(position);
+        return staff;
+    }
+
+    /// <summary>Takes a staff member back into its pool (under the pool's container again).</summary>
+    public void DeSwawnStaff(Staff staff)
+    {
+        if (staffSpawnContainer is { } container && staff.IsAlive && staff.Transform.Parent != container)
+        {
+            staff.Transform.SetParent(container, true);
+        }
+
+        staffPool.Despawn(staff);
+    }
+
+    /// <summary>The one trader object, made from its template at its entry on first use and shown.</summary>
+    public Trader? SpawnTrader(Transform? at)
+    {
+        if (trader is null || !trader.IsAlive)
+        {
+            if (traderPrefab is null)
+            {
+                return null;
+            }
+
+            trader = EngineObject.Instantiate(traderPrefab, staffSpawnContainer ?? customerSpawnContainer);
+        }
+
+        if (at is not null)
+        {
+            trader.Transform.Position = at.Position;
+        }
+
+        trader.GameObject.SetActive(true);
+        return trader;
+    }
+
+    /// <summary>Takes every staff member still out back into the pool.</summary>
+    public void DeSwawnAllStaff()
+    {
+        for (int i = staffPool.Actives.Count - 1; i >= 0; i--)
+        {
+            DeSwawnStaff(staffPool.Actives[i]);
+        }
+    }
 
     /// <summary>A wanderer from its pool; none while the pool has no template.</summary>
     public Wanderer? SpawnWanderer()

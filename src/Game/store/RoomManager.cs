@@ -484,6 +484,24 @@ public class RoomManager : Singleton<RoomManager>
         return null;
     }
 
+    /// <summary>The garbage bins of the store, for staff throwing empty boxes away.</summary>
+    [NonSerialized] public List<Garbage> garbages = new();
+
+    /// <summary>A random bin of the store; none when there is none.</summary>
+    public Garbage? GetTrashPosition()
+    {
+        garbages.RemoveAll(g => g is null || !g.IsAlive);
+        if (garbages.Count == 0)
+        {
+            foreach (Garbage g in World.FindObjectsOfType<Garbage>())
+            {
+                garbages.Add(g);
+            }
+        }
+
+        return garbages.Count == 0 ? null : garbages[Rng.Range(0, garbages.Count)];
+    }
+
     public StandPos? GetStaffRestStandPos()
     {
         List<StandPos> spots = s_restPos.standPos;

@@ -306,6 +306,7 @@ public class CheckOutTable : CheckInObject
         ShowProductIncart(customer.productInCart);
         customer.ClearCart();
         UpdateAlert();
+        checkOutStaff?.staff?.ChangeStaffStatus(Npc.StaffStatus.ScanProduct);
         return true;
     }
 
@@ -726,6 +727,20 @@ public class CheckOutTable : CheckInObject
         }
     }
 
+    /// <summary>The first spot that still holds a product to scan; -1 when none does.</summary>
+    public int NextProductToScan()
+    {
+        for (int i = 0; i < products.Count; i++)
+        {
+            if (products[i].HoldsProduct)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     // ---- change on the counter ----
 
     /// <summary>The picture of that name, or none.</summary>
@@ -862,9 +877,10 @@ public class CheckOutTable : CheckInObject
             }
         }
 
+        // The view is pinned behind the counter, so the key scans what the pointer points at.
         if (input.GetKeyDown(Controls.Scan.Key))
         {
-            ScanAt(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
+            ScanAt(input.PointerPosition);
         }
 
         if (input.GetKeyDown(Controls.TakePayment.Key) && checkingOutCustomer is { } customer)

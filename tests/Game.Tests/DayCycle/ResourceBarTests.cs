@@ -94,7 +94,7 @@ public class ResourceBarTests
     }
 
     [Fact]
-    public void TheStaffButtonFollowsTheTutorialAndAFailedStaffListGivesTheHudBack()
+    public void TheStaffButtonFollowsTheTutorialAndItsListGivesTheHudBackWhenClosed()
     {
         using var store = new PlayerStore();
         ActivityResourceContext.UIView view = Bar(store).View;
@@ -103,11 +103,13 @@ public class ResourceBarTests
         Assert.False(view.UIStoreStat!.staffNotification!.ActiveSelf);
         Assert.False(view.UIStoreStat.staffAddable!.ActiveSelf);
 
-        // The staff list is not among the windows: its push fails and the display comes back.
+        // The staff list opens over the display; closing it gives the display back.
         store.Press(Controls.Staff.Key, 30);
+        store.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is Npc.ModalRecruitment, "the staff list");
+        store.Press(Controls.Cancel.Key, 30);
+        store.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the staff list to close");
         Assert.True(store.View.ContentCG!.GameObject.ActiveSelf);
         Assert.False(PlayerEventManager.QueryEvents.HasUIOnScene!());
-        Assert.Empty(PlayerStore.Modals.Modals);
 
         TutorialDataSave.Function.SetPassedTutorial(TutorialType.None, false);
         ActivityResourceContext.Events.CheckStaffBtn!();

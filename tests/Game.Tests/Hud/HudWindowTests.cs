@@ -67,7 +67,7 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
 
             // the greyed carry placeholder at the bottom right and the settings button at the top right
             var carry = png[1133, 665];
-            var settings = png[1130, 40];
+            var settings = png[1030, 33];
             Assert.True(Math.Abs(carry.R - carry.B) < 30 && carry.R is > 90 and < 170, $"no carry placeholder: {carry}");
             Assert.True(settings.B > settings.R + 15 && settings.R < 90, $"no settings button: {settings}");
         }

@@ -63,8 +63,10 @@ public sealed class UpgradePageTests : IDisposable
             List<UISlot_UpgradeProduct> staff = Slots(shop, ShopHubPageSlot.Upgrade);
             Assert.Equal(7, staff.Count);
             Assert.IsType<UISlot_RecruitStaff>(staff[0]);
+            Assert.True(staff[0].GameObject.ActiveInHierarchy);
             Assert.Equal("locked: Store lv.3", Look(staff[0]));
             GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
+            Assert.True(licenses[0].GameObject.ActiveInHierarchy);
 
             GameHudTests.Press(run, Controls.ShopTabs.Keys[4]);
             List<UISlot_UpgradeProduct> expansions = Slots(shop, ShopHubPageSlot.Expansion);

@@ -115,6 +115,8 @@ public class CustomerCardStackOnTable : Behaviour
 
         if (arrived == 2 && !isPlaying)
         {
+            // a duel starts: two more customers at play for the main quest
+            GameManager.Instance.MainQuestManager?.TriggerQuest(MainQuestType.CustomerPlayCount, "2");
             PlayDuel(DestroyCancellationToken).Forget();
         }
     }

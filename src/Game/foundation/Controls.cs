@@ -88,6 +88,9 @@ public static class Controls
     public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
     public static readonly ControlRow UpgradeLicenseTab = new("L (shop window, licenses)", "show the licenses", Key.L);
     public static readonly ControlRow UpgradeStaffTab = new("K (shop window, licenses)", "show the staff to hire", Key.K);
+    public static readonly ControlRow StaffToCheckout = new("C (shop window, staff)", "put the first hired staff member who is not at the counter on the checkout", Key.C);
+    public static readonly ControlRow StaffToRestock = new("R (shop window, staff)", "put the first hired staff member who is not restocking on restocking", Key.R);
+    public static readonly ControlRow DismissStaff = new("X (shop window, staff)", "dismiss the first staff member at work", Key.X);
     public static readonly ControlRow EndDay = new("end the day (once the store has closed at 21:00 and is empty)", Key.N);
     public static readonly ControlRow ReportTabs = new("1 to 4 (report window)", "show the report's financial, product, rating or card-set tab", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow DevExperience = new("F9 (development builds)", "add 100 store experience", Key.F9) { Listed = false };
@@ -115,7 +118,7 @@ public static class Controls
         OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
         ManageEvents, ManageMarket,
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
-        UpgradeLicenseTab, UpgradeStaffTab,
+        UpgradeLicenseTab, UpgradeStaffTab, StaffToCheckout, StaffToRestock, DismissStaff,
         EndDay, ReportTabs, DevExperience,
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,

@@ -76,11 +76,14 @@ public static class ActivityLevelUpContext
 
         public UIModel Model { get; } = new();
 
+        private bool controlBefore = true;
+
         public UIView View { get; }
 
         /// <summary>Pauses the game, readies the view and shows the level given as the first argument.</summary>
         public Task Initialize(Memory<object> args)
         {
+            controlBefore = GameManager.Instance.ControllManager?.Control ?? true;
             GameManager.Instance.PauseGame();
             View.Initialize();
             if (!bound && View.BtnClose is { } close)
@@ -159,6 +162,13 @@ public static class ActivityLevelUpContext
 
             closed = true;
             GameManager.Instance.ResumeGame();
+
+            // a popup over a view that holds the player's control (a pack opening, the counter) leaves it held
+            if (!controlBefore && GameManager.Instance.ControllManager is { } controls)
+            {
+                controls.Control = false;
+            }
+
             Model.OnCloseCallback?.Invoke();
             GameManager.Instance.MainQuestManager?.TriggerQuest(MainQuestType.ShopLevel, Model.Level.ToString(CultureInfo.InvariantCulture));
             HideAsync(Model.Level).Forget();

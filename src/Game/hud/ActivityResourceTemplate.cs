@@ -51,7 +51,10 @@ public static class ActivityResourceTemplate
         view.ElementTimeline = stat.UI_TimeLine = BuildClock(second, sprites);
         stat.ReportBtn = WindowParts.Button(keys, second, "Report", Controls.Report, Vector2.Zero, new Vector2(220f, RowHeight), BarColor, "ReportBtn");
         BuildStaffButton(second, keys, view, sprites);
-        stat.UI_StoreLevelSlot = UIFactory.CreateRect(second, "UI_StoreLevel", new Vector2(320f, RowHeight));
+        // on a panel like the counters, so the level reads over the light ceiling
+        Image levelPanel = UIFactory.CreatePanel(second, "UI_StoreLevel", BarColor, new Vector2(320f, RowHeight));
+        levelPanel.RaycastTarget = false;
+        stat.UI_StoreLevelSlot = levelPanel.RectTransform;
         stat.UI_StoreLevel = UIElement_StoreLevelTemplate.Build(stat.UI_StoreLevelSlot);
 
         stat.staffNotification = Dot(view.btnOpenRecruitment!.Transform, sprites, "staffNotification");

@@ -106,10 +106,15 @@ public static class ModalQuestContext
             }
         }
 
+        // the countdown is rewritten only when its whole second changes, not at every tick
+        private int shownSecond = -1;
+
         public void ChangeTimeRemaining(float seconds)
         {
-            if (txtTimeDailyRemaining is not null)
+            int second = (int)Math.Max(0f, seconds);
+            if (txtTimeDailyRemaining is not null && second != shownSecond)
             {
+                shownSecond = second;
                 txtTimeDailyRemaining.Text = "Resets in " + TimeUtil.TimeToString(Math.Max(0f, seconds), TimeFommat.Symbol);
             }
         }
@@ -269,6 +274,7 @@ public static class ModalQuestContext
             Quests?.CheckShowNoticeQuest();
             ShowNoticeAchievement(Model.ShowNoticeAchievement.Value);
             View.dailyMainContentQuest?.RelocateSlot();
+            View.dailyMainContentQuest?.AnimOpen();
             ChangeDailyStreak(Model.CurrentDailyStreak.Value);
         }
 
@@ -278,6 +284,7 @@ public static class ModalQuestContext
             Achievements?.CheckShowNoticeAchievement();
             ShowNoticeQuest(Model.ShowNoticeQuest.Value);
             View.mainContentAchievement?.RelocateSlot();
+            View.mainContentAchievement?.AnimOpen();
         }
 
         /// <summary>The dot of the quest tab; the open tab never gets one.</summary>

@@ -266,8 +266,8 @@ public static class ScreenPlayerFunctionContext
         void WireButtons()
         {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
-            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal
-            if (keys is not null) keys.KeysActive = static () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 });
+            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal or a popup that holds the keys
+            if (keys is not null) keys.KeysActive = () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 }) && !WindowKeys.HolderShown(keys.World);
             if (View.MainView is null) return;
             var markers = View.MainView.GameObject.GetComponentsInChildren<HudButton>(true);
             markers.Sort(static (a, b) => a.Row.CompareTo(b.Row));

@@ -252,13 +252,13 @@ public static class ScreenPlayerFunctionTemplate
         return dot.GameObject;
     }
 
-    /// <summary>The store-closed alert under the top buttons on the left; it slides in from the left.</summary>
+    /// <summary>The store-closed alert on the left under the main-quest widget; it slides in from the left.</summary>
     static void BuildStoreCloseAlert(RectTransform content, ScreenPlayerFunctionContext.UIView view)
     {
         var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, -200);
+        holder.AnchoredPosition = new Vector2(0, UIMainQuestTemplate.Bottom - 16);
         var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);

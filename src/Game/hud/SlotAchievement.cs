@@ -41,6 +41,14 @@ public class SlotAchievement : SlotBase<AchievementDataConfig>
 
     public bool IsCanClaim() => _isCanClaim;
 
+    public override void AnimOpen()
+    {
+        mySequence?.Kill();
+        mySequence = SlotClaim.Open(trsContent ?? Transform, Transform.GetSiblingIndex(), FillBar);
+    }
+
+    private void FillBar() => progressBar?.ChangeFill(_progressMax > 0f ? _progress / _progressMax : 0f);
+
     public bool IsMaxLevel() => _isMaxLevel;
 
     public override void InitData(AchievementDataConfig data)
@@ -68,7 +76,7 @@ public class SlotAchievement : SlotBase<AchievementDataConfig>
             txtAchievementProgress.Text = new BigNumber(_progress).ToStringUI() + "/" + new BigNumber(_progressMax).ToStringUI();
         }
 
-        progressBar?.ChangeFill(_progressMax > 0f ? _progress / _progressMax : 0f);
+        FillBar();
         if (txtReward is not null)
         {
             txtReward.Text = data.reward.ToString(CultureInfo.InvariantCulture);

@@ -17,6 +17,21 @@ public static class SlotClaim
         }
     }
 
+    /// <summary>
+    /// The opening of a list slot: its content grows from nothing in 0.15 s, after 0.1 s for each
+    /// slot above it, and then <paramref name="opened"/> runs (the slot fills its bar). On unscaled
+    /// time, so a window opened while the game stands still still opens.
+    /// </summary>
+    public static Sequence Open(Transform content, int place, Action opened)
+    {
+        content.LocalScale = System.Numerics.Vector3.Zero;
+        return Tween.Sequence()
+            .AppendInterval(0.1f * place)
+            .Append(content.TweenScale(1f, 0.15f).SetEase(Ease.BackEaseOut))
+            .OnComplete(opened)
+            .SetUnscaled();
+    }
+
     /// <summary>Scales to <paramref name="scale"/> and back, each way in <paramref name="seconds"/>, without end.</summary>
     public static Sequence Pulse(Transform target, float scale, float seconds, Ease ease)
     {

@@ -33,6 +33,21 @@ public class SlotQuest : SlotBase<QuestDataConfig>
 
     public bool IsCanClaim() => _isCanClaim;
 
+    public override void AnimOpen()
+    {
+        mySequence?.Kill();
+        mySequence = SlotClaim.Open(trsContent ?? Transform, Transform.GetSiblingIndex(), FillBar);
+    }
+
+    private void FillBar()
+    {
+        if (slotData is { } data)
+        {
+            float progress = questDataSave?.progress.Value ?? 0f;
+            progressBar?.ChangeFill(data.questRequire > 0 ? progress / data.questRequire : 1f);
+        }
+    }
+
     public override void InitData(QuestDataConfig data)
     {
         base.InitData(data);
@@ -56,7 +71,7 @@ public class SlotQuest : SlotBase<QuestDataConfig>
             txtQuestProgress.Text = new BigNumber(progress).ToStringUI() + "/" + new BigNumber(data.questRequire).ToStringUI();
         }
 
-        progressBar?.ChangeFill(data.questRequire > 0 ? progress / data.questRequire : 1f);
+        FillBar();
         if (txtStarReward is not null)
         {
             txtStarReward.Text = data.starReward.ToString(CultureInfo.InvariantCulture);

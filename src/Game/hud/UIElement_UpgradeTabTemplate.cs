@@ -75,9 +75,9 @@ public static class UIElement_UpgradeTabTemplate
         slot.imgIcon = UIFactory.CreateImage(bg.Transform, "imgIcon", null, Color.White, new Vector2(104, 104));
         slot.imgIcon.RectTransform.AnchoredPosition = new Vector2(-SlotSize.X / 2 + 70, 0);
         slot.imgIcon.RaycastTarget = false;
-        slot.txtName = Text(bg.Transform, "txtName", 40, TitleColor, new Vector2(-420, 30), new Vector2(700, 54), TextAnchor.MiddleLeft);
+        slot.txtName = Text(bg.Transform, "txtName", 40, TitleColor, new Vector2(-330, 30), new Vector2(760, 54), TextAnchor.MiddleLeft);
         slot.txtName.Bold = true;
-        slot.txtProductDescription = Text(bg.Transform, "txtProductDescription", 28, BodyColor, new Vector2(-420, -30), new Vector2(700, 60), TextAnchor.MiddleLeft);
+        slot.txtProductDescription = Text(bg.Transform, "txtProductDescription", 28, BodyColor, new Vector2(-330, -30), new Vector2(760, 60), TextAnchor.MiddleLeft);
         slot.txtPrice = Text(bg.Transform, "txtPrice", 38, TitleColor, new Vector2(330, 0), new Vector2(300, 60), TextAnchor.MiddleRight);
         slot.txtPrice.RichText = true;
 
@@ -115,11 +115,51 @@ public static class UIElement_UpgradeTabTemplate
         slot.txtExpireTitle = Text(t, "txtExpireTitle", 28, BodyColor, new Vector2(40, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
         slot.txtExpire = Text(t, "txtExpire", 28, TitleColor, new Vector2(160, -30), new Vector2(110, 40), TextAnchor.MiddleLeft);
         slot.txtStaffName = slot.txtName;
+        slot.txtName!.RectTransform.SizeDelta = new Vector2(320, 54);
+        slot.txtName.RectTransform.AnchoredPosition = new Vector2(-550, 30);
         RectTransform energy = UIFactory.CreateRect(t, "objEnergyRequire", new Vector2(160, 40));
         energy.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 54);
         slot.txtEnergyRequire = Text(energy, "txtEnergyRequire", 28, TitleColor, Vector2.Zero, new Vector2(160, 40), TextAnchor.MiddleCenter);
         slot.txtEnergyRequire.RichText = true;
         slot.objEnergyRequire = energy.GameObject;
+
+        // at work, the owned place holds the role buttons and the dismiss button
+        slot.go_Bought!.SetActive(false);
+        RectTransform roles = UIFactory.CreateRect(t, "go_Bought", new Vector2(300, 120));
+        roles.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
+        slot.go_Bought = roles.GameObject;
+        WindowKeys? keys = t.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        (slot.checkOutBtn, slot.checkOutBtnOutline) = RoleButton(roles, keys, "Checkout", Controls.StaffToCheckout, new Vector2(-76, 30), new Vector2(146, 54));
+        (slot.restockBtn, slot.restockBtnOutline) = RoleButton(roles, keys, "Restock", Controls.StaffToRestock, new Vector2(76, 30), new Vector2(146, 54));
+        (slot.terminateBtn, _) = RoleButton(roles, keys, "Dismiss", Controls.DismissStaff, new Vector2(0, -32), new Vector2(298, 48));
+
+        Image dot = UIFactory.CreateImage(t, "notification", UISystem.For(t.World).Sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(26, 26));
+        dot.RaycastTarget = false;
+        dot.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 36, SlotSize.Y / 2 - 20);
+        dot.GameObject.SetActive(false);
+        slot.notification = dot.GameObject;
+    }
+
+    // A small button of the recruit slot, its key in its label, with the outline that marks the current role.
+    private static (Button Button, GameObject Outline) RoleButton(RectTransform parent, WindowKeys? keys, string text, ControlRow key, Vector2 position, Vector2 size)
+    {
+        Button button = UIFactory.CreateButton(parent, key.Label(text), "btn" + text, null, size, SecondaryColor);
+        button.RectTransform.AnchoredPosition = position;
+        if (button.GameObject.GetComponentInChildren<TextLabel>(true) is { } label)
+        {
+            label.AutoSize = true;
+            label.FontSizeMin = 14;
+            label.FontSizeMax = 26;
+            label.WordWrap = false;
+        }
+
+        keys?.Add(key, button);
+        Image outline = UIFactory.CreateImage(button.Transform, "Outline", null, new Color(1f, 0.85f, 0.3f), new Vector2(size.X - 16, 6));
+        outline.RectTransform.AnchorMin = outline.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        outline.RectTransform.AnchoredPosition = new Vector2(0, 5);
+        outline.RaycastTarget = false;
+        outline.GameObject.SetActive(false);
+        return (button, outline.GameObject);
     }
 
     private static TextLabel Text(Transform parent, string name, float size, Color color, Vector2 position, Vector2 box, TextAnchor anchor)

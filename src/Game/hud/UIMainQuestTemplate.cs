@@ -9,6 +9,12 @@ namespace Vellumark.Hud;
 public static class UIMainQuestTemplate
 {
     public static readonly Vector2 Size = new(620, 230);
+
+    /// <summary>The widget's top edge, under the resource bar's two rows.</summary>
+    public const float Top = -196f;
+
+    /// <summary>Where what stands under the widget on the left may begin.</summary>
+    public static float Bottom => Top - Size.Y;
     public static readonly Color PanelColor = new(0.1f, 0.12f, 0.18f, 0.86f);
     public static readonly Color ClaimColor = new(0.2f, 0.62f, 0.32f);
     public static readonly Color GoColor = new(0.23f, 0.48f, 0.84f);
@@ -19,7 +25,7 @@ public static class UIMainQuestTemplate
         RectTransform holder = UIFactory.CreateRect(content, "UIMainQuest", Size);
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(24, -196);
+        holder.AnchoredPosition = new Vector2(24, Top);
         var widget = holder.GameObject.AddComponent<UIMainQuest>();
 
         Image panel = UIFactory.CreateImage(holder, "Main", sprites.RoundedRect, PanelColor, Size);

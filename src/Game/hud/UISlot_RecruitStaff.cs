@@ -30,7 +30,22 @@ public class UISlot_RecruitStaff : UISlot_UpgradeProduct
     public TextLabel? txtExpireTitle;
     public TextLabel? txtEnergyRequire;
     public Engine.GameObject? objEnergyRequire;
+    public Engine.GameObject? notification;
+    public Button? restockBtn;
+    public Button? checkOutBtn;
+    public Button? terminateBtn;
+    public Engine.GameObject? restockBtnOutline;
+    public Engine.GameObject? checkOutBtnOutline;
     public StaffRole staffRole;
+    private bool initButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SlotClaim.BindKey(GameObject, checkOutBtn, Controls.StaffToCheckout);
+        SlotClaim.BindKey(GameObject, restockBtn, Controls.StaffToRestock);
+        SlotClaim.BindKey(GameObject, terminateBtn, Controls.DismissStaff);
+    }
 
     public override void InitData(UpgradeStoreData data)
     {
@@ -54,6 +69,13 @@ public class UISlot_RecruitStaff : UISlot_UpgradeProduct
         entrySubscriptions.Add(ResourceDataSave.Function.GetReactiveValue(ResourceType.Money).ReactiveProperty.Skip(1).Subscribe(ChangeMoney));
         entrySubscriptions.Add(ResourceDataSave.Function.GetReactiveValue(ResourceType.Energy).ReactiveProperty.Skip(1).Subscribe(ChangeMoney));
         InitUI();
+        if (!initButton)
+        {
+            restockBtn?.OnClick.AddListenerUI(SetRestockStaff);
+            checkOutBtn?.OnClick.AddListenerUI(SetCheckOutStaff);
+            terminateBtn?.OnClick.AddListenerUI(TerminateStaff);
+            initButton = true;
+        }
     }
 
     public override void InitUI()
@@ -81,6 +103,7 @@ public class UISlot_RecruitStaff : UISlot_UpgradeProduct
         Set(txtPrice, row.salaryCost.ToStringUI("{0}") + "<sprite=0>");
         objEnergyRequire?.SetActive(!hiredBefore);
         UpgradeUI();
+        notification?.SetActive(StaffManager.Instance.CheckStaffNotification(row));
     }
 
     private static void Set(TextLabel? label, string text)
@@ -114,7 +137,51 @@ public class UISlot_RecruitStaff : UISlot_UpgradeProduct
         go_Lock?.SetActive(!entry.CanUnlock());
         Set(txtUnlockMessage, entry.GetUnlockMessage());
         staffRole = StaffManager.Instance.GetStaffRole(entry.staffType);
+        if (checkOutBtn is not null)
+        {
+            checkOutBtn.Interactable = staffRole != StaffRole.CheckOut;
+        }
+
+        if (restockBtn is not null)
+        {
+            restockBtn.Interactable = staffRole != StaffRole.Restock;
+        }
+
+        checkOutBtnOutline?.SetActive(staffRole == StaffRole.CheckOut);
+        restockBtnOutline?.SetActive(staffRole == StaffRole.Restock);
         SetExpiry(entry.staffType);
+    }
+
+    // every recruit slot of the list redraws
+    private void ReInitStaffUI() => GameObject.GetComponentInParent<MainContent_UpgradeProduct>(includeInactive: true)?.ReInitStaffUI();
+
+    public void SetRestockStaff() => SetStaffRoll(StaffRole.Restock);
+
+    public void SetCheckOutStaff() => SetStaffRoll(StaffRole.CheckOut);
+
+    /// <summary>Gives the slot's staff member the role; every recruit slot redraws.</summary>
+    public void SetStaffRoll(StaffRole role)
+    {
+        if (staffData is not { } entry)
+        {
+            return;
+        }
+
+        StaffManager.Instance.ChangeStaffTask(entry.staffType, role);
+        ReInitStaffUI();
+    }
+
+    /// <summary>Ends the slot's staff member's work (the role becomes None); the slots and the staff count redraw.</summary>
+    public void TerminateStaff()
+    {
+        if (staffData is not { } entry)
+        {
+            return;
+        }
+
+        StaffManager.Instance.OnStaffFired(entry.staffType);
+        ReInitStaffUI();
+        ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();
     }
 
     public void OnEnergyRequireChange(int value) => Set(txtEnergyRequire, string.Format(CultureInfo.InvariantCulture, "{0}<sprite=1>", value));

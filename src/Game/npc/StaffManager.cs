@@ -399,14 +399,14 @@ public class StaffManager : Singleton<StaffManager>
 
         return ShopDataSave.Function.IsUsedToHiredStaff(row.StaffType)
             ? ResourceDataSave.Function.IsEnoughResource(ResourceType.Money, row.salaryCost)
-            : ResourceDataSave.Function.IsEnoughResource(ResourceType.Energy, DefaultGlobalConfig.Instance.Energy_RecruitStaff);
+            : ResourceDataSave.Function.IsEnoughResource(ResourceType.Energy, GameManager.ShopManager?.UpgradeStoreController.EnergyRequire.Value ?? 0);
     }
 
     public bool CheckStaffNotification() => UpgradeStoreGlobalConfig.Instance.GetListStaffDataConfig().Exists(CheckStaffNotification);
 
     /// <summary>Open at the store's level and not working a task.</summary>
     public bool CheckAddable(StaffDataConfig row)
-        => (GameManager.StoreStatManager?.StoreLevel.Value ?? 1) >= row.levelRequire && GetStaffRole(row.StaffType) == StaffRole.None;
+        => (GameManager.StoreStatManager?.StoreLevel.Value ?? StoreStatDataSave.Function.GetLevel()) >= row.levelRequire && GetStaffRole(row.StaffType) == StaffRole.None;
 
     public bool CheckAddable() => UpgradeStoreGlobalConfig.Instance.GetListStaffDataConfig().Exists(CheckAddable);
 

@@ -67,10 +67,10 @@ public class UI_StoreStat : Behaviour
         UI_StarTicket?.btnAddGameResource?.GameObject.SetActive(true);
     }
 
-    /// <summary>The staff marks stay hidden while the store has no staff to show them for.</summary>
+    /// <summary>The staff marks: a staff type the player can pay for, and one that could be put to work.</summary>
     public void CheckStaffNotification()
     {
-        staffNotification?.SetActive(false);
-        staffAddable?.SetActive(false);
+        staffNotification?.SetActive(Npc.StaffManager.Instance.CheckStaffNotification());
+        staffAddable?.SetActive(Npc.StaffManager.Instance.CheckAddable());
     }
 }

@@ -452,7 +452,10 @@ public static partial class ModalShopFunctionContext
             }
         }
 
-        /// <summary>Applies the argument the hub was opened with: a shipment opens the offers, the text "License" the license page.</summary>
+        /// <summary>
+        /// Applies the argument the hub was opened with: a shipment opens the offers, the text
+        /// "License" the license page, a main quest the page of what it asks for.
+        /// </summary>
         public async Task CheckArgs(object? argument)
         {
             switch (argument)
@@ -464,18 +467,60 @@ public static partial class ModalShopFunctionContext
                     BtnOnClickUpgradeTab();
                     await SubTab(ShopHubPageSlot.Upgrade, "License");
                     break;
+                case Progression.MainQuest quest:
+                    await OpenFor(quest);
+                    break;
+            }
+        }
+
+        private async Task OpenFor(Progression.MainQuest quest)
+        {
+            switch (quest.Type)
+            {
+                case Progression.MainQuestType.UnlockLicense:
+                    BtnOnClickUpgradeTab();
+                    await SubTab(ShopHubPageSlot.Upgrade, "License");
+                    break;
+                case Progression.MainQuestType.UnlockExpansion:
+                    BtnOnClickExpandTab();
+                    break;
+                case Progression.MainQuestType.HireStaff:
+                    BtnOnClickUpgradeTab();
+                    await SubTab(ShopHubPageSlot.Upgrade, "Staff");
+                    break;
+                case Progression.MainQuestType.PlaceFurniture:
+                    BtnOnClickFurnitureTab();
+                    if (quest.DefineQuest() == Progression.MainQuest_HaveFurniture.DuelTableLabel && await SubTabWait())
+                    {
+                        OnClickSelectDuelTag();
+                    }
+
+                    break;
+                case Progression.MainQuestType.BuyProduct:
+                    BtnOnClickShoppingTab();
+                    break;
+            }
+        }
+
+        /// <summary>The short wait before a sub-tab opens; false when the window went meanwhile.</summary>
+        private async Task<bool> SubTabWait()
+        {
+            CancellationToken token = lifetime?.Token ?? default;
+            try
+            {
+                await Frames.Delay(SubTabDelayMs, false, token);
+                return true;
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
             }
         }
 
         /// <summary>After the short wait, asks the slot's page to open a sub-tab by name.</summary>
         public async Task SubTab(ShopHubPageSlot slot, string name)
         {
-            CancellationToken token = lifetime?.Token ?? default;
-            try
-            {
-                await Frames.Delay(SubTabDelayMs, false, token);
-            }
-            catch (OperationCanceledException)
+            if (!await SubTabWait())
             {
                 return;
             }

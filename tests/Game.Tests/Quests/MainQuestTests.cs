@@ -81,6 +81,21 @@ public sealed class MainQuestTests : IDisposable
     }
 
     [Fact]
+    public void ADuelStartingAtASeatCountsItsTwoPlayersOnce()
+    {
+        MainQuestManager quests = Start(Row(MainQuestType.CustomerPlayCount, 4));
+        quests.StartQuest();
+        var seat = new Vellumark.Engine.GameObject("Seat").AddComponent<Vellumark.CardPlay.CustomerCardStackOnTable>();
+        seat.RegisterCustomer(new Vellumark.Engine.GameObject("A").AddComponent<Shop.RecordingCustomer>());
+        seat.RegisterCustomer(new Vellumark.Engine.GameObject("B").AddComponent<Shop.RecordingCustomer>());
+
+        seat.CustomerToTable();
+        Assert.Equal(0f, quests.currentQuestProgress.Value);
+        seat.CustomerToTable();
+        Assert.Equal(2f, quests.currentQuestProgress.Value);
+    }
+
+    [Fact]
     public void QuestsThatMirrorTheStoreAreCompleteTheMomentTheyStart()
     {
         MainQuestManager quests = Start(Row(MainQuestType.ShopLevel, 1), Row(MainQuestType.UnlockLicense, 1, "License1", "Buy the {1} {0}"), Row(MainQuestType.UnlockExpansion, 2));
@@ -149,5 +164,27 @@ public sealed class MainQuestTests : IDisposable
         Assert.InRange(shipped.QuestDataConfigs.Count, 30, 50);
         Assert.Equal(Enum.GetValues<MainQuestType>(), shipped.QuestDataConfigs.Select(r => r.Type).Distinct().Order());
         Assert.All(shipped.QuestDataConfigs, r => Assert.NotEmpty(r.rewardConfigs));
+    }
+
+    [Theory]
+    [InlineData(MainQuestType.UnlockLicense, "License3", true)]
+    [InlineData(MainQuestType.UnlockLicense, "License9", false)]
+    [InlineData(MainQuestType.UnlockLicense, "license3", false)]
+    [InlineData(MainQuestType.UnlockLicense, "None", false)]
+    [InlineData(MainQuestType.UnlockLicense, "3", false)]
+    [InlineData(MainQuestType.UnlockLicense, "", false)]
+    [InlineData(MainQuestType.PlaceFurniture, "Duel Table", true)]
+    [InlineData(MainQuestType.PlaceFurniture, "Shelf", false)]
+    [InlineData(MainQuestType.BuyProduct, "Common Card Pack (24)", true)]
+    [InlineData(MainQuestType.BuyProduct, "Common Card Pack", false)]
+    public void AKeyThatNamesNothingTheQuestCanMeetIsRefusedWhenTheChainLoads(MainQuestType type, string key, bool accepted)
+    {
+        var issues = new Vellumark.Engine.Config.ConfigIssues();
+        new MainQuestGlobalConfig { QuestDataConfigs = [Row(MainQuestType.Checkout, 1), Row(type, 1, key)] }.Validate(issues);
+        Assert.Equal(accepted, !issues.Any);
+        if (!accepted)
+        {
+            Assert.Equal("QuestDataConfigs[1].defineQuest", Assert.Single(issues.Problems).Field);
+        }
     }
 }

@@ -8,6 +8,7 @@ using Vellumark.Hud;
 using Vellumark.Progression;
 using Vellumark.Scene;
 using Vellumark.Services;
+using Vellumark.Trade;
 using Vellumark.UINavigation;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
 
@@ -84,16 +85,26 @@ public sealed class MainQuestWidgetTests : IDisposable
         // the license bought in the shop window completes it
         ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
         run.Parts.StoreStats.StoreLevel.Value = 2;
-        ShopHubTests.OpenShop(run);
-        GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
+
+        // the new level's popup pauses the game and holds the keys until it is closed
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>()?.View.BtnClose?.IsInteractable() == true, "the level-up popup");
+        GameHudTests.Press(run, Controls.GoToMainQuest.Key);
+        Assert.Empty(ModalContainer.Find(NavigatorContent.ModalsLayer)!.Modals);
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is not { GameObject.ActiveInHierarchy: true }, "the popup to go");
+
+        // its go-to key opens the shop window on the license page
+        Assert.Equal("Go  [F1]", widget.btnGoToQuest!.GetComponentInChildren<TextLabel>(true)!.Text);
+        GameHudTests.Press(run, Controls.GoToMainQuest.Key);
+        ModalContainer modals = ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+        run.RunUntil(() => modals is { IsInTransition: false, Modals.Count: 1 } && modals.Current.View is ModalShopFunction, "the shop hub");
+        var shop = (ModalShopFunction)modals.Current.View;
+        run.RunSeconds(0.5f);
+        Assert.True(shop.View.Page(ShopHubPageSlot.Upgrade)!.ActiveInHierarchy);
         GameHudTests.Press(run, Controls.BuyUpgrade.Key);
         Assert.True(quests.IsDoneMainQuest());
         GameHudTests.Press(run, Controls.Cancel.Key);
         run.RunUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer) is { IsInTransition: false, Modals.Count: 0 }, "the shop to close");
-
-        // the money spent raised the level: its popup pauses the game until it is closed
-        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>()?.View.BtnClose?.IsInteractable() == true, "the level-up popup");
-        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
         Claim(run, widget, quests);
         Assert.Equal(MainQuestType.ShopLevel, quests.currentQuest!.Type);
         Assert.Equal(2f, quests.currentQuestProgress.Value);
@@ -105,5 +116,43 @@ public sealed class MainQuestWidgetTests : IDisposable
         Assert.False(widget.cvgMain!.GameObject.ActiveSelf);
         run.RunSeconds(1f);
         Assert.Equal(3, QuestDataSave.GetCurrentMainQuestID());
+    }
+
+    [Theory]
+    [InlineData(MainQuestType.UnlockLicense, "License2", ShopHubTab.Upgrade, UpgradeTab.License)]
+    [InlineData(MainQuestType.HireStaff, "", ShopHubTab.Upgrade, UpgradeTab.Staff)]
+    [InlineData(MainQuestType.UnlockExpansion, "", ShopHubTab.Expand, UpgradeTab.Expansion)]
+    [InlineData(MainQuestType.PlaceFurniture, "Duel Table", ShopHubTab.Furniture, null)]
+    [InlineData(MainQuestType.BuyProduct, "Common Card Pack (24)", ShopHubTab.Shopping, null)]
+    [InlineData(MainQuestType.Checkout, "", null, null)]
+    public void TheGoToKeyOpensTheShopWindowOnWhatTheQuestAsksFor(MainQuestType type, string key, ShopHubTab? tab, UpgradeTab? list)
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true },
+            before: w => w.SetService(new MainQuestGlobalConfig { QuestDataConfigs = [Row(type, 99, key, "{0}", 10)] }));
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        run.RunUntil(() => run.Parts.Hub.MainQuestManager!.currentQuest is not null, "the main quest");
+        ModalContainer modals = ModalContainer.Find(NavigatorContent.ModalsLayer)!;
+
+        GameHudTests.Press(run, Controls.GoToMainQuest.Key);
+        run.RunSeconds(1f);
+
+        if (tab is null)
+        {
+            Assert.Empty(modals.Modals);
+            return;
+        }
+
+        var shop = Assert.IsType<ModalShopFunction>(modals.Current.View);
+        Assert.Equal(tab, shop.UIPresenter!.CurrentTab);
+        if (list is { } upgrades)
+        {
+            Assert.Equal(upgrades, run.Parts.Hub.shopManager!.UpgradeStoreController.CurrentTab);
+        }
+
+        if (type == MainQuestType.PlaceFurniture)
+        {
+            Assert.All(run.Parts.Hub.shopManager!.ShoppingController.CurrentProductData.Value, r => Assert.Equal(ItemTag.Duel, r.itemTag));
+        }
     }
 }

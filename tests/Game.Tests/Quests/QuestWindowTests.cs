@@ -36,6 +36,8 @@ public sealed class QuestWindowTests : IDisposable
         return (ModalQuest)Modals.Current.View;
     }
 
+    private static float Full(ProgressBar bar) => bar.fillLimit!.Rect.Width;
+
     [Fact]
     public void ADoneQuestAStreakStepAndOneAchievementTwiceAreClaimedByKey()
     {
@@ -61,6 +63,9 @@ public sealed class QuestWindowTests : IDisposable
         Assert.Equal("Play today", slots[0].txtQuestDes!.Text);
         Assert.Equal("Check out 10 customers", slots[1].txtQuestDes!.Text);
         Assert.StartsWith("Resets in 23:59:", view.txtTimeDailyRemaining!.Text);
+        run.RunSeconds(0.5f); // the slots open one after another and then fill their bars
+        Assert.Equal(Full(slots[1].progressBar!), slots[1].progressBar!.fill!.SizeDelta.X, 1);
+        Assert.Equal(0f, slots[2].progressBar!.fill!.SizeDelta.X, 1);
 
         GameHudTests.Press(run, Controls.ClaimInWindow.Key);
         GameHudTests.Press(run, Controls.ClaimInWindow.Key);
@@ -83,6 +88,8 @@ public sealed class QuestWindowTests : IDisposable
         SlotAchievement cash = view.mainContentAchievement!.Ordered()[0];
         Assert.Equal(AchievementType.CollectCash, cash.slotData!.type);
         Assert.Equal("Collect cash: 1000", cash.txtAchievementDes!.Text);
+        run.RunSeconds(0.5f); // filled while its page was hidden, the bar fills again when the page shows
+        Assert.Equal(Full(cash.progressBar!), cash.progressBar!.fill!.SizeDelta.X, 1);
         GameHudTests.Press(run, Controls.ClaimInWindow.Key);
         run.RunSeconds(0.5f);
         Assert.Equal("Collect cash: 5000", cash.txtAchievementDes.Text);

@@ -5,6 +5,7 @@ using Vellumark.Foundation;
 using Vellumark.Game.Tests.GameplayHud;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
+using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Scene;
 using Vellumark.UINavigation;
@@ -103,6 +104,53 @@ public sealed class LevelUpTests : IDisposable
         CloseLevelUp(run, 8, "The store's fame has grown", "New License Available", "New Expansion Available", "New Staff Available");
         run.RunSeconds(1f);
         Assert.Empty(Modals.Modals);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a view that holds the player's control, such as a pack opening
+    public void ClosingThePopupGivesBackThePlayersControlOnlyWhenItHadIt(bool control)
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        StoreStatManager stats = run.Parts.StoreStats;
+        Bar(run).InitData();
+        ControllManager controls = GameManager.Instance.ControllManager!;
+        controls.Control = control;
+
+        stats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(stats.StoreLevel.Value));
+        run.RunUntil(() => Popup(run) is not null, "the popup");
+        Assert.False(controls.Control);
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        Assert.Equal(control, controls.Control);
+    }
+
+    [Fact]
+    public void APopupOverTheShopWindowTakesTheKeysUntilItIsClosed()
+    {
+        using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 5000f);
+        StoreStatManager stats = run.Parts.StoreStats;
+        stats.StoreLevel.Value = 2;
+        Bar(run).InitData();
+        Shop.ShopHubTests.OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[4]);
+
+        stats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(2) - stats.StoreExp.Value);
+        run.RunUntil(() => Popup(run) is not null, "the popup");
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(5000f, ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Money));
+        GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Single(Modals.Modals);
+
+        // the shop window has its keys back once the popup has gone
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is not { GameObject.ActiveInHierarchy: true }, "the popup to go");
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.True(Trade.ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion1));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Vellumark.Game.Tests.GameplayHud;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Game.Tests.Shop;
 using Vellumark.Hud;
+using Vellumark.Npc;
 using Vellumark.Progression;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -30,6 +31,13 @@ public sealed class UpgradePageTests : IDisposable
     private static List<UISlot_UpgradeProduct> Slots(ModalShopFunction shop, ShopHubPageSlot page) =>
         shop.View.Page(page)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements;
 
+    // The store's level without its popups: the level bar takes the new level as its own.
+    private static void SetLevel(GameRun run, int level)
+    {
+        run.Parts.StoreStats.StoreLevel.Value = level;
+        run.World.FindObjectOfType<UIElement_StoreLevel>()!.InitData();
+    }
+
     private static string Look(UISlot_UpgradeProduct slot) =>
         slot.go_Bought!.ActiveSelf ? "bought" : slot.go_Unlockable!.ActiveSelf ? "buyable" : slot.go_Lock!.ActiveSelf ? "locked: " + slot.txtUnlockMessage!.Text : "?";
 
@@ -42,7 +50,7 @@ public sealed class UpgradePageTests : IDisposable
             GameHudTests.NameTheStore(run, "Corner Cards");
             GameHudTests.RunUntilHud(run);
             ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
-            run.Parts.StoreStats.StoreLevel.Value = 2;
+            SetLevel(run, 2);
             ModalShopFunction shop = ShopHubTests.OpenShop(run);
 
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
@@ -57,6 +65,14 @@ public sealed class UpgradePageTests : IDisposable
             Assert.True(ShopDataSave.Function.IsLicenseUnlocked(LicenseType.License1));
             Assert.Contains(run.Parts.Hub.shopManager!.ShoppingController.ProductUnlocked, p => p.productType == ProductType.CardPack && p.defineValue == 3);
             Assert.Equal(700f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+
+            // its catalogue rows can be ordered now
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[0]);
+            UISlot_ShoppingProduct epic = shop.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!.elements.Single(e => e.slotData!.ProductName == "Epic Card Pack (24)");
+            Assert.Equal((true, false), (epic.go_Unlock!.ActiveSelf, epic.go_Lock!.ActiveSelf));
+            UISlot_ShoppingProduct legendary = shop.View.UIElement_ShoppingTab.MainContent_ShoppingProduct.elements.First(e => e.slotData!.ProductName == "Legendary Card Pack (24)");
+            Assert.Equal((false, true, "Need Licence 2"), (legendary.go_Unlock!.ActiveSelf, legendary.go_Lock!.ActiveSelf, legendary.txtUnlockMessage!.Text));
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
 
             // the staff sub-tab lists the recruit slots, the first one locked below its level
             GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
@@ -78,7 +94,7 @@ public sealed class UpgradePageTests : IDisposable
             Assert.Equal(capacity + 1, run.Parts.Hub.CustomerManager!.CustomerCapacity.Value);
 
             // the level rises while the page is open: the next expansion is buyable at once
-            run.Parts.StoreStats.StoreLevel.Value = 3;
+            SetLevel(run, 3);
             Assert.Equal("buyable", Look(expansions[1]));
             run.RunSeconds(1f);
         }
@@ -90,6 +106,66 @@ public sealed class UpgradePageTests : IDisposable
             Assert.True(ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion1));
             Assert.Equal(capacity + 1, run.Parts.Hub.CustomerManager!.CustomerCapacity.Value);
             Assert.Equal(2, run.Parts.Hub.MapManager!.ExpansionManager!.ExpandedAreaIDs.Value);
+
+            // the first area stands open (its partitions gone, its floor walkable), the second closed
+            List<Vellumark.Store.ExpansionArea?> areas = run.Parts.Hub.MapManager.ExpansionManager.ExpansionAreas;
+            Assert.NotEmpty(areas[1]!.LinkedAreas);
+            Assert.All(areas[1]!.LinkedAreas, b => Assert.False(b!.ActiveSelf));
+            Assert.All(areas[1]!.OpenedParts, p => Assert.True(p!.ActiveSelf));
+            Assert.Contains(areas[2]!.LinkedAreas, b => b!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void AStaffTypeIsHiredGivenItsRolesDismissedAndHiredAgainByKey()
+    {
+        using var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Energy, 10f);
+        SetLevel(run, 3);
+        ModalShopFunction shop = ShopHubTests.OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
+        GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
+        var mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
+        StaffType type = mia.staffData!.staffType;
+
+        // never hired: the first hire costs energy, the salary line shows, the notice is lit
+        Assert.Equal("buyable", Look(mia));
+        Assert.True(mia.objEnergyRequire!.ActiveSelf);
+        Assert.Equal("5<sprite=1>", mia.txtEnergyRequire!.Text);
+        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.True(mia.notification!.ActiveSelf);
+        Assert.Equal(string.Empty, mia.txtExpire!.Text);
+
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
+        Assert.Equal(1000f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal("bought", Look(mia));
+        Assert.Equal(("Expire:", "Day 8"), (mia.txtExpireTitle!.Text, mia.txtExpire.Text));
+        Assert.Equal((false, true), (mia.restockBtn!.IsInteractable(), mia.restockBtnOutline!.ActiveSelf));
+        Assert.Equal((true, false), (mia.checkOutBtn!.IsInteractable(), mia.checkOutBtnOutline!.ActiveSelf));
+
+        GameHudTests.Press(run, Controls.StaffToCheckout.Key);
+        Assert.Equal(StaffRole.CheckOut, StaffManager.Instance.GetStaffRole(type));
+        Assert.Equal((true, false, false, true), (mia.restockBtn.IsInteractable(), mia.restockBtnOutline.ActiveSelf, mia.checkOutBtn.IsInteractable(), mia.checkOutBtnOutline.ActiveSelf));
+
+        // dismissed, the type can be hired again for its salary; set up again, it no longer shows the first hire's costs
+        GameHudTests.Press(run, Controls.DismissStaff.Key);
+        Assert.Equal(StaffRole.None, StaffManager.Instance.GetStaffRole(type));
+        Assert.Equal("buyable", Look(mia));
+        GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
+        GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
+        mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
+        Assert.Equal(string.Empty, mia.txtSalaryCost!.Text);
+        Assert.False(mia.objEnergyRequire!.ActiveSelf);
+        Assert.Equal("150<sprite=0>", mia.txtPrice!.Text);
+
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.Equal(850f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
+        Assert.Equal(StaffRole.Restock, StaffManager.Instance.GetStaffRole(type));
+        Assert.Single(ShopDataSave.Function.GetHiredStaff());
     }
 }

@@ -67,8 +67,14 @@ public abstract class MainContent<TSlot, TData> : Behaviour
     {
     }
 
+    /// <summary>Plays the opening of every shown slot.</summary>
     public virtual void AnimOpen()
     {
+        List<TSlot> actives = slotPool.Actives;
+        for (int i = 0; i < actives.Count; i++)
+        {
+            actives[i].AnimOpen();
+        }
     }
 
     /// <summary>Stops the animations of every shown slot.</summary>

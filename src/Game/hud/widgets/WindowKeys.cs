@@ -60,6 +60,9 @@ public class WindowKeys : Behaviour
         Bindings.Add(new Binding { Key = key, Button = to });
     }
 
+    /// <summary>Whether a window that takes the keys from the windows under it is shown.</summary>
+    public static bool HolderShown(World world) => world.GetService<Holders>() is { Shown.Count: > 0 };
+
     /// <summary>Whether a window took a key press in this frame.</summary>
     public static bool TookKeyThisFrame(World world) => world.GetService<Taken>() is { } taken && taken.Frame == world.Frame;
 

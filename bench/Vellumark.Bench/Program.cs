@@ -93,6 +93,17 @@ public static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        // "shop-window-probe FRAMES [SCREENSHOT]": the game in a real window with the shop window open on its cards page and two cart lines, through the frame probe
+        if (args.Length >= 2 && args[0] == "shop-window-probe")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-shop-probe-" + Environment.ProcessId);
+            var shop = new OpenShopWindow();
+            var r = RaylibFrameProbe.Measure(shop, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" }, Rendering.FrameTable.WarmupFrames,
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false, screenshotPath: args.Length >= 3 ? args[2] : null);
+            Console.WriteLine(System.FormattableString.Invariant($"shop window {(shop.Open ? "open" : "NOT OPEN")}: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return shop.Open ? 0 : 1;
+        }
         // "store-batches": the store of "store-window" built headless; prints every static batch's merged meshes, near and far
         if (args.Length >= 1 && args[0] == "store-batches")
         {

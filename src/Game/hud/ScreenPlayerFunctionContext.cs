@@ -252,6 +252,7 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.UIEvents.ShowWallpaperHUD = modes.ShowPaintHud;
             PlayerEventManager.UIEvents.ShowNormalObjectHUD = modes.ShowNormalObjectHud;
             var tutorial = tutorialManager!;
+            PlayerEventManager.TutorialEvents.TutOpenShop = static () => ModalManager.Instance.OpenShop();
             PlayerEventManager.TutorialEvents.TutRotateFurniture = tutorial.TutRotateFurniture;
             PlayerEventManager.TutorialEvents.TutShowIconShop = tutorial.TutShowIconShop;
             PlayerEventManager.TutorialEvents.TutOpenPack = tutorial.TutOpenPack;

@@ -48,10 +48,10 @@ public class ModalDelivery : Modal
         DeliveryProductInfo? row = presenter.SelectedRow();
         if (!ReferenceEquals(row, boundRow))
         {
+            keys.Rebind(Foundation.Controls.DeliveryFinish.Key, boundRow?.btnEnergySkip, row?.btnEnergySkip);
+            keys.Rebind(Foundation.Controls.DeliveryAd.Key, boundRow?.btnAdsSkip, row?.btnAdsSkip);
+            keys.Rebind(Foundation.Controls.DeliveryVip.Key, boundRow?.btnBuyVIP, row?.btnBuyVIP);
             boundRow = row;
-            keys.Rebind(Foundation.Controls.DeliveryFinish.Key, row?.btnEnergySkip);
-            keys.Rebind(Foundation.Controls.DeliveryAd.Key, row?.btnAdsSkip);
-            keys.Rebind(Foundation.Controls.DeliveryVip.Key, row?.btnBuyVIP);
         }
     }
 }

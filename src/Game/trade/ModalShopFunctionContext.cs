@@ -1,4 +1,5 @@
 using System.Globalization;
+using R3;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
@@ -101,6 +102,9 @@ public static partial class ModalShopFunctionContext
         private bool bound;
         private CancellationTokenSource? lifetime;
 
+        // money and the store level, watched while the hub is open for the notice dots
+        private readonly List<IDisposable> noticeWatch = new();
+
         public UIPresenter(UIView view)
         {
             View = view;
@@ -167,6 +171,7 @@ public static partial class ModalShopFunctionContext
             View.FullProductAlert?.GameObject.SetActive(false);
 
             SetupEvent();
+            WatchNotices();
             if (!bound)
             {
                 Bind();
@@ -205,6 +210,7 @@ public static partial class ModalShopFunctionContext
         {
             lifetime?.Cancel();
             lifetime = null;
+            StopWatchingNotices();
             foreach (IShopHubPage page in Pages())
             {
                 page.CleanupPage();
@@ -395,6 +401,48 @@ public static partial class ModalShopFunctionContext
         public bool IsOnDiscount() => CurrentTab == ShopHubTab.Discount;
 
         public void UpdateProductInCartCount(int count) => View.UpdateProductInCartCount(count);
+
+        private void WatchNotices()
+        {
+            StopWatchingNotices();
+            noticeWatch.Add(ResourceDataSave.Function.GetReactiveValue(GameResource.ResourceType.Money).ReactiveProperty.Subscribe(_ => CheckNoti()));
+            if (GameManager.ShopManager?.UpgradeStoreController is { } upgrades)
+            {
+                noticeWatch.Add(upgrades.StoreLevel.ReactiveProperty.Subscribe(_ => CheckNoti()));
+            }
+        }
+
+        private void StopWatchingNotices()
+        {
+            foreach (IDisposable watch in noticeWatch)
+            {
+                watch.Dispose();
+            }
+
+            noticeWatch.Clear();
+        }
+
+        /// <summary>The notice dots: a license or an expansion the store can buy now lights its tab, and the upgrade tab for either.</summary>
+        public void CheckNoti()
+        {
+            if (GameManager.ShopManager?.UpgradeStoreController is not { } upgrades)
+            {
+                return;
+            }
+
+            bool license = upgrades.HasAvailableLicense();
+            bool expansion = upgrades.HasAvailableExpansion();
+            foreach (IShopHubPage page in Pages())
+            {
+                if (page is UIElement_UpgradeTab { upgradeType: Progression.UpgradeStoreData.Type.License, btnLicenseTab: { } licenses })
+                {
+                    licenses.SetActiveNoti(license);
+                }
+            }
+
+            OnShowNoti(ShopHubTab.Expand, expansion);
+            OnShowNoti(ShopHubTab.Upgrade, license || expansion);
+        }
 
         private void OnShowNoti(ShopHubTab tab, bool shown)
         {

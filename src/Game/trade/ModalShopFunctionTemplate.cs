@@ -39,7 +39,7 @@ public static class ModalShopFunctionTemplate
         {
             Button tab = KeyButton(keys, panel, TabLabels[i], Controls.ShopTabs.Keys[i], new Vector2(left + i * (TabSize.X + 8), 400), TabSize, "Tab " + TabLabels[i]);
             view.TabButtons.Add(tab);
-            view.TabNotices.Add(i is 0 or 1 or 3 or 6 ? ScreenPlayerFunctionTemplate.Dot(tab, sprites) : null);
+            view.TabNotices.Add(i is 0 or 1 or 3 or 4 or 6 ? ScreenPlayerFunctionTemplate.Dot(tab, sprites) : null);
         }
 
         view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(PanelSize.X / 2 - 130, 400), new Vector2(220, 72), SecondaryColor, "btnClose");

@@ -203,8 +203,17 @@ public sealed class ShippingController
         }
     }
 
+    /// <summary>
+    /// The game went away (minimised, or its window lost focus). The host reports both, often one
+    /// after the other: the time away counts from the first.
+    /// </summary>
     public void OnPause()
     {
+        if (paused)
+        {
+            return;
+        }
+
         paused = true;
         PauseTime = RealWorldClock.Now;
     }
@@ -315,6 +324,6 @@ public sealed class ShippingController
             dated.Add(row);
         }
 
-        ShopDataSave.Function.DateQueue(dated, AvailableDeliverySlot, RealWorldClock.Now);
+        ShopDataSave.Function.ReCanculateDeliveryTime(dated, AvailableDeliverySlot, RealWorldClock.Now);
     }
 }

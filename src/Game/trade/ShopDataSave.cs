@@ -355,7 +355,7 @@ public partial class ShopDataSave
         /// one per delivery slot, arrive after their own time left; every later row starts when the
         /// first slot frees up and arrives its own time left after that.
         /// </summary>
-        public static void DateQueue(IReadOnlyList<ShipDataSave> rows, int slots, DateTime now)
+        public static void ReCanculateDeliveryTime(IReadOnlyList<ShipDataSave> rows, int slots, DateTime now)
         {
             slots = Math.Max(1, slots);
             Span<double> free = slots <= 32 ? stackalloc double[slots] : new double[slots];

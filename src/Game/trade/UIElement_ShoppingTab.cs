@@ -299,16 +299,16 @@ public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage
         UISlot_InCartProduct? chosen = cart.Selected;
         if (!ReferenceEquals(chosen, boundLine))
         {
+            keys.Rebind(Controls.ShopCartAmount.Keys[0], boundLine?.btnAdd, chosen?.btnAdd);
+            keys.Rebind(Controls.ShopCartAmount.Keys[1], boundLine?.btnRemove, chosen?.btnRemove);
             boundLine = chosen;
-            keys.Rebind(Controls.ShopCartAmount.Keys[0], chosen?.btnAdd);
-            keys.Rebind(Controls.ShopCartAmount.Keys[1], chosen?.btnRemove);
         }
 
         UISlot_ShoppingProduct? hovered = Hovered(input.PointerPosition);
         if (!ReferenceEquals(hovered, boundSlot))
         {
+            keys.Rebind(Controls.ShopPreview.Key, boundSlot?.btnShowDemo, hovered?.btnShowDemo);
             boundSlot = hovered;
-            keys.Rebind(Controls.ShopPreview.Key, hovered?.btnShowDemo);
         }
     }
 

@@ -30,7 +30,8 @@ public static class UIElement_ShoppingTabTemplate
         tab.goTabFurniture = UIFactory.CreateStretched(page, "goTabFurniture").GameObject;
         RectTransform discount = UIFactory.CreateStretched(page, "goDiscount");
         tab.goDiscount = discount.GameObject;
-        Label(discount, "Today's offers: each is bought once and arrives at once", 30, BodyColor, new Vector2(-40, 400), new Vector2(760, 58), "DiscountHint");
+        // right of the hub's refresh button and its count
+        Label(discount, "Each offer is bought once and arrives at once", 26, BodyColor, new Vector2(160, 400), new Vector2(540, 58), "DiscountHint");
 
         tab.MainContent_ShoppingProduct = Catalogue(page, keys);
         tab.MainContent_InCartProduct = Cart(page, keys);

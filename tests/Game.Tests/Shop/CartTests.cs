@@ -9,21 +9,8 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The cart: lines within their limits, the price per paying resource with shipping per line, and the purchase.</summary>
-public sealed class CartTests : IDisposable
+public sealed class CartTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private OrderingRun Start(bool passedTutorial = true) => new(data, new ManualDateTimeSource(OrderingRun.Noon), passedTutorial);
 
     [Fact]

@@ -7,21 +7,9 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The delivery queue: slots, due times, skips, pauses, and what a restart delivers and resumes.</summary>
-public sealed class DeliveryQueueTests : IDisposable
+public sealed class DeliveryQueueTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
     private readonly ManualDateTimeSource clock = new(OrderingRun.Noon);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private OrderingRun Start(float slotsBonus = 0f)
     {
@@ -145,22 +133,42 @@ public sealed class DeliveryQueueTests : IDisposable
         Assert.Equal(after == 0f ? 1 : 2, run.Shipping.DeliverProducts.Count);
     }
 
-    [Fact]
-    public void APauseShortensOnlyTheWorkedShipmentsAndDoesNotCarryTheRestOver()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APauseShortensOnlyTheWorkedShipmentsAndDoesNotCarryTheRestOver(bool minimised)
     {
         using OrderingRun run = Start();
         var ten = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 600);
         run.Shipping.AddProductsToShippingQueue([new ShippingProductData(ten, 1, 600f), new ShippingProductData(OrderingRun.Pack92, 1, 200f)]);
-        run.Shipping.OnPause();
+
+        // the window minimised, or another window in front
+        Action<bool> away = minimised ? v => run.Run.World.SetPaused(v) : v => run.Run.World.SetFocus(!v);
+        away(true);
         clock.Advance(TimeSpan.FromHours(2));
         run.Run.RunFrames(10); // frames while paused count nothing
-        run.Shipping.OnResume();
+        away(false);
         run.Run.RunFrame();
 
         Assert.Single(run.Shipping.DeliverProducts);
         Assert.Equal(200f, run.Shipping.DeliverProducts[0].TimeDeliverCountDown.Value, 0);
         run.Shipping.OnResume(); // a second resume finds no pause to take off again
         Assert.Equal(200f, run.Shipping.DeliverProducts[0].TimeDeliverCountDown.Value, 0);
+    }
+
+    [Fact]
+    public void TheTimeAwayCountsFromTheFocusLostWhenTheWindowIsMinimisedLater()
+    {
+        using OrderingRun run = Start();
+        var hour = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 3600);
+        run.Shipping.AddProductsToShippingQueue([new ShippingProductData(hour, 1, 3600f)]);
+        run.Run.World.SetFocus(false);
+        clock.Advance(TimeSpan.FromMinutes(10));
+        run.Run.World.SetPaused(true);
+        clock.Advance(TimeSpan.FromMinutes(20));
+        run.Run.World.SetPaused(false);
+        run.Run.World.SetFocus(true);
+        Assert.Equal(1800f, run.Shipping.DeliverProducts[0].TimeDeliverCountDown.Value, 0);
     }
 
     [Fact]
@@ -231,5 +239,27 @@ public sealed class DeliveryQueueTests : IDisposable
         Assert.Single(again.Boxes(), b => b.Kind == 92);
         Assert.Empty(again.Shipping.DeliverProducts);
         Assert.Contains(again.Run.World.Logger.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("777", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void FiftyQueuedShipmentsTickWithoutAllocating(float slotsBonus)
+    {
+        using OrderingRun run = Start(slotsBonus);
+        var day = OrderingRun.Row(ProductType.CardPack, 91, CrateType.Small, 2f, 20, 86400);
+        run.Shipping.AddProductsToShippingQueue([.. Enumerable.Range(0, 50).Select(_ => new ShippingProductData(day, 1, 86400f))]);
+        run.Shipping.UpdateTimeDeliver(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            run.Shipping.UpdateTimeDeliver(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, run.Shipping.DeliverProducts.Count);
+        Assert.InRange(run.Shipping.DeliverProducts[(int)slotsBonus].TimeDeliverCountDown.Value, 86389f, 86391f);
+        Assert.Equal(86400f, run.Shipping.DeliverProducts[(int)slotsBonus + 1].TimeDeliverCountDown.Value);
     }
 }

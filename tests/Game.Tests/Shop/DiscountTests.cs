@@ -7,21 +7,9 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The daily discount offers: the table draw, the prices, the renewals and what a load does with saved offers.</summary>
-public sealed class DiscountTests : IDisposable
+public sealed class DiscountTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
     private readonly ManualDateTimeSource clock = new(OrderingRun.Noon);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private static DiscountManager Discounts => GameManager.Instance.DiscountManager!;
 

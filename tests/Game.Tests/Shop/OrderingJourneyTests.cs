@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
@@ -14,24 +15,10 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>Ordering stock the way the player does it, with the keys and the mouse, from a store with the tutorial passed, through a restart.</summary>
-public sealed class OrderingJourneyTests : IDisposable
+public sealed class OrderingJourneyTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
     private readonly ManualDateTimeSource clock = new(OrderingRun.Noon);
     private static readonly GameSceneOptions Store = new() { StoreName = "Corner Cards", SkipTutorial = true };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
 
     private GameRun Start()
     {
@@ -57,7 +44,7 @@ public sealed class OrderingJourneyTests : IDisposable
     [Fact]
     public void OrderDeliverSkipRestartAndBuyADiscountOfferWithTheKeysAndTheMouse()
     {
-        ShopProductConfig first, second;
+        ShopProductConfig first, second, third;
         using (GameRun run = Start())
         {
             OrderingRun.SetWallet(500f, 200f);
@@ -109,9 +96,18 @@ public sealed class OrderingJourneyTests : IDisposable
             Assert.Empty(run.Parts.Hub.shopManager.ShippingController.DeliverProducts);
             Assert.Equal([(first.ProductType, first.rarity, first.stockAmount), (first.ProductType, first.rarity, first.stockAmount), (second.ProductType, second.rarity, second.stockAmount)], Boxes());
 
+            // they come down where deliveries come in: each box under one of the delivery spawn points
+            Pass(run, 3f);
+            IReadOnlyList<Transform> points = run.Parts.Products.SpawnPoints;
+            List<CartonBoxObject> delivered = [.. CartonBoxManager.Instance.CartonBoxObjects.Where(b => b.pType != ProductType.Furniture)];
+            Assert.Equal(3, delivered.Count);
+            Assert.All(delivered, b => Assert.Contains(points, p => Vector2.Distance(new(p.Position.X, p.Position.Z), new(b.Transform.Position.X, b.Transform.Position.Z)) < 0.75f));
+            Assert.All(delivered, b => Assert.InRange(b.Transform.Position.Y, -0.1f, 1.5f));
+
             // two more shipments, and the game closes while they are on their way
             shop = ShopHubTests.OpenShop(run);
             run.RunFrames(3);
+            third = Slot(shop, 2).slotData!;
             GameHudTests.Click(run, Slot(shop, 1).btnChoose!);
             GameHudTests.Click(run, Slot(shop, 2).btnChoose!);
             GameHudTests.Press(run, Controls.ShopBuy.Key);
@@ -121,7 +117,8 @@ public sealed class OrderingJourneyTests : IDisposable
         clock.Advance(TimeSpan.FromHours(2));
         using (GameRun again = Start())
         {
-            Assert.Equal(5, Boxes().Count);
+            // once each, with its own crate, after the three of before
+            Assert.Equal([(second.ProductType, second.rarity, second.stockAmount), (third.ProductType, third.rarity, third.stockAmount)], Boxes()[3..]);
             Assert.Equal(0, ShopDataSave.Function.GetShippingProductCount());
 
             // the discount page: an energy offer, bought after the question, arrives at once

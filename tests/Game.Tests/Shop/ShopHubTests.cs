@@ -10,23 +10,8 @@ using Vellumark.UINavigation;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The shop hub in the whole game: opened by the shop button's key, its tabs open their pages, Esc closes it.</summary>
-public sealed class ShopHubTests : IDisposable
+public sealed class ShopHubTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
-
     internal static ModalShopFunction OpenShop(GameRun run)
     {
         run.RunUntil(() => run.World.FindObjectOfType<ScreenPlayerFunction>()?.View.btnOpenShop?.GameObject.ActiveInHierarchy == true, "the shop button");
@@ -104,5 +89,48 @@ public sealed class ShopHubTests : IDisposable
 
         GameHudTests.Press(run, Controls.ShopTags.Keys[0]);
         Assert.Equal(all, cart.CurrentProductData.Value.Count);
+    }
+
+    [Fact]
+    public void TheResourceBarsPlusOpensTheHubOnTheOffersPageAndNotASecondTimeWhileItIsOpen()
+    {
+        using GameRun run = StartStore();
+        run.RunSeconds(0.5f);
+        GameHudTests.Press(run, Controls.AddResource.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction { UIPresenter: not null }, "the shop hub");
+        var shop = (ModalShopFunction)Modals.Current.View;
+        Assert.Equal(ShopHubTab.IAP, shop.UIPresenter!.CurrentTab);
+
+        // the bar's plus asking again while the hub is open opens nothing
+        Progression.UIElement_GameResource counter = run.World.FindObjectOfType<Progression.UIElement_GameResource>()!;
+        counter.OnClickBtnAddGameResource();
+        run.RunFrames(30);
+        Assert.Single(Modals.Modals);
+        Assert.Equal(ShopHubTab.IAP, shop.UIPresenter.CurrentTab);
+
+        // closed, the shop button opens it on the cards page again
+        GameHudTests.Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the hub to close");
+        Assert.Equal(ShopHubTab.Shopping, OpenShop(run).UIPresenter!.CurrentTab);
+    }
+
+    [Fact]
+    public void TheCartLinesKeysLeaveTheSameKeysOfTheMarketPageAlone()
+    {
+        using GameRun run = StartStore();
+        OrderingRun.SetWallet(1000f, 0f);
+        ModalShopFunction shop = OpenShop(run);
+        run.RunFrames(3);
+        GameHudTests.Click(run, shop.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!.elements[0].btnChoose!);
+        GameHudTests.Press(run, Controls.ShopCartAmount.Keys[0]);
+        Assert.Equal(2, run.Parts.Hub.shopManager!.ShoppingController.InCartProducts[0].Amount.Value);
+
+        // the market page's plus raises the running event's fee field, the hidden cart line stays
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[(int)ShopHubTab.Market]);
+        UISlot_Event running = run.World.FindObjectOfType<UIElement_ManageTab>()!.MainContent_Event!.slotPool.Actives.First(e => e.btnIncreaseFee!.GameObject.ActiveInHierarchy);
+        float fee = running.CurrentSetEntryFee!.Value;
+        GameHudTests.Press(run, Controls.EventFeeUp.Key);
+        Assert.True(running.CurrentSetEntryFee.Value > fee);
+        Assert.Equal(2, run.Parts.Hub.shopManager.ShoppingController.InCartProducts[0].Amount.Value);
     }
 }

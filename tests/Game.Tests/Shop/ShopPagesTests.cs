@@ -13,27 +13,11 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.Shop;
 
 /// <summary>The shop hub's pages in the whole game: what the catalogue slots, the cart lines, the totals and the tabs show.</summary>
-public sealed class ShopPagesTests : IDisposable
+public sealed class ShopPagesTests : SavedGameFolder
 {
-    private readonly string data = GameRun.NewDataDirectory();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
-
     private GameRun Start(TutorialType? passed = null)
     {
-        var run = new GameRun(data, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = passed is null }, before: w => w.SetService(OrderingRun.Catalogue()));
-        GameHudTests.RunUntilHud(run);
+        GameRun run = StartStore(skipTutorial: passed is null);
         run.RunSeconds(0.5f);
         if (passed is { } chapter)
         {
@@ -241,5 +225,25 @@ public sealed class ShopPagesTests : IDisposable
         Assert.False(shop.View.btnRefresh!.Interactable);
         GameHudTests.Press(run, Controls.ShopRefresh.Key);
         Assert.Equal(5, GameManager.Instance.DiscountManager!.GetRefreshTime());
+    }
+
+    [Fact]
+    public void ALicenseOrExpansionWithinReachLightsItsTabAndTheUpgradeTabWhileTheHubIsOpen()
+    {
+        using GameRun run = Start();
+        OrderingRun.SetWallet(0f, 0f);
+        ModalShopFunction shop = Open(run);
+        GameObject upgrade = shop.View.TabNotices[(int)ShopHubTab.Upgrade]!, expand = shop.View.TabNotices[(int)ShopHubTab.Expand]!;
+        Assert.False(upgrade.ActiveSelf || expand.ActiveSelf);
+
+        // money enough for everything, and a level that reaches every row
+        Progression.UpgradeStoreController upgrades = run.Parts.Hub.shopManager!.UpgradeStoreController;
+        upgrades.StoreLevel.Value = 99;
+        OrderingRun.SetWallet(1e9f, 0f);
+        Assert.True(upgrades.HasAvailableLicense() && upgrades.HasAvailableExpansion());
+        Assert.True(upgrade.ActiveSelf && expand.ActiveSelf);
+
+        OrderingRun.SetWallet(0f, 0f);
+        Assert.False(upgrade.ActiveSelf || expand.ActiveSelf);
     }
 }

@@ -58,7 +58,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
                     Slots[3].btnChoose!.Press();
                     Slots[5].btnChoose!.Press();
                     break;
-                case "delivery-window":
+                case "delivery-window" or "delivery-widget":
                     ShoppingController cart = GameManager.ShopManager!.ShoppingController;
                     cart.ChangeProductConfig(ShopSection.Cards);
                     foreach (int i in new[] { 0, 0, 1, 2 })
@@ -68,8 +68,12 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
 
                     cart.BuyProductOnCart();
                     await Frames.Delay(2500);
-                    World.Current!.FindObjectOfType<UIElement_DeliverProduct>()!.btnShowModalDelivery!.Press();
-                    await Frames.WaitUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer)!.Modals.Count == 1);
+                    if (state == "delivery-window")
+                    {
+                        World.Current!.FindObjectOfType<UIElement_DeliverProduct>()!.btnShowModalDelivery!.Press();
+                        await Frames.WaitUntil(() => ModalContainer.Find(NavigatorContent.ModalsLayer)!.Modals.Count == 1);
+                    }
+
                     break;
                 case "preview":
                     await OpenShop();
@@ -98,10 +102,11 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         }
     }
 
-    // the pages other windows fill are looked at with their content; the hub's tabs open them in the headless tests
+    // every tab once (the cards page with the carts), the pages other windows fill with what they hold now
     public static TheoryData<string> States() => new(
-        ["cart-affordable", "cart-unaffordable", "delivery-window", "preview", "confirmation",
-         nameof(ShopHubTab.Furniture), nameof(ShopHubTab.Discount), nameof(ShopHubTab.WallPaper)]);
+        ["cart-affordable", "cart-unaffordable", "delivery-widget", "delivery-window", "preview", "confirmation",
+         nameof(ShopHubTab.Furniture), nameof(ShopHubTab.Discount), nameof(ShopHubTab.Upgrade), nameof(ShopHubTab.Expand),
+         nameof(ShopHubTab.WallPaper), nameof(ShopHubTab.IAP), nameof(ShopHubTab.Market)]);
 
     [Theory]
     [MemberData(nameof(States))]
@@ -118,7 +123,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         try
         {
             var game = new ShopShowcase(state);
-            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, Frames = state == "delivery-window" ? 560 : 420, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Shop " + state }));
+            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, Frames = state.StartsWith("delivery", StringComparison.Ordinal) ? 560 : 420, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Shop " + state }));
             Assert.True(game.Reached, game.Ran?.Exception?.ToString() ?? "the script did not reach " + state);
             output.WriteLine("screenshot: " + shot);
             var png = PngPixels.Load(shot);

@@ -42,19 +42,22 @@ public class WindowKeys : Behaviour
     /// <summary>Binds the row's key to the button.</summary>
     public void Add(ControlRow control, Button button) => Bindings.Add(new Binding { Key = control.Key, Button = button });
 
-    /// <summary>Points a key's binding at another button (a list's chosen line), or at none.</summary>
-    public void Rebind(Key key, Button? button)
+    /// <summary>
+    /// Points the key's binding that pressed <paramref name="from"/> (a list's chosen line before)
+    /// at another button, or at none; another page's binding of the same key stays as it is.
+    /// </summary>
+    public void Rebind(Key key, Button? from, Button? to)
     {
         for (int i = 0; i < Bindings.Count; i++)
         {
-            if (Bindings[i].Key == key)
+            if (Bindings[i].Key == key && ReferenceEquals(Bindings[i].Button, from))
             {
-                Bindings[i] = new Binding { Key = key, Button = button };
+                Bindings[i] = new Binding { Key = key, Button = to };
                 return;
             }
         }
 
-        Bindings.Add(new Binding { Key = key, Button = button });
+        Bindings.Add(new Binding { Key = key, Button = to });
     }
 
     /// <summary>Whether a window that takes the keys from the windows under it is shown.</summary>

@@ -38,6 +38,7 @@ public static class WindowTemplates
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
+        (Cards.ActivityCardCollected.ResourcePath, Cards.ActivityCardCollectedTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

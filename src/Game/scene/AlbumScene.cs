@@ -47,7 +47,7 @@ public static class AlbumScene
             BuildBook(album, bookParent.Transform, id, faceMaterial);
         }
 
-        GameObject mask = StoreModels.Part(camera.Transform, "Dark Mask", new Vector3(0f, 0f, 0.7f), new Vector3(3f, 2f, 0.001f), new Color(0f, 0f, 0f)).GameObject;
+        GameObject mask = StoreModels.Part(camera.Transform, "Dark Mask", new Vector3(0f, 0f, 1.2f), new Vector3(3f, 2f, 0.001f), new Color(0f, 0f, 0f, 0.7f)).GameObject;
         mask.SetActive(false);
 
         GameObject machine = StoreModels.Child(root.Transform, "CollectionState", Vector3.Zero);
@@ -114,7 +114,7 @@ public static class AlbumScene
         GameObject leaf = StoreModels.Child(book.Transform, "Leaf", new Vector3(0f, 0.008f, 0f));
         StoreModels.Part(leaf.Transform, "Leaf Paper", new Vector3(pageWidth / 2f, 0f, 0f), new Vector3(pageWidth, 0.004f, pageHeight), StoreModels.Lighter(Paper, 0.3f));
 
-        GameObject spread = StoreModels.Child(book.Transform, "Spread", new Vector3(0f, 0.04f, 0f));
+        GameObject spread = StoreModels.Child(book.Transform, "Spread", new Vector3(0f, 0.07f, 0f));
         List<AlbumSlot> slots = album.SlotsOf(id);
         for (int half = 0; half < 2; half++)
         {

@@ -3,6 +3,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.Tweening;
+using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Hud;
 
@@ -142,7 +143,8 @@ public class StateAlbumShow : Behaviour, ICollectionState
                 return;
             }
 
-            if (camera is not null && Input.GetMouseButtonDown(MouseButton.Left))
+            // A press on the overlay (its buttons, the open sort list) is not a press on the book.
+            if (camera is not null && Input.GetMouseButtonDown(MouseButton.Left) && !EventSystem.Current.IsPointerOverGameObject())
             {
                 Ray ray = camera.ScreenPointToRay(Input.MousePosition);
                 if (Physics.Raycast(ray, out RaycastHit hit, RayLength, pickMask) && hit.Collider?.GameObject.GetComponentInParent<Card>() is { } card)

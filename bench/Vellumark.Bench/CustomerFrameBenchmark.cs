@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Vellumark.Core;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
@@ -18,19 +16,10 @@ namespace Vellumark.Bench;
 /// shopping, queueing and leaving (a new one comes every second, up to the 30 the store holds): the game's
 /// per-frame work of the characters, without drawing.
 /// </summary>
-[Config(typeof(ShortConfig))]
+[Config(typeof(FrameRunConfig))]
 [MemoryDiagnoser]
 public class CustomerFrameBenchmark
 {
-    sealed class ShortConfig : ManualConfig
-    {
-        public ShortConfig()
-        {
-            AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(15).WithInvocationCount(256).WithUnrollFactor(1));
-            AddColumn(BenchmarkDotNet.Columns.StatisticColumn.Median, BenchmarkDotNet.Columns.StatisticColumn.P95, BenchmarkDotNet.Columns.StatisticColumn.Max);
-        }
-    }
-
     TestWorld tw = null!;
 
     /// <summary>Customers on the way when the measured frames start.</summary>

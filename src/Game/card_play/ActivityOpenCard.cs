@@ -1,5 +1,6 @@
 using Vellumark.Engine;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.UINavigation;
 
 namespace Vellumark.CardPlay;
@@ -26,9 +27,19 @@ public class ActivityOpenCard : Activity
     /// <summary>Hides the screen with its animation, not awaited.</summary>
     public static void Hide() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer)?.Hide(ResourcePath);
 
+    /// <summary>
+    /// Whether a window that holds the keys (the level-up popup) or a modal is shown over the pack
+    /// screen; the reveal then takes neither drags nor the hold key.
+    /// </summary>
+    public bool IsCovered => GameObject.ActiveInHierarchy && (keys ??= GetComponent<WindowKeys>()) is { IsOnTop: false };
+
+    [NonSerialized]
+    private WindowKeys? keys;
+
     protected override void Awake()
     {
         base.Awake();
+        OpenPackManager.Instance.Screen = this;
         presenter = new ActivityOpenCardContext.UIPresenter(View);
         AddLifecycleEvent(presenter, 1);
     }
@@ -42,7 +53,7 @@ public class ActivityOpenCard : Activity
         }
 
         Key key = Controls.OpenCards.Key;
-        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy)
+        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy && !IsCovered)
         {
             hold.OnPointerDown(null!);
         }

@@ -12,6 +12,9 @@ public static class ActivityOpenCardTemplate
 {
     public static readonly Color ValueColor = new(1f, 0.93f, 0.55f);
 
+    /// <summary>Where the buttons stand above the bottom edge: clear of the 90-high banner strip there.</summary>
+    public const float ButtonsBottom = 110f;
+
     public static GameObject Build()
     {
         var (root, activity, group, keys) = Root<ActivityOpenCard>(ActivityOpenCard.ResourcePath);
@@ -29,20 +32,20 @@ public static class ActivityOpenCardTemplate
         view.CardValue.RichText = true;
 
         Image totalPlate = UIFactory.CreatePanel(root.Transform, "TotalValue", new Color(0.08f, 0.09f, 0.13f, 0.85f), new Vector2(620f, 110f));
-        Bottom(totalPlate.RectTransform, 250f);
+        Bottom(totalPlate.RectTransform, ButtonsBottom + 170f);
         view.TotalValueTxt = totalPlate.GameObject;
         view.TotalCardValue = Label(totalPlate.Transform, string.Empty, 60f, ValueColor, Vector2.Zero, new Vector2(600f, 100f), "TxtTotalValue");
         view.TotalCardValue.RichText = true;
 
         Button open = UIFactory.CreateButton(root.Transform, Controls.OpenCards.Label("Hold to open"), "BtnHoldToOpen", null, new Vector2(460f, 110f), ConfirmColor);
-        Bottom(open.RectTransform, 80f);
+        Bottom(open.RectTransform, ButtonsBottom);
         keys.Add(Controls.OpenCards, open);
         var hold = open.GameObject.AddComponent<UIButtonHold>();
         hold.btnChoose = open;
         view.BtnHoldToOpen = hold;
 
         view.BtnClose = Button(keys, root.Transform, "Close", Controls.Confirm, Vector2.Zero, new Vector2(420f, 110f), ConfirmColor, "BtnClose");
-        Bottom(view.BtnClose.RectTransform, 80f);
+        Bottom(view.BtnClose.RectTransform, ButtonsBottom);
         return root;
     }
 

@@ -44,6 +44,9 @@ public class OpenPackManager : Singleton<OpenPackManager>
     /// <summary>The current opening skipped the card-by-card reveal (the skip setting on, its tutorial chapter passed).</summary>
     public bool RevealSkipped { get; set; }
 
+    /// <summary>The pack screen once it is made (it names itself here); the reveal asks it whether a window covers it.</summary>
+    public ActivityOpenCard? Screen { get; set; }
+
     protected override void Awake()
     {
         base.Awake();

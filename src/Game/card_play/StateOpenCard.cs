@@ -63,6 +63,8 @@ public class StateOpenCard : Behaviour, IOpenCardState
 
     public OpenPackManager? OpenPackManager { get; set; }
 
+    private bool IsCovered => OpenPackManager?.Screen is { IsCovered: true };
+
     protected override void Awake() => BuildEffects();
 
     /// <summary>Maps the editions to their particle effects (the scene sets the effects before the phase wakes).</summary>
@@ -120,6 +122,11 @@ public class StateOpenCard : Behaviour, IOpenCardState
             ResetCardPosition();
             openDirection = DraAxis.None;
             openAble = false;
+        }
+        else if (IsCovered)
+        {
+            // A popup over the screen (the level-up) takes the pointer; a release still lets the card go.
+            return;
         }
         else if (Input.GetMouseButtonDown(MouseButton.Left) && !openAble)
         {
@@ -222,7 +229,7 @@ public class StateOpenCard : Behaviour, IOpenCardState
 
     private async Task AutoOpen()
     {
-        if (state != State.Opening || currentCard is null || isAutoOpen)
+        if (state != State.Opening || currentCard is null || isAutoOpen || IsCovered)
         {
             return;
         }

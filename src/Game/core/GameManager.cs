@@ -211,12 +211,13 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
+    /// <summary>Lets game time run and gives the player control back, unless a pack opening still covers the screen.</summary>
     public void ResumeGame()
     {
         Time.TimeScale = 1f;
         if (ControllManager is not null)
         {
-            ControllManager.Control = true;
+            ControllManager.Control = openPackManager is not { onOpenPack: true };
         }
     }
 

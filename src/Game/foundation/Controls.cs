@@ -37,7 +37,7 @@ public static class Controls
     public static readonly ControlRow Report = new("open the store report (on its ratings)", Key.Tab);
     public static readonly ControlRow Staff = new("open the staff list", Key.J);
     public static readonly ControlRow AddResource = new("buy money, energy or star tickets (the \"+\" of the top bar)", Key.Equals);
-    public static readonly ControlRow Scan = new("scan the product under the crosshair (at the counter)", Key.Space);
+    public static readonly ControlRow Scan = new("scan the product under the pointer (at the counter)", Key.Space);
     public static readonly ControlRow TakePayment = new("take the cash or card the customer holds out (at the counter)", Key.P);
     public static readonly ControlRow CardDigits = new("0 to 9, . (checkout window, card)", "type the card amount",
         Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Period);

@@ -15,6 +15,9 @@ public static class ActivityLevelUpTemplate
     public static GameObject Build()
     {
         var (root, window, group, keys) = Root<ActivityLevelUp>(ActivityLevelUp.ResourcePath);
+
+        // It opens over any window (a pack opening among them): its Enter must not close the one under it.
+        keys.HoldsKeys = true;
         var stretch = (RectTransform)root.Transform;
         stretch.AnchorMin = Vector2.Zero;
         stretch.AnchorMax = Vector2.One;

@@ -22,7 +22,10 @@ public static class ScreenCheckOutTemplate
     public const string HighCashAlertText = "Too much change!";
     public const string CardAlertText = "Charge 90 % to 100 % of the total!";
 
-    private static readonly Vector2 KeySize = new(150, 96);
+    // The line of keys sits above the ad banner along the bottom edge.
+    private const float BannerClearance = 105f;
+
+    private static readonly Vector2 KeySize = new(150, 86);
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.86f);
     private static readonly Color DigitColor = new(0.28f, 0.32f, 0.4f);
     private static readonly Color NoteColor = new(0.25f, 0.52f, 0.3f);
@@ -53,9 +56,9 @@ public static class ScreenCheckOutTemplate
         view.ExitBtn = exit;
 
         TextLabel hint = UIFactory.CreateText(root.Transform,
-            "Sweep the pointer over the products, or aim and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
+            "Sweep the pointer over the products, or point at one and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
             26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1000, 80));
-        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, 30));
+        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, BannerClearance));
         hint.WordWrap = true;
         hint.RaycastTarget = false;
 
@@ -78,20 +81,22 @@ public static class ScreenCheckOutTemplate
         field.RectTransform.AnchoredPosition = new Vector2(0, 245);
         view.InputTxt = UIFactory.CreateText(field.Transform, "$", 56f, "InputTxt", TextAnchor.MiddleRight, new Color(0.1f, 0.12f, 0.2f), new Vector2(450, 80));
 
-        // 7 8 9 / 4 5 6 / 1 2 3 / . 0 X, then C and OK
+        // 7 8 9 / 4 5 6 / 1 2 3 / . and a wide 0; then erase across the panel (its key's name is
+        // long), then C and OK
         string[] layout = ["7", "8", "9", "4", "5", "6", "1", "2", "3", ".", "0"];
         for (int i = 0; i < layout.Length; i++)
         {
             string c = layout[i];
             // the row's keys are the digits 0 to 9, then the point
             Key key = Controls.CardDigits.Keys[c == "." ? 10 : c[0] - '0'];
-            Vector2 at = new(-165 + (165 * (i % 3)), 110 - (110 * (i / 3)));
-            AddKey(p, keys, c, c, 0f, key, at, KeySize, DigitColor, SoundType.pay_card_click);
+            bool wide = c == "0";
+            Vector2 at = new(wide ? 82.5f : -165 + (165 * (i % 3)), 140 - (96 * (i / 3)));
+            AddKey(p, keys, c, c, 0f, key, at, wide ? new Vector2(315, KeySize.Y) : KeySize, DigitColor, SoundType.pay_card_click);
         }
 
-        AddKey(p, keys, "X", "Erase", 0f, Controls.EraseKey.Key, new Vector2(165, -220), KeySize, EraseColor, SoundType.pay_card_click);
-        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-120, -330), new Vector2(230, 96), ClearColor, SoundType.pay_card_click);
-        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(120, -330), new Vector2(230, 96), OkColor, SoundType.bgm);
+        AddKey(p, keys, "X", "Erase", 0f, Controls.EraseKey.Key, new Vector2(0, -240), new Vector2(480, 76), EraseColor, SoundType.pay_card_click);
+        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-125, -330), new Vector2(230, 80), ClearColor, SoundType.pay_card_click);
+        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(125, -330), new Vector2(230, 80), OkColor, SoundType.bgm);
         return p;
     }
 

@@ -167,6 +167,7 @@ public class StoreStatManager : Behaviour
     public void ConfirmStartNewDay()
     {
         Log.Info("Confirm Start New Day");
+        GameManager.ShopManager?.EventController.CheckNewDayEvent();
         StoreStatDataSave.Function.SetIsNewDay(false);
         ActivityResourceContext.Events.UpdateStaffAmount?.Invoke();
         ActivityResourceContext.Events.CheckStaffNoti?.Invoke();

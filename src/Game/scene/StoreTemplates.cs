@@ -558,9 +558,10 @@ public static class StoreTemplates
         counter.CustomerCart = bag.Transform;
         counter.CustomerCartSpawnPos = new Vector3(0f, -0.6f, 0.5f);
 
-        // Change slides from the player's side onto the front of the counter top, the notes on a
-        // pile, the coins in loose columns beside it (towards the belt, empty by then).
-        GameObject change = Child(r, "Change", new Vector3(0.85f, 0.945f, -0.12f));
+        // Change slides from the player's side onto the counter top between the player and the
+        // belt (empty by then), in full view: the notes on a pile, the coins in loose columns
+        // beside it.
+        GameObject change = Child(r, "Change", new Vector3(0.3f, 0.945f, 0.36f));
         change.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         counter.cashSpawnPos = change.Transform;
         counter.moneyStartPos = new Vector3(0f, 0.25f, -0.7f);

@@ -100,12 +100,14 @@ public static class ActivityProductPriceContext
         /// <summary>The price forced into [provide, ceiling] (the provide price wins when the ceiling lies below it) and rounded to cents.</summary>
         public void SetCurrentPrice(float value)
         {
-            float v = MathF.Max(MathF.Min(value, ProductMaxPrice), ProductProvidePrice);
-            ProductCurrentPrice.Value = Extentions.RoundToCents(v);
+            float price = Extentions.RoundToCents(MathF.Max(MathF.Min(value, ProductMaxPrice), ProductProvidePrice));
+
+            // the alerts and the energy are set first: the screen redraws them as the price changes
             IsHighPrice = false;
-            IsLowPrice = ProductCurrentPrice.Value < ProductMarketPrice;
-            SetPriceUpTime();
+            IsLowPrice = price < ProductMarketPrice;
             EnergyRequire = 0;
+            ProductCurrentPrice.Value = price;
+            SetPriceUpTime();
         }
 
         /// <summary>
@@ -516,6 +518,15 @@ public static class ActivityProductPriceContext
         }
 
         // The day report hides its content under this screen while one is open; false when none is.
-        private static bool ModalStoreReportContent(bool show) => false;
+        private static bool ModalStoreReportContent(bool show)
+        {
+            if (Progression.ModalStoreReportContext.Events.ShowContent is not { } content)
+            {
+                return false;
+            }
+
+            content(show);
+            return true;
+        }
     }
 }

@@ -29,6 +29,9 @@ public static class ActivityProductPriceTemplate
         view.MainView = group;
         view.Keys = keys;
 
+        // opened over the day report too: its keys are then taken from the report's
+        keys.HoldsKeys = true;
+
         RectTransform back = UIFactory.CreateStretched(root.Transform, "BackGround");
         back.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         view.BackGround = back.GameObject;

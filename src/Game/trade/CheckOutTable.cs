@@ -862,9 +862,10 @@ public class CheckOutTable : CheckInObject
             }
         }
 
+        // The view is pinned behind the counter, so the key scans what the pointer points at.
         if (input.GetKeyDown(Controls.Scan.Key))
         {
-            ScanAt(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
+            ScanAt(input.PointerPosition);
         }
 
         if (input.GetKeyDown(Controls.TakePayment.Key) && checkingOutCustomer is { } customer)

@@ -131,16 +131,19 @@ public static class EventListTemplate
         ((RectTransform)root.Transform).Stretch();
         RectTransform shade = UIFactory.CreateStretched(root.Transform, "Shade");
         shade.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        Transform panel = Panel(root.Transform, new Vector2(1860, 1010));
+        // under the resource bar, as the shop window sits
+        Transform panel = Panel(root.Transform, ModalShopFunctionTemplate.PanelSize);
+        ((RectTransform)panel).AnchoredPosition = ModalShopFunctionTemplate.PanelPosition;
         ModalEventContext.UIView view = modal.View;
         view.MainView = group;
         view.Keys = keys;
-        Label(panel, "Store events", 50, TitleColor, new Vector2(-700, 455), new Vector2(420, 70), "Title").Bold = true;
-        view.txtCurrentEntryFee = Label(panel, string.Empty, 32, BodyColor, new Vector2(-180, 455), new Vector2(560, 60), "txtCurrentEntryFee");
-        view.btnPrevious = Button(keys, panel, "Previous", Controls.EventPrevious, new Vector2(260, 455), new Vector2(240, 66), SecondaryColor, "btnPrevious");
-        view.btnNext = Button(keys, panel, "Next", Controls.EventNext, new Vector2(520, 455), new Vector2(240, 66), SecondaryColor, "btnNext");
-        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(790, 455), new Vector2(220, 66), new Color(0.8f, 0.3f, 0.3f), "btnClose");
-        view.MainContent_Event = BuildList(panel, 410, keys);
+        float bar = (ModalShopFunctionTemplate.PanelSize.Y / 2) - 50;
+        Label(panel, "Store events", 50, TitleColor, new Vector2(-700, bar), new Vector2(420, 70), "Title").Bold = true;
+        view.txtCurrentEntryFee = Label(panel, string.Empty, 32, BodyColor, new Vector2(-180, bar), new Vector2(560, 60), "txtCurrentEntryFee");
+        view.btnPrevious = Button(keys, panel, "Previous", Controls.EventPrevious, new Vector2(260, bar), new Vector2(240, 66), SecondaryColor, "btnPrevious");
+        view.btnNext = Button(keys, panel, "Next", Controls.EventNext, new Vector2(520, bar), new Vector2(240, 66), SecondaryColor, "btnNext");
+        view.btnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(790, bar), new Vector2(220, 66), new Color(0.8f, 0.3f, 0.3f), "btnClose");
+        view.MainContent_Event = BuildList(panel, bar - 42, keys, 64f);
         return root;
     }
 

@@ -39,6 +39,10 @@ public class UIElement_ManageTab : UIElement_Tab, IShopHubPage
     [NonSerialized]
     private MarketPriceDatas? filledWith;
 
+    // the entries to show once the market sub-page is seen (filling makes its rows, so it waits till then)
+    [NonSerialized]
+    private MarketPriceDatas? pending;
+
     protected override void Awake()
     {
         btnEventTab?.SetActionOnClickCallback(BtnOnClickEventTab);
@@ -74,6 +78,10 @@ public class UIElement_ManageTab : UIElement_Tab, IShopHubPage
         goMarket?.SetActive(true);
         goEvent?.SetActive(false);
         Open(btnMarketTab);
+        if (pending is { } datas)
+        {
+            FillMarket(datas);
+        }
     }
 
     public void OrganizeEvent(UISlot_Event slot) => EventListBinding.OrganizeEvent(slot);
@@ -86,7 +94,7 @@ public class UIElement_ManageTab : UIElement_Tab, IShopHubPage
     void IShopHubPage.InitPage(object? argument)
     {
         marketSubscription?.Dispose();
-        marketSubscription = GameManager.ShopManager?.MarketPriceController.MarketPriceDatas.ReactiveProperty.Subscribe(this, static (datas, tab) => tab.FillMarket(datas));
+        marketSubscription = GameManager.ShopManager?.MarketPriceController.MarketPriceDatas.ReactiveProperty.Subscribe(this, static (datas, tab) => tab.OnMarketPriceDatas(datas));
     }
 
     void IShopHubPage.OpenPage() => InitData();
@@ -100,9 +108,23 @@ public class UIElement_ManageTab : UIElement_Tab, IShopHubPage
         marketSubscription = null;
     }
 
+    /// <summary>New market-price entries: shown at once on the market sub-page, or when it is next opened.</summary>
+    public void OnMarketPriceDatas(MarketPriceDatas datas)
+    {
+        if (goMarket && goMarket!.ActiveInHierarchy)
+        {
+            FillMarket(datas);
+        }
+        else
+        {
+            pending = datas;
+        }
+    }
+
     /// <summary>Every product entry, then every card entry; a fill of the entries already shown is skipped.</summary>
     public void FillMarket(MarketPriceDatas datas)
     {
+        pending = null;
         if (ReferenceEquals(datas, filledWith) || !MainContent_MarketPrice)
         {
             return;

@@ -20,9 +20,6 @@ public static class UIElement_ManageTabTemplate
     private static readonly Color TabColor = new(0.45f, 0.48f, 0.55f);
     private static readonly Color MarketRowColor = new(0.16f, 0.18f, 0.23f, 0.95f);
 
-    /// <summary>Rows the market list makes when it is created: about as many as the shipped products and cards.</summary>
-    public const int PreparedMarketRows = 540;
-
     public static GameObject Build(Transform parent)
     {
         RectTransform page = UIFactory.CreateStretched(parent, "Market Page");
@@ -37,7 +34,7 @@ public static class UIElement_ManageTabTemplate
         tab.txtCurrentEntryFee = Label(events, string.Empty, 30, BodyColor, new Vector2(120, 365), new Vector2(520, 56), "txtCurrentEntryFee");
         tab.btnPrevious = Button(keys, events, "Previous", Controls.EventPrevious, new Vector2(520, 365), new Vector2(240, 60), SecondaryColor, "btnPrevious");
         tab.btnNext = Button(keys, events, "Next", Controls.EventNext, new Vector2(770, 365), new Vector2(240, 60), SecondaryColor, "btnNext");
-        tab.MainContent_Event = EventListTemplate.BuildList(events, 325, keys, 60f);
+        tab.MainContent_Event = EventListTemplate.BuildList(events, 325, keys, 56f);
 
         RectTransform market = UIFactory.CreateStretched(page, "goMarket");
         tab.goMarket = market.GameObject;
@@ -49,7 +46,6 @@ public static class UIElement_ManageTabTemplate
         var list = holder.AddComponent<MainContent_MarketPrice>();
         list.slotPool.templateObject = BuildMarketSlot(holder.Transform);
         list.slotPool.parent = scroll.Content;
-        list.slotPool.amount = PreparedMarketRows;
         holder.SetActive(true);
         tab.MainContent_MarketPrice = list;
         market.GameObject.SetActive(false);

@@ -29,7 +29,8 @@ public class UISlot_MarketPrice : SlotBase<MarketPriceData>
         OnPriceChange(data.PreviousPrice, data.CurrentPrice);
         if (txtName)
         {
-            txtName!.Text = data is MarketPriceData_TradingCard { CardConfig: { } card } ? card.Name : data.ProductName;
+            // cards of one name come in several editions, and one edition may hold a name twice: the edition and the number tell the rows apart
+            txtName!.Text = data is MarketPriceData_TradingCard { CardConfig: { } card } ? card.Name + " (" + card.CardRarity + ", #" + card.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")" : data.ProductName;
         }
 
         if (imgIcon)

@@ -55,11 +55,13 @@ public sealed class CheckoutJourneyTests
         Assert.True(c.Payment.paying.Value);
 
         float money = c.Money;
+        var standing = (StoreStatDataSave.Function.GetLevel(), StoreStatDataSave.Function.GetExp());
         c.Keys(Controls.ClearKey.Key);
         c.Keys(CheckoutStore.Typing(CheckoutMoney.Format(total)));
         c.Keys(Controls.SettleKey.Key);
         Assert.False(c.Payment.paying.Value);
         Assert.Equal(money + CheckoutMoney.ToFloat(total), c.Money, 3);
+        Assert.NotEqual(standing, (StoreStatDataSave.Function.GetLevel(), StoreStatDataSave.Function.GetExp())); // the sale earns store experience
         Assert.Equal(1f, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerCheckOut));
         Assert.Equal(CheckoutMoney.ToFloat(total), StoreStatDataSave.Function.GetReport(ReportContentType.SellProduct), 3);
         Assert.Equal(2, c.Held);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
@@ -59,6 +60,44 @@ public sealed class CheckoutScreenTests
             float wait = scannedAt[spots[i].Spot] - hitAt[spots[i].Spot];
             Assert.InRange(wait, (spots[i].Spot.delay * 0.075f) - 0.001f, (spots[i].Spot.delay * 0.075f) + (1.5f / 60f));
         }
+    }
+
+    [Fact]
+    public void A_basket_laid_out_before_the_player_comes_to_the_counter_is_swept_once_the_player_is_there()
+    {
+        using var c = new CheckoutStore();
+        Customer customer = c.SendCustomer(2);
+        c.WaitServed(customer);
+        Assert.All(c.Counter.products.Where(p => p.HoldsProduct), p => Assert.False(p.Collider!.Enabled)); // nobody at the till yet
+        c.TakeCounter();
+        c.Sweep(c.LaidOut());
+        c.S.Tw.RunUntil(() => c.Counter.checkOutCount.Value == 0, "the basket scanned", 60);
+    }
+
+    [Fact]
+    public void The_scan_key_scans_the_product_under_the_pointer_and_nothing_elsewhere()
+    {
+        using var c = new CheckoutStore();
+        Customer customer = c.SendCustomer(2);
+        c.TakeCounter();
+        c.WaitServed(customer);
+        List<Vector3> laid = c.LaidOut();
+
+        // the view is pinned: the key goes by the pointer, here beside the belt
+        c.S.Tw.MovePointer(c.OnScreen(laid[0]) + new Vector2(0f, 200f));
+        c.Keys(Controls.Scan.Key);
+        c.S.Tw.RunFrames(10);
+        Assert.Equal(2, c.Counter.checkOutCount.Value);
+
+        c.S.Tw.MovePointer(c.OnScreen(laid[1]));
+        c.Keys(Controls.Scan.Key);
+        c.S.Tw.RunFrames(10);
+        Assert.Equal(1, c.Counter.checkOutCount.Value);
+        Assert.Single(c.LaidOut());
+
+        c.S.Tw.MovePointer(c.OnScreen(laid[0]));
+        c.Keys(Controls.Scan.Key);
+        c.S.Tw.RunUntil(() => c.Counter.checkOutCount.Value == 0, "the last product scanned by its key", 30);
     }
 
     [Fact]

@@ -86,4 +86,20 @@ public sealed class CounterTests : IDisposable
         Assert.True(Counter.myCollider.Enabled);
         Assert.Equal(new[] { Counter }, freed);
     }
+
+    // Every note and coin the cash keypad gives back has its picture on the shipped counter.
+    [Fact]
+    public void Each_cash_key_lays_its_own_note_or_coin_on_the_counter()
+    {
+        string[] names = Hud.ScreenCheckOutTemplate.CashValues.Select(CheckOutPayment.CashName).ToArray();
+        Assert.Equal(["$50", "$20", "$10", "$5", "$1", "c50", "c25", "c10", "c5", "c1"], names);
+        foreach (string name in names)
+        {
+            Counter.ShowCash(name);
+            Assert.Equal(name, Counter.spawnedMoneyAll[^1].Sprite!.Name);
+        }
+
+        Assert.Equal(names.Length, Counter.spawnedMoneyAll.Count);
+        Assert.Equal(5, Counter.spawnedCash.Count);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.CardPlay;
 using Vellumark.Cards;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Testing;
 using Vellumark.Scene;
@@ -79,6 +80,42 @@ public class CardSwipeTests
                 Assert.True(dy == 0f ? MathF.Sign(away.X) == MathF.Sign(dx) && MathF.Abs(away.X) > 1f : away.Z > 1f, $"the card flew to {away}");
                 Assert.NotSame(top, reveal.currentCard);
             }
+        }
+    }
+
+    [Fact]
+    public void TheFirstCardTakesASwipeAtOnceAndALaterSpecialCardHoldsTheInputForAMoment()
+    {
+        var tw = new TestWorld();
+        using (tw)
+        {
+            tw.Add<CardManager>();
+            tw.Add<CardCollectionManager>();
+            OpenPackManager packs = PackOpeningScene.Build();
+            tw.RunFrame();
+            packs.OpenPack(PackType.Common);
+            tw.RunUntil(() => packs.State.Value == OpenCardState.OpenCard, "the reveal", 300);
+
+            // The first card is new in a fresh collection, yet takes input from the start.
+            StateOpenCard reveal = packs.CurOpenState!.openCardState!;
+            Assert.True(packs.GetCardInPackOpening(reveal.currentCard!.Info!)!.IsNew);
+            Assert.Equal(StateOpenCard.State.Opening, reveal.state);
+
+            OpenPackManager.CardInPackOpening second = packs.GetCardInPackOpening(packs.Cards[1].Info!)!;
+            second.IsNew = false;
+            second.IsSpecial = true;
+            var centre = new Vector2(960f, 540f);
+            tw.DragPointer(centre, centre + new Vector2(160f, 0f), 6);
+            Assert.Equal(1, reveal.currentIndex);
+            Assert.Equal(StateOpenCard.State.ShowSpecialCard, reveal.state);
+
+            // A drag while its effect runs does nothing; after about 0.4 s the card takes one again.
+            tw.DragPointer(centre, centre + new Vector2(160f, 0f), 6);
+            Assert.Equal(1, reveal.currentIndex);
+            tw.RunSeconds(0.35f);
+            Assert.Equal(StateOpenCard.State.Opening, reveal.state);
+            tw.DragPointer(centre, centre + new Vector2(160f, 0f), 6);
+            Assert.Equal(2, reveal.currentIndex);
         }
     }
 

@@ -23,9 +23,7 @@ public sealed class PackOpeningScreenshotTests(VirtualDisplay display, ITestOutp
             return;
         }
 
-        string dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, "pack-" + moment + ".png");
+        string path = ScreenshotFolder.PathOf("pack-" + moment + ".png");
         if (File.Exists(path)) File.Delete(path);
         var showcase = new PackOpeningShowcase(moment);
 

@@ -59,8 +59,8 @@ public sealed class EventListJourneyTests : IDisposable
         s.Tw.RunSeconds(CustomerCardStackOnTable.StartDelayMs / 1000f + 0.2f);
         Assert.Equal(raised, seat.Fee);
 
-        // the next day is not paid for: the default event and its fee are back
-        Events.CheckNewDayEvent();
+        // the day report's confirm starts the next day, which is not paid for: the default event and its fee are back
+        s.Scene.StoreStats.CheckMaintainForNewDay();
         Assert.Equal((EventType.Default, EventGlobalConfig.Instance.GetEventConfig(EventType.Default)!.entryFee), (Events.CurrentEvent.Value, Events.CurrentEntryFee.Value));
     }
 

@@ -50,5 +50,13 @@ public sealed class ManageTabTests : IDisposable
         // a daily walk redraws the shown prices at once
         s.Scene.Hub.shopManager.MarketPriceController.UpdateWhileEndDay();
         Assert.All(slots, slot => Assert.Equal(slot.slotData!.CurrentPrice.ToStringUI(Cache.STR_MONEY_UI_FORMAT), slot.txtPrice!.Text));
+
+        // entries replaced while the events show are the ones the market sub-page shows next
+        s.Press(Controls.ManageEvents.Key);
+        MarketPriceController market = s.Scene.Hub.shopManager.MarketPriceController;
+        market.UpdateAllMarketPriceDatas();
+        Assert.NotSame(datas, market.MarketPriceDatas.Value);
+        s.Press(Controls.ManageMarket.Key);
+        Assert.All(Shown(tab.MainContent_MarketPrice!), slot => Assert.Contains(slot.slotData!, market.MarketPriceDatas.Value.ListDatas.Concat<MarketPriceData>(market.MarketPriceDatas.Value.ListDatas_TradingCard)));
     }
 }

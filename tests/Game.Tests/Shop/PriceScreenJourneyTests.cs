@@ -69,16 +69,26 @@ public sealed class PriceScreenJourneyTests : IDisposable
         Assert.Equal(expected, products.GetProductSellPrice(ProductType.CardPack, 2)!.Value);
         Assert.True(GameManager.Instance.ControllManager!.Control);
 
-        // a change that costs no energy spends none and reports no spend
+        // customers' buy test weighs the new price: the share of tests passed follows the chance at it, well under the chance at the market price
+        float baseChance = ShopGlobalConfig.Instance.GetProductBuySuccessChance(ProductType.CardPack, 2);
+        float chance = ProductManager.BuyChance(baseChance, 0f, 0f, expected, market);
+        Assert.True(baseChance - chance > 10f);
+        int passed = Enumerable.Range(0, 1000).Count(_ => products.CheckAbleToTakeProduct(ProductType.CardPack, 2, default, default, 0f));
+        Assert.InRange(passed / 10f, chance - 5f, chance + 5f);
+
+        // a change that costs no energy spends none
         Assert.Equal(energy, ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Energy));
-        string analytics = Path.Combine(s.Tw.DataDirectory, Vellumark.Services.GameAnalyticManager.FileName);
-        Assert.DoesNotContain("ModifyPrice", File.Exists(analytics) ? File.ReadAllText(analytics) : string.Empty);
 
         // closing the window at once: the core's flush on close keeps the delayed save
         string copy = GameRun.NewDataDirectory();
         try
         {
             s.Tw.World.Quit();
+
+            // the analytics written at quit hold no energy spend for the price
+            string analytics = Path.Combine(s.Tw.DataDirectory, Vellumark.Services.GameAnalyticManager.FileName);
+            Assert.True(File.Exists(analytics));
+            Assert.DoesNotContain("ModifyPrice", File.ReadAllText(analytics));
             foreach (string file in Directory.EnumerateFiles(s.Tw.DataDirectory))
             {
                 File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
@@ -94,6 +104,29 @@ public sealed class PriceScreenJourneyTests : IDisposable
         {
             Directory.Delete(copy, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_product_row_of_the_report_opens_the_screen_over_the_report_which_comes_back_when_it_closes()
+    {
+        s.Press(Controls.Report.Key, 40);
+        var report = Assert.IsType<Progression.ModalStoreReport>(PlayerStore.Modals.Current.View);
+        s.Press(Controls.ReportTabs.Keys[1], 4);
+        Progression.TransactionItemReportInfo row = report.View.TransactionReportView!.transactionItemReportInfoPool.Actives[0];
+
+        s.Click(row.showDataButton!);
+        s.Tw.RunUntil(() => ScreenShown, "the price screen to open");
+        Assert.Equal((row.soldProductData!.productType, row.soldProductData.defineValue), (Screen!.Presenter!.Model.productType, Screen.Presenter.Model.define));
+        s.Tw.RunSeconds(0.3f);
+        Assert.Equal(0f, report.View.MainView!.Alpha);
+
+        // Esc closes the price screen alone: the report shows again and the display of play stays hidden under it
+        s.Press(Controls.Cancel.Key);
+        s.Tw.RunUntil(() => !(Screen?.GameObject.ActiveInHierarchy ?? false), "the price screen to close");
+        s.Tw.RunSeconds(0.3f);
+        Assert.Same(report, PlayerStore.Modals.Current.View);
+        Assert.Equal(1f, report.View.MainView.Alpha);
+        Assert.False(s.View.ContentCG!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -117,6 +150,14 @@ public sealed class PriceScreenJourneyTests : IDisposable
         Assert.Equal(Extentions.RoundToCents(model.ProductMaxPrice), model.ProductCurrentPrice.Value);
         Assert.True(ScreenShown);
         Assert.Equal(0f, s.Scene.Products.GetProductSellPrice(ProductType.CardBox, 3)!.Value); // not stored before the confirm
+
+        // the below-market alert follows each change of the price, down to the floor and up to the ceiling again
+        GameObject alert = Screen.View.LowPriceAlert!;
+        Assert.False(alert.ActiveSelf);
+        s.Press(Controls.PriceFloor.Key);
+        Assert.True(alert.ActiveSelf);
+        s.Press(Controls.PriceCeiling.Key);
+        Assert.False(alert.ActiveSelf);
 
         s.Press(Controls.Confirm.Key);
         s.Tw.RunUntil(() => !(Screen?.GameObject.ActiveInHierarchy ?? false), "the price screen to close");

@@ -12,7 +12,7 @@ public static class TypingKeys
 {
     public static void Pause(InputField field, WindowKeys keys)
     {
-        field.OnSelectEvent.AddListener(_ => keys.Enabled = false);
+        field.OnSelectEvent.AddListener(_ => keys.Resting = true);
         field.OnEndEdit.AddListener(_ => Resume(keys).Forget());
     }
 
@@ -21,7 +21,7 @@ public static class TypingKeys
         await Frames.NextFrame(keys.DestroyCancellationToken);
         if (keys)
         {
-            keys.Enabled = true;
+            keys.Resting = false;
         }
     }
 }

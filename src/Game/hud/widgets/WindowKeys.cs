@@ -29,6 +29,13 @@ public class WindowKeys : Behaviour
     /// </summary>
     public bool HoldsKeys;
 
+    /// <summary>
+    /// Set while one of the window's fields is typed into: its buttons' keys rest, and a window
+    /// that holds the keys keeps them from the windows under it all the same.
+    /// </summary>
+    [NonSerialized]
+    public bool Resting;
+
     /// <summary>Whether this window's keys work now.</summary>
     public bool IsOnTop => OnTop();
 
@@ -77,7 +84,7 @@ public class WindowKeys : Behaviour
     protected override void Update()
     {
         // a full-screen ad placeholder over every window takes the keys
-        if (Services.Ads.AdScreenCover.IsUp(World) || !OnTop()) return;
+        if (Resting || Services.Ads.AdScreenCover.IsUp(World) || !OnTop()) return;
         var input = World.Input;
         for (int i = 0; i < Bindings.Count; i++)
         {

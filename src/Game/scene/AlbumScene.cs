@@ -75,7 +75,9 @@ public static class AlbumScene
         manager.cardAlbum = album;
         manager.collectionState = states;
         SetLayer(root.Transform);
+        bookParent.AddComponent<AlbumView>().albumCamera = camera;
         bookParent.SetActive(false);
+        camera.Enabled = false;
     }
 
     private static Camera AddCamera(Transform parent)

@@ -31,6 +31,29 @@ public static class Program
             return 0;
         }
 
+        // "album-window FRAMES [SCREENSHOT]": the largest book full of cards in a window (1280x720, uncapped) through the
+        // frame probe: it rises, turns a page forward and back, and sinks, again and again; median and 99th percentile
+        // frame time of the rise and of the page turns
+        if (args.Length >= 2 && args[0] == "album-window")
+        {
+            var game = new AlbumWindow();
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-album-window-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(game, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
+                screenshotPath: args.Length >= 3 ? args[2] : null);
+            int offset = game.Phases.Count - r.FrameMilliseconds.Length;
+            foreach (string phase in new[] { "rise", "turn" })
+            {
+                var times = r.FrameMilliseconds.Where((_, i) => i + offset >= 0 && i + offset < game.Phases.Count && game.Phases[i + offset] == phase).Order().ToArray();
+                if (times.Length > 0)
+                    Console.WriteLine(System.FormattableString.Invariant($"  {phase}: {times.Length} frames, median {times[times.Length / 2]:F2} ms, p99 {times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))]:F2} ms, over 16.7 ms {times.Count(t => t > 16.7)}"));
+            }
+
+            Console.WriteLine(System.FormattableString.Invariant($"album: {game.Openings} openings, draws {r.DrawCalls}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, max {r.FrameMilliseconds.Max():F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
+
         // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
         if (args.Length >= 2 && args[0] == "gallery")
         {

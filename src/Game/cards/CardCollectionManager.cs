@@ -3,6 +3,7 @@ using R3;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
+using Vellumark.Player;
 using Vellumark.Progression;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
 
@@ -15,8 +16,6 @@ namespace Vellumark.Cards;
 /// </summary>
 public class CardCollectionManager : Singleton<CardCollectionManager>
 {
-    public const string AlbumStandIn = "[CardCollectionManager] The album is not built yet";
-
     /// <summary>Pages per album edition.</summary>
     public static readonly IReadOnlyList<int> MaxPage = [10, 20, 30];
 
@@ -33,7 +32,15 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
 
     private readonly Dictionary<int, CardData> rowsById = [];
 
-    /// <summary>The album card the player has picked, or none (the album is not built yet).</summary>
+    /// <summary>The 3D album and its state machine (set when the scene is built).</summary>
+    public CardAlbum? cardAlbum;
+
+    public CollectionState? collectionState;
+
+    /// <summary>What picking an album card does now: show it up close, or take it into the hand.</summary>
+    public IPickupCard? PickupCard { get; private set; }
+
+    /// <summary>The album card the player has picked, or none.</summary>
     public Card? CardPickup { get; private set; }
 
     /// <summary>The picked card's record.</summary>
@@ -252,35 +259,48 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
 
     public string GetSlotText() => string.Create(CultureInfo.InvariantCulture, $"{TotalCardOwned}/{GetMaxAlbumSlot}");
 
-    // ---- album and picking (the album comes later) ----
+    // ---- album and picking ----
 
-    /// <summary>Opens the album. Stand-in: there is no album yet; the collection is refreshed and a line logged.</summary>
+    /// <summary>Opens the album: the book of the current edition rises with the cards held.</summary>
     public void ShowAlbum()
     {
         TotalCardUpdate();
         UpdateCardList();
-        Log.Info(AlbumStandIn);
+        cardAlbum?.Init(Data.AlbumId);
+        collectionState?.SetState(CollectionState.StateType.AlbumAppear);
+        CheckPickUpFunction();
     }
 
-    /// <summary>Chooses what picking an album card does. Stand-in: there is no album to pick from yet.</summary>
-    public void CheckPickUpFunction() => Log.Info(AlbumStandIn);
+    /// <summary>With no cards carried, or a full hand, a picked card comes up close; otherwise it goes straight into the hand.</summary>
+    public void CheckPickUpFunction()
+    {
+        PlayerAction? player = PlayerAction.Instance;
+        bool show = player is null || !player.CarryCardObj() || player.IsFullHand();
+        PickupCard = show ? new PickupToShow(this) : new PickupToHold();
+    }
 
-    /// <summary>Refreshes the album after a card was carried. Stand-in: only the collection is refreshed.</summary>
+    /// <summary>Refreshes the album after a card was carried: amounts change in place.</summary>
     public void UpdateAlbum()
     {
         TotalCardUpdate();
         UpdateCardList();
+        cardAlbum?.UpdateAlbumWhileHoldCard();
     }
 
-    /// <summary>Takes the picked album card into the hand. Stand-in: nothing can be picked before the album exists.</summary>
+    /// <summary>Takes a copy of the picked album card into the hand and the saved hand list.</summary>
     public void HoldCard()
     {
-        if (CardPickup is null)
+        if (CardPickup?.Info is not { } info)
         {
             return;
         }
 
-        Log.Info(AlbumStandIn);
+        PlayerAction.Instance?.AddCardsToHand(info);
+        RemoveCard(info.Id, 1);
+        AddHoldCardData(info.Id);
+        UpdateAlbum();
+        CheckPickUpFunction();
+        CardPickup = null;
     }
 
     public void SetCurrentPickUpCard(Card card)

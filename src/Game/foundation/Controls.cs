@@ -102,6 +102,14 @@ public static class Controls
     public static readonly ControlRow MaintainPrevious = new("Left (salaries window)", "show the previous staff member", Key.Left);
     public static readonly ControlRow MaintainNext = new("Right (salaries window)", "show the next staff member", Key.Right);
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
+    public static readonly ControlRow OpenAlbum = new("open the card album", Key.F2);
+    public static readonly ControlRow AlbumPages = new("Left Right (album window)", "turn a page back or forward, as a drag or the mouse wheel does", Key.Left, Key.Right);
+    public static readonly ControlRow AlbumSort = new("O (album window)", "sort the cards in the chosen order; again, the other way round", Key.O);
+    public static readonly ControlRow AlbumSortChoice = new("1 to 4 (album window)", "choose the order: edition, price, amount, character rarity", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
+    public static readonly ControlRow AlbumClose = new("Esc (album window)", "close the album", Key.Escape);
+    public static readonly ControlRow AlbumPutBack = new("Esc (album window, card up close)", "put the card back", Key.Escape);
+    public static readonly ControlRow AlbumCarry = new("E (album window, card up close)", "carry the card in the hand", Key.E);
+    public static readonly ControlRow AlbumSell = new("S (album window, card up close)", "put the card up for sale on the first free card-stand slot", Key.S);
     public static readonly ControlRow AdPanel = new("Num 1 to Num 9, Num 0 (ad developer panel, --ad-tools)", "press the panel's buttons from the top: show, hide, destroy the banner; show, hide, destroy the collapsible banner; the MREC; an interstitial; a rewarded ad; the ads-as-watched switch", Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9, Key.Keypad0);
 
     /// <summary>Every row, in the README's order.</summary>
@@ -122,6 +130,7 @@ public static class Controls
         EndDay, ReportTabs, DevExperience,
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,
+        OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

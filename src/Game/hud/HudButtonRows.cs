@@ -88,6 +88,14 @@ public static class HudButtonRows
         },
         new HudButtonRow
         {
+            Name = "btnAlbum",
+            Label = "Album",
+            Control = Controls.OpenAlbum,
+            Handler = static p => p.ShowAlbum,
+            Store = static (_, v, o) => v.btnAlbum = o.GetComponent<Button>(),
+        },
+        new HudButtonRow
+        {
             Name = "btnQuest",
             Label = "Quests",
             Control = Controls.OpenQuests,

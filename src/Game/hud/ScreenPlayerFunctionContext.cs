@@ -190,6 +190,14 @@ public static class ScreenPlayerFunctionContext
 
         readonly List<IDisposable> subscriptions = new();
 
+        /// <summary>The album button: the display gives way and the album opens.</summary>
+        public void ShowAlbum()
+        {
+            PlayerEventManager.UIEvents.HideContent?.Invoke();
+            GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.ClickBtnCollection);
+            Cards.CardCollectionManager.Instance.ShowAlbum();
+        }
+
         public Task Initialize(Memory<object> args)
         {
             Model.Initialize();

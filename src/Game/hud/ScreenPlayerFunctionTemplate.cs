@@ -221,7 +221,6 @@ public static class ScreenPlayerFunctionTemplate
         layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.ConstraintCount = TopButtonsPerRow;
 
-        view.btnAlbum = TopButton(row, "btnAlbum", "Album", shown: false);
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);

@@ -28,6 +28,8 @@ public enum TutorialInteractID
     SwipeAllCard = 26,
     ShowCardDone = 27,
     ClickBtnCloseShowPack = 28,
+    ClickBtnCollection = 29,
+    OpenCollectionDone = 30,
     ClickBtnPlaceCard = 31,
     SetPriceCardDone = 32,
     OpenPackDone = 33,

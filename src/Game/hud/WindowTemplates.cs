@@ -42,6 +42,7 @@ public static class WindowTemplates
         (Cards.ModalTradeCard.ResourcePath, Cards.ModalTradeCardTemplate.Build),
         (Progression.ModalStoreMaintain.ResourcePath, Progression.ModalStoreMaintainTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
+        (Cards.ActivityCardCollected.ResourcePath, Cards.ActivityCardCollectedTemplate.Build),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

@@ -131,7 +131,7 @@ public static class GameScene
 
         // The catalogue takes its configuration as it wakes, before the collection looks cards up.
         Add<CardManager>();
-        Add<CardCollectionManager>();
+        var collection = Add<CardCollectionManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
@@ -148,6 +148,8 @@ public static class GameScene
         ads.AdsOffForRun = !options.AdPlaceholders;
         // The pack opening: its manager, the draw and its own corner of the scene.
         hub.openPackManager = PackOpeningScene.Build();
+        // The 3D album: its books, camera and state machine in a corner of their own.
+        AlbumScene.Build(collection, hub);
 
         // The furnished store: grid areas, pools, carton boxes and the room registry.
         StoreSceneParts layout = StoreScene.Build(hub);

@@ -1,0 +1,25 @@
+using Vellumark.Engine;
+
+namespace Vellumark.Cards;
+
+/// <summary>The album's camera draws only while the book is shown, so a closed album costs no frame time.</summary>
+public class AlbumView : Behaviour
+{
+    public Camera? albumCamera;
+
+    protected override void OnEnable()
+    {
+        if (albumCamera is not null)
+        {
+            albumCamera.Enabled = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (albumCamera is not null && albumCamera.IsAlive)
+        {
+            albumCamera.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
+using Vellumark.Engine.Tweening;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
+
+namespace Vellumark.Cards;
+
+/// <summary>The book rises into view, then browsing starts and the overlay opens.</summary>
+public class StateAlbumAppear : Behaviour, ICollectionState
+{
+    public const float RiseSeconds = 0.5f;
+    public const float StartY = -2f;
+
+    public Transform? albumTfParent;
+    public CardCollectionManager? cardCollectionManager;
+
+    public void StateEnter(CardCollectionManager manager)
+    {
+        cardCollectionManager = manager;
+        ShowAlbum(manager).Forget();
+    }
+
+    public void StateExecute(CardCollectionManager manager)
+    {
+    }
+
+    public void StateExit(CardCollectionManager manager) => GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.OpenCollectionDone);
+
+    public async Task ShowAlbum(CardCollectionManager manager)
+    {
+        if (GameManager.Instance.MainCamera is not null && albumTfParent is { } book)
+        {
+            book.GameObject.SetActive(true);
+            Tween.Kill(book);
+            Vector3 p = book.LocalPosition;
+            book.LocalPosition = new Vector3(p.X, StartY, p.Z);
+            _ = book.TweenLocalMoveY(0f, RiseSeconds).SetEase(Ease.QuinticEaseInOut);
+        }
+
+        await Frames.Delay(200);
+        manager.collectionState?.SetState(CollectionState.StateType.AlbumShow);
+        ActivityCardCollectedContext.Events.OnClose = DisAppearAlbum;
+        await ActivityCardCollected.ShowAsync();
+    }
+
+    public void DisAppearAlbum() => cardCollectionManager?.collectionState?.SetState(CollectionState.StateType.AlbumDisappear);
+}
+
+/// <summary>
+/// Browsing: a still tap picks a card, a horizontal drag past <see cref="t"/> turns one page per
+/// press (to the left: the next page). The arrow keys and the wheel turn a page as a drag does.
+/// </summary>
+public class StateAlbumShow : Behaviour, ICollectionState
+{
+    /// <summary>The pick is dropped once the pointer moves further than this from the press, in pixels.</summary>
+    public const float StillTapPixels = 0.005f;
+
+    public const float RayLength = 150f;
+
+    public Camera? camera;
+    public bool isPageTurnAble;
+    public CardCollectionManager? cardCollectionManager;
+    public CardAlbum? cardAlbum;
+
+    /// <summary>The horizontal drag, in 1920-wide screen units, that turns a page: a short flick of about a tenth of the screen.</summary>
+    public float t = 200f;
+
+    /// <summary>The layers the pick ray looks at.</summary>
+    public int pickMask = ~0;
+
+    public void StateEnter(CardCollectionManager manager)
+    {
+        cardCollectionManager = manager;
+        cardAlbum = manager.cardAlbum;
+        if (cardAlbum is not null)
+        {
+            cardAlbum.isPageTurning = false;
+        }
+
+        isPageTurnAble = true;
+    }
+
+    public void StateExecute(CardCollectionManager manager)
+    {
+        InputManager input = InputManager.Instance;
+        if (!input.isActive || cardAlbum is not { } album)
+        {
+            return;
+        }
+
+        PickupCard(input);
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+        {
+            isPageTurnAble = true;
+        }
+
+        if (Input.GetMouseButtonUp(MouseButton.Left))
+        {
+            isPageTurnAble = false;
+        }
+
+        if (!album.isPageTurning && !WindowKeys.TookKeyThisFrame(World))
+        {
+            // The keys and the wheel turn one page per press or notch, as a drag does.
+            float wheel = Input.MouseScrollDelta;
+            if (Input.GetKeyDown(Controls.AlbumPages.Keys[1]) || wheel < 0f)
+            {
+                TurnPage(-1f, album).Forget();
+                return;
+            }
+
+            if (Input.GetKeyDown(Controls.AlbumPages.Keys[0]) || wheel > 0f)
+            {
+                TurnPage(1f, album).Forget();
+                return;
+            }
+        }
+
+        if (album.isPageTurning || !isPageTurnAble)
+        {
+            return;
+        }
+
+        float delta = input.GetHorizontalDelta();
+        if (MathF.Abs(delta) > t)
+        {
+            TurnPage(delta, album).Forget();
+        }
+    }
+
+    public void PickupCard(InputManager input)
+    {
+        CardCollectionManager manager = cardCollectionManager!;
+        if (Input.GetMouseButton(MouseButton.Left))
+        {
+            if (input.GetDelta() > StillTapPixels)
+            {
+                manager.DropCard();
+                return;
+            }
+
+            // A press on the overlay (its buttons, the open sort list) is not a press on the book.
+            if (camera is not null && Input.GetMouseButtonDown(MouseButton.Left) && !EventSystem.Current.IsPointerOverGameObject())
+            {
+                Ray ray = camera.ScreenPointToRay(Input.MousePosition);
+                if (Physics.Raycast(ray, out RaycastHit hit, RayLength, pickMask) && hit.Collider?.GameObject.GetComponentInParent<Card>() is { } card)
+                {
+                    manager.SetCurrentPickUpCard(card);
+                }
+            }
+        }
+
+        if (Input.GetMouseButtonUp(MouseButton.Left) && manager.CardPickup is not null)
+        {
+            manager.PickupCard?.Pickup();
+        }
+    }
+
+    public async Task TurnPage(float delta, CardAlbum album)
+    {
+        isPageTurnAble = false;
+        album.isPageTurning = true;
+        try
+        {
+            if (delta < 0f)
+            {
+                await album.NextPage();
+            }
+            else
+            {
+                await album.PrevPage();
+            }
+        }
+        finally
+        {
+            album.isPageTurning = false;
+        }
+    }
+
+    public void StateExit(CardCollectionManager manager)
+    {
+    }
+}
+
+/// <summary>The picked card flies up close to the camera and sways until it is put back or carried.</summary>
+public class StateCardShow : Behaviour, ICollectionState
+{
+    public const float FlySeconds = 0.25f;
+    public const float SwaySeconds = 2f;
+    public const float SwayDegrees = 10f;
+    public const float BackSeconds = 0.1f;
+    public const float CloseDistance = 0.9f;
+
+    public Transform? camera;
+    public GameObject? darkMask;
+    public Vector3 originPos;
+    public CardCollectionManager? cardCollectionManager;
+
+    private Transform? shown;
+
+    public void StateEnter(CardCollectionManager manager)
+    {
+        cardCollectionManager = manager;
+        ShowCard();
+    }
+
+    public void StateExecute(CardCollectionManager manager)
+    {
+    }
+
+    public void StateExit(CardCollectionManager manager)
+    {
+    }
+
+    public void ShowCard()
+    {
+        ActivityCardCollectedContext.Events.OutCardShow = ExitShow;
+        ActivityCardCollectedContext.Events.HoldCard = HoldCard;
+        shown = cardCollectionManager?.CardPickup?.Transform;
+        if (shown is { } card && camera is { } eye)
+        {
+            Vector3 angles = eye.EulerAngles;
+            card.TweenRotate(new Vector3(angles.X - 90f, angles.Y, angles.Z), FlySeconds);
+            card.TweenMove(eye.Position + (eye.Forward * CloseDistance), FlySeconds).OnComplete(() =>
+            {
+                float z = card.LocalEulerAngles.Z;
+                card.TweenLocalRotate(new Vector3(card.LocalEulerAngles.X, card.LocalEulerAngles.Y, z - SwayDegrees), SwaySeconds)
+                    .SetEase(Ease.QuadraticEaseIn).SetLoops(-1, LoopType.Yoyo);
+            });
+        }
+
+        darkMask?.SetActive(true);
+    }
+
+    /// <summary>The card goes back into its slot.</summary>
+    public void ExitShow()
+    {
+        if (shown is { } card)
+        {
+            Tween.Kill(card);
+            card.LocalRotation = Quaternion.Identity;
+            card.TweenLocalMove(Vector3.Zero, BackSeconds);
+        }
+
+        darkMask?.SetActive(false);
+        shown = null;
+        cardCollectionManager?.DropCard();
+        cardCollectionManager?.collectionState?.SetState(CollectionState.StateType.AlbumShow);
+    }
+
+    /// <summary>The card goes back to its place at once and a copy into the hand.</summary>
+    public void HoldCard()
+    {
+        darkMask?.SetActive(false);
+        if (shown is { } card)
+        {
+            Tween.Kill(card);
+            card.LocalRotation = Quaternion.Identity;
+            card.LocalPosition = Vector3.Zero;
+        }
+
+        shown = null;
+        cardCollectionManager?.collectionState?.SetState(CollectionState.StateType.AlbumShow);
+        cardCollectionManager?.HoldCard();
+    }
+}
+
+/// <summary>The book sinks away, the overlay hides, and the machine comes to rest.</summary>
+public class StateAlbumDisappear : Behaviour, ICollectionState
+{
+    public const float SinkSeconds = 0.5f;
+    public const float EndY = -2.5f;
+
+    public Transform? albumTfParent;
+
+    public void StateEnter(CardCollectionManager manager) => DisappearAlbum(manager).Forget();
+
+    public void StateExecute(CardCollectionManager manager)
+    {
+    }
+
+    public void StateExit(CardCollectionManager manager)
+    {
+    }
+
+    private async Task DisappearAlbum(CardCollectionManager manager)
+    {
+        if (albumTfParent is { } book)
+        {
+            Tween.Kill(book);
+            Vector3 p = book.LocalPosition;
+            book.LocalPosition = new Vector3(p.X, 0f, p.Z);
+            _ = book.TweenLocalMoveY(EndY, SinkSeconds);
+        }
+
+        await ActivityCardCollected.HideAsync();
+        await Frames.Delay(500);
+        manager.collectionState?.SetState(CollectionState.StateType.None);
+        albumTfParent?.GameObject.SetActive(false);
+    }
+}

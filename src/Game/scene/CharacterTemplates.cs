@@ -76,6 +76,7 @@ public static class CharacterTemplates
             ("Cheer", 1.5f, true, CharacterPoseKind.Cheer), ("Sad", 1.5f, true, CharacterPoseKind.Sad),
             ("Impatient", 2f, true, CharacterPoseKind.Think), ("Disappointed", 2f, true, CharacterPoseKind.Sad),
             ("WatchIdle", 3f, true, CharacterPoseKind.Idle), ("WatchCheer", 1.5f, true, CharacterPoseKind.Cheer),
+            ("IdleHoldBox", 2f, true, CharacterPoseKind.Carry), ("MoveHoldBox", 0.9f, true, CharacterPoseKind.Walk),
         ];
         foreach (var s in states)
         {

@@ -239,14 +239,9 @@ public class TweenTimingTests : IDisposable
         var runner = TweenRunner.Of(tw.World);
         tw.RunFrames(150); // past the first loop turn of every tween
 
-        // the runtime's own tiering work can land on this thread once; a steady leak shows in every window
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 50; i++) runner.Run(tw.World);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        }));
     }
 }

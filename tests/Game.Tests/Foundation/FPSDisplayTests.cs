@@ -56,9 +56,7 @@ public class FPSDisplayTests
         var display = world.Add<FPSDisplay>("FPS");
         world.RunFrames(300);
         string text = display.Label.Text;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.RunFrames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() => world.RunFrames(60));
         Assert.Same(text, display.Label.Text);
         Assert.Equal(0, allocated);
     }

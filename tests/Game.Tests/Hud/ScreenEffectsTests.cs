@@ -71,9 +71,10 @@ public sealed class ScreenEffectsTests : IDisposable
         Assert.Equal(new Vector3(3f), s.View.center!.Transform.LocalScale);
 
         // the states repeat their hint every frame: repeating it makes nothing new
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) hint("<color=green>Place item on shelf.</color>", true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) hint("<color=green>Place item on shelf.</color>", true);
+        }));
 
         hint("", false);
         Assert.Equal(Vector3.One, s.View.center.Transform.LocalScale);

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Trade;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
@@ -251,13 +252,15 @@ public sealed class DeliveryQueueTests : SavedGameFolder
         run.Shipping.AddProductsToShippingQueue([.. Enumerable.Range(0, 50).Select(_ => new ShippingProductData(day, 1, 86400f))]);
         run.Shipping.UpdateTimeDeliver(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = Allocations.Least(() =>
         {
-            run.Shipping.UpdateTimeDeliver(1f / 60f);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                run.Shipping.UpdateTimeDeliver(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(50, run.Shipping.DeliverProducts.Count);
         Assert.InRange(run.Shipping.DeliverProducts[(int)slotsBonus].TimeDeliverCountDown.Value, 86389f, 86391f);
         Assert.Equal(86400f, run.Shipping.DeliverProducts[(int)slotsBonus + 1].TimeDeliverCountDown.Value);

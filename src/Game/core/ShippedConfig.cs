@@ -51,6 +51,7 @@ public static class ShippedConfig
         new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
         Asset<Services.Ads.AdSetup>(),
         Asset<Services.RemoteConfigDefaults>(),
+        new([Services.IAPGlobalConfig.FileName], root => _ = root is null ? Services.IAPGlobalConfig.Instance : Services.IAPGlobalConfig.Load(root)),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
     ];
 

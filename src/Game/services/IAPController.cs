@@ -45,16 +45,22 @@ public sealed class IAPController
                 continue;
             }
 
-            bool ranOut = false;
-            grant.OnEarnReward(g =>
-            {
-                ranOut = true;
-                RemovePeriodicResource(g);
-            });
-            if (!ranOut)
-            {
-                IAPDataSave.Function.AddPeriodicResource(grant);
-            }
+            Earn(grant);
+        }
+    }
+
+    // One day's grant: a grant that ran out goes, any other is saved as it now stands.
+    private void Earn(PeriodicResource grant)
+    {
+        bool ranOut = false;
+        grant.OnEarnReward(g =>
+        {
+            ranOut = true;
+            RemovePeriodicResource(g);
+        });
+        if (!ranOut)
+        {
+            IAPDataSave.Function.AddPeriodicResource(grant);
         }
     }
 
@@ -73,16 +79,7 @@ public sealed class IAPController
 
         PeriodicResource grant = periodicResource.Copy();
         periodicResources.Add(grant);
-        bool ranOut = false;
-        grant.OnEarnReward(g =>
-        {
-            ranOut = true;
-            RemovePeriodicResource(g);
-        });
-        if (!ranOut)
-        {
-            IAPDataSave.Function.AddPeriodicResource(grant);
-        }
+        Earn(grant);
     }
 
     public void RemovePeriodicResource(PeriodicResource periodicResource)

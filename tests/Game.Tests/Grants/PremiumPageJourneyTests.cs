@@ -127,4 +127,62 @@ public sealed class PremiumPageJourneyTests : SavedGameFolder
             }
         }
     }
+
+    [Fact]
+    public void TheAdMoneyPackGrowsWithTheLevelAndItsFifthAdOfTheDayClosesItUntilTheNextDay()
+    {
+        var clock = new ManualDateTimeSource(Monday);
+        using (GameRun run = Start(clock))
+        {
+            GameManager.StoreStatManager!.StoreLevel.Value = 5;
+            UIElement_IAPTab tab = OpenPremium(run);
+            UIElement_ShopResource ads = ChooseItem(run, tab, "AdsMoney");
+            Assert.Equal("1000 <sprite=0>", ads.resourceUis[0].txtAmount!.Text);
+            float money = ResourceDataSave.Function.GetResourceValue(WalletType.Money);
+            for (int i = 0; i < 6; i++)
+            {
+                GameHudTests.Press(run, Controls.PremiumTake.Key);
+            }
+
+            Assert.Equal(money + 5000f, ResourceDataSave.Function.GetResourceValue(WalletType.Money));
+            Assert.False(ads.btnBuy!.Interactable);
+            Assert.Equal("Remain: 0", ads.txtRemainPack!.Text);
+        }
+
+        clock.Advance(TimeSpan.FromDays(1));
+        using (GameRun run = Start(clock))
+        {
+            GameManager.StoreStatManager!.StoreLevel.Value = 2;
+            UIElement_IAPTab tab = OpenPremium(run);
+            UIElement_ShopResource ads = tab.OfferedItems[0];
+            Assert.True(ads.btnBuy!.Interactable);
+            Assert.Equal("Remain: 5", ads.txtRemainPack!.Text);
+            Assert.Equal("600 <sprite=0>", ads.resourceUis[0].txtAmount!.Text);
+            Assert.Equal("1 <sprite=94>", tab.OfferedItems.Single(i => i.packageId == "StarTicket").resourceUis[0].txtAmount!.Text);
+        }
+    }
+
+    [Fact]
+    public void TheVipWindowsPurchaseStandInSaysItTakesNoPaymentAndGrantsVipThroughTheGrantPath()
+    {
+        using GameRun run = Start(new ManualDateTimeSource(Monday));
+        OpenPremium(run);
+        GameHudTests.Press(run, Controls.PremiumVip.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false } m && m.Current.View is ModalVIP, "the VIP window");
+        var vip = (ModalVIP)Modals.Current.View;
+        Assert.Equal(ModalVIP.NotRunningText, vip.StateTxt!.Text);
+
+        GameHudTests.Press(run, Controls.Confirm.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false } m && m.Current.View is ModalPurchase, "the purchase stand-in");
+        var purchase = (ModalPurchase)Modals.Current.View;
+        Assert.Contains("takes no payment", purchase.BodyTxt!.Text, StringComparison.Ordinal);
+        Assert.Equal("VIP", purchase.TitleTxt!.Text);
+
+        GameHudTests.Press(run, Controls.Confirm.Key);
+        run.RunUntil(() => Modals is { IsInTransition: false } m && m.Current.View is ModalVIP, "back on the VIP window");
+        run.RunFrames(31);
+        Assert.True(run.Parts.Hub.shopManager!.IAPController.IsVIP.Value);
+        Assert.Equal(["VIP"], IAPDataSave.Function.IAPDataSave.purchasedPackages);
+        Assert.StartsWith("VIP runs until", vip.StateTxt.Text, StringComparison.Ordinal);
+    }
 }

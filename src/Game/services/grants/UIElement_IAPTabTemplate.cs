@@ -61,16 +61,7 @@ public static class UIElement_IAPTabTemplate
 
         RectTransform market = UIFactory.CreateStretched(page, "goMarketPrice");
         tab.goMarketPrice = market.GameObject;
-        ScrollRect scroll = UIFactory.CreateScrollView(market, true, "MarketScroll", new Vector2(1800, 620), 6f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, -40);
-        var holder = GameObject.CreateUI("MainContent_MarketPrice");
-        holder.SetActive(false);
-        holder.Transform.SetParent(market, false);
-        var list = holder.AddComponent<MainContent_MarketPrice>();
-        list.slotPool.templateObject = UIElement_ManageTabTemplate.BuildMarketSlot(holder.Transform);
-        list.slotPool.parent = scroll.Content;
-        holder.SetActive(true);
-        tab.MainContent_MarketPrice = list;
+        tab.MainContent_MarketPrice = UIElement_ManageTabTemplate.BuildMarketList(market, new Vector2(1800, 620), -40);
         market.GameObject.SetActive(false);
         return page.GameObject;
     }

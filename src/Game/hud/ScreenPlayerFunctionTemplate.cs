@@ -86,6 +86,7 @@ public static class ScreenPlayerFunctionTemplate
         BuildStoreCloseAlert(content, view);
         Trade.UIElement_DeliverProductTemplate.Build(content);
         UIMainQuestTemplate.Build(content);
+        UIAdsRewardOfferTemplate.Build(content);
         view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;

@@ -45,6 +45,8 @@ public static class WindowTemplates
         (Cards.ActivityCardCollected.ResourcePath, Cards.ActivityCardCollectedTemplate.Build),
         (ModalVIP.ResourcePath, ModalVIPTemplate.Build),
         (ModalPurchase.ResourcePath, ModalVIPTemplate.BuildPurchase),
+        (ModalRateGame.ResourcePath, ModalRateGameTemplate.Build),
+        (ActivityReview.ResourcePath, ModalRateGameTemplate.BuildReview),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

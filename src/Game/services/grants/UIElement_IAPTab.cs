@@ -43,9 +43,6 @@ public class UIElement_IAPTab : UIElement_Tab, IShopHubPage
     public int chosen;
 
     [NonSerialized]
-    private Button? boundTake;
-
-    [NonSerialized]
     private readonly List<UIElement_ShopResource> offered = new();
 
     [NonSerialized]
@@ -123,12 +120,40 @@ public class UIElement_IAPTab : UIElement_Tab, IShopHubPage
             offered[i].SetChosen(i == chosen);
         }
 
-        Button? take = offered[chosen].btnBuy;
-        if (keys is not null && !ReferenceEquals(take, boundTake))
+        if (keys is not null)
         {
-            keys.Rebind(Controls.PremiumTake.Key, boundTake, take);
-            boundTake = take;
+            KeepTakeKeyOn(keys, offered[chosen].btnBuy);
         }
+    }
+
+    // Every pack's take button is bound to the take key; only the chosen one's binding keeps it.
+    private void KeepTakeKeyOn(WindowKeys windowKeys, Button? take)
+    {
+        List<WindowKeys.Binding> bindings = windowKeys.Bindings;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            WindowKeys.Binding binding = bindings[i];
+            if (binding.Button is { } button && IsPackButton(button))
+            {
+                bindings[i] = new WindowKeys.Binding { Key = ReferenceEquals(button, take) ? Controls.PremiumTake.Key : Key.None, Button = button };
+            }
+        }
+    }
+
+    private bool IsPackButton(Button button)
+    {
+        foreach (UIEShop_HorizontalGroup row in UIEShop_HorizontalGroup)
+        {
+            foreach (UIElement_ShopResource item in row.shopResources)
+            {
+                if (ReferenceEquals(item.btnBuy, button))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public void OnBtnShopClick() => OpenPage(goShop, goMarketPrice, btnShop, btnMarketPrice);

@@ -53,7 +53,7 @@ public static class UIElement_IAPTabTemplate
             Label(rowRect, title, 30, TitleColor, new Vector2(-770, 0), new Vector2(240, 200), "Title").WordWrap = true;
             for (int i = 0; i < ids.Length; i++)
             {
-                row.shopResources.Add(Item(rowRect, ids[i], daily, new Vector2(-420 + i * (ItemSize.X + 20), 0), Controls.PremiumTake));
+                row.shopResources.Add(Item(rowRect, ids[i], daily, new Vector2(-420 + i * (ItemSize.X + 20), 0), Controls.PremiumTake, keys));
             }
 
             tab.UIEShop_HorizontalGroup.Add(row);
@@ -67,7 +67,8 @@ public static class UIElement_IAPTabTemplate
     }
 
     /// <summary>One pack: its frame (lit while chosen), name, resource line, price, what is left, and its take button.</summary>
-    public static UIElement_ShopResource Item(Transform parent, string id, bool daily, Vector2 position, ControlRow takeKey)
+    /// <summary>One pack; with <paramref name="keys"/> its take button is bound there (the page keeps the key on the chosen pack only).</summary>
+    public static UIElement_ShopResource Item(Transform parent, string id, bool daily, Vector2 position, ControlRow takeKey, WindowKeys? keys = null)
     {
         Image back = UIFactory.CreatePanel(parent, "Item " + id, ItemColor, ItemSize);
         back.RectTransform.AnchoredPosition = position;
@@ -101,6 +102,7 @@ public static class UIElement_IAPTabTemplate
 
         item.btnBuy = UIFactory.CreateButton(back.RectTransform, takeKey.Label("Take"), "btnBuy", null, new Vector2(300, 54), ConfirmColor);
         item.btnBuy.RectTransform.AnchoredPosition = new Vector2(0, -68);
+        keys?.Add(takeKey, item.btnBuy);
         return item;
     }
 

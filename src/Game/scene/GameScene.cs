@@ -166,7 +166,7 @@ public static class GameScene
             var ui = new GameObject("UI");
             ui.SetActive(false);
             ui.AddComponent<Engine.UI.Canvas>();
-            launcher = ui.AddComponent<ScreenNavigatorLauncher>();
+            launcher = ui.AddComponent<Hud.Launcher>();
             launcher.WindowContainerSettings = NavigatorContent.CreateLayerList();
             ui.SetActive(true);
 

@@ -136,6 +136,9 @@ public static class GameScene
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
+        Add<PushNotificationManager>();
+        Add<AppReviewManager>();
+        Add<MailboxManager>();
 
         // The service side: the local analytics service first, then the ad facade, which waits for it.
         Add<AnalyticsServiceManager>();

@@ -63,9 +63,12 @@ public class UIAdsRewardOffer : Behaviour
         timeShowOfferTimer = timeShowOfferCooldown - FirstOfferAfter;
     }
 
-    protected override void Update()
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    /// <summary>One frame of the offer's clock: it hides a shown offer after its idle time and tries the next after the cooldown.</summary>
+    public void Tick(float deltaTime)
     {
-        timeShowOfferTimer += Time.DeltaTime;
+        timeShowOfferTimer += deltaTime;
         if (isShowOffer)
         {
             if (timeShowOfferTimer >= timeShowOfferIdle)

@@ -16,7 +16,7 @@ namespace Vellumark.Services;
 /// </summary>
 public static class UIElement_IAPTabTemplate
 {
-    public static readonly Vector2 ItemSize = new(400, 200);
+    public static readonly Vector2 ItemSize = new(340, 184);
 
     /// <summary>The rows: their title, the item ids in order, and whether they are daily grants.</summary>
     public static readonly IReadOnlyList<(string Title, string[] Ids, bool Daily)> Rows =
@@ -46,14 +46,14 @@ public static class UIElement_IAPTabTemplate
         for (int r = 0; r < Rows.Count; r++)
         {
             var (title, ids, daily) = Rows[r];
-            float y = 190 - r * 230;
-            RectTransform rowRect = UIFactory.CreateRect(shop, "Row " + title, new Vector2(1800, 220));
+            float y = 196 - r * 212;
+            RectTransform rowRect = UIFactory.CreateRect(shop, "Row " + title, new Vector2(1800, 200));
             rowRect.AnchoredPosition = new Vector2(0, y);
             var row = rowRect.GameObject.AddComponent<UIEShop_HorizontalGroup>();
-            Label(rowRect, title, 30, TitleColor, new Vector2(-770, 0), new Vector2(240, 200), "Title").WordWrap = true;
+            Label(rowRect, title, 30, TitleColor, new Vector2(-790, 0), new Vector2(200, 180), "Title").WordWrap = true;
             for (int i = 0; i < ids.Length; i++)
             {
-                row.shopResources.Add(Item(rowRect, ids[i], daily, new Vector2(-420 + i * (ItemSize.X + 20), 0), Controls.PremiumTake, keys));
+                row.shopResources.Add(Item(rowRect, ids[i], daily, new Vector2(-520 + i * (ItemSize.X + 20), 0), Controls.PremiumTake, keys));
             }
 
             tab.UIEShop_HorizontalGroup.Add(row);
@@ -80,28 +80,28 @@ public static class UIElement_IAPTabTemplate
         chosen.RectTransform.SetAsFirstSibling();
         chosen.GameObject.SetActive(false);
         item.imgChosen = chosen;
-        item.txtName = Label(back.RectTransform, string.Empty, 30, TitleColor, new Vector2(0, 72), new Vector2(380, 44), "txtName");
+        item.txtName = Label(back.RectTransform, string.Empty, 28, TitleColor, new Vector2(0, 64), new Vector2(320, 40), "txtName");
         item.txtName.Bold = true;
         var line = new ResourceUI
         {
             imgIcon = UIFactory.CreateImage(back.RectTransform, "imgIcon", null, Color.White, new Vector2(48, 48)),
-            txtAmount = Label(back.RectTransform, string.Empty, 34, TitleColor, new Vector2(20, 26), new Vector2(300, 48), "txtAmount"),
+            txtAmount = Label(back.RectTransform, string.Empty, 32, TitleColor, new Vector2(20, 24), new Vector2(260, 44), "txtAmount"),
         };
-        line.imgIcon.RectTransform.AnchoredPosition = new Vector2(-150, 26);
+        line.imgIcon.RectTransform.AnchoredPosition = new Vector2(-130, 24);
         line.txtAmount.RichText = true;
         item.resourceUis.Add(line);
-        item.txtPrice = Label(back.RectTransform, string.Empty, 30, BodyColor, new Vector2(-95, -20), new Vector2(190, 40), "txtPrice");
+        item.txtPrice = Label(back.RectTransform, string.Empty, 26, BodyColor, new Vector2(-105, -18), new Vector2(120, 36), "txtPrice");
         item.txtPrice.RichText = true;
-        item.txtRemainPack = Label(back.RectTransform, string.Empty, 26, BodyColor, new Vector2(95, -20), new Vector2(190, 40), "txtRemainPack");
+        item.txtRemainPack = Label(back.RectTransform, string.Empty, 22, BodyColor, new Vector2(60, -18), new Vector2(210, 36), "txtRemainPack");
         if (item is UIEShop_PeriodicResource periodic)
         {
-            periodic.txtDayRemain = Label(back.RectTransform, string.Empty, 26, BodyColor, new Vector2(95, -20), new Vector2(190, 40), "txtDayRemain");
+            periodic.txtDayRemain = Label(back.RectTransform, string.Empty, 22, BodyColor, new Vector2(60, -18), new Vector2(210, 36), "txtDayRemain");
             periodic.txtDayRemain.RichText = true;
             periodic.txtDayRemain.GameObject.SetActive(false);
         }
 
-        item.btnBuy = UIFactory.CreateButton(back.RectTransform, takeKey.Label("Take"), "btnBuy", null, new Vector2(300, 54), ConfirmColor);
-        item.btnBuy.RectTransform.AnchoredPosition = new Vector2(0, -68);
+        item.btnBuy = UIFactory.CreateButton(back.RectTransform, takeKey.Label("Take"), "btnBuy", null, new Vector2(280, 50), ConfirmColor);
+        item.btnBuy.RectTransform.AnchoredPosition = new Vector2(0, -62);
         keys?.Add(takeKey, item.btnBuy);
         return item;
     }

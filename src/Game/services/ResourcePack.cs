@@ -49,7 +49,15 @@ public sealed class ResourcePack
                     StartDaily(PeriodicResource.Type.MonthOfEnergy, entry);
                     break;
                 case GameResourceConfig.ResourceType.Vip:
-                    Controller()?.GrantVIP();
+                    if (Controller() is { } iap)
+                    {
+                        iap.GrantVIP();
+                    }
+                    else
+                    {
+                        IAPDataSave.Function.SetVIP(true);
+                    }
+
                     break;
                 case GameResourceConfig.ResourceType.BonusMoney:
                     ResourceDataSave.Function.AddResourceValue(WalletType.BonusMoney, entry.Value);

@@ -48,6 +48,9 @@ public class UIElement_IAPTab : UIElement_Tab, IShopHubPage
     [NonSerialized]
     private Action? reload;
 
+    [NonSerialized]
+    private MarketPriceDatas? filledWith;
+
     protected override void Awake()
     {
         btnShop?.SetActionOnClickCallback(OnBtnShopClick);
@@ -161,8 +164,10 @@ public class UIElement_IAPTab : UIElement_Tab, IShopHubPage
     public void OnBtnMarketPriceClick()
     {
         OpenPage(goMarketPrice, goShop, btnMarketPrice, btnShop);
-        if (GameManager.ShopManager?.MarketPriceController.MarketPriceDatas.Value is { } datas && MainContent_MarketPrice)
+        // the list is filled again only when the market-price entries were replaced since
+        if (GameManager.ShopManager?.MarketPriceController.MarketPriceDatas.Value is { } datas && MainContent_MarketPrice && !ReferenceEquals(datas, filledWith))
         {
+            filledWith = datas;
             var all = new List<MarketPriceData>(datas.ListDatas.Count + datas.ListDatas_TradingCard.Count);
             all.AddRange(datas.ListDatas);
             all.AddRange(datas.ListDatas_TradingCard);

@@ -97,6 +97,11 @@ public sealed class PremiumPageJourneyTests : SavedGameFolder
             Assert.False(tab.goShop.ActiveSelf);
             GameHudTests.Press(run, Controls.PremiumPages.Key);
             Assert.True(tab.goShop.ActiveSelf);
+
+            // with the mouse: a pack's own button takes it, chosen or not
+            energy = Wallet(WalletType.Energy);
+            GameHudTests.Click(run, tab.OfferedItems.Single(i => i.packageId == "AdsEnergy").btnBuy!);
+            Assert.Equal(energy + 3f, Wallet(WalletType.Energy));
         }
 
         float before;

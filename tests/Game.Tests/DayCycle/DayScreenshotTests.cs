@@ -22,7 +22,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
     }
 
-    private string? Shoot(string name, int frames, Action<World>? after = null)
+    /// <summary>A picture of the named store; with a moment, the run ends soon after it instead of at the end of its frames.</summary>
+    private string? Shoot(string name, int frames, Action<World>? after = null, Func<bool>? moment = null)
     {
         if (!display.Available)
         {
@@ -31,7 +32,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
 
         string path = ScreenshotFolder.PathOf(name);
-        int code = RaylibHost.Run(new NamedStore(after), new HostOptions { Offline = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
+        IGameBootstrap game = moment is null ? new NamedStore(after) : WindowMoment.Until(new NamedStore(after), moment);
+        int code = RaylibHost.Run(game, new HostOptions { Offline = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);
         return path;
@@ -43,6 +45,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         public Action<StoreStatManager>? Setup;
         public Action<StoreStatManager>? Step;
         private bool ready;
+
+        public bool Ready => ready;
 
         protected internal override void Update()
         {
@@ -61,7 +65,6 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
     }
 
-    private static Action<World> Directed(Action<StoreStatManager> setup) => _ => new GameObject("Director").AddComponent<Director>().Setup = setup;
 
     private static void Evening(StoreStatManager stats)
     {
@@ -82,7 +85,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
     {
         foreach (var (name, setup) in new (string, Action<StoreStatManager>)[] { ("day-bar-evening.png", Evening), ("day-end-button.png", ClosedForTheDay) })
         {
-            if (Shoot(name, 420, Directed(setup)) is not { } path)
+            Director? director = null;
+            if (Shoot(name, 420, _ => (director = new GameObject("Director").AddComponent<Director>()).Setup = setup, () => director is { Ready: true }) is not { } path)
             {
                 return;
             }
@@ -131,7 +135,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
             open();
         }
 
-        if (Shoot("day-report-" + tab + ".png", 560, w => { var d = new GameObject("Director").AddComponent<Director>(); d.Setup = Open; d.Step = Switch; }) is not { } path)
+        if (Shoot("day-report-" + tab + ".png", 560, w => { var d = new GameObject("Director").AddComponent<Director>(); d.Setup = Open; d.Step = Switch; }, () => report is not null) is not { } path)
         {
             return;
         }

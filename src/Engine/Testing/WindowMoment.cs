@@ -13,7 +13,7 @@ namespace Vellumark.Engine.Testing;
 public static class WindowMoment
 {
     /// <summary>Frames drawn after the moment before the picture: a window's move-in or a fade has ended by then.</summary>
-    public const int SettleFrames = 90;
+    public const int SettleFrames = 60;
 
     /// <summary>Makes the run end <paramref name="frames"/> frames from this one at the latest; returns the frame it now ends on.</summary>
     public static int EndIn(HostOptions options, int frames = SettleFrames)

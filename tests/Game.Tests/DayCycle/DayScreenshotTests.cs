@@ -46,8 +46,6 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         public Action<StoreStatManager>? Step;
         private bool ready;
 
-        public bool Ready => ready;
-
         protected internal override void Update()
         {
             if (!ready)
@@ -65,6 +63,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
     }
 
+    private static Action<World> Directed(Action<StoreStatManager> setup) => _ => new GameObject("Director").AddComponent<Director>().Setup = setup;
 
     private static void Evening(StoreStatManager stats)
     {
@@ -85,8 +84,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
     {
         foreach (var (name, setup) in new (string, Action<StoreStatManager>)[] { ("day-bar-evening.png", Evening), ("day-end-button.png", ClosedForTheDay) })
         {
-            Director? director = null;
-            if (Shoot(name, 420, _ => (director = new GameObject("Director").AddComponent<Director>()).Setup = setup, () => director is { Ready: true }) is not { } path)
+            if (Shoot(name, 420, Directed(setup)) is not { } path)
             {
                 return;
             }

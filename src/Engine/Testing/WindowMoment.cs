@@ -31,9 +31,6 @@ public static class WindowMoment
     /// <summary>A game whose run ends soon after its moment.</summary>
     public sealed class Game(IGameBootstrap inner, Func<bool> reached, int settleFrames) : IGameBootstrap
     {
-        /// <summary>The frame the moment was first seen on (-1 while it has not been).</summary>
-        public int ReachedOnFrame { get; private set; } = -1;
-
         public void Build(World world, HostOptions options)
         {
             inner.Build(world, options);
@@ -43,7 +40,6 @@ public static class WindowMoment
         async Task Watch(HostOptions options)
         {
             await Frames.WaitUntil(reached);
-            ReachedOnFrame = World.Require().Frame;
             EndIn(options, settleFrames);
         }
     }

@@ -100,7 +100,7 @@ public static class Program
                     if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
             }
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

@@ -38,6 +38,11 @@ public sealed class FrameProbeResult
     /// <summary>Samples per pixel of the window (0 when not multisampled) and the driver's name.</summary>
     public int Samples { get; init; }
     public string Renderer { get; init; } = "";
+    /// <summary>
+    /// Processor time of the whole process per measured frame, the rasteriser's threads included:
+    /// the work a frame costs, which the machine's other load changes far less than its wall time.
+    /// </summary>
+    public double ProcessorMilliseconds { get; init; }
     /// <summary>Managed bytes allocated per measured frame on the frame thread.</summary>
     public double AllocatedBytesPerFrame { get; init; }
     /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
@@ -110,10 +115,15 @@ public static class RaylibFrameProbe
                 }
                 double last = output.Now, submit = 0, swap = 0, scene = 0;
                 long allocated = 0, renderAlloc = 0;
+                var processor = TimeSpan.Zero;
                 int taken = 0, most = 0;
                 for (int i = -warmupFrames; i < frames; i++)
                 {
-                    if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+                    if (i == 0)
+                    {
+                        allocated = GC.GetAllocatedBytesForCurrentThread();
+                        processor = ProcessorTime();
+                    }
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
                     using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
                     double now = output.Now;
@@ -131,6 +141,7 @@ public static class RaylibFrameProbe
                     stats = output.Scene.LastFrame;
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                processor = ProcessorTime() - processor;
                 int rebuilds = 0;
                 if (world.GetService<RendererRegistry>() is { } registry)
                     for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
@@ -156,6 +167,7 @@ public static class RaylibFrameProbe
                     MergedDraws = stats.MergedDraws,
                     Samples = samples,
                     Renderer = renderer,
+                    ProcessorMilliseconds = processor.TotalMilliseconds / frames,
                     AllocatedBytesPerFrame = allocated / (double)frames,
                     RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
                 };
@@ -166,6 +178,12 @@ public static class RaylibFrameProbe
                 output.Dispose();
                 using (world.Enter()) RaylibResources.Release();
             }
+        }
+
+        static TimeSpan ProcessorTime()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return process.TotalProcessorTime;
         }
 
         public void Dispose() => Raylib_cs.Raylib.CloseWindow();

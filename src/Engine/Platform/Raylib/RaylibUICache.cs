@@ -23,6 +23,10 @@ internal sealed class RaylibUICache : IDisposable
     int count = -1;
     Rect[] newBounds = new Rect[128];
     Rect all;
+    readonly UICoverTiles cover = new();
+
+    /// <summary>The tiles this frame's UI reaches, marked by the caller before <see cref="Changed"/>; the texture is laid over these only.</summary>
+    public UICoverTiles Cover => cover;
     int frame;
 
     /// <summary>Commands that changed in the last frame (diagnostics).</summary>
@@ -36,6 +40,7 @@ internal sealed class RaylibUICache : IDisposable
     /// <summary>
     /// Compares this frame's commands with the last frame's and gives the rectangle (y up, whole
     /// pixels) to draw again, empty when nothing changed. The runs give each command's extent.
+    /// The marked <see cref="Cover"/> is joined into its rectangles here.
     /// </summary>
     public Rect Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
     {
@@ -54,7 +59,7 @@ internal sealed class RaylibUICache : IDisposable
             ax1 = MathF.Max(ax1, r.XMax); ay1 = MathF.Max(ay1, r.YMax);
         }
         all = runs.Count == 0 ? default : Whole(Rect.MinMax(ax0, ay0, ax1, ay1), screenWidth, screenHeight);
-
+        cover.Solve();
         bool whole = count < 0 || screenWidth != width || screenHeight != height || target.Id == 0;
         frame++;
         if (newHashes.Length < n) newHashes = new int[Math.Max(n, newHashes.Length * 2)];
@@ -168,14 +173,21 @@ internal sealed class RaylibUICache : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    /// <summary>Lays the kept texture over what is drawn, over the part the UI covers.</summary>
+    /// <summary>
+    /// Lays the kept texture over what is drawn, over the tiles the UI reaches only: the rest of
+    /// the texture is clear and blending it would change no pixel.
+    /// </summary>
     public void Present()
     {
-        if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f) return;
-        float top = height - all.YMax;
+        if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f || cover.Count == 0) return;
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // the texture's rows run bottom up
-        Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(all.X, height - top - all.Height, all.Width, -all.Height), new Vector2(all.X, top), Raylib_cs.Color.White);
+        var rects = cover.Rects;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            // the texture's rows run bottom up
+            Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(r.X, r.YMin, r.Width, -r.Height), new Vector2(r.X, height - r.YMax), Raylib_cs.Color.White);
+        }
         Raylib_cs.Raylib.EndBlendMode();
     }
 

@@ -5,15 +5,15 @@ namespace Vellumark.Engine.Tests.Rendering;
 
 /// <summary>
 /// The UI's picture is blended over the view through these rectangles: a pixel the UI draws on
-/// must lie in one, and in one only (two would blend it twice).
+/// must lie in one, and in one only (two would blend it twice); the gaps take the rest, once.
 /// </summary>
 public sealed class UICoverTilesTests
 {
-    /// <summary>How many of the rectangles hold the centre of this pixel.</summary>
-    static int Covering(UICoverTiles t, int x, int y)
+    /// <summary>How many of the rectangles (or of the gaps) hold the centre of this pixel.</summary>
+    static int Covering(UICoverTiles t, int x, int y, bool gaps = false)
     {
         int n = 0;
-        foreach (var r in t.Rects)
+        foreach (var r in gaps ? t.Gaps : t.Rects)
             if (x + 0.5f >= r.XMin && x + 0.5f < r.XMax && y + 0.5f >= r.YMin && y + 0.5f < r.YMax) n++;
         return n;
     }
@@ -34,7 +34,7 @@ public sealed class UICoverTilesTests
     [InlineData(1920, 1080, 1)]
     [InlineData(1283, 717, 2)]
     [InlineData(100, 50, 3)]
-    public void Every_drawn_pixel_is_in_exactly_one_rectangle_and_none_reach_past_the_screen(int width, int height, int seed)
+    public void Every_drawn_pixel_is_in_exactly_one_rectangle_every_other_in_one_gap_and_none_reach_past_the_screen(int width, int height, int seed)
     {
         var rng = new Random(seed);
         var t = new UICoverTiles();
@@ -95,13 +95,16 @@ public sealed class UICoverTilesTests
         t.Mark(10, 10, 5, 5); // turned inside out
         t.Solve();
         Assert.Equal(0, t.Count);
+        Assert.Equal([Rect.MinMax(0, 0, 640, 360)], t.Gaps.ToArray());
 
         t.Mark(0, 0, 640, 360);
         t.Solve();
         Assert.Equal(1, t.Count);
+        Assert.Equal(0, t.Gaps.Length);
 
         t.Clear(320, 200);
         t.Solve();
         Assert.Equal(0, t.Count);
+        Assert.Equal([Rect.MinMax(0, 0, 320, 200)], t.Gaps.ToArray());
     }
 }

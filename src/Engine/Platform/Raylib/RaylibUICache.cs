@@ -191,6 +191,59 @@ internal sealed class RaylibUICache : IDisposable
         Raylib_cs.Raylib.EndBlendMode();
     }
 
+    /// <summary>
+    /// Lays a 3D view drawn at a lower size over the whole window and the kept texture over it,
+    /// each pixel written once: the tiles the UI reaches in one pass that reads both, the rest as
+    /// a plain copy of the view. False when that pass cannot be had (nothing is drawn then).
+    /// </summary>
+    public bool PresentOver(Raylib_cs.Texture2D scene)
+    {
+        var program = RaylibResources.ComposeProgram;
+        if (target.Id == 0 || program.Id == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        StretchQuads(scene, cover.Gaps);
+        Rlgl.DrawRenderBatchActive();
+        if (cover.Count > 0)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(target.Texture.Id);
+            Rlgl.ActiveTextureSlot(0);
+            StretchQuads(scene, cover.Rects);
+            Raylib_cs.Raylib.EndShaderMode();
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    /// <summary>The window's rectangles (y up) showing the same part of the stretched view, as a copy over the whole window would.</summary>
+    void StretchQuads(Raylib_cs.Texture2D scene, ReadOnlySpan<Rect> rects)
+    {
+        if (rects.Length == 0) return;
+        float w = width, h = height;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            // the view's rows run bottom up, as the window's do here (y up)
+            float u0 = r.XMin / w, u1 = r.XMax / w, v0 = r.YMin / h, v1 = r.YMax / h;
+            float top = h - r.YMax, bottom = h - r.YMin;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(scene.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(r.XMin, top);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(r.XMin, bottom);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(r.XMax, bottom);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(r.XMax, top);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
     public void Dispose()
     {
         if (target.Id != 0 && Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.UnloadRenderTexture(target);

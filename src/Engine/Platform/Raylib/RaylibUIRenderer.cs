@@ -20,17 +20,26 @@ internal static class RaylibUIRenderer
     static readonly UIBatchOrder batching = new();
     static Font[] itemFonts = new Font[256];
 
-    public static void Render(World world)
+    /// <summary>
+    /// The UI over the 3D view. A view drawn at a lower size (<paramref name="scene"/>) is laid on
+    /// the window only now, after the UI's picture is brought up to date, and where nothing is
+    /// drawn straight onto the window between them, both go on in one pass.
+    /// </summary>
+    public static void Render(World world, RaylibSceneRenderer? scene = null)
     {
-        DrawScreenLabels(world);
+        int w = world.Screen.Width, h = world.Screen.Height;
         var ui = world.GetService<UISystem>();
-        if (ui is null) return;
-        var list = ui.BuildDrawList();
+        var list = ui?.BuildDrawList();
+        if (ui is null || list!.CommandCount == 0)
+        {
+            if (ui is not null) RaylibUICache.For(world).Forget();
+            scene?.ShowScaledScene(w, h);
+            DrawScreenLabels(world);
+            return;
+        }
         var cache = RaylibUICache.For(world);
-        if (list.CommandCount == 0) { cache.Forget(); return; }
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
-        int w = world.Screen.Width, h = world.Screen.Height;
         cache.Cover.Clear(w, h);
         Gather(list, textures, fonts, cache.Cover);
         batching.Solve();
@@ -42,8 +51,25 @@ internal static class RaylibUIRenderer
             Draw(list, changed, h);
             cache.EndRedraw();
         }
-        cache.Present();
+        if (scene is { ScaledScenePending: true } && !HasScreenLabels(world) && cache.PresentOver(scene.ScaledScene))
+        {
+            scene.ScaledSceneShown();
+        }
+        else
+        {
+            scene?.ShowScaledScene(w, h);
+            DrawScreenLabels(world);
+            cache.Present();
+        }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    static bool HasScreenLabels(World world)
+    {
+        if (world.GetService<ScreenLabelRegistry>() is not { } labels) return false;
+        foreach (var l in labels.All)
+            if (l.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>

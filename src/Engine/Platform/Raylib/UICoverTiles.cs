@@ -7,7 +7,8 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// is cut into square tiles, every tile a drawn rectangle reaches (grown by a margin) is marked,
 /// and the marked tiles are joined into spans along each row and the spans into rectangles down
 /// the rows where they line up. Laying the UI's picture over the view through these rectangles
-/// blends each pixel the UI may cover exactly once and leaves the rest of the window alone.
+/// blends each pixel the UI may cover exactly once and leaves the rest of the window alone; the
+/// unmarked tiles, joined the same way, are the gaps where the view alone is laid.
 /// </summary>
 internal sealed class UICoverTiles
 {
@@ -18,14 +19,17 @@ internal sealed class UICoverTiles
 
     bool[] marked = new bool[64];
     int columns, rows, width, height;
-    Rect[] rects = new Rect[32];
-    int rectCount;
+    Rect[] rects = new Rect[32], gaps = new Rect[32];
+    int rectCount, gapCount;
     // the spans of the row above: first and last column, and the rectangle each one grows
     (int First, int Last, int Rect)[] above = new (int, int, int)[32], current = new (int, int, int)[32];
     bool any;
 
     public int Count => rectCount;
     public ReadOnlySpan<Rect> Rects => rects.AsSpan(0, rectCount);
+
+    /// <summary>The rest of the screen, joined the same way: with <see cref="Rects"/> it covers every pixel once.</summary>
+    public ReadOnlySpan<Rect> Gaps => gaps.AsSpan(0, gapCount);
 
     /// <summary>Starts over for a screen of this size (pixels, y up).</summary>
     public void Clear(int screenWidth, int screenHeight)
@@ -37,7 +41,7 @@ internal sealed class UICoverTiles
         int n = columns * rows;
         if (marked.Length < n) marked = new bool[n];
         else marked.AsSpan(0, n).Clear();
-        rectCount = 0;
+        rectCount = gapCount = 0;
         any = false;
     }
 
@@ -54,11 +58,16 @@ internal sealed class UICoverTiles
 
     static int Tile(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / TileSize), 0, count - 1);
 
-    /// <summary>Joins the marked tiles into rectangles (<see cref="Rects"/>), clipped to the screen.</summary>
+    /// <summary>Joins the marked tiles into rectangles (<see cref="Rects"/>) and the others into <see cref="Gaps"/>, clipped to the screen.</summary>
     public void Solve()
     {
-        rectCount = 0;
-        if (!any) return;
+        rectCount = gapCount = 0;
+        if (any) Join(true, ref rects, ref rectCount);
+        Join(false, ref gaps, ref gapCount);
+    }
+
+    void Join(bool value, ref Rect[] list, ref int count)
+    {
         int aboveCount = 0;
         for (int r = 0; r < rows; r++)
         {
@@ -66,9 +75,9 @@ internal sealed class UICoverTiles
             int row = r * columns;
             for (int c = 0; c < columns; c++)
             {
-                if (!marked[row + c]) continue;
+                if (marked[row + c] != value) continue;
                 int first = c;
-                while (c + 1 < columns && marked[row + c + 1]) c++;
+                while (c + 1 < columns && marked[row + c + 1] == value) c++;
                 int grown = -1;
                 for (int k = 0; k < aboveCount; k++)
                 {
@@ -79,14 +88,14 @@ internal sealed class UICoverTiles
                 float y1 = MathF.Min((r + 1) * TileSize, height);
                 if (grown >= 0)
                 {
-                    ref var g = ref rects[grown];
+                    ref var g = ref list[grown];
                     g = Rect.MinMax(g.XMin, g.YMin, g.XMax, y1);
                 }
                 else
                 {
-                    if (rectCount == rects.Length) Array.Resize(ref rects, rects.Length * 2);
-                    grown = rectCount++;
-                    rects[grown] = Rect.MinMax(first * TileSize, r * TileSize, MathF.Min((c + 1) * TileSize, width), y1);
+                    if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+                    grown = count++;
+                    list[grown] = Rect.MinMax(first * TileSize, r * TileSize, MathF.Min((c + 1) * TileSize, width), y1);
                 }
                 if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
                 current[currentCount++] = (first, c, grown);

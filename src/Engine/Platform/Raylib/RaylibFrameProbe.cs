@@ -3,10 +3,19 @@ using Vellumark.Engine.Hosting;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+/// <summary>
+/// Where one measured frame's time went (milliseconds): the update before drawing, the draw
+/// calls, the swap; and what else happened in it: pictures of static batches taken, static
+/// batches rebuilt, garbage collections (generation 0 and up).
+/// </summary>
+public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections);
+
 /// <summary>What a measured run drew and how long its frames took.</summary>
 public sealed class FrameProbeResult
 {
     public required double[] FrameMilliseconds { get; init; }
+    /// <summary>Each measured frame's parts, in the order of <see cref="FrameMilliseconds"/>.</summary>
+    public ProbeFrame[] Frames { get; init; } = [];
     /// <summary>Mean time from the start of drawing to the buffer swap (the draw calls).</summary>
     public double SubmitMilliseconds { get; init; }
     /// <summary>Mean time of the swap, where the software rasteriser finishes the frame.</summary>
@@ -104,6 +113,7 @@ public static class RaylibFrameProbe
             int samples = RaylibGl.Samples();
             string renderer = RaylibGl.Renderer();
             var times = new double[frames];
+            var parts = new ProbeFrame[frames];
             var stats = default(SceneFrameStats);
             var output = new RaylibFrameOutput();
             try
@@ -125,11 +135,14 @@ public static class RaylibFrameProbe
                         processor = ProcessorTime();
                     }
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
+                    int collections = GC.CollectionCount(0), rebuiltBefore = Rebuilds(world);
                     using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
                     double now = output.Now;
                     if (i >= 0)
                     {
                         times[i] = now - last;
+                        parts[i] = new ProbeFrame(output.DrawStarted - last, output.OverlayDrawn - output.DrawStarted, output.Presented - output.OverlayDrawn,
+                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections);
                         submit += output.OverlayDrawn - output.DrawStarted;
                         swap += output.Presented - output.OverlayDrawn;
                         scene += output.SceneDrawn - output.DrawStarted;
@@ -142,12 +155,11 @@ public static class RaylibFrameProbe
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 processor = ProcessorTime() - processor;
-                int rebuilds = 0;
-                if (world.GetService<RendererRegistry>() is { } registry)
-                    for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+                int rebuilds = Rebuilds(world);
                 return new FrameProbeResult
                 {
                     FrameMilliseconds = times,
+                    Frames = parts,
                     SubmitMilliseconds = submit / frames,
                     SwapMilliseconds = swap / frames,
                     SceneMilliseconds = scene / frames,
@@ -178,6 +190,14 @@ public static class RaylibFrameProbe
                 output.Dispose();
                 using (world.Enter()) RaylibResources.Release();
             }
+        }
+
+        static int Rebuilds(World world)
+        {
+            int rebuilds = 0;
+            if (world.GetService<RendererRegistry>() is { } registry)
+                for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+            return rebuilds;
         }
 
         static TimeSpan ProcessorTime()

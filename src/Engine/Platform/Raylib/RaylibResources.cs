@@ -23,6 +23,7 @@ internal static class RaylibResources
     static RlTexture white;
     static Shader pictureProgram;
     static Shader composeProgram;
+    static Shader copyProgram;
     static int pictureMatrixLocation = -1, pictureRangeLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
@@ -69,6 +70,8 @@ internal static class RaylibResources
 
         var (cvs, cfs) = RaylibShaders.Compose();
         composeProgram = Raylib_cs.Raylib.LoadShaderFromMemory(cvs, cfs);
+        var (bvs, bfs) = RaylibShaders.Copy();
+        copyProgram = Raylib_cs.Raylib.LoadShaderFromMemory(bvs, bfs);
         // the UI's picture is read from the second texture unit
         int uiUnit = 1;
         Raylib_cs.Raylib.SetShaderValue(composeProgram, Raylib_cs.Raylib.GetShaderLocation(composeProgram, "uiPicture"), uiUnit, ShaderUniformDataType.Int);
@@ -123,6 +126,9 @@ internal static class RaylibResources
 
     /// <summary>The program that lays a scaled 3D view and the UI's picture on the window in one pass (<see cref="RaylibShaders.Compose"/>); no id before start-up.</summary>
     public static Shader ComposeProgram => composeProgram;
+
+    /// <summary>The program that copies texture0 as it is (<see cref="RaylibShaders.Copy"/>); no id before start-up.</summary>
+    public static Shader CopyProgram => copyProgram;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
@@ -295,6 +301,8 @@ internal static class RaylibResources
         pictureProgram = default;
         if (composeProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(composeProgram);
         composeProgram = default;
+        if (copyProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(copyProgram);
+        copyProgram = default;
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

@@ -54,6 +54,19 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>The program that copies texture0 as it is, filtered as the texture says: a stretched view where no UI lies over it.</summary>
+    public static (string Vertex, string Fragment) Copy() => ("#version 330\n" + ComposeVertex, "#version 330\n" + CopyFragment);
+
+    const string CopyFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     const string ComposeFragment = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;

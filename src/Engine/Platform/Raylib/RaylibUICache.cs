@@ -181,6 +181,8 @@ internal sealed class RaylibUICache : IDisposable
     {
         if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f || cover.Count == 0) return;
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        bool copy = RaylibResources.CopyProgram.Id != 0;
+        if (copy) Raylib_cs.Raylib.BeginShaderMode(RaylibResources.CopyProgram);
         var rects = cover.Rects;
         for (int i = 0; i < rects.Length; i++)
         {
@@ -188,6 +190,7 @@ internal sealed class RaylibUICache : IDisposable
             // the texture's rows run bottom up
             Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(r.X, r.YMin, r.Width, -r.Height), new Vector2(r.X, height - r.YMax), Raylib_cs.Color.White);
         }
+        if (copy) Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
     }
 
@@ -199,10 +202,13 @@ internal sealed class RaylibUICache : IDisposable
     public bool PresentOver(Raylib_cs.Texture2D scene)
     {
         var program = RaylibResources.ComposeProgram;
-        if (target.Id == 0 || program.Id == 0) return false;
+        if (target.Id == 0 || program.Id == 0 || RaylibResources.CopyProgram.Id == 0) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        // the plain copy through a program that only samples: raylib's own also multiplies by two colours of white
+        Raylib_cs.Raylib.BeginShaderMode(RaylibResources.CopyProgram);
         StretchQuads(scene, cover.Gaps);
+        Raylib_cs.Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         if (cover.Count > 0)
         {

@@ -156,7 +156,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
                     if (scaled)
                     {
                         BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
-                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                        // a camera that clears its colour over the whole view clears it anyway
+                        if (cam.ClearFlags != CameraClearFlags.SolidColor || cam.PixelRect != (0, 0, screenWidth, screenHeight))
+                            Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
                     }
                     else if (cam.ClearFlags != CameraClearFlags.SolidColor)
                     {

@@ -53,12 +53,13 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
 
     public void DrawOverlay(World world)
     {
-        RaylibUIRenderer.Render(world);
+        RaylibUIRenderer.Render(world, Scene);
         OverlayDrawn = Now;
     }
 
     public void Present(World world)
     {
+        Scene.ShowScaledScene(world.Screen.Width, world.Screen.Height);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;

@@ -52,6 +52,7 @@ public static class ShippedConfig
         Asset<Services.Ads.AdSetup>(),
         Asset<Services.RemoteConfigDefaults>(),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
+        new([CardPlay.CardDuelEventGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardDuelEventGlobalConfig.Instance : CardPlay.CardDuelEventGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -13,7 +13,7 @@ namespace Vellumark.CardPlay;
 /// </summary>
 public static class CardDuelEventTemplates
 {
-    public const float RowWidth = 1500f, RowHeight = 84f, RowGap = 8f;
+    public const float RowWidth = 1500f, RowHeight = 66f, RowGap = 6f;
 
     private static readonly Color RowBack = new(1f, 1f, 1f, 0.6f);
     private static readonly Color StarColor = new(0.98f, 0.78f, 0.15f);
@@ -29,19 +29,21 @@ public static class CardDuelEventTemplates
         ModalCardDuelEventContext.UIView view = modal.View;
         view.MainView = group;
         int rows = Math.Max(1, CardDuelEventGlobalConfig.Instance.EventConfigs.Count);
-        float height = 170f + (rows * (RowHeight + RowGap));
+        float height = 150f + (rows * (RowHeight + RowGap));
         Transform panel = Panel(root.Transform, new Vector2(RowWidth + 80f, height));
+        // under the resource bar
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -90);
         float top = height / 2f;
-        Label(panel, "Duel events", 50, TitleColor, new Vector2(-RowWidth / 2f + 220f, top - 55f), new Vector2(440, 70), "Title").Bold = true;
-        Label(panel, "Click an event to organise it", 28, BodyColor, new Vector2(60f, top - 55f), new Vector2(600, 60), "Hint");
-        view.BtnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(RowWidth / 2f - 120f, top - 55f), new Vector2(240, 70), CloseColor, "BtnClose");
+        Label(panel, "Duel events", 50, TitleColor, new Vector2(-RowWidth / 2f + 220f, top - 50f), new Vector2(440, 70), "Title").Bold = true;
+        Label(panel, "Click an event to organise it", 28, BodyColor, new Vector2(60f, top - 50f), new Vector2(600, 60), "Hint");
+        view.BtnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(RowWidth / 2f - 120f, top - 50f), new Vector2(240, 66), CloseColor, "BtnClose");
         // the shade behind the panel closes the list too
         view.BtnClose1 = UIFactory.CreateButton(root.Transform, string.Empty, "BtnClose1", null, new Vector2(1920, 1080), new Color(0f, 0f, 0f, 0.01f));
         view.BtnClose1.Transform.SetSiblingIndex(0);
         for (int i = 0; i < rows; i++)
         {
             UICardDuelEvent row = BuildRow(panel, i);
-            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, top - 130f - (RowHeight / 2f) - (i * (RowHeight + RowGap)));
+            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, top - 110f - (RowHeight / 2f) - (i * (RowHeight + RowGap)));
             view.UICardDuelEvents.Add(row);
         }
 
@@ -66,26 +68,25 @@ public static class CardDuelEventTemplates
         for (int k = 0; k < 9; k++)
         {
             Image star = UIFactory.CreateImage(rect, "Star", sprites.Circle, StarColor, new Vector2(16, 16));
-            star.RectTransform.AnchoredPosition = new Vector2(-RowWidth / 2f + 40f + (k * 20f), -24f);
+            star.RectTransform.AnchoredPosition = new Vector2(-RowWidth / 2f + 40f + (k * 20f), -20f);
             star.RaycastTarget = false;
             row.stars.Add(star.GameObject);
         }
 
-        row.textEventName = Text(rect, "textEventName", -RowWidth / 2f + 250f, 12f, 420, 34, TitleColor, TextAnchor.MiddleLeft);
+        row.textEventName = Text(rect, "textEventName", -RowWidth / 2f + 250f, 9f, 420, 32, TitleColor, TextAnchor.MiddleLeft);
         row.textEventName.Bold = true;
         row.notiObj = UIFactory.CreateImage(rect, "Noti", sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(24, 24)).GameObject;
-        ((RectTransform)row.notiObj.Transform).AnchoredPosition = new Vector2(-RowWidth / 2f + 26f, 24f);
+        ((RectTransform)row.notiObj.Transform).AnchoredPosition = new Vector2(-RowWidth / 2f + 26f, 18f);
         row.notiObj.GetComponent<Image>()!.RaycastTarget = false;
         row.notiObj.SetActive(false);
 
         RectTransform unlock = UIFactory.CreateRect(rect, "unlockObject", new Vector2(RowWidth, RowHeight));
         row.unlockObject = unlock.GameObject;
-        row.textDuration = Text(unlock, "textDuration", 160f, 0f, 520, 30, BodyColor, TextAnchor.MiddleCenter);
+        row.textDuration = Text(unlock, "textDuration", 160f, 0f, 520, 26, BodyColor, TextAnchor.MiddleCenter);
         row.textDuration.WordWrap = true;
         RectTransform locked = UIFactory.CreateRect(rect, "lockObject", new Vector2(RowWidth, RowHeight));
         row.lockObject = locked.GameObject;
-        Text(locked, "LockTitle", 40f, 0f, 260, 30, LockColor, TextAnchor.MiddleRight).Text = "Locked.";
-        row.textLevelRequire = Text(locked, "textLevelRequire", 310f, 0f, 300, 30, LockColor, TextAnchor.MiddleLeft);
+        row.textLevelRequire = Text(locked, "textLevelRequire", 160f, 0f, 520, 28, LockColor, TextAnchor.MiddleCenter);
 
         Button skip = UIFactory.CreateButton(rect, "Skip", "buttonSkipCooldown", null, new Vector2(300, RowHeight - 16), StepColor);
         skip.RectTransform.AnchoredPosition = new Vector2(RowWidth / 2f - 170f, 0);
@@ -95,7 +96,8 @@ public static class CardDuelEventTemplates
             skipLabel.RectTransform.SizeDelta = new Vector2(160, RowHeight - 16);
         }
 
-        row.textSkipCooldownPrice = Text(skip.Transform, "textSkipCooldownPrice", 70f, 0f, 140, 30, Color.White, TextAnchor.MiddleCenter);
+        row.textSkipCooldownPrice = Text(skip.Transform, "textSkipCooldownPrice", 55f, 0f, 80, 30, Color.White, TextAnchor.MiddleRight);
+        Text(skip.Transform, "Energy", 115f, 0f, 40, 30, Color.White, TextAnchor.MiddleLeft).Text = "<sprite=1>";
         row.buttonSkipCooldown = skip;
         skip.GameObject.SetActive(false);
         return row;
@@ -117,8 +119,9 @@ public static class CardDuelEventTemplates
         var (root, modal, group, keys) = Root<ModalCardDuelEventInfo>(ModalCardDuelEventInfo.ResourcePath);
         ModalCardDuelEventInfoContext.UIView view = modal.View;
         view.MainView = group;
-        var size = new Vector2(1100, 860);
+        var size = new Vector2(1100, 800);
         Transform panel = Panel(root.Transform, size);
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -90);
         float top = size.Y / 2f;
         view.TextEventName = Label(panel, string.Empty, 50, TitleColor, new Vector2(0, top - 60f), new Vector2(900, 70), "TextEventName");
         view.TextEventName.Bold = true;
@@ -126,16 +129,24 @@ public static class CardDuelEventTemplates
         poster.RectTransform.AnchoredPosition = new Vector2(-400, top - 190f);
         view.Posters.Add(poster);
 
-        float y = top - 150f;
+        float y = top - 120f;
         view.TextOrganizeCost = Line(panel, "Organising cost", "TextOrganizeCost", ref y);
         view.TextTableRequire = Line(panel, "Duel seats needed", "TextTableRequire", ref y);
         view.TextTicketAmount = Line(panel, "Tickets", "TextTicketAmount", ref y);
-        float priceRow = y;
         view.TextTicketPrice = Line(panel, "Ticket price", "TextTicketPrice", ref y);
+        float priceRow = y;
         view.TextIncome = Line(panel, "Income of all tickets", "TextIncome", ref y);
         view.TextProfit = Line(panel, "Star tickets", "TextProfit", ref y);
         view.TexEnergyPrice = Line(panel, "Energy to start", "TexEnergyPrice", ref y);
-        view.TexEnergyPrice.RichText = true;
+        // the energy price is white or red: it stands on a dark pill
+        Image pill = UIFactory.CreateImage(panel, "Energy Back", UISystem.For(panel.World).Sprites.RoundedRect, new Color(0.22f, 0.2f, 0.26f), new Vector2(120, 50));
+        pill.Type = Image.ImageType.Sliced;
+        pill.RaycastTarget = false;
+        pill.RectTransform.AnchoredPosition = new Vector2(95, y);
+        pill.Transform.SetSiblingIndex(view.TexEnergyPrice.Transform.GetSiblingIndex());
+        view.TexEnergyPrice.Alignment = TextAnchor.MiddleCenter;
+        view.TexEnergyPrice.RectTransform.SizeDelta = new Vector2(120, 56);
+        view.TexEnergyPrice.RectTransform.AnchoredPosition = new Vector2(95, y);
 
         view.ButtonDecreasePrice = StepButton(keys, panel, "-", Controls.DuelRateDown, new Vector2(330, priceRow), "ButtonDecreasePrice");
         view.ButtonIncreasePrice = StepButton(keys, panel, "+", Controls.DuelRateUp, new Vector2(470, priceRow), "ButtonIncreasePrice");
@@ -223,7 +234,8 @@ public static class CardDuelEventTemplates
         RectTransform holder = UIFactory.CreateRect(content, "UICardDuelEventProgress", size);
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 1);
         holder.Pivot = new Vector2(0.5f, 1);
-        holder.AnchoredPosition = new Vector2(40, -150);
+        // under the window buttons of the top right
+        holder.AnchoredPosition = new Vector2(40, -205);
         var panel = holder.GameObject.AddComponent<UICardDuelEventProgress>();
         Image back = UIFactory.CreateImage(holder, "imageBackGround", sprites.RoundedRect, new Color(0.12f, 0.1f, 0.22f, 0.88f), size);
         back.Type = Image.ImageType.Sliced;

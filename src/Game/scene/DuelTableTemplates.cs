@@ -24,6 +24,9 @@ public static class DuelTableTemplates
 
     public const float TableTop = 0.76f;
 
+    /// <summary>The card size on the table (across, along the player's column) and the gap of its column.</summary>
+    private const float CardWide = 0.16f, CardLong = 0.115f, CardPitch = 0.128f;
+
     private static readonly Color Wood = new(0.52f, 0.34f, 0.2f);
     private static readonly Color Varnish = new(0.24f, 0.14f, 0.1f);
     private static readonly Color Trim = new(0.86f, 0.68f, 0.22f);
@@ -141,14 +144,14 @@ public static class DuelTableTemplates
         {
             float sign = p == 0 ? -1f : 1f;
             var deck = new CustomerCardStack();
-            GameObject pile = Child(t, "Deck " + (p + 1), new Vector3(sign * ((width / 2f) - 0.12f), top + 0.02f, (depth / 2f) - 0.14f));
-            Part(pile.Transform, "Pile", Vector3.Zero, new Vector3(0.125f, 0.03f, 0.09f), Deck);
+            GameObject pile = Child(t, "Deck " + (p + 1), new Vector3(sign * ((width / 2f) - 0.12f), top + 0.02f, (depth / 2f) - 0.1f));
+            Part(pile.Transform, "Pile", Vector3.Zero, new Vector3(CardWide, 0.03f, CardLong), Deck);
             pile.SetActive(false);
             deck.cardStack = pile.Transform;
             for (int c = 0; c < CardsPerDeck; c++)
             {
-                float z = ((c - ((CardsPerDeck - 1) / 2f)) * (depth - 0.3f) / CardsPerDeck) - 0.03f;
-                deck.cards.Add(Card(t, p, c, new Vector3(sign * 0.2f, top + 0.01f, z)));
+                float z = ((c - ((CardsPerDeck - 1) / 2f)) * CardPitch) - 0.04f;
+                deck.cards.Add(Card(t, p, c, new Vector3(sign * 0.22f, top + 0.01f, z)));
             }
 
             battle.customerCardStacks.Add(deck);
@@ -185,11 +188,11 @@ public static class DuelTableTemplates
         var card = go.AddComponent<PlayTableCard>();
         GameObject main = Child(go.Transform, "Main", Vector3.Zero);
         card.mainObj = main.Transform;
-        card.spriteRenderer = Part(main.Transform, "Face", new Vector3(0f, 0.002f, 0f), new Vector3(0.1f, 0.002f, 0.07f), Color.White);
-        Part(main.Transform, "Back", new Vector3(0f, -0.001f, 0f), new Vector3(0.125f, 0.002f, 0.09f), CardBack);
+        card.spriteRenderer = Part(main.Transform, "Face", new Vector3(0f, 0.002f, 0f), new Vector3(CardWide - 0.024f, 0.002f, CardLong - 0.02f), Color.White);
+        Part(main.Transform, "Back", new Vector3(0f, -0.001f, 0f), new Vector3(CardWide, 0.002f, CardLong), CardBack);
         foreach (Color frame in Frames)
         {
-            card.frames.Add(Part(main.Transform, "Frame", new Vector3(0f, 0.0008f, 0f), new Vector3(0.125f, 0.0016f, 0.09f), frame).GameObject);
+            card.frames.Add(Part(main.Transform, "Frame", new Vector3(0f, 0.0008f, 0f), new Vector3(CardWide, 0.0016f, CardLong), frame).GameObject);
         }
 
         go.SetActive(false);

@@ -69,9 +69,12 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
     /// <summary>True while some event runs.</summary>
     public bool IsEventRunning => CardDuelEventInfo.ID != CardDuelEventID.None;
 
+    [NonSerialized] private DateTimeManager? clock;
+
     protected override void Start()
     {
-        DateTimeManager.Instance.RegisterNewDayAction(NewDayActionId, RefreshOnNewDay);
+        clock = DateTimeManager.Instance;
+        clock.RegisterNewDayAction(NewDayActionId, RefreshOnNewDay);
         Load();
     }
 
@@ -107,7 +110,8 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
         }
 
         subscriptions.Clear();
-        if (DateTimeManager.Instance is { } clock && clock.IsAlive)
+        // the clock this manager registered with; none is made while the scene goes
+        if (clock is not null && clock.IsAlive)
         {
             clock.UnregisterNewDayAction(NewDayActionId);
         }

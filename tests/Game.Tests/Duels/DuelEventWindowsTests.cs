@@ -133,4 +133,22 @@ public sealed class DuelEventWindowsTests : IDisposable
         ResourceDataSave.Function.SetResourceValue(ResourceType.Energy, 5f);
         Assert.True(view.ButtonX2Revenue.Interactable);
     }
+
+    [Fact]
+    public void TheConfirmationRunsItsActionBeforeItClosesAndWithoutOneOnlyCloses()
+    {
+        int openWhenRun = -1;
+        Modals.PushAsync(new ModalOptions(ModalConfirm.ResourcePath), new object[] { "Sure?", (Action)(() => openWhenRun = Modals.Modals.Count) }).Forget();
+        ModalConfirm question = Top<ModalConfirm>();
+        Assert.Equal("Sure?", question.View.TxtConfirm!.Text);
+        question.View.BtnConfirm!.Press();
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the question to close", 300);
+        Assert.Equal(1, openWhenRun);
+
+        Modals.PushAsync(new ModalOptions(ModalConfirm.ResourcePath), new object[] { 42 }).Forget();
+        question = Top<ModalConfirm>();
+        Assert.Equal("42", question.View.TxtConfirm!.Text);
+        question.View.BtnConfirm!.Press();
+        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the question to close", 300);
+    }
 }

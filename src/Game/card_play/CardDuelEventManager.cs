@@ -199,11 +199,34 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
 
     // ---- lookups ----
 
-    public CardDuelEvent? GetEvent(CardDuelEventID id) => events.Find(e => e.ID == id);
+    public CardDuelEvent? GetEvent(CardDuelEventID id)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].ID == id)
+            {
+                return events[i];
+            }
+        }
+
+        return null;
+    }
 
     public CardDualEventConfig? GetEventConfig(CardDuelEventID id) => Config.GetEventConfig(id);
 
-    public CardDuelData? GetEventData(CardDuelEventID id) => dataSave?.CarDuelsData.Find(d => d.ID == id);
+    public CardDuelData? GetEventData(CardDuelEventID id)
+    {
+        List<CardDuelData>? saved = dataSave?.CarDuelsData;
+        for (int i = 0; saved is not null && i < saved.Count; i++)
+        {
+            if (saved[i].ID == id)
+            {
+                return saved[i];
+            }
+        }
+
+        return null;
+    }
 
     public bool HasEventRunning() => events.Exists(static e => e.State.Value == CardDuelEvent.EventState.Running);
 

@@ -42,7 +42,7 @@ public static class CardDuelEventTemplates
         view.BtnClose1.Transform.SetSiblingIndex(0);
         for (int i = 0; i < rows; i++)
         {
-            UICardDuelEvent row = BuildRow(panel, i);
+            UICardDuelEvent row = BuildRow(panel, i, keys);
             ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0, top - 110f - (RowHeight / 2f) - (i * (RowHeight + RowGap)));
             view.UICardDuelEvents.Add(row);
         }
@@ -50,7 +50,7 @@ public static class CardDuelEventTemplates
         return root;
     }
 
-    private static UICardDuelEvent BuildRow(Transform parent, int index)
+    private static UICardDuelEvent BuildRow(Transform parent, int index, WindowKeys keys)
     {
         var sprites = UISystem.For(parent.World).Sprites;
         RectTransform rect = UIFactory.CreateRect(parent, "UICardDuelEvent " + (index + 1), new Vector2(RowWidth, RowHeight));
@@ -88,12 +88,13 @@ public static class CardDuelEventTemplates
         row.lockObject = locked.GameObject;
         row.textLevelRequire = Text(locked, "textLevelRequire", 160f, 0f, 520, 28, LockColor, TextAnchor.MiddleCenter);
 
-        Button skip = UIFactory.CreateButton(rect, "Skip", "buttonSkipCooldown", null, new Vector2(300, RowHeight - 16), StepColor);
+        Button skip = UIFactory.CreateButton(rect, Controls.DuelSkip.Label("Skip"), "buttonSkipCooldown", null, new Vector2(300, RowHeight - 16), StepColor);
+        keys.Add(Controls.DuelSkip, skip);
         skip.RectTransform.AnchoredPosition = new Vector2(RowWidth / 2f - 170f, 0);
         if (skip.GameObject.GetComponentInChildren<TextLabel>(true) is { } skipLabel)
         {
-            skipLabel.RectTransform.AnchoredPosition = new Vector2(-60, 0);
-            skipLabel.RectTransform.SizeDelta = new Vector2(160, RowHeight - 16);
+            skipLabel.RectTransform.AnchoredPosition = new Vector2(-50, 0);
+            skipLabel.RectTransform.SizeDelta = new Vector2(180, RowHeight - 16);
         }
 
         row.textSkipCooldownPrice = Text(skip.Transform, "textSkipCooldownPrice", 55f, 0f, 80, 30, Color.White, TextAnchor.MiddleRight);
@@ -260,9 +261,8 @@ public static class CardDuelEventTemplates
         }
 
         panel.textEnergyCost = Text(boost.Transform, "textEnergyCost", 0, -28, 180, 28, Color.White, TextAnchor.MiddleCenter);
+        // the gameplay screen binds its key
         panel.buttonBoostUp = boost;
-        var keys = holder.GameObject.AddComponent<WindowKeys>();
-        keys.Add(Controls.BoostDuelEvent, boost);
         RectTransform speed = UIFactory.CreateRect(holder, "speedUpObj", new Vector2(200, 110));
         speed.AnchoredPosition = new Vector2(200, 0);
         Text(speed, "Boosted", 0, 0, 200, 36, new Color(1f, 0.6f, 0.2f), TextAnchor.MiddleCenter).Text = "Boosted!";

@@ -113,6 +113,7 @@ public static class Controls
     public static readonly ControlRow AlbumSell = new("S (album window, card up close)", "put the card up for sale on the first free card-stand slot", Key.S);
     public static readonly ControlRow OpenDuelEvents = new("open the duel events", Key.F5);
     public static readonly ControlRow BoostDuelEvent = new("boost the running duel event for energy (while its panel shows)", Key.F6);
+    public static readonly ControlRow DuelSkip = new("S (duel events window)", "skip the cooldown of the first cooling event for energy", Key.S);
     public static readonly ControlRow DuelRateDown = new("- Left (duel event window)", "lower the ticket price one step", Key.Minus, Key.Left);
     public static readonly ControlRow DuelRateUp = new("= Right (duel event window)", "raise the ticket price one step", Key.Equals, Key.Right);
     public static readonly ControlRow DuelStart = new("Enter (duel event window)", "start the event", Key.Enter);
@@ -140,7 +141,7 @@ public static class Controls
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
-        OpenDuelEvents, BoostDuelEvent, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
+        OpenDuelEvents, BoostDuelEvent, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

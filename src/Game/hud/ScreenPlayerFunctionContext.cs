@@ -301,6 +301,7 @@ public static class ScreenPlayerFunctionContext
                 }
                 keys?.Bind(row.Control.Key, button);
             }
+            if (View.UICardDuelEventProgress?.buttonBoostUp is { } boost) keys?.Bind(Controls.BoostDuelEvent.Key, boost);
             if (View.playerActionUI is { } older)
             {
                 keys?.Bind(Controls.Use.Key, older.interactObjBtn);

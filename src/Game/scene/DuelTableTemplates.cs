@@ -92,8 +92,8 @@ public static class DuelTableTemplates
         if (second)
         {
             // the second look: a gold trim around the top
-            Part(b, "Trim Front", centre + new Vector3(0f, TableTop + 0.005f, -depth / 2f + 0.015f), new Vector3(width, 0.012f, 0.03f), Trim);
-            Part(b, "Trim Back", centre + new Vector3(0f, TableTop + 0.005f, depth / 2f - 0.015f), new Vector3(width, 0.012f, 0.03f), Trim);
+            Part(b, "Trim Front", centre + new Vector3(0f, TableTop + 0.005f, -depth / 2f), new Vector3(width + 0.02f, 0.012f, 0.03f), Trim);
+            Part(b, "Trim Back", centre + new Vector3(0f, TableTop + 0.005f, depth / 2f), new Vector3(width + 0.02f, 0.012f, 0.03f), Trim);
         }
 
         GameObject stands = Child(r, "Stand Points", Vector3.Zero);
@@ -190,9 +190,11 @@ public static class DuelTableTemplates
         card.mainObj = main.Transform;
         card.spriteRenderer = Part(main.Transform, "Face", new Vector3(0f, 0.002f, 0f), new Vector3(CardWide - 0.024f, 0.002f, CardLong - 0.02f), Color.White);
         Part(main.Transform, "Back", new Vector3(0f, -0.001f, 0f), new Vector3(CardWide, 0.002f, CardLong), CardBack);
-        foreach (Color frame in Frames)
+        for (int k = 0; k < Frames.Length; k++)
         {
-            card.frames.Add(Part(main.Transform, "Frame", new Vector3(0f, 0.0008f, 0f), new Vector3(CardWide, 0.0016f, CardLong), frame).GameObject);
+            // one frame shows at a time; each has its own size and height so that none shares a face with another
+            float inset = 0.006f + (0.003f * k);
+            card.frames.Add(Part(main.Transform, "Frame", new Vector3(0f, 0.0009f + (0.0001f * k), 0f), new Vector3(CardWide - inset, 0.0014f, CardLong - inset), Frames[k]).GameObject);
         }
 
         go.SetActive(false);

@@ -84,7 +84,7 @@ public sealed class DuelShowcase : IGameBootstrap
         controller.spawnDelayByLevel = 1f;
         controller.spawnDelay = 1f;
         GameManager.StoreStatManager!.ChangeStoreState(StoreState.Open);
-        Time.TimeScale = 4f;
+        Time.TimeScale = 8f;
         CustomerCardStackOnTable seat = table.customerCardStackOnTables[0];
         await Frames.WaitUntil(() => { Note = $"players {seat.customers.Count} arrived {seat.customerReacedTable} watchers {seat.watchers.Count} spawned {customers.CustomerInStore.Value} state {GameManager.StoreStatManager.State.Value}"; return seat.isPlaying && seat.watchers.Count > 0; });
         await Frames.Delay(CustomerCardStackOnTable.StartDelayMs + CustomerCardStackOnTable.FlipDelayMs + 2600);

@@ -63,8 +63,8 @@ public sealed class DuelTableCrowd : IGameBootstrap
         keeper.Pools = parts.Layout!.Pools;
         keeper.Camera = parts.MainCamera;
         Vector3 middle = (Tables[0].Transform.Position + Tables[^1].Transform.Position) / 2f;
-        keeper.Eye = middle + new Vector3(0.5f, 2.7f, -1.6f);
-        keeper.LooksAt = middle + new Vector3(0.5f, 0.6f, 0.5f);
+        keeper.Eye = middle + new Vector3(0.5f, 2.75f, -3.4f);
+        keeper.LooksAt = middle + new Vector3(0.5f, 0.3f, 0.8f);
     }
 
     /// <summary>Sends in another customer every 0.3 s while fewer than <see cref="Customers"/> are about, and keeps the camera on the tables.</summary>

@@ -127,6 +127,18 @@ public static class Program
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
+        // "duel-tables-window-probe FRAMES [SCREENSHOT]": the open store with four duel tables and 20 customers in a real window, through the frame probe once the tables play
+        if (args.Length >= 2 && args[0] == "duel-tables-window-probe")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-duels-probe-" + Environment.ProcessId);
+            var crowd = new DuelTableCrowd();
+            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60 * 60,
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false, screenshotPath: args.Length >= 3 ? args[2] : null);
+            int walking = crowd.Parts!.Layout!.Pools.customerPool.Actives.Count;
+            Console.WriteLine(System.FormattableString.Invariant($"{crowd.Tables.Count} duel tables, {crowd.Playing} playing, {walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return crowd.Playing > 0 ? 0 : 1;
+        }
         // "shop-window-probe FRAMES [SCREENSHOT]": the game in a real window with the shop window open on its cards page and two cart lines, through the frame probe
         if (args.Length >= 2 && args[0] == "shop-window-probe")
         {

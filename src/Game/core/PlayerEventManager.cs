@@ -37,6 +37,7 @@ public static class PlayerEventManager
         c.ShowNormalObjectHUD = null;
         c.ShowWallpaperHUD = null;
         c.HideInteractHUD = null;
+        c.UpdateCardDuelEventProgress = null;
         c.TutOpenShop = null;
         c.TutRotateFurniture = null;
         c.TutShowIconShop = null;
@@ -85,6 +86,9 @@ public static class PlayerEventManager
         public static Action<bool>? ShowWallpaperHUD { get => Current.ShowWallpaperHUD; set => Current.ShowWallpaperHUD = value; }
         public static Action? HideInteractHUD { get => Current.HideInteractHUD; set => Current.HideInteractHUD = value; }
 
+        /// <summary>A duel event started or resumed: the screen's progress panel shows it, with the boost action.</summary>
+        public static Action<CardPlay.CardDuelEvent, Action>? UpdateCardDuelEventProgress { get => Current.UpdateCardDuelEventProgress; set => Current.UpdateCardDuelEventProgress = value; }
+
         /// <summary>The aimed object changed (or none is aimed at).</summary>
         public static Action<Store.InteractObject?>? ChangeInteractObject { get => Current.ChangeInteractObject; set => Current.ChangeInteractObject = value; }
     }
@@ -123,6 +127,7 @@ public static class PlayerEventManager
         public Action<bool, float>? ShowHoverUI;
         public Action<bool>? ShowInteractHUD, ShowCardHUD, ShowBoxHUD, ShowCardPackHUD, ShowFurnitureHUD, ShowNormalObjectHUD, ShowWallpaperHUD;
         public Action<bool, bool>? UpdateBoxActions;
+        public Action<CardPlay.CardDuelEvent, Action>? UpdateCardDuelEventProgress;
         public Action? TutOpenShop, TutRotateFurniture, TutShowIconShop, TutOpenPack, TutShowBtnAlbum, TutShowBtnEvent, TutShowBtnQuest, TutSkipDelivery;
         public Func<bool>? HasUIOnScene;
         public Subject<Unit>? SampleEvent;

@@ -82,6 +82,9 @@ public static class ScreenPlayerFunctionContext
         /// <summary>The end-day button and the black screen of the day change.</summary>
         public EndDayWrap? EndDayWrap;
 
+        /// <summary>The running duel event's tickets and boost.</summary>
+        public CardPlay.UICardDuelEventProgress? UICardDuelEventProgress;
+
         /// <summary>Keeps the shop button its row made, with its notice dot.</summary>
         public void StoreShopButton(GameObject made)
         {
@@ -268,6 +271,7 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.TutorialEvents.TutShowBtnEvent = tutorial.TutShowBtnEvent;
             PlayerEventManager.TutorialEvents.TutShowBtnQuest = tutorial.TutShowBtnQuest;
             PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
+            PlayerEventManager.UIEvents.UpdateCardDuelEventProgress = View.UICardDuelEventProgress is { } progress ? progress.Init : null;
         }
 
         /// <summary>Binds each button's handler and key from its row.</summary>
@@ -297,6 +301,7 @@ public static class ScreenPlayerFunctionContext
                 }
                 keys?.Bind(row.Control.Key, button);
             }
+            if (View.UICardDuelEventProgress?.buttonBoostUp is { } boost) keys?.Bind(Controls.BoostDuelEvent.Key, boost);
             if (View.playerActionUI is { } older)
             {
                 keys?.Bind(Controls.Use.Key, older.interactObjBtn);

@@ -87,6 +87,7 @@ public static class ScreenPlayerFunctionTemplate
         Trade.UIElement_DeliverProductTemplate.Build(content);
         UIMainQuestTemplate.Build(content);
         UIAdsRewardOfferTemplate.Build(content);
+        view.UICardDuelEventProgress = CardPlay.CardDuelEventTemplates.BuildProgress(content);
         view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
@@ -222,8 +223,6 @@ public static class ScreenPlayerFunctionTemplate
         layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.ConstraintCount = TopButtonsPerRow;
 
-        view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
-        view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
         return row;
     }

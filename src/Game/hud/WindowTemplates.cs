@@ -47,6 +47,9 @@ public static class WindowTemplates
         (ModalPurchase.ResourcePath, ModalVIPTemplate.BuildPurchase),
         (ModalRateGame.ResourcePath, ModalRateGameTemplate.Build),
         (ActivityReview.ResourcePath, ModalRateGameTemplate.BuildReview),
+        (ModalCardDuelEvent.ResourcePath, CardDuelEventTemplates.BuildList),
+        (ModalCardDuelEventInfo.ResourcePath, CardDuelEventTemplates.BuildInfo),
+        (ActivityEndCardDuelEvent.ResourcePath, CardDuelEventTemplates.BuildEnd),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

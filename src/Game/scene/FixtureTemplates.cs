@@ -76,7 +76,8 @@ public static class FixtureTemplates
         SetLayer(body, StoreLayers.Furniture);
     }
 
-    private static void SetLayer(Transform t, int layer)
+    /// <summary>Puts an object and everything under it on a layer.</summary>
+    internal static void SetLayer(Transform t, int layer)
     {
         t.GameObject.Layer = layer;
         foreach (Transform child in t.Children)

@@ -134,6 +134,7 @@ public static class GameScene
         var collection = Add<CardCollectionManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
+        Add<CardPlay.CardDuelEventManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
         Add<PushNotificationManager>();

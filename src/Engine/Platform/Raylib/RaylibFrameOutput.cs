@@ -65,6 +65,10 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
             ScreenshotPath = null;
             SaveScreenshot(path);
         }
+        else if (world.GetService<ScreenshotRequests>()?.Next() is { } asked)
+        {
+            SaveScreenshot(asked);
+        }
         Raylib_cs.Raylib.EndDrawing();
         Presented = Now;
     }

@@ -23,6 +23,7 @@ public static class ScreenPlayerFunctionContext
         public static Action<bool, float>? ShowHoverUI { get => PlayerEventManager.UIEvents.ShowHoverUI; set => PlayerEventManager.UIEvents.ShowHoverUI = value; }
         public static Action? TutOpenShop { get => PlayerEventManager.TutorialEvents.TutOpenShop; set => PlayerEventManager.TutorialEvents.TutOpenShop = value; }
         public static Action? TutShowBtnQuest { get => PlayerEventManager.TutorialEvents.TutShowBtnQuest; set => PlayerEventManager.TutorialEvents.TutShowBtnQuest = value; }
+        public static Func<UITutorialMessage?>? GetTutorialMessage { get => PlayerEventManager.QueryEvents.GetTutorialMessage; set => PlayerEventManager.QueryEvents.GetTutorialMessage = value; }
     }
 
     public sealed class UIModel
@@ -79,6 +80,9 @@ public static class ScreenPlayerFunctionContext
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
 
+        /// <summary>The tutorial's message bar along the top.</summary>
+        public UITutorialMessage? UITutorialMessage;
+
         /// <summary>The end-day button and the black screen of the day change.</summary>
         public EndDayWrap? EndDayWrap;
 
@@ -110,6 +114,7 @@ public static class ScreenPlayerFunctionContext
             SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+            UITutorialMessage?.Init();
             ShowActivityResource();
         }
 
@@ -268,6 +273,7 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.TutorialEvents.TutShowBtnEvent = tutorial.TutShowBtnEvent;
             PlayerEventManager.TutorialEvents.TutShowBtnQuest = tutorial.TutShowBtnQuest;
             PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
+            PlayerEventManager.QueryEvents.GetTutorialMessage = () => View.UITutorialMessage;
         }
 
         /// <summary>Binds each button's handler and key from its row.</summary>

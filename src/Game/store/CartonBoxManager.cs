@@ -113,6 +113,7 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
         box.Transform.Position = position;
         box.SaveBox();
         AddBox(box);
+        Hud.TutorialMarkers.MarkBox(box);
         return box;
     }
 

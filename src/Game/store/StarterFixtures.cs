@@ -19,7 +19,8 @@ public class StarterFixtures : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.GameState != GameState.Playing)
+        // the tutorial hands the first furniture over itself; the rest comes once it is over
+        if (GameManager.GameState != GameState.Playing || !Hud.TutorialDataSave.Function.IsPassedTutorial(Hud.TutorialType.SetPriceCard))
         {
             return;
         }

@@ -23,11 +23,11 @@ namespace Vellumark.Game.Tests.Player;
 public sealed class PlayerStore : IDisposable
 {
     public PlayerStore(bool tutorialDone = true)
-        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null)
+        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null, true)
     {
     }
 
-    PlayerStore(GameSceneOptions options, string? nameInDialog)
+    PlayerStore(GameSceneOptions options, string? nameInDialog, bool walkIn)
     {
         Tw = new TestWorld();
         Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
@@ -38,6 +38,7 @@ public sealed class PlayerStore : IDisposable
         Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
         if (Scene.Hub.tutorialManager!.isSkipTutorial) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
         Tw.RunFrames(5);
+        if (!walkIn) return;
 
         // from the stand at the back, the player walks up to the door and turns to face into the store
         WalkTo(FrontStand, 0.3f);
@@ -45,7 +46,10 @@ public sealed class PlayerStore : IDisposable
     }
 
     /// <summary>The game a player starts, in a fresh data folder: the store is named in its dialog with the mouse and the keyboard.</summary>
-    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name);
+    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name, true);
+
+    /// <summary>A new game as a player starts it, with the tutorial: the store is named in its dialog and the first chapter begins where the player stands.</summary>
+    public static PlayerStore NewGameWithTutorial(string name) => new(GameSceneOptions.Default with { SkipTutorial = false }, name, false);
 
     public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
 

@@ -226,6 +226,8 @@ public static class ScreenPlayerFunctionContext
 
             RegisterEventHandlers();
             WireButtons();
+            // the buttons the tutorial points at are found also while they are hidden
+            View.MainView?.GameObject.GetComponent<TutorialObjectContainer>()?.Register();
 
             if (Model.State is { } state) subscriptions.Add(state.ReactiveProperty.Subscribe(View.CheckStoreState));
 

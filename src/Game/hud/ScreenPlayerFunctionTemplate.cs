@@ -101,6 +101,7 @@ public static class ScreenPlayerFunctionTemplate
         // the tutorial's message bar stays when the content gives way to a window or the pack opening
         view.UITutorialMessage = UITutorialTemplate.BuildMessageBar(root.Transform, new Vector2(0, -150));
         TutorialMarkers.MarkHud(view);
+        root.AddComponent<TutorialObjectContainer>().SetupTutorialObject();
         return root;
     }
 

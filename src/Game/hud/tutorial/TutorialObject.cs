@@ -85,6 +85,12 @@ public class TutorialObject : Behaviour
         marker.collider = collider;
         marker.outline = outline;
         marker.camRenderType = cam;
+        // the component woke before its chapter and step were set: it is taken in now
+        if (go.ActiveInHierarchy && marker.registerOnAwake)
+        {
+            TutorialManager.Find(go.World)?.RegisterObjectOnEnable(marker);
+        }
+
         return marker;
     }
 

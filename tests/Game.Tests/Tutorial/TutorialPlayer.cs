@@ -1,0 +1,167 @@
+using System.Numerics;
+using Vellumark.Engine;
+using Vellumark.Game.Tests.Player;
+using Vellumark.Hud;
+using Vellumark.Trade;
+using Vellumark.UINavigation;
+
+namespace Vellumark.Game.Tests.Tutorial;
+
+/// <summary>
+/// A new player who follows the tutorial through the same input a window gives: walks up to what
+/// the arrow points at and looks at it, presses the key of the button the hand shows, presses
+/// Enter on a focus frame, confirms the price window and serves the customer at the counter.
+/// </summary>
+public sealed class TutorialPlayer : IDisposable
+{
+    public TutorialPlayer(PlayerStore store) => S = store;
+
+    public static TutorialPlayer NewGame() => new(PlayerStore.NewGameWithTutorial("Moonleaf"));
+
+    public PlayerStore S { get; }
+
+    /// <summary>Where the player's moves are written (a test's output), when set.</summary>
+    public Action<string>? Trace { get; set; }
+
+    public TutorialManager Manager => S.Scene.Hub.tutorialManager!;
+
+    public TutorialType Chapter => Manager.currentTutorial?.TutorialType ?? TutorialType.None;
+
+    public TutorialStepBase? Step => Manager.currentTutorial?.currentStep;
+
+    public UITutorialMessage Bar => S.View.UITutorialMessage!;
+
+    /// <summary>Every text the message bar showed, in order.</summary>
+    public List<string> Texts { get; } = new();
+
+    public TutorialType Passed => TutorialDataSave.Function.GetPassedTutorial();
+
+    /// <summary>Plays until the chapter is over (another is held), acting on each step as a player would.</summary>
+    public void PlayChapter(TutorialType chapter, int maxFrames = 6000)
+    {
+        S.Tw.RunUntil(() => Chapter == chapter, $"chapter {chapter} to start", 600);
+        TutorialStepBase? walkedFor = null;
+        for (int i = 0; i < maxFrames && Chapter == chapter; i++)
+        {
+            Note();
+            S.Tw.RunFrame();
+            if (Step is not { } step) continue;
+            var overlay = Manager.uiTutorial!;
+            if (overlay.IsFocusShown && overlay.IsHandShown)
+            {
+                S.Press(Key.Enter, 10);
+                continue;
+            }
+
+            switch (step)
+            {
+                case TutorialStep_TriggerHandPoint trigger:
+                    if (!ReferenceEquals(walkedFor, step) && Manager.tutorialArrow!.target is { } target && !S.Control.IsInteracting)
+                    {
+                        walkedFor = step;
+                        GoTo(target);
+                    }
+
+                    Act(trigger.TriggerID, overlay.IsHandShown);
+                    break;
+                case TutorialStep_ShowHandPoint { ButtonInteract: TutorialInteractID.ClickBtnPlaceShelf } when !ReferenceEquals(walkedFor, step):
+                    walkedFor = step;
+                    if (Manager.tutorialArrow!.target is { } spot) GoTo(spot);
+                    break;
+                case TutorialStep_ShowHandPoint { ButtonInteract: TutorialInteractID.ClickBtnPlaceShelf } when overlay.IsHandShown:
+                    S.Press(Key.E, 20);
+                    break;
+                case TutorialStep_InteractAction { TutInteract: TutorialInteractID.PlaceProductDone }:
+                    PutTheRest();
+                    break;
+                case TutorialStep_InteractAction { TutInteract: TutorialInteractID.SetPriceDone or TutorialInteractID.SetPriceCardDone }:
+                case TutorialStep_FocusHandPoint { ButtonInteract: TutorialInteractID.SetPriceCardDone }:
+                    ConfirmPrice();
+                    break;
+            }
+        }
+
+        Note();
+        Trace?.Invoke($"leaving {chapter} at step {Manager.currentTutorial?.currentStepIndex} ({Step?.GetType().Name}): arrow on {Manager.tutorialArrow?.target?.GameObject.Name}, interacting {S.Control.IsInteracting}, hand {Manager.uiTutorial?.IsHandShown}, aimed {S.Aimed?.GameObject.Name}, buttons {string.Join(",", S.ShownButtons())}");
+    }
+
+    void Note()
+    {
+        if (Bar.IsShown && (Texts.Count == 0 || Texts[^1] != Bar.Message)) Texts.Add(Bar.Message);
+    }
+
+    /// <summary>Walks up to the thing and looks at it (a spot on the floor from a little further off).</summary>
+    public void GoTo(TutorialObject target)
+    {
+        Vector3 at = target.GetPosition3D();
+        bool floor = target.GameObject.Name.Contains("Outline", StringComparison.Ordinal);
+        Vector3 from = S.Body.Position;
+        var away = new Vector3(from.X - at.X, 0f, from.Z - at.Z);
+        float stand = floor ? 2.2f : 1.3f;
+        if (away.Length() > stand + 0.2f)
+        {
+            var dir = Vector3.Normalize(away);
+            S.WalkTo(new Vector3(at.X, 0f, at.Z) + dir * stand, 0.4f);
+        }
+
+        S.LookAt(target.GameObject.Name.Contains("Box", StringComparison.Ordinal) ? at + new Vector3(0f, 0.1f, 0f) : at);
+        S.Tw.RunFrames(6);
+        Trace?.Invoke($"{Chapter} step {Manager.currentTutorial?.currentStepIndex}: at {S.Body.Position} looking at {target.GameObject.Name} {at}, aimed {S.Aimed?.GameObject.Name}, hand {Manager.uiTutorial?.IsHandShown}, buttons {string.Join(",", S.ShownButtons())}");
+    }
+
+    void Act(TutorialTriggerID trigger, bool handShown)
+    {
+        if (!handShown) return;
+        switch (trigger)
+        {
+            case TutorialTriggerID.PickupBox:
+            case TutorialTriggerID.TargetBtnPlace:
+            case TutorialTriggerID.TargetPriceTag:
+            case TutorialTriggerID.TargetStoreStateTag:
+            case TutorialTriggerID.TargetCheckOut:
+                S.Press(Key.E, 20);
+                break;
+            case TutorialTriggerID.OpenBox:
+                S.Press(Key.F, 20);
+                break;
+            case TutorialTriggerID.PlaceProduct:
+                S.Tw.Hold(Key.E);
+                S.Tw.RunFrames(20);
+                S.Tw.Hold(Key.E, false);
+                break;
+            case TutorialTriggerID.TargetTrashBin:
+                S.Press(Key.G, 20);
+                break;
+            case TutorialTriggerID.TargetShelf:
+                S.Press(Key.C, 20);
+                break;
+        }
+    }
+
+    /// <summary>Holds the put key while aiming at the cabinet's slots, one after the other, until the box is empty.</summary>
+    void PutTheRest()
+    {
+        if (S.Aimed is not Vellumark.Store.ShelfSlot slot || slot.shelf is not { } shelf) return;
+        foreach (var next in shelf.shelfSlots)
+        {
+            S.LookAt(next.Transform.Position);
+            S.Tw.Hold(Key.E);
+            S.Tw.RunFrames(90);
+            S.Tw.Hold(Key.E, false);
+            S.Tw.RunFrames(4);
+            if (Step is not TutorialStep_InteractAction) return;
+        }
+    }
+
+    void ConfirmPrice()
+    {
+        if (ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is { } layer && layer.TryGet(ActivityProductPrice.ResourcePath, out ActivityProductPrice? price)
+            && price?.View.ConfirmBtn is { } confirm && confirm.GameObject.ActiveInHierarchy && confirm.IsInteractable())
+        {
+            S.Click(confirm);
+            S.Tw.RunFrames(20);
+        }
+    }
+
+    public void Dispose() => S.Dispose();
+}

@@ -14,7 +14,11 @@ namespace Vellumark.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialPlayer : IDisposable
 {
-    public TutorialPlayer(PlayerStore store) => S = store;
+    public TutorialPlayer(PlayerStore store)
+    {
+        S = store;
+        Bar = store.View.UITutorialMessage!;
+    }
 
     public static TutorialPlayer NewGame() => new(PlayerStore.NewGameWithTutorial("Moonleaf"));
 
@@ -29,7 +33,8 @@ public sealed class TutorialPlayer : IDisposable
 
     public TutorialStepBase? Step => Manager.currentTutorial?.currentStep;
 
-    public UITutorialMessage Bar => S.View.UITutorialMessage!;
+    /// <summary>The gameplay screen's message bar (kept: the screen is hidden while another is pushed over it).</summary>
+    public UITutorialMessage Bar { get; }
 
     /// <summary>Every text the message bar showed, in order.</summary>
     public List<string> Texts { get; } = new();
@@ -71,6 +76,15 @@ public sealed class TutorialPlayer : IDisposable
                 case TutorialStep_ShowHandPoint { ButtonInteract: TutorialInteractID.ClickBtnPlaceShelf } when overlay.IsHandShown:
                     S.Press(Key.E, 20);
                     break;
+                case TutorialStep_ShowSwipeAction { TutorialInteract: TutorialInteractID.SwipeToCheckOut }:
+                    ScanBasket();
+                    break;
+                case TutorialStep_ShowHandPoint { ButtonInteract: TutorialInteractID.TakePayment } when Customer()?.ShownPayment() is not null:
+                    S.Press(Vellumark.Foundation.Controls.TakePayment.Key, 20);
+                    break;
+                case TutorialStep_InteractAction { TutInteract: TutorialInteractID.CheckOutDone } when Counter.checkOutPayment.paying.Value:
+                    Settle();
+                    break;
                 case TutorialStep_InteractAction { TutInteract: TutorialInteractID.PlaceProductDone }:
                     PutTheRest();
                     break;
@@ -82,7 +96,7 @@ public sealed class TutorialPlayer : IDisposable
         }
 
         Note();
-        Trace?.Invoke($"leaving {chapter} at step {Manager.currentTutorial?.currentStepIndex} ({Step?.GetType().Name}): arrow on {Manager.tutorialArrow?.target?.GameObject.Name}, interacting {S.Control.IsInteracting}, hand {Manager.uiTutorial?.IsHandShown}, aimed {S.Aimed?.GameObject.Name}, buttons {string.Join(",", S.ShownButtons())}");
+        Trace?.Invoke($"leaving {chapter} at step {Manager.currentTutorial?.currentStepIndex} ({Step?.GetType().Name}): arrow on {Manager.tutorialArrow?.target?.GameObject.Name}, interacting {S.Control.IsInteracting}, hand {Manager.uiTutorial?.IsHandShown}, aimed {S.Aimed?.GameObject.Name}, buttons {(S.Screen is null ? "" : string.Join(",", S.ShownButtons()))}");
     }
 
     void Note()
@@ -106,7 +120,7 @@ public sealed class TutorialPlayer : IDisposable
 
         S.LookAt(target.GameObject.Name.Contains("Box", StringComparison.Ordinal) ? at + new Vector3(0f, 0.1f, 0f) : at);
         S.Tw.RunFrames(6);
-        Trace?.Invoke($"{Chapter} step {Manager.currentTutorial?.currentStepIndex}: at {S.Body.Position} looking at {target.GameObject.Name} {at}, aimed {S.Aimed?.GameObject.Name}, hand {Manager.uiTutorial?.IsHandShown}, buttons {string.Join(",", S.ShownButtons())}");
+        Trace?.Invoke($"{Chapter} step {Manager.currentTutorial?.currentStepIndex}: at {S.Body.Position} looking at {target.GameObject.Name} {at}, aimed {S.Aimed?.GameObject.Name}, hand {Manager.uiTutorial?.IsHandShown}, buttons {(S.Screen is null ? "" : string.Join(",", S.ShownButtons()))}");
     }
 
     void Act(TutorialTriggerID trigger, bool handShown)
@@ -118,8 +132,15 @@ public sealed class TutorialPlayer : IDisposable
             case TutorialTriggerID.TargetBtnPlace:
             case TutorialTriggerID.TargetPriceTag:
             case TutorialTriggerID.TargetStoreStateTag:
-            case TutorialTriggerID.TargetCheckOut:
                 S.Press(Key.E, 20);
+                break;
+            case TutorialTriggerID.TargetCheckOut:
+                S.WalkTo(Checkout.CheckoutStore.CounterApproach, 0.35f);
+                S.LookAt(Counter.Transform.Position + new Vector3(0f, 0.8f, 0f));
+                S.Press(Key.E, 40);
+                break;
+            case TutorialTriggerID.TargetBtnOutCheckout:
+                if (S.Tw.World.FindObjectOfType<ScreenCheckOut>()?.View.ExitBtn is { } exit && exit.GameObject.ActiveInHierarchy) S.Click(exit);
                 break;
             case TutorialTriggerID.OpenBox:
                 S.Press(Key.F, 20);
@@ -151,6 +172,41 @@ public sealed class TutorialPlayer : IDisposable
             S.Tw.RunFrames(4);
             if (Step is not TutorialStep_InteractAction) return;
         }
+    }
+
+    public CheckOutTable Counter => S.Scene.Hub.CheckOutManager!.CheckOutTables[0];
+
+    Vellumark.Npc.Customer? Customer() => Counter.checkingOutCustomer;
+
+    /// <summary>One stroke of the left button over the products laid out on the counter.</summary>
+    void ScanBasket()
+    {
+        var points = Counter.products.Where(p => p.HoldsProduct).Select(p => p.Transform.Position + new Vector3(0f, 0.06f, 0f)).ToList();
+        if (points.Count == 0 || Counter.products.Any(p => p.carryObject is { } o && o.Transform.Parent != p.Transform)) return;
+        Vector2 On(Vector3 w) { var q = S.Player.MainCamera!.WorldToScreenPoint(w); return new Vector2(q.X, q.Y); }
+        S.Tw.MovePointer(On(points[0]) + new Vector2(-60f, 0f));
+        S.Tw.RunFrame();
+        S.Tw.Raw.ButtonsHeld[0] = true;
+        S.Tw.RunFrame();
+        foreach (var point in points)
+        {
+            S.Tw.MovePointer(On(point));
+            S.Tw.RunFrames(2);
+        }
+
+        S.Tw.Raw.ButtonsHeld[0] = false;
+        S.Tw.RunFrames(30);
+    }
+
+    /// <summary>Types the card amount, or gives the change in notes and coins, and settles.</summary>
+    void Settle()
+    {
+        var pay = Counter.checkOutPayment;
+        Key[] keys = pay.paymentType.Value == PaymentType.CardPayment
+            ? Checkout.CheckoutStore.Typing(CheckoutMoney.Format(pay.TotalCents))
+            : Checkout.CheckoutStore.Change(CheckoutMoney.ToCents(pay.taken.Value) - pay.TotalCents);
+        foreach (var key in keys) S.Press(key, 3);
+        S.Press(Vellumark.Foundation.Controls.SettleKey.Key, 30);
     }
 
     void ConfirmPrice()

@@ -16,7 +16,7 @@ public class TutorialJourneyTests
     {
         using var p = TutorialPlayer.NewGame();
         p.Trace = output.WriteLine;
-        TutorialType[] chapters = [TutorialType.PickupFurniture, TutorialType.BuyProduct, TutorialType.DeliveryProduct, TutorialType.SetupProduct, TutorialType.SetPriceProduct, TutorialType.OpenStore, TutorialType.CheckOut, TutorialType.CheckOutCustomers];
+        TutorialType[] chapters = [TutorialType.PickupFurniture, TutorialType.BuyProduct, TutorialType.DeliveryProduct, TutorialType.SetupProduct, TutorialType.SetPriceProduct, TutorialType.OpenStore, TutorialType.CheckOut, TutorialType.CheckOutCustomers, TutorialType.BuyLicense, TutorialType.PlaceCardStandTable, TutorialType.OpenPack, TutorialType.PlaceCard, TutorialType.SetPriceCard];
         foreach (var chapter in chapters)
         {
             p.PlayChapter(chapter);

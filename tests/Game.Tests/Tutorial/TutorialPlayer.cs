@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
+
 using Vellumark.Trade;
 using Vellumark.UINavigation;
 
@@ -52,6 +53,12 @@ public sealed class TutorialPlayer : IDisposable
             S.Tw.RunFrame();
             if (Step is not { } step) continue;
             var overlay = Manager.uiTutorial!;
+            if (S.Tw.Find<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true, View.BtnClose.Interactable: true })
+            {
+                S.Press(Vellumark.Foundation.Controls.CloseLevelUp.Key, 20);
+                continue;
+            }
+
             if (overlay.IsFocusShown && overlay.IsHandShown)
             {
                 S.Press(Key.Enter, 10);
@@ -85,6 +92,22 @@ public sealed class TutorialPlayer : IDisposable
                 case TutorialStep_InteractAction { TutInteract: TutorialInteractID.CheckOutDone } when Counter.checkOutPayment.paying.Value:
                     Settle();
                     break;
+                case TutorialStep_InteractAction { TutInteract: TutorialInteractID.CloseShopPopupDone } when !PlayerStore.Modals.IsInTransition && PlayerStore.Modals.Modals.Count > 0:
+                    S.Press(Vellumark.Foundation.Controls.Cancel.Key, 30);
+                    break;
+                case TutorialStep_ShowSwipeAction { TutorialInteract: TutorialInteractID.SwipeAllCard }:
+                    var centre = new Vector2(S.Tw.World.Screen.Width / 2f, S.Tw.World.Screen.Height / 2f);
+                    S.Tw.DragPointer(centre, centre + new Vector2(160f, 0f), 6);
+                    S.Tw.RunFrames(10);
+                    break;
+                case TutorialStep_FocusHandPoint { ButtonInteract: TutorialInteractID.SetPriceCardDone } when !PriceShown():
+                    if (!ReferenceEquals(walkedFor, step))
+                    {
+                        walkedFor = step;
+                        PutCardOnStand();
+                    }
+
+                    break;
                 case TutorialStep_InteractAction { TutInteract: TutorialInteractID.PlaceProductDone }:
                     PutTheRest();
                     break;
@@ -96,6 +119,12 @@ public sealed class TutorialPlayer : IDisposable
         }
 
         Note();
+        if (PlayerStore.Modals.Modals.Count > 0 && PlayerStore.Modals.Current.View is ModalShopFunction shop && shop.View.Page(ShopHubPageSlot.Upgrade) is { } page)
+        {
+            foreach (var tab in page.GetComponentsInChildren<UIElement_UpgradeTab>(true))
+                Trace?.Invoke($"upgrade tab {tab.GameObject.Name} active {tab.GameObject.ActiveInHierarchy} type {tab.upgradeType} slots {tab.MainContent_UpgradeProduct?.elements.Count} first {tab.MainContent_UpgradeProduct?.elements.FirstOrDefault()?.btnChoose?.GameObject.ActiveInHierarchy} parent {tab.MainContent_UpgradeProduct?.elements.FirstOrDefault()?.btnChoose?.Transform.Parent?.GameObject.ActiveInHierarchy} markers {string.Join(",", Manager.currentTutorialObjects.Where(o => o.tutorialType == TutorialType.BuyLicense).Select(o => o.stepID + "@" + o.GameObject.Name + "/" + o.GameObject.ActiveInHierarchy))}");
+        }
+
         Trace?.Invoke($"leaving {chapter} at step {Manager.currentTutorial?.currentStepIndex} ({Step?.GetType().Name}): arrow on {Manager.tutorialArrow?.target?.GameObject.Name}, interacting {S.Control.IsInteracting}, hand {Manager.uiTutorial?.IsHandShown}, aimed {S.Aimed?.GameObject.Name}, buttons {(S.Screen is null ? "" : string.Join(",", S.ShownButtons()))}");
     }
 
@@ -104,22 +133,32 @@ public sealed class TutorialPlayer : IDisposable
         if (Bar.IsShown && (Texts.Count == 0 || Texts[^1] != Bar.Message)) Texts.Add(Bar.Message);
     }
 
-    /// <summary>Walks up to the thing and looks at it (a spot on the floor from a little further off).</summary>
+    /// <summary>Walks up to the thing and looks at it (a spot on the floor from a little further off), from another side when something is in the way.</summary>
     public void GoTo(TutorialObject target)
     {
         Vector3 at = target.GetPosition3D();
         bool floor = target.GameObject.Name.Contains("Outline", StringComparison.Ordinal);
-        Vector3 from = S.Body.Position;
-        var away = new Vector3(from.X - at.X, 0f, from.Z - at.Z);
+        Vector3 look = target.GameObject.Name.Contains("Box", StringComparison.Ordinal) ? at + new Vector3(0f, 0.1f, 0f) : at;
         float stand = floor ? 2.2f : 1.3f;
-        if (away.Length() > stand + 0.2f)
+        Vector3 away = S.Body.Position - at;
+        away.Y = 0f;
+        Vector3 first = away.Length() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        Vector3[] sides = [first, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX, -Vector3.UnitZ];
+        foreach (var side in sides)
         {
-            var dir = Vector3.Normalize(away);
-            S.WalkTo(new Vector3(at.X, 0f, at.Z) + dir * stand, 0.4f);
+            Vector3 spot = new Vector3(at.X, 0f, at.Z) + side * stand;
+            if (Vector3.Distance(new Vector3(S.Body.Position.X, 0f, S.Body.Position.Z), spot) > 0.3f)
+            {
+                try { S.WalkTo(spot, 0.4f); }
+                catch (TimeoutException) { continue; }
+            }
+
+            S.LookAt(look);
+            S.Tw.RunFrames(6);
+            Trace?.Invoke($"  from {S.Body.Position} aimed {S.Aimed?.GameObject.Name} ray {S.Ray.IsActive} colliders {string.Join(",", target.GameObject.GetComponentsInChildren<Collider>(true).Select(c => c.GameObject.Name + ":" + c.Enabled + ":" + c.GameObject.Layer))} active {target.GameObject.ActiveInHierarchy}");
+            if (floor || S.Aimed is { } aimed && (aimed.GameObject == target.GameObject || aimed.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(aimed.Transform))) break;
         }
 
-        S.LookAt(target.GameObject.Name.Contains("Box", StringComparison.Ordinal) ? at + new Vector3(0f, 0.1f, 0f) : at);
-        S.Tw.RunFrames(6);
         Trace?.Invoke($"{Chapter} step {Manager.currentTutorial?.currentStepIndex}: at {S.Body.Position} looking at {target.GameObject.Name} {at}, aimed {S.Aimed?.GameObject.Name}, hand {Manager.uiTutorial?.IsHandShown}, buttons {(S.Screen is null ? "" : string.Join(",", S.ShownButtons()))}");
     }
 
@@ -154,7 +193,16 @@ public sealed class TutorialPlayer : IDisposable
                 S.Press(Key.G, 20);
                 break;
             case TutorialTriggerID.TargetShelf:
-                S.Press(Key.C, 20);
+                S.Press(Key.E, 20);
+                break;
+            case TutorialTriggerID.TargetBtnShop:
+                S.Press(Vellumark.Foundation.Controls.OpenShop.Key, 30);
+                break;
+            case TutorialTriggerID.TargetBtnAlbum:
+                S.Press(Vellumark.Foundation.Controls.OpenAlbum.Key, 30);
+                break;
+            case TutorialTriggerID.TargetBtnCloseShowPack:
+                if (S.Tw.Find<CardPlay.ActivityOpenCard>() is { } pack && pack.View.BtnClose is { } close && close.GameObject.ActiveInHierarchy && close.IsInteractable()) S.Click(close);
                 break;
         }
     }
@@ -207,6 +255,28 @@ public sealed class TutorialPlayer : IDisposable
             : Checkout.CheckoutStore.Change(CheckoutMoney.ToCents(pay.taken.Value) - pay.TotalCents);
         foreach (var key in keys) S.Press(key, 3);
         S.Press(Vellumark.Foundation.Controls.SettleKey.Key, 30);
+    }
+
+    static bool PriceShown() => ActivityContainer.Find(NavigatorContent.ActivitiesLayer) is { } layer && layer.TryGet(ActivityProductPrice.ResourcePath, out _);
+
+    /// <summary>Walks to the card stand table, puts the card in hand on its first place and opens that place's price tag.</summary>
+    void PutCardOnStand()
+    {
+        var table = S.Tw.World.FindObjectOfType<Vellumark.Store.CardStandTable>()!;
+        var place = table.shelfSlots[0];
+        Vector3 at = place.Transform.Position;
+        Vector3 away = S.Body.Position - at;
+        away.Y = 0f;
+        S.WalkTo(new Vector3(at.X, 0f, at.Z) + Vector3.Normalize(away) * 1.1f, 0.4f);
+        S.LookAt(at + new Vector3(0f, 0.07f, 0f));
+        Trace?.Invoke($"at the stand: aimed {S.Aimed?.GameObject.Name}, buttons {string.Join(",", S.ShownButtons())}");
+        S.Press(Key.E, 30);
+        if (place.productPriceBar is { } tag)
+        {
+            S.LookAt(tag.Transform.Position);
+            Trace?.Invoke($"at the tag: aimed {S.Aimed?.GameObject.Name}, buttons {string.Join(",", S.ShownButtons())}");
+            S.Press(Key.E, 30);
+        }
     }
 
     void ConfirmPrice()

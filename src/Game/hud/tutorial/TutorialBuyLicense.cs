@@ -28,7 +28,7 @@ public sealed class TutorialBuyLicense : Tutorial
 
     static void OpenLicenseTab() => ModalShopFunctionContext.Events.TutOpenLicenseTab?.Invoke();
 
-    static void SetHandPoint() => TutorialBuyProducts.PointAtShop(static view => view.Page(ShopHubPageSlot.Upgrade)?.GetComponentInChildren<UIElement_UpgradeTab>(true)?.MainContent_UpgradeProduct?.elements is { Count: > 0 } slots ? slots[0].btnChoose?.Transform : null).Forget();
+    static void SetHandPoint() => TutorialBuyProducts.PointAtShop(static view => TutorialMarkers.FirstLicense(view)).Forget();
 
     static void PurchaseLicense() => GameManager.ShopManager?.UpgradeStoreController.TutAddLicense();
 

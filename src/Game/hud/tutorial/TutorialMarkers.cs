@@ -132,14 +132,15 @@ public static class TutorialMarkers
             (TutorialType.DeliveryProduct, 1) => Modal<ModalDelivery>()?.GameObject.GetComponentInChildren<DeliveryProductInfo>()?.btnEnergySkip?.GameObject,
             (TutorialType.CheckOutCustomers, 1) => CheckoutScreen()?.View.ExitBtn?.GameObject,
             (TutorialType.BuyLicense, 3) => Shop()?.Tab(ShopHubTab.Upgrade)?.GameObject,
-            (TutorialType.BuyLicense, 4) => Shop()?.Page(ShopHubPageSlot.Upgrade)?.GetComponentInChildren<UIElement_UpgradeTab>(true)?.MainContent_UpgradeProduct?.elements is { Count: > 0 } ups ? ups[0].btnChoose?.GameObject : null,
+            (TutorialType.BuyLicense, 4) => FirstLicense(Shop())?.GameObject,
             (TutorialType.OpenPack, 7) => Activity<ActivityOpenCard>(ActivityOpenCard.ResourcePath)?.View.BtnClose?.GameObject,
             (TutorialType.PlaceCard, 3) => CardCollectionManager.Instance.cardAlbum?.TutGetFirstCard()?.GameObject,
             (TutorialType.PlaceCard, 4) => Activity<ActivityCardCollected>(ActivityCardCollected.ResourcePath)?.View.BtnSellCard?.GameObject,
             (TutorialType.SetPriceCard, 0) => Activity<ActivityProductPrice>(ActivityProductPrice.ResourcePath)?.View.ConfirmBtn?.GameObject,
             _ => null,
         };
-        if (target is null || !target.ActiveInHierarchy)
+        // the element's place must be up; a button the window hides for now (a license the store cannot buy yet) is still pointed at
+        if (target is null || target.Transform.Parent is not { } parent || !parent.GameObject.ActiveInHierarchy)
         {
             return null;
         }
@@ -151,6 +152,20 @@ public static class TutorialMarkers
     }
 
     static ModalShopFunctionContext.UIView? Shop() => Modal<ModalShopFunction>()?.View;
+
+    /// <summary>
+    /// The choose button of the first license on the shop's upgrade page; the license's whole line
+    /// while the store cannot buy it yet (its button hidden), as the tutorial grants it all the same.
+    /// </summary>
+    public static Transform? FirstLicense(ModalShopFunctionContext.UIView? shop)
+    {
+        if (shop?.Page(ShopHubPageSlot.Upgrade)?.GetComponentInChildren<UIElement_UpgradeTab>()?.MainContent_UpgradeProduct?.elements is not { Count: > 0 } slots)
+        {
+            return null;
+        }
+
+        return slots[0].btnChoose is { GameObject.ActiveInHierarchy: true } choose ? choose.Transform : slots[0].Transform;
+    }
 
     static T? Modal<T>() where T : Modal
     {

@@ -20,7 +20,7 @@ public class StarterFixtures : Behaviour
     protected override void Update()
     {
         // the tutorial hands the first furniture over itself; the rest comes once it is over
-        if (GameManager.GameState != GameState.Playing || !Hud.TutorialDataSave.Function.IsPassedTutorial(Hud.TutorialType.SetPriceCard))
+        if (GameManager.GameState != GameState.Playing || TutorialRuns())
         {
             return;
         }
@@ -38,6 +38,10 @@ public class StarterFixtures : Behaviour
             }
         }
     }
+
+    /// <summary>A tutorial that is played and not over yet.</summary>
+    static bool TutorialRuns()
+        => GameManager.TutorialManager is { isSkipTutorial: false } && !Hud.TutorialDataSave.Function.IsPassedTutorial(Hud.TutorialType.SetPriceCard);
 
     /// <summary>Whether the saved store holds a piece of that kind anywhere.</summary>
     public static bool IsOwned(FurnitureType kind)

@@ -43,12 +43,13 @@ public sealed class TutorialPlayer : IDisposable
     public TutorialType Passed => TutorialDataSave.Function.GetPassedTutorial();
 
     /// <summary>Plays until the chapter is over (another is held), acting on each step as a player would.</summary>
-    public void PlayChapter(TutorialType chapter, int maxFrames = 6000)
+    public void PlayChapter(TutorialType chapter, Func<bool>? pauseWhen = null, int maxFrames = 6000)
     {
         S.Tw.RunUntil(() => Chapter == chapter, $"chapter {chapter} to start", 600);
         TutorialStepBase? walkedFor = null;
         for (int i = 0; i < maxFrames && Chapter == chapter; i++)
         {
+            if (pauseWhen?.Invoke() == true) return;
             Note();
             S.Tw.RunFrame();
             if (Step is not { } step) continue;
@@ -287,6 +288,18 @@ public sealed class TutorialPlayer : IDisposable
             S.Click(confirm);
             S.Tw.RunFrames(20);
         }
+    }
+
+    /// <summary>A copy of the data folder as it is now: a game started on it is a restart at this moment.</summary>
+    public string Snapshot()
+    {
+        string copy = Scene.GameRun.NewDataDirectory();
+        foreach (string file in Directory.GetFiles(S.Tw.DataDirectory))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), true);
+        }
+
+        return copy;
     }
 
     public void Dispose() => S.Dispose();

@@ -71,6 +71,7 @@ public static class RaylibHost
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
                     if (last) output.ScreenshotPath = options.ScreenshotPath;
+                    else if (world.GetService<ScreenshotRequests>() is { } shots && shots.TryTake(out string shot)) output.ScreenshotPath = shot;
                     FrameStep.Run(world, dt, output);
                     if (last) break;
                 }

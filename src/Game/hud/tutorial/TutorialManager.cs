@@ -99,10 +99,13 @@ public class TutorialManager : Behaviour
         StartTutorial(GetNextTutorialCanShow(), 0);
     }
 
-    public void StartTutorial(TutorialType type, int step)
+    public void StartTutorial(TutorialType type, int step) => StartTutorial(Create(type), type, step);
+
+    /// <summary>Holds the chapter (none ends the tutorial and starts the main quests) and plays it from the step.</summary>
+    public void StartTutorial(Tutorial? chapter, TutorialType type, int step)
     {
-        currentTutorial = Create(type);
-        if (currentTutorial is null)
+        currentTutorial = chapter;
+        if (chapter is null)
         {
             GameManager.Instance.MainQuestManager?.StartQuest();
             return;
@@ -110,8 +113,8 @@ public class TutorialManager : Behaviour
 
         ReConfigCurrentTutorialObject();
         TutorialMarkers.MarkScene(type);
-        currentTutorial.Init(step);
-        currentTutorial.Start();
+        chapter.Init(step);
+        chapter.Start();
     }
 
     static Tutorial? Create(TutorialType type) => type switch
@@ -158,10 +161,10 @@ public class TutorialManager : Behaviour
         }
     }
 
-    /// <summary>A marker of a chapter that is over is not taken in, unless that chapter is still the held one.</summary>
+    /// <summary>A marker of a chapter that is over is not taken in, unless that chapter is still the held one (a marker of no chapter never).</summary>
     public void RegisterObjectOnEnable(TutorialObject marker)
     {
-        if (IsPassedTutorial(marker.tutorialType) && !IsChapterHeld(marker.tutorialType))
+        if (marker.tutorialType == TutorialType.None || (IsPassedTutorial(marker.tutorialType) && !IsChapterHeld(marker.tutorialType)))
         {
             return;
         }

@@ -63,6 +63,7 @@ public sealed class TutorialShowcase : IGameBootstrap
         await Take(world, 1);
 
         Step = "the order chapter";
+        manager.HideHandPoint();
         manager.SetTutorialPassed(TutorialType.PickupFurniture, false);
         manager.StartTutorial(TutorialType.BuyProduct, 0);
         await Frames.WaitUntil(() => manager.uiTutorial!.IsFocusShown && manager.uiTutorial.IsHandShown);
@@ -70,6 +71,7 @@ public sealed class TutorialShowcase : IGameBootstrap
         await Take(world, 2);
 
         Step = "the pack chapter";
+        manager.HideHandPoint();
         manager.SetTutorialPassed(TutorialType.PlaceCardStandTable, false);
         manager.StartTutorial(TutorialType.OpenPack, 0);
         OpenPackManager packs = OpenPackManager.Instance;

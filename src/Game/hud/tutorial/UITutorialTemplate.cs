@@ -56,7 +56,8 @@ public static class UITutorialTemplate
 
         // the hand: a finger tip under a palm, pointing down at its target
         var hand = UIFactory.CreateRect(root.Transform, "ShowHandPoint", new Vector2(90, 90));
-        hand.Pivot = new Vector2(0.5f, 1f);
+        // the finger's tip is the point put on the target
+        hand.Pivot = new Vector2(0.5f, 0.1f);
         var palm = UIFactory.CreateImage(hand, "Palm", sprites.Circle, HandColor, new Vector2(74, 74));
         palm.RectTransform.AnchoredPosition = new Vector2(0, 58);
         palm.RaycastTarget = false;

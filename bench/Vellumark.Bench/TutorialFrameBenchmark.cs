@@ -23,6 +23,8 @@ namespace Vellumark.Bench;
 public class TutorialFrameBenchmark
 {
     TestWorld tw = null!;
+    TutorialManager manager = null!;
+    OffScreenIndicator? indicator;
 
     /// <summary>With the tutorial's markers waiting and the pointer shown (false: the same store without them).</summary>
     [Params(true, false)]
@@ -46,7 +48,8 @@ public class TutorialFrameBenchmark
 
         CartonBoxObject? box = CartonBoxManager.Instance.SpawnFurnitureBox(FurnitureType.Shelf1, 1, parts.MainCamera!.Transform.Position - parts.MainCamera.Transform.Forward * 3f);
         tw.RunFrames(30);
-        TutorialManager manager = parts.Hub.tutorialManager!;
+        manager = parts.Hub.tutorialManager!;
+        indicator = manager.tutorialArrow?.indicator;
         if (Tutorial)
         {
             foreach (TutorialType chapter in Enum.GetValues<TutorialType>())
@@ -71,6 +74,23 @@ public class TutorialFrameBenchmark
 
     [Benchmark]
     public void Frame() => tw.RunFrame();
+
+    /// <summary>
+    /// The tutorial's own work of one frame, alone: the pointer following the arrow, and for every
+    /// registered marker the test its wait makes once a frame (its chapter held, its step running).
+    /// </summary>
+    [Benchmark]
+    public int TutorialWork()
+    {
+        indicator?.FollowTarget();
+        int open = 0;
+        foreach (TutorialObject marker in manager.currentTutorialObjects)
+        {
+            if (manager.IsChapterHeld(marker.tutorialType) && manager.IsTutorialRunning(marker.tutorialType, marker.stepID)) open++;
+        }
+
+        return open;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => tw.Dispose();

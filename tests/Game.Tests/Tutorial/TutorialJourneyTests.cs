@@ -40,7 +40,7 @@ public class TutorialJourneyTests
     ];
 
     [Fact]
-    public void A_new_player_plays_all_thirteen_chapters_and_a_restart_resumes_after_the_last_chapter_recorded()
+    public void A_new_player_plays_all_thirteen_chapters_and_a_restart_at_each_recorded_point_resumes_with_the_next_chapter()
     {
         var restarts = new List<(string Data, TutorialType Expected)>();
         using (var p = TutorialPlayer.NewGame())
@@ -60,7 +60,7 @@ public class TutorialJourneyTests
                 p.PlayChapter(chapter);
                 Assert.Equal(chapter, p.Passed);
                 Assert.Equal(chapter == TutorialType.SetPriceCard ? TutorialType.None : chapter + 1, p.Chapter);
-                if (chapter == TutorialType.OpenStore) restarts.Add((p.Snapshot(), TutorialType.CheckOut));
+                restarts.Add((p.Snapshot(), p.Chapter));
             }
 
             Assert.Null(p.Manager.currentTutorial);
@@ -77,10 +77,10 @@ public class TutorialJourneyTests
         {
             using var run = new Vellumark.Game.Tests.Scene.GameRun(data, scene: GameSceneOptions.Default with { SkipTutorial = false });
             var m = run.Parts.Hub.tutorialManager!;
-            run.RunUntil(() => m.currentTutorial is { TutorialType: not TutorialType.None }, "the tutorial to resume", 900);
-            Assert.Equal(expected, m.currentTutorial!.TutorialType);
-            Assert.Equal(0, m.currentTutorial.currentStepIndex);
-            Assert.True(run.Parts.Bin.GameObject.ActiveSelf); // every restart point is past the shelving chapter
+            run.RunUntil(() => m.currentTutorial is null or { TutorialType: not TutorialType.None }, "the tutorial to resume", 900);
+            Assert.Equal(expected, m.currentTutorial?.TutorialType ?? TutorialType.None);
+            Assert.Equal(expected == TutorialType.None ? -1 : 0, m.currentTutorial?.currentStepIndex ?? -1);
+            Assert.Equal(expected > TutorialType.SetupProduct || expected == TutorialType.None, run.Parts.Bin.GameObject.ActiveSelf);
             if (expected == TutorialType.PlaceCardStandTable)
             {
                 // the license's grants are not given again: one card stand table in its box

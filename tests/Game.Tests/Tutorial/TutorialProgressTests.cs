@@ -82,6 +82,22 @@ public class TutorialProgressTests
     }
 
     [Fact]
+    public void A_skipped_tutorial_is_stored_as_passed_at_every_load_and_told_to_analytics_each_time()
+    {
+        string data = Scene.GameRun.NewDataDirectory();
+        for (int load = 1; load <= 2; load++)
+        {
+            using var run = new Scene.GameRun(data, scene: Vellumark.Scene.GameSceneOptions.Default with { StoreName = "Moonleaf" });
+            run.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 900);
+            Assert.NotNull(run.Parts.Hub.MainQuestManager!.currentQuest);
+            run.RunSeconds(1.5f);
+        }
+
+        string lines = File.ReadAllText(Path.Combine(data, Vellumark.Services.AnalyticsEventWriter.FileName));
+        Assert.Equal(2, lines.Split('\n').Count(l => l.Contains("\"passed_tutorial\"", StringComparison.Ordinal) && l.Contains("SetPriceCard", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_throw_away_question_names_a_product_without_an_icon_by_the_first_sprite()
     {
         using var s = PlayerStore.NewGameWithTutorial("Moonleaf");

@@ -88,8 +88,8 @@ public class TutorialProgressTests
         for (int load = 1; load <= 2; load++)
         {
             using var run = new Scene.GameRun(data, scene: Vellumark.Scene.GameSceneOptions.Default with { StoreName = "Moonleaf" });
-            run.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 900);
-            Assert.NotNull(run.Parts.Hub.MainQuestManager!.currentQuest);
+            run.RunUntil(() => run.Parts.Hub.MainQuestManager!.currentQuest is not null, "the main quests to start", 900);
+            Assert.Equal(TutorialType.SetPriceCard, TutorialDataSave.Function.GetPassedTutorial());
             run.RunSeconds(1.5f);
         }
 

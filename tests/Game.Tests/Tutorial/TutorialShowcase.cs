@@ -81,6 +81,7 @@ public sealed class TutorialShowcase : IGameBootstrap
         await Frames.DelaySeconds(1.2);
         await Take(world, 3);
         Done = true;
+        world.Quit();
     }
 
     static ScreenPlayerFunction? FindScreen() => World.Require().FindObjectOfType<ScreenPlayerFunction>();

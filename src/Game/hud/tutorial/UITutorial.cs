@@ -114,7 +114,7 @@ public class UITutorial : Behaviour
 
             FocusHandPoint(marker, isFocus);
             tween?.Kill();
-            PlaceAtScreen(goShowHandPoint, marker.GetPosition2D());
+            AimHand(marker.GetPosition2D());
             if (delay > 0f)
             {
                 await Frames.DelaySeconds(delay, false, token);
@@ -138,7 +138,7 @@ public class UITutorial : Behaviour
             tween?.Kill();
             ShowHand(false);
             Vector3 at = target is RectTransform r ? new Vector3(r.ScreenCenter, 0f) : ScreenPoint(target);
-            PlaceAtScreen(goShowHandPoint, at);
+            AimHand(at);
             PlaceAtScreen(goFocusCenter, at);
             if (goFocusCenter is { } center)
             {
@@ -244,8 +244,24 @@ public class UITutorial : Behaviour
         {
             // a small bob towards the target
             var start = h.AnchoredPosition;
-            tween = Tween.To(() => h.AnchoredPosition, p => h.AnchoredPosition = p, start + new Vector2(0f, 18f), 0.45f).SetEase(Ease.SineEaseInOut).SetLoops(-1, LoopType.Yoyo);
+            tween = Tween.To(() => h.AnchoredPosition, p => h.AnchoredPosition = p, start + new Vector2(0f, handUp ? -18f : 18f), 0.45f).SetEase(Ease.SineEaseInOut).SetLoops(-1, LoopType.Yoyo);
         }
+    }
+
+    /// <summary>Whether the hand points up at its target (one near the top of the screen, where a hand from above would not show).</summary>
+    bool handUp;
+
+    /// <summary>Puts the finger's tip on the screen point, the hand below it for a point near the top of the screen.</summary>
+    void AimHand(Vector3 screen)
+    {
+        if (goShowHandPoint is not { } hand)
+        {
+            return;
+        }
+
+        handUp = screen.Y > World.Screen.Height * 0.8f;
+        hand.LocalRotation = handUp ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
+        PlaceAtScreen(hand, screen);
     }
 
     /// <summary>Puts an element's pivot at a screen point (pixels, origin bottom-left).</summary>

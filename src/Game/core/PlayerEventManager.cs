@@ -47,6 +47,7 @@ public static class PlayerEventManager
         c.TutShowBtnQuest = null;
         c.TutSkipDelivery = null;
         c.HasUIOnScene = null;
+        c.GetTutorialMessage = null;
         c.ChangeInteractObject = null;
         c.OpenBoxWallpaper = null;
     }
@@ -107,6 +108,9 @@ public static class PlayerEventManager
 
     public static class QueryEvents
     {
+        /// <summary>The gameplay screen's tutorial message bar.</summary>
+        public static Func<Hud.UITutorialMessage?>? GetTutorialMessage { get => Current.GetTutorialMessage; set => Current.GetTutorialMessage = value; }
+
         /// <summary>Whether a window covers the game.</summary>
         public static Func<bool>? HasUIOnScene { get => Current.HasUIOnScene; set => Current.HasUIOnScene = value; }
 
@@ -130,6 +134,7 @@ public static class PlayerEventManager
         public Action<CardPlay.CardDuelEvent, Action>? UpdateCardDuelEventProgress;
         public Action? TutOpenShop, TutRotateFurniture, TutShowIconShop, TutOpenPack, TutShowBtnAlbum, TutShowBtnEvent, TutShowBtnQuest, TutSkipDelivery;
         public Func<bool>? HasUIOnScene;
+        public Func<Hud.UITutorialMessage?>? GetTutorialMessage;
         public Subject<Unit>? SampleEvent;
     }
 }

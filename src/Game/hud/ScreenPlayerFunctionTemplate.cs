@@ -100,6 +100,10 @@ public static class ScreenPlayerFunctionTemplate
             row.Store(group, view, made);
         }
         foreach (var group in groups.Values) group.GameObject.SetActive(false);
+        // the tutorial's message bar stays when the content gives way to a window or the pack opening
+        view.UITutorialMessage = UITutorialTemplate.BuildMessageBar(root.Transform, new Vector2(0, -200));
+        TutorialMarkers.MarkHud(view);
+        root.AddComponent<TutorialObjectContainer>().SetupTutorialObject();
         return root;
     }
 

@@ -124,10 +124,8 @@ public static class GameScene
         hub.DiscountManager.discounts = DiscountManager.DefaultTable();
         hub.ShowDemoManager = ShowDemoStage.Build(managers.Transform);
         hub.tutorialManager = Add<TutorialManager>();
-        if (options.SkipTutorial is { } skip)
-        {
-            hub.tutorialManager.isSkipTutorial = skip;
-        }
+        hub.tutorialManager.isSkipTutorial = options.SkipTutorial;
+        TutorialScene.Build(hub.tutorialManager, options.Windows);
 
         // The catalogue takes its configuration as it wakes, before the collection looks cards up.
         Add<CardManager>();
@@ -183,6 +181,7 @@ public static class GameScene
         // the window layers, which the props look up as they are built).
         StoreFixturesBuilder.Build(world);
         Garbage bin = GarbageBinBuilder.Build(layout.Grids);
+        TutorialScene.AddBin(bin.GameObject, options.SkipTutorial);
 
         // Frame time and rate along the top of the window: F3 shows or hides it.
         new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();

@@ -43,7 +43,7 @@ public sealed class PremiumWindowTests(VirtualDisplay display, ITestOutputHelper
         private static async Task Picture(World world, string name)
         {
             await Frames.Delay(400);
-            PictureRequests.Take(world, ScreenshotFolder.PathOf(name));
+            ScreenshotRequests.Take(world, ScreenshotFolder.PathOf(name));
             await Frames.DelayFrame(3);
         }
 

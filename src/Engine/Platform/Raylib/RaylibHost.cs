@@ -71,7 +71,6 @@ public static class RaylibHost
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
                     if (last) output.ScreenshotPath = options.ScreenshotPath;
-                    else if (world.GetService<PictureRequests>()?.Next() is { } picture) output.ScreenshotPath = picture;
                     FrameStep.Run(world, dt, output);
                     if (last) break;
                 }

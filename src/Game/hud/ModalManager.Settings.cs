@@ -34,5 +34,5 @@ public partial class ModalManager
     public void OpenSetting() => ShowModal(ModalSetting.ResourcePath);
 
     /// <summary>Queues the card-set modal.</summary>
-    public void OpenCardAssemble() => ShowModal("ModalCardAssemble");
+    public void OpenCardAssemble() => ShowModal(Cards.ModalCardAssemble.ResourcePath);
 }

@@ -223,7 +223,6 @@ public static class ScreenPlayerFunctionTemplate
 
         view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
         view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
-        view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
         return row;
     }
 

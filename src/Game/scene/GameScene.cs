@@ -132,6 +132,9 @@ public static class GameScene
         // The catalogue takes its configuration as it wakes, before the collection looks cards up.
         Add<CardManager>();
         var collection = Add<CardCollectionManager>();
+        // The card sets and the exchange read the collection.
+        Add<CardAssembleManager>();
+        var exchange = Add<MergeCardManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<InternetChecker>();
@@ -173,6 +176,7 @@ public static class GameScene
             hub.OpenInternetChecker = OpenInternetChecker;
             hub.ShowNotificationActivity = ShowNotificationActivity;
             loading = LoadingScreen.Build();
+            exchange.popupMergeCard = PopupMergeCardTemplate.Build();
         }
 
         // The store's shell, expansions, walls and props, and the fixed bin inside by the door (after

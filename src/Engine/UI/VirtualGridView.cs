@@ -172,7 +172,8 @@ public class VirtualGridView : UIBehaviour
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, ContentHeight);
+        // never shorter than the view, so a few items stand at its top
+        content.SizeDelta = new Vector2(0, MathF.Max(ContentHeight, ViewSize.Y));
         if (Offset > MaxOffset) Offset = MaxOffset;
     }
 

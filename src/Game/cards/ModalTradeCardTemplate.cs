@@ -64,7 +64,6 @@ public static class ModalTradeCardTemplate
         row.decreaseCardBtn = IconButton(bg.Transform, "decreaseCardBtn", "-", new Vector2(-20, 0));
         row.amountInput = UIFactory.CreateInputField(bg.Transform, "0", "amountInput", new Vector2(160, 80));
         row.amountInput.RectTransform.AnchoredPosition = new Vector2(110, 0);
-        row.amountInput.ContentType = InputField.ContentKind.IntegerNumber;
         row.increaseCardBtn = IconButton(bg.Transform, "increaseCardBtn", "+", new Vector2(240, 0));
         Label(bg.Transform, "[" + Controls.KeyName(Controls.TradeAmount.Keys[0]) + "] [" + Controls.KeyName(Controls.TradeAmount.Keys[1]) + "]", 24, BodyColor, new Vector2(110, -62), new Vector2(300, 30), "Keys");
         row.totalPrice = Label(bg.Transform, string.Empty, 36, TitleColor, new Vector2(460, 0), new Vector2(260, 60), "totalPrice");

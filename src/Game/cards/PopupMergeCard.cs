@@ -80,7 +80,7 @@ public class PopupMergeCard : Behaviour
             uiCardExChangeSelectedPool.OnInit(uiCardExChange, MergeCardManager.SlotCount, selectedContainer);
         }
 
-        popResult?.GameObject.SetActive(false);
+        HideResult();
         uiMergeCardListGridView?.OnCellClicked(i =>
         {
             Log.Info("OnCellClicked:" + i.ToString(CultureInfo.InvariantCulture));
@@ -230,6 +230,8 @@ public class PopupMergeCard : Behaviour
         cardUIResult?.Setup(card);
         if (popResult is not null)
         {
+            // while the result shows, Esc and the close button close the result, not the popup
+            SetClosable(false);
             popResult.GameObject.SetActive(true);
             popResult.Open(MergeCardManager.Instance.IsWin);
             PlayResult(popResult);
@@ -245,7 +247,19 @@ public class PopupMergeCard : Behaviour
         PlayerEventManager.UIEvents.ShowContent?.Invoke();
     }
 
-    public void HideResult() => popResult?.GameObject.SetActive(false);
+    public void HideResult()
+    {
+        popResult?.GameObject.SetActive(false);
+        SetClosable(true);
+    }
+
+    private void SetClosable(bool closable)
+    {
+        if (buttonClose is not null)
+        {
+            buttonClose.Interactable = closable;
+        }
+    }
 
     // The result's short animation: the new card grows in, then the panel takes clicks (and a win plays its sparkle).
     private void PlayResult(MergeCardResult result)

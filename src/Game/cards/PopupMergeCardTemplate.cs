@@ -22,11 +22,15 @@ public static class PopupMergeCardTemplate
     public static readonly Vector2 SelectedCellSize = new(96, 134);
     private static readonly string[] TabLabels = ["Basic", "First Edition", "Silver", "Gold", "Ex"];
 
-    public static PopupMergeCard Build()
+    /// <summary>Builds the popup, hidden, as a layer of its own under the window root (or on its own root canvas).</summary>
+    public static PopupMergeCard Build(Transform? windowRoot = null)
     {
-        Canvas canvas = UIFactory.CreateCanvas("PopupMergeCard", RenderMode.ScreenSpaceOverlay, SortingOrder);
-        GameObject root = canvas.GameObject;
+        var root = GameObject.CreateUI("PopupMergeCard", windowRoot);
         root.SetActive(false);
+        ((RectTransform)root.Transform).Stretch();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
         root.AddComponent<GraphicRaycaster>();
         var keys = root.AddComponent<WindowKeys>();
         var popup = root.AddComponent<PopupMergeCard>();

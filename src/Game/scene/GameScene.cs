@@ -176,7 +176,7 @@ public static class GameScene
             hub.OpenInternetChecker = OpenInternetChecker;
             hub.ShowNotificationActivity = ShowNotificationActivity;
             loading = LoadingScreen.Build();
-            exchange.popupMergeCard = PopupMergeCardTemplate.Build();
+            exchange.popupMergeCard = PopupMergeCardTemplate.Build(ui.Transform);
         }
 
         // The store's shell, expansions, walls and props, and the fixed bin inside by the door (after

@@ -16,8 +16,8 @@ public static class PopupMergeCardTemplate
 {
     public const int SortingOrder = 15;
 
-    public static readonly Vector2 PanelSize = new(1800, 960);
-    public static readonly Vector2 GridSize = new(1100, 740);
+    public static readonly Vector2 PanelSize = new(1800, 860);
+    public static readonly Vector2 GridSize = new(1100, 680);
     public static readonly Vector2 GridCellSize = new(150, 210);
     public static readonly Vector2 SelectedCellSize = new(96, 134);
     private static readonly string[] TabLabels = ["Basic", "First Edition", "Silver", "Gold", "Ex"];
@@ -38,29 +38,30 @@ public static class PopupMergeCardTemplate
         RectTransform back = UIFactory.CreateStretched(root.Transform, "BackGround");
         back.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
         Transform panel = Panel(root.Transform, PanelSize);
-        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -40);
-        Label(panel, "Card exchange", 48, TitleColor, new Vector2(-640, 420), new Vector2(480, 70), "Title").Bold = true;
+        // under the resource bar, which stays over the popup
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -90);
+        Label(panel, "Card exchange", 48, TitleColor, new Vector2(-640, 375), new Vector2(480, 70), "Title").Bold = true;
 
         for (int i = 0; i < TabLabels.Length; i++)
         {
             Key key = Controls.MergeTabs.Keys[i];
             Button tab = UIFactory.CreateButton(panel, TabLabels[i] + "  [" + Controls.KeyName(key) + "]", "Tab " + TabLabels[i], null, new Vector2(210, 64), SecondaryColor);
-            tab.RectTransform.AnchoredPosition = new Vector2(-300 + i * 220, 420);
+            tab.RectTransform.AnchoredPosition = new Vector2(-300 + i * 220, 375);
             keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = tab });
             popup.buttonTab.Add(new PopupMergeCard.ButtonTab { button = tab });
         }
 
         // the result's close comes first among the Esc bindings: Esc closes the result before the popup
         MergeCardResult result = BuildResult(root.Transform, keys, popup);
-        popup.buttonClose = Button(keys, panel, "Close", Controls.MergeClose, new Vector2(PanelSize.X / 2 - 130, 420), new Vector2(220, 64), SecondaryColor, "buttonClose");
+        popup.buttonClose = Button(keys, panel, "Close", Controls.MergeClose, new Vector2(PanelSize.X / 2 - 130, 375), new Vector2(220, 64), SecondaryColor, "buttonClose");
 
         popup.uiMergeCardListGridView = BuildGrid(panel);
 
-        popup.textDescription = Label(panel, string.Empty, 34, BodyColor, new Vector2(560, 300), new Vector2(600, 110), "textDescription");
-        popup.textSelectedAmount = Label(panel, "0/10", 44, TitleColor, new Vector2(560, 220), new Vector2(300, 60), "textSelectedAmount");
+        popup.textDescription = Label(panel, string.Empty, 34, BodyColor, new Vector2(560, 270), new Vector2(600, 100), "textDescription");
+        popup.textSelectedAmount = Label(panel, "0/10", 44, TitleColor, new Vector2(560, 195), new Vector2(300, 60), "textSelectedAmount");
         popup.textSelectedAmount.Bold = true;
         RectTransform selected = UIFactory.CreatePanel(panel, "selectedContainer", new Color(0.9f, 0.86f, 0.77f), new Vector2(560, 310)).RectTransform;
-        selected.AnchoredPosition = new Vector2(560, 20);
+        selected.AnchoredPosition = new Vector2(560, 0);
         var layout = selected.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = SelectedCellSize;
         layout.Spacing = new Vector2(12, 12);
@@ -71,7 +72,7 @@ public static class PopupMergeCardTemplate
         popup.uiCardExChange = CardWidget(selected, "uiCardExChange", SelectedCellSize);
         popup.uiCardExChange.GameObject.SetActive(false);
 
-        popup.buttonMerge = Button(keys, panel, "Merge", Controls.MergeConfirm, new Vector2(560, -270), new Vector2(420, 150), ConfirmColor, "buttonMerge");
+        popup.buttonMerge = Button(keys, panel, "Merge", Controls.MergeConfirm, new Vector2(560, -260), new Vector2(420, 150), ConfirmColor, "buttonMerge");
         popup.textPrice = popup.buttonMerge.Transform.Find("Label")!.GameObject.GetComponent<TextLabel>();
         popup.textPrice!.RichText = true;
 
@@ -84,7 +85,7 @@ public static class PopupMergeCardTemplate
     private static UIMergeCardListGridView BuildGrid(Transform panel)
     {
         Image frame = UIFactory.CreatePanel(panel, "uiMergeCardListGridView", new Color(0.22f, 0.2f, 0.2f, 0.9f), GridSize);
-        frame.RectTransform.AnchoredPosition = new Vector2(-320, -40);
+        frame.RectTransform.AnchoredPosition = new Vector2(-320, -30);
         var scroll = frame.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Movement = ScrollRect.MovementType.Clamped;

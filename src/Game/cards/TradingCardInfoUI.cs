@@ -48,7 +48,8 @@ public class TradingCardInfoUI : Behaviour
 
         if (totalPrice is not null)
         {
-            totalPrice.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite=0>", info.sellingPrice);
+            // shown to the cent, as money is
+            totalPrice.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite=0>", MathF.Round(info.sellingPrice, 2));
         }
     }
 

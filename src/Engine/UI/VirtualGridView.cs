@@ -86,6 +86,13 @@ public class VirtualGridView : UIBehaviour
         }
     }
 
+    /// <summary>Makes cells ahead of time (while the game loads), so the first showing only binds them.</summary>
+    public void Prewarm(int count)
+    {
+        if (Scroll?.Content is not { } content || CellTemplate is null) return;
+        while (CellsMade < count) Release(Make(content));
+    }
+
     /// <summary>Shows this many items; the cells in sight are bound again.</summary>
     public void SetItemCount(int count)
     {
@@ -222,14 +229,20 @@ public class VirtualGridView : UIBehaviour
         }
         else
         {
-            cell = Instantiate(CellTemplate!, content);
-            cell.AnchorMin = cell.AnchorMax = new Vector2(0, 1);
-            cell.Pivot = new Vector2(0, 1);
-            cell.SizeDelta = CellSize;
-            CellCreated?.Invoke(cell);
+            cell = Make(content);
         }
 
         cell.GameObject.SetActive(true);
+        return cell;
+    }
+
+    RectTransform Make(RectTransform content)
+    {
+        RectTransform cell = Instantiate(CellTemplate!, content);
+        cell.AnchorMin = cell.AnchorMax = new Vector2(0, 1);
+        cell.Pivot = new Vector2(0, 1);
+        cell.SizeDelta = CellSize;
+        CellCreated?.Invoke(cell);
         return cell;
     }
 

@@ -113,6 +113,12 @@ public static class PopupMergeCardTemplate
         grid.PaddingLeft = 14;
         view.SpacingX = 16;
         view.SpacingY = 16;
+
+        // the cells of the rows in sight and one row beyond each edge, made while the game loads
+        int columns = (int)((GridSize.X - 20 - grid.PaddingLeft + view.SpacingX) / (GridCellSize.X + view.SpacingX));
+        int rows = (int)((GridSize.Y - 20) / (GridCellSize.Y + view.SpacingY)) + 3;
+        view.Wire();
+        grid.Prewarm(columns * rows);
         return view;
     }
 

@@ -68,7 +68,8 @@ public class UIMergeCardListGridView : Behaviour
         }
     }
 
-    private void Wire()
+    /// <summary>Hooks the grid's cells to the shared context (before any cell is made; showing entries does it too).</summary>
+    public void Wire()
     {
         if (wired || Grid is null)
         {

@@ -13,9 +13,10 @@ namespace Vellumark.Cards;
 /// <summary>The card-set window's events, model, view and presenter.</summary>
 public static class ModalCardAssembleContext
 {
-    public static class Events
+    /// <summary>The window's events, one set per presenter: a sample subject that nothing raises or hears.</summary>
+    public sealed class Events
     {
-        public static Subject<Unit> SampleEvent { get; } = new();
+        public Subject<Unit> SampleEvent { get; } = new();
     }
 
     public sealed class UIModel
@@ -56,6 +57,8 @@ public static class ModalCardAssembleContext
         public UIPresenter(UIView view) => View = view;
 
         public UIModel Model { get; } = new();
+
+        public Events WindowEvents { get; } = new();
 
         public UIView View { get; }
 

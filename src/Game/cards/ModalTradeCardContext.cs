@@ -16,9 +16,10 @@ public static class ModalTradeCardContext
 {
     public const string RefreshPlacement = "RefreshTraderOffer";
 
-    public static class Events
+    /// <summary>The window's events, one set per presenter: a sample subject that nothing raises or hears.</summary>
+    public sealed class Events
     {
-        public static Subject<Unit> SampleEvent { get; } = new();
+        public Subject<Unit> SampleEvent { get; } = new();
     }
 
     private static float Energy => ResourceDataSave.Function.GetResourceValue(ResourceType.Energy);
@@ -224,6 +225,8 @@ public static class ModalTradeCardContext
         public UIPresenter(UIView view) => View = view;
 
         public UIModel Model { get; } = new();
+
+        public Events WindowEvents { get; } = new();
 
         public UIView View { get; }
 

@@ -88,6 +88,7 @@ public static class Controls
     public static readonly ControlRow CloseLevelUp = new("Enter (level-up window)", "close the level-up popup", Key.Enter);
     public static readonly ControlRow UpgradeLicenseTab = new("L (shop window, licenses)", "show the licenses", Key.L);
     public static readonly ControlRow UpgradeStaffTab = new("K (shop window, licenses)", "show the staff to hire", Key.K);
+    public static readonly ControlRow UpgradeAlbumTab = new("A (shop window, licenses)", "show the albums, the bigger books for the card collection", Key.A);
     public static readonly ControlRow StaffToCheckout = new("C (shop window, staff)", "put the first hired staff member who is not at the counter on the checkout", Key.C);
     public static readonly ControlRow StaffToRestock = new("R (shop window, staff)", "put the first hired staff member who is not restocking on restocking", Key.R);
     public static readonly ControlRow DismissStaff = new("X (shop window, staff)", "dismiss the first staff member at work", Key.X);
@@ -141,7 +142,7 @@ public static class Controls
         OpenEvents, EventPrevious, EventNext, EventOrganise, EventFeeDown, EventFeeUp, EventFeeType, EventFeeSet,
         ManageEvents, ManageMarket,
         OpenQuests, ClaimMainQuest, GoToMainQuest, QuestTab, AchievementTab, ClaimInWindow, BuyUpgrade, CloseLevelUp,
-        UpgradeLicenseTab, UpgradeStaffTab, StaffToCheckout, StaffToRestock, DismissStaff,
+        UpgradeLicenseTab, UpgradeStaffTab, UpgradeAlbumTab, StaffToCheckout, StaffToRestock, DismissStaff,
         EndDay, ReportTabs, DevExperience,
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,

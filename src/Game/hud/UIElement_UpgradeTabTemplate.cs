@@ -17,7 +17,7 @@ public static class UIElement_UpgradeTabTemplate
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
 
-    /// <summary>The panel under <paramref name="pages"/>, opening on <paramref name="type"/>; with <paramref name="recruit"/> it also has the license and staff sub-tabs.</summary>
+    /// <summary>The panel under <paramref name="pages"/>, opening on <paramref name="type"/>; with <paramref name="recruit"/> it also has the license, staff and album sub-tabs.</summary>
     public static GameObject Build(Transform pages, string name, UpgradeStoreData.Type type, bool recruit)
     {
         RectTransform page = UIFactory.CreateStretched(pages, name + " Page");
@@ -29,6 +29,7 @@ public static class UIElement_UpgradeTabTemplate
         {
             tab.btnLicenseTab = SubTab(page, keys, "Licenses", Controls.UpgradeLicenseTab, new Vector2(-600, 366));
             tab.btnRecruitTab = SubTab(page, keys, "Staff", Controls.UpgradeStaffTab, new Vector2(-260, 366));
+            tab.btnAlbumTab = SubTab(page, keys, "Albums", Controls.UpgradeAlbumTab, new Vector2(80, 366));
             listTop = 80f;
         }
 

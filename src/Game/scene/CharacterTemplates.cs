@@ -290,21 +290,8 @@ public static class CharacterTemplates
         restock.pointCarry = carry.Transform;
         JoblessStaff jobless = root.AddComponent<JoblessStaff>();
 
-        var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };
-        touch.Transform.SetParent(root.Transform, false);
-        var hit = touch.AddComponent<BoxCollider>();
-        hit.Size = new Vector3(0.6f, 1.8f, 0.6f);
-        hit.Center = new Vector3(0f, 0.9f, 0f);
-        hit.IsTrigger = true;
-        var interact = touch.AddComponent<Player.ObjectInteract>();
-        interact.myCollider = hit;
-        staff.objectInteract = interact;
-
-        Canvas mark = BubbleCanvas(root.Transform, "Waiting Mark", new Vector3(0f, 2.15f, 0f), new Vector2(80, 80));
-        Image back = UIFactory.CreateImage(mark.Transform, "Back", null, new Color(0.95f, 0.6f, 0.1f), new Vector2(80, 80));
-        UIFactory.CreateText(back.Transform, "?", 56f, "Mark", TextAnchor.MiddleCenter, Color.White, new Vector2(80, 80));
-        jobless.waitingMark = mark.GameObject;
-        mark.GameObject.SetActive(false);
+        staff.objectInteract = TouchTarget(root);
+        jobless.waitingMark = HeadMark(root, "Waiting Mark", "?", new Color(0.95f, 0.6f, 0.1f));
         return staff;
     }
 
@@ -320,22 +307,9 @@ public static class CharacterTemplates
         model.Transform.SetParent(root.Transform, false);
         trader.modelSpawn = model.Transform;
 
-        var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };
-        touch.Transform.SetParent(root.Transform, false);
-        var hit = touch.AddComponent<BoxCollider>();
-        hit.Size = new Vector3(0.6f, 1.8f, 0.6f);
-        hit.Center = new Vector3(0f, 0.9f, 0f);
-        hit.IsTrigger = true;
-        var interact = touch.AddComponent<Player.ObjectInteract>();
-        interact.myCollider = hit;
-        trader.objectInteract = interact;
-        touch.SetActive(false);
-
-        Canvas mark = BubbleCanvas(root.Transform, "Alert", new Vector3(0f, 2.15f, 0f), new Vector2(80, 80));
-        Image back = UIFactory.CreateImage(mark.Transform, "Back", null, new Color(0.2f, 0.62f, 0.95f), new Vector2(80, 80));
-        UIFactory.CreateText(back.Transform, "!", 56f, "Mark", TextAnchor.MiddleCenter, Color.White, new Vector2(80, 80));
-        trader.alert = mark.GameObject;
-        mark.GameObject.SetActive(false);
+        trader.objectInteract = TouchTarget(root);
+        trader.objectInteract.GameObject.SetActive(false);
+        trader.alert = HeadMark(root, "Alert", "!", new Color(0.2f, 0.62f, 0.95f));
         return trader;
     }
 
@@ -351,6 +325,30 @@ public static class CharacterTemplates
         model.Transform.SetParent(root.Transform, false);
         wanderer.modelSpawn = model.Transform;
         return wanderer;
+    }
+
+    /// <summary>An interactable trigger around a standing body, on its own child.</summary>
+    private static Player.ObjectInteract TouchTarget(GameObject root)
+    {
+        var touch = new GameObject("Touch") { Layer = Store.StoreLayers.Interactable };
+        touch.Transform.SetParent(root.Transform, false);
+        var hit = touch.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        hit.Center = new Vector3(0f, 0.9f, 0f);
+        hit.IsTrigger = true;
+        var interact = touch.AddComponent<Player.ObjectInteract>();
+        interact.myCollider = hit;
+        return interact;
+    }
+
+    /// <summary>A hidden round mark over the head that faces the camera: one sign on a coloured back.</summary>
+    private static GameObject HeadMark(GameObject root, string name, string sign, Color color)
+    {
+        Canvas mark = BubbleCanvas(root.Transform, name, new Vector3(0f, 2.15f, 0f), new Vector2(80, 80));
+        Image back = UIFactory.CreateImage(mark.Transform, "Back", null, color, new Vector2(80, 80));
+        UIFactory.CreateText(back.Transform, sign, 56f, "Mark", TextAnchor.MiddleCenter, Color.White, new Vector2(80, 80));
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static Canvas BubbleCanvas(Transform parent, string name, Vector3 position, Vector2 size)

@@ -527,8 +527,8 @@ public static class StoreTemplates
         GameObject stand = Child(r, "Player Stand", new Vector3(0.3f, 0f, 1f));
         stand.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         counter.playerStandPos = stand.Transform;
-        GameObject cam = Child(r, "Player Camera", new Vector3(0.5f, 1.75f, 1.35f));
-        cam.Transform.LocalEulerAngles = new Vector3(38f, 180f, 0f);
+        GameObject cam = Child(r, "Player Camera", new Vector3(0.5f, 1.8f, 1.35f));
+        cam.Transform.LocalEulerAngles = new Vector3(30f, 180f, 0f);
         counter.playerCamPos = cam.Transform;
 
         // Products come and go on the spots: they batch apart from the counter's still body.

@@ -38,6 +38,6 @@ public class UpgradeConfigTests
         Assert.Equal(ExpansionType.None, config.GetExpansionTypeByPreviousType(ExpansionType.Expansion32));
         Assert.Equal(Enum.GetValues<LicenseType>().Skip(1), config.LicenseDataConfigs.Select(r => r.licenseType));
         Assert.Equal(Enum.GetValues<StaffType>().Skip(1), config.StaffDataConfigs.Select(r => r.StaffType));
-        Assert.Equal(Enum.GetValues<AlbumType>().Skip(1), config.AlbumDataConfigs.Select(r => r.albumType));
+        Assert.Equal([AlbumType.Album1, AlbumType.Album2], config.AlbumDataConfigs.Select(r => r.albumType));
     }
 }

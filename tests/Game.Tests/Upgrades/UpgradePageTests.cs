@@ -38,8 +38,46 @@ public sealed class UpgradePageTests : IDisposable
         run.World.FindObjectOfType<UIElement_StoreLevel>()!.InitData();
     }
 
+    // A named new store with 1,000 money at the given level, its shop window open.
+    private static ModalShopFunction OpenShopOfANewStore(GameRun run, int level)
+    {
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
+        SetLevel(run, level);
+        return ShopHubTests.OpenShop(run);
+    }
+
     private static string Look(UISlot_UpgradeProduct slot) =>
         slot.go_Bought!.ActiveSelf ? "bought" : slot.go_Unlockable!.ActiveSelf ? "buyable" : slot.go_Lock!.ActiveSelf ? "locked: " + slot.txtUnlockMessage!.Text : "?";
+
+    [Fact]
+    public void AnAlbumBoughtOnItsSubTabHoldsMoreCardsAndARestartKeepsIt()
+    {
+        using (var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true }))
+        {
+            ModalShopFunction shop = OpenShopOfANewStore(run, level: 3);
+            Assert.Equal(120, Cards.CardCollectionManager.Instance.GetMaxAlbumSlot);
+
+            GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
+            GameHudTests.Press(run, Controls.UpgradeAlbumTab.Key);
+            List<UISlot_UpgradeProduct> albums = Slots(shop, ShopHubPageSlot.Upgrade);
+            Assert.Equal(["buyable", "locked: Store lv.6"], albums.Select(Look));
+            Assert.Equal("400 <sprite=0>", albums[0].txtPrice!.Text);
+
+            GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+            Assert.Equal("bought", Look(albums[0]));
+            Assert.Equal(600f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+            Assert.Equal(240, Cards.CardCollectionManager.Instance.GetMaxAlbumSlot);
+            run.RunSeconds(1f);
+        }
+
+        using (var again = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true }))
+        {
+            GameHudTests.RunUntilHud(again);
+            Assert.Equal(240, Cards.CardCollectionManager.Instance.GetMaxAlbumSlot);
+        }
+    }
 
     [Fact]
     public void ALicenseAndTheFirstExpansionAreBoughtByKeyAndARestartKeepsBoth()
@@ -47,11 +85,7 @@ public sealed class UpgradePageTests : IDisposable
         int capacity;
         using (var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true }))
         {
-            GameHudTests.NameTheStore(run, "Corner Cards");
-            GameHudTests.RunUntilHud(run);
-            ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);
-            SetLevel(run, 2);
-            ModalShopFunction shop = ShopHubTests.OpenShop(run);
+            ModalShopFunction shop = OpenShopOfANewStore(run, level: 2);
 
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
             List<UISlot_UpgradeProduct> licenses = Slots(shop, ShopHubPageSlot.Upgrade);

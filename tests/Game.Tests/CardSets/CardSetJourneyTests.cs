@@ -84,6 +84,11 @@ public sealed class CardSetJourneyTests
         Assert.Equal(0, TakersOfOverpricedCard());
         Assert.Equal([false, false], CardAssembleData.Instance!.CardAssembleCollectionData.Select(e => e.IsActive));
 
+        // cards coming into the collection while the window is open set its rows up again
+        Cards.AddCards([1, 2, 3]);
+        s.Tw.RunFrames(2);
+        Assert.True(rows[0].BtnActive!.GameObject.ActiveSelf);
+
         // the Rare tab has no set: every row hides
         s.Press(Controls.CardSetTabs.Keys[1]);
         Assert.All(rows, r => Assert.False(r.GameObject.ActiveSelf));

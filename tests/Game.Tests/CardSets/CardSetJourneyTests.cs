@@ -211,7 +211,12 @@ public sealed class CardSetJourneyTests
             s.Press(Controls.TradeAmount.Keys[1]);
         }
 
+        // without the energy a sale costs nothing is paid or taken, and the trader stays
         float money = c.Money, energy = Energy;
+        SetEnergy(0);
+        Assert.False(window.UIPresenter.Model.ConfirmSellCard());
+        Assert.Equal((money, 4, true), (c.Money, Cards.GetCardData(1).Amount, ReferenceEquals(trader, staff.trader)));
+        SetEnergy(energy);
         s.Press(Controls.TradeSell.Key);
         Closed(s);
         Assert.Equal(2, Cards.GetCardData(1).Amount);

@@ -15,10 +15,28 @@ public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutput
     /// <summary>The game, named and let in, with two cards in the hand, whose album is asked for more room than it has once the overlay is up.</summary>
     private sealed class AlbumFullGame : IGameBootstrap
     {
+        private int questShownOn = -1;
+
         public void Build(World world, HostOptions options)
         {
             new GameBootstrap(new GameSceneOptions { StoreName = "Card Corner", SkipTutorial = true }).Build(world, options);
             new GameObject("Ask").AddComponent<AskForRoom>();
+        }
+
+        /// <summary>
+        /// A second after the display of play is complete (the main quest shown), the banner has slid all
+        /// the way in and holds there; it slides back up 1.6 s later and is asked for again.
+        /// </summary>
+        public bool BannerHeldOverTheGame()
+        {
+            World world = World.Current!;
+            if (questShownOn < 0 && Vellumark.Core.GameManager.Instance.MainQuestManager?.currentQuest is not null)
+            {
+                questShownOn = world.Frame;
+            }
+
+            return questShownOn >= 0 && world.Frame >= questShownOn + 60
+                && world.FindObjectOfType<AlbumFullBanner>() is { IsPlaying: true, Banner: { } banner } shown && banner.AnchoredPosition.Y == shown.ShownY;
         }
     }
 
@@ -56,7 +74,9 @@ public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutput
         string dir = Environment.GetEnvironmentVariable("VELLUMARK_SCREENSHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "vellumark-screenshots");
         Directory.CreateDirectory(dir);
         string path = Path.Combine(dir, "album-full.png");
-        int code = RaylibHost.Run(new AlbumFullGame(), new HostOptions { Offline = true, Frames = 540, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Vellumark.Game.Tests.Scene.GameRun.NewDataDirectory(), Title = "Album full" });
+        // the picture is taken while the banner holds, not wherever its slide in or out has got to when the frames end
+        var game = new AlbumFullGame();
+        int code = RaylibHost.Run(WindowMoment.Until(game, game.BannerHeldOverTheGame, settleFrames: 6), new HostOptions { Offline = true, Frames = 540, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Vellumark.Game.Tests.Scene.GameRun.NewDataDirectory(), Title = "Album full" });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

@@ -3,6 +3,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Tasks;
+using Vellumark.Engine.Testing;
 using Vellumark.Game.Tests.Customers;
 using Vellumark.Hud;
 using Vellumark.Npc;
@@ -19,7 +20,7 @@ namespace Vellumark.Game.Tests.Checkout;
 /// cash payment with change on the counter and too little of it refused. The last step is taken
 /// a few frames before the run ends, so the window's last picture shows its alert.
 /// </summary>
-public sealed class CheckoutShowcase(string stage, int frames) : IGameBootstrap
+public sealed class CheckoutShowcase(string stage) : IGameBootstrap
 {
     public const string Basket = "basket", Card = "card", Cash = "cash";
 
@@ -32,10 +33,10 @@ public sealed class CheckoutShowcase(string stage, int frames) : IGameBootstrap
     public void Build(World world, HostOptions options)
     {
         Parts = GameScene.Build(new GameSceneOptions { StoreName = "Moonleaf", SkipTutorial = true });
-        Ran = Stage(Parts);
+        Ran = Stage(Parts, options);
     }
 
-    private async Task Stage(GameSceneParts parts)
+    private async Task Stage(GameSceneParts parts, HostOptions options)
     {
         var world = World.Require();
         await Frames.WaitUntil(() => parts.Character.IsDoneLoading && world.FindObjectOfType<ScreenPlayerFunction>() is not null && GameManager.Instance.ControllManager is { IsInteracting: false });
@@ -80,7 +81,8 @@ public sealed class CheckoutShowcase(string stage, int frames) : IGameBootstrap
         }
 
         Staged = true;
-        await Frames.WaitUntil(() => world.Frame >= frames - 25);
+        int last = WindowMoment.EndIn(options);
+        await Frames.WaitUntil(() => world.Frame >= last - 25);
         if (stage == Card)
         {
             checkout.AddKeyCharacter("1");

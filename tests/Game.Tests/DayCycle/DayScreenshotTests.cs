@@ -22,7 +22,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
     }
 
-    private string? Shoot(string name, int frames, Action<World>? after = null)
+    /// <summary>A picture of the named store; with a moment, the run ends soon after it instead of at the end of its frames.</summary>
+    private string? Shoot(string name, int frames, Action<World>? after = null, Func<bool>? moment = null)
     {
         if (!display.Available)
         {
@@ -31,7 +32,8 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
         }
 
         string path = ScreenshotFolder.PathOf(name);
-        int code = RaylibHost.Run(new NamedStore(after), new HostOptions { Offline = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
+        IGameBootstrap game = moment is null ? new NamedStore(after) : WindowMoment.Until(new NamedStore(after), moment);
+        int code = RaylibHost.Run(game, new HostOptions { Offline = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);
         return path;
@@ -131,7 +133,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
             open();
         }
 
-        if (Shoot("day-report-" + tab + ".png", 560, w => { var d = new GameObject("Director").AddComponent<Director>(); d.Setup = Open; d.Step = Switch; }) is not { } path)
+        if (Shoot("day-report-" + tab + ".png", 560, w => { var d = new GameObject("Director").AddComponent<Director>(); d.Setup = Open; d.Step = Switch; }, () => report is not null) is not { } path)
         {
             return;
         }

@@ -21,11 +21,24 @@ public sealed class ProgressionScreenshotTests(VirtualDisplay display, ITestOutp
 {
     private sealed class Game(string shot) : IGameBootstrap
     {
+        private Stage? stage;
+
         public void Build(World world, HostOptions options)
         {
             new GameBootstrap(new GameSceneOptions { StoreName = "Card Corner", SkipTutorial = true }).Build(world, options);
-            new GameObject("Stage").AddComponent<Stage>().Shot = shot;
+            stage = new GameObject("Stage").AddComponent<Stage>();
+            stage.Shot = shot;
         }
+
+        /// <summary>The picture's window is up: the store was set up, its window has moved in and the page asked for is open.</summary>
+        public bool Shown => stage is { Done: true } && shot switch
+        {
+            "upgrade-page" => World.Current!.FindObjectOfType<OpenExpansionPage>() is { Enabled: false },
+            "achievement-tab" => World.Current!.FindObjectOfType<OpenAchievementTab>() is { Enabled: false },
+            "quest-tab" => Settled(),
+            "level-up" => World.Current!.FindObjectOfType<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true },
+            _ => true,
+        };
     }
 
     // Once the player is in and the main quests have started, sets the store up for its picture.
@@ -33,6 +46,8 @@ public sealed class ProgressionScreenshotTests(VirtualDisplay display, ITestOutp
     {
         public string Shot = string.Empty;
         private bool done;
+
+        public bool Done => done;
 
         protected internal override void Update()
         {
@@ -121,7 +136,8 @@ public sealed class ProgressionScreenshotTests(VirtualDisplay display, ITestOutp
         }
 
         string path = ScreenshotFolder.PathOf("progression-" + shot + ".png");
-        int code = RaylibHost.Run(new Game(shot), new HostOptions { Offline = true, Frames = shot == "level-up" ? 600 : 420, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = shot });
+        var game = new Game(shot);
+        int code = RaylibHost.Run(WindowMoment.Until(game, () => game.Shown, settleFrames: 120), new HostOptions { Offline = true, Frames = shot == "level-up" ? 600 : 420, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = shot });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

@@ -70,7 +70,12 @@ public static class RaylibHost
                     float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
-                    if (last) output.ScreenshotPath = options.ScreenshotPath;
+                    if (world.Screen.ScreenshotRequest is { } shot)
+                    {
+                        output.ScreenshotPath = shot;
+                        world.Screen.ScreenshotRequest = null;
+                    }
+                    if (last) output.ScreenshotPath = options.ScreenshotPath ?? output.ScreenshotPath;
                     FrameStep.Run(world, dt, output);
                     if (last) break;
                 }

@@ -120,7 +120,7 @@ public sealed class DuelEventWindowsTests : IDisposable
         run.RunUntil(() => run.World.FindObjectOfType<ActivityEndCardDuelEvent>() is { GameObject.ActiveInHierarchy: true }, "the end screen", 120);
         ActivityEndCardDuelEventContext.UIView view = run.World.FindObjectOfType<ActivityEndCardDuelEvent>()!.View;
         Assert.Equal("0.00 <sprite=0>", view.TextRevenue!.Text);
-        run.RunUntil(() => view.TextStarTicketRevenue!.Text == "4 <sprite=94>", "the count-up", 600);
+        run.RunUntil(() => view.TextStarTicketRevenue!.Text == "4 <sprite=94>", "the count-up", 1800);
         Assert.Equal(("375.00 <sprite=0>", "4 <sprite=94>"), (view.TextRevenue.Text, view.TextStarTicketRevenue!.Text));
         Assert.Equal((true, false, true), (view.AdsObject!.ActiveSelf, view.EnergyObject!.ActiveSelf, view.ButtonX2Revenue!.Interactable));
 

@@ -77,7 +77,7 @@ public static class Program
         // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
         // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
         // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
-        // frames over 20 ms with the collections so far; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never)
+        // the slowest hundredth of the frames with where their time went; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never)
         if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
             int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;
@@ -94,13 +94,24 @@ public static class Program
             var options = new HostOptions { Offline = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
                 screenshotPath: args.Length >= 3 ? args[2] : null);
-            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1" && store.Times is { } times)
+            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
             {
-                for (int i = 0; i < times.Milliseconds.Count; i++)
-                    if (times.Milliseconds[i] > 20) Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {times.Milliseconds[i]:0.0} ms, collections so far {times.Collections[i]}, before {times.Collections[Math.Max(0, i - 1)]}"));
+                // the update's own spread (the machine's load falls mostly on the drawing), then the slowest
+                // hundredth of the frames, and where their time went
+                var updates = r.Frames.Select(f => f.Update).Order().ToArray();
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"update: median {updates[updates.Length / 2]:0.00} ms, p99 {updates[updates.Length * 99 / 100]:0.00} ms, most {updates[^1]:0.00} ms"));
+                foreach (int i in Enumerable.Range(0, updates.Length).Where(i => r.Frames[i].Update > 3 * updates[updates.Length / 2]))
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow update {i}: {r.Frames[i].Update:0.00} ms, batches rebuilt {r.Frames[i].Rebuilds}, collections {r.Frames[i].Collections}"));
+                // the slowest hundredth of the frames, and where their time went
+                var slow = Enumerable.Range(0, r.FrameMilliseconds.Length).OrderByDescending(i => r.FrameMilliseconds[i]).Take(Math.Max(5, r.FrameMilliseconds.Length / 100)).Order();
+                foreach (int i in slow)
+                {
+                    var f = r.Frames[i];
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {r.FrameMilliseconds[i]:0.00} ms: update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, pictures taken {f.PicturesTaken}, batches rebuilt {f.Rebuilds}, collections {f.Collections}"));
+                }
             }
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -115,6 +126,18 @@ public static class Program
             Console.WriteLine(System.FormattableString.Invariant($"{walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
+        }
+        // "duel-tables-window-probe FRAMES [SCREENSHOT]": the open store with four duel tables and 20 customers in a real window, through the frame probe once the tables play
+        if (args.Length >= 2 && args[0] == "duel-tables-window-probe")
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-duels-probe-" + Environment.ProcessId);
+            var crowd = new DuelTableCrowd();
+            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60 * 60,
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false, screenshotPath: args.Length >= 3 ? args[2] : null);
+            int walking = crowd.Parts!.Layout!.Pools.customerPool.Actives.Count;
+            Console.WriteLine(System.FormattableString.Invariant($"{crowd.Tables.Count} duel tables, {crowd.Playing} playing, {walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return crowd.Playing > 0 ? 0 : 1;
         }
         // "shop-window-probe FRAMES [SCREENSHOT]": the game in a real window with the shop window open on its cards page and two cart lines, through the frame probe
         if (args.Length >= 2 && args[0] == "shop-window-probe")

@@ -65,7 +65,7 @@ public static class Program
     public static bool TryParse(string[] args, out HostOptions options, out GameSceneOptions scene, out string? error)
     {
         options = new HostOptions();
-        scene = GameSceneOptions.Default with { AdPlaceholders = true };
+        scene = GameSceneOptions.Player;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {

@@ -13,7 +13,9 @@ namespace Vellumark.Bench.Rendering;
 /// screen's opening; the rounds run every case in turn, so the machine's load falls on all of
 /// them alike, and the table gives the median over the rounds of each figure. Beside the cases
 /// an empty frame (clear and swap) is measured, and every case is given as a multiple of it.
-/// A filter keeps the cases whose name contains one of the words given.
+/// A filter keeps the cases whose name contains one of the words given. The "cpu" column is the
+/// processor time of the whole process per frame, the rasteriser's threads included: the work a
+/// frame costs, which other programs on a loaded machine change far less than the frame's time.
 /// </summary>
 public static class FrameTable
 {
@@ -36,7 +38,7 @@ public static class FrameTable
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
 
-    sealed record Row(double Median, double P95, double P99, int Triangles, int Draws);
+    sealed record Row(double Median, double P95, double P99, int Triangles, int Draws, double Processor);
 
     public static int Run(string[] args)
     {
@@ -58,23 +60,24 @@ public static class FrameTable
                     renderer = result.Renderer;
                     var key = (k, size.Width);
                     if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
-                    list.Add(new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls));
+                    list.Add(new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls, result.ProcessorMilliseconds));
                 }
             }
         }
 
         Console.WriteLine($"furnished store, {frames} frames after {WarmupFrames} of warm-up, uncapped, {rounds} rounds; {renderer}");
         Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors");
-        Console.WriteLine($"{"case",-40} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7}");
+        Console.WriteLine($"{"case",-40} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7} {"cpu",7} {"x empty",7}");
         foreach (var size in Sizes)
         {
             var empty = Mid(runs[(cases[0], size.Width)], x => x.Median);
+            var emptyCpu = Mid(runs[(cases[0], size.Width)], x => x.Processor);
             foreach (var k in cases)
             {
                 var list = runs[(k, size.Width)];
                 double median = Mid(list, x => x.Median);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{k.Name,-40} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1}"));
+                    $"{k.Name,-40} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1} {Mid(list, x => x.Processor),7:F1} {Mid(list, x => x.Processor) / emptyCpu,7:F1}"));
             }
         }
         return 0;

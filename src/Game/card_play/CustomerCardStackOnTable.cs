@@ -1,63 +1,109 @@
+using System.Globalization;
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Progression;
+using Vellumark.Store;
 using Vellumark.Trade;
 
 namespace Vellumark.CardPlay;
 
 /// <summary>
-/// One duel seat of a play table: its stand positions, its players and watchers, and the duel.
-/// Stand-in until card duels are played: two arrived players start a duel 5 s later, it runs a
-/// fixed time with one card thrown per turn and a random winner, and 4 s after it ends the
-/// players and watchers are sent away. A player who leaves pays the table fee for the time played.
+/// One duel seat of a play table: its stand positions, its two players and its watchers. Two
+/// arrived players start a duel 5 s later (2 s more with the cards face up); when it ends, the
+/// players cheer or sulk for 4 s and everyone leaves. An ordinary duel earns the entry fee for the
+/// time played; an event duel uses two of the running event's tickets instead.
 /// </summary>
 public class CustomerCardStackOnTable : Behaviour
 {
-    /// <summary>Milliseconds from the second player's arrival to the duel's start.</summary>
-    public const int StartDelayMs = 5000;
+    /// <summary>Milliseconds from the second player's arrival to the cards turning face up, from then to the duel, and from its end to everyone leaving.</summary>
+    public const int StartDelayMs = 5000, FlipDelayMs = 2000, OutDelayMs = 4000;
 
-    /// <summary>Milliseconds from a duel's end until its players and watchers are sent away.</summary>
-    public const int OutDelayMs = 4000;
-
-    /// <summary>Seconds a duel lasts, and between two thrown cards.</summary>
-    public const float DuelSeconds = 30f, TurnSeconds = 5f;
-
-    /// <summary>Tickets an ended event duel sells.</summary>
+    /// <summary>Tickets an event duel holds and sells.</summary>
     public const int EventTicketsPerDuel = 2;
 
-    public StandPosSetup standPosSetup = new();
+    public const string EventTicketPop = "-2 <sprite=32>";
 
-    /// <summary>Seconds the running duel has lasted.</summary>
+    public bool eventBattle;
+
+    [NonSerialized]
+    public PlayTable? playTable;
+
+    public UICoinPop? uiCoinPop;
+
+    /// <summary>The seat's stand positions: the two players' seats first, then the watchers' places.</summary>
+    public StandPosSetup c_standPos = new();
+
+    /// <summary>Seconds the current duel has been playing; the room registry advances it while the seat is in its playing list.</summary>
     [NonSerialized]
     public ReactiveValue<float> TimePlaying = new(0f);
-
-    public bool isPlaying;
 
     /// <summary>Where the live camera looks from.</summary>
     public Transform? camPos;
 
-    /// <summary>The table the seat belongs to (its income stat prices the duel).</summary>
+    /// <summary>The registered players, in order: index 0 and 1 duel.</summary>
     [NonSerialized]
-    public PlayTable? table;
+    public List<Customer> customers = new();
 
     [NonSerialized]
-    private int arrived;
+    public List<Customer> watchers = new();
 
-    /// <summary>The fee per hour of the running duel.</summary>
-    public float Fee { get; private set; }
+    /// <summary>The store's entry fee (it follows the fee's changes).</summary>
+    [NonSerialized]
+    public ReactiveValue<float>? CurrentEntryFee;
 
-    public List<Customer> Players { get; } = new();
+    /// <summary>Event decoration, shown while the seat hosts an event duel.</summary>
+    public GameObject? eventTable;
 
-    public List<Customer> Watchers { get; } = new();
+    /// <summary>Registered players who have arrived.</summary>
+    public int customerReacedTable;
 
-    /// <summary>The first free stand position of the seat, none when none is free.</summary>
-    public StandPos? GetStandPos()
+    public bool isPlaying;
+
+    public BattleOnSlot? battleOnSlot;
+
+    /// <summary>The fee of the current duel (per minute of play).</summary>
+    public float joinedFee;
+
+    // event tickets held for the seat's players and not yet sold
+    [NonSerialized]
+    private int heldTickets;
+
+    // each clearing starts a new round; a wait started for an earlier round does nothing when it ends
+    [NonSerialized]
+    private int round;
+
+    [NonSerialized]
+    private readonly List<Customer> arrived = new();
+
+    protected override void Start()
     {
-        foreach (StandPos p in standPosSetup.standPos)
+        if (playTable is not null)
+        {
+            c_standPos.Setup(playTable);
+        }
+
+        eventTable?.SetActive(false);
+        CurrentEntryFee = GameManager.ShopManager?.EventController.CurrentEntryFee;
+        if (battleOnSlot is not null)
+        {
+            battleOnSlot.customerCardStackOnTable = this;
+        }
+    }
+
+    /// <summary>The first free stand position of the seat; none when all are taken, and none while both players are on their way (so no third player comes).</summary>
+    public virtual StandPos? GetStandPos()
+    {
+        if (customers.Count >= 2 && !isPlaying)
+        {
+            return null;
+        }
+
+        foreach (StandPos p in c_standPos.standPos)
         {
             if (p.free)
             {
@@ -68,154 +114,297 @@ public class CustomerCardStackOnTable : Behaviour
         return null;
     }
 
-    public bool Owns(StandPos standPos) => standPosSetup.standPos.Contains(standPos);
+    public bool Owns(StandPos standPos) => c_standPos.standPos.Contains(standPos);
 
-    /// <summary>The seat's duel is an event duel: its players hold the event's tickets and pay no table fee.</summary>
-    public bool isEventSeat;
-
-    /// <summary>A player heads for the seat: the first one at an empty seat makes it an event seat while a ticket is available; each player at an event seat holds a ticket.</summary>
+    /// <summary>A player heads for the seat: the first one makes it an event duel while a ticket is available; each player of an event duel holds a ticket.</summary>
     public void RegisterCustomer(Customer customer)
     {
-        if (Players.Contains(customer))
+        EventCustomerController? tickets = GameManager.Instance.CustomerManager?.EventCustomerController;
+        if (customers.Count == 0)
+        {
+            CheckEventTable(tickets);
+        }
+
+        if (eventBattle && !customers.Contains(customer) && tickets is not null)
+        {
+            tickets.HoldTicket();
+            heldTickets++;
+        }
+
+        if (!customers.Contains(customer))
+        {
+            customers.Add(customer);
+        }
+
+        RegisterWaiting();
+    }
+
+    private void CheckEventTable(EventCustomerController? tickets)
+    {
+        eventBattle = false;
+        if (tickets is not null && tickets.IsTicketAvailable())
+        {
+            eventBattle = true;
+            eventTable?.SetActive(true);
+        }
+    }
+
+    /// <summary>With fewer than two players the seat waits for another.</summary>
+    public void RegisterWaiting()
+    {
+        if (RoomManager.Instance is not { } room)
         {
             return;
         }
 
-        EventCustomerController? events = GameManager.Instance.CustomerManager?.EventCustomerController;
-        if (Players.Count == 0 && !isPlaying)
+        if (customers.Count < 2)
         {
-            isEventSeat = events is not null && events.IsTicketAvailable();
+            room.AddWaitingPlayTable(this);
         }
-
-        Players.Add(customer);
-        if (isEventSeat)
+        else
         {
-            events?.HoldTicket();
+            room.RemoveWaitingPlayTable(this);
         }
     }
 
-    public void RegisterWatcher(Customer customer)
+    /// <summary>A registered player has sat down: its cards are dealt; the second one starts the duel.</summary>
+    public void CustomerToTable(Customer? customer = null)
     {
-        if (!Watchers.Contains(customer))
+        if (customerReacedTable is 0 or 1)
         {
-            Watchers.Add(customer);
-        }
-    }
-
-    public void WatcherLeave(Customer customer) => Watchers.Remove(customer);
-
-    /// <summary>A player has sat down: counted at the store's events, and the second one starts a duel 5 s later.</summary>
-    public void CustomerToTable()
-    {
-        arrived++;
-        if (GameManager.ShopManager?.EventController is { } events)
-        {
-            events.AddPlayerCount(1);
+            battleOnSlot?.SplitCard(customerReacedTable).Forget();
         }
 
-        if (arrived == 2 && !isPlaying)
+        if (customer is not null && !arrived.Contains(customer))
         {
-            // a duel starts: two more customers at play for the main quest
+            arrived.Add(customer);
+        }
+
+        customerReacedTable = Math.Min(customerReacedTable + 1, customers.Count);
+        if (customerReacedTable > 1 && !isPlaying)
+        {
             GameManager.Instance.MainQuestManager?.TriggerQuest(MainQuestType.CustomerPlayCount, "2");
-            PlayDuel(DestroyCancellationToken).Forget();
+            RoomManager.Instance?.RegisterPlayingTable(this, true);
+            DelayedStartPlay(round).Forget();
+            isPlaying = true;
+        }
+
+        GameManager.ShopManager?.EventController.AddPlayerCount(1);
+    }
+
+    private async Task DelayedStartPlay(int at)
+    {
+        await Frames.Delay(StartDelayMs, false, DestroyCancellationToken);
+        if (at == round)
+        {
+            CustomerStartPlayCard(at).Forget();
         }
     }
 
-    /// <summary>A player leaves: it pays the fee for the minutes it played (whole cents), with the table-income factor, as event income.</summary>
-    public void CustomerLeave(Customer customer)
+    private async Task CustomerStartPlayCard(int at)
     {
-        if (!Players.Remove(customer))
+        foreach (Customer c in customers.ToArray())
         {
-            return;
+            c.CustomerStartPlayCard();
         }
 
-        arrived = Math.Max(0, arrived - 1);
-        if (isEventSeat)
+        battleOnSlot?.FlipCard();
+        TimePlaying.Value = 0f;
+        await Frames.Delay(FlipDelayMs, false, DestroyCancellationToken);
+        if (at == round)
         {
-            if (Players.Count == 0)
-            {
-                isEventSeat = false;
-            }
-
-            return;
-        }
-
-        float minutes = TimePlaying.Value * GameMinutesPerSecond();
-        float pay = (float)Math.Round((double)(Fee * minutes / 60f), 2, MidpointRounding.ToEven);
-        if (pay > 0f)
-        {
-            pay *= GameManager.Instance.StatManager?.GetPlayTableProfit() ?? 1f;
-            GameManager.Instance.AddMoney(pay, ReportContentType.PlayEvent, true);
+            Duel();
         }
     }
 
-    /// <summary>Sends every player and watcher still at the seat away.</summary>
-    public void CustomerOutTable()
+    private void Duel()
     {
-        foreach (Customer c in Players.ToArray())
-        {
-            c.CustomerOutTable();
-        }
-
-        foreach (Customer c in Watchers.ToArray())
-        {
-            c.CustomerOutTable();
-        }
+        float income = playTable?.GetFurnitureStat(StatsType.TableIncome) ?? 0f;
+        joinedFee = (CurrentEntryFee?.Value ?? 0f) * (income + 100f) / 100f;
+        battleOnSlot?.StartGame();
+        ReportPlay();
     }
 
-    /// <summary>At the close of the day players and watchers go; at the end of the day they go unless a duel has its two players.</summary>
-    public void OnStoreState(StoreState state)
+    private static void ReportPlay() => GameManager.StoreStatManager?.AddReport(2f, ReportContentType.CustomerPlay);
+
+    /// <summary>The duel ended: the players cheer or sulk, an event duel sells its tickets, and 4 s later everyone leaves.</summary>
+    public void CustomerEndPlayCard(int winner)
     {
-        if (state == StoreState.CloseNewDay || (state == StoreState.CloseEndDay && Players.Count < 2))
+        GameManager.Instance.QuestManager?.AddQuestProgress(8, 2f);
+        GameManager.Instance.AchievementManager?.AddAchievement(AchievementType.PlayerOnTable, 2f);
+        for (int i = 0; i < customers.Count; i++)
+        {
+            customers[i].CustomerEndPlayCard(i == winner);
+        }
+
+        isPlaying = false;
+        if (eventBattle && GameManager.Instance.CustomerManager?.EventCustomerController is { } tickets)
+        {
+            CollectEventTicket(tickets);
+            tickets.OnEndDuels();
+        }
+
+        DelayedCustomerOutTable(round).Forget();
+    }
+
+    private void CollectEventTicket(EventCustomerController tickets)
+    {
+        heldTickets = 0;
+        tickets.SellTicket(EventTicketsPerDuel);
+        uiCoinPop?.ShopPopValue(EventTicketPop, true);
+    }
+
+    private async Task DelayedCustomerOutTable(int at)
+    {
+        await Frames.Delay(OutDelayMs, false, DestroyCancellationToken);
+        if (at == round)
         {
             CustomerOutTable();
         }
     }
 
-    private async Task PlayDuel(CancellationToken token)
+    /// <summary>The seat clears: an ordinary duel earns its fee for the time played, and the players and watchers still at it go on with their plans.</summary>
+    public void CustomerOutTable()
     {
-        await Frames.Delay(StartDelayMs, false, token);
-        if (Players.Count < 2)
+        customerReacedTable = 0;
+        RoomManager.Instance?.RegisterPlayingTable(this, false);
+        if (!eventBattle)
+        {
+            PayFee();
+        }
+
+        Customer[] players = [.. customers];
+        Customer[] watching = [.. watchers];
+        ClearSlot();
+        foreach (Customer c in players)
+        {
+            if (c && c.GameObject.ActiveInHierarchy && c.customerStatus == CustomerStatus.PlayCard)
+            {
+                c.CustomerOutTable();
+            }
+        }
+
+        foreach (Customer c in watching)
+        {
+            if (c && c.GameObject.ActiveInHierarchy && c.customerStatus == CustomerStatus.WatchPlayCard)
+            {
+                c.CustomerOutTable();
+            }
+        }
+    }
+
+    private void PayFee()
+    {
+        float played = joinedFee * TimePlaying.Value;
+        float fee = (float)Math.Round(played / 60f, 2, MidpointRounding.ToEven);
+        if (played <= 0f)
         {
             return;
         }
 
-        float income = table?.GetFurnitureStats(StatsType.TableIncome) ?? 0f;
-        Fee = (GameManager.ShopManager?.EventController.CurrentEntryFee.Value ?? 0f) * (income + 100f) / 100f;
-        isPlaying = true;
-        TimePlaying.Value = 0f;
-        Customer[] players = [.. Players];
-        foreach (Customer p in players)
-        {
-            p.CustomerStartPlayCard();
-        }
+        float income = RoomManager.Instance?.GetPlayTableTotalProfit(fee) ?? fee;
+        GameManager.Instance.AddMoney(income, ReportContentType.PlayEvent, true);
 
-        for (int turn = 0; TimePlaying.Value < DuelSeconds; turn++)
-        {
-            await Frames.DelaySeconds(TurnSeconds, false, token);
-            TimePlaying.Value += TurnSeconds;
-            players[turn % players.Length].CustomerThrowCard();
-        }
-
-        int winner = Rng.Range(0, players.Length);
-        for (int i = 0; i < players.Length; i++)
-        {
-            players[i].CustomerEndPlayCard(i == winner);
-        }
-
-        isPlaying = false;
-        if (isEventSeat && GameManager.Instance.CustomerManager?.EventCustomerController is { } events)
-        {
-            events.SellTicket(EventTicketsPerDuel);
-            events.OnEndDuels();
-        }
-
-        GameManager.Instance.QuestManager?.AddQuestProgress(8, 2f);
-        GameManager.Instance.AchievementManager?.AddAchievement(AchievementType.PlayerOnTable, 2f);
-        await Frames.Delay(OutDelayMs, false, token);
-        CustomerOutTable();
+        float bonus = GameManager.Instance.StatManager?.GetCardAssembleStat(StatsType.TableIncome) ?? 0f;
+        string text = bonus > 0f
+            ? string.Format(CultureInfo.InvariantCulture, "+{0}<sprite=0> +{1}%", fee, bonus)
+            : string.Format(CultureInfo.InvariantCulture, "+{0}<sprite=0>", fee);
+        uiCoinPop?.ShopPopValue(text, true);
     }
 
-    // In-game minutes per real second of the store's day (420 to 1260 in realTimeRunPerDay real minutes).
-    private static float GameMinutesPerSecond() => (1260f - 420f) / (DefaultGlobalConfig.Instance.realTimeRunPerDay * 60f);
+    /// <summary>The duel's own checks send everyone away at once.</summary>
+    public void ForceCustomerOutTable() => CustomerOutTable();
+
+    /// <summary>A new day sends everyone away; the end of the day sends a waiting player on, while a duel with its two players plays on.</summary>
+    public void CheckCustomerOnTableWhenClose(StoreState state)
+    {
+        if (state == StoreState.CloseNewDay || (state == StoreState.CloseEndDay && customers.Count < 2))
+        {
+            CustomerOutTable();
+        }
+    }
+
+    public void RegisterWatcher(Customer customer)
+    {
+        if (!watchers.Contains(customer))
+        {
+            watchers.Add(customer);
+        }
+    }
+
+    public void WatcherLeave(Customer customer) => watchers.Remove(customer);
+
+    /// <summary>
+    /// A player's play step ended. Before the duel has its two players at the table the player
+    /// leaves the seat's lists (with the ticket it held), so the seat waits for another one rather
+    /// than for the store to close; once the duel is under way the seat keeps its players until it clears.
+    /// </summary>
+    public void CustomerLeave(Customer customer)
+    {
+        if (isPlaying || customerReacedTable > 1 || !customers.Remove(customer))
+        {
+            return;
+        }
+
+        if (arrived.Remove(customer))
+        {
+            customerReacedTable = Math.Max(0, customerReacedTable - 1);
+        }
+
+        if (eventBattle && heldTickets > 0)
+        {
+            ReleaseTickets(1);
+        }
+
+        if (customers.Count == 0)
+        {
+            ClearSlot();
+            RoomManager.Instance?.RemoveWaitingPlayTable(this);
+            return;
+        }
+
+        RegisterWaiting();
+    }
+
+    /// <summary>Every registered player is still at play (true when there is none).</summary>
+    public bool CheckCustomerPlaying()
+    {
+        foreach (Customer c in customers)
+        {
+            if (c.customerStatus != CustomerStatus.PlayCard)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Empties the seat: its lists, its table, its play time and its event look; tickets held for a duel that never ended are handed back.</summary>
+    public void ClearSlot()
+    {
+        round++;
+        if (heldTickets > 0)
+        {
+            ReleaseTickets(heldTickets);
+        }
+
+        playTable?.OnSeatCleared(customers, watchers);
+        customers.Clear();
+        watchers.Clear();
+        arrived.Clear();
+        customerReacedTable = 0;
+        isPlaying = false;
+        battleOnSlot?.ClearOnEndGame();
+        TimePlaying.Value = 0f;
+        eventTable?.SetActive(false);
+        eventBattle = false;
+        RoomManager.Instance?.RemoveWaitingPlayTable(this);
+    }
+
+    private void ReleaseTickets(int amount)
+    {
+        heldTickets -= amount;
+        GameManager.Instance.CustomerManager?.EventCustomerController?.ReleaseTicket(amount);
+    }
 }

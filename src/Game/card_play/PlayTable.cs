@@ -1,15 +1,36 @@
 using R3;
+using Vellumark.Cards;
 using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.Npc;
+using Vellumark.Progression;
 using Vellumark.Store;
 
 namespace Vellumark.CardPlay;
 
-/// <summary>Duel table furniture with its card-duel seats; it passes every store-state change to each seat.</summary>
+/// <summary>
+/// Duel table furniture: its seats, the customers registered at any of them (players and
+/// watchers), and the store's state, which it hands to every seat. A table in use cannot be aimed
+/// at, so the player cannot move or pack it.
+/// </summary>
 public class PlayTable : Furniture
 {
+    /// <summary>The layer of a table in use: solid for walkers and the navigation, outside every look-ray mask.</summary>
+    public const int InUseLayer = StoreLayers.Default;
+
     public List<CustomerCardStackOnTable> customerCardStackOnTables = new();
 
+    [NonSerialized]
+    public ReactiveValue<StoreState>? StoreState;
+
+    public UICoinPop? uiCoinPop;
+
+    [NonSerialized]
+    public List<Customer> customers = new();
+
+    [NonSerialized]
     private IDisposable? stateSubscription;
 
     protected override void Start()
@@ -17,14 +38,13 @@ public class PlayTable : Furniture
         base.Start();
         foreach (CustomerCardStackOnTable seat in customerCardStackOnTables)
         {
-            seat.standPosSetup.Setup(this);
-            seat.table = this;
+            seat.playTable = this;
         }
 
-        if (GameManager.StoreStatManager is { } stats)
-        {
-            stateSubscription = stats.State.ReactiveProperty.Subscribe(this, static (s, t) => t.CheckCustomerOnTableWhenClose(s));
-        }
+        StoreState = GameManager.StoreStatManager?.State;
+        stateSubscription?.Dispose();
+        stateSubscription = StoreState?.ReactiveProperty.Subscribe(this, static (s, t) => t.CheckCustomerOnTableWhenClose(s));
+        CheckCollider();
     }
 
     protected override void OnDestroy()
@@ -33,24 +53,106 @@ public class PlayTable : Furniture
         base.OnDestroy();
     }
 
-    public void CheckCustomerOnTableWhenClose(Progression.StoreState state)
+    public CustomerCardStackOnTable? GetCustomerCardStackOnTable(StandPos standPos) => customerCardStackOnTables.Find(s => s.Owns(standPos));
+
+    public void RegisterCustomer(Customer customer, StandPos standPos)
+    {
+        if (GetCustomerCardStackOnTable(standPos) is not { } seat)
+        {
+            return;
+        }
+
+        seat.RegisterCustomer(customer);
+        Join(customer);
+    }
+
+    public void CustomerLeave(Customer customer, StandPos standPos)
+    {
+        if (GetCustomerCardStackOnTable(standPos) is not { } seat)
+        {
+            return;
+        }
+
+        seat.CustomerLeave(customer);
+        customers.Remove(customer);
+        CheckCollider();
+    }
+
+    public void RegisterWatcher(Customer customer, StandPos standPos)
+    {
+        if (GetCustomerCardStackOnTable(standPos) is not { } seat)
+        {
+            return;
+        }
+
+        seat.RegisterWatcher(customer);
+        Join(customer);
+    }
+
+    public void WatcherLeave(Customer customer, StandPos standPos)
+    {
+        if (GetCustomerCardStackOnTable(standPos) is not { } seat)
+        {
+            return;
+        }
+
+        seat.WatcherLeave(customer);
+        customers.Remove(customer);
+        CheckCollider();
+    }
+
+    public void CustomerToTable(StandPos standPos, Customer? customer = null) => GetCustomerCardStackOnTable(standPos)?.CustomerToTable(customer);
+
+    public void CheckCustomerOnTableWhenClose(StoreState state)
     {
         foreach (CustomerCardStackOnTable seat in customerCardStackOnTables)
         {
-            seat.OnStoreState(state);
+            seat.CheckCustomerOnTableWhenClose(state);
         }
     }
 
-    /// <summary>The seat owning the stand position lists the customer as a player; nothing when no seat owns it.</summary>
-    public void RegisterCustomer(Customer customer, StandPos standPos) => SeatOf(standPos)?.RegisterCustomer(customer);
+    public float GetFurnitureStat(StatsType type) => GetFurnitureStats(type);
 
-    public void CustomerToTable(StandPos standPos) => SeatOf(standPos)?.CustomerToTable();
+    /// <summary>
+    /// The table can be aimed at (and so moved or packed) only while no customer is registered at
+    /// it. Its collider stays on: it keeps walkers off the table and its cells blocked.
+    /// </summary>
+    public void CheckCollider()
+    {
+        if (onPickUp)
+        {
+            return;
+        }
 
-    public void CustomerLeave(Customer customer, StandPos standPos) => SeatOf(standPos)?.CustomerLeave(customer);
+        GameObject.Layer = customers.Count == 0 ? StoreLayers.Furniture : InUseLayer;
+    }
 
-    public void RegisterWatcher(Customer customer, StandPos standPos) => SeatOf(standPos)?.RegisterWatcher(customer);
+    /// <summary>Whether the table can be aimed at now.</summary>
+    public bool IsAimable => GameObject.Layer == StoreLayers.Furniture;
 
-    public void WatcherLeave(Customer customer, StandPos standPos) => SeatOf(standPos)?.WatcherLeave(customer);
+    /// <summary>A seat cleared: its players and watchers are no longer at the table, whether or not their steps tell it.</summary>
+    public void OnSeatCleared(IEnumerable<Customer> players, IEnumerable<Customer> watchers)
+    {
+        foreach (Customer c in players)
+        {
+            customers.Remove(c);
+        }
 
-    private CustomerCardStackOnTable? SeatOf(StandPos standPos) => customerCardStackOnTables.Find(s => s.Owns(standPos));
+        foreach (Customer c in watchers)
+        {
+            customers.Remove(c);
+        }
+
+        CheckCollider();
+    }
+
+    private void Join(Customer customer)
+    {
+        if (!customers.Contains(customer))
+        {
+            customers.Add(customer);
+        }
+
+        CheckCollider();
+    }
 }

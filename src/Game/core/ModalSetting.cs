@@ -28,6 +28,10 @@ public class ModalSetting : Modal
 
     public UISwichButton? swbAdsOff { get; set; }
 
+    public UISwichButton? swbReminders { get; set; }
+
+    public Vellumark.Engine.UI.TextLabel? txtReminders { get; set; }
+
     public Button? btnClose { get; set; }
 
     protected override void Awake()
@@ -42,6 +46,8 @@ public class ModalSetting : Modal
         view.swbSleepTimeOut = swbSleepTimeOut;
         view.swbSkipOpenPack = swbSkipOpenPack;
         view.swbAdsOff = swbAdsOff;
+        view.swbReminders = swbReminders;
+        view.txtReminders = txtReminders;
         view.btnClose = btnClose;
         AddLifecycleEvent(UIPresenter, 1);
     }

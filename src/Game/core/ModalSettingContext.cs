@@ -70,6 +70,12 @@ public static class ModalSettingContext
 
         public UISwichButton? swbAdsOff { get; set; }
 
+        /// <summary>The reminders for the days ahead, on or off.</summary>
+        public UISwichButton? swbReminders { get; set; }
+
+        /// <summary>What the reminders said while the game was closed.</summary>
+        public TextLabel? txtReminders { get; set; }
+
         public Button? btnClose { get; set; }
 
         /// <summary>The skip-pack switch is offered only to VIP players.</summary>
@@ -114,6 +120,7 @@ public static class ModalSettingContext
             View.swbSleepTimeOut?.InitData(Model.IsSleepTimeOut.Value, OnClickSwichButtonSleepTimeOut);
             View.swbSkipOpenPack?.InitData(Model.IsSkipPack.Value, OnClickSwichButtonSkipOpenPack);
             View.swbAdsOff?.InitData(Model.IsAdsOff.Value, OnClickSwichButtonAdsOff);
+            ShowReminders();
 
             if (View.btnClose is { } close)
             {
@@ -141,6 +148,23 @@ public static class ModalSettingContext
         public void OnClickSwichButtonSkipOpenPack(bool value) => GameManager.SettingManager?.SetSkipPackActive(value);
 
         public void OnClickSwichButtonAdsOff(bool value) => GameManager.SettingManager?.SetAdsOff(value);
+
+        public void OnClickSwichButtonReminders(bool on)
+        {
+            World.Require().FindObjectOfType<PushNotificationManager>()?.SetOff(!on);
+            ShowReminders();
+        }
+
+        private void ShowReminders()
+        {
+            PushNotificationManager? reminders = World.Require().FindObjectOfType<PushNotificationManager>();
+            View.swbReminders?.GameObject.SetActive(reminders is not null);
+            View.swbReminders?.InitData(!PushNotificationManager.IsOff, OnClickSwichButtonReminders);
+            if (View.txtReminders is not null)
+            {
+                View.txtReminders.Text = reminders?.SummaryLine() ?? string.Empty;
+            }
+        }
 
         public void OnChangeSliderCamSensitivity(float value) => GameManager.SettingManager?.SetCamSen(value);
 

@@ -8,7 +8,7 @@ namespace Vellumark.Core;
 
 /// <summary>
 /// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
-/// screen sleep, skip pack opening, ads off), the look-sensitivity slider from 1 to 10 in whole steps, and a
+/// screen sleep, skip pack opening, ads off, reminders) with the line about the reminders that came due, the look-sensitivity slider from 1 to 10 in whole steps, and a
 /// close button that Esc presses.
 /// </summary>
 public static class ModalSettingTemplate
@@ -29,19 +29,25 @@ public static class ModalSettingTemplate
         Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(900, 960));
         Transform p = panel.Transform;
         TextLabel title = UIFactory.CreateText(p, "Settings", 56f, "Title", color: UIFactory.AccentColor, size: new Vector2(800, 80));
-        title.RectTransform.AnchoredPosition = new Vector2(0, 410);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 420);
 
         ModalSetting modal = root.AddComponent<ModalSetting>();
         modal.MainView = group;
-        modal.swbSound = Switch(p, "Sound", 240);
-        modal.swbMusic = Switch(p, "Music", 140);
-        modal.swbVibration = Switch(p, "Vibration", 40);
-        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -60);
-        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -160);
-        modal.swbAdsOff = Switch(p, "Ads off", -260);
-        modal.sldCamSensitvity = Sensitivity(p, -360);
+        modal.txtReminders = UIFactory.CreateText(p, string.Empty, 26f, "TxtReminders", TextAnchor.MiddleCenter, size: new Vector2(840, 44));
+        modal.txtReminders.RectTransform.AnchoredPosition = new Vector2(0, 352);
+        modal.txtReminders.AutoSize = true;
+        modal.txtReminders.FontSizeMin = 16;
+        modal.txtReminders.FontSizeMax = 26;
+        modal.swbReminders = Switch(p, "Reminders", 275);
+        modal.swbSound = Switch(p, "Sound", 190);
+        modal.swbMusic = Switch(p, "Music", 105);
+        modal.swbVibration = Switch(p, "Vibration", 20);
+        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65);
+        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150);
+        modal.swbAdsOff = Switch(p, "Ads off", -235);
+        modal.sldCamSensitvity = Sensitivity(p, -320);
         modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
-        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -440);
+        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -410);
         root.AddComponent<WindowKeys>().Add(Controls.Cancel, modal.btnClose);
         return root;
     }

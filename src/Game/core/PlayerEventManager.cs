@@ -37,6 +37,7 @@ public static class PlayerEventManager
         c.ShowNormalObjectHUD = null;
         c.ShowWallpaperHUD = null;
         c.HideInteractHUD = null;
+        c.UpdateCardDuelEventProgress = null;
         c.TutOpenShop = null;
         c.TutRotateFurniture = null;
         c.TutShowIconShop = null;
@@ -46,6 +47,7 @@ public static class PlayerEventManager
         c.TutShowBtnQuest = null;
         c.TutSkipDelivery = null;
         c.HasUIOnScene = null;
+        c.GetTutorialMessage = null;
         c.ChangeInteractObject = null;
         c.OpenBoxWallpaper = null;
     }
@@ -85,6 +87,9 @@ public static class PlayerEventManager
         public static Action<bool>? ShowWallpaperHUD { get => Current.ShowWallpaperHUD; set => Current.ShowWallpaperHUD = value; }
         public static Action? HideInteractHUD { get => Current.HideInteractHUD; set => Current.HideInteractHUD = value; }
 
+        /// <summary>A duel event started or resumed: the screen's progress panel shows it, with the boost action.</summary>
+        public static Action<CardPlay.CardDuelEvent, Action>? UpdateCardDuelEventProgress { get => Current.UpdateCardDuelEventProgress; set => Current.UpdateCardDuelEventProgress = value; }
+
         /// <summary>The aimed object changed (or none is aimed at).</summary>
         public static Action<Store.InteractObject?>? ChangeInteractObject { get => Current.ChangeInteractObject; set => Current.ChangeInteractObject = value; }
     }
@@ -103,6 +108,9 @@ public static class PlayerEventManager
 
     public static class QueryEvents
     {
+        /// <summary>The gameplay screen's tutorial message bar.</summary>
+        public static Func<Hud.UITutorialMessage?>? GetTutorialMessage { get => Current.GetTutorialMessage; set => Current.GetTutorialMessage = value; }
+
         /// <summary>Whether a window covers the game.</summary>
         public static Func<bool>? HasUIOnScene { get => Current.HasUIOnScene; set => Current.HasUIOnScene = value; }
 
@@ -123,8 +131,10 @@ public static class PlayerEventManager
         public Action<bool, float>? ShowHoverUI;
         public Action<bool>? ShowInteractHUD, ShowCardHUD, ShowBoxHUD, ShowCardPackHUD, ShowFurnitureHUD, ShowNormalObjectHUD, ShowWallpaperHUD;
         public Action<bool, bool>? UpdateBoxActions;
+        public Action<CardPlay.CardDuelEvent, Action>? UpdateCardDuelEventProgress;
         public Action? TutOpenShop, TutRotateFurniture, TutShowIconShop, TutOpenPack, TutShowBtnAlbum, TutShowBtnEvent, TutShowBtnQuest, TutSkipDelivery;
         public Func<bool>? HasUIOnScene;
+        public Func<Hud.UITutorialMessage?>? GetTutorialMessage;
         public Subject<Unit>? SampleEvent;
     }
 }

@@ -51,7 +51,9 @@ public static class ShippedConfig
         new([MainQuestGlobalConfig.FileName], root => _ = root is null ? MainQuestGlobalConfig.Instance : MainQuestGlobalConfig.Load(root)),
         Asset<Services.Ads.AdSetup>(),
         Asset<Services.RemoteConfigDefaults>(),
+        new([Services.IAPGlobalConfig.FileName], root => _ = root is null ? Services.IAPGlobalConfig.Instance : Services.IAPGlobalConfig.Load(root)),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
+        new([CardPlay.CardDuelEventGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardDuelEventGlobalConfig.Instance : CardPlay.CardDuelEventGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -111,6 +111,23 @@ public static class Controls
     public static readonly ControlRow AlbumPutBack = new("Esc (album window, card up close)", "put the card back", Key.Escape);
     public static readonly ControlRow AlbumCarry = new("E (album window, card up close)", "carry the card in the hand", Key.E);
     public static readonly ControlRow AlbumSell = new("S (album window, card up close)", "put the card up for sale on the first free card-stand slot", Key.S);
+    public static readonly ControlRow PremiumPages = new("Tab (shop window, offers)", "switch between the packs and the market prices", Key.Tab);
+    public static readonly ControlRow PremiumChoose = new("Left Right (shop window, offers)", "choose a pack", Key.Left, Key.Right);
+    public static readonly ControlRow PremiumTake = new("Enter (shop window, offers)", "take the chosen pack (after the ad, or for its energy)", Key.Enter);
+    public static readonly ControlRow PremiumVip = new("V (shop window, offers)", "see the VIP offer", Key.V);
+    public static readonly ControlRow HudOffer = new("take the offer that slid in on the right (while it shows)", Key.F7);
+    public static readonly ControlRow RateStars = new("1 to 5 (rating window)", "give one to five stars", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5);
+    public static readonly ControlRow RateSend = new("Enter (rating window)", "send the rating", Key.Enter);
+    public static readonly ControlRow RateLater = new("Esc (rating window)", "ask again later", Key.Escape);
+    public static readonly ControlRow OpenDuelEvents = new("open the duel events", Key.F5);
+    public static readonly ControlRow BoostDuelEvent = new("boost the running duel event for energy (while its panel shows)", Key.F6);
+    public static readonly ControlRow DuelSkip = new("S (duel events window)", "skip the cooldown of the first cooling event for energy", Key.S);
+    public static readonly ControlRow DuelRateDown = new("- Left (duel event window)", "lower the ticket price one step", Key.Minus, Key.Left);
+    public static readonly ControlRow DuelRateUp = new("= Right (duel event window)", "raise the ticket price one step", Key.Equals, Key.Right);
+    public static readonly ControlRow DuelStart = new("Enter (duel event window)", "start the event", Key.Enter);
+    public static readonly ControlRow DuelBack = new("Esc (duel event window)", "go back to the list of duel events", Key.Escape);
+    public static readonly ControlRow DuelClaim = new("Enter (duel event end window)", "claim the reward", Key.Enter);
+    public static readonly ControlRow DuelDouble = new("D (duel event end window)", "double the reward: by an ad while the day's ad doubles last, then for energy", Key.D);
     public static readonly ControlRow AdPanel = new("Num 1 to Num 9, Num 0 (ad developer panel, --ad-tools)", "press the panel's buttons from the top: show, hide, destroy the banner; show, hide, destroy the collapsible banner; the MREC; an interstitial; a rewarded ad; the ads-as-watched switch", Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9, Key.Keypad0);
 
     /// <summary>Every row, in the README's order.</summary>
@@ -132,6 +149,8 @@ public static class Controls
         StaffCheckout, StaffRestock, StaffDismiss, StaffPay, MaintainPay, MaintainPrevious, MaintainNext,
         OpenCards, AdPanel,
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
+        PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
+        OpenDuelEvents, BoostDuelEvent, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

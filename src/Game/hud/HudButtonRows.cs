@@ -1,4 +1,5 @@
 using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Player;
@@ -93,6 +94,19 @@ public static class HudButtonRows
             Control = Controls.OpenAlbum,
             Handler = static p => p.ShowAlbum,
             Store = static (_, v, o) => v.btnAlbum = o.GetComponent<Button>(),
+        },
+        new HudButtonRow
+        {
+            Name = "btnOpenEvent",
+            Label = "Duel events",
+            Control = Controls.OpenDuelEvents,
+            Handler = static _ => static () => CardPlay.CardDuelEventManager.Instance.OpenModalCardDuelEvent().Forget(),
+            Store = static (_, v, o) =>
+            {
+                v.btnOpenEvent = o.GetComponent<Button>();
+                v.NotiEventCardDuel = ScreenPlayerFunctionTemplate.Dot(v.btnOpenEvent!, UISystem.For(o.World).Sprites);
+                o.AddComponent<CardPlay.DuelEventButtonNotice>().dot = v.NotiEventCardDuel;
+            },
         },
         new HudButtonRow
         {

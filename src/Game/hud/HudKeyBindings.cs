@@ -64,6 +64,8 @@ public class HudKeyBindings : Behaviour
         if (KeysActive is { } on && !on()) return;
         // a key a window took in this frame (Esc closing the settings) does not press a button here too
         if (WindowKeys.TookKeyThisFrame(World) || Services.Ads.AdScreenCover.IsUp(World)) return;
+        // while the tutorial darkens the screen around one button, or a message animates, the keys rest
+        if (UITutorial.HoldsKeys(World)) return;
         var input = World.Input;
         float dt = Time.UnscaledDeltaTime;
         for (int i = 0; i < bindings.Count; i++)

@@ -68,7 +68,8 @@ public static class ModalConfirmDropGarbageContext
             switch (box)
             {
                 case CartonBoxHaveObjOnHand products:
-                    int icon = IconNames.IndexOf(SpriteGlobalConfig.Instance.GetIconProductName(products.pType, products.pRarity));
+                    // the product's icon in the sprite sheet, the first one for a product with none (as the price texts do)
+                    int icon = Math.Max(0, IconNames.IndexOf(SpriteGlobalConfig.Instance.GetIconProductName(products.pType, products.pRarity)));
                     txtDes.Text = string.Format(CultureInfo.InvariantCulture, ProductQuestion, products.GetObjAmount(), icon);
                     break;
                 case CartonBoxFurniture furniture:

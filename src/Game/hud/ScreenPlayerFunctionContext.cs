@@ -23,6 +23,7 @@ public static class ScreenPlayerFunctionContext
         public static Action<bool, float>? ShowHoverUI { get => PlayerEventManager.UIEvents.ShowHoverUI; set => PlayerEventManager.UIEvents.ShowHoverUI = value; }
         public static Action? TutOpenShop { get => PlayerEventManager.TutorialEvents.TutOpenShop; set => PlayerEventManager.TutorialEvents.TutOpenShop = value; }
         public static Action? TutShowBtnQuest { get => PlayerEventManager.TutorialEvents.TutShowBtnQuest; set => PlayerEventManager.TutorialEvents.TutShowBtnQuest = value; }
+        public static Func<UITutorialMessage?>? GetTutorialMessage { get => PlayerEventManager.QueryEvents.GetTutorialMessage; set => PlayerEventManager.QueryEvents.GetTutorialMessage = value; }
     }
 
     public sealed class UIModel
@@ -79,8 +80,14 @@ public static class ScreenPlayerFunctionContext
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
 
+        /// <summary>The tutorial's message bar along the top.</summary>
+        public UITutorialMessage? UITutorialMessage;
+
         /// <summary>The end-day button and the black screen of the day change.</summary>
         public EndDayWrap? EndDayWrap;
+
+        /// <summary>The running duel event's tickets and boost.</summary>
+        public CardPlay.UICardDuelEventProgress? UICardDuelEventProgress;
 
         /// <summary>Keeps the shop button its row made, with its notice dot.</summary>
         public void StoreShopButton(GameObject made)
@@ -110,6 +117,7 @@ public static class ScreenPlayerFunctionContext
             SetShown(btnAlbum, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnOpenEvent, TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenPack));
             SetShown(btnQuest, TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard));
+            UITutorialMessage?.Init();
             ShowActivityResource();
         }
 
@@ -221,6 +229,8 @@ public static class ScreenPlayerFunctionContext
 
             RegisterEventHandlers();
             WireButtons();
+            // the buttons the tutorial points at are found also while they are hidden
+            View.MainView?.GameObject.GetComponent<TutorialObjectContainer>()?.Register();
 
             if (Model.State is { } state) subscriptions.Add(state.ReactiveProperty.Subscribe(View.CheckStoreState));
 
@@ -268,6 +278,8 @@ public static class ScreenPlayerFunctionContext
             PlayerEventManager.TutorialEvents.TutShowBtnEvent = tutorial.TutShowBtnEvent;
             PlayerEventManager.TutorialEvents.TutShowBtnQuest = tutorial.TutShowBtnQuest;
             PlayerEventManager.QueryEvents.HasUIOnScene = content.HasUIOnScene;
+            PlayerEventManager.UIEvents.UpdateCardDuelEventProgress = View.UICardDuelEventProgress is { } progress ? progress.Init : null;
+            PlayerEventManager.QueryEvents.GetTutorialMessage = () => View.UITutorialMessage;
         }
 
         /// <summary>Binds each button's handler and key from its row.</summary>
@@ -297,6 +309,7 @@ public static class ScreenPlayerFunctionContext
                 }
                 keys?.Bind(row.Control.Key, button);
             }
+            if (View.UICardDuelEventProgress?.buttonBoostUp is { } boost) keys?.Bind(Controls.BoostDuelEvent.Key, boost);
             if (View.playerActionUI is { } older)
             {
                 keys?.Bind(Controls.Use.Key, older.interactObjBtn);

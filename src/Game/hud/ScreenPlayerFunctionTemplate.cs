@@ -86,6 +86,8 @@ public static class ScreenPlayerFunctionTemplate
         BuildStoreCloseAlert(content, view);
         Trade.UIElement_DeliverProductTemplate.Build(content);
         UIMainQuestTemplate.Build(content);
+        UIAdsRewardOfferTemplate.Build(content);
+        view.UICardDuelEventProgress = CardPlay.CardDuelEventTemplates.BuildProgress(content);
         view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
 
         var rows = HudButtonRows.All;
@@ -98,6 +100,10 @@ public static class ScreenPlayerFunctionTemplate
             row.Store(group, view, made);
         }
         foreach (var group in groups.Values) group.GameObject.SetActive(false);
+        // the tutorial's message bar stays when the content gives way to a window or the pack opening
+        view.UITutorialMessage = UITutorialTemplate.BuildMessageBar(root.Transform, new Vector2(0, -200));
+        TutorialMarkers.MarkHud(view);
+        root.AddComponent<TutorialObjectContainer>().SetupTutorialObject();
         return root;
     }
 
@@ -221,8 +227,6 @@ public static class ScreenPlayerFunctionTemplate
         layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.ConstraintCount = TopButtonsPerRow;
 
-        view.btnOpenEvent = TopButton(row, "btnOpenEvent", "Event", shown: false);
-        view.NotiEventCardDuel = Dot(view.btnOpenEvent, sprites);
         view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
         return row;
     }

@@ -10,7 +10,7 @@ namespace Vellumark.Hud;
 /// A floating value over the world: the text pops up from its place to an offset and, when asked,
 /// fades out a second later. Customers talk with it.
 /// </summary>
-public class UICoinPop : Behaviour
+public class UICoinPop : UILook
 {
     public TextLabel? valueTxt;
     public CanvasGroup? canvasGroup;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
@@ -6,75 +7,102 @@ using Vellumark.Foundation;
 
 namespace Vellumark.Hud;
 
-/// <summary>The upgrade screen's info panel: level, stats, cost and time of the next level.</summary>
+/// <summary>
+/// The information panel of a furniture upgrade: the level, each stat now and after the upgrade,
+/// and the cost and time of the next level; at the highest level only the values now.
+/// </summary>
 public class UIPanelUpgradeFurnitureInfo : Behaviour
 {
-    public UIStatLevel? UILevel;
-    public List<UIStatLevel> UIStats = [];
-    public TextLabel? TextCost;
-    public TextLabel? TextTime;
+    /// <summary>The star-ticket icon after the price.</summary>
+    public const string StarTicketSprite = "<sprite=94>";
+
+    public const string LevelName = "Level:";
+
+    public UIStat? UILevel;
+    public List<UIStat> UIStats = [];
+    public TextLabel? TextUpgradeCost;
+    public TextLabel? TextUpgradeTime;
+
+    [NonSerialized]
+    public ObjectStatData? CurrentObjectStatData;
+
+    [NonSerialized]
+    public ObjectStatData? NextObjectStatData;
+
+    public GameObject? PanelUpgradeTime;
 
     public void Init()
     {
     }
 
-    /// <summary>The part that holds the time of the next level; hidden when there is no next level.</summary>
-    public GameObject? TimePanel;
-
-    /// <summary>The star-ticket icon after the price.</summary>
-    public const string StarTicketSprite = "<sprite=94>";
-
     public void Setup(ObjectStatData? current, ObjectStatData? next)
     {
         if (current is null)
         {
-            Log.Info("ObjectStatData is null");
+            Log.Error("ObjectStatData is null");
             return;
         }
 
-        UILevel?.Show("Level:", current.level, next?.level ?? current.level);
+        CurrentObjectStatData = current;
+        NextObjectStatData = next;
+        string level = current.level.ToString(CultureInfo.InvariantCulture);
+        if (next is not null)
+        {
+            UILevel?.Setup(LevelName, level, (current.level + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            UILevel?.Setup(LevelName, level);
+        }
+
+        UILevel?.ActiveNextValue(next is not null);
         for (int i = 0; i < UIStats.Count; i++)
         {
-            if (!UIStats[i])
+            UIStat row = UIStats[i];
+            bool shown = i < current.stats.Count;
+            row.GameObject.SetActive(shown);
+            if (!shown)
             {
                 continue;
             }
 
-            bool shown = i < current.stats.Count;
-            UIStats[i].GameObject.SetActive(shown);
-            if (shown)
+            CollectionStatsConfig stat = current.stats[i];
+            // a next level without this stat shows no next value for it
+            float? after = next is null ? null : StatOf(next, stat.Type);
+            if (after is { } value)
             {
-                float now = current.stats[i].Value;
-                float after = StatOf(next, current.stats[i].Type) ?? now;
-                UIStats[i].Show(StatName(current.stats[i].Type), now, after, "%");
+                row.Setup(stat.Type.ToString(), Percent(stat.Value), Percent(value));
             }
+            else
+            {
+                row.Setup(stat.Type.ToString(), Percent(stat.Value));
+            }
+
+            row.ActiveNextValue(after is not null);
         }
 
-        if (TextCost)
+        PanelUpgradeTime?.SetActive(next is not null);
+        if (next is null)
         {
-            TextCost!.Text = next is null ? string.Empty : next.upgradeCost.ToString(CultureInfo.InvariantCulture) + StarTicketSprite;
+            return;
         }
 
-        if (TimePanel)
+        if (TextUpgradeCost is not null)
         {
-            TimePanel!.SetActive(next is not null);
+            TextUpgradeCost.Text = next.upgradeCost.ToString(CultureInfo.InvariantCulture) + StarTicketSprite;
         }
 
-        if (TextTime)
+        if (TextUpgradeTime is not null)
         {
-            TextTime!.Text = next is null ? string.Empty : Static.GetTimeStringFromSecond(next.upgradeTime);
+            TextUpgradeTime.Text = Static.GetTimeStringFromSecond(next.upgradeTime);
         }
     }
 
-    /// <summary>The value of the stat of that type in a row, if the row has one.</summary>
-    private static float? StatOf(ObjectStatData? row, Cards.StatsType type)
-    {
-        if (row is null)
-        {
-            return null;
-        }
+    public static string Percent(float value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 
-        foreach (var stat in row.stats)
+    private static float? StatOf(ObjectStatData row, StatsType type)
+    {
+        foreach (CollectionStatsConfig stat in row.stats)
         {
             if (stat.Type == type)
             {
@@ -86,7 +114,7 @@ public class UIPanelUpgradeFurnitureInfo : Behaviour
     }
 
     /// <summary>A stat's name in words: "BuyRate" is "Buy rate".</summary>
-    public static string StatName(Cards.StatsType type)
+    public static string StatName(StatsType type)
     {
         string name = type.ToString();
         var words = new System.Text.StringBuilder(name.Length + 4);

@@ -43,6 +43,13 @@ public static class WindowTemplates
         (Progression.ModalStoreMaintain.ResourcePath, Progression.ModalStoreMaintainTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
         (Cards.ActivityCardCollected.ResourcePath, Cards.ActivityCardCollectedTemplate.Build),
+        (ModalVIP.ResourcePath, ModalVIPTemplate.Build),
+        (ModalPurchase.ResourcePath, ModalVIPTemplate.BuildPurchase),
+        (ModalRateGame.ResourcePath, ModalRateGameTemplate.Build),
+        (ActivityReview.ResourcePath, ModalRateGameTemplate.BuildReview),
+        (ModalCardDuelEvent.ResourcePath, CardDuelEventTemplates.BuildList),
+        (ModalCardDuelEventInfo.ResourcePath, CardDuelEventTemplates.BuildInfo),
+        (ActivityEndCardDuelEvent.ResourcePath, CardDuelEventTemplates.BuildEnd),
     ];
 
     /// <summary>Registers every window template under its path, leaving a path that is taken as it is.</summary>

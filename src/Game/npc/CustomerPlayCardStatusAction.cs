@@ -34,7 +34,7 @@ public sealed class CustomerPlayCardStatusAction : CustomerStatusAction
         customer.ChangeState(BotPlayState.instance);
         if (furniture is PlayTable table && currentStandPos is not null)
         {
-            table.CustomerToTable(currentStandPos);
+            table.CustomerToTable(currentStandPos, customer);
         }
     }
 

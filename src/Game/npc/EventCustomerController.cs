@@ -61,7 +61,7 @@ public class EventCustomerController : Behaviour
     }
 
     /// <summary>An event began (or was running when the game loaded): its tickets, price and match time.</summary>
-    public void OnNewEvent() => OnNewEvent(CardDuelEventManager.Instance.CurrentEventInfo);
+    public void OnNewEvent() => OnNewEvent(CardDuelEventManager.Instance.CardDuelEventInfo);
 
     public void OnNewEvent(CardDuelEventInfo info)
     {
@@ -90,6 +90,9 @@ public class EventCustomerController : Behaviour
 
     /// <summary>A customer at an event seat holds a ticket (none below 0).</summary>
     public void HoldTicket() => TicketRemainAmountTemp.Value = Math.Max(0, TicketRemainAmountTemp.Value - 1);
+
+    /// <summary>A seat cleared before its event duel ended: the tickets it held may be handed out again (never more than remain unsold).</summary>
+    public void ReleaseTicket(int amount) => TicketRemainAmountTemp.Value = Math.Min(TicketRemainAmount.Value, TicketRemainAmountTemp.Value + amount);
 
     /// <summary>An event duel ended: its tickets are sold (none below 0), the game is saved, and one more duel is being settled.</summary>
     public void SellTicket(int amount)

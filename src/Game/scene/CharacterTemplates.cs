@@ -264,6 +264,7 @@ public static class CharacterTemplates
         var payment = go.AddComponent<Trade.PaymentTypeObj>();
         payment.paymentType = type;
         payment.Collider = hit;
+        Hud.TutorialMarkers.MarkPayment(go);
         go.SetActive(false);
         return payment;
     }

@@ -76,7 +76,8 @@ public static class FixtureTemplates
         SetLayer(body, StoreLayers.Furniture);
     }
 
-    private static void SetLayer(Transform t, int layer)
+    /// <summary>Puts an object and everything under it on a layer.</summary>
+    internal static void SetLayer(Transform t, int layer)
     {
         t.GameObject.Layer = layer;
         foreach (Transform child in t.Children)
@@ -244,6 +245,9 @@ public static class FixtureTemplates
         go.Layer = StoreLayers.ShelfSlot;
         var place = go.AddComponent<CardStandTableSlot>();
         place.shelf = table;
+        // during the tutorial a card is put here while the card-pricing chapter waits for its price
+        place.tutorialCondition_1 = new Hud.TutorialDefinition { type = Hud.TutorialType.SetPriceCard, stepId = 0 };
+        place.tutorialCondition_2 = new Hud.TutorialDefinition { type = Hud.TutorialType.SetPriceCard, stepId = 0 };
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.12f, 0.14f, 0.14f);
         collider.Center = new Vector3(0f, 0.07f, 0f);

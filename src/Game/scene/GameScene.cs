@@ -124,18 +124,20 @@ public static class GameScene
         hub.DiscountManager.discounts = DiscountManager.DefaultTable();
         hub.ShowDemoManager = ShowDemoStage.Build(managers.Transform);
         hub.tutorialManager = Add<TutorialManager>();
-        if (options.SkipTutorial is { } skip)
-        {
-            hub.tutorialManager.isSkipTutorial = skip;
-        }
+        hub.tutorialManager.isSkipTutorial = options.SkipTutorial;
+        TutorialScene.Build(hub.tutorialManager, options.Windows);
 
         // The catalogue takes its configuration as it wakes, before the collection looks cards up.
         Add<CardManager>();
         var collection = Add<CardCollectionManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
+        Add<CardPlay.CardDuelEventManager>();
         Add<InternetChecker>();
         Add<ModalManager>();
+        Add<PushNotificationManager>();
+        Add<AppReviewManager>();
+        Add<MailboxManager>();
 
         // The service side: the local analytics service first, then the ad facade, which waits for it.
         Add<AnalyticsServiceManager>();
@@ -166,7 +168,7 @@ public static class GameScene
             var ui = new GameObject("UI");
             ui.SetActive(false);
             ui.AddComponent<Engine.UI.Canvas>();
-            launcher = ui.AddComponent<ScreenNavigatorLauncher>();
+            launcher = ui.AddComponent<Hud.Launcher>();
             launcher.WindowContainerSettings = NavigatorContent.CreateLayerList();
             ui.SetActive(true);
 
@@ -179,6 +181,7 @@ public static class GameScene
         // the window layers, which the props look up as they are built).
         StoreFixturesBuilder.Build(world);
         Garbage bin = GarbageBinBuilder.Build(layout.Grids);
+        TutorialScene.AddBin(bin.GameObject, options.SkipTutorial);
 
         // Frame time and rate along the top of the window: F3 shows or hides it.
         new GameObject("FPS Display").AddComponent<FPSDisplaySwitch>();

@@ -31,6 +31,7 @@ public static class StoreFixturesBuilder
         hub.MapManager = map;
         map.LoadData();
         FixtureTemplates.Register(Engine.Assets.AssetRegistry.Current);
+        DuelTableTemplates.Register(Engine.Assets.AssetRegistry.Current);
         return map;
     }
 

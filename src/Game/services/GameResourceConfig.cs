@@ -32,6 +32,9 @@ public sealed class GameResourceConfig
     /// <summary>For the daily grants, the number of days as text.</summary>
     public string SecondValue { get; init; } = string.Empty;
 
+    /// <summary>True for the kinds granted day by day (the energy combos and the month of energy).</summary>
+    public bool IsDailyGrant => Type is ResourceType.Combo3d80e or ResourceType.Combo5d100e or ResourceType.Combo8d150e or ResourceType.MonthOfEnergy;
+
     public GameResourceConfig Copy() => new() { Type = Type, Value = Value, SecondValue = SecondValue };
 
     /// <summary>The inline icon of the kind: 1 (energy) for energy and the energy combos, else 0 (money).</summary>

@@ -60,6 +60,7 @@ public partial class IAPDataSave
         {
             IAPDataSave.IsRemoveAds = value;
             Save();
+            Trade.ModalShopFunctionContext.Events.CheckIAP?.Invoke();
         }
 
         public static bool IsVIP() => IAPDataSave.IsVIP;
@@ -68,6 +69,7 @@ public partial class IAPDataSave
         {
             IAPDataSave.IsVIP = value;
             Save();
+            Trade.ModalShopFunctionContext.Events.CheckIAP?.Invoke();
         }
 
         public static string GetTimeExpireVIP() => IAPDataSave.timeExpireVIP ?? string.Empty;
@@ -118,6 +120,81 @@ public partial class IAPDataSave
             Remove(IAPDataSave.PeriodicResources, periodicResource);
             Save();
         }
+
+        /// <summary>Records a package taken through the purchase stand-in.</summary>
+        public static void AddPurchasedPackage(string packageId)
+        {
+            (IAPDataSave.purchasedPackages ??= []).Add(packageId);
+            Save();
+        }
+
+        /// <summary>Whether another ad may pay for an item granting this kind today (money and energy have 5 a day each).</summary>
+        public static bool CanWatchAsdToGetResource(GameResourceConfig.ResourceType resourceType) => resourceType switch
+        {
+            GameResourceConfig.ResourceType.Money => CanWatchMoneyAds(),
+            GameResourceConfig.ResourceType.Energy => CanWatchEnergyAds(),
+            _ => false,
+        };
+
+        public static void WatchAsdToGetResource(GameResourceConfig.ResourceType resourceType)
+        {
+            if (resourceType == GameResourceConfig.ResourceType.Money)
+            {
+                WatchMoneyAds();
+            }
+            else if (resourceType == GameResourceConfig.ResourceType.Energy)
+            {
+                WatchEnergyAds();
+            }
+        }
+
+        /// <summary>The ads left today for items of this kind; 0 for kinds no ad pays for.</summary>
+        public static int GetAdsResourceRemain(GameResourceConfig.ResourceType resourceType) => resourceType switch
+        {
+            GameResourceConfig.ResourceType.Money => IAPDataSave.moneyAdsRemain,
+            GameResourceConfig.ResourceType.Energy => IAPDataSave.energyAdsRemain,
+            _ => 0,
+        };
+
+        /// <summary>On the first question of a calendar day the energy allowance is refilled (not saved yet); true while some is left.</summary>
+        public static bool CanWatchEnergyAds()
+        {
+            IAPDataSave save = IAPDataSave;
+            if (ResetsToday(save.lastEnergyDay))
+            {
+                save.lastEnergyDay = ToText(GrantClock.Now);
+                save.energyAdsRemain = DailyAdsAllowance;
+            }
+
+            return save.energyAdsRemain > 0;
+        }
+
+        public static bool CanWatchMoneyAds()
+        {
+            IAPDataSave save = IAPDataSave;
+            if (ResetsToday(save.lastMoneyDay))
+            {
+                save.lastMoneyDay = ToText(GrantClock.Now);
+                save.moneyAdsRemain = DailyAdsAllowance;
+            }
+
+            return save.moneyAdsRemain > 0;
+        }
+
+        public static void WatchEnergyAds()
+        {
+            IAPDataSave.energyAdsRemain--;
+            Save();
+        }
+
+        public static void WatchMoneyAds()
+        {
+            IAPDataSave.moneyAdsRemain--;
+            Save();
+        }
+
+        // Only an earlier date refills: a clock set back keeps the count it had.
+        private static bool ResetsToday(string? lastDay) => string.IsNullOrEmpty(lastDay) || FromText(lastDay).Date < GrantClock.Now.Date;
 
         /// <summary>A date as saved: the invariant general form, the empty text for the minimum date.</summary>
         public static string ToText(DateTime date) => date == DateTime.MinValue ? string.Empty : date.ToString(CultureInfo.InvariantCulture);

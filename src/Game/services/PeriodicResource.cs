@@ -30,4 +30,35 @@ public class PeriodicResource
 
     /// <summary>Two grants are the same grant when their kind and resource are equal.</summary>
     public bool Equals(PeriodicResource? other) => other is not null && other.type == type && other.ResourceType == ResourceType;
+
+    /// <summary>True while days are left and the last grant was on another calendar day than today.</summary>
+    public bool IsCanEarnReward() => countLeft > 0 && IAPDataSave.Function.FromText(lastTimeEarn).Date != GrantClock.Now.Date;
+
+    /// <summary>
+    /// One day's grant: a day less, the day's amount added to the wallet (the month of energy
+    /// too, like the combos), stamped now; a grant with no day left is handed to the callback.
+    /// </summary>
+    public void OnEarnReward(Action<PeriodicResource>? outOfCountCallback)
+    {
+        countLeft--;
+        ResourceDataSave.Function.AddResourceValue(ResourceType, value);
+        lastTimeEarn = IAPDataSave.Function.ToText(GrantClock.Now);
+        if (outOfCountCallback is not null && countLeft <= 0)
+        {
+            outOfCountCallback(this);
+        }
+    }
+
+    public void AddCount(int count) => countLeft += count;
+
+    public PeriodicResource Copy() => new() { type = type, ResourceType = ResourceType, value = value, countLeft = countLeft, lastTimeEarn = lastTimeEarn };
+
+    public static PeriodicResource From(PeriodicResourceDataSave saved) => new()
+    {
+        type = saved.Type,
+        ResourceType = saved.ResourceType,
+        value = saved.value,
+        countLeft = saved.countLeft,
+        lastTimeEarn = saved.lastTimeEarn ?? string.Empty,
+    };
 }

@@ -16,10 +16,10 @@ public sealed class ResourcePack
     public List<GameResourceConfig> Resources { get; }
 
     /// <summary>
-    /// Grants every entry in order: money is earned under no report kind (no experience, no
-    /// quest), energy is doubled when <paramref name="isDouble"/>, the wallet kinds are added as
-    /// they are. The premium grants (ad removal, VIP, daily energy) are the premium shop's and are
-    /// not granted here.
+    /// Grants every entry in order: money is earned under no report kind, energy is doubled when
+    /// <paramref name="isDouble"/> (nothing else is), the wallet kinds are added as they are, a
+    /// daily grant starts (or adds its days to the running one), VIP starts for its term, and ad
+    /// removal hides the banner.
     /// </summary>
     public void EarnReward(bool isDouble)
     {
@@ -32,6 +32,32 @@ public sealed class ResourcePack
                     break;
                 case GameResourceConfig.ResourceType.Energy:
                     ResourceDataSave.Function.AddResourceValue(WalletType.Energy, isDouble ? entry.Value * 2f : entry.Value);
+                    break;
+                case GameResourceConfig.ResourceType.RemoveAds:
+                    Ads.AdsManager.Instance.HideBannerAds();
+                    break;
+                case GameResourceConfig.ResourceType.Combo3d80e:
+                    StartDaily(PeriodicResource.Type.Combo_energy_1, entry);
+                    break;
+                case GameResourceConfig.ResourceType.Combo5d100e:
+                    StartDaily(PeriodicResource.Type.Combo_energy_2, entry);
+                    break;
+                case GameResourceConfig.ResourceType.Combo8d150e:
+                    StartDaily(PeriodicResource.Type.Combo_energy_3, entry);
+                    break;
+                case GameResourceConfig.ResourceType.MonthOfEnergy:
+                    StartDaily(PeriodicResource.Type.MonthOfEnergy, entry);
+                    break;
+                case GameResourceConfig.ResourceType.Vip:
+                    if (Controller() is { } iap)
+                    {
+                        iap.GrantVIP();
+                    }
+                    else
+                    {
+                        IAPDataSave.Function.SetVIP(true);
+                    }
+
                     break;
                 case GameResourceConfig.ResourceType.BonusMoney:
                     ResourceDataSave.Function.AddResourceValue(WalletType.BonusMoney, entry.Value);
@@ -47,11 +73,30 @@ public sealed class ResourcePack
                     break;
                 case GameResourceConfig.ResourceType.SkipUnpack:
                     ResourceDataSave.Function.AddResourceValue(WalletType.SkipUnpack, entry.Value);
-                    break;
-                default:
-                    Log.Warning($"ResourcePack: {entry.Type} is granted by the premium shop, not here; nothing was granted for it.");
+                    SettingDataSave.Function.SetSkipOpenPack(true);
                     break;
             }
         }
+    }
+
+    private static IAPController? Controller() => GameManager.ShopManager?.IAPController;
+
+    // The day count was checked when the configuration loaded; a row made in code with a bad count grants nothing.
+    private static void StartDaily(PeriodicResource.Type type, GameResourceConfig entry)
+    {
+        if (IAPGlobalConfig.DaysOf(entry) is not { } days)
+        {
+            Log.Error($"ResourcePack: '{entry.SecondValue}' is not a number of days for {entry.Type}; nothing was granted for it.");
+            return;
+        }
+
+        Controller()?.AddPeriodicResource(new PeriodicResource
+        {
+            type = type,
+            ResourceType = WalletType.Energy,
+            value = entry.Value,
+            countLeft = days,
+            lastTimeEarn = string.Empty,
+        });
     }
 }

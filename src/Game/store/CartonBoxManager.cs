@@ -101,6 +101,8 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
         }
 
         box.pType = productType;
+        // a pooled box that went back to the pool from the hand (a furniture box opened there) lies on the floor's layer again
+        box.ChangeLayer(false);
         if (box is CartonBoxFurniture furnitureBox)
         {
             furnitureBox.SetFurnitureLevel(level >= 2 ? level : 1);
@@ -113,6 +115,7 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
         box.Transform.Position = position;
         box.SaveBox();
         AddBox(box);
+        Hud.TutorialMarkers.MarkBox(box);
         return box;
     }
 

@@ -664,6 +664,9 @@ public class RoomManager : Singleton<RoomManager>
         return null;
     }
 
+    /// <summary>A play table's earning with the card sets' table-income bonus.</summary>
+    public float GetPlayTableTotalProfit(float profit) => profit * (GameManager.Instance.StatManager?.GetPlayTableProfit() ?? 1f);
+
     public CustomerCardStackOnTable? GetPlayTableCamPosition() => PlayingSlots.Count == 0 ? null : PlayingSlots[Rng.Range(0, PlayingSlots.Count)];
 
     public bool IsHasWaitingPlayTable() => WaitingPlaySlots.Count > 0;

@@ -19,7 +19,8 @@ public class StarterFixtures : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.GameState != GameState.Playing)
+        // the tutorial hands the first furniture over itself; the rest comes once it is over
+        if (GameManager.GameState != GameState.Playing || TutorialRuns())
         {
             return;
         }
@@ -37,6 +38,10 @@ public class StarterFixtures : Behaviour
             }
         }
     }
+
+    /// <summary>A tutorial that is played and not over yet.</summary>
+    static bool TutorialRuns()
+        => GameManager.TutorialManager is { isSkipTutorial: false } && !Hud.TutorialDataSave.Function.IsPassedTutorial(Hud.TutorialType.SetPriceCard);
 
     /// <summary>Whether the saved store holds a piece of that kind anywhere.</summary>
     public static bool IsOwned(FurnitureType kind)

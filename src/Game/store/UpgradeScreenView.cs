@@ -32,23 +32,25 @@ public static class UpgradeScreenView
         // Level, stats, time and price of the next level, each on a labelled row.
         var info = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureInfo", new Vector2(820, 280)).GameObject.AddComponent<UIPanelUpgradeFurnitureInfo>();
         At(info.GameObject, 0, -60);
-        info.UILevel = StatRow(info.Transform, "UILevel", 110);
+        info.UILevel = InfoRow(info.Transform, "UILevel", 110);
         for (int i = 0; i < 2; i++)
         {
-            UIStatLevel stat = StatRow(info.Transform, "UIStat" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 65 - (i * 45));
+            UIStat stat = InfoRow(info.Transform, "UIStat" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 65 - (i * 45));
             stat.GameObject.SetActive(false);
             info.UIStats.Add(stat);
         }
 
-        RectTransform timeRow = UIFactory.CreateRect(info.Transform, "TimePanel", new Vector2(800, 50));
-        timeRow.AnchoredPosition = new Vector2(0, -40);
-        Label(timeRow, "Time:", -250);
-        info.TimePanel = timeRow.GameObject;
-        info.TextTime = At(UIFactory.CreateText(timeRow, "", 32f, "TextTime", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
-        RectTransform priceRow = UIFactory.CreateRect(info.Transform, "PricePanel", new Vector2(800, 50));
-        priceRow.AnchoredPosition = new Vector2(0, -90);
+        RectTransform timeRow = UIFactory.CreateRect(info.Transform, "PanelUpgradeTime", new Vector2(800, 100));
+        timeRow.AnchoredPosition = new Vector2(0, -65);
+        RectTransform timeLine = UIFactory.CreateRect(timeRow, "TimeRow", new Vector2(800, 50));
+        timeLine.AnchoredPosition = new Vector2(0, 25);
+        Label(timeLine, "Time:", -250);
+        info.PanelUpgradeTime = timeRow.GameObject;
+        info.TextUpgradeTime = At(UIFactory.CreateText(timeLine, "", 32f, "TextUpgradeTime", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
+        RectTransform priceRow = UIFactory.CreateRect(timeRow, "PricePanel", new Vector2(800, 50));
+        priceRow.AnchoredPosition = new Vector2(0, -25);
         Label(priceRow, "Price:", -250);
-        info.TextCost = At(UIFactory.CreateText(priceRow, "", 32f, "TextCost", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
+        info.TextUpgradeCost = At(UIFactory.CreateText(priceRow, "", 32f, "TextUpgradeCost", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), 110, 0);
         view.UIPanelUpgradeFurnitureInfo = info;
 
         var progress = UIFactory.CreateRect(p, "UIPanelUpgradeFurnitureProgress", new Vector2(820, 280)).GameObject.AddComponent<UIPanelUpgradeFurnitureProgress>();
@@ -123,6 +125,18 @@ public static class UpgradeScreenView
     }
 
     /// <summary>A row "title  now  >  next": the title on the left, the value now and the value after the upgrade.</summary>
+    private static UIStat InfoRow(Transform parent, string name, float y)
+    {
+        RectTransform row = UIFactory.CreateRect(parent, name, new Vector2(800, 50));
+        row.AnchoredPosition = new Vector2(0, y);
+        UIStat stat = row.GameObject.AddComponent<UIStat>();
+        stat.TextStatName = At(UIFactory.CreateText(row, "", 32f, "Title", TextAnchor.MiddleLeft, Dark, new Vector2(300, 50)), -250, 0);
+        stat.TextStatCurrentValue = At(UIFactory.CreateText(row, "", 32f, "Current", TextAnchor.MiddleLeft, Dark, new Vector2(150, 50)), 110, 0);
+        stat.IconArrow = At(UIFactory.CreateText(row, ">", 32f, "To", TextAnchor.MiddleCenter, Dark, new Vector2(60, 50)), 200, 0).GameObject;
+        stat.TextStatNextValue = At(UIFactory.CreateText(row, "", 32f, "Next", TextAnchor.MiddleLeft, new Color(0.2f, 0.55f, 0.3f), new Vector2(150, 50)), 310, 0);
+        return stat;
+    }
+
     private static UIStatLevel StatRow(Transform parent, string name, float y)
     {
         RectTransform row = UIFactory.CreateRect(parent, name, new Vector2(800, 50));

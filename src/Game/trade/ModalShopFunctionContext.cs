@@ -86,8 +86,7 @@ public static partial class ModalShopFunctionContext
             }
 
             alert.GameObject.SetActive(true);
-            alert.Color = new Color(alert.Color.R, alert.Color.G, alert.Color.B, 1f);
-            Tween.To(() => alert.Color.A, a => alert.Color = new Color(alert.Color.R, alert.Color.G, alert.Color.B, a), 0f, 1.6f).SetEase(Ease.QuadraticEaseIn);
+            alert.GetComponentInParent<CartAlert>(includeInactive: true)?.ShowAlert();
         }
     }
 

@@ -82,9 +82,17 @@ public static class ModalShopFunctionTemplate
         return button;
     }
 
+    // The alert's text sits in a part of its own that rises into place (the cart alert's animation).
     private static TextLabel Alert(Transform panel, string text, string name)
     {
-        TextLabel alert = Label(panel, text, 40, new Color(0.86f, 0.2f, 0.18f), new Vector2(0, -410), new Vector2(900, 60), name);
+        RectTransform holder = UIFactory.CreateRect(panel, name + " Holder", new Vector2(900, 60));
+        holder.AnchoredPosition = new Vector2(0, -410);
+        RectTransform main = UIFactory.CreateRect(holder, "Main", new Vector2(900, 60));
+        var cartAlert = holder.GameObject.AddComponent<CartAlert>();
+        cartAlert.mainTransform = main;
+        cartAlert.mainCG = main.GameObject.AddComponent<CanvasGroup>();
+        cartAlert.mainCG.BlocksRaycasts = false;
+        TextLabel alert = Label(main, text, 40, new Color(0.86f, 0.2f, 0.18f), Vector2.Zero, new Vector2(900, 60), name);
         alert.Bold = true;
         alert.RaycastTarget = false;
         alert.GameObject.SetActive(false);

@@ -16,7 +16,7 @@ public static class ShopHubPages
     [
         new() { Slot = ShopHubPageSlot.Upgrade, Build = p => UIElement_UpgradeTabTemplate.Build(p, "Upgrade", UpgradeStoreData.Type.License, recruit: true) },
         new() { Slot = ShopHubPageSlot.Expansion, Build = p => UIElement_UpgradeTabTemplate.Build(p, "Expansion", UpgradeStoreData.Type.Expansion, recruit: false) },
-        new() { Slot = ShopHubPageSlot.Offers, Build = p => Empty(p, "Offers", "No offers yet.") },
+        new() { Slot = ShopHubPageSlot.Offers, Build = Services.UIElement_IAPTabTemplate.Build },
         new() { Slot = ShopHubPageSlot.Market, Build = UIElement_ManageTabTemplate.Build },
     ];
 

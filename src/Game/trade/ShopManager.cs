@@ -33,8 +33,7 @@ public class ShopManager : Behaviour
         ShippingController.LoadData();
         EventController.LoadData(this);
         MarketPriceController.UpdateAllMarketPriceDatas();
-        IAPController.LoadPeriodicResources();
-        IAPController.LoadVIP();
+        IAPController.LoadData();
     }
 
     protected override void Update()
@@ -43,6 +42,8 @@ public class ShopManager : Behaviour
         {
             ShippingController.UpdateTimeDeliver(Time.DeltaTime);
         }
+
+        IAPController.Update();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -64,5 +65,6 @@ public class ShopManager : Behaviour
     {
         ShoppingController.ReleaseSubscriptions();
         ShippingController.ReleaseSubscriptions();
+        IAPController.ReleaseSubscriptions();
     }
 }

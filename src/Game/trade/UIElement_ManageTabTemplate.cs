@@ -38,8 +38,16 @@ public static class UIElement_ManageTabTemplate
 
         RectTransform market = UIFactory.CreateStretched(page, "goMarket");
         tab.goMarket = market.GameObject;
-        ScrollRect scroll = UIFactory.CreateScrollView(market, true, "MarketScroll", new Vector2(1800, 700), 6f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        tab.MainContent_MarketPrice = BuildMarketList(market, new Vector2(1800, 700), -30);
+        market.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+
+    /// <summary>The scrolling market-price list under a page, its rows made from <see cref="BuildMarketSlot"/>.</summary>
+    public static MainContent_MarketPrice BuildMarketList(Transform market, Vector2 size, float y)
+    {
+        ScrollRect scroll = UIFactory.CreateScrollView(market, true, "MarketScroll", size, 6f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, y);
         var holder = GameObject.CreateUI("MainContent_MarketPrice");
         holder.SetActive(false);
         holder.Transform.SetParent(market, false);
@@ -47,9 +55,7 @@ public static class UIElement_ManageTabTemplate
         list.slotPool.templateObject = BuildMarketSlot(holder.Transform);
         list.slotPool.parent = scroll.Content;
         holder.SetActive(true);
-        tab.MainContent_MarketPrice = list;
-        market.GameObject.SetActive(false);
-        return page.GameObject;
+        return list;
     }
 
     /// <summary>One market row: icon, name, the trend mark and the price, kept inactive as the list's template.</summary>

@@ -46,7 +46,7 @@ public sealed class CommandLineTests
         Assert.True(Program.TryParse(Array.Empty<string>(), out o, out var scene, out _));
         Assert.Null(o.Frames);
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.Null(scene.SkipTutorial); // the game's own setting
+        Assert.False(scene.SkipTutorial); // a new game runs the tutorial
 
         Assert.True(Program.TryParse(Args("--offline --skip-tutorial"), out o, out scene, out _));
         Assert.True(o.Offline);

@@ -62,22 +62,26 @@ public sealed class UICacheScreenshotTests
         protected internal override void Update() => label.Text = texts[Math.Min(frame++, texts.Length - 1)];
     }
 
-    PngImage Shot(string name, string[] texts)
+    PngImage Shot(string name, string[] texts, int width = 640, int height = 360)
     {
         var path = ScreenshotFolder.PathOf(name);
         if (File.Exists(path)) File.Delete(path);
-        var options = new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" };
+        var options = new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = width, Height = height, Seed = 3, Title = "UI cache" };
         Assert.Equal(0, RaylibHost.Run(new LabelScene(texts), options));
         output.WriteLine("screenshot: " + path);
         return PngImage.Load(path);
     }
 
-    [Fact]
-    public void A_changing_label_leaves_the_same_picture_as_one_drawn_whole()
+    [Theory]
+    // the window's own size, and one taller than the view is drawn in software, where the view
+    // is stretched to the window and laid under the UI in the same pass
+    [InlineData(640, 360)]
+    [InlineData(960, 800)]
+    public void A_changing_label_leaves_the_same_picture_as_one_drawn_whole(int width, int height)
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
-        var ticking = Shot("ui-cache-ticking.png", ["88888888", "WWWW", "1.00", "12345678", "7"]);
-        var still = Shot("ui-cache-still.png", ["7"]);
+        var ticking = Shot($"ui-cache-ticking-{height}.png", ["88888888", "WWWW", "1.00", "12345678", "7"], width, height);
+        var still = Shot($"ui-cache-still-{height}.png", ["7"], width, height);
 
         int differing = 0;
         for (int y = 0; y < still.Height; y++)
@@ -89,7 +93,7 @@ public sealed class UICacheScreenshotTests
         }
         Assert.Equal(0, differing);
 
-        // inside the panel (the canvas scales it to a third here), clear of the texts: half the panel's colour over the background
+        // inside the panel (the canvas scales it to a third or more), clear of the texts: half the panel's colour over the background
         var p = still[still.Width / 2 - 80, still.Height / 2];
         (int R, int G, int B) expected = ((int)(255 * (0.5f * 1f + 0.5f * 0.2f)), (int)(255 * (0.5f * 0.2f + 0.5f * 0.4f)), (int)(255 * (0.5f * 0.1f + 0.5f * 0.8f)));
         Assert.True(Math.Abs(p.R - expected.R) <= 3 && Math.Abs(p.G - expected.G) <= 3 && Math.Abs(p.B - expected.B) <= 3, $"panel shows {p}, expected {expected}");

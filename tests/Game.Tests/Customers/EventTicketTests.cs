@@ -2,6 +2,7 @@ using R3;
 using Vellumark.CardPlay;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Game.Tests.Duels;
 using Vellumark.Game.Tests.Shop;
 using Vellumark.Npc;
 using Vellumark.Progression;
@@ -13,7 +14,7 @@ public sealed class EventTicketTests : IDisposable
 {
     readonly PriceWorld w = new();
     readonly EventCustomerController events;
-    readonly CardDuelEventInfo info = CardDuelEventManager.Instance.CurrentEventInfo;
+    readonly CardDuelEventInfo info = CardDuelEventManager.Instance.CardDuelEventInfo;
     readonly List<int> tableCounts = [];
 
     public EventTicketTests()
@@ -29,10 +30,9 @@ public sealed class EventTicketTests : IDisposable
 
     void StartEvent(int tickets)
     {
-        info.ID = CardDuelEventID.E1;
+        DuelEvents.Start(CardDuelEventID.E1);
         info.TicketPrice = 5f;
         info.TicketRemainAmount.Value = tickets;
-        CardDuelEventManager.Instance.CurrentEventID.Value = CardDuelEventID.E1;
         events.OnNewEvent();
     }
 
@@ -41,7 +41,7 @@ public sealed class EventTicketTests : IDisposable
     {
         seat.RegisterCustomer(new GameObject("Player A").AddComponent<Customer>());
         seat.RegisterCustomer(new GameObject("Player B").AddComponent<Customer>());
-        return seat.isEventSeat;
+        return seat.eventBattle;
     }
 
     // what an ended event duel does at its seat

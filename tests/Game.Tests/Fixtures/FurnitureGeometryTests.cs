@@ -114,6 +114,7 @@ public class FurnitureGeometryTests
         AssetRegistry assets = AssetRegistry.Current;
         StoreTemplates.Register(assets);
         FixtureTemplates.Register(assets);
+        DuelTableTemplates.Register(assets);
         FurniturePrefabConfig row = FurnitureGlobalConfig.Instance.FurniturePrefabConfigs.First(r => r.prefab == prefab);
         GameObject? piece = (assets.Contains(prefab) ? assets.Load<GameObject>(prefab) : null) ?? StoreTemplates.NewFurniture(row, assets)?.GameObject;
         Assert.NotNull(piece);

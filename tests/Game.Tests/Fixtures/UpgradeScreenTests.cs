@@ -39,6 +39,8 @@ public class UpgradeScreenTests
 
     private static string Row(Hud.UIStatLevel row) => row.TextTitle!.Text + " " + row.TextCurrent!.Text + " > " + row.TextNext!.Text;
 
+    private static string Row(Hud.UIStat row) => row.TextStatName!.Text + " " + row.TextStatCurrentValue!.Text + " > " + row.TextStatNextValue!.Text;
+
     private static string Labelled(TextLabel figure) => figure.Transform.Parent!.Find("Label")!.GameObject.GetComponent<TextLabel>()!.Text + " " + figure.Text;
 
     private static Screen Build(TestWorld world)
@@ -186,10 +188,10 @@ public class UpgradeScreenTests
         Assert.Equal(SpriteGlobalConfig.Instance.GetFurnitureSprite(FurnitureType.SmallWarehouseShelf, 1)!.Name, s.View.ImageFurniture.Sprite!.Name);
         Hud.UIPanelUpgradeFurnitureInfo info = s.View.UIPanelUpgradeFurnitureInfo!;
         Assert.Equal("Level: 1 > 2", Row(info.UILevel!));
-        Assert.Equal("Buy rate 2% > 4%", Row(info.UIStats[0]));
+        Assert.Equal("BuyRate 2% > 4%", Row(info.UIStats[0]));
         Assert.False(info.UIStats[1].GameObject.ActiveSelf);
-        Assert.Equal("Time: 20m:00", Labelled(info.TextTime!));
-        Assert.Equal("Price: 5<sprite=94>", Labelled(info.TextCost!));
+        Assert.Equal("Time: 20m:00", Labelled(info.TextUpgradeTime!));
+        Assert.Equal("Price: 5<sprite=94>", Labelled(info.TextUpgradeCost!));
         Assert.Equal("You have 3<sprite=94>", s.View.TextStarTicket!.Text);
 
         // once it runs, the progress panel names its figure too

@@ -16,28 +16,38 @@ namespace Vellumark.Game.Tests.Player;
 /// <summary>
 /// The shipped game scene, headless, with a named store: the start-up runs as a player's does and
 /// the player is let in with the gameplay screen up and the tutorial skipped (or, with
-/// <c>tutorialDone</c> false, not started). The helpers act only through raw input, as a window's
+/// <c>tutorialDone</c> false, not started; <see cref="NewGameWithTutorial"/> plays it). The helpers act only through raw input, as a window's
 /// keyboard and mouse would: keys are held and released, the view turns by a right-button drag of
 /// as many pixels as the turn takes.
 /// </summary>
 public sealed class PlayerStore : IDisposable
 {
     public PlayerStore(bool tutorialDone = true)
-        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null)
+        : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null, true, holdTutorialBack: !tutorialDone)
     {
     }
 
-    PlayerStore(GameSceneOptions options, string? nameInDialog)
+    /// <param name="holdTutorialBack">
+    /// The tutorial is not skipped but not started either (a test sets the progress it needs): the
+    /// chapters do not run, and the bin, which the shelving chapter would show, stands in the store.
+    /// </param>
+    PlayerStore(GameSceneOptions options, string? nameInDialog, bool walkIn, bool holdTutorialBack = false)
     {
         Tw = new TestWorld();
         Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
         Scene = GameScene.Build(options);
+        if (holdTutorialBack)
+        {
+            Scene.Character.LoadTutorialData = null;
+            Scene.Bin.GameObject.SetActive(true);
+        }
         Player.TouchField!.delay = 0f;
         if (nameInDialog is not null) NameTheStore(nameInDialog);
         Tw.RunUntil(() => Player.IsDoneLoading && Screen is not null && !Control.IsInteracting, "the player to be let in", 900);
         if (Scene.Hub.tutorialManager!.isSkipTutorial) Tw.RunUntil(() => TutorialDataSave.Function.IsPassedTutorial(TutorialType.SetPriceCard), "the tutorial to be skipped", 60);
         Tw.RunFrames(5);
+        if (!walkIn) return;
 
         // from the stand at the back, the player walks up to the door and turns to face into the store
         WalkTo(FrontStand, 0.3f);
@@ -45,7 +55,16 @@ public sealed class PlayerStore : IDisposable
     }
 
     /// <summary>The game a player starts, in a fresh data folder: the store is named in its dialog with the mouse and the keyboard.</summary>
-    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name);
+    public static PlayerStore NewGame(string name) => new(GameSceneOptions.Default, name, true);
+
+    /// <summary>A new game as a player starts it, with the tutorial: the store is named in its dialog and the first chapter begins where the player stands.</summary>
+    public static PlayerStore NewGameWithTutorial(string name)
+    {
+        var store = new PlayerStore(GameSceneOptions.Default with { SkipTutorial = false }, name, false);
+        var tutorial = store.Scene.Hub.tutorialManager!;
+        store.Tw.RunUntil(() => tutorial.currentTutorial is { TutorialType: TutorialType.PickupFurniture }, "the first chapter to begin", 120);
+        return store;
+    }
 
     public static ModalContainer Modals => ModalContainer.Find(NavigatorContent.ModalsLayer)!;
 

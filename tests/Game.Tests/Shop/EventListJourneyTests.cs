@@ -56,8 +56,8 @@ public sealed class EventListJourneyTests : IDisposable
         seat.RegisterCustomer(new GameObject("B").AddComponent<RecordingCustomer>());
         seat.CustomerToTable();
         seat.CustomerToTable();
-        s.Tw.RunSeconds(CustomerCardStackOnTable.StartDelayMs / 1000f + 0.2f);
-        Assert.Equal(raised, seat.Fee);
+        s.Tw.RunSeconds((CustomerCardStackOnTable.StartDelayMs + CustomerCardStackOnTable.FlipDelayMs) / 1000f + 0.2f);
+        Assert.Equal(raised, seat.joinedFee);
 
         // the day report's confirm starts the next day, which is not paid for: the default event and its fee are back
         s.Scene.StoreStats.CheckMaintainForNewDay();

@@ -175,6 +175,7 @@ public class InteractionTests
         table.customerCardStackOnTables.Add(go.AddComponent<CustomerCardStackOnTable>());
         table.customerCardStackOnTables.Add(new GameObject("Seat").AddComponent<CustomerCardStackOnTable>());
         go.SetActive(true);
+        w.Tw.RunFrames(1);
         w.Room.RegisterFurniture(table);
         Assert.Equal(2, w.Room.PlaySlots.Count);
         Assert.Equal(2, w.Room.EmptySlots.Count);

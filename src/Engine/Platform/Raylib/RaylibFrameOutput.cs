@@ -53,16 +53,21 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
 
     public void DrawOverlay(World world)
     {
-        RaylibUIRenderer.Render(world);
+        RaylibUIRenderer.Render(world, Scene);
         OverlayDrawn = Now;
     }
 
     public void Present(World world)
     {
+        Scene.ShowScaledScene(world.Screen.Width, world.Screen.Height);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
             SaveScreenshot(path);
+        }
+        else if (world.GetService<ScreenshotRequests>()?.Next() is { } asked)
+        {
+            SaveScreenshot(asked);
         }
         Raylib_cs.Raylib.EndDrawing();
         Presented = Now;

@@ -3,10 +3,19 @@ using Vellumark.Engine.Hosting;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+/// <summary>
+/// Where one measured frame's time went (milliseconds): the update before drawing, the draw
+/// calls, the swap; and what else happened in it: pictures of static batches taken, static
+/// batches rebuilt, garbage collections (generation 0 and up).
+/// </summary>
+public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections);
+
 /// <summary>What a measured run drew and how long its frames took.</summary>
 public sealed class FrameProbeResult
 {
     public required double[] FrameMilliseconds { get; init; }
+    /// <summary>Each measured frame's parts, in the order of <see cref="FrameMilliseconds"/>.</summary>
+    public ProbeFrame[] Frames { get; init; } = [];
     /// <summary>Mean time from the start of drawing to the buffer swap (the draw calls).</summary>
     public double SubmitMilliseconds { get; init; }
     /// <summary>Mean time of the swap, where the software rasteriser finishes the frame.</summary>
@@ -38,6 +47,11 @@ public sealed class FrameProbeResult
     /// <summary>Samples per pixel of the window (0 when not multisampled) and the driver's name.</summary>
     public int Samples { get; init; }
     public string Renderer { get; init; } = "";
+    /// <summary>
+    /// Processor time of the whole process per measured frame, the rasteriser's threads included:
+    /// the work a frame costs, which the machine's other load changes far less than its wall time.
+    /// </summary>
+    public double ProcessorMilliseconds { get; init; }
     /// <summary>Managed bytes allocated per measured frame on the frame thread.</summary>
     public double AllocatedBytesPerFrame { get; init; }
     /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
@@ -99,6 +113,7 @@ public static class RaylibFrameProbe
             int samples = RaylibGl.Samples();
             string renderer = RaylibGl.Renderer();
             var times = new double[frames];
+            var parts = new ProbeFrame[frames];
             var stats = default(SceneFrameStats);
             var output = new RaylibFrameOutput();
             try
@@ -110,16 +125,24 @@ public static class RaylibFrameProbe
                 }
                 double last = output.Now, submit = 0, swap = 0, scene = 0;
                 long allocated = 0, renderAlloc = 0;
+                var processor = TimeSpan.Zero;
                 int taken = 0, most = 0;
                 for (int i = -warmupFrames; i < frames; i++)
                 {
-                    if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+                    if (i == 0)
+                    {
+                        allocated = GC.GetAllocatedBytesForCurrentThread();
+                        processor = ProcessorTime();
+                    }
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
+                    int collections = GC.CollectionCount(0), rebuiltBefore = Rebuilds(world);
                     using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
                     double now = output.Now;
                     if (i >= 0)
                     {
                         times[i] = now - last;
+                        parts[i] = new ProbeFrame(output.DrawStarted - last, output.OverlayDrawn - output.DrawStarted, output.Presented - output.OverlayDrawn,
+                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections);
                         submit += output.OverlayDrawn - output.DrawStarted;
                         swap += output.Presented - output.OverlayDrawn;
                         scene += output.SceneDrawn - output.DrawStarted;
@@ -131,12 +154,12 @@ public static class RaylibFrameProbe
                     stats = output.Scene.LastFrame;
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                int rebuilds = 0;
-                if (world.GetService<RendererRegistry>() is { } registry)
-                    for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+                processor = ProcessorTime() - processor;
+                int rebuilds = Rebuilds(world);
                 return new FrameProbeResult
                 {
                     FrameMilliseconds = times,
+                    Frames = parts,
                     SubmitMilliseconds = submit / frames,
                     SwapMilliseconds = swap / frames,
                     SceneMilliseconds = scene / frames,
@@ -156,6 +179,7 @@ public static class RaylibFrameProbe
                     MergedDraws = stats.MergedDraws,
                     Samples = samples,
                     Renderer = renderer,
+                    ProcessorMilliseconds = processor.TotalMilliseconds / frames,
                     AllocatedBytesPerFrame = allocated / (double)frames,
                     RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
                 };
@@ -166,6 +190,20 @@ public static class RaylibFrameProbe
                 output.Dispose();
                 using (world.Enter()) RaylibResources.Release();
             }
+        }
+
+        static int Rebuilds(World world)
+        {
+            int rebuilds = 0;
+            if (world.GetService<RendererRegistry>() is { } registry)
+                for (int i = 0; i < registry.Batches.Count; i++) rebuilds += registry.Batches[i].RebuildCount;
+            return rebuilds;
+        }
+
+        static TimeSpan ProcessorTime()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return process.TotalProcessorTime;
         }
 
         public void Dispose() => Raylib_cs.Raylib.CloseWindow();

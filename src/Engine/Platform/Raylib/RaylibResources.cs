@@ -22,6 +22,8 @@ internal static class RaylibResources
     static bool fogPrograms;
     static RlTexture white;
     static Shader pictureProgram;
+    static Shader composeProgram;
+    static Shader copyProgram;
     static int pictureMatrixLocation = -1, pictureRangeLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
@@ -65,6 +67,14 @@ internal static class RaylibResources
         // the picture's depth is read from the second texture unit
         int depthUnit = 1;
         Raylib_cs.Raylib.SetShaderValue(pictureProgram, Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureDepth"), depthUnit, ShaderUniformDataType.Int);
+
+        var (cvs, cfs) = RaylibShaders.Compose();
+        composeProgram = Raylib_cs.Raylib.LoadShaderFromMemory(cvs, cfs);
+        var (bvs, bfs) = RaylibShaders.Copy();
+        copyProgram = Raylib_cs.Raylib.LoadShaderFromMemory(bvs, bfs);
+        // the UI's picture is read from the second texture unit
+        int uiUnit = 1;
+        Raylib_cs.Raylib.SetShaderValue(composeProgram, Raylib_cs.Raylib.GetShaderLocation(composeProgram, "uiPicture"), uiUnit, ShaderUniformDataType.Int);
 
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = programs[ProgramIndex(true, false)].Shader;
@@ -113,6 +123,12 @@ internal static class RaylibResources
     public static Shader PictureProgram => pictureProgram;
     public static int PictureMatrixLocation => pictureMatrixLocation;
     public static int PictureRangeLocation => pictureRangeLocation;
+
+    /// <summary>The program that lays a scaled 3D view and the UI's picture on the window in one pass (<see cref="RaylibShaders.Compose"/>); no id before start-up.</summary>
+    public static Shader ComposeProgram => composeProgram;
+
+    /// <summary>The program that copies texture0 as it is (<see cref="RaylibShaders.Copy"/>); no id before start-up.</summary>
+    public static Shader CopyProgram => copyProgram;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
@@ -283,6 +299,10 @@ internal static class RaylibResources
         }
         if (pictureProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(pictureProgram);
         pictureProgram = default;
+        if (composeProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(composeProgram);
+        composeProgram = default;
+        if (copyProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(copyProgram);
+        copyProgram = default;
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

@@ -104,6 +104,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     public void Render(World world)
     {
         stats = default;
+        ScaledScenePending = false;
         frameNumber++;
         RaylibResources.DrainReleases(world);
         var registry = world.GetService<CameraRegistry>();
@@ -155,7 +156,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
                     if (scaled)
                     {
                         BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
-                        Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+                        // a camera that clears its colour over the whole view clears it anyway
+                        if (cam.ClearFlags != CameraClearFlags.SolidColor || cam.PixelRect != (0, 0, screenWidth, screenHeight))
+                            Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
                     }
                     else if (cam.ClearFlags != CameraClearFlags.SolidColor)
                     {
@@ -168,10 +171,28 @@ internal sealed class RaylibSceneRenderer : IDisposable
             }
             cameras[i] = null!;
         }
-        if (!screenStarted) Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
-        else if (scaled) ShowSceneTarget(screenWidth, screenHeight);
+        if (!screenStarted)
+        {
+            Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
+        }
+        else if (scaled)
+        {
+            // laid on the window with the UI (ShowScaledScene, or the UI cache's one pass), so the
+            // rasteriser finishes the view while this thread gets the UI ready
+            Raylib_cs.Raylib.EndTextureMode();
+            ScaledScenePending = true;
+        }
         LastFrame = stats;
     }
+
+    /// <summary>This frame's 3D view is drawn at the lower size and still to be laid on the window.</summary>
+    public bool ScaledScenePending { get; private set; }
+
+    /// <summary>The 3D view drawn at the lower size (rows bottom up, filtered when stretched).</summary>
+    public Raylib_cs.Texture2D ScaledScene => sceneTarget.Texture;
+
+    /// <summary>The view is on the window now (laid there by the caller's own pass).</summary>
+    public void ScaledSceneShown() => ScaledScenePending = false;
 
     void BeginSceneTarget(int width, int height)
     {
@@ -185,9 +206,10 @@ internal sealed class RaylibSceneRenderer : IDisposable
     }
 
     /// <summary>The scene drawn at the lower size, stretched over the window; copied as it is, not blended.</summary>
-    void ShowSceneTarget(int screenWidth, int screenHeight)
+    public void ShowScaledScene(int screenWidth, int screenHeight)
     {
-        Raylib_cs.Raylib.EndTextureMode();
+        if (!ScaledScenePending) return;
+        ScaledScenePending = false;
         var tex = sceneTarget.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

@@ -33,6 +33,52 @@ internal static class RaylibShaders
     /// </summary>
     public static (string Vertex, string Fragment) Picture() => ("#version 330\n" + PictureVertex, "#version 330\n" + PictureFragment);
 
+    /// <summary>
+    /// The program that lays the 3D view, drawn at a lower size, and the UI's kept picture over
+    /// it on the window in one pass: texture0 is the view, stretched and filtered; uiPicture is
+    /// the UI (premultiplied), read pixel for pixel, and goes over the view as blending it
+    /// would, in every channel. One write per pixel, where a copy and a blend would read and
+    /// write each pixel twice.
+    /// </summary>
+    public static (string Vertex, string Fragment) Compose() => ("#version 330\n" + ComposeVertex, "#version 330\n" + ComposeFragment);
+
+    const string ComposeVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The program that copies texture0 as it is, filtered as the texture says: a stretched view where no UI lies over it.</summary>
+    public static (string Vertex, string Fragment) Copy() => ("#version 330\n" + ComposeVertex, "#version 330\n" + CopyFragment);
+
+    const string CopyFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    const string ComposeFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D uiPicture;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 ui = texelFetch(uiPicture, ivec2(gl_FragCoord.xy), 0);
+            finalColor = ui + texture(texture0, fragTexCoord) * (1.0 - ui.a);
+        }
+        """;
+
     const string PictureVertex = """
         in vec3 vertexPosition;
         uniform mat4 mvp;

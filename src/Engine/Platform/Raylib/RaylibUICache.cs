@@ -23,6 +23,10 @@ internal sealed class RaylibUICache : IDisposable
     int count = -1;
     Rect[] newBounds = new Rect[128];
     Rect all;
+    readonly UICoverTiles cover = new();
+
+    /// <summary>The tiles this frame's UI reaches, marked by the caller before <see cref="Changed"/>; the texture is laid over these only.</summary>
+    public UICoverTiles Cover => cover;
     int frame;
 
     /// <summary>Commands that changed in the last frame (diagnostics).</summary>
@@ -36,6 +40,7 @@ internal sealed class RaylibUICache : IDisposable
     /// <summary>
     /// Compares this frame's commands with the last frame's and gives the rectangle (y up, whole
     /// pixels) to draw again, empty when nothing changed. The runs give each command's extent.
+    /// The marked <see cref="Cover"/> is joined into its rectangles here.
     /// </summary>
     public Rect Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
     {
@@ -54,7 +59,7 @@ internal sealed class RaylibUICache : IDisposable
             ax1 = MathF.Max(ax1, r.XMax); ay1 = MathF.Max(ay1, r.YMax);
         }
         all = runs.Count == 0 ? default : Whole(Rect.MinMax(ax0, ay0, ax1, ay1), screenWidth, screenHeight);
-
+        cover.Solve();
         bool whole = count < 0 || screenWidth != width || screenHeight != height || target.Id == 0;
         frame++;
         if (newHashes.Length < n) newHashes = new int[Math.Max(n, newHashes.Length * 2)];
@@ -168,15 +173,81 @@ internal sealed class RaylibUICache : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    /// <summary>Lays the kept texture over what is drawn, over the part the UI covers.</summary>
+    /// <summary>
+    /// Lays the kept texture over what is drawn, over the tiles the UI reaches only: the rest of
+    /// the texture is clear and blending it would change no pixel.
+    /// </summary>
     public void Present()
     {
-        if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f) return;
-        float top = height - all.YMax;
+        if (target.Id == 0 || all.Width <= 0f || all.Height <= 0f || cover.Count == 0) return;
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // the texture's rows run bottom up
-        Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(all.X, height - top - all.Height, all.Width, -all.Height), new Vector2(all.X, top), Raylib_cs.Color.White);
+        bool copy = RaylibResources.CopyProgram.Id != 0;
+        if (copy) Raylib_cs.Raylib.BeginShaderMode(RaylibResources.CopyProgram);
+        var rects = cover.Rects;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            // the texture's rows run bottom up
+            Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Rectangle(r.X, r.YMin, r.Width, -r.Height), new Vector2(r.X, height - r.YMax), Raylib_cs.Color.White);
+        }
+        if (copy) Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Lays a 3D view drawn at a lower size over the whole window and the kept texture over it,
+    /// each pixel written once: the tiles the UI reaches in one pass that reads both, the rest as
+    /// a plain copy of the view. False when that pass cannot be had (nothing is drawn then).
+    /// </summary>
+    public bool PresentOver(Raylib_cs.Texture2D scene)
+    {
+        var program = RaylibResources.ComposeProgram;
+        if (target.Id == 0 || program.Id == 0 || RaylibResources.CopyProgram.Id == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // the plain copy through a program that only samples: raylib's own also multiplies by two colours of white
+        Raylib_cs.Raylib.BeginShaderMode(RaylibResources.CopyProgram);
+        StretchQuads(scene, cover.Gaps);
+        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        if (cover.Count > 0)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(target.Texture.Id);
+            Rlgl.ActiveTextureSlot(0);
+            StretchQuads(scene, cover.Rects);
+            Raylib_cs.Raylib.EndShaderMode();
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    /// <summary>The window's rectangles (y up) showing the same part of the stretched view, as a copy over the whole window would.</summary>
+    void StretchQuads(Raylib_cs.Texture2D scene, ReadOnlySpan<Rect> rects)
+    {
+        if (rects.Length == 0) return;
+        float w = width, h = height;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            // the view's rows run bottom up, as the window's do here (y up)
+            float u0 = r.XMin / w, u1 = r.XMax / w, v0 = r.YMin / h, v1 = r.YMax / h;
+            float top = h - r.YMax, bottom = h - r.YMin;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(scene.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(r.XMin, top);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(r.XMin, bottom);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(r.XMax, bottom);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(r.XMax, top);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
     }
 
     public void Dispose()

@@ -20,18 +20,28 @@ internal static class RaylibUIRenderer
     static readonly UIBatchOrder batching = new();
     static Font[] itemFonts = new Font[256];
 
-    public static void Render(World world)
+    /// <summary>
+    /// The UI over the 3D view. A view drawn at a lower size (<paramref name="scene"/>) is laid on
+    /// the window only now, after the UI's picture is brought up to date, and where nothing is
+    /// drawn straight onto the window between them, both go on in one pass.
+    /// </summary>
+    public static void Render(World world, RaylibSceneRenderer? scene = null)
     {
-        DrawScreenLabels(world);
+        int w = world.Screen.Width, h = world.Screen.Height;
         var ui = world.GetService<UISystem>();
-        if (ui is null) return;
-        var list = ui.BuildDrawList();
+        var list = ui?.BuildDrawList();
+        if (ui is null || list!.CommandCount == 0)
+        {
+            if (ui is not null) RaylibUICache.For(world).Forget();
+            scene?.ShowScaledScene(w, h);
+            DrawScreenLabels(world);
+            return;
+        }
         var cache = RaylibUICache.For(world);
-        if (list.CommandCount == 0) { cache.Forget(); return; }
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
-        int w = world.Screen.Width, h = world.Screen.Height;
-        Gather(list, textures, fonts);
+        cache.Cover.Clear(w, h);
+        Gather(list, textures, fonts, cache.Cover);
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
@@ -41,8 +51,25 @@ internal static class RaylibUIRenderer
             Draw(list, changed, h);
             cache.EndRedraw();
         }
-        cache.Present();
+        if (scene is { ScaledScenePending: true } && !HasScreenLabels(world) && cache.PresentOver(scene.ScaledScene))
+        {
+            scene.ScaledSceneShown();
+        }
+        else
+        {
+            scene?.ShowScaledScene(w, h);
+            DrawScreenLabels(world);
+            cache.Present();
+        }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    static bool HasScreenLabels(World world)
+    {
+        if (world.GetService<ScreenLabelRegistry>() is not { } labels) return false;
+        foreach (var l in labels.All)
+            if (l.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>
@@ -79,23 +106,32 @@ internal static class RaylibUIRenderer
 
     /// <summary>
     /// One item per run of triangles and per run of glyphs on one font picture, with the
-    /// rectangle it may cover (glyphs by a generous box around their line box, outline and all).
+    /// rectangle it may cover (glyphs by a generous box around their line box, outline and all);
+    /// and the tiles each triangle and glyph reaches, within its clip, marked on the cover.
     /// </summary>
-    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts)
+    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover)
     {
         batching.Clear();
         for (int c = 0; c < list.CommandCount; c++)
         {
             ref var cmd = ref list.Commands[c];
+            var clip = cmd.Clip >= 0 ? list.Clips[cmd.Clip] : UI.Rect.MinMax(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
             if (cmd.Kind == UIDrawKind.Triangles)
             {
                 var v = list.Vertices;
                 float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-                for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
+                for (int i = cmd.Start; i + 2 < cmd.Start + cmd.Count; i += 3)
                 {
-                    var p = v[i].Position;
-                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-                    x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                    ref var a = ref v[i];
+                    ref var b = ref v[i + 1];
+                    ref var d = ref v[i + 2];
+                    float tx0 = MathF.Min(a.Position.X, MathF.Min(b.Position.X, d.Position.X)), ty0 = MathF.Min(a.Position.Y, MathF.Min(b.Position.Y, d.Position.Y));
+                    float tx1 = MathF.Max(a.Position.X, MathF.Max(b.Position.X, d.Position.X)), ty1 = MathF.Max(a.Position.Y, MathF.Max(b.Position.Y, d.Position.Y));
+                    x0 = MathF.Min(x0, tx0); y0 = MathF.Min(y0, ty0);
+                    x1 = MathF.Max(x1, tx1); y1 = MathF.Max(y1, ty1);
+                    // a triangle clear at every corner leaves the picture as it is
+                    if (a.Color.A8 == 0 && b.Color.A8 == 0 && d.Color.A8 == 0) continue;
+                    MarkClipped(cover, clip, tx0, ty0, tx1, ty1);
                 }
                 if (cmd.Count == 0) continue;
                 // a triangle covers only the pixels whose centres it holds: its corners bound it
@@ -113,12 +149,16 @@ internal static class RaylibUIRenderer
                 // below, within its size (a tenth more for overhangs) and its advance
                 float x0 = g.Position.X - 0.1f * size - pad, x1 = g.Position.X + (g.Font.Advance(g.Codepoint) + 0.15f) * size + pad;
                 float y0 = g.Position.Y - 1.1f * size - pad, y1 = g.Position.Y + 0.1f * size + pad;
+                MarkClipped(cover, clip, x0, y0, x1, y1);
                 int key = (int)font.Texture.Id;
                 if (batching.LastIs(key, cmd.Clip, c)) batching.ExtendLast(x0, y0, x1, y1, 1);
                 else AddItem(key, cmd.Clip, x0, y0, x1, y1, c, i, 1, font);
             }
         }
     }
+
+    static void MarkClipped(UICoverTiles cover, UI.Rect clip, float x0, float y0, float x1, float y1)
+        => cover.Mark(MathF.Max(x0, clip.XMin), MathF.Max(y0, clip.YMin), MathF.Min(x1, clip.XMax), MathF.Min(y1, clip.YMax));
 
     static float DrawSize(in UIGlyph g, Font font)
     {

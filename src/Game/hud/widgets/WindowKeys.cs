@@ -90,7 +90,7 @@ public class WindowKeys : Behaviour
     protected override void Update()
     {
         // a full-screen ad placeholder over every window takes the keys
-        if (Resting || Services.Ads.AdScreenCover.IsUp(World) || !OnTop()) return;
+        if (Resting || Services.Ads.AdScreenCover.IsUp(World) || UITutorial.HoldsKeys(World) || !OnTop()) return;
         var input = World.Input;
         for (int i = 0; i < Bindings.Count; i++)
         {

@@ -36,6 +36,10 @@ public partial class TutorialDataSave
         {
             TutorialDataSave.PassedTutorial = type;
             InGameDataManager.Instance.SaveData();
+            if (isTracking)
+            {
+                Services.GameAnalyticManager.PassedTutorial(type.ToString());
+            }
         }
 
         public static bool IsPassedTutorial(TutorialType type) => TutorialDataSave.PassedTutorial >= type;

@@ -1,6 +1,6 @@
 namespace Vellumark.Hud;
 
-/// <summary>The interaction events that advance tutorial steps (the ones the store and the player send).</summary>
+/// <summary>The events the game raises that end tutorial steps; one that no running step waits for is ignored.</summary>
 public enum TutorialInteractID
 {
     None = 0,
@@ -11,12 +11,15 @@ public enum TutorialInteractID
     ClickBtnPlaceProduct = 5,
     ShowPopupPrice = 6,
     SetPriceDone = 7,
+    ClickBtnInteract = 8,
     CustomerWaitingForCheckOut = 9,
     SwipeToCheckOut = 10,
     TakePayment = 11,
     CheckOutDone = 12,
     ClickBtnShop = 13,
+    ClickBtnLicenseTab = 14,
     CloseShopPopupDone = 15,
+    ClickBtnFocusHandPoint = 16,
     OpenShopPopupDone = 17,
     ShippingBoxAppear = 18,
     ClickBtnThrowBox = 19,
@@ -25,6 +28,7 @@ public enum TutorialInteractID
     PlayerMoveToCheckout = 22,
     PlaceProductDone = 23,
     ClickBtnCarry = 24,
+    ClickBtnOpenPack = 25,
     SwipeAllCard = 26,
     ShowCardDone = 27,
     ClickBtnCloseShowPack = 28,

@@ -1,0 +1,13 @@
+namespace Vellumark.Services;
+
+/// <summary>One row of the money scale: up to which store level it holds and the multipliers of the two scaled money items.</summary>
+public sealed class MoneyEarnScale
+{
+    public int levelMax { get; init; }
+
+    /// <summary>Multiplier of the "AdsMoney" item.</summary>
+    public float money_AdsPurchase { get; init; } = 1f;
+
+    /// <summary>Multiplier of the "Money" item.</summary>
+    public float money_EnergyPurchase { get; init; } = 1f;
+}

@@ -54,6 +54,20 @@ public static class Program
             return 0;
         }
 
+        // "exchange-window FRAMES [SCREENSHOT]": the exchange popup over 5,000 held copies in a window (1280x720, uncapped)
+        // through the frame probe: its opening time, then frame times while its grid scrolls end to end
+        if (args.Length >= 2 && args[0] == "exchange-window")
+        {
+            var game = new ExchangeWindow();
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-exchange-window-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(game, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
+                screenshotPath: args.Length >= 3 ? args[2] : null);
+            Console.WriteLine(System.FormattableString.Invariant($"exchange: opened in {string.Join(", ", game.OpenMilliseconds.Select(m => m.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))} ms, {game.Scrolls} scrolls, draws {r.DrawCalls}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, over 16.7 ms {r.FrameMilliseconds.Count(t => t > 16.7)} of {r.FrameMilliseconds.Length}, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return 0;
+        }
+
         // "gallery FILE [WIDTH HEIGHT]": opens a window with the widget gallery and saves a picture of it
         if (args.Length >= 2 && args[0] == "gallery")
         {

@@ -25,6 +25,9 @@ public sealed class ScreenState
     public int Height { get; internal set; }
     public int TargetFrameRate { get; set; } = 60;
     public bool SleepAllowed { get; set; } = true;
+
+    /// <summary>Where a window host saves the next frame it presents, then clears (a headless host ignores it).</summary>
+    public string? ScreenshotRequest { get; set; }
     public void Resize(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }
 }
 

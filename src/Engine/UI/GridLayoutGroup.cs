@@ -84,6 +84,8 @@ public sealed class GridLayoutGroup : LayoutGroup
             }
             return;
         }
+        // a grid with no shown child has nothing to place (the counts below would clamp to an empty range)
+        if (count == 0) return;
         var size = RectTransform.Size;
         int cellCountX, cellCountY;
         if (constraint == Constraint.FixedColumnCount)

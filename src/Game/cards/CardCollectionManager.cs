@@ -389,6 +389,18 @@ public class CardCollectionManager : Singleton<CardCollectionManager>
         }
     }
 
+    /// <summary>Every info with an amount above 0 takes that many copies of its card out of the collection.</summary>
+    public void SellCard(IReadOnlyList<TradingCardInfo> infos)
+    {
+        foreach (TradingCardInfo info in infos)
+        {
+            if (info.amountToSell.Value > 0)
+            {
+                RemoveCard(info.cardId, info.amountToSell.Value);
+            }
+        }
+    }
+
     // ---- the one-time fix ----
 
     /// <summary>

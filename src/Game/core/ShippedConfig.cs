@@ -28,6 +28,8 @@ public static class ShippedConfig
         new([ShopGlobalConfig.FileName], root => _ = root is null ? ShopGlobalConfig.Instance : ShopGlobalConfig.Load(root)),
         new([StoreLevelGlobalConfig.FileName], root => _ = root is null ? StoreLevelGlobalConfig.Instance : StoreLevelGlobalConfig.Load(root)),
         new([CardGlobalConfig.FileName, CardGlobalConfig.CardsFile], root => _ = root is null ? CardGlobalConfig.Instance : CardGlobalConfig.Load(root)),
+        new([CardAssembleCollectionGlobalConfig.FileName], root => _ = root is null ? CardAssembleCollectionGlobalConfig.Instance : CardAssembleCollectionGlobalConfig.Load(root)),
+        new([MergeCardGlobalConfig.FileName], root => _ = root is null ? MergeCardGlobalConfig.Instance : MergeCardGlobalConfig.Load(root)),
         new(
             [
                 CustomerGlobalConfig.AssetFile, CustomerGlobalConfig.ProductToBuyFile, CustomerGlobalConfig.ProductBuyChanceFile,

@@ -130,6 +130,21 @@ public static class Controls
     public static readonly ControlRow DuelDouble = new("D (duel event end window)", "double the reward: by an ad while the day's ad doubles last, then for energy", Key.D);
     public static readonly ControlRow AdPanel = new("Num 1 to Num 9, Num 0 (ad developer panel, --ad-tools)", "press the panel's buttons from the top: show, hide, destroy the banner; show, hide, destroy the collapsible banner; the MREC; an interstitial; a rewarded ad; the ads-as-watched switch", Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9, Key.Keypad0);
 
+    public static readonly ControlRow OpenCardSets = new("open the card sets", Key.F4);
+    public static readonly ControlRow CardSetTabs = new("1 to 4 (card-set window)", "show the Common, Rare, Epic or Legendary sets", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
+    public static readonly ControlRow CardSetActivate = new("Enter (card-set window)", "activate the first complete set of the tab", Key.Enter);
+    public static readonly ControlRow CardSetDeactivate = new("D (card-set window)", "deactivate the first active set of the tab", Key.D);
+    public static readonly ControlRow CardSetClose = new("Esc (card-set window)", "close the card sets", Key.Escape);
+    public static readonly ControlRow MergeTabs = new("1 to 5 (exchange window)", "show the Basic, First Edition, Silver, Gold or Ex cards", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5);
+    public static readonly ControlRow MergeConfirm = new("Enter (exchange window)", "merge the ten selected cards", Key.Enter);
+    public static readonly ControlRow MergeClose = new("Esc (exchange window)", "close the result, or the exchange", Key.Escape);
+    public static readonly ControlRow TradeRows = new("Up Down (trader window)", "choose a card row", Key.Up, Key.Down);
+    public static readonly ControlRow TradeAmount = new("Left Right - = (trader window)", "sell one copy fewer or more of the chosen card", Key.Left, Key.Right, Key.Minus, Key.Equals);
+    public static readonly ControlRow TradeDigits = new("0 to 9 (trader window)", "type the amount of the chosen card", Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9);
+    public static readonly ControlRow TradeSell = new("Enter (trader window)", "sell the chosen cards", Key.Enter);
+    public static readonly ControlRow TradeRedraw = new("R (trader window)", "redraw the offer: by an ad the first time, then for energy", Key.R);
+    public static readonly ControlRow TradeClose = new("Esc (trader window)", "close without selling; the trader stays", Key.Escape);
+
     /// <summary>Every row, in the README's order.</summary>
     public static IReadOnlyList<ControlRow> All { get; } =
     [
@@ -151,6 +166,8 @@ public static class Controls
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
         PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
         OpenDuelEvents, BoostDuelEvent, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
+        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose,
+        TradeRows, TradeAmount, TradeDigits, TradeSell, TradeRedraw, TradeClose,
     ];
 
     /// <summary>The walking keys: forward, left, back, right.</summary>

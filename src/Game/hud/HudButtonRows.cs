@@ -110,6 +110,15 @@ public static class HudButtonRows
         },
         new HudButtonRow
         {
+            Name = "btnOpenCardAssemble",
+            Label = "Card sets",
+            Control = Controls.OpenCardSets,
+            Handler = static _ => static () => ModalManager.Instance.OpenCardAssemble(),
+            Shown = true,
+            Store = static (_, v, o) => v.btnOpenCardAssemble = o.GetComponent<Button>(),
+        },
+        new HudButtonRow
+        {
             Name = "btnQuest",
             Label = "Quests",
             Control = Controls.OpenQuests,

@@ -33,6 +33,6 @@ public partial class ModalManager
     /// <summary>Queues the settings dialog.</summary>
     public void OpenSetting() => ShowModal(ModalSetting.ResourcePath);
 
-    /// <summary>Queues the card-set modal.</summary>
-    public void OpenCardAssemble() => ShowModal("ModalCardAssemble");
+    /// <summary>Queues the card-set modal; it hides the heads-up content itself as it opens, and shows it again as it closes.</summary>
+    public void OpenCardAssemble() => AddModalToQueue(new ViewOptions(Cards.ModalCardAssemble.ResourcePath), false, ActionType.Push, null, null);
 }

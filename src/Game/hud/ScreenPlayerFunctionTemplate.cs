@@ -227,7 +227,6 @@ public static class ScreenPlayerFunctionTemplate
         layout.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.ConstraintCount = TopButtonsPerRow;
 
-        view.btnOpenCardAssemble = TopButton(row, "btnOpenCardAssemble", "Card sets", shown: false);
         return row;
     }
 

@@ -40,6 +40,7 @@ public static class WindowTemplates
         (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
         (Npc.ModalRecruitment.ResourcePath, Npc.ModalRecruitmentTemplate.Build),
         (Cards.ModalTradeCard.ResourcePath, Cards.ModalTradeCardTemplate.Build),
+        (Cards.ModalCardAssemble.ResourcePath, Cards.ModalCardAssembleTemplate.Build),
         (Progression.ModalStoreMaintain.ResourcePath, Progression.ModalStoreMaintainTemplate.Build),
         (ActivityOpenCard.ResourcePath, ActivityOpenCardTemplate.Build),
         (Cards.ActivityCardCollected.ResourcePath, Cards.ActivityCardCollectedTemplate.Build),

@@ -1,5 +1,6 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
 using Vellumark.Hud;
 using Vellumark.Player;
 
@@ -72,14 +73,16 @@ public class Trader : BotBase
         }
     }
 
-    /// <summary>The touch: the trade window.</summary>
+    /// <summary>The touch: the trade window, pushed straight onto the modal layer (animated, loaded asynchronously); the display hides.</summary>
     public void ShowTradingInfo()
     {
-        if (ModalManager.Instance is { } modals)
+        if (UINavigation.ModalContainer.Find(UINavigation.NavigatorContent.ModalsLayer) is not { IsInTransition: false } layer)
         {
-            modals.AddModalToQueue(new UINavigation.ViewOptions(Cards.ModalTradeCard.ResourcePath), true, ModalManager.ActionType.Push,
-                static () => PlayerEventManager.UIEvents.HideContent?.Invoke(), null);
+            return;
         }
+
+        PlayerEventManager.UIEvents.HideContent?.Invoke();
+        layer.PushAsync(new UINavigation.ModalOptions(Cards.ModalTradeCard.ResourcePath, playAnimation: true, loadAsync: true)).Forget();
     }
 
     private void SetTouchable(bool touchable)

@@ -30,7 +30,7 @@ public class StatsViewItem : Behaviour
 
         if (valueTxt is not null)
         {
-            valueTxt.Text = "+" + CardAssembleManager.GetAllStatValue(type).ToString("F2", CultureInfo.InvariantCulture) + "%";
+            valueTxt.Text = "+" + CardAssembleManager.Instance.GetAllStatValue(type).ToString("F2", CultureInfo.InvariantCulture) + "%";
         }
     }
 }

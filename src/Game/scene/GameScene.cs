@@ -130,6 +130,9 @@ public static class GameScene
         // The catalogue takes its configuration as it wakes, before the collection looks cards up.
         Add<CardManager>();
         var collection = Add<CardCollectionManager>();
+        // The card sets and the exchange read the collection.
+        Add<CardAssembleManager>();
+        var exchange = Add<MergeCardManager>();
         character.LoadTutorialData = hub.tutorialManager.LoadData;
         var clock = Add<DateTimeManager>();
         Add<CardPlay.CardDuelEventManager>();
@@ -175,6 +178,7 @@ public static class GameScene
             hub.OpenInternetChecker = OpenInternetChecker;
             hub.ShowNotificationActivity = ShowNotificationActivity;
             loading = LoadingScreen.Build();
+            exchange.popupMergeCard = PopupMergeCardTemplate.Build(ui.Transform);
         }
 
         // The store's shell, expansions, walls and props, and the fixed bin inside by the door (after

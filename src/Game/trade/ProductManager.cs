@@ -202,7 +202,7 @@ public class ProductManager : Behaviour
     /// <summary>(fee / reference − 1) × 100 × (−3) + 100.</summary>
     public static float DuelScore(float fee, float reference) => (fee / reference - 1f) * 100f * -3f + 100f;
 
-    private static float BuyRateBonus(GameManager hub) => hub.StatManager?.GetCardAssembleStat(StatsType.BuyRate) ?? CardAssembleManager.GetAllStatValue(StatsType.BuyRate);
+    private static float BuyRateBonus(GameManager hub) => hub.StatManager?.GetCardAssembleStat(StatsType.BuyRate) ?? CardAssembleManager.Instance.GetAllStatValue(StatsType.BuyRate);
 
     /// <summary>A duel event's money reward is multiplied by this.</summary>
     public float GetEventBonus() => 1f;

@@ -9,7 +9,7 @@ namespace Vellumark.Trade;
 public class StatManager : Behaviour
 {
     /// <summary>The sum of a stat over the completed, active card sets.</summary>
-    public float GetCardAssembleStat(StatsType statsType) => CardAssembleManager.GetAllStatValue(statsType);
+    public float GetCardAssembleStat(StatsType statsType) => CardAssembleManager.Instance.GetAllStatValue(statsType);
 
     /// <summary>The chance in percent that a passer-by comes in: the overall rating × 20 plus the visit-rate bonus.</summary>
     public float GetCustomerVisitRate()

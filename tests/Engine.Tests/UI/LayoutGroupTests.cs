@@ -134,6 +134,22 @@ public class LayoutGroupTests
     }
 
     [Fact]
+    public void A_fixed_column_grid_whose_children_are_all_hidden_lays_out_nothing_and_the_pass_goes_on()
+    {
+        using var tw = new TestWorld();
+        var canvas = UIFactory.CreateCanvas();
+        var grid = UIFactory.CreateRect(canvas.Transform, "Grid", new Vector2(500, 400));
+        var g = grid.GameObject.AddComponent<GridLayoutGroup>();
+        g.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        g.ConstraintCount = 5;
+        UIFactory.CreateRect(grid, "Hidden").GameObject.SetActive(false);
+        var beside = UIFactory.CreateImage(canvas.Transform, "Beside", null, null, new Vector2(40, 40)).RectTransform;
+        tw.RunFrame();
+        Assert.DoesNotContain(tw.World.Logger.Entries, e => e.Level >= LogLevel.Error);
+        Assert.True(UISystem.For(tw.World).IsShown(beside));
+    }
+
+    [Fact]
     public void Nested_groups_and_fitters_grow_with_their_content_and_text()
     {
         using var tw = new TestWorld();

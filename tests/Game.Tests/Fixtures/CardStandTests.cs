@@ -124,15 +124,16 @@ public class CardStandTests
         Assert.False(machine.NeedChangeStatus());
         machine.Interact();
 
-        // with no exchange window to show, nothing hides the player's controls
-        Assert.Equal(1, MergeCardManager.Instance.PopupsShown);
+        // with no exchange popup in the scene, nothing hides the player's controls
+        MergeCardManager.Instance.popupMergeCard = null;
+        machine.Interact();
         Assert.Equal(0, hidden);
 
-        // the window hides them while it is up
-        int shown = 0;
-        MergeCardManager.Instance.ShowPopup = () => shown++;
+        // the popup hides them while it is up
+        PopupMergeCard popup = PopupMergeCardTemplate.Build();
+        MergeCardManager.Instance.popupMergeCard = popup;
         machine.Interact();
-        Assert.Equal((2, 1, 1), (MergeCardManager.Instance.PopupsShown, shown, hidden));
+        Assert.Equal((true, 1), (popup.IsShown, hidden));
         CheckOutTable counter = w.Pools.listFurniture.OfType<CheckOutTable>().First();
         Assert.True(counter.IsInteractableType(InteractableType.CheckIn));
         Assert.NotNull(machine.playerStandPos);

@@ -49,6 +49,9 @@ public class ShippedConfigTests
         { StoreLevelGlobalConfig.FileName, "\"expRequire\": 60,", "\"expRequire\": 0,", null, "StoreLevelConfigs[0].expRequire" },
         { Vellumark.Cards.CardGlobalConfig.CardsFile, "\n2,Basic,", "\n1,Basic,", 2, "Id" },
         { Vellumark.Cards.CardGlobalConfig.FileName, "\"cardElement\": \"Zodiac\"", "\"cardElement\": \"Fire\"", null, "cardElementInfos" },
+        // a gap in the set numbers, and an exchange price that does not rise with the edition
+        { Vellumark.Cards.CardAssembleCollectionGlobalConfig.FileName, "\"Id\": 2,", "\"Id\": 3,", null, "CardAssembleCollectionConfigs[1].Id" },
+        { Vellumark.Cards.MergeCardGlobalConfig.FileName, "\"Price\": 4,", "\"Price\": 2,", null, "CardExChangeConfigs[1].Price" },
         { CustomerGlobalConfig.AssetFile, "\"customerBuySuccessChance\": 0.8,", "\"customerBuySuccessChance\": \"high\",", null, "customerBuySuccessChance" },
         { CustomerGlobalConfig.ProductToBuyFile, "CardBox,3,1", "CardBox,3,0", 13, "maxAmount" },
         { CustomerGlobalConfig.ProductBuyChanceFile, "DiceBox,12", "DiceBox,twelve", 4, "chance" },

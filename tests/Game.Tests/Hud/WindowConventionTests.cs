@@ -11,7 +11,7 @@ namespace Vellumark.Game.Tests.GameplayHud;
 public sealed partial class WindowConventionTests
 {
     /// <summary>The top buttons of windows not built yet: they open nothing, so they have no key.</summary>
-    static readonly string[] Unbuilt = ["btnOpenShop", "btnAlbum", "btnOpenCardAssemble"];
+    static readonly string[] Unbuilt = ["btnOpenShop", "btnAlbum"];
 
     public static TheoryData<string> Dialogs() => new(WindowTemplates.All.Select(w => w.Path).Where(p => p != ScreenPlayerFunction.ResourcePath));
 

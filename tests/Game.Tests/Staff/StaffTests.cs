@@ -149,7 +149,12 @@ public sealed class StaffTests
         c.S.Press(Key.E);
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is Cards.ModalTradeCard, "the trade window");
         float money = c.Money;
-        c.S.Press(Controls.Confirm.Key);
+        for (int i = 0; i < 3; i++)
+        {
+            c.S.Press(Controls.TradeAmount.Keys[1]);
+        }
+
+        c.S.Press(Controls.TradeSell.Key);
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
         Assert.True(c.Money > money);
         Assert.Equal(0, Cards.CardCollectionManager.Instance.GetCardData(1).Amount);

@@ -74,7 +74,12 @@ public static class RaylibHost
                     if (stepped) steppedSeconds += dt;
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
-                    if (last) output.ScreenshotPath = options.ScreenshotPath;
+                    if (world.Screen.ScreenshotRequest is { } shot)
+                    {
+                        output.ScreenshotPath = shot;
+                        world.Screen.ScreenshotRequest = null;
+                    }
+                    if (last) output.ScreenshotPath = options.ScreenshotPath ?? output.ScreenshotPath;
                     FrameStep.Run(world, dt, output);
                     if (last) break;
                 }

@@ -1,0 +1,33 @@
+using Vellumark.CardPlay;
+
+namespace Vellumark.Cards;
+
+/// <summary>One authored card set: its number, pack family, bonus and member cards (only their ids are read).</summary>
+public sealed class CardAssembleCollectionConfig
+{
+    public int Id { get; init; }
+
+    public AssembleType AssembleType { get; init; } = AssembleType.None;
+
+    public PackType PackType { get; init; }
+
+    public int MaxCapa { get; init; }
+
+    public CollectionStatsConfig Stats { get; init; } = new();
+
+    public IReadOnlyList<CardInfo> ListCardConfigs { get; init; } = [];
+
+    /// <summary>Whether a member card has that id.</summary>
+    public bool IsCollectionContainConfig(int cardId)
+    {
+        foreach (CardInfo card in ListCardConfigs)
+        {
+            if (card.Id == cardId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -12,6 +12,13 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public float FixedStep { get; set; } = 1f / 60f;
+    /// <summary>
+    /// A window run whose time is counted in frames, not read from the wall clock: frames are drawn
+    /// as fast as the machine allows (no frame-rate cap, the world's wish for one ignored) and each
+    /// one moves game time and the real clock the world reads on by <see cref="FixedStep"/>. What
+    /// the run shows then depends on its frames alone, however slow or fast they are drawn.
+    /// </summary>
+    public bool SteppedTime { get; set; }
     public string Title { get; set; } = "Vellumark";
     /// <summary>Make no web request beyond this machine (the clock falls back to the device, connectivity reads as off).</summary>
     public bool Offline { get; set; }

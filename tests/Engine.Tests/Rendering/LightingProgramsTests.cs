@@ -90,7 +90,7 @@ public sealed class LightingProgramsTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var scene = new Boxes();
-        Assert.Equal(0, RaylibHost.Run(scene, new HostOptions { Offline = true, Frames = 6, Width = 320, Height = 240, Seed = 1 }));
+        Assert.Equal(0, RaylibHost.Run(scene, new HostOptions { Offline = true, SteppedTime = true, Frames = 6, Width = 320, Height = 240, Seed = 1 }));
         var tex = scene.Copy ?? throw new Xunit.Sdk.XunitException("the render texture could not be read");
 
         // the camera is orthographic, so the boxes cover the same pixels, 48 apart

@@ -109,7 +109,7 @@ public sealed class RawImageWindowTests
         if (File.Exists(path)) File.Delete(path);
         var scene = new Scene();
 
-        int code = RaylibHost.Run(scene, new HostOptions { Offline = true, Frames = 10, Width = 320, Height = 240, Seed = 1, ScreenshotPath = path });
+        int code = RaylibHost.Run(scene, new HostOptions { Offline = true, SteppedTime = true, Frames = 10, Width = 320, Height = 240, Seed = 1, ScreenshotPath = path });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

@@ -64,7 +64,7 @@ public sealed class RenderTextureReadBackTests
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var scene = new Scene();
-        int code = RaylibHost.Run(scene, new HostOptions { Offline = true, Frames = 6, Width = 320, Height = 240, Seed = 1 });
+        int code = RaylibHost.Run(scene, new HostOptions { Offline = true, SteppedTime = true, Frames = 6, Width = 320, Height = 240, Seed = 1 });
 
         Assert.Equal(0, code);
         Assert.True(scene.ReadOk, "the render texture could not be read");

@@ -26,7 +26,7 @@ public sealed class ShowcaseScreenshotTests
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var path = ScreenshotPath();
         if (File.Exists(path)) File.Delete(path);
-        var options = new HostOptions { Offline = true, Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
+        var options = new HostOptions { Offline = true, SteppedTime = true, Frames = 45, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 7, Title = "Render showcase" };
 
         int code = RaylibHost.Run(new RenderShowcaseScene(), options);
 

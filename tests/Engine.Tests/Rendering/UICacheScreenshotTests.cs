@@ -66,7 +66,7 @@ public sealed class UICacheScreenshotTests
     {
         var path = ScreenshotFolder.PathOf(name);
         if (File.Exists(path)) File.Delete(path);
-        var options = new HostOptions { Offline = true, Frames = 30, ScreenshotPath = path, Width = width, Height = height, Seed = 3, Title = "UI cache" };
+        var options = new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = width, Height = height, Seed = 3, Title = "UI cache" };
         Assert.Equal(0, RaylibHost.Run(new LabelScene(texts), options));
         output.WriteLine("screenshot: " + path);
         return PngImage.Load(path);
@@ -143,7 +143,7 @@ public sealed class UICacheScreenshotTests
         {
             var path = ScreenshotFolder.PathOf(name);
             if (File.Exists(path)) File.Delete(path);
-            Assert.Equal(0, RaylibHost.Run(new BadgeScene(s), new HostOptions { Offline = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" }));
+            Assert.Equal(0, RaylibHost.Run(new BadgeScene(s), new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" }));
             return PngImage.Load(path);
         }
         var changing = Run($"ui-cache-badge-{schedule}.png", schedule);
@@ -191,7 +191,7 @@ public sealed class UICacheScreenshotTests
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var path = ScreenshotFolder.PathOf("ui-cache-live-view.png");
         if (File.Exists(path)) File.Delete(path);
-        Assert.Equal(0, RaylibHost.Run(new LiveViewScene(), new HostOptions { Offline = true, Frames = 20, ScreenshotPath = path, Width = 320, Height = 240, Seed = 1, Title = "UI cache" }));
+        Assert.Equal(0, RaylibHost.Run(new LiveViewScene(), new HostOptions { Offline = true, SteppedTime = true, Frames = 20, ScreenshotPath = path, Width = 320, Height = 240, Seed = 1, Title = "UI cache" }));
         var p = PngImage.Load(path)[160, 120];
         Assert.True(p.R > 200 && p.B < 60, $"the live view shows {p}");
     }

@@ -69,7 +69,7 @@ public sealed class AdWindowTests(VirtualDisplay display, ITestOutputHelper outp
         try
         {
             var game = new AdGame(kind);
-            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Shown), new HostOptions { Offline = true, Frames = 700, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Ad placeholder" }));
+            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Shown), new HostOptions { Offline = true, SteppedTime = true, Frames = 700, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Ad placeholder" }));
             Assert.True(game.Shown, "the placeholder did not come up in time");
             output.WriteLine("screenshot: " + shot);
 

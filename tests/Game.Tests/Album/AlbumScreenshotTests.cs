@@ -29,7 +29,7 @@ public sealed class AlbumScreenshotTests(VirtualDisplay display, ITestOutputHelp
         if (File.Exists(path)) File.Delete(path);
         var showcase = new AlbumShowcase(moment, albumId);
 
-        int code = RaylibHost.Run(WindowMoment.Until(showcase, () => showcase.Frozen), new HostOptions { Offline = true, Frames = 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Album" });
+        int code = RaylibHost.Run(WindowMoment.Until(showcase, () => showcase.Frozen), new HostOptions { Offline = true, SteppedTime = true, Frames = 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Album" });
 
         Assert.Equal(0, code);
         Assert.True(showcase.Frozen, "the run ended before the moment was reached");

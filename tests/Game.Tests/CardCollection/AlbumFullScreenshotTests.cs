@@ -76,7 +76,7 @@ public sealed class AlbumFullScreenshotTests(VirtualDisplay display, ITestOutput
         string path = Path.Combine(dir, "album-full.png");
         // the picture is taken while the banner holds, not wherever its slide in or out has got to when the frames end
         var game = new AlbumFullGame();
-        int code = RaylibHost.Run(WindowMoment.Until(game, game.BannerHeldOverTheGame, settleFrames: 6), new HostOptions { Offline = true, Frames = 540, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Vellumark.Game.Tests.Scene.GameRun.NewDataDirectory(), Title = "Album full" });
+        int code = RaylibHost.Run(WindowMoment.Until(game, game.BannerHeldOverTheGame, settleFrames: 6), new HostOptions { Offline = true, SteppedTime = true, Frames = 540, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Vellumark.Game.Tests.Scene.GameRun.NewDataDirectory(), Title = "Album full" });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

@@ -24,7 +24,7 @@ public sealed class CardStandScreenshotTests(VirtualDisplay display, ITestOutput
         if (File.Exists(path)) File.Delete(path);
         var showcase = new CardStandShowcase();
 
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 60, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Card stands" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 60, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Card stands" });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

@@ -22,7 +22,7 @@ public sealed class CardSetScreenshotTests(VirtualDisplay display, ITestOutputHe
         Directory.CreateDirectory(dir);
         var showcase = new CardSetShowcase(dir);
 
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 60 * 150, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Card sets" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 60 * 150, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Card sets" });
 
         Assert.Equal(0, code);
         Assert.Equal(CardSetShowcase.Pictures.Length, showcase.Taken.Count);

@@ -29,7 +29,7 @@ public sealed class CheckoutWindowTests(VirtualDisplay display, ITestOutputHelpe
         try
         {
             var game = new CheckoutShowcase(stage);
-            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, Frames = frames, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Checkout" }));
+            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, SteppedTime = true, Frames = frames, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Checkout" }));
             Assert.True(game.Staged, game.Ran?.Exception?.ToString() ?? "the sale did not reach its moment");
             Assert.True(File.Exists(shot));
             output.WriteLine("screenshot: " + shot);

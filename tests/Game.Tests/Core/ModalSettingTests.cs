@@ -160,7 +160,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
                 },
             };
-            RunWindow(WindowMoment.Until(first, () => first.Ran is { IsCompleted: true }), new HostOptions { Offline = true, Frames = 480, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
+            RunWindow(WindowMoment.Until(first, () => first.Ran is { IsCompleted: true }), new HostOptions { Offline = true, SteppedTime = true, Frames = 480, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
             Assert.True(changed);
 
@@ -174,7 +174,7 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
                 },
             };
-            RunWindow(WindowMoment.Until(second, () => second.Ran is { IsCompleted: true }), new HostOptions { Offline = true, Frames = 520, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
+            RunWindow(WindowMoment.Until(second, () => second.Ran is { IsCompleted: true }), new HostOptions { Offline = true, SteppedTime = true, Frames = 520, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
             Assert.Equal((false, false, true, 7f, "7"), seen);

@@ -27,7 +27,7 @@ public sealed class CustomerWindowTests(VirtualDisplay display, ITestOutputHelpe
         Directory.CreateDirectory(dir);
         string path = Path.Combine(dir, picture);
         var showcase = new CustomerShowcase { Eye = new(ex, ey, ez), LooksAt = new(lx, ly, lz) };
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = data, Title = "Customers" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = data, Title = "Customers" });
 
         Assert.Equal(0, code);
         Assert.True(File.Exists(path));

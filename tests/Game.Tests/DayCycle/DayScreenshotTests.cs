@@ -33,7 +33,7 @@ public sealed class DayScreenshotTests(VirtualDisplay display, ITestOutputHelper
 
         string path = ScreenshotFolder.PathOf(name);
         IGameBootstrap game = moment is null ? new NamedStore(after) : WindowMoment.Until(new NamedStore(after), moment);
-        int code = RaylibHost.Run(game, new HostOptions { Offline = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
+        int code = RaylibHost.Run(game, new HostOptions { Offline = true, SteppedTime = true, Frames = frames, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = name });
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);
         return path;

@@ -23,7 +23,7 @@ public sealed class DuelWindowTests(VirtualDisplay display, ITestOutputHelper ou
         try
         {
             var game = new DuelShowcase();
-            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, Frames = 60 * 120, DataDirectory = data, Width = 1280, Height = 720, Seed = 3, Title = "Duels" }));
+            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, SteppedTime = true, Frames = 60 * 120, DataDirectory = data, Width = 1280, Height = 720, Seed = 3, Title = "Duels" }));
             Assert.True(game.Ran is { IsCompletedSuccessfully: true }, game.Ran?.Exception?.ToString() ?? "the showcase did not finish");
             Assert.Equal(DuelShowcase.Pictures.Length, game.Taken.Count);
             foreach (string shot in game.Taken)

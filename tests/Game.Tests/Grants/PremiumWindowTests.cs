@@ -104,7 +104,7 @@ public sealed class PremiumWindowTests(VirtualDisplay display, ITestOutputHelper
         try
         {
             var game = new Showcase();
-            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Done, 10), new HostOptions { Offline = true, Frames = 1400, DataDirectory = data, Width = 1280, Height = 720, Seed = 3, Title = "Premium" }));
+            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Done, 10), new HostOptions { Offline = true, SteppedTime = true, Frames = 1400, DataDirectory = data, Width = 1280, Height = 720, Seed = 3, Title = "Premium" }));
             Assert.True(game.Done, game.Ran?.Exception?.ToString() ?? "the run stopped at: " + game.Step);
             foreach (string picture in Pictures)
             {

@@ -55,7 +55,7 @@ public sealed class HudWindowTests(VirtualDisplay display, ITestOutputHelper out
         try
         {
             var game = new NamedStoreGame();
-            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, Frames = 600, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Gameplay screen" }));
+            Assert.Equal(0, RaylibHost.Run(game, new HostOptions { Offline = true, SteppedTime = true, Frames = 600, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Gameplay screen" }));
             Assert.True(game.HudShown, game.Ran?.Exception?.ToString() ?? "the gameplay screen did not come up");
             output.WriteLine("screenshot: " + shot);
 

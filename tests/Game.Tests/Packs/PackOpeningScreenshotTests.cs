@@ -27,7 +27,7 @@ public sealed class PackOpeningScreenshotTests(VirtualDisplay display, ITestOutp
         if (File.Exists(path)) File.Delete(path);
         var showcase = new PackOpeningShowcase(moment);
 
-        int code = RaylibHost.Run(WindowMoment.Until(showcase, () => showcase.Frozen), new HostOptions { Offline = true, Frames = moment == PackOpeningShowcase.Moment.StoreAfterClosing ? 1500 : 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Pack opening" });
+        int code = RaylibHost.Run(WindowMoment.Until(showcase, () => showcase.Frozen), new HostOptions { Offline = true, SteppedTime = true, Frames = moment == PackOpeningShowcase.Moment.StoreAfterClosing ? 1500 : 900, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Pack opening" });
 
         Assert.Equal(0, code);
         Assert.True(showcase.Frozen, "the run ended before the moment was reached: " + showcase.Step + " " + showcase.Ran?.Exception);

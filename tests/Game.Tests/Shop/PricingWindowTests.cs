@@ -85,7 +85,7 @@ public sealed class PricingWindowTests(VirtualDisplay display, ITestOutputHelper
         Directory.CreateDirectory(dir);
         string path = Path.Combine(dir, picture);
         var showcase = new Showcase(window);
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 200, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = data, Title = "Pricing" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 200, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = data, Title = "Pricing" });
 
         Assert.Equal(0, code);
         Assert.True(File.Exists(path));

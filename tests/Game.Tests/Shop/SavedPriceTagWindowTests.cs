@@ -41,7 +41,7 @@ public sealed class SavedPriceTagWindowTests(VirtualDisplay display, ITestOutput
             Directory.CreateDirectory(dir);
             string path = Path.Combine(dir, "stocked-store-saved-prices.png");
             var showcase = new StockedStoreShowcase { PricesFromSave = true };
-            int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 60, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = data, Title = "Saved prices" });
+            int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 60, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = data, Title = "Saved prices" });
 
             Assert.Equal(0, code);
             Assert.True(File.Exists(path));

@@ -123,7 +123,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         try
         {
             var game = new ShopShowcase(state);
-            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Reached), new HostOptions { Offline = true, Frames = state.StartsWith("delivery", StringComparison.Ordinal) ? 560 : 420, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Shop " + state }));
+            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Reached), new HostOptions { Offline = true, SteppedTime = true, Frames = state.StartsWith("delivery", StringComparison.Ordinal) ? 560 : 420, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Shop " + state }));
             Assert.True(game.Reached, game.Ran?.Exception?.ToString() ?? "the script did not reach " + state);
             output.WriteLine("screenshot: " + shot);
             var png = PngPixels.Load(shot);

@@ -30,7 +30,7 @@ public sealed class StaffWindowTests(VirtualDisplay display, ITestOutputHelper o
         try
         {
             var game = new StaffShowcase(stage);
-            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Staged), new HostOptions { Offline = true, Frames = 1500, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Staff" }));
+            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Staged), new HostOptions { Offline = true, SteppedTime = true, Frames = 1500, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Staff" }));
             Assert.True(game.Staged, game.Ran?.Exception?.ToString() ?? "the staff did not reach the moment");
             Assert.True(File.Exists(shot));
             output.WriteLine("screenshot: " + shot);

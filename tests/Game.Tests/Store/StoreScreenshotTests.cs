@@ -24,7 +24,7 @@ public sealed class StoreScreenshotTests(VirtualDisplay display, ITestOutputHelp
         if (File.Exists(path)) File.Delete(path);
         var showcase = new StockedStoreShowcase();
         string data = Scene.GameRun.NewDataDirectory();
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 90, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = data, Title = "Stocked store" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 90, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 5, DataDirectory = data, Title = "Stocked store" });
 
         Assert.Equal(0, code);
         Assert.True(File.Exists(path), "no screenshot was written");

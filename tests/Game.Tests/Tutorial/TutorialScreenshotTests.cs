@@ -19,7 +19,7 @@ public sealed class TutorialScreenshotTests(VirtualDisplay display, ITestOutputH
         }
 
         var showcase = new TutorialShowcase();
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 3000, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Tutorial" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 3000, Width = 1280, Height = 720, Seed = 5, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = "Tutorial" });
 
         Assert.Equal(0, code);
         Assert.True(showcase.Done, "the run ended at: " + showcase.Step + " " + showcase.Ran?.Exception);

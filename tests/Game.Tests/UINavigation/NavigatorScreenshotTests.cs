@@ -36,7 +36,7 @@ public sealed class NavigatorScreenshotTests(VirtualDisplay display, ITestOutput
         var path = ScreenshotPath();
         if (File.Exists(path)) File.Delete(path);
         var showcase = new NavigatorShowcase();
-        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, Frames = 150, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, Title = "Window layers" });
+        int code = RaylibHost.Run(showcase, new HostOptions { Offline = true, SteppedTime = true, Frames = 150, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, Title = "Window layers" });
 
         Assert.Equal(0, code);
         Assert.True(showcase.Opened!.IsCompletedSuccessfully, "the windows did not all open");

@@ -137,7 +137,7 @@ public sealed class ProgressionScreenshotTests(VirtualDisplay display, ITestOutp
 
         string path = ScreenshotFolder.PathOf("progression-" + shot + ".png");
         var game = new Game(shot);
-        int code = RaylibHost.Run(WindowMoment.Until(game, () => game.Shown, settleFrames: 120), new HostOptions { Offline = true, Frames = shot == "level-up" ? 600 : 420, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = shot });
+        int code = RaylibHost.Run(WindowMoment.Until(game, () => game.Shown, settleFrames: 120), new HostOptions { Offline = true, SteppedTime = true, Frames = shot == "level-up" ? 600 : 420, ScreenshotPath = path, Width = 1280, Height = 720, Seed = 3, DataDirectory = Scene.GameRun.NewDataDirectory(), Title = shot });
 
         Assert.Equal(0, code);
         output.WriteLine("screenshot: " + path);

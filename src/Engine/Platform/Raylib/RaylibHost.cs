@@ -21,7 +21,8 @@ public static class RaylibHost
             return 1;
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        bool stepped = options.SteppedTime;
+        Raylib_cs.Raylib.SetTargetFPS(stepped ? 0 : 60);
 
         var world = new World(options.Seed, new WorldOptions
         {
@@ -35,7 +36,9 @@ public static class RaylibHost
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
         var output = new RaylibFrameOutput();
-        world.Clock.RealClock = () => stopwatch.Elapsed.TotalSeconds;
+        // stepped time: the real clock counts the steps taken, so timers on it keep pace with the frames
+        double steppedSeconds = 0;
+        world.Clock.RealClock = stepped ? () => steppedSeconds : () => stopwatch.Elapsed.TotalSeconds;
         int exitCode = 0;
         try
         {
@@ -54,7 +57,7 @@ public static class RaylibHost
             {
                 using (world.Enter())
                 {
-                    if (world.Screen.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(world.Screen.TargetFrameRate);
+                    if (!stepped && world.Screen.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(world.Screen.TargetFrameRate);
                     bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
                     bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
                     if (nowMinimized != minimized) { minimized = nowMinimized; world.SetPaused(minimized); }
@@ -67,7 +70,8 @@ public static class RaylibHost
                     RaylibInput.Read(world.Input.Raw, Raylib_cs.Raylib.GetScreenHeight(), buttonEvents);
 
                     // the first frame measures nothing; later ones use the real frame time
-                    float dt = frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+                    float dt = stepped ? options.FixedStep : frame == 0 ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+                    if (stepped) steppedSeconds += dt;
                     frame++;
                     bool last = options.Frames is int max && frame >= max;
                     if (world.Screen.ScreenshotRequest is { } shot)

@@ -116,7 +116,12 @@ public sealed class DuelEventWindowsTests : IDisposable
         events.reward.EnergyRequired = 5;
         events.AdsCount.Value = 2;
         ResourceDataSave.Function.SetResourceValue(ResourceType.Energy, 0f);
-        events.OpenModalEndEvent();
+        // opened inside the world, so the count-up's awaits go on in the world's frames
+        using (run.World.Enter())
+        {
+            events.OpenModalEndEvent();
+        }
+
         run.RunUntil(() => run.World.FindObjectOfType<ActivityEndCardDuelEvent>() is { GameObject.ActiveInHierarchy: true }, "the end screen", 120);
         ActivityEndCardDuelEventContext.UIView view = run.World.FindObjectOfType<ActivityEndCardDuelEvent>()!.View;
         Assert.Equal("0.00 <sprite=0>", view.TextRevenue!.Text);

@@ -22,7 +22,7 @@ public sealed class ConnectivityJourneyTests : SavedGameFolder
         using var run = new GameRun(data, web: web, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = true });
         GameHudTests.RunUntilHud(run);
         QuestDataSave.Instance.CurrentMainQuestID = 1;
-        run.RunUntil(() => Modals is { IsInTransition: false } m && m.Modals.Count == 1 && m.Current.View is ModalInternetChecker, "the connectivity modal", 1200);
+        run.RunUntilOutsideWork(() => Modals is { IsInTransition: false } m && m.Modals.Count == 1 && m.Current.View is ModalInternetChecker, "the connectivity modal", 1200);
         var modal = (ModalInternetChecker)Modals.Current.View;
         Assert.False(InternetChecker.Instance.IsInternetAvailable);
         Assert.Contains(run.World.Logger.Entries, e => e.Message == "❌ Cannot connect to: http://127.0.0.1:9/other");
@@ -30,7 +30,7 @@ public sealed class ConnectivityJourneyTests : SavedGameFolder
         // try again: the button rests while the new pass runs and is offered again when it fails too
         GameHudTests.Press(run, Controls.Confirm.Key);
         Assert.False(modal.ButtonTryAgain!.Interactable);
-        run.RunUntil(() => !InternetChecker.Instance.IsChecking && modal.ButtonTryAgain.Interactable, "the retry's pass", 600);
+        run.RunUntilOutsideWork(() => !InternetChecker.Instance.IsChecking && modal.ButtonTryAgain.Interactable, "the retry's pass", 600);
         Assert.Single(Modals.Modals);
 
         GameHudTests.Press(run, Controls.Cancel.Key);

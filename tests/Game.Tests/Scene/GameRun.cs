@@ -71,6 +71,18 @@ public sealed class GameRun : IDisposable
         throw new TimeoutException($"Gave up after {maxFrames} frames waiting for: {what}");
     }
 
+    /// <summary>
+    /// As <see cref="RunUntil"/>, for a condition that waits on work outside the world (a socket
+    /// on this machine answering): each frame leaves that work a moment to arrive, so the frames
+    /// cannot all run before it has had any chance to.
+    /// </summary>
+    public int RunUntilOutsideWork(Func<bool> condition, string what, int maxFrames) =>
+        RunUntil(() =>
+        {
+            Thread.Sleep(2);
+            return condition();
+        }, what, maxFrames);
+
     /// <summary>Ends the run as closing the window does: the game hears it is quitting, then the world goes.</summary>
     public void Dispose()
     {

@@ -22,46 +22,54 @@ public sealed class CustomerCrowd : IGameBootstrap
 
     public void Build(World world, HostOptions options) => Parts = Start();
 
-    /// <summary>Builds the scene and opens the store; customers come every second from then on.</summary>
-    public static GameSceneParts Start()
+    /// <summary>
+    /// Builds the scene with <paramref name="shelves"/> stocked shelves priced at the market, lets
+    /// <paramref name="furnish"/> place more, and opens the store; a new customer comes every 0.3 s
+    /// while fewer than <paramref name="customers"/> are about.
+    /// </summary>
+    public static GameSceneParts Start(int shelves = 20, int customers = Customers, string storeName = "Crowd", Action<GameSceneParts>? furnish = null)
     {
-        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false, StoreName = "Crowd" });
+        GameSceneParts parts = GameScene.Build(new GameSceneOptions { Windows = false, StoreName = storeName });
         foreach (TutorialType t in Enum.GetValues<TutorialType>())
         {
             TutorialDataSave.Function.SetPassedTutorial(t, false);
         }
 
         parts.Hub.LoadData();
-        StorePreset.Furnish();
+        StorePreset.Furnish(shelves);
         MarketPriceController market = parts.Hub.shopManager!.MarketPriceController;
         foreach (MarketPriceData e in market.MarketPriceDatas.Value.ListDatas)
         {
             parts.Products.SetProductSellPrice(e.ProductType, e.pRarity, parts.Products.GetProductMarketPrice(e.ProductType, e.pRarity));
         }
 
-        CustomerManager customers = parts.Hub.CustomerManager!;
-        customers.CustomerCapacity.Value = Customers;
-        customers.CustomerWaitingLineCapacity.Value = Customers;
+        furnish?.Invoke(parts);
+        CustomerManager manager = parts.Hub.CustomerManager!;
+        manager.CustomerCapacity.Value = customers;
+        manager.CustomerWaitingLineCapacity.Value = customers;
         parts.StoreStats.ChangeStoreState(StoreState.Open);
         if (RoomManager.Instance.CheckOutTables.Count == 0)
         {
             StorePreset.Place(FurnitureType.CheckOutTable, 1, 7);
         }
 
-        new GameObject("Crowd Keeper").AddComponent<Keeper>().Pools = parts.Layout!.Pools;
+        Keeper keeper = new GameObject("Crowd Keeper").AddComponent<Keeper>();
+        keeper.Pools = parts.Layout!.Pools;
+        keeper.Most = customers;
         return parts;
     }
 
-    /// <summary>Sends in another customer every 0.3 s while fewer than <see cref="Customers"/> are about.</summary>
+    /// <summary>Sends in another customer every 0.3 s while fewer than <see cref="Most"/> are about.</summary>
     private sealed class Keeper : Behaviour
     {
         public ObjectPooling? Pools;
+        public int Most = Customers;
         private float wait;
 
         protected internal override void Update()
         {
             wait -= Time.DeltaTime;
-            if (wait > 0f || Pools is null || Pools.customerPool.Actives.Count >= Customers)
+            if (wait > 0f || Pools is null || Pools.customerPool.Actives.Count >= Most)
             {
                 return;
             }

@@ -9,23 +9,8 @@ using Vellumark.Engine.Testing;
 namespace Vellumark.Game.Tests.CardSets;
 
 /// <summary>The saved card-set record, the run-time set and the manager, over a small authored table of sets.</summary>
-public sealed class CardSetRulesTests : IDisposable
+public sealed class CardSetRulesTests : CollectionWorld
 {
-    private readonly TestWorld tw = new();
-
-    public CardSetRulesTests()
-    {
-        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        InGameDataManager.Instance.InGameData.CardCollectionData = new CollectionData { IsFixData = true };
-        tw.Add<CardCollectionManager>();
-        tw.RunFrames(1);
-    }
-
-    public void Dispose() => tw.Dispose();
-
-    private static CardCollectionManager Cards => CardCollectionManager.Instance;
-
     /// <summary>Sets 1.. of these (statistic, value, members), all of the Common family.</summary>
     private void Configure(params (StatsType Type, float Value, int[] Members)[] sets)
     {

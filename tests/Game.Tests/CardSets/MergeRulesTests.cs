@@ -7,23 +7,8 @@ using ResourceType = Vellumark.Core.GameResource.ResourceType;
 namespace Vellumark.Game.Tests.CardSets;
 
 /// <summary>The exchange's merge: the edition a roll yields, what a merge takes and gives, and when it refuses.</summary>
-public sealed class MergeRulesTests : IDisposable
+public sealed class MergeRulesTests : CollectionWorld
 {
-    private readonly TestWorld tw = new();
-
-    public MergeRulesTests()
-    {
-        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        _ = InGameDataManager.Instance;
-        InGameDataManager.Instance.InGameData.CardCollectionData = new CollectionData { IsFixData = true };
-        tw.Add<CardCollectionManager>();
-        tw.RunFrames(1);
-    }
-
-    public void Dispose() => tw.Dispose();
-
-    private static CardCollectionManager Cards => CardCollectionManager.Instance;
-
     private static MergeCardManager Merge => MergeCardManager.Instance;
 
     private static float Energy => ResourceDataSave.Function.GetResourceValue(ResourceType.Energy);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Hosting;
+using Vellumark.Engine.Testing;
 using Vellumark.Hud;
 using Vellumark.Npc;
 using Vellumark.Progression;
@@ -59,26 +60,7 @@ public sealed class CustomerShowcase : IGameBootstrap
         controller.spawnDelay = 2f;
         Time.TimeScale = 2f;
 
-        var hold = new GameObject("Street View").AddComponent<HoldCamera>();
-        hold.Camera = parts.MainCamera;
-        hold.Eye = Eye;
-        hold.LooksAt = LooksAt;
+        HeldCamera.Hold("Street View", parts.MainCamera, Eye, LooksAt);
     }
 
-    /// <summary>Keeps the camera at the showcase's eye after the player's own steps.</summary>
-    private sealed class HoldCamera : Behaviour
-    {
-        public Camera? Camera;
-        public Vector3 Eye;
-        public Vector3 LooksAt;
-
-        protected internal override void LateUpdate()
-        {
-            if (Camera is not null)
-            {
-                Camera.Transform.Position = Eye;
-                Camera.Transform.LookAt(LooksAt);
-            }
-        }
-    }
 }

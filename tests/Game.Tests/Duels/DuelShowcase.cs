@@ -71,12 +71,9 @@ public sealed class DuelShowcase : IGameBootstrap
         await Frames.NextFrame();
         await Frames.WaitUntil(() => world.FindObjectOfType<ScreenPlayerFunction>() is { GameObject.ActiveInHierarchy: true });
         GameManager hub = GameManager.Instance;
-        var camera = new GameObject("Table View").AddComponent<HoldCamera>();
-        camera.Camera = hub.MainCamera;
         Vector3 centre = table!.Transform.Position + new Vector3(0.5f, 0f, 0.5f);
         // from the side of the players, over the shoulder of one of them, with the watchers across the table
-        camera.Eye = centre + new Vector3(-2.1f, 2.0f, 1.3f);
-        camera.LooksAt = centre + new Vector3(0.2f, 0.55f, -0.1f);
+        HeldCamera.Hold("Table View", hub.MainCamera, centre + new Vector3(-2.1f, 2.0f, 1.3f), centre + new Vector3(0.2f, 0.55f, -0.1f));
 
         CustomerManager customers = hub.CustomerManager!;
         customers.CustomerCapacity.Value = 8;
@@ -139,20 +136,4 @@ public sealed class DuelShowcase : IGameBootstrap
         world.Quit();
     }
 
-    /// <summary>Keeps the camera at the showcase's eye after the player's own steps.</summary>
-    private sealed class HoldCamera : Behaviour
-    {
-        public Camera? Camera;
-        public Vector3 Eye;
-        public Vector3 LooksAt;
-
-        protected internal override void LateUpdate()
-        {
-            if (Camera is not null)
-            {
-                Camera.Transform.Position = Eye;
-                Camera.Transform.LookAt(LooksAt);
-            }
-        }
-    }
 }

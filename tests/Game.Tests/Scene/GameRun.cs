@@ -79,7 +79,7 @@ public sealed class GameRun : IDisposable
     public int RunUntilOutsideWork(Func<bool> condition, string what, int maxFrames) =>
         RunUntil(() =>
         {
-            Thread.Sleep(2);
+            Thread.Sleep(10);
             return condition();
         }, what, maxFrames);
 

@@ -161,11 +161,12 @@ public static class ActivityEndCardDuelEventContext
             SetStars(0f);
             try
             {
-                await Frames.Delay(400, false, token);
+                // a screen over the game: a level-up popup that pauses the game does not stop the count
+                await Frames.Delay(400, true, token);
                 await Scale(1.35f, token);
                 float revenue = 0f, starValue = 0f;
-                await Tween.To(() => revenue, v => { revenue = v; SetMoney(v); }, Model.CardDuelEventReward.Revenue, 0.5f).AsTask(token);
-                await Tween.To(() => starValue, v => { starValue = v; SetStars(v); }, Model.CardDuelEventReward.StarTicketRevenue, 0.5f).AsTask(token);
+                await Tween.To(() => revenue, v => { revenue = v; SetMoney(v); }, Model.CardDuelEventReward.Revenue, 0.5f).SetUnscaled().AsTask(token);
+                await Tween.To(() => starValue, v => { starValue = v; SetStars(v); }, Model.CardDuelEventReward.StarTicketRevenue, 0.5f).SetUnscaled().AsTask(token);
                 await Scale(1f, token);
             }
             catch (OperationCanceledException)
@@ -178,8 +179,8 @@ public static class ActivityEndCardDuelEventContext
 
             async Task Scale(float to, CancellationToken t)
             {
-                Task a = money is null ? Task.CompletedTask : money.Transform.TweenScale(to, 0.1f).AsTask(t);
-                Task b = stars is null ? Task.CompletedTask : stars.Transform.TweenScale(to, 0.1f).AsTask(t);
+                Task a = money is null ? Task.CompletedTask : money.Transform.TweenScale(to, 0.1f).SetUnscaled().AsTask(t);
+                Task b = stars is null ? Task.CompletedTask : stars.Transform.TweenScale(to, 0.1f).SetUnscaled().AsTask(t);
                 await Task.WhenAll(a, b);
             }
         }

@@ -105,7 +105,7 @@ public static class Program
             };
             var size = (Environment.GetEnvironmentVariable("VELLUMARK_SIZE") ?? "1280x720").Split('x');
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
-            var options = new HostOptions { Offline = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
                 screenshotPath: args.Length >= 3 ? args[2] : null);
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
@@ -134,7 +134,7 @@ public static class Program
         {
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-customers-probe-" + Environment.ProcessId);
             var crowd = new CustomerCrowd();
-            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 1800,
+            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 1800,
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false);
             int walking = crowd.Parts!.Layout!.Pools.customerPool.Actives.Count;
             Console.WriteLine(System.FormattableString.Invariant($"{walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
@@ -146,7 +146,7 @@ public static class Program
         {
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-duels-probe-" + Environment.ProcessId);
             var crowd = new DuelTableCrowd();
-            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60 * 60,
+            var r = RaylibFrameProbe.Measure(crowd, new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, 60 * 60,
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false, screenshotPath: args.Length >= 3 ? args[2] : null);
             int walking = crowd.Parts!.Layout!.Pools.customerPool.Actives.Count;
             Console.WriteLine(System.FormattableString.Invariant($"{crowd.Tables.Count} duel tables, {crowd.Playing} playing, {walking} customers: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
@@ -158,7 +158,7 @@ public static class Program
         {
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-shop-probe-" + Environment.ProcessId);
             var shop = new OpenShopWindow();
-            var r = RaylibFrameProbe.Measure(shop, new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" }, Rendering.FrameTable.WarmupFrames,
+            var r = RaylibFrameProbe.Measure(shop, new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir, Title = "Vellumark" }, Rendering.FrameTable.WarmupFrames,
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false, screenshotPath: args.Length >= 3 ? args[2] : null);
             Console.WriteLine(System.FormattableString.Invariant($"shop window {(shop.Open ? "open" : "NOT OPEN")}: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
@@ -180,7 +180,7 @@ public static class Program
         {
             int n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-game-frames-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, Rendering.FrameTable.WarmupFrames, n, multisample: args.Contains("4x"));
+            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, Rendering.FrameTable.WarmupFrames, n, multisample: args.Contains("4x"));
             Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;

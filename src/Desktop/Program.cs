@@ -55,6 +55,8 @@ public static class Program
             return 2;
         }
         var game = new GameBootstrap(scene);
+        // the player's window: the code is compiled ahead of its first use while the store loads
+        options.WarmUpCode = !options.Headless;
         return options.Headless ? HeadlessHost.Run(game, options) : RaylibHost.Run(game, options);
     }
 

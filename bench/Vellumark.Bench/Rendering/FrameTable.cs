@@ -89,7 +89,7 @@ public static class FrameTable
         var dir = Path.Combine(Path.GetTempPath(), "vellumark-frame-table-" + Environment.ProcessId);
         try
         {
-            var options = new HostOptions { Offline = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
+            var options = new HostOptions { Offline = true, WarmUpCode = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
             IGameBootstrap game = k.Empty ? new EmptyFrame()
                 : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0 };
             return window.Measure(game, options, WarmupFrames, frames, screenshot);

@@ -27,6 +27,12 @@ public sealed class HostOptions
     /// software, where it makes every frame several milliseconds slower.
     /// </summary>
     public bool? Multisample { get; set; }
+    /// <summary>
+    /// Once the game is built, compile its code on a background thread (<see cref="CodeWarmup"/>),
+    /// so the first customer, the first sale and the first of every window do not stall a frame
+    /// while their methods are compiled.
+    /// </summary>
+    public bool WarmUpCode { get; set; }
 }
 
 /// <summary>Builds a game into a fresh world: the scene, its managers, its windows.</summary>

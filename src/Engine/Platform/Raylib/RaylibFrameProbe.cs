@@ -123,6 +123,7 @@ public static class RaylibFrameProbe
                     RaylibResources.Initialize(world);
                     game.Build(world, options);
                 }
+                if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));
                 double last = output.Now, submit = 0, swap = 0, scene = 0;
                 long allocated = 0, renderAlloc = 0;
                 var processor = TimeSpan.Zero;

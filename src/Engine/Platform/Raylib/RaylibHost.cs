@@ -51,6 +51,7 @@ public static class RaylibHost
                 RaylibAudio.Install(world);
                 game.Build(world, options);
             }
+            if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));
             int frame = 0;
             bool focused = true, minimized = false;
             while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)

@@ -1,3 +1,5 @@
+using Vellumark.Engine.Tasks;
+
 namespace Vellumark.Engine.Hosting;
 
 /// <summary>
@@ -17,6 +19,20 @@ public sealed class ScreenshotRequests
 
     /// <summary>The pictures of the world taken so far.</summary>
     public static int TakenIn(World world) => world.GetService<ScreenshotRequests>()?.Taken ?? 0;
+
+    /// <summary>Takes a picture of the next presented frame at <paramref name="path"/> (an older file there is removed first) and waits until it is saved.</summary>
+    public static async Task TakeAndWait(World world, string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        int before = TakenIn(world);
+        Take(world, path);
+        await Frames.WaitUntil(() => TakenIn(world) > before);
+        await Frames.DelayFrame(2);
+    }
 
     /// <summary>The next path asked for, counted as taken, or none; the window calls it once a presented frame.</summary>
     public string? Next()

@@ -20,8 +20,11 @@ public static class ActivityResourceContext
     /// <summary>Width of the star-ticket panel and of the staff button when slid in.</summary>
     public const float SidePanelWidth = 150f;
 
-    /// <summary>Width of the pack-expert badge when slid in.</summary>
-    public const float ExpertBadgeWidth = 600f;
+    /// <summary>
+    /// Width of the pack-expert badge when slid in: after the money and energy counters the top
+    /// row then ends clear of the window buttons along the top right.
+    /// </summary>
+    public const float ExpertBadgeWidth = 500f;
 
     /// <summary>The bar's channels, per world; bound while the bar lives, and raised only when bound.</summary>
     public static class Events

@@ -166,19 +166,23 @@ public static class ActivityResourceTemplate
         medal.RectTransform.AnchoredPosition = new Vector2(38f, 0f);
         badge.ImageExpert = medal;
         badge.TextExpertLevel = UIFactory.CreateText(medal.Transform, "1", 24f, "TextExpertLevel", TextAnchor.MiddleCenter, UIFactory.DarkTextColor, new Vector2(52f, 52f));
-        badge.TextExpertName = UIFactory.CreateText(panel.Transform, string.Empty, 28f, "TextExpertName", TextAnchor.MiddleLeft, Color.White, new Vector2(300f, 40f));
+        badge.TextExpertName = UIFactory.CreateText(panel.Transform, string.Empty, 28f, "TextExpertName", TextAnchor.MiddleLeft, Color.White, new Vector2(250f, 40f));
         badge.TextExpertName.RichText = true;
+        badge.TextExpertName.AutoSize = true;
+        badge.TextExpertName.FontSizeMin = 18;
+        badge.TextExpertName.FontSizeMax = 28;
+        badge.TextExpertName.WordWrap = false;
         badge.TextExpertName.RectTransform.AnchorMin = badge.TextExpertName.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         badge.TextExpertName.RectTransform.Pivot = new Vector2(0f, 0.5f);
         badge.TextExpertName.RectTransform.AnchoredPosition = new Vector2(76f, 0f);
-        Slider slider = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "SliderExpert", new Vector2(160f, 16f));
+        Slider slider = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "SliderExpert", new Vector2(140f, 16f));
         slider.Interactable = false;
         slider.RectTransform.AnchorMin = slider.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
-        slider.RectTransform.AnchoredPosition = new Vector2(-100f, 12f);
+        slider.RectTransform.AnchoredPosition = new Vector2(-85f, 12f);
         badge.SliderExpert = slider;
-        badge.TextExpertExpProcess = UIFactory.CreateText(panel.Transform, string.Empty, 22f, "TextExpertExpProcess", TextAnchor.MiddleCenter, Color.White, new Vector2(180f, 30f));
+        badge.TextExpertExpProcess = UIFactory.CreateText(panel.Transform, string.Empty, 22f, "TextExpertExpProcess", TextAnchor.MiddleCenter, Color.White, new Vector2(150f, 30f));
         badge.TextExpertExpProcess.RectTransform.AnchorMin = badge.TextExpertExpProcess.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
-        badge.TextExpertExpProcess.RectTransform.AnchoredPosition = new Vector2(-100f, -14f);
+        badge.TextExpertExpProcess.RectTransform.AnchoredPosition = new Vector2(-85f, -14f);
         return badge;
     }
 

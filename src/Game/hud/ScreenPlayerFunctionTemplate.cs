@@ -62,6 +62,7 @@ public static class ScreenPlayerFunctionTemplate
         actions.AnchorMin = actions.AnchorMax = new Vector2(1, 0);
         actions.Pivot = new Vector2(1, 0);
         actions.AnchoredPosition = new Vector2(-40, 40);
+        actions.GameObject.AddComponent<StayAboveBottomBanner>();
 
         // Each group's buttons start as they are with nothing aimed at; the groups change them
         // on every aimed-object change and the box and furniture states every frame.
@@ -79,12 +80,13 @@ public static class ScreenPlayerFunctionTemplate
         paintActions.AnchorMin = paintActions.AnchorMax = new Vector2(1, 0);
         paintActions.Pivot = new Vector2(1, 0);
         paintActions.AnchoredPosition = new Vector2(-40, 40);
+        paintActions.GameObject.AddComponent<StayAboveBottomBanner>();
         groups[typeof(PaintingButtonHud)] = view.PaintingButtonHud = Group<PaintingButtonHud>(paintActions, "PaintingButtonHud");
 
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
-        Trade.UIElement_DeliverProductTemplate.Build(content);
+        view.DeliverProductHolder = (RectTransform)Trade.UIElement_DeliverProductTemplate.Build(content).Transform;
         UIMainQuestTemplate.Build(content);
         UIAdsRewardOfferTemplate.Build(content);
         view.UICardDuelEventProgress = CardPlay.CardDuelEventTemplates.BuildProgress(content);
@@ -254,14 +256,22 @@ public static class ScreenPlayerFunctionTemplate
         return dot.GameObject;
     }
 
-    /// <summary>The store-closed alert on the left under the main-quest widget; it slides in from the left.</summary>
+    /// <summary>The store-closed alert's top edge, under the main-quest widget.</summary>
+    public static float StoreCloseAlertTop => UIMainQuestTemplate.Bottom - 16;
+
+    public const float StoreCloseAlertHeight = 84f;
+
+    /// <summary>Where the delivery widget's top edge goes while the store-closed alert shows.</summary>
+    public static float UnderStoreCloseAlert => StoreCloseAlertTop - StoreCloseAlertHeight - 12;
+
+    /// <summary>The store-closed alert on the left under the main-quest widget; it slides in from the left, and the delivery widget stands under it while it shows.</summary>
     static void BuildStoreCloseAlert(RectTransform content, ScreenPlayerFunctionContext.UIView view)
     {
-        var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
+        var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, StoreCloseAlertHeight));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, UIMainQuestTemplate.Bottom - 16);
-        var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
+        holder.AnchoredPosition = new Vector2(0, StoreCloseAlertTop);
+        var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, StoreCloseAlertHeight));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         panel.RectTransform.Pivot = new Vector2(0, 0.5f);

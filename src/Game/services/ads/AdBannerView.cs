@@ -25,6 +25,9 @@ public sealed class AdBannerView : Behaviour
 
     public bool IsShown => Root is { } root && root.ActiveSelf;
 
+    /// <summary>A strip across the whole bottom edge: while it shows, the gameplay screen's bottom elements stand above it.</summary>
+    public bool FullWidth { get; set; }
+
     public bool IsExpanded { get; private set; }
 
     /// <summary>Raised when a click expands (true) or collapses (false) a collapsible view.</summary>
@@ -38,9 +41,17 @@ public sealed class AdBannerView : Behaviour
         }
     }
 
-    public void Show() => Root?.SetActive(true);
+    public void Show()
+    {
+        Root?.SetActive(true);
+        ReportInset();
+    }
 
-    public void Hide() => Root?.SetActive(false);
+    public void Hide()
+    {
+        Root?.SetActive(false);
+        ReportInset();
+    }
 
     public void SetExpanded(bool expanded)
     {
@@ -48,6 +59,26 @@ public sealed class AdBannerView : Behaviour
         if (Strip is not null)
         {
             Strip.SizeDelta = new System.Numerics.Vector2(Strip.SizeDelta.X, expanded ? ExpandedHeight : CollapsedHeight);
+        }
+
+        ReportInset();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (FullWidth)
+        {
+            Hud.BottomBannerInset.For(World).Height = 0f;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void ReportInset()
+    {
+        if (FullWidth)
+        {
+            Hud.BottomBannerInset.For(World).Height = IsShown && Strip is not null ? Strip.SizeDelta.Y : 0f;
         }
     }
 

@@ -99,6 +99,7 @@ public static class AdPlaceholderTemplate
         toggle.OnClick.AddListener(view.Toggle);
         view.CollapsedHeight = height;
         view.ExpandedHeight = expandedHeight;
+        view.FullWidth = width <= 0f;
         root.GameObject.SetActive(false);
         return view;
     }

@@ -1,0 +1,137 @@
+using Vellumark.Core;
+using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Game.Tests.Scene;
+using Vellumark.Hud;
+using Vellumark.Progression;
+using Vellumark.Scene;
+using Vellumark.Services.Ads;
+using Vellumark.Trade;
+
+namespace Vellumark.Game.Tests.GameplayHud;
+
+/// <summary>
+/// Elements of the gameplay screen that show at the same time keep clear of each other, at the
+/// two common window sizes.
+/// </summary>
+public sealed class HudOverlapTests : IDisposable
+{
+    static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+
+    readonly string data = GameRun.NewDataDirectory();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    GameRun Start(bool ads = false)
+    {
+        var run = new GameRun(data, scene: GameSceneOptions.Default with { StoreName = "Corner Cards", AdPlaceholders = ads });
+        GameHudTests.RunUntilHud(run);
+        run.RunSeconds(2.5f);
+        return run;
+    }
+
+    /// <summary>The rectangle on the screen, in pixels.</summary>
+    static Rect OnScreen(Component element)
+    {
+        var corners = ((RectTransform)element.Transform).GetWorldCorners();
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    static void AssertClear(GameRun run, Component a, Component b)
+    {
+        Rect ra = OnScreen(a), rb = OnScreen(b);
+        Assert.True(ra.Width > 0 && ra.Height > 0 && rb.Width > 0 && rb.Height > 0, $"{a.GameObject.Name} {ra} / {b.GameObject.Name} {rb}");
+        Assert.False(ra.Overlaps(rb), $"at {run.World.Screen.Width}x{run.World.Screen.Height}: {a.GameObject.Name} {ra} overlaps {b.GameObject.Name} {rb}");
+    }
+
+    static void AtEachSize(GameRun run, Action check)
+    {
+        foreach (var (width, height) in Sizes)
+        {
+            run.World.Screen.Resize(width, height);
+            run.RunFrames(2);
+            check();
+        }
+    }
+
+    [Fact]
+    public void The_pack_expert_badge_stays_clear_of_every_window_button_and_its_texts_of_each_other()
+    {
+        using var run = Start();
+        var hud = run.World.FindObjectOfType<ScreenPlayerFunction>()!;
+        var buttons = hud.View.btnOpenSetting!.Transform.Parent!.Children.Select(t => t.GameObject).ToList();
+        foreach (var button in buttons) button.SetActive(true);
+        ActivityResourceContext.Events.ShowOpenPackExpert!(true);
+        run.RunSeconds(0.5f);
+        var badge = run.World.FindObjectOfType<UIPackExpert>()!;
+
+        AtEachSize(run, () =>
+        {
+            foreach (var button in buttons) AssertClear(run, badge, button.Transform);
+            AssertClear(run, badge.TextExpertName!, badge.SliderExpert!);
+            AssertClear(run, badge.TextExpertName!, badge.TextExpertExpProcess!);
+        });
+    }
+
+    [Fact]
+    public void In_the_morning_the_store_closed_alert_the_main_quest_and_a_delivery_on_its_way_stand_one_under_another()
+    {
+        using var run = Start();
+        var view = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View;
+        var quest = run.World.FindObjectOfType<UIMainQuest>()!;
+        var delivery = run.World.FindObjectOfType<UIElement_DeliverProduct>()!;
+        ShopProductConfig product = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)![0];
+        GameManager.ShopManager!.ShippingController.AddProductsToShippingQueue([new ShippingProductData(product, 1, 600f)]);
+        run.Parts.StoreStats.ChangeStoreState(StoreState.Open);
+        run.Parts.StoreStats.ChangeStoreState(StoreState.CloseNewDay);
+        run.RunSeconds(0.5f);
+        Assert.True(delivery.goDeliver!.ActiveInHierarchy);
+        Assert.True(view.StoreCloseAlert!.ActiveInHierarchy);
+
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, view.StoreCloseAlertTransform!, quest.cvgMain!);
+            AssertClear(run, view.StoreCloseAlertTransform!, delivery.goDeliver.Transform);
+            AssertClear(run, delivery.goDeliver.Transform, view.joystick!.Background!);
+        });
+
+        // once the store opens the delivery stands right under the main quest again
+        float under = OnScreen(delivery.goDeliver.Transform).YMax;
+        run.Parts.StoreStats.ChangeStoreState(StoreState.Open);
+        run.RunFrames(2);
+        Assert.False(view.StoreCloseAlert.ActiveSelf);
+        Assert.True(OnScreen(delivery.goDeliver.Transform).YMax > under);
+    }
+
+    [Fact]
+    public void A_collapsible_banner_collapsed_or_expanded_leaves_the_action_buttons_uncovered_and_collapsed_the_stick_too()
+    {
+        using var run = Start(ads: true);
+        var view = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View;
+        var carry = view.InteractButtonHud!.InactiveButtonCarry!;
+        Assert.True(carry.ActiveInHierarchy);
+        AdBannerView banner = AdsManager.Instance.LocalController.CollapsibleView;
+        banner.Show();
+
+        foreach (bool expanded in new[] { false, true })
+        {
+            banner.SetExpanded(expanded);
+            run.RunFrames(2);
+            AtEachSize(run, () =>
+            {
+                AssertClear(run, banner.Strip!, carry.Transform);
+                if (!expanded) AssertClear(run, banner.Strip!, view.joystick!.Background!);
+            });
+        }
+
+        // hidden, the buttons come back down to their place
+        float lifted = OnScreen(carry.Transform).YMin;
+        banner.Hide();
+        run.RunFrames(2);
+        Assert.True(OnScreen(carry.Transform).YMin < lifted);
+    }
+}

@@ -36,8 +36,9 @@ public static class UIElement_DeliverProductTemplate
         widget.sldDelivery = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "sldDelivery", new Vector2(600, 14));
         widget.sldDelivery.RectTransform.AnchoredPosition = new Vector2(0, 5);
         widget.sldDelivery.Interactable = false;
-        widget.btnEnergySkip = Button(panel.Transform, "Finish", Controls.FinishDelivery, new Vector2(-140, -45), new Vector2(200, 64), "btnEnergySkip");
-        widget.txtEnergyRequire = Label(panel.Transform, string.Empty, 30, Color.White, new Vector2(-10, -45), new Vector2(90, 50), "txtEnergyRequire");
+        // the energy cost stands in the gap between the two skips
+        widget.btnEnergySkip = Button(panel.Transform, "Finish", Controls.FinishDelivery, new Vector2(-150, -45), new Vector2(200, 64), "btnEnergySkip");
+        widget.txtEnergyRequire = Label(panel.Transform, string.Empty, 30, Color.White, new Vector2(-5, -45), new Vector2(80, 50), "txtEnergyRequire");
         widget.txtEnergyRequire.RichText = true;
         widget.btnAdsSkip = Button(panel.Transform, "Ad " + DeliveryTimeText.AdSkip, Controls.ShortenDelivery, new Vector2(170, -45), new Vector2(260, 64), "btnAdsSkip");
         panel.GameObject.SetActive(false);

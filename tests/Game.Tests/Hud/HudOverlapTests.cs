@@ -108,6 +108,23 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
+    public void The_delivery_widgets_energy_cost_stands_between_its_two_skip_buttons()
+    {
+        using var run = Start();
+        var delivery = run.World.FindObjectOfType<UIElement_DeliverProduct>()!;
+        ShopProductConfig product = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)![0];
+        GameManager.ShopManager!.ShippingController.AddProductsToShippingQueue([new ShippingProductData(product, 1, 600f)]);
+        run.RunSeconds(0.5f);
+        Assert.True(delivery.txtEnergyRequire!.GameObject.ActiveInHierarchy);
+
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, delivery.txtEnergyRequire, delivery.btnEnergySkip!);
+            AssertClear(run, delivery.txtEnergyRequire, delivery.btnAdsSkip!);
+        });
+    }
+
+    [Fact]
     public void A_collapsible_banner_collapsed_or_expanded_leaves_the_action_buttons_uncovered_and_collapsed_the_stick_too()
     {
         using var run = Start(ads: true);

@@ -57,13 +57,15 @@ public static class ScreenCheckOutTemplate
 
         TextLabel hint = UIFactory.CreateText(root.Transform,
             "Sweep the pointer over the products, or point at one and press" + Controls.Scan.LabelSuffix + " to scan; click the cash or card held out, or press" + Controls.TakePayment.LabelSuffix,
-            26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(1000, 80));
-        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, BannerClearance));
+            26f, "Hint", TextAnchor.MiddleCenter, Color.White, new Vector2(920, 80));
+        // above the banner strip, and left of the payment panel on the right
+        Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-90, BannerClearance));
         hint.WordWrap = true;
         hint.RaycastTarget = false;
 
+        // under the resource bar, and left of the centre so the payment panel on the right stays uncovered
         RectTransform alerts = UIFactory.CreateRect(root.Transform, "AlertTrs", new Vector2(900, 120));
-        Corner(alerts, new Vector2(0.5f, 1f), new Vector2(0, -170));
+        Corner(alerts, new Vector2(0.5f, 1f), new Vector2(-110, -190));
         view.AlertTrs = alerts;
         view.CashAlert = Alert(alerts, "CashAlert", CashAlertText);
         view.HighCashAlert = Alert(alerts, "HighCashAlert", HighCashAlertText);

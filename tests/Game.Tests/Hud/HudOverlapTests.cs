@@ -125,6 +125,36 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
+    public void At_the_counter_the_payment_alerts_and_the_hint_stand_clear_of_the_payment_panels_and_the_resource_bar()
+    {
+        using var run = Start();
+        ScreenPlayerFunction hud = run.World.FindObjectOfType<ScreenPlayerFunction>()!;
+        Transform screens = hud.Transform!.Parent!;
+        GameObject made = ScreenCheckOutTemplate.Build();
+        made.Transform.SetParent(screens, false);
+        made.SetActive(true);
+        var view = made.GetComponent<ScreenCheckOut>()!.View;
+        view.CardPayment!.GameObject.SetActive(true);
+        view.CashPayment!.GameObject.SetActive(true);
+        var level = run.World.FindObjectOfType<UI_StoreStat>()!.UI_StoreLevelSlot!;
+        var hint = made.GetComponentsInChildren<TextLabel>(true).Single(t => t.GameObject.Name == "Hint");
+        run.RunFrames(2);
+
+        AtEachSize(run, () =>
+        {
+            foreach (CanvasGroup alert in new[] { view.CashAlert!, view.HighCashAlert!, view.CardAlert! })
+            {
+                AssertClear(run, alert, view.CardPayment);
+                AssertClear(run, alert, view.CashPayment);
+                AssertClear(run, alert, level);
+            }
+
+            AssertClear(run, hint, view.CardPayment);
+            AssertClear(run, hint, view.CashPayment);
+        });
+    }
+
+    [Fact]
     public void A_collapsible_banner_collapsed_or_expanded_leaves_the_action_buttons_uncovered_and_collapsed_the_stick_too()
     {
         using var run = Start(ads: true);

@@ -12,17 +12,20 @@ public static class UIAdsRewardOfferTemplate
 {
     public static readonly Vector2 Size = new(440, 270);
 
+    /// <summary>Height of the panel's centre over the screen's middle: it clears a running duel event's panel above it.</summary>
+    public const float CentreY = 40f;
+
     public static UIAdsRewardOffer Build(RectTransform content)
     {
         RectTransform holder = UIFactory.CreateRect(content, "UIAdsRewardOffer", Size);
         holder.AnchorMin = holder.AnchorMax = new Vector2(1, 0.5f);
-        holder.AnchoredPosition = new Vector2(-660, 60);
+        holder.AnchoredPosition = new Vector2(-660, CentreY);
         RectTransform inPos = UIFactory.CreateRect(content, "popInPos", Size);
         inPos.AnchorMin = inPos.AnchorMax = new Vector2(1, 0.5f);
-        inPos.AnchoredPosition = new Vector2(-660, 60);
+        inPos.AnchoredPosition = new Vector2(-660, CentreY);
         RectTransform outPos = UIFactory.CreateRect(content, "popOutPos", Size);
         outPos.AnchorMin = outPos.AnchorMax = new Vector2(1, 0.5f);
-        outPos.AnchoredPosition = new Vector2(Size.X, 60);
+        outPos.AnchoredPosition = new Vector2(Size.X, CentreY);
         Image frame = UIFactory.CreatePanel(holder, "popup", new Color(0.3f, 0.22f, 0.45f, 0.92f), Size);
         Label(frame.RectTransform, "Offer", 30, Color.White, new Vector2(0, 112), new Vector2(400, 40), "Title").Bold = true;
         UIElement_ShopResource item = UIElement_IAPTabTemplate.Item(frame.RectTransform, UIAdsRewardOffer.MoneyOfferId, daily: false, new Vector2(0, -22), Controls.HudOffer);

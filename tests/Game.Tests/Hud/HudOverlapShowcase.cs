@@ -13,12 +13,12 @@ namespace Vellumark.Game.Tests.GameplayHud;
 
 /// <summary>
 /// The gameplay screen in a window at the moments where its elements used to cover each other:
-/// card packs in hand with every window button shown, a morning with a delivery on its way, and the
-/// collapsible banner collapsed and expanded. A picture is taken at each, all in this one run.
+/// card packs in hand with every window button shown, a morning with a delivery on its way, the
+/// collapsible banner collapsed and expanded, and the HUD offer beside a running duel event's panel. A picture is taken at each, all in this one run.
 /// </summary>
 public sealed class HudOverlapShowcase : IGameBootstrap
 {
-    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png"];
+    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png", "hud-offer-duel.png"];
 
     public Task? Ran { get; private set; }
 
@@ -67,6 +67,15 @@ public sealed class HudOverlapShowcase : IGameBootstrap
         banner.SetExpanded(true);
         await Frames.DelaySeconds(0.3);
         await Take(world, 3);
+        banner.Hide();
+
+        Step = "offer";
+        parts.StoreStats.ChangeStoreState(StoreState.Open);
+        view.UICardDuelEventProgress!.GameObject.SetActive(true);
+        var offer = world.FindObjectOfType<UIAdsRewardOffer>()!;
+        offer.ShowOffer();
+        await Frames.DelaySeconds(1);
+        await Take(world, 4);
         Done = true;
         world.Quit();
     }

@@ -3,6 +3,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
+using Vellumark.Player;
 using Vellumark.Progression;
 using Vellumark.Scene;
 using Vellumark.Services.Ads;
@@ -151,6 +152,33 @@ public sealed class HudOverlapTests : IDisposable
 
             AssertClear(run, hint, view.CardPayment);
             AssertClear(run, hint, view.CashPayment);
+        });
+    }
+
+    [Fact]
+    public void The_hud_offer_slid_in_stays_clear_of_a_running_duel_events_panel_and_the_action_buttons()
+    {
+        using var run = Start();
+        var view = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View;
+        var offer = run.World.FindObjectOfType<UIAdsRewardOffer>()!;
+        offer.ShowOffer();
+        var duel = view.UICardDuelEventProgress!;
+        duel.GameObject.SetActive(true);
+        foreach (HudButtonRow row in HudButtonRows.All.Where(r => r.Group == typeof(InteractButtonHud)))
+        {
+            view.InteractButtonHud!.Transform.Children.Single(c => c.GameObject.Name == row.Name).GameObject.SetActive(true);
+        }
+
+        run.RunSeconds(1f);
+        Assert.True(offer.isShowOffer && offer.popup!.GameObject.ActiveInHierarchy);
+        AtEachSize(run, () =>
+        {
+            offer.popup.Position = offer.popInPos!.Position;
+            AssertClear(run, offer.popup, duel.Transform);
+            foreach (Transform button in view.InteractButtonHud!.Transform.Children)
+            {
+                AssertClear(run, offer.popup, button);
+            }
         });
     }
 

@@ -76,8 +76,9 @@ public static class ModalDeliveryTemplate
         row.sldDelivery.RectTransform.AnchoredPosition = new Vector2(-330, -30);
         row.sldDelivery.Interactable = false;
 
-        row.btnEnergySkip = Button(keys, frame.Transform, "Finish", Controls.DeliveryFinish, new Vector2(20, 0), new Vector2(250, 84), ConfirmColor, "btnEnergySkip");
-        row.txtEnergyRequire = Label(frame.Transform, string.Empty, 32, TitleColor, new Vector2(-120, 0), new Vector2(130, 60), "txtEnergyRequire");
+        // the energy cost stands in the gap between the bar and the finish button
+        row.btnEnergySkip = Button(keys, frame.Transform, "Finish", Controls.DeliveryFinish, new Vector2(40, 0), new Vector2(230, 84), ConfirmColor, "btnEnergySkip");
+        row.txtEnergyRequire = Label(frame.Transform, string.Empty, 32, TitleColor, new Vector2(-125, 0), new Vector2(90, 60), "txtEnergyRequire");
         row.txtEnergyRequire.RichText = true;
         row.btnAdsSkip = Button(keys, frame.Transform, "Ad", Controls.DeliveryAd, new Vector2(290, 0), new Vector2(220, 84), new Color(0.85f, 0.55f, 0.15f), "btnAdsSkip");
         row.txtAdsSkipTime = Label(row.btnAdsSkip.Transform, string.Empty, 28, TitleColor, new Vector2(170, 0), new Vector2(120, 60), "txtAdsSkipTime");

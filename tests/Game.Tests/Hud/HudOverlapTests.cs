@@ -126,6 +126,26 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
+    public void In_the_delivery_window_a_rows_energy_cost_stands_between_its_bar_and_its_finish_button()
+    {
+        using var run = Start();
+        ShopProductConfig product = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)![0];
+        GameManager.ShopManager!.ShippingController.AddProductsToShippingQueue([new ShippingProductData(product, 1, 600f)]);
+        run.RunSeconds(0.5f);
+        GameHudTests.Press(run, Vellumark.Foundation.Controls.OpenDelivery.Key);
+        run.RunUntil(() => run.World.FindObjectOfType<ModalDelivery>() is { View.deliveryList.Count: > 0 } m && m.View.deliveryList[0].GameObject.ActiveInHierarchy, "the delivery window with its row");
+        run.RunSeconds(0.5f);
+        DeliveryProductInfo row = run.World.FindObjectOfType<ModalDelivery>()!.View.deliveryList[0];
+
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, row.txtEnergyRequire!, row.btnEnergySkip!);
+            AssertClear(run, row.txtEnergyRequire!, row.sldDelivery!);
+            AssertClear(run, row.btnEnergySkip!, row.btnAdsSkip!);
+        });
+    }
+
+    [Fact]
     public void At_the_counter_the_payment_alerts_and_the_hint_stand_clear_of_the_payment_panels_and_the_resource_bar()
     {
         using var run = Start();

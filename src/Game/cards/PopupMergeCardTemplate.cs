@@ -137,6 +137,9 @@ public static class PopupMergeCardTemplate
         return widget;
     }
 
+    /// <summary>How far (reference pixels) the result panel sits below the middle of the window.</summary>
+    public const float ResultDrop = 80f;
+
     private static MergeCardResult BuildResult(Transform root, WindowKeys keys, PopupMergeCard popup)
     {
         RectTransform holder = UIFactory.CreateStretched(root, "popResult");
@@ -144,6 +147,8 @@ public static class PopupMergeCardTemplate
         var result = holder.GameObject.AddComponent<MergeCardResult>();
         result.canvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         Transform panel = Panel(holder, new Vector2(720, 860));
+        // below the level bar of the resource bar, which stays over the popup
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -ResultDrop);
         result.glowSpriteRenderer = UIFactory.CreateImage(panel, "Glow", UISystem.For(root.World).Sprites.RoundedRect, new Color(1f, 0.85f, 0.3f, 0f), new Vector2(520, 680));
         result.glowSpriteRenderer.RaycastTarget = false;
         TextLabel title = Label(panel, "New card", 48, TitleColor, new Vector2(0, 370), new Vector2(640, 70), "Title");

@@ -203,6 +203,11 @@ public sealed class CardSetJourneyTests
         s.Tw.RunSeconds(0.8f);
         Assert.Equal((true, PopupMergeCard.GlowAlpha, true), (glow.GameObject.ActiveSelf, glow.Color.A, popup.popResult.subFxWin!.IsPlaying));
         Assert.Contains(popup.popResult.subFxWin.GetComponentsInChildren<Image>(), i => i.GameObject.ActiveInHierarchy);
+
+        // the result panel stands below the level bar, which stays over the popup
+        var level = (RectTransform)s.Tw.World.FindObjectOfType<Vellumark.Hud.UIElement_StoreLevel>()!.Transform;
+        var panel = (RectTransform)popup.popResult.Transform.Find("Panel")!;
+        Assert.True(panel.GetWorldCorners().Max(c => c.Y) < level.GetWorldCorners().Min(c => c.Y), "the result panel reaches under the level bar");
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Vellumark.Hud;
 
 /// <summary>
 /// How much of the bottom edge a full-width banner covers now (reference pixels, 0 when none
-/// shows), per world. The banner writes it; the gameplay screen's bottom elements stand above it.
+/// shows), per world. The banner writes it; the bottom elements of the gameplay and counter screens stand above it.
 /// </summary>
 public sealed class BottomBannerInset
 {
@@ -15,7 +15,7 @@ public sealed class BottomBannerInset
     public static BottomBannerInset For(World world) => world.GetOrAddService(static () => new BottomBannerInset());
 }
 
-/// <summary>Keeps a bottom-anchored element of the gameplay screen above a full-width banner along the bottom edge.</summary>
+/// <summary>Keeps a bottom-anchored element of a screen above a full-width banner along the bottom edge.</summary>
 public sealed class StayAboveBottomBanner : Behaviour
 {
     private BottomBannerInset? inset;

@@ -52,6 +52,7 @@ public static class ScreenCheckOutTemplate
 
         Button exit = UIFactory.CreateButton(root.Transform, Controls.LeaveCounter.Label("Leave counter"), "ExitBtn", null, new Vector2(380, 96), new Color(0.55f, 0.25f, 0.25f));
         Corner(exit.RectTransform, new Vector2(0, 0), new Vector2(40, 40));
+        exit.GameObject.AddComponent<StayAboveBottomBanner>();
         keys.Add(Controls.LeaveCounter, exit);
         view.ExitBtn = exit;
 
@@ -62,6 +63,7 @@ public static class ScreenCheckOutTemplate
         Corner(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(-90, BannerClearance));
         hint.WordWrap = true;
         hint.RaycastTarget = false;
+        hint.GameObject.AddComponent<StayAboveBottomBanner>();
 
         // under the resource bar, and left of the centre so the payment panel on the right stays uncovered
         RectTransform alerts = UIFactory.CreateRect(root.Transform, "AlertTrs", new Vector2(900, 120));

@@ -223,6 +223,25 @@ public sealed class HudOverlapTests : IDisposable
             });
         }
 
+        // at the counter, the way out and the hint line stand above it too
+        Transform screens = run.World.FindObjectOfType<ScreenPlayerFunction>()!.Transform!.Parent!;
+        GameObject counter = ScreenCheckOutTemplate.Build();
+        counter.Transform.SetParent(screens, false);
+        counter.SetActive(true);
+        var hint = counter.GetComponentsInChildren<TextLabel>(true).Single(t => t.GameObject.Name == "Hint");
+        foreach (bool expanded in new[] { false, true })
+        {
+            banner.SetExpanded(expanded);
+            run.RunFrames(2);
+            AtEachSize(run, () =>
+            {
+                AssertClear(run, banner.Strip!, counter.GetComponent<ScreenCheckOut>()!.View.ExitBtn!);
+                AssertClear(run, banner.Strip!, hint);
+            });
+        }
+
+        counter.SetActive(false);
+
         // hidden, the buttons come back down to their place
         float lifted = OnScreen(carry.Transform).YMin;
         banner.Hide();

@@ -25,7 +25,7 @@ public sealed class AdBannerView : Behaviour
 
     public bool IsShown => Root is { } root && root.ActiveSelf;
 
-    /// <summary>A strip across the whole bottom edge: while it shows, the gameplay screen's bottom elements stand above it.</summary>
+    /// <summary>A strip across the whole bottom edge: while it shows, the screens' bottom elements stand above it.</summary>
     public bool FullWidth { get; set; }
 
     public bool IsExpanded { get; private set; }

@@ -76,9 +76,6 @@ public static class ScreenPlayerFunctionContext
         [NonSerialized] public Tween? ShowStoreCloseAlertTween;
         public float strarPOos = -1000f;
 
-        /// <summary>The delivery widget's holder; it stands under the store-closed alert while the alert shows.</summary>
-        public RectTransform? DeliverProductHolder;
-
         /// <summary>The dot on the duel-event button and the one on the shop button.</summary>
         public GameObject? NotiEventCardDuel;
         public GameObject? NotiShop;
@@ -147,10 +144,6 @@ public static class ScreenPlayerFunctionContext
         {
             if (StoreCloseAlert is null) return;
             bool closed = (state == StoreState.CloseNewDay || state == StoreState.CloseTemp) && TutorialDataSave.Function.IsPassedTutorial(TutorialType.OpenStore);
-            if (DeliverProductHolder is { } delivery)
-            {
-                delivery.AnchoredPosition = new Vector2(delivery.AnchoredPosition.X, closed ? ScreenPlayerFunctionTemplate.UnderStoreCloseAlert : Trade.UIElement_DeliverProductTemplate.Top);
-            }
             if (!closed)
             {
                 StoreCloseAlert.SetActive(false);

@@ -86,11 +86,13 @@ public static class ScreenPlayerFunctionTemplate
         view.playerActionUI = BuildPlayerActionUI(content);
         RectTransform top = BuildTopButtons(content, sprites, view);
         BuildStoreCloseAlert(content, view);
-        view.DeliverProductHolder = (RectTransform)Trade.UIElement_DeliverProductTemplate.Build(content).Transform;
+        var delivery = (RectTransform)Trade.UIElement_DeliverProductTemplate.Build(content).Transform;
         UIMainQuestTemplate.Build(content);
         UIAdsRewardOfferTemplate.Build(content);
         view.UICardDuelEventProgress = CardPlay.CardDuelEventTemplates.BuildProgress(content);
         view.EndDayWrap = EndDayWrapTemplate.Build(content, root.Transform);
+        // the left column under the main quest: the store-closed alert or the end-day button, then the delivery
+        delivery.GameObject.AddComponent<StandUnder>().Above = [(RectTransform)view.StoreCloseAlert!.Transform, (RectTransform)view.EndDayWrap.endDayBtn!.Transform];
 
         var rows = HudButtonRows.All;
         for (int i = 0; i < rows.Count; i++)
@@ -118,7 +120,8 @@ public static class ScreenPlayerFunctionTemplate
         var joystick = area.GameObject.AddComponent<FloatingJoystickCustom>();
         var background = UIFactory.CreateImage(area.Transform, "Background", sprites.Circle, new Color(1, 1, 1, 0.22f), new Vector2(240, 240));
         background.RectTransform.AnchorMin = background.RectTransform.AnchorMax = Vector2.Zero;
-        background.RectTransform.AnchoredPosition = new Vector2(250, 250);
+        // low enough that the left column (main quest, alert or end-day button, delivery) ends above it
+        background.RectTransform.AnchoredPosition = new Vector2(250, 220);
         background.RaycastTarget = false;
         var ring = UIFactory.CreateImage(background.Transform, "Ring", sprites.Ring, new Color(1, 1, 1, 0.55f));
         ring.RectTransform.Stretch();
@@ -256,22 +259,14 @@ public static class ScreenPlayerFunctionTemplate
         return dot.GameObject;
     }
 
-    /// <summary>The store-closed alert's top edge, under the main-quest widget.</summary>
-    public static float StoreCloseAlertTop => UIMainQuestTemplate.Bottom - 16;
-
-    public const float StoreCloseAlertHeight = 84f;
-
-    /// <summary>Where the delivery widget's top edge goes while the store-closed alert shows.</summary>
-    public static float UnderStoreCloseAlert => StoreCloseAlertTop - StoreCloseAlertHeight - 12;
-
     /// <summary>The store-closed alert on the left under the main-quest widget; it slides in from the left, and the delivery widget stands under it while it shows.</summary>
     static void BuildStoreCloseAlert(RectTransform content, ScreenPlayerFunctionContext.UIView view)
     {
-        var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, StoreCloseAlertHeight));
+        var holder = UIFactory.CreateRect(content, "StoreCloseAlert", new Vector2(520, 84));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(0, StoreCloseAlertTop);
-        var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, StoreCloseAlertHeight));
+        holder.AnchoredPosition = new Vector2(0, UIMainQuestTemplate.Bottom - 16);
+        var panel = UIFactory.CreatePanel(holder, "StoreCloseAlertTransform", new Color(0.75f, 0.22f, 0.2f, 0.92f), new Vector2(480, 84));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         panel.RectTransform.Pivot = new Vector2(0, 0.5f);

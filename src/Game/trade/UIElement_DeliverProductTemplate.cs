@@ -13,15 +13,12 @@ public static class UIElement_DeliverProductTemplate
     /// <summary>Where the main quest's panel ends, from the screen's top: it stands 196 down, under the resource bar's clock and report button.</summary>
     public static readonly float MainQuestBottom = 196f + UIMainQuestTemplate.Size.Y;
 
-    /// <summary>The widget's top edge, under the main quest's panel.</summary>
-    public static readonly float Top = -MainQuestBottom - 20;
-
     public static UIElement_DeliverProduct Build(RectTransform content)
     {
         RectTransform holder = UIFactory.CreateRect(content, "UIElement_DeliverProduct", new Vector2(640, 170));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0, 1);
         holder.Pivot = new Vector2(0, 1);
-        holder.AnchoredPosition = new Vector2(24, Top);
+        holder.AnchoredPosition = new Vector2(24, -MainQuestBottom - 20);
         var widget = holder.GameObject.AddComponent<UIElement_DeliverProduct>();
         Image panel = UIFactory.CreatePanel(holder, "goDeliver", new Color(0.08f, 0.09f, 0.12f, 0.78f), new Vector2(640, 170));
         widget.goDeliver = panel.GameObject;

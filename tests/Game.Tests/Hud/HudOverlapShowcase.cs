@@ -13,12 +13,12 @@ namespace Vellumark.Game.Tests.GameplayHud;
 
 /// <summary>
 /// The gameplay screen in a window at the moments where its elements used to cover each other:
-/// card packs in hand with every window button shown, a morning with a delivery on its way, the
+/// card packs in hand with every window button shown, a morning and an evening with a delivery on its way, the
 /// collapsible banner collapsed and expanded, and the HUD offer beside a running duel event's panel. A picture is taken at each, all in this one run.
 /// </summary>
 public sealed class HudOverlapShowcase : IGameBootstrap
 {
-    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png", "hud-offer-duel.png"];
+    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png", "hud-offer-duel.png", "hud-evening-delivery.png"];
 
     public Task? Ran { get; private set; }
 
@@ -58,6 +58,9 @@ public sealed class HudOverlapShowcase : IGameBootstrap
         parts.StoreStats.ChangeStoreState(StoreState.CloseNewDay);
         await Frames.DelaySeconds(0.6);
         await Take(world, 1);
+        parts.StoreStats.ChangeStoreState(StoreState.CloseEndDay);
+        await Frames.DelaySeconds(0.6);
+        await Take(world, 5);
 
         Step = "banner";
         AdBannerView banner = AdsManager.Instance.LocalController.CollapsibleView;

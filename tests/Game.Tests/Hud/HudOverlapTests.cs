@@ -79,7 +79,7 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
-    public void In_the_morning_the_store_closed_alert_the_main_quest_and_a_delivery_on_its_way_stand_one_under_another()
+    public void The_main_quest_the_store_closed_alert_or_the_end_day_button_and_a_delivery_on_its_way_stand_one_under_another()
     {
         using var run = Start();
         var view = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View;
@@ -106,6 +106,19 @@ public sealed class HudOverlapTests : IDisposable
         run.RunFrames(2);
         Assert.False(view.StoreCloseAlert.ActiveSelf);
         Assert.True(OnScreen(delivery.goDeliver.Transform).YMax > under);
+        AssertClear(run, quest.cvgMain!, delivery.goDeliver.Transform);
+
+        // in the evening the end-day button takes the alert's place
+        run.Parts.StoreStats.ChangeStoreState(StoreState.CloseEndDay);
+        run.RunSeconds(0.5f);
+        Button endDay = view.EndDayWrap!.endDayBtn!;
+        Assert.True(endDay.GameObject.ActiveInHierarchy);
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, endDay, quest.cvgMain!);
+            AssertClear(run, endDay, delivery.goDeliver.Transform);
+            AssertClear(run, delivery.goDeliver.Transform, view.joystick!.Background!);
+        });
     }
 
     [Fact]

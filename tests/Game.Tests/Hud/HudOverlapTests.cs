@@ -12,8 +12,8 @@ using Vellumark.Trade;
 namespace Vellumark.Game.Tests.GameplayHud;
 
 /// <summary>
-/// Elements of the gameplay screen that show at the same time keep clear of each other, at the
-/// two common window sizes.
+/// Elements that show at the same time on the gameplay screen, at the counter and in the delivery
+/// window keep clear of each other, at the two common window sizes.
 /// </summary>
 public sealed class HudOverlapTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Vellumark.Store;
 namespace Vellumark.Bench;
 
 /// <summary>
-/// `alloc-types [frames] [store]`: the crowd of <see cref="CustomerCrowd"/> run headless for a minute of
+/// `alloc-types [frames] [store|new-game]`: the crowd of <see cref="CustomerCrowd"/> run headless for a minute of
 /// game time, then the given frames with the runtime's allocation samples (one about every
 /// 100 KB) counted by type, so the types a steady frame allocates show with their shares.
 /// </summary>
@@ -19,8 +19,10 @@ public static class AllocationTypes
         int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3600;
         using var tw = new TestWorld(seed: 1, width: 1280, height: 720);
         Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        // "store": the furnished store of the frame table (20 shelves, the busy HUD) in place of the crowd
+        // "store": the furnished store of the frame table (20 shelves, the busy HUD) in place of the crowd;
+        // "new-game": a new player's game, the tutorial running
         if (args.Length > 1 && args[1] == "store") new FurnishedStore { Shelves = 20, BusyHud = true, WarmupFrames = 0 }.Build(tw.World, new HostOptions { Offline = true, Seed = 1 });
+        else if (args.Length > 1 && args[1] == "new-game") Vellumark.Scene.GameScene.Build(Vellumark.Scene.GameSceneOptions.Player);
         else CustomerCrowd.Start();
         tw.RunFrames(60 * 60);
         using var samples = new Samples();

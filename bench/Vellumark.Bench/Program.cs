@@ -108,22 +108,7 @@ public static class Program
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
                 screenshotPath: args.Length >= 3 ? args[2] : null);
-            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1")
-            {
-                // the update's own spread (the machine's load falls mostly on the drawing), then the slowest
-                // hundredth of the frames, and where their time went
-                var updates = r.Frames.Select(f => f.Update).Order().ToArray();
-                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"update: median {updates[updates.Length / 2]:0.00} ms, p99 {updates[updates.Length * 99 / 100]:0.00} ms, most {updates[^1]:0.00} ms"));
-                foreach (int i in Enumerable.Range(0, updates.Length).Where(i => r.Frames[i].Update > 3 * updates[updates.Length / 2]))
-                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow update {i}: {r.Frames[i].Update:0.00} ms, batches rebuilt {r.Frames[i].Rebuilds}, collections {r.Frames[i].Collections}"));
-                // the slowest hundredth of the frames, and where their time went
-                var slow = Enumerable.Range(0, r.FrameMilliseconds.Length).OrderByDescending(i => r.FrameMilliseconds[i]).Take(Math.Max(5, r.FrameMilliseconds.Length / 100)).Order();
-                foreach (int i in slow)
-                {
-                    var f = r.Frames[i];
-                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {r.FrameMilliseconds[i]:0.00} ms: update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, pictures taken {f.PicturesTaken}, batches rebuilt {f.Rebuilds}, collections {f.Collections}"));
-                }
-            }
+            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
 
             Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
@@ -175,12 +160,13 @@ public static class Program
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "frame-table") return Rendering.FrameTable.Run(args[1..]);
-        // "game-frames [frames]": frame times of the game's own scene in a real window
+        // "game-frames [frames] [new-game]": frame times of the game's own scene in a real window (new-game: a new player's, the tutorial running)
         if (args.Length > 0 && args[0] == "game-frames")
         {
             int n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300;
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-game-frames-" + Environment.ProcessId);
-            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(), new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, Rendering.FrameTable.WarmupFrames, n, multisample: args.Contains("4x"));
+            var r = RaylibFrameProbe.Measure(new Vellumark.Scene.GameBootstrap(args.Contains("new-game") ? Vellumark.Scene.GameSceneOptions.Player : null), new HostOptions { Offline = true, WarmUpCode = true, Width = 1280, Height = 720, Seed = 1, DataDirectory = dir }, Rendering.FrameTable.WarmupFrames, n, multisample: args.Contains("4x"));
+            if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
             Console.WriteLine(System.FormattableString.Invariant($"game scene: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
@@ -191,5 +177,21 @@ public static class Program
         if (args.Length > 0 && args[0] == "whole-day") return WholeDay.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    /// <summary>The update's own spread (the machine's load falls mostly on the drawing), then the slowest hundredth of the frames, and where their time went.</summary>
+    static void PrintSlowFrames(FrameProbeResult r)
+    {
+        var updates = r.Frames.Select(f => f.Update).Order().ToArray();
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"update: median {updates[updates.Length / 2]:0.00} ms, p99 {updates[updates.Length * 99 / 100]:0.00} ms, most {updates[^1]:0.00} ms"));
+        foreach (int i in Enumerable.Range(0, updates.Length).Where(i => r.Frames[i].Update > 3 * updates[updates.Length / 2]))
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow update {i}: {r.Frames[i].Update:0.00} ms, batches rebuilt {r.Frames[i].Rebuilds}, collections {r.Frames[i].Collections}"));
+        // the slowest hundredth of the frames, and where their time went
+        var slow = Enumerable.Range(0, r.FrameMilliseconds.Length).OrderByDescending(i => r.FrameMilliseconds[i]).Take(Math.Max(5, r.FrameMilliseconds.Length / 100)).Order();
+        foreach (int i in slow)
+        {
+            var f = r.Frames[i];
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {r.FrameMilliseconds[i]:0.00} ms: update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, pictures taken {f.PicturesTaken}, batches rebuilt {f.Rebuilds}, collections {f.Collections}"));
+        }
     }
 }

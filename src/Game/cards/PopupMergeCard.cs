@@ -20,6 +20,11 @@ public class PopupMergeCard : Behaviour
     public const string SelectedFormat = "{0}/10";
     public const string PriceFormat = "Merge <color={0}> \n {1}<sprite=1>";
     public const string ResultState = "Intro1";
+
+    /// <summary>The result panel's glow and its sparks, by their paths under the panel.</summary>
+    public const string GlowPath = "Panel/Glow";
+    public const string WinSparkleName = "fxWinSparkle";
+    public const float GlowAlpha = 0.55f;
     public const float ScrollSeconds = 0.4f;
 
     public UIMergeCardListGridView? uiMergeCardListGridView;
@@ -270,15 +275,36 @@ public class PopupMergeCard : Behaviour
             return;
         }
 
+        bool win = MergeCardManager.Instance.IsWin;
+        MergeCardAnimationEvent? events = result.GameObject.GetComponent<MergeCardAnimationEvent>();
+        // only a better edition glows behind the card
+        if (win)
+        {
+            events?.OnEnableObject(GlowPath);
+        }
+        else
+        {
+            events?.OnDisableObject(GlowPath);
+        }
+
         Transform face = cardUIResult.Transform;
         Tween.Kill(face);
+        if (result.glowSpriteRenderer is { } oldGlow)
+        {
+            Tween.Kill(oldGlow);
+        }
+
         face.LocalScale = new System.Numerics.Vector3(0.6f);
         face.TweenScale(1f, 0.35f).SetEase(Ease.BackEaseOut).OnComplete(() =>
         {
             result.SetInteractable(1);
-            if (MergeCardManager.Instance.IsWin)
+            if (win)
             {
                 result.PlayWinParticle();
+                if (result.glowSpriteRenderer is { } glow)
+                {
+                    Tween.To(() => glow.Color.A, a => glow.Color = glow.Color with { A = a }, GlowAlpha, 0.3f).SetTarget(glow);
+                }
             }
         });
     }

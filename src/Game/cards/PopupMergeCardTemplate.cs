@@ -137,6 +137,9 @@ public static class PopupMergeCardTemplate
         return widget;
     }
 
+    /// <summary>How far (reference pixels) the result panel sits below the middle of the window.</summary>
+    public const float ResultDrop = 80f;
+
     private static MergeCardResult BuildResult(Transform root, WindowKeys keys, PopupMergeCard popup)
     {
         RectTransform holder = UIFactory.CreateStretched(root, "popResult");
@@ -144,7 +147,9 @@ public static class PopupMergeCardTemplate
         var result = holder.GameObject.AddComponent<MergeCardResult>();
         result.canvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         Transform panel = Panel(holder, new Vector2(720, 860));
-        result.glowSpriteRenderer = UIFactory.CreateImage(panel, "Glow", null, new Color(1f, 0.85f, 0.3f, 0f), new Vector2(520, 680));
+        // below the level bar of the resource bar, which stays over the popup
+        ((RectTransform)panel).AnchoredPosition = new Vector2(0, -ResultDrop);
+        result.glowSpriteRenderer = UIFactory.CreateImage(panel, "Glow", UISystem.For(root.World).Sprites.RoundedRect, new Color(1f, 0.85f, 0.3f, 0f), new Vector2(520, 680));
         result.glowSpriteRenderer.RaycastTarget = false;
         TextLabel title = Label(panel, "New card", 48, TitleColor, new Vector2(0, 370), new Vector2(640, 70), "Title");
         title.Bold = true;
@@ -154,6 +159,20 @@ public static class PopupMergeCardTemplate
         popup.cardUIResult = CardFaces.AddScreenCard(panel, new Vector2(400, 560), new Material(), new Material());
         popup.cardUIResult.RectTransform.AnchoredPosition = new Vector2(0, 30);
         popup.buttonClosePopResult = Button(keys, panel, "OK", Controls.MergeClose, new Vector2(0, -370), new Vector2(300, 80), ConfirmColor, "buttonClosePopResult");
+
+        // a better edition bursts gold sparks from the new card
+        RectTransform sparkle = UIFactory.CreateRect(panel, PopupMergeCard.WinSparkleName, new Vector2(10f, 10f));
+        sparkle.AnchoredPosition = new Vector2(0, 30);
+        var emitter = sparkle.GameObject.AddComponent<UIParticleEmitter>();
+        emitter.Sprite = UISystem.For(root.World).Sprites.Circle;
+        emitter.Count = 14;
+        emitter.Spread = 300f;
+        emitter.Size = new Vector2(26f, 26f);
+        emitter.Color = new Color(1f, 0.86f, 0.35f, 1f);
+        emitter.BurstSeconds = 0.45f;
+        emitter.FlySeconds = 0.35f;
+        result.subFxWin = emitter;
+        holder.GameObject.AddComponent<MergeCardAnimationEvent>();
         popup.popResult = result;
         holder.GameObject.SetActive(false);
         return result;

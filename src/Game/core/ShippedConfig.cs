@@ -56,6 +56,7 @@ public static class ShippedConfig
         new([Services.IAPGlobalConfig.FileName], root => _ = root is null ? Services.IAPGlobalConfig.Instance : Services.IAPGlobalConfig.Load(root)),
         new([CardPlay.CardGachaGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardGachaGlobalConfig.Instance : CardPlay.CardGachaGlobalConfig.Load(root)),
         new([CardPlay.CardDuelEventGlobalConfig.FileName], root => _ = root is null ? CardPlay.CardDuelEventGlobalConfig.Instance : CardPlay.CardDuelEventGlobalConfig.Load(root)),
+        new([Hud.TutorialGlobalConfig.FileName], root => _ = root is null ? Hud.TutorialGlobalConfig.Instance : Hud.TutorialGlobalConfig.Load(root)),
     ];
 
     /// <summary>Reads and checks every file (from <paramref name="root"/> when given), then the rules between files.</summary>

@@ -3,12 +3,16 @@ using Vellumark.Engine;
 namespace Vellumark.Npc;
 
 /// <summary>
-/// Makes look models by template path: each path has code that builds a fresh model. One per
-/// world; the scene registers the builders.
+/// Makes look models by template path: each path has code that builds a fresh model. A model
+/// given back (<see cref="Release"/>) is kept switched off and worn again by the next model of its
+/// template, so a passer-by changing looks on every walk builds no new model once each template
+/// has been built. One per world; the scene registers the builders.
 /// </summary>
 public sealed class CharacterModelFactory
 {
     private readonly Dictionary<string, Func<CustomerModelConfig>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<CustomerModelConfig>> spare = new(StringComparer.Ordinal);
+    private GameObject? spareHolder;
 
     public static CharacterModelFactory Of(World world) => world.GetOrAddService(() => new CharacterModelFactory());
 
@@ -16,19 +20,68 @@ public sealed class CharacterModelFactory
 
     public bool Contains(string path) => builders.ContainsKey(path);
 
-    /// <summary>A new model of that template under the parent at local zero; none for an unknown path.</summary>
+    /// <summary>Models given back and not worn again yet.</summary>
+    public int SpareCount => spare.Values.Sum(s => s.Count);
+
+    /// <summary>A model of that template under the parent at local zero, a kept one when there is one; none for an unknown path.</summary>
     public CustomerModelConfig? Create(string path, Transform parent)
     {
-        if (!builders.TryGetValue(path, out Func<CustomerModelConfig>? build))
+        CustomerModelConfig? model = null;
+        if (spare.TryGetValue(path, out Stack<CustomerModelConfig>? kept))
         {
-            Log.Error($"No look-model template '{path}'.");
-            return null;
+            while (model is null && kept.Count > 0)
+            {
+                CustomerModelConfig m = kept.Pop();
+                model = m.IsAlive ? m : null;
+            }
         }
 
-        CustomerModelConfig model = build();
+        if (model is null)
+        {
+            if (!builders.TryGetValue(path, out Func<CustomerModelConfig>? build))
+            {
+                Log.Error($"No look-model template '{path}'.");
+                return null;
+            }
+
+            model = build();
+            model.TemplatePath = path;
+        }
+
         model.Transform.SetParent(parent, false);
         model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         model.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        model.GameObject.SetActive(true);
         return model;
+    }
+
+    /// <summary>A model no longer worn: switched off and kept for the next model of its template (one not made here is destroyed).</summary>
+    public void Release(CustomerModelConfig model)
+    {
+        if (!model.IsAlive)
+        {
+            return;
+        }
+
+        if (model.TemplatePath is not { } path)
+        {
+            EngineObject.Destroy(model.GameObject);
+            return;
+        }
+
+        model.GameObject.SetActive(false);
+        if (spareHolder is not { IsAlive: true })
+        {
+            spareHolder = new GameObject("Spare look models");
+            spareHolder.SetActive(false);
+        }
+
+        model.Transform.SetParent(spareHolder.Transform, false);
+        if (!spare.TryGetValue(path, out Stack<CustomerModelConfig>? kept))
+        {
+            spare[path] = kept = new Stack<CustomerModelConfig>();
+        }
+
+        kept.Push(model);
     }
 }

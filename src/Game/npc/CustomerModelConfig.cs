@@ -24,6 +24,10 @@ public class CustomerModelConfig : Behaviour
     public List<string> avararNames = new();
     public CharacterLook? characterLook;
 
+    /// <summary>The template this model was built from (none for one not made by the model factory).</summary>
+    [NonSerialized]
+    public string? TemplatePath;
+
     /// <summary>A new model of a random template of that gender under the parent; none without templates.</summary>
     public static CustomerModelConfig? Create(CharGender gender, Transform parent)
     {

@@ -94,7 +94,12 @@ public class Wanderer : BotBase
 
     public void InitModel()
     {
-        if (animatorController.animator is { IsAlive: true } old)
+        // the look worn on the last walk is kept for a later one
+        if (customerModelConfig is { IsAlive: true } worn)
+        {
+            CharacterModelFactory.Of(World).Release(worn);
+        }
+        else if (animatorController.animator is { IsAlive: true } old)
         {
             EngineObject.Destroy(old.GameObject);
         }

@@ -156,6 +156,12 @@ public sealed class CardSetJourneyTests
         Assert.Equal(MergeCardManager.Instance.IsWin, made.CardRarity == CardRarity.FirstEdition);
 
         s.Tw.RunSeconds(0.5f); // the new card grows in before the panel takes a key
+
+        // a better edition glows behind the card and bursts sparks; the same edition does neither
+        bool win = MergeCardManager.Instance.IsWin;
+        s.Tw.RunSeconds(0.3f);
+        Image glow = popup.popResult.glowSpriteRenderer!;
+        Assert.Equal((win, win ? PopupMergeCard.GlowAlpha : 0f, win), (glow.GameObject.ActiveSelf, glow.Color.A, popup.popResult.subFxWin!.IsPlaying));
         s.Press(Controls.MergeClose.Key);
         Assert.False(popup.popResult.GameObject.ActiveSelf);
         Assert.True(popup.IsShown);
@@ -164,6 +170,44 @@ public sealed class CardSetJourneyTests
         s.Press(Controls.MergeClose.Key);
         Assert.False(popup.IsShown);
         Assert.True(s.Control.Control);
+    }
+
+    [Fact]
+    public void ABetterEditionGlowsBehindTheNewCardAndBurstsSparks()
+    {
+        using var s = new PlayerStore();
+        s.Tw.World.SetService(new MergeCardGlobalConfig
+        {
+            CardExChangeConfigs = [new MergeCardGlobalConfig.MergeCardConfig { Price = 1, Chance = 100 }],
+        });
+        var machine = (CardExchangeMachine)s.Place(FurnitureType.CardExchangeMachine, 4, 6);
+        s.Tw.RunFrames(2);
+        Cards.AddCards([1, 1, 1, 1, 1, 1, 1, 1, 1, 1]);
+        SetEnergy(5);
+        Vector3 at = machine.Transform.Position;
+        s.WalkTo(at + new Vector3(0f, 0f, -1.6f), 0.3f);
+        s.LookAt(at + new Vector3(0f, 1f, 0f));
+        s.Press(Key.E);
+        PopupMergeCard popup = MergeCardManager.Instance.popupMergeCard!;
+        s.Tw.RunUntil(() => popup.IsShown, "the exchange popup");
+        UIMergeCardListGridView grid = popup.uiMergeCardListGridView!;
+        while (grid.Items.Count > 0)
+        {
+            s.Click(grid.Grid!.ShownCells[grid.Items[0].Index].GetComponent<UICardExChange>()!.button!);
+        }
+
+        s.Press(Controls.MergeConfirm.Key);
+        Assert.True(MergeCardManager.Instance.IsWin);
+        Image glow = popup.popResult!.glowSpriteRenderer!;
+        Assert.Equal(0f, glow.Color.A); // it comes in once the card has grown
+        s.Tw.RunSeconds(0.8f);
+        Assert.Equal((true, PopupMergeCard.GlowAlpha, true), (glow.GameObject.ActiveSelf, glow.Color.A, popup.popResult.subFxWin!.IsPlaying));
+        Assert.Contains(popup.popResult.subFxWin.GetComponentsInChildren<Image>(), i => i.GameObject.ActiveInHierarchy);
+
+        // the result panel stands below the level bar, which stays over the popup
+        var level = (RectTransform)s.Tw.World.FindObjectOfType<Vellumark.Hud.UIElement_StoreLevel>()!.Transform;
+        var panel = (RectTransform)popup.popResult.Transform.Find("Panel")!;
+        Assert.True(panel.GetWorldCorners().Max(c => c.Y) < level.GetWorldCorners().Min(c => c.Y), "the result panel reaches under the level bar");
     }
 
     [Fact]

@@ -64,6 +64,12 @@ public sealed class CardSetShowcase(string folder) : IGameBootstrap
         }
 
         await Shot(world, Pictures[1]);
+
+        // the picture of the result shows a better edition, with its glow and sparks
+        world.SetService(new MergeCardGlobalConfig
+        {
+            CardExChangeConfigs = [new MergeCardGlobalConfig.MergeCardConfig { Price = MergeCardGlobalConfig.Instance.GetExChangePrice(CardRarity.Basic), Chance = 100 }],
+        });
         popup.OnExchange();
         await Frames.DelaySeconds(0.8f);
         await Shot(world, Pictures[2]);

@@ -95,6 +95,7 @@ public class ShippedConfigTests
         { Vellumark.CardPlay.CardDuelEventGlobalConfig.FileName, "\"ID\": \"E2\",", "\"ID\": \"E1\",", null, "EventConfigs[1].ID" },
         { Vellumark.CardPlay.CardDuelEventGlobalConfig.FileName, "\"Cost\": 60,", "\"Cost\": -60,", null, "EventConfigs[0].Cost" },
         { Vellumark.CardPlay.CardDuelEventGlobalConfig.FileName, "\"MaxTickerPriceRate\": 2.0,", "\"MaxTickerPriceRate\": 0.5,", null, "MaxTickerPriceRate" },
+        { Vellumark.Hud.TutorialGlobalConfig.FileName, "\"type\": \"OpenStore\"", "\"type\": 14", null, "tutorialConfigs[5].type" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"ActiveRequired\": 0,", "\"ActiveRequired\": 5,", null, "GachaRarityConfig" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, WholeFile, "{ \"PackGachaConfigs\": [] }", null, "PackGachaConfigs" },
         { Vellumark.CardPlay.CardGachaGlobalConfig.FileName, "\"Element\": \"Zodiac\",\n          \"Rate\": 1.0", "\"Element\": \"Zodiac\",\n          \"Rate\": 0.004", null, "PackGachaConfigs[10].CardElementConfigs" },

@@ -27,6 +27,27 @@ public class TutorialProgressTests
     }
 
     [Fact]
+    public void The_authored_chapter_list_lists_every_chapter_once_and_comes_numbered_in_list_order()
+    {
+        var shipped = TutorialGlobalConfig.Load();
+        Assert.Equal(Enum.GetValues<TutorialType>().Where(t => t != TutorialType.None), shipped.tutorialConfigs.Select(c => c.type));
+
+        string root = Path.Combine(Path.GetTempPath(), "vellumark-tutorial-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, TutorialGlobalConfig.FileName),
+                "{ \"tutorialConfigs\": [ { \"id\": 7, \"type\": \"OpenStore\" }, { \"id\": 7, \"type\": \"BuyProduct\" }, { \"type\": \"CheckOut\" } ] }");
+            var edited = TutorialGlobalConfig.Load(root);
+            Assert.Equal([(0, TutorialType.OpenStore), (1, TutorialType.BuyProduct), (2, TutorialType.CheckOut)], edited.tutorialConfigs.Select(c => (c.id, c.type)));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_queries_read_the_last_chapter_passed()
     {
         using var s = PlayerStore.NewGameWithTutorial("Moonleaf");

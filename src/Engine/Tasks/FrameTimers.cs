@@ -1,6 +1,9 @@
 namespace Vellumark.Engine.Tasks;
 
-/// <summary>Delays, next-frame waits and polled conditions that complete on the frame loop.</summary>
+/// <summary>
+/// Delays, next-frame waits and polled conditions. The frame finds them done in <see cref="Tick"/>;
+/// their tasks complete in the pump that follows (see <see cref="FrameCompletion"/>).
+/// </summary>
 internal sealed class FrameTimers
 {
     readonly World world;
@@ -22,6 +25,9 @@ internal sealed class FrameTimers
         public TaskCompletionSource Source = null!;
         public CancellationToken Token;
         public CancellationTokenRegistration Registration;
+        public FrameSynchronizationContext Pump = null!;
+
+        public void Cancel() => Source.TrySetCanceled(Token);
     }
 
     public int Count => entries.Count + adding.Count;
@@ -32,14 +38,15 @@ internal sealed class FrameTimers
         var e = new Entry
         {
             Kind = kind, Due = due, DueFrame = dueFrame, Condition = condition, ConditionWhile = whileCondition,
-            Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously), Token = token,
+            Source = FrameCompletion.NewSource(), Token = token, Pump = world.SyncContext,
         };
         if (token.CanBeCanceled)
         {
+            // cancelled from wherever, the wait ends in the pump like any other
             e.Registration = token.Register(static s =>
             {
                 var entry = (Entry)s!;
-                entry.Source.TrySetCanceled(entry.Token);
+                entry.Pump.Post(static x => ((Entry)x!).Cancel(), entry);
             }, e);
         }
         if (ticking) adding.Add(e); else entries.Add(e);
@@ -55,6 +62,12 @@ internal sealed class FrameTimers
         {
             var e = entries[r];
             bool done = e.Source.Task.IsCompleted;
+            if (!done && e.Token.IsCancellationRequested)
+            {
+                // its cancellation is on its way to the pump; the wait is over either way
+                e.Pump.Post(static x => ((Entry)x!).Cancel(), e);
+                done = true;
+            }
             if (!done)
             {
                 bool ready;
@@ -70,13 +83,13 @@ internal sealed class FrameTimers
                 }
                 catch (Exception ex)
                 {
-                    e.Source.TrySetException(ex);
+                    FrameCompletion.SetException(e.Pump, e.Source, ex);
                     ready = false;
                     done = true;
                 }
                 if (ready)
                 {
-                    e.Source.TrySetResult();
+                    FrameCompletion.SetResult(e.Pump, e.Source);
                     done = true;
                 }
             }

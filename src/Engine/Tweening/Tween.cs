@@ -1,3 +1,5 @@
+using Vellumark.Engine.Tasks;
+
 namespace Vellumark.Engine.Tweening;
 
 /// <summary>How a tween with several loops plays each loop after the first.</summary>
@@ -207,7 +209,7 @@ public abstract partial class Tween
         var kill = onKill;
         ClearCallbacks();
         OnKilled();
-        completion?.TrySetCanceled();
+        if (completion is not null) Settle(completion, false);
         if (kill is not null)
         {
             try { kill(); }
@@ -222,7 +224,25 @@ public abstract partial class Tween
         isPlaying = false;
         ClearCallbacks();
         OnKilled();
+        // the world is going away and will not pump again
         completion?.TrySetCanceled();
+    }
+
+    /// <summary>Ends the awaited task in the world's pump, where its continuations then run; directly when the tween has no world.</summary>
+    void Settle(TaskCompletionSource source, bool completed)
+    {
+        if (runner is null)
+        {
+            if (completed) source.TrySetResult(); else source.TrySetCanceled();
+        }
+        else if (completed)
+        {
+            FrameCompletion.SetResult(runner.World.SyncContext, source);
+        }
+        else
+        {
+            FrameCompletion.SetCanceled(runner.World.SyncContext, source);
+        }
     }
 
     void ClearCallbacks()
@@ -232,16 +252,17 @@ public abstract partial class Tween
 
     /// <summary>
     /// A task that completes when the tween completes and is cancelled when it is killed first.
-    /// A cancelled token kills the tween. Awaiting resumes on the frame loop.
+    /// A cancelled token kills the tween. The task ends in the world's pump (of that frame, or of
+    /// the next when the tween ends between frames), so whatever follows it runs on the frame loop.
     /// </summary>
     public Task AsTask(CancellationToken token = default)
     {
         if (!isActive) return isComplete ? Task.CompletedTask : Task.FromCanceled(new CancellationToken(true));
         if (isComplete) return Task.CompletedTask;
-        completion ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        completion ??= FrameCompletion.NewSource();
         if (token.CanBeCanceled)
         {
-            if (token.IsCancellationRequested) { Kill(); return completion.Task; }
+            if (token.IsCancellationRequested) { Kill(); return Task.FromCanceled(token); }
             var reg = token.Register(static s => ((Tween)s!).Kill(), this);
             completion.Task.ContinueWith(static (_, r) => ((CancellationTokenRegistration)r!).Dispose(), reg,
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
@@ -371,7 +392,7 @@ public abstract partial class Tween
             Invoke(onComplete);
             if (!isActive) return;
         }
-        completion?.TrySetResult();
+        if (completion is not null) Settle(completion, true);
         if (autoKill && owner is null) KillCore();
     }
 

@@ -25,6 +25,8 @@ public sealed class TweenRunner : IFrameSystem, IDisposable
         });
     }
 
+    internal World World => world;
+
     /// <summary>The runner of the current world.</summary>
     public static TweenRunner Current => Of(World.Require());
 

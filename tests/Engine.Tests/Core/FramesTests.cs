@@ -1,5 +1,6 @@
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.Testing;
+using Vellumark.Engine.Tweening;
 
 namespace Vellumark.Engine.Tests.Core;
 
@@ -98,6 +99,36 @@ public sealed class FramesTests : IDisposable
         Assert.Null(resumed);
         tw.RunFrame();
         Assert.Equal(frame, resumed?.Frame);
+    }
+
+    // waits of 0.25 s and 0.5 s awaited together: all go on in frame 30 at 60 fps
+    [Theory]
+    [InlineData("two delays")]
+    [InlineData("a delay and a tween")]
+    [InlineData("two tweens")]
+    public void Waits_awaited_together_or_followed_by_ContinueWith_go_on_in_the_frame_they_end_on_the_frame_thread(string waits)
+    {
+        const int frame = 30;
+        int thread = Environment.CurrentManagedThreadId;
+        float a = 0f, b = 0f;
+        Task Wait(bool tween, float seconds, Action<float> set)
+            => tween ? Tween.To(() => 0f, set, 1f, seconds).AsTask() : Frames.DelaySeconds(seconds);
+        (int Frame, int Thread)? followed = null;
+        tw.Start(() => AwaitThenNote(() =>
+        {
+            var first = Wait(waits == "two tweens", 0.25f, v => a = v);
+            var last = Wait(waits != "two delays", 0.5f, v => b = v);
+            // what is no await, left to run where the wait ends, runs in the frame as well
+            last.ContinueWith(_ => followed = (Time.FrameCount, Environment.CurrentManagedThreadId),
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return Task.WhenAll(first, last);
+        })).Forget();
+
+        tw.RunFrames(frame - 1);
+        Assert.Null(resumed);
+        tw.RunFrame();
+        Assert.Equal((frame, thread), followed);
+        Assert.Equal(new Resumption(frame, resumed?.GameTime ?? -1, thread, true), resumed);
     }
 
     [Fact]

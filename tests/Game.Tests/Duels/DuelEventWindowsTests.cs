@@ -108,7 +108,7 @@ public sealed class DuelEventWindowsTests : IDisposable
         Assert.False(info.View.ButtonStartEvent.Interactable);
     }
 
-    [Fact(Skip = "The count-up never finishes when it runs inside the whole suite (it passes alone): held back until the cause is found")]
+    [Fact]
     public void TheEndScreenCountsTheRewardUpAndShowsTheAdOrTheEnergyPriceOfTheDouble()
     {
         events.reward.Revenue = 375f;

@@ -5,8 +5,8 @@ namespace Vellumark.Npc;
 /// <summary>
 /// Makes look models by template path: each path has code that builds a fresh model. A model
 /// given back (<see cref="Release"/>) is kept switched off and worn again by the next model of its
-/// template, so a passer-by changing looks on every walk builds no new model once each template
-/// has been built. One per world; the scene registers the builders.
+/// template, so a passer-by changing looks on every walk, or a customer coming in again, builds
+/// no new model once each template has been built. One per world; the scene registers the builders.
 /// </summary>
 public sealed class CharacterModelFactory
 {
@@ -33,6 +33,12 @@ public sealed class CharacterModelFactory
             {
                 CustomerModelConfig m = kept.Pop();
                 model = m.IsAlive ? m : null;
+            }
+
+            // a kept model stands as a new one would, whatever it was doing when given back
+            if (model?.animatorController.animator is { IsAlive: true } animator)
+            {
+                animator.Play(model.animatorController.IDLE_AINM);
             }
         }
 

@@ -141,7 +141,12 @@ public class Customer : BotBase
             cartTrs!.SetParent(Transform, false);
         }
 
-        if (animatorController.animator is { IsAlive: true } old)
+        // the look of the last visit is kept for a later one
+        if (customerModelConfig is { IsAlive: true } worn)
+        {
+            CharacterModelFactory.Of(World).Release(worn);
+        }
+        else if (animatorController.animator is { IsAlive: true } old)
         {
             EngineObject.Destroy(old.GameObject);
         }

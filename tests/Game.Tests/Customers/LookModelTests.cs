@@ -1,10 +1,11 @@
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Animation;
 using Vellumark.Npc;
 
 namespace Vellumark.Game.Tests.Customers;
 
-public class WandererTests
+public class LookModelTests
 {
     [Fact]
     public void PassersByPutOnANewLookForEveryWalkInModelsKeptFromTheirEarlierWalks()
@@ -30,6 +31,24 @@ public class WandererTests
         int most = wanderers.Sum(w => outfits.GetCustomerOutfit(w.charGender)!.animator.Count);
         Assert.InRange(worn.Count, wanderers.Count + 1, most);
         Assert.True(most < wanderers.Sum(w => w.Walks), "the bound says nothing when every walk could build a model");
+    }
+
+    [Fact]
+    public void ACustomerComingInAgainWearsAKeptModelStandingAsANewOneWould()
+    {
+        using var c = new CustomerStore(shelves: 0, counter: false);
+        var factory = CharacterModelFactory.Of(c.Run.World);
+        string template = CustomerGlobalConfig.Instance.GetCustomerOutfit(CharGender.Male)!.animator[0];
+        var holder = new GameObject("holder").Transform;
+        CustomerModelConfig model = factory.Create(template, holder)!;
+        Animator animator = model.animatorController.animator!;
+        animator.Play(model.animatorController.SITTING_WAIT_ANIM);
+        c.Run.RunFrames(2);
+        factory.Release(model);
+
+        Assert.Same(model, factory.Create(template, holder));
+        c.Run.RunFrames(2);
+        Assert.Equal(model.animatorController.IDLE_AINM, animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
     [Fact]

@@ -169,11 +169,12 @@ public static class ActivityResourceContext
 
         /// <summary>
         /// Slides a side panel in (alpha and width from 0) or out (back to 0) in 0.25 s; it takes touches
-        /// at once when shown and stops at once when hidden. Running slides are left to finish.
+        /// at once when shown and stops at once when hidden. Running slides are left to finish. A panel
+        /// already shown or hidden (or on its way there) is left as it is: sliding it again would flash it.
         /// </summary>
         public static void Slide(CanvasGroup? panel, float width, bool show)
         {
-            if (panel is null)
+            if (panel is null || panel.Interactable == show)
             {
                 return;
             }

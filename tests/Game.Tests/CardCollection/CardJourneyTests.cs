@@ -4,6 +4,7 @@ using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Assets;
 using Vellumark.Engine.Storage;
+using Vellumark.Engine.UI;
 using Vellumark.Game.Tests.Fixtures;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Game.Tests.Store;
@@ -48,6 +49,40 @@ public sealed class CardJourneyTests : IDisposable
         s.Press(Key.F);
         s.Tw.RunSeconds(0.8f);
         Assert.Equal(PlayerStateType.CardPackage, s.State);
+    }
+
+    [Fact]
+    public void WithCardPacksInHandTheResourceBarShowsThePackExpertBadgeInPlaceOfTheStaffButtonAndNoStarTickets()
+    {
+        s.Tw.RunUntil(() => s.Tw.World.FindObjectOfType<Hud.ActivityResource>() is not null, "the resource bar", 300);
+        Hud.ActivityResourceContext.UIView bar = s.Tw.World.FindObjectOfType<Hud.ActivityResource>()!.View;
+        CanvasGroup badge = bar.UIOpenPackExpert!.GameObject.GetComponent<CanvasGroup>()!;
+        CanvasGroup tickets = bar.UIStartTicket!;
+        CanvasGroup staff = bar.btnOpenRecruitment!.GameObject.GetComponent<CanvasGroup>()!;
+        float mostTickets = 0f;
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                s.Tw.RunFrames(1);
+                mostTickets = MathF.Max(mostTickets, tickets.Alpha);
+            }
+        }
+
+        CarryPacks();
+        Run(0.5f);
+        Assert.Equal((1f, 0f), (badge.Alpha, staff.Alpha));
+
+        // every pack put back on the shelf: the staff button comes back, the badge goes
+        for (int i = 0; i < 12 && s.State == PlayerStateType.CardPackage; i++)
+        {
+            s.Press(Key.E);
+        }
+
+        Assert.NotEqual(PlayerStateType.CardPackage, s.State);
+        Run(0.5f);
+        Assert.Equal((0f, 1f), (badge.Alpha, staff.Alpha));
+        Assert.Equal(0f, mostTickets); // never shown, not even for a moment
     }
 
     [Fact]

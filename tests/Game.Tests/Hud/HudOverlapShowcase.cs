@@ -45,10 +45,13 @@ public sealed class HudOverlapShowcase : IGameBootstrap
         Step = "packs in hand";
         foreach (Transform button in view.btnOpenSetting!.Transform.Parent!.Children) button.GameObject.SetActive(true);
         PlayerEventManager.UIEvents.ShowCardPackHUD?.Invoke(true);
+        // as carrying packs shows the resource bar: the badge in place of the staff button
         ActivityResourceContext.Events.ShowOpenPackExpert?.Invoke(true);
+        ActivityResourceContext.Events.ShowButtonStaff?.Invoke(false);
         await Frames.DelaySeconds(0.6);
         await Take(world, 0);
         ActivityResourceContext.Events.ShowOpenPackExpert?.Invoke(false);
+        ActivityResourceContext.Events.ShowButtonStaff?.Invoke(true);
         PlayerEventManager.UIEvents.ShowCardPackHUD?.Invoke(false);
 
         Step = "morning";

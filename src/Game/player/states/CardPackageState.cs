@@ -23,12 +23,20 @@ public class CardPackageState : PlayerStateBase
         base.Enter(args);
         ShowHint(string.Empty);
         PlayerEventManager.UIEvents.ShowCardPackHUD?.Invoke(true);
+        // the resource bar shows the pack-expert badge in place of the star tickets and the staff button
+        Hud.ActivityResourceContext.Events.ShowOpenPackExpert?.Invoke(true);
+        Hud.ActivityResourceContext.Events.ShowStarTicket?.Invoke(false);
+        Hud.ActivityResourceContext.Events.ShowButtonStaff?.Invoke(false);
     }
 
     public override void Exit()
     {
         base.Exit();
         PlayerEventManager.UIEvents.ShowCardPackHUD?.Invoke(false);
+        // the gameplay screen shows no star tickets (the windows that spend them show them while open)
+        Hud.ActivityResourceContext.Events.ShowOpenPackExpert?.Invoke(false);
+        Hud.ActivityResourceContext.Events.ShowStarTicket?.Invoke(false);
+        Hud.ActivityResourceContext.Events.ShowButtonStaff?.Invoke(true);
     }
 
     public override bool CanExecuteAction(PlayerActionType actionType) => actionType switch

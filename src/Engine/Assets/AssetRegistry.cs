@@ -29,9 +29,12 @@ public sealed class AssetRegistry
         get
         {
             var w = World.Require();
-            return w.GetOrAddService(() => new AssetRegistry(w));
+            return w.GetService<AssetRegistry>() ?? Create(w);
         }
     }
+
+    // apart, so the getter above captures nothing (a captured parameter costs an allocation per call)
+    static AssetRegistry Create(World w) => w.GetOrAddService(() => new AssetRegistry(w));
 
     /// <summary>The inactive object the templates live under.</summary>
     public Transform Holder

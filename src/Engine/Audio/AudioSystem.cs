@@ -27,13 +27,16 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public static AudioSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetOrAddService(() =>
-        {
-            var s = new AudioSystem(world.GetService<IAudioBackend>() ?? new SilentAudioBackend());
-            world.AddSystem(s);
-            return s;
-        });
+        return world.GetService<AudioSystem>() ?? Create(world);
     }
+
+    // apart, so the lookup above captures nothing (a captured parameter costs an allocation per call)
+    static AudioSystem Create(World world) => world.GetOrAddService(() =>
+    {
+        var s = new AudioSystem(world.GetService<IAudioBackend>() ?? new SilentAudioBackend());
+        world.AddSystem(s);
+        return s;
+    });
 
     public static AudioSystem Current => Of(World.Require());
 

@@ -31,7 +31,10 @@ public sealed class NavigationWorld : IFrameSystem
         grid = new NavGrid(cellSize);
     }
 
-    public static NavigationWorld Of(World world) => world.GetOrAddService(() =>
+    public static NavigationWorld Of(World world) => world.GetService<NavigationWorld>() ?? Create(world);
+
+    // apart, so the lookup above captures nothing (a captured parameter costs an allocation per call)
+    static NavigationWorld Create(World world) => world.GetOrAddService(() =>
     {
         var n = new NavigationWorld(world);
         world.AddSystem(n);

@@ -29,7 +29,10 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>The physics of a world, made (and its step scheduled) on first use.</summary>
-    public static PhysicsWorld Of(World world) => world.GetOrAddService(() =>
+    public static PhysicsWorld Of(World world) => world.GetService<PhysicsWorld>() ?? Create(world);
+
+    // apart, so the lookup above captures nothing (a captured parameter costs an allocation per call)
+    static PhysicsWorld Create(World world) => world.GetOrAddService(() =>
     {
         var p = new PhysicsWorld(world, 2f);
         world.AddSystem(p);

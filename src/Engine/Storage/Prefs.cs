@@ -12,9 +12,12 @@ public static class Prefs
         get
         {
             var world = World.Require();
-            return world.GetOrAddService(() => PreferenceStore.Open(DataFolders.For(world), options: world.GetService<PreferenceStoreOptions>()));
+            return world.GetService<PreferenceStore>() ?? OpenStore(world);
         }
     }
+
+    // apart, so the getter above captures nothing (a captured parameter costs an allocation per call)
+    static PreferenceStore OpenStore(World world) => world.GetOrAddService(() => PreferenceStore.Open(DataFolders.For(world), options: world.GetService<PreferenceStoreOptions>()));
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

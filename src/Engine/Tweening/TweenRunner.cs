@@ -17,13 +17,16 @@ public sealed class TweenRunner : IFrameSystem, IDisposable
     public static TweenRunner Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetOrAddService(() =>
-        {
-            var r = new TweenRunner(world);
-            world.AddSystem(r);
-            return r;
-        });
+        return world.GetService<TweenRunner>() ?? Create(world);
     }
+
+    // apart, so the lookup above captures nothing (a captured parameter costs an allocation per call)
+    static TweenRunner Create(World world) => world.GetOrAddService(() =>
+    {
+        var r = new TweenRunner(world);
+        world.AddSystem(r);
+        return r;
+    });
 
     internal World World => world;
 

@@ -46,9 +46,12 @@ public sealed class WebClient
         get
         {
             var world = World.Require();
-            return world.GetOrAddService(() => new WebClient(EngineSettings.Current.Web) { AllowExternal = world.Options.ExternalNetwork });
+            return world.GetService<WebClient>() ?? Create(world);
         }
     }
+
+    // apart, so the getter above captures nothing (a captured parameter costs an allocation per call)
+    static WebClient Create(World world) => world.GetOrAddService(() => new WebClient(EngineSettings.Current.Web) { AllowExternal = world.Options.ExternalNetwork });
 
     /// <summary>Whether requests may go beyond this machine; loopback addresses are always allowed.</summary>
     public bool AllowExternal { get; init; } = true;

@@ -47,8 +47,16 @@ public class CustomerModelConfig : Behaviour
             characterLook!.InitNewModelInitNewModel(avararNames[Rng.Range(0, avararNames.Count)]);
         }
 
-        RemoveCollider(Transform);
+        // a model worn again has had its colliders dropped already
+        if (!collidersRemoved)
+        {
+            RemoveCollider(Transform);
+            collidersRemoved = true;
+        }
     }
+
+    [NonSerialized]
+    private bool collidersRemoved;
 
     /// <summary>Removes colliders and rigid bodies below the parent, except under the payment holder.</summary>
     public void RemoveCollider(Transform parent)

@@ -58,4 +58,27 @@ public sealed class FrameAllocationTests
         Assert.True(streamed > 100);
         Assert.Equal(500 / 60f, movers[0].Travelled, 3);
     }
+
+    [Fact]
+    public void AWorldsSystemsAreLookedUpWithoutAllocating()
+    {
+        using var tw = new TestWorld();
+        var world = tw.World;
+        using var entered = world.Enter();
+        // made on the first call
+        _ = (PhysicsWorld.Of(world), Engine.Tweening.TweenRunner.Of(world), NavigationWorld.Of(world), Engine.Audio.AudioSystem.Of(world), Engine.Assets.AssetRegistry.Current);
+
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                _ = PhysicsWorld.Of(world);
+                _ = Engine.Tweening.TweenRunner.Of(world);
+                _ = NavigationWorld.Of(world);
+                _ = Engine.Audio.AudioSystem.Of(world);
+                _ = Engine.Assets.AssetRegistry.Current;
+            }
+        });
+        Assert.Equal(0, allocated);
+    }
 }

@@ -17,7 +17,7 @@ public static class CodeWarmup
         var list = assemblies.Distinct().ToArray();
         var thread = new Thread(() =>
         {
-            // a method the runtime refuses to compile alone waits for its first call, as without this
+            // whatever goes wrong here ends the warm-up, never the game: the rest compiles on first call
             try { Prepare(list); }
             catch (Exception e) { Log.Warning("Code warm-up stopped: " + e.Message); }
         })

@@ -1,4 +1,5 @@
 using Vellumark.Engine;
+using Vellumark.Engine.Animation;
 
 namespace Vellumark.Npc;
 
@@ -59,6 +60,22 @@ public sealed class CharacterModelFactory
         model.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         model.GameObject.SetActive(true);
         return model;
+    }
+
+    /// <summary>
+    /// Takes off the model a character wore before it puts on another: kept for a later one, or,
+    /// when the character wore none known (only its animator), that animator's model is destroyed.
+    /// </summary>
+    public void TakeOff(CustomerModelConfig? worn, Animator? animator)
+    {
+        if (worn is { IsAlive: true })
+        {
+            Release(worn);
+        }
+        else if (animator is { IsAlive: true })
+        {
+            EngineObject.Destroy(animator.GameObject);
+        }
     }
 
     /// <summary>A model no longer worn: switched off and kept for the next model of its template (one not made here is destroyed).</summary>

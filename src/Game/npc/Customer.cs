@@ -142,14 +142,7 @@ public class Customer : BotBase
         }
 
         // the look of the last visit is kept for a later one
-        if (customerModelConfig is { IsAlive: true } worn)
-        {
-            CharacterModelFactory.Of(World).Release(worn);
-        }
-        else if (animatorController.animator is { IsAlive: true } old)
-        {
-            EngineObject.Destroy(old.GameObject);
-        }
+        CharacterModelFactory.Of(World).TakeOff(customerModelConfig, animatorController.animator);
 
         Transform parent = modelSpawn ? modelSpawn! : Transform;
         customerModelConfig = CustomerModelConfig.Create(charGender, parent);

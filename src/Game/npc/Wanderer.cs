@@ -95,14 +95,7 @@ public class Wanderer : BotBase
     public void InitModel()
     {
         // the look worn on the last walk is kept for a later one
-        if (customerModelConfig is { IsAlive: true } worn)
-        {
-            CharacterModelFactory.Of(World).Release(worn);
-        }
-        else if (animatorController.animator is { IsAlive: true } old)
-        {
-            EngineObject.Destroy(old.GameObject);
-        }
+        CharacterModelFactory.Of(World).TakeOff(customerModelConfig, animatorController.animator);
 
         customerModelConfig = CustomerModelConfig.Create(charGender, modelSpawn ? modelSpawn! : Transform);
         if (customerModelConfig is null)

@@ -32,6 +32,20 @@ public sealed class HudOverlapScreenshotTests(VirtualDisplay display, ITestOutpu
                 output.WriteLine("screenshot: " + path);
                 Assert.True(PngPixels.Load(path).Width > 0);
             }
+
+            // the frame-time readout's white text stands over the money counter in the top left corner
+            var readout = PngPixels.Load(ScreenshotFolder.PathOf(HudOverlapShowcase.Pictures[6]));
+            int white = 0;
+            for (int x = 20; x < 60; x++)
+            {
+                for (int y = 14; y < 32; y++)
+                {
+                    var (r, g, b) = readout[x, y];
+                    if (r > 200 && g > 200 && b > 200) white++;
+                }
+            }
+
+            Assert.True(white > 20, $"{white} white pixels of the readout over the money counter");
         }
         finally
         {

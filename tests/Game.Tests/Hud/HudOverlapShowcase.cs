@@ -14,11 +14,12 @@ namespace Vellumark.Game.Tests.GameplayHud;
 /// <summary>
 /// The gameplay screen in a window at the moments where its elements used to cover each other:
 /// card packs in hand with every window button shown, a morning and an evening with a delivery on its way, the
-/// collapsible banner collapsed and expanded, and the HUD offer beside a running duel event's panel. A picture is taken at each, all in this one run.
+/// collapsible banner collapsed and expanded, the HUD offer beside a running duel event's panel, and the frame-time readout
+/// over the resource bar. A picture is taken at each, all in this one run.
 /// </summary>
 public sealed class HudOverlapShowcase : IGameBootstrap
 {
-    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png", "hud-offer-duel.png", "hud-evening-delivery.png"];
+    public static readonly string[] Pictures = ["hud-pack-expert.png", "hud-morning-delivery.png", "hud-banner-collapsed.png", "hud-banner-expanded.png", "hud-offer-duel.png", "hud-evening-delivery.png", "hud-frame-time.png"];
 
     public Task? Ran { get; private set; }
 
@@ -82,6 +83,11 @@ public sealed class HudOverlapShowcase : IGameBootstrap
         offer.ShowOffer();
         await Frames.DelaySeconds(1);
         await Take(world, 4);
+
+        Step = "frame time";
+        world.FindObjectOfType<Vellumark.Foundation.FPSDisplaySwitch>()!.Display.Enabled = true;
+        await Frames.DelaySeconds(0.5);
+        await Take(world, 6);
         Done = true;
         world.Quit();
     }

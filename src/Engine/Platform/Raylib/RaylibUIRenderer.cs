@@ -9,11 +9,12 @@ using TextureFilter = Raylib_cs.TextureFilter;
 using TextureWrap = Raylib_cs.TextureWrap;
 
 /// <summary>
-/// Draws everything that lies over the 3D view: the screen labels, then the UI's draw list
-/// (triangles through the batch with their textures, glyphs at the places the layout gave
-/// them, scissor rectangles for masks and scroll views), in an order that keeps runs of one
-/// texture together where nothing in between overlaps (<see cref="UIBatchOrder"/>), through the
-/// kept picture of the last frame (<see cref="RaylibUICache"/>), where only what changed is drawn again.
+/// Draws everything that lies over the 3D view: the UI's draw list (triangles through the batch
+/// with their textures, glyphs at the places the layout gave them, scissor rectangles for masks
+/// and scroll views), in an order that keeps runs of one texture together where nothing in
+/// between overlaps (<see cref="UIBatchOrder"/>), through the kept picture of the last frame
+/// (<see cref="RaylibUICache"/>), where only what changed is drawn again; then the screen labels
+/// over it.
 /// </summary>
 internal static class RaylibUIRenderer
 {
@@ -51,25 +52,18 @@ internal static class RaylibUIRenderer
             Draw(list, changed, h);
             cache.EndRedraw();
         }
-        if (scene is { ScaledScenePending: true } && !HasScreenLabels(world) && cache.PresentOver(scene.ScaledScene))
+        if (scene is { ScaledScenePending: true } && cache.PresentOver(scene.ScaledScene))
         {
             scene.ScaledSceneShown();
         }
         else
         {
             scene?.ShowScaledScene(w, h);
-            DrawScreenLabels(world);
             cache.Present();
         }
+        // the screen labels (the frame-time readout) stand over the UI, which would hide them
+        DrawScreenLabels(world);
         Rlgl.DrawRenderBatchActive();
-    }
-
-    static bool HasScreenLabels(World world)
-    {
-        if (world.GetService<ScreenLabelRegistry>() is not { } labels) return false;
-        foreach (var l in labels.All)
-            if (l.IsActiveAndEnabled) return true;
-        return false;
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>

@@ -28,6 +28,7 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
     [NonSerialized] int restSolids;
     [NonSerialized] int restVersion;
     [NonSerialized] float restFall;
+    [NonSerialized] CollisionFlags restFlags;
 
     public CharacterMover()
     {
@@ -71,7 +72,7 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
         // no solid collider added, moved or gone since: the sweep would end where it started
         if (resting && isGrounded && !walking && motion.Y <= 0f && -motion.Y <= restFall && restSolids == physics.SolidVersion && restVersion == Transform.Version)
         {
-            collisionFlags = CollisionFlags.Below;
+            collisionFlags = restFlags;
             velocity = Vector3.Zero;
             return collisionFlags;
         }
@@ -101,7 +102,8 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
         float dt = World.Clock.DeltaTime;
         velocity = dt > 0f ? moved / dt : Vector3.Zero;
         isGrounded = (collisionFlags & CollisionFlags.Below) != 0;
-        resting = isGrounded && !walking && rise == 0f && moved == Vector3.Zero && collisionFlags == CollisionFlags.Below;
+        resting = isGrounded && !walking && rise == 0f && moved == Vector3.Zero;
+        restFlags = collisionFlags;
         restSolids = physics.SolidVersion;
         restVersion = Transform.Version;
         restFall = -motion.Y;

@@ -174,6 +174,7 @@ public sealed class Soak : IDisposable
         var clock = Stopwatch.StartNew();
         Start();
         SetUp();
+
         for (day = 1; day <= settings.Days; day++)
         {
             if (!PlayDay())
@@ -645,6 +646,8 @@ public sealed class Soak : IDisposable
     }
 
     private bool answering;
+    private int sinceLooked;
+    private ActivityLevelUp? levelUp;
 
     /// <summary>What pops up on its own is answered as a player would: the level-up popup closed, the rating prompt put off.</summary>
     private void CloseLevelUps()
@@ -654,8 +657,15 @@ public sealed class Soak : IDisposable
             return;
         }
 
+        // a look a quarter of a second (a search of the whole scene is no per-frame work)
+        if (++sinceLooked < 15)
+        {
+            return;
+        }
+
+        sinceLooked = 0;
         answering = true;
-        if (world!.FindObjectOfType<ActivityLevelUp>() is { } popup && popup.GameObject.ActiveInHierarchy && popup.View.BtnClose?.IsInteractable() == true)
+        if ((levelUp is { IsAlive: true } ? levelUp : levelUp = world!.FindObjectOfType<ActivityLevelUp>()) is { } popup && popup.GameObject.ActiveInHierarchy && popup.View.BtnClose?.IsInteractable() == true)
         {
             Press(Controls.CloseLevelUp.Key);
         }

@@ -31,8 +31,9 @@ public static class WholeDay
         args = [.. args.Where(a => a != "--staff")];
         float[] steps = args.Length > 0 ? Array.ConvertAll(args, a => float.Parse(a, CultureInfo.InvariantCulture)) : [1f / 60f, 0.1f, 0.25f, 1f / 3f];
 
-        // a first day warms the runtime up, so that the first step measured is not paying for it
-        Once(steps[^1], staff);
+        // a first day at the smallest step warms the runtime up (a day of few frames leaves the hot
+        // code half compiled, and the first step measured then runs at half its speed)
+        Once(steps.Min(), staff);
         foreach (float step in steps)
         {
             Console.WriteLine(Once(step, staff));

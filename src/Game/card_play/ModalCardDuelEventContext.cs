@@ -91,7 +91,6 @@ public static class ModalCardDuelEventContext
             }
 
             View.OpenAnimation?.Play();
-            PlayerEventManager.UIEvents.HideContent?.Invoke();
             return Task.CompletedTask;
         }
 
@@ -113,6 +112,10 @@ public static class ModalCardDuelEventContext
             {
                 await choose(id);
             }
+            else
+            {
+                CardDuelEventManager.Instance.GiveDisplayBack();
+            }
         }
 
         public void OnSkipCooldownEvent(CardDuelEventID id) => Events.onSkipCooldownAction?.Invoke(id);
@@ -120,7 +123,7 @@ public static class ModalCardDuelEventContext
         public async Task OnClose()
         {
             await CloseView();
-            PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            CardDuelEventManager.Instance.GiveDisplayBack();
         }
 
         private async Task CloseView()

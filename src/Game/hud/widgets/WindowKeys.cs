@@ -66,6 +66,21 @@ public class WindowKeys : Behaviour
     /// <summary>Whether a window took a key press in this frame.</summary>
     public static bool TookKeyThisFrame(World world) => world.GetService<Taken>() is { } taken && taken.Frame == world.Frame;
 
+    /// <summary>
+    /// Takes this frame's presses of the key for a button pressed outside the windows (the
+    /// tutorial's focus frame), so that neither a window nor the gameplay screen presses its own
+    /// button of that key in the same frame.
+    /// </summary>
+    public static void TakeKey(World world, Key key)
+    {
+        var presses = world.Input.Presses;
+        var taken = world.GetOrAddService(() => new Taken());
+        for (int p = 0; p < presses.Count; p++)
+        {
+            if (presses[p].Key == key) taken.Add(world.Frame, p);
+        }
+    }
+
     /// <summary>The frame's key presses a window took: a window that comes on top later in the frame goes on with the next.</summary>
     sealed class Taken
     {

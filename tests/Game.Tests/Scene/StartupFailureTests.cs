@@ -70,20 +70,30 @@ public sealed class StartupFailureTests : IDisposable
                 Write("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO prefs VALUES ('InGameData', 4, 'not bytes');");
                 return (null, null);
             case "a broken configuration file":
-                string root = Path.Combine(data, "config");
-                foreach (string file in Directory.EnumerateFiles(ConfigAssets.Root, "*", SearchOption.AllDirectories))
-                {
-                    string target = Path.Combine(root, Path.GetRelativePath(ConfigAssets.Root, file));
-                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                    File.Copy(file, target);
-                }
-
-                string path = Path.Combine(root, DefaultGlobalConfig.FileName);
-                File.WriteAllText(path, File.ReadAllText(path).Replace("\"Energy_SetEvent\": 2,", "\"Energy_SetEvent\": -2,", StringComparison.Ordinal));
-                return (null, root);
+                return (null, BrokenConfig(DefaultGlobalConfig.FileName, "\"Energy_SetEvent\": 2,", "\"Energy_SetEvent\": -2,"));
+            case "a null item in a configuration list":
+                return (null, BrokenConfig(Trade.EventGlobalConfig.FileName, "\"EventConfigs\": [", "\"EventConfigs\": [ null,"));
             default:
                 throw new ArgumentOutOfRangeException(nameof(failure));
         }
+    }
+
+    // A copy of the shipped configuration with one text of one file replaced; the copy's folder.
+    private string BrokenConfig(string file, string find, string replace)
+    {
+        string root = Path.Combine(data, "config");
+        foreach (string shipped in Directory.EnumerateFiles(ConfigAssets.Root, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(root, Path.GetRelativePath(ConfigAssets.Root, shipped));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(shipped, target);
+        }
+
+        string path = Path.Combine(root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+        return root;
     }
 
     public static TheoryData<string, string, string> Failures => new()
@@ -93,6 +103,7 @@ public sealed class StartupFailureTests : IDisposable
         { "not a database", StartupChecks.StoreFailedTitle, "Move the file out of the data folder" },
         { "text under a bytes key", StartupChecks.StoreFailedTitle, "key 'InGameData' should be bytes" },
         { "a broken configuration file", StartupChecks.ConfigFailedTitle, "field 'Energy_SetEvent'" },
+        { "a null item in a configuration list", StartupChecks.ConfigFailedTitle, "field 'EventConfigs[0]': is null" },
     };
 
     [Theory]
@@ -150,12 +161,14 @@ public sealed class StartupFailureTests : IDisposable
         await start.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
-    [Fact]
-    public void HeadlessTheGameExitsWithOneAndTheMessageAtOnce()
+    [Theory]
+    [InlineData("locked by another connection's write lock")]
+    [InlineData("a null item in a configuration list")]
+    public void HeadlessTheGameExitsWithOneAndTheMessageAtOnce(string failure)
     {
-        Break("locked by another connection's write lock");
+        (_, string? configRoot) = Break(failure);
 
-        int code = HeadlessHost.Run(new Vellumark.Scene.GameBootstrap(), new HostOptions { Headless = true, DataDirectory = data, Offline = true, Frames = 6000, Seed = 1 });
+        int code = HeadlessHost.Run(new Vellumark.Scene.GameBootstrap { ConfigRoot = configRoot }, new HostOptions { Headless = true, DataDirectory = data, Offline = true, Frames = 6000, Seed = 1 });
 
         Assert.Equal(StartupFailure.ExitCode, code);
     }

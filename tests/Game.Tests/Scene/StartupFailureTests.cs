@@ -195,6 +195,69 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatRefusesEveryWriteFromTheStartIsToldOnceTheWindowsExistAgainLaterAndBeforeTheGameCloses()
+    {
+        // A store that opens and reads but refuses every write: its table has a column no write fills.
+        Write("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, note TEXT NOT NULL)");
+        using (var c = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            c.Open();
+            using SqliteCommand insert = c.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs VALUES ('InGameData', 4, $bytes, ''), ('CheckedOldData', 1, 1, '')";
+            insert.Parameters.AddWithValue("$bytes", Records.LateGameRecord.Bytes());
+            insert.ExecuteNonQuery();
+        }
+
+        using var run = new GameRun(data);
+        run.RunFrame();
+        InGameDataManager manager = InGameDataManager.Instance;
+        manager.RetellSeconds = 20f;
+        ModalContainer modals = ModalContainer.Find(ModalManager.ModalsLayer)!;
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the message", maxFrames: 900);
+
+        // The first refusal came while the saved game loaded, before any window: it is shown now.
+        Assert.True(manager.IsSaveFailing);
+        var message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.SaveFailedTitle, message.TitleTxt!.Text);
+        Assert.Contains(StorePath, message.BodyTxt!.Text);
+        Assert.Equal("Moonleaf Cards & Curios", Progression.StoreStatDataSave.Function.GetStoreName());
+        message.OkBtn!.Press();
+        run.RunUntil(() => modals.Modals.Count == 0 && !modals.IsInTransition, "the message to close");
+
+        // Saves that keep failing are told again after a while, not swallowed for good.
+        manager.SaveData();
+        run.RunFrames(10);
+        Assert.Empty(modals.Modals);
+        run.RunSeconds(manager.RetellSeconds);
+        manager.SaveData();
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the second message");
+        message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.SaveFailedTitle, message.TitleTxt!.Text);
+        message.OkBtn!.Press();
+        run.RunUntil(() => modals.Modals.Count == 0 && !modals.IsInTransition, "the message to close");
+
+        // Closing the window: the game says what is lost, and closes once that is read.
+        Assert.False(run.World.RequestQuit());
+        Assert.False(run.World.RequestQuit());
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the closing message");
+        message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.QuitUnsavedTitle, message.TitleTxt!.Text);
+        Assert.False(run.World.IsQuitting);
+        message.OkBtn!.Press();
+        run.RunUntil(() => run.World.IsQuitting, "the game to close");
+    }
+
+    [Fact]
+    public void ClosingTheWindowQuitsAtOnceWhileSavesSucceed()
+    {
+        using var run = new GameRun(data);
+        run.RunUntil(() => run.Parts.Loading!.IsLoadingDone, "the loading screen");
+
+        Assert.True(run.World.RequestQuit());
+        Assert.True(run.World.IsQuitting);
+    }
+
+    [Fact]
     public void ASaveThatFailsDuringPlayIsToldOnceAndTriedAgainAtTheNextChange()
     {
         using var run = new GameRun(data);

@@ -18,7 +18,7 @@ namespace Vellumark.Game.Tests.GameplayHud;
 /// </summary>
 public sealed class HudOverlapTests : IDisposable
 {
-    static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+    internal static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
 
     readonly string data = GameRun.NewDataDirectory();
 
@@ -37,20 +37,20 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     /// <summary>The rectangle on the screen, in pixels.</summary>
-    static Rect OnScreen(Component element)
+    internal static Rect OnScreen(Component element)
     {
         var corners = ((RectTransform)element.Transform).GetWorldCorners();
         return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
-    static void AssertClear(GameRun run, Component a, Component b)
+    internal static void AssertClear(GameRun run, Component a, Component b)
     {
         Rect ra = OnScreen(a), rb = OnScreen(b);
         Assert.True(ra.Width > 0 && ra.Height > 0 && rb.Width > 0 && rb.Height > 0, $"{a.GameObject.Name} {ra} / {b.GameObject.Name} {rb}");
         Assert.False(ra.Overlaps(rb), $"at {run.World.Screen.Width}x{run.World.Screen.Height}: {a.GameObject.Name} {ra} overlaps {b.GameObject.Name} {rb}");
     }
 
-    static void AtEachSize(GameRun run, Action check)
+    internal static void AtEachSize(GameRun run, Action check)
     {
         foreach (var (width, height) in Sizes)
         {

@@ -121,6 +121,8 @@ public static class Controls
     public static readonly ControlRow RateLater = new("Esc (rating window)", "ask again later", Key.Escape);
     public static readonly ControlRow OpenDuelEvents = new("open the duel events", Key.F5);
     public static readonly ControlRow BoostDuelEvent = new("boost the running duel event for energy (while its panel shows)", Key.F6);
+    public static readonly ControlRow DuelRows = new("Up Down (duel events window)", "choose an event", Key.Up, Key.Down);
+    public static readonly ControlRow DuelChoose = new("Enter (duel events window)", "open the chosen event to organise it", Key.Enter);
     public static readonly ControlRow DuelSkip = new("S (duel events window)", "skip the cooldown of the first cooling event for energy", Key.S);
     public static readonly ControlRow DuelRateDown = new("- Left (duel event window)", "lower the ticket price one step", Key.Minus, Key.Left);
     public static readonly ControlRow DuelRateUp = new("= Right (duel event window)", "raise the ticket price one step", Key.Equals, Key.Right);
@@ -165,7 +167,7 @@ public static class Controls
         OpenCards, AdPanel,
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
         PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
-        OpenDuelEvents, BoostDuelEvent, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
+        OpenDuelEvents, BoostDuelEvent, DuelRows, DuelChoose, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
         OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose,
         TradeRows, TradeAmount, TradeDigits, TradeSell, TradeRedraw, TradeClose,
     ];

@@ -103,6 +103,8 @@ public static class ModalSettingContext
         public Task Initialize(Memory<object> args)
         {
             Release();
+            // the resource bar steps away while the dialog is up: it would stand over the title
+            Hud.ActivityResourceContext.Events.HideContent?.Invoke();
             Model.Initialize(GameManager.SettingManager);
             View.Initialize();
 
@@ -134,6 +136,7 @@ public static class ModalSettingContext
         public Task Cleanup(Memory<object> args)
         {
             Release();
+            Hud.ActivityResourceContext.Events.ShowContent?.Invoke();
             return Task.CompletedTask;
         }
 

@@ -77,6 +77,34 @@ public sealed class TestWorld : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Presses and releases the keys one after another between two frames, as fast typing does:
+    /// the next frame gets them all, in order, each with the character it types.
+    /// </summary>
+    public void PressTogether(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            Raw.Press(key, Printed(key));
+            Raw.KeysReleased[(int)key] = true;
+        }
+
+        RunFrame();
+    }
+
+    /// <summary>The character a key types on a plain keyboard, or <c>'\0'</c>.</summary>
+    public static char Printed(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => (char)('a' + (key - Key.A)),
+        >= Key.Alpha0 and <= Key.Alpha9 => (char)('0' + (key - Key.Alpha0)),
+        >= Key.Keypad0 and <= Key.Keypad9 => (char)('0' + (key - Key.Keypad0)),
+        Key.Period or Key.KeypadPeriod => '.',
+        Key.Minus or Key.KeypadMinus => '-',
+        Key.Equals => '=',
+        Key.Space => ' ',
+        _ => '\0',
+    };
+
     public void Hold(Key key, bool held = true) => Raw.KeysHeld[(int)key] = held;
 
     public void MovePointer(Vector2 position) => Raw.PointerPosition = position;

@@ -162,6 +162,7 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
 
         Log.Info(LoadedLogLine);
+        MoveAdsOffSwitch(loaded);
         CheckNeedResetData();
         IsActiveTrackOrder = Prefs.GetInt(ActiveTrackOrderCountKey, 0) == 1;
     }
@@ -279,6 +280,26 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
 
         Prefs.SetInt(CheckedOldDataKey, 1);
+    }
+
+    /// <summary>
+    /// A settings record of the previous layout carried the "Ads off" switch: it moves to its own key
+    /// (a key already there is newer and stays) and the record is written again without it.
+    /// </summary>
+    private void MoveAdsOffSwitch(InGameData data)
+    {
+        if (data.SettingDataSave?.AdsOffToMove is not { } adsOff)
+        {
+            return;
+        }
+
+        data.SettingDataSave.AdsOffToMove = null;
+        if (!Prefs.HasKey(AdsOffPreference.Key))
+        {
+            AdsOffPreference.Set(adsOff);
+        }
+
+        SaveData();
     }
 
     public bool IsGoodToTrackFirstRewardedAds() => Prefs.GetInt(TrackFirstRewardedAdsKey, 0) == 1;

@@ -55,6 +55,9 @@ public sealed class ModalContainer : WindowContainerBase
         return null;
     }
 
+    /// <summary>Whether a layer of that name exists, without logging its absence.</summary>
+    public static bool Exists(string containerName) => s_instancesCachedByName.TryGetValue(containerName, out var found) && found;
+
     public static bool TryFind(string containerName, out ModalContainer? container)
     {
         container = Find(containerName);

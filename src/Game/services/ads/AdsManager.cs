@@ -645,5 +645,5 @@ public sealed class AdsManager : Singleton<AdsManager>
         ResumeAdManager.OnPause(paused);
     }
 
-    private static bool SettingsAdsOff() => InGameDataManager.Instance.InGameData.SettingDataSave?.IsAdsOff ?? false;
+    private static bool SettingsAdsOff() => AdsOffPreference.Get();
 }

@@ -45,6 +45,7 @@ public sealed class WindowWaysOutTests
         new("staff", Controls.Staff.Key, TopModal<Npc.ModalRecruitment>()),
         new("report", Controls.Report.Key, TopModal<Progression.ModalStoreReport>()),
         new("resources", Controls.AddResource.Key, TopModal<Trade.ModalShopFunction>()),
+        new("deliveries", Controls.OpenDelivery.Key, TopModal<Trade.ModalDelivery>()),
     };
 
     [Theory]

@@ -162,7 +162,8 @@ public static class ModalSettingContext
             View.swbReminders?.InitData(!PushNotificationManager.IsOff, OnClickSwichButtonReminders);
             if (View.txtReminders is not null)
             {
-                View.txtReminders.Text = reminders?.SummaryLine() ?? string.Empty;
+                // a reminder's text comes from the kept schedule: shown as stored, never read as tags
+                View.txtReminders.Text = RichText.Escape(reminders?.SummaryLine());
             }
         }
 

@@ -201,10 +201,10 @@ public sealed class PreferenceStore : IDisposable
             string problem = !Enum.IsDefined(kind) ? $"has an unknown kind ({(long)kind})"
                 : value is DBNull ? "is missing"
                 : $"should be {KindName(kind)} but is stored as {reader.GetDataTypeName(2).ToLowerInvariant()}";
-            damaged.Add(new DamagedPreference(key, $"The preference store '{path}' is damaged: the value of key '{key}' {problem}. It was left as it is.", Raw(value)));
+            damaged.Add(new DamagedPreference(key, $"The preference store '{path}' is damaged: the value of key '{key}' {problem}.", Raw(value)));
         }
         if (cache.Count == 0 && damaged.Count > 0)
-            throw new PreferenceStoreException(path, damaged[0].Problem, advice: DamagedAdvice);
+            throw new PreferenceStoreException(path, damaged[0].Problem + " It was left as it is.", advice: DamagedAdvice);
         return (cache, damaged);
     }
 

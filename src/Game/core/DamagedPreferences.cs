@@ -36,7 +36,7 @@ public static class DamagedPreferences
         {
             if (damaged.Key == InGameDataManager.DataKey)
             {
-                return new PreferenceStoreException(store.FilePath, damaged.Problem, advice: PreferenceStore.DamagedAdvice);
+                return new PreferenceStoreException(store.FilePath, damaged.Problem + " It was left as it is.", advice: PreferenceStore.DamagedAdvice);
             }
         }
 

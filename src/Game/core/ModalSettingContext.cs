@@ -194,12 +194,12 @@ public static class ModalSettingContext
         public void OnClickButtonQuit()
             => ModalManager.Instance.PushModal(new ViewOptions(CardPlay.ModalConfirm.ResourcePath), true, null, QuitQuestion, (Action)QuitGame);
 
-        /// <summary>Writes the saved game (a delayed save too) and ends the run as closing the window does.</summary>
+        /// <summary>Writes the saved game (a delayed save too) and ends the run as closing the window does (saves that fail are told first).</summary>
         public static void QuitGame()
         {
             InGameDataManager.Instance.FlushPendingSave();
             InGameDataManager.Instance.SaveData();
-            World.Require().Quit();
+            World.Require().RequestQuit();
         }
 
         /// <summary>Ends the switches' subscriptions (the dialog is gone or initialised again).</summary>

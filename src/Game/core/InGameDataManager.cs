@@ -122,6 +122,14 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     /// <summary>Loads the stored record, or a new one on a first start, and runs the load-time steps.</summary>
     public void LoadData()
     {
+        // Only the record decides whether the store can be used; a damaged flag beside it is set aside.
+        PreferenceStore store = Prefs.Store;
+        if (DamagedPreferences.RecordDamage(store) is { } damaged)
+        {
+            throw damaged;
+        }
+
+        DamagedPreferences.Keep(store);
         byte[]? found = Prefs.GetBytes(DataKey);
         byte[] stored = found ?? Serialize(new InGameData()).ToArray();
         InGameData? loaded = null;

@@ -174,7 +174,8 @@ public static class ModalSettingContext
             View.swbReminders?.InitData(!PushNotificationManager.IsOff, OnClickSwichButtonReminders);
             if (View.txtReminders is not null)
             {
-                View.txtReminders.Text = reminders?.SummaryLine() ?? string.Empty;
+                // a reminder's text comes from the kept schedule: shown as stored, never read as tags
+                View.txtReminders.Text = RichText.Escape(reminders?.SummaryLine());
             }
         }
 
@@ -193,12 +194,12 @@ public static class ModalSettingContext
         public void OnClickButtonQuit()
             => ModalManager.Instance.PushModal(new ViewOptions(CardPlay.ModalConfirm.ResourcePath), true, null, QuitQuestion, (Action)QuitGame);
 
-        /// <summary>Writes the saved game (a delayed save too) and ends the run as closing the window does.</summary>
+        /// <summary>Writes the saved game (a delayed save too) and ends the run as closing the window does (saves that fail are told first).</summary>
         public static void QuitGame()
         {
             InGameDataManager.Instance.FlushPendingSave();
             InGameDataManager.Instance.SaveData();
-            World.Require().Quit();
+            World.Require().RequestQuit();
         }
 
         /// <summary>Ends the switches' subscriptions (the dialog is gone or initialised again).</summary>

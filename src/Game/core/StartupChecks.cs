@@ -37,7 +37,10 @@ public static class StartupChecks
 
         try
         {
-            _ = Prefs.Store;
+            if (DamagedPreferences.RecordDamage(Prefs.Store) is { } damaged)
+            {
+                return StoreFailed(world, damaged);
+            }
         }
         catch (PreferenceStoreException e)
         {

@@ -138,7 +138,10 @@ public class PushNotificationManager : Behaviour
         string text = Prefs.GetString(ScheduleKey, "[]");
         try
         {
-            return JsonSerializer.Deserialize<List<Scheduled>>(text) ?? new List<Scheduled>();
+            // a kept list a hand or a damaged file changed may hold nulls: those reminders are dropped
+            List<Scheduled> schedule = JsonSerializer.Deserialize<List<Scheduled?>>(text)?.OfType<Scheduled>().ToList() ?? new List<Scheduled>();
+            schedule.RemoveAll(r => r.ChannelId is null || r.Title is null || r.Text is null || r.FireTime is null);
+            return schedule;
         }
         catch (JsonException e)
         {
@@ -151,7 +154,9 @@ public class PushNotificationManager : Behaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<List<Channel>>(Prefs.GetString(ChannelsKey, "[]")) ?? new List<Channel>();
+            List<Channel> channels = JsonSerializer.Deserialize<List<Channel?>>(Prefs.GetString(ChannelsKey, "[]"))?.OfType<Channel>().ToList() ?? new List<Channel>();
+            channels.RemoveAll(c => c.Id is null);
+            return channels;
         }
         catch (JsonException)
         {

@@ -69,7 +69,8 @@ public sealed class UnplacedStock
 
         if (kept.Count > 0)
         {
-            Keep();
+            // a store that refuses the write leaves them in the stored record, which is not rewritten either
+            InGameDataManager.WritePreference(Keep);
         }
 
         PlayerNotices.Current.Tell(GridManager.UnplacedStockTitle, Describe());

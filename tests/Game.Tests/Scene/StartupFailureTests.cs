@@ -204,7 +204,7 @@ public sealed class StartupFailureTests : IDisposable
             c.Open();
             using SqliteCommand insert = c.CreateCommand();
             insert.CommandText = "INSERT INTO prefs VALUES ('InGameData', 4, $bytes, ''), ('CheckedOldData', 1, 1, '')";
-            insert.Parameters.AddWithValue("$bytes", Records.LateGameRecord.Bytes());
+            insert.Parameters.AddWithValue("$bytes", Records.LateGameRecord.Bytes(UnplaceableStockTests.Record()));
             insert.ExecuteNonQuery();
         }
 
@@ -222,6 +222,10 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Contains(StorePath, message.BodyTxt!.Text);
         Assert.Equal("Moonleaf Cards & Curios", Progression.StoreStatDataSave.Function.GetStoreName());
         message.OkBtn!.Press();
+
+        // What the load moved off the shelves is told after it, though nothing could be written.
+        run.RunUntil(() => modals.Modals.Count == 1 && !modals.IsInTransition && modals.Current.View is ModalMessage m && m.TitleTxt!.Text == Vellumark.Store.GridManager.UnplacedStockTitle, "the stock message");
+        ((ModalMessage)modals.Current.View).OkBtn!.Press();
         run.RunUntil(() => modals.Modals.Count == 0 && !modals.IsInTransition, "the message to close");
 
         // Saves that keep failing are told again after a while, not swallowed for good.

@@ -27,10 +27,7 @@ public static class ModalContainerExtensions
         Action<Modal?, Memory<object>>? onAfterPop = null)
     {
         var receiver = new AnonymousModalContainerCallbackReceiver();
-        receiver.OnBeforePush += (enter, exit, args) => { if (ReferenceEquals(enter, modal)) onBeforePush?.Invoke(exit, args); };
-        receiver.OnAfterPush += (enter, exit, args) => { if (ReferenceEquals(enter, modal)) onAfterPush?.Invoke(exit, args); };
-        receiver.OnBeforePop += (enter, exit, args) => { if (ReferenceEquals(exit, modal)) onBeforePop?.Invoke(enter, args); };
-        receiver.OnAfterPop += (enter, exit, args) => { if (ReferenceEquals(exit, modal)) onAfterPop?.Invoke(enter, args); };
+        receiver.FollowOnly(modal, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
         var dispatcher = modal.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
         dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
         container.AddCallbackReceiver(receiver);

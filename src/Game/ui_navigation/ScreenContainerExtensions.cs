@@ -27,10 +27,7 @@ public static class ScreenContainerExtensions
         Action<Screen?, Memory<object>>? onAfterPop = null)
     {
         var receiver = new AnonymousScreenContainerCallbackReceiver();
-        receiver.OnBeforePush += (enter, exit, args) => { if (ReferenceEquals(enter, screen)) onBeforePush?.Invoke(exit, args); };
-        receiver.OnAfterPush += (enter, exit, args) => { if (ReferenceEquals(enter, screen)) onAfterPush?.Invoke(exit, args); };
-        receiver.OnBeforePop += (enter, exit, args) => { if (ReferenceEquals(exit, screen)) onBeforePop?.Invoke(enter, args); };
-        receiver.OnAfterPop += (enter, exit, args) => { if (ReferenceEquals(exit, screen)) onAfterPop?.Invoke(enter, args); };
+        receiver.FollowOnly(screen, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
         var dispatcher = container.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
         dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
         container.AddCallbackReceiver(receiver);

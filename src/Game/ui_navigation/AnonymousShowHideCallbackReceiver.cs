@@ -27,4 +27,15 @@ public abstract class AnonymousShowHideCallbackReceiver<TView> where TView : Vie
     public void AfterShow(TView view, Memory<object> args) => OnAfterShow?.Invoke(view, args);
     public void BeforeHide(TView view, Memory<object> args) => OnBeforeHide?.Invoke(view, args);
     public void AfterHide(TView view, Memory<object> args) => OnAfterHide?.Invoke(view, args);
+
+    /// <summary>Calls the callbacks for the shows and hides of one view only.</summary>
+    internal void FollowOnly(TView view,
+        Action<TView, Memory<object>>? onBeforeShow, Action<TView, Memory<object>>? onAfterShow,
+        Action<TView, Memory<object>>? onBeforeHide, Action<TView, Memory<object>>? onAfterHide)
+    {
+        OnBeforeShow += (v, args) => { if (ReferenceEquals(v, view)) onBeforeShow?.Invoke(v, args); };
+        OnAfterShow += (v, args) => { if (ReferenceEquals(v, view)) onAfterShow?.Invoke(v, args); };
+        OnBeforeHide += (v, args) => { if (ReferenceEquals(v, view)) onBeforeHide?.Invoke(v, args); };
+        OnAfterHide += (v, args) => { if (ReferenceEquals(v, view)) onAfterHide?.Invoke(v, args); };
+    }
 }

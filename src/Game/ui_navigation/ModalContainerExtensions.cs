@@ -1,5 +1,3 @@
-using Vellumark.Engine;
-
 namespace Vellumark.UINavigation;
 
 public static class ModalContainerExtensions
@@ -9,11 +7,7 @@ public static class ModalContainerExtensions
         Action<Modal?, Modal?, Memory<object>>? onAfterPush = null,
         Action<Modal?, Modal?, Memory<object>>? onBeforePop = null,
         Action<Modal?, Modal?, Memory<object>>? onAfterPop = null)
-    {
-        var receiver = new AnonymousModalContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
-    }
+        => container.AddReceiver(new AnonymousModalContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop));
 
     /// <summary>
     /// A receiver for one modal: its push callbacks run when that modal enters (with the modal it
@@ -28,9 +22,6 @@ public static class ModalContainerExtensions
     {
         var receiver = new AnonymousModalContainerCallbackReceiver();
         receiver.FollowOnly(modal, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        var dispatcher = modal.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
-        dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
+        return container.AddReceiver(receiver, removedWith: modal.GameObject);
     }
 }

@@ -1,5 +1,3 @@
-using Vellumark.Engine;
-
 namespace Vellumark.UINavigation;
 
 public static class ScreenContainerExtensions
@@ -9,11 +7,7 @@ public static class ScreenContainerExtensions
         Action<Screen?, Screen?, Memory<object>>? onAfterPush = null,
         Action<Screen?, Screen?, Memory<object>>? onBeforePop = null,
         Action<Screen?, Screen?, Memory<object>>? onAfterPop = null)
-    {
-        var receiver = new AnonymousScreenContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
-    }
+        => container.AddReceiver(new AnonymousScreenContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop));
 
     /// <summary>
     /// A receiver for the transitions of one screen: its push callbacks run when that screen
@@ -28,9 +22,6 @@ public static class ScreenContainerExtensions
     {
         var receiver = new AnonymousScreenContainerCallbackReceiver();
         receiver.FollowOnly(screen, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        var dispatcher = container.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
-        dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
+        return container.AddReceiver(receiver, removedWith: container.GameObject);
     }
 }

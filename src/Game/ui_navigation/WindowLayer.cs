@@ -81,6 +81,18 @@ public abstract class WindowLayer<TSelf, TWindow, TReceiver> : WindowContainerBa
 
     public void RemoveCallbackReceiver(TReceiver callbackReceiver) => _callbackReceivers.Remove(callbackReceiver);
 
+    /// <summary>Adds the receiver and returns it; with an object to follow, the receiver leaves the layer when that object is destroyed.</summary>
+    internal T AddReceiver<T>(T receiver, GameObject? removedWith = null) where T : TReceiver
+    {
+        if (removedWith is not null)
+        {
+            var dispatcher = removedWith.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
+            dispatcher.OnDispatch += () => RemoveCallbackReceiver(receiver);
+        }
+        AddCallbackReceiver(receiver);
+        return receiver;
+    }
+
     /// <summary>Takes every component of the layer's own object that is a receiver, in component order.</summary>
     private protected void AddReceiversOfOwnObject()
     {

@@ -12,10 +12,16 @@ public sealed class TestWorld : IDisposable
     readonly HeadlessHost host;
     World.Scope scope;
     bool entered;
+    readonly bool keepData;
 
-    public TestWorld(int seed = 12345, float step = 1f / 60f, int width = 1920, int height = 1080)
+    /// <param name="dataDirectory">
+    /// A data folder that outlives the world (a second world in it is a restart); when none is
+    /// given the world gets a temp folder of its own, removed when it is disposed.
+    /// </param>
+    public TestWorld(int seed = 12345, float step = 1f / 60f, int width = 1920, int height = 1080, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-test-" + Guid.NewGuid().ToString("N"));
+        keepData = dataDirectory is not null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vellumark-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         World = new World(seed, new WorldOptions { ScreenWidth = width, ScreenHeight = height, DataDirectory = DataDirectory });
         host = new HeadlessHost(World, step);
@@ -146,6 +152,7 @@ public sealed class TestWorld : IDisposable
     {
         if (entered) { scope.Dispose(); entered = false; }
         World.Dispose();
+        if (keepData) return;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -88,13 +88,14 @@ public static class UIElement_UpgradeTabTemplate
         slot.btnChoose = button;
         slot.go_Unlockable = unlockable.GameObject;
 
-        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 84));
+        // the lock and the owned mark are low enough to stand one above the other (see UpgradeUI)
+        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 62));
         locked.Type = Image.ImageType.Sliced;
         locked.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
-        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 32, Color.White, Vector2.Zero, new Vector2(260, 80), TextAnchor.MiddleCenter);
+        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 30, Color.White, Vector2.Zero, new Vector2(260, 58), TextAnchor.MiddleCenter);
         slot.go_Lock = locked.GameObject;
 
-        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 84), TextAnchor.MiddleCenter);
+        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 46), TextAnchor.MiddleCenter);
         bought.Text = "Owned";
         bought.Bold = true;
         slot.go_Bought = bought.GameObject;

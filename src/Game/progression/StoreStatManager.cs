@@ -236,8 +236,8 @@ public class StoreStatManager : Behaviour
         int required = levels.GetExpRequire(StoreLevel.Value);
         while (total >= required)
         {
+            // the level achievement follows the level itself (AchievementManager.ReachLevel)
             StoreLevel.Value++;
-            GameManager.Instance.AchievementManager?.AddAchievement(AchievementType.LevelShop, 1f);
             int next = levels.GetExpRequire(StoreLevel.Value);
             total -= required;
             GameAnalyticManager.TrackLevelUp();

@@ -241,10 +241,29 @@ public class UITutorial : Behaviour
             txtSwipe.Text = text;
         }
 
-        goShowHandSwipe?.SetActive(true);
+        swipeAsked = true;
+        ShowSwipeUnlessCovered();
     }
 
-    public void HideHandSwipe() => goShowHandSwipe?.SetActive(false);
+    public void HideHandSwipe()
+    {
+        swipeAsked = false;
+        goShowHandSwipe?.SetActive(false);
+    }
+
+    /// <summary>Whether a step asked for the swipe hint; it steps aside while a popup (the level-up) stands over the view.</summary>
+    bool swipeAsked;
+
+    protected override void LateUpdate() => ShowSwipeUnlessCovered();
+
+    void ShowSwipeUnlessCovered()
+    {
+        bool shown = swipeAsked && !WindowKeys.HolderShown(World);
+        if (goShowHandSwipe is { } swipe && swipe.ActiveSelf != shown)
+        {
+            swipe.SetActive(shown);
+        }
+    }
 
     public void OnActiveBlock(bool isActive)
     {

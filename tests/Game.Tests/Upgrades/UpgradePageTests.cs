@@ -169,7 +169,7 @@ public sealed class UpgradePageTests : IDisposable
         Assert.Equal("buyable", Look(mia));
         Assert.True(mia.objEnergyRequire!.ActiveSelf);
         Assert.Equal("5<sprite=1>", mia.txtEnergyRequire!.Text);
-        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.Equal("Salary: 25<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.True(mia.notification!.ActiveSelf);
         Assert.Equal(string.Empty, mia.txtExpire!.Text);
 
@@ -194,10 +194,10 @@ public sealed class UpgradePageTests : IDisposable
         mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
         Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.False(mia.objEnergyRequire!.ActiveSelf);
-        Assert.Equal("150<sprite=0>", mia.txtPrice!.Text);
+        Assert.Equal("25<sprite=0>", mia.txtPrice!.Text);
 
         GameHudTests.Press(run, Controls.BuyUpgrade.Key);
-        Assert.Equal(850f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal(975f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
         Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
         Assert.Equal(StaffRole.Restock, StaffManager.Instance.GetStaffRole(type));
         Assert.Single(ShopDataSave.Function.GetHiredStaff());

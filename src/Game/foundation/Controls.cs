@@ -26,6 +26,9 @@ public static class Controls
     public static readonly ControlRow SendBack = new("send the carried cards back to the collection", Key.B);
     public static readonly ControlRow Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
     public static readonly ControlRow Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
+    public static readonly ControlRow SettingSwitches = new("1 to 7 (settings window)", "switch the reminders, sound, music, vibration, screen sleep, skip pack opening or ads off", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
+    public static readonly ControlRow SettingLook = new("Left Right (settings window)", "lower or raise the look sensitivity", Key.Left, Key.Right);
+    public static readonly ControlRow SettingQuit = new("Q (settings window)", "quit the game (it asks first; the store is saved)", Key.Q);
     public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
@@ -151,7 +154,7 @@ public static class Controls
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
-        Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        Upgrade, QuickPut, SendBack, Confirm, Cancel, SettingSwitches, SettingLook, SettingQuit, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
         ShopSections, ShopBuy, ShopClear, ShopCartLine,

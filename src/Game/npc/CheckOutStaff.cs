@@ -189,6 +189,12 @@ public class CheckOutStaff : Behaviour
         await Wait(staff.checkoutTime);
         if (CheckInState())
         {
+            // the payment step follows also when products are left after the most scans one customer gets
+            if (scanned >= MaxScansPerCustomer)
+            {
+                checkOutTable?.EndScanning();
+            }
+
             staff.ChangeStaffStatus(StaffStatus.GetPayment);
         }
     }

@@ -5,6 +5,8 @@ namespace Vellumark.Npc;
 /// <summary>One visit to a card stand: walk there, think for 5 s, take what passes the card buy test.</summary>
 public sealed class CustomerBuyCardStatusAction : CustomerStatusAction
 {
+    public override bool HasPlaceInStore() => Store.RoomManager.Instance.CardStandTables.Count > 0;
+
     public override void OnStatusAction()
     {
         customer.ChangeState(BotIdleState.instance);

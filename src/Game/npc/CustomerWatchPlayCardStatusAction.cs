@@ -6,6 +6,8 @@ namespace Vellumark.Npc;
 /// <summary>Watching a running duel for 10 to 19 s.</summary>
 public sealed class CustomerWatchPlayCardStatusAction : CustomerStatusAction
 {
+    public override bool HasPlaceInStore() => Store.RoomManager.Instance.PlayTables.Count > 0;
+
     public override void CustomerStartMove(Action moveCallback)
     {
         base.CustomerStartMove(moveCallback);

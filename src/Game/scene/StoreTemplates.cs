@@ -612,6 +612,9 @@ public static class StoreTemplates
         Part(drawer.Transform, "Notes", new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.01f, 0.15f), new Color(0.5f, 0.75f, 0.5f));
         pay.cashPaymentObj = drawer;
 
+        // a sale a staff member takes pops its value over the register
+        pay.uiCoinPop = DuelTableTemplates.Pop(r, "Sale Pop", new Vector3(1.1f, 1.85f, 0.3f));
+
         GameObject busy = Child(r, "Busy", new Vector3(0.5f, 2.15f, 0.3f));
         Part(busy.Transform, "Mark", Vector3.Zero, new Vector3(0.12f, 0.3f, 0.05f), new Color(0.95f, 0.3f, 0.2f));
         Part(busy.Transform, "Dot", new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.12f, 0.05f), new Color(0.95f, 0.3f, 0.2f));

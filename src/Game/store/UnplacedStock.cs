@@ -20,8 +20,12 @@ public sealed class UnplacedStock
     private readonly Dictionary<ProductType, int> boxed = new();
     private readonly Dictionary<ProductType, int> keptCounts = new();
     private readonly List<GridData> kept = new();
+    private int furnitureKept;
 
-    public bool Any => boxed.Count > 0 || kept.Count > 0;
+    public bool Any => boxed.Count > 0 || kept.Count > 0 || furnitureKept > 0;
+
+    /// <summary>A saved furniture piece the game has no template for: it stays in the saved layout, not placed.</summary>
+    public void FurnitureKept() => furnitureKept++;
 
     /// <summary>Products of a saved slot that went into carton boxes.</summary>
     public void Boxed(ProductType type, int amount)
@@ -65,13 +69,15 @@ public sealed class UnplacedStock
 
         if (kept.Count > 0)
         {
-            Keep();
+            // a store that refuses the write leaves them in the stored record, which is not rewritten either
+            InGameDataManager.WritePreference(Keep);
         }
 
         PlayerNotices.Current.Tell(GridManager.UnplacedStockTitle, Describe());
         boxed.Clear();
         keptCounts.Clear();
         kept.Clear();
+        furnitureKept = 0;
     }
 
     private void Keep()
@@ -97,7 +103,7 @@ public sealed class UnplacedStock
     /// <summary>The player's message: what went into boxes, and what is kept aside.</summary>
     public string Describe()
     {
-        var text = new StringBuilder("Some products could not go back onto the shelves they were saved on.");
+        var text = new StringBuilder(boxed.Count > 0 || keptCounts.Count > 0 ? "Some products could not go back onto the shelves they were saved on." : "Some of your store could not be set up as it was saved.");
         if (boxed.Count > 0)
         {
             text.Append(' ').Append(List(boxed)).Append(boxed.Values.Sum() == 1 ? " was" : " were").Append(" put in carton boxes in the store.");
@@ -107,6 +113,13 @@ public sealed class UnplacedStock
         {
             text.Append(' ').Append(List(keptCounts))
                 .Append(" cannot go on a shelf or into a carton box, so they have been kept aside with your saved game.");
+        }
+
+        if (furnitureKept > 0)
+        {
+            text.Append(' ').Append(furnitureKept == 1
+                ? "1 furniture piece has no model in the game's files, so it stays in your saved game without being set up."
+                : furnitureKept.ToString(CultureInfo.InvariantCulture) + " furniture pieces have no model in the game's files, so they stay in your saved game without being set up.");
         }
 
         return text.ToString();

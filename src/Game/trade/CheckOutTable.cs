@@ -727,6 +727,31 @@ public class CheckOutTable : CheckInObject
         }
     }
 
+    /// <summary>
+    /// A staff member has scanned as many products as one customer gets and stops: the products
+    /// still on the counter or waiting for a spot are left out of the sale (taken off the counter
+    /// unpaid), and the payment is taken for what was scanned.
+    /// </summary>
+    public void EndScanning()
+    {
+        if (CheckOutTableState != CheckOutTableState.ScanProduct)
+        {
+            return;
+        }
+
+        productInCart.Clear();
+        foreach (CheckOutProduct spot in products)
+        {
+            if (spot.HoldsProduct)
+            {
+                spot.Deative();
+            }
+        }
+
+        checkOutCount.Value = 0;
+        ShowPayment();
+    }
+
     /// <summary>The first spot that still holds a product to scan; -1 when none does.</summary>
     public int NextProductToScan()
     {

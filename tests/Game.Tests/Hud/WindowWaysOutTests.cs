@@ -34,7 +34,7 @@ public sealed class WindowWaysOutTests
 
     public static TheoryData<Window> Windows => new()
     {
-        new("settings", Controls.Cancel.Key, TopModal<ModalSetting>()),
+        new("settings", Controls.Cancel.Key, TopModal<ModalSetting>(), s => s.Press(Controls.SettingQuit.Key), TopModal<ModalConfirm>()),
         new("shop", Controls.OpenShop.Key, TopModal<Trade.ModalShopFunction>()),
         new("store events", Controls.OpenEvents.Key, TopModal<Trade.ModalEvent>()),
         new("album", Controls.OpenAlbum.Key, Shown(Cards.ActivityCardCollected.ResourcePath)),
@@ -45,6 +45,7 @@ public sealed class WindowWaysOutTests
         new("staff", Controls.Staff.Key, TopModal<Npc.ModalRecruitment>()),
         new("report", Controls.Report.Key, TopModal<Progression.ModalStoreReport>()),
         new("resources", Controls.AddResource.Key, TopModal<Trade.ModalShopFunction>()),
+        new("deliveries", Controls.OpenDelivery.Key, TopModal<Trade.ModalDelivery>()),
     };
 
     [Theory]

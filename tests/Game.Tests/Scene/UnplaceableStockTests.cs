@@ -23,7 +23,8 @@ public sealed class UnplaceableStockTests : IDisposable
     private const int FirstShelf = 48;
     private const int SecondShelf = 50;
 
-    private static InGameData Record()
+    /// <summary>The late game with a trading card in a card-pack shelf's slot and figures in another.</summary>
+    internal static InGameData Record()
     {
         InGameData record = LateGameRecord.Build();
         List<ShelfSlotData> slots = record.furnitureDataSave!.gridData.Value[0].shelfSlotData;

@@ -69,6 +69,28 @@ public sealed class StaffTests
         Assert.Null(c.Counter.checkOutStaff);
     }
 
+    [Fact]
+    public void AfterTheMostScansOneCustomerGetsTheStaffMemberTakesThePaymentForWhatWasScannedAndTheCustomerLeaves()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        Manager.ChangeStaffTask(StaffType.Staff1, StaffRole.CheckOut);
+        c.S.Tw.RunUntil(() => c.Counter.checkOutStaff == staff.CheckOutStaff && staff.staffStatus == StaffStatus.CheckOutReady, "the staff member at the counter", 60 * 60);
+
+        float price = c.Hub.ProductManager!.GetProductSellPrice(ProductType.CardPack, 2)!.Value;
+        float money = c.Money;
+        Customer customer = c.SendCustomer(CheckOutStaff.MaxScansPerCustomer + 2, kind: 2);
+        c.S.Tw.RunUntil(() => customer.Leaving || !customer.GameObject.ActiveSelf, "the customer to be served and leave", 60 * 240);
+
+        // booked at the twenty scanned; the two left over are off the counter, unpaid, and the counter is ready again
+        Assert.Equal(CheckOutStaff.MaxScansPerCustomer * price, c.Money - money, 2);
+        Assert.Equal(1f, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerCheckOut));
+        Assert.DoesNotContain(c.Counter.products, p => p.HoldsProduct);
+        Assert.Equal((CheckOutTableState.None, 0, 0), (c.Counter.CheckOutTableState, c.Counter.checkOutCount.Value, c.Held));
+        Assert.Same(staff.CheckOutStaff, c.Counter.checkOutStaff);
+    }
+
     // the level-up popups pause the game until each is closed
     private static void CloseLevelUps(CheckoutStore c)
     {

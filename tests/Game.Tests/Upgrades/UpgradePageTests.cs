@@ -185,14 +185,14 @@ public sealed class UpgradePageTests : IDisposable
         Assert.Equal(StaffRole.CheckOut, StaffManager.Instance.GetStaffRole(type));
         Assert.Equal((true, false, false, true), (mia.restockBtn.IsInteractable(), mia.restockBtnOutline.ActiveSelf, mia.checkOutBtn.IsInteractable(), mia.checkOutBtnOutline.ActiveSelf));
 
-        // dismissed, the type can be hired again for its salary; set up again, it no longer shows the first hire's costs
+        // dismissed, the type can be hired again for its salary; set up again, it no longer shows the first hire's energy, and keeps its salary line
         GameHudTests.Press(run, Controls.DismissStaff.Key);
         Assert.Equal(StaffRole.None, StaffManager.Instance.GetStaffRole(type));
         Assert.Equal("buyable", Look(mia));
         GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
         GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
         mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
-        Assert.Equal(string.Empty, mia.txtSalaryCost!.Text);
+        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.False(mia.objEnergyRequire!.ActiveSelf);
         Assert.Equal("150<sprite=0>", mia.txtPrice!.Text);
 

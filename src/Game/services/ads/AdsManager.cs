@@ -120,7 +120,11 @@ public sealed class AdsManager : Singleton<AdsManager>
         ServiceBus.Listen(UpdateRemoteConfigsEvent, UpdateRemoteConfigs);
         LoadRemoveAds();
         IsFirstOpen = Prefs.GetInt(FirstOpenKey) == 0;
-        Prefs.SetInt(FirstOpenKey, 1);
+        if (IsFirstOpen)
+        {
+            // a store that refuses writes must not stop the ad layer from starting
+            Core.InGameDataManager.WritePreference(() => Prefs.SetInt(FirstOpenKey, 1));
+        }
     }
 
     protected override void Start()
@@ -268,7 +272,10 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void SetRemoveAds(bool isRemove)
     {
         IsRemoveAds = isRemove;
-        Prefs.SetInt(key_local_remove_ads, isRemove ? 1 : 0);
+        if (Prefs.GetInt(key_local_remove_ads) != (isRemove ? 1 : 0) || !Prefs.HasKey(key_local_remove_ads))
+        {
+            Core.InGameDataManager.WritePreference(() => Prefs.SetInt(key_local_remove_ads, isRemove ? 1 : 0));
+        }
         if (isRemove)
         {
             OnRemoveAdsEvent?.Invoke();

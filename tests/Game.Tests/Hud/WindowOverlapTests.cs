@@ -155,8 +155,9 @@ public sealed class WindowOverlapTests : IDisposable
 
         GameHudTests.Press(run, Controls.AlbumClose.Key);
         run.RunUntil(() => Cards.CardCollectionManager.Instance.collectionState!.State.Value == Cards.CollectionState.StateType.None, "the album to close");
-        run.RunFrames(2);
+        run.RunSeconds(0.5f);
         Assert.True(ui.IsShown(sign.RectTransform));
+        Assert.Equal(1f, run.World.FindObjectOfType<ActivityResource>()!.View.MainContent!.Alpha);
     }
 
     [Fact]
@@ -192,5 +193,30 @@ public sealed class WindowOverlapTests : IDisposable
 
             Assert.True(whole >= 8, $"{whole} slots shown whole");
         });
+    }
+
+    [Fact]
+    public void Every_list_of_every_page_of_the_shop_ends_inside_its_window()
+    {
+        using var run = Start();
+        var shop = Shop.ShopHubTests.OpenShop(run);
+        Transform panel = shop.View.btnClose!.Transform.Parent!;
+        foreach (Key tab in Controls.ShopTabs.Keys)
+        {
+            GameHudTests.Press(run, tab);
+            run.RunSeconds(0.3f);
+            var lists = shop.GetComponentsInChildren<ScrollRect>(false).Where(l => l.GameObject.ActiveInHierarchy).ToList();
+            AtEachSize(run, () =>
+            {
+                Rect window = OnScreen(panel);
+                float margin = 8f * run.World.Screen.Height / 1080f;
+                foreach (ScrollRect list in lists)
+                {
+                    Rect shown = OnScreen(list);
+                    Assert.True(shown.YMin >= window.YMin + margin && shown.XMin >= window.XMin && shown.XMax <= window.XMax && shown.YMax <= window.YMax,
+                        $"page {Controls.KeyName(tab)} at {run.World.Screen.Width}x{run.World.Screen.Height}: {list.GameObject.Name} {shown} runs to the window's edge {window}");
+                }
+            });
+        }
     }
 }

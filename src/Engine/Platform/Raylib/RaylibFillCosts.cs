@@ -29,6 +29,10 @@ public static partial class RaylibFillCosts
         colourOnly = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(colourOnly, colourTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Console.WriteLine($"{RaylibGl.Renderer()}, {w}x{h}, colour-only target complete: {Rlgl.FramebufferComplete(colourOnly)}");
+        uint bgraView = BgraTexture(Math.Min(w, 1280), Math.Min(h, 720), linear: true), bgraFull = BgraTexture(w, h, linear: false), bgraTarget = BgraTexture(w, h, linear: false);
+        uint bgraOnly = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(bgraOnly, bgraTarget, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Console.WriteLine($"bgra target complete: {Rlgl.FramebufferComplete(bgraOnly)}");
 
         void Quad(uint texture, int tw, int th, bool flip = false)
         {
@@ -68,6 +72,11 @@ public static partial class RaylibFillCosts
                 Rlgl.EnableColorBlend();
             }),
             ("blit colour-only target to the window", () => RaylibGl.CopyToWindow(colourOnly, w, h)),
+            ("stretch bgra view, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("copy bgra picture nearest, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("blend bgra picture premultiplied, copy program (bgra target)", () => { Into(bgraOnly); Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
+            ("stretch bgra view, copy program, blend off (window)", () => { Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); }),
+            ("blit bgra target to the window", () => RaylibGl.CopyToWindow(bgraOnly, w, h)),
         };
         const int rounds = 40;
         foreach (var (name, draw) in passes)
@@ -91,6 +100,35 @@ public static partial class RaylibFillCosts
         }
         return 0;
     }
+
+    static unsafe uint BgraTexture(int width, int height, bool linear)
+    {
+        uint id = 0;
+        GenTextures(1, &id);
+        BindTexture(0x0DE1, id);
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+        fixed (byte* p = pixels) TexImage2D(0x0DE1, 0, 0x8058, width, height, 0, 0x80E1, 0x1401, p);
+        int filter = linear ? 0x2601 : 0x2600;
+        TexParameteri(0x0DE1, 0x2801, filter);
+        TexParameteri(0x0DE1, 0x2800, filter);
+        TexParameteri(0x0DE1, 0x2802, 0x812F);
+        TexParameteri(0x0DE1, 0x2803, 0x812F);
+        BindTexture(0x0DE1, 0);
+        return id;
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GenTextures(int n, uint* ids);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint id);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameteri(int target, int name, int value);
 
     struct TimeSpec
     {

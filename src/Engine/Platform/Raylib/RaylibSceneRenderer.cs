@@ -402,11 +402,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 AddOpaque(null, batch, g, bounds, Solid(group));
             }
         }
-        var list = renderers.All.AsSpan();
+        var list = renderers.Loose.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Batch is not null || r.areaHidden) continue;
+            if (r.areaHidden) continue;
             if (!Visible(r.GameObject.Layer, mask)) continue;
             var data = r.MeshData;
             var m = r.Transform.LocalToWorldMatrix;

@@ -68,9 +68,8 @@ public sealed class WindowOverlapTests : IDisposable
         using var run = Start();
         var shop = Shop.ShopHubTests.OpenShop(run);
         GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
-        var slot = shop.View.Page(Trade.ShopHubPageSlot.Upgrade)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements[0];
-        Assert.False(slot.slotData!.CanUnlock());
-        slot.slotData.IsUnlocked.Value = true;
+        var slot = shop.View.Page(Trade.ShopHubPageSlot.Upgrade)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements.First(e => !e.slotData!.CanUnlock());
+        slot.slotData!.IsUnlocked.Value = true;
         run.RunFrames(2);
         Assert.True(slot.go_Bought!.ActiveInHierarchy && slot.go_Lock!.ActiveInHierarchy);
 

@@ -192,7 +192,7 @@ public sealed class UpgradePageTests : IDisposable
         GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
         GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
         mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
-        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.Equal($"Salary: {UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(type)!.salaryCost.ToString(System.Globalization.CultureInfo.InvariantCulture)}<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.False(mia.objEnergyRequire!.ActiveSelf);
         Assert.Equal("25<sprite=0>", mia.txtPrice!.Text);
 

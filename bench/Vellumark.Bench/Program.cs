@@ -107,10 +107,11 @@ public static class Program
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
-                screenshotPath: args.Length >= 3 ? args[2] : null);
+                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0));
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
+            PrintPasses(r, options.Width * options.Height);
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} (taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -160,6 +161,7 @@ public static class Program
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "frame-table") return Rendering.FrameTable.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "fill-costs") return RaylibFillCosts.Run(args[1..]);
         // "game-frames [frames] [new-game]": frame times of the game's own scene in a real window (new-game: a new player's, the tutorial running)
         if (args.Length > 0 && args[0] == "game-frames")
         {
@@ -178,6 +180,21 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak") return Soak.Command(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    /// <summary>Where a metered frame's time went, pass by pass: processor time, time, and pixels covered (overdraw) as a share of the window's.</summary>
+    public static void PrintPasses(FrameProbeResult r, int windowPixels)
+    {
+        if (r.Passes.Length == 0) return;
+        double cpu = r.Passes.Sum(p => p.ProcessorMilliseconds), wall = r.Passes.Sum(p => p.Milliseconds), thread = r.Passes.Sum(p => p.FrameThreadMilliseconds);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"pass",-12} {"cpu ms",7} {"thread",7} {"ms",7} {"covered",7}"));
+        foreach (var p in r.Passes)
+        {
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{p.Pass,-12} {p.ProcessorMilliseconds,7:F2} {p.FrameThreadMilliseconds,7:F2} {p.Milliseconds,7:F2} {(p.CoveredPixels < 0 ? "?" : (p.CoveredPixels / windowPixels).ToString("F2", System.Globalization.CultureInfo.InvariantCulture)),7}"));
+        }
+
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"metered",-12} {cpu,7:F2} {thread,7:F2} {wall,7:F2}"));
     }
 
     /// <summary>The update's own spread (the machine's load falls mostly on the drawing), then the slowest hundredth of the frames, and where their time went.</summary>

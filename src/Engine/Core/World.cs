@@ -542,6 +542,30 @@ public sealed partial class World : IDisposable
         ForEachLiveBehaviour(b => b.OnApplicationFocus(focused));
     }
 
+    /// <summary>
+    /// Asked when the player asks to quit (closes the window): a handler that answers false keeps the
+    /// game running for now, to tell the player something first, and quits by itself afterwards.
+    /// </summary>
+    public event Func<bool>? QuitRequested;
+
+    /// <summary>The player asks to quit: the game quits unless a <see cref="QuitRequested"/> handler holds it; true when it quit.</summary>
+    public bool RequestQuit()
+    {
+        if (IsQuitting) return true;
+        if (QuitRequested is { } handlers)
+        {
+            foreach (Func<bool> handler in handlers.GetInvocationList().Cast<Func<bool>>())
+            {
+                bool go;
+                try { go = handler(); }
+                catch (Exception e) { Log.Exception(e); go = true; }
+                if (!go) return false;
+            }
+        }
+        Quit();
+        return true;
+    }
+
     /// <summary>Tells every live behaviour the game is quitting; the host stops and <see cref="Dispose"/> destroys the scene.</summary>
     public void Quit()
     {

@@ -191,7 +191,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         for (int i = 0; i < members.Count; i++)
         {
             var r = members[i].Renderer;
-            if (ReferenceEquals(r.batch, this)) r.batch = null;
+            if (ReferenceEquals(r.batch, this)) r.SetBatch(null);
             r.Transform.RemoveChangeListener(this);
         }
         members.Clear();
@@ -428,7 +428,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             }
             if (comps[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.ExcludeFromBatch) continue;
             if (r.MeshData.VertexCount == 0) continue;
-            r.batch = this;
+            r.SetBatch(this);
             t.AddChangeListener(this);
             Note(materials, r.Material, r.Material.Version);
             if (r.CustomMesh is { } custom) Note(meshes, custom, custom.Version);

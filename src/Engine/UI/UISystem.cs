@@ -67,6 +67,24 @@ public sealed class UISystem
     /// <summary>Canvases that are alive, in the order they were made.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>
+    /// While set, the world-space canvases (marks and bubbles over things in the scene) are neither
+    /// drawn nor hit: a view drawn over the scene by another camera would have them over it, since
+    /// the interface is drawn after the scene.
+    /// </summary>
+    public bool WorldSpaceHidden
+    {
+        get => worldSpaceHidden;
+        set
+        {
+            if (worldSpaceHidden == value) return;
+            worldSpaceHidden = value;
+            MarkDirty(world);
+        }
+    }
+
+    bool worldSpaceHidden;
+
     internal static void MarkDirty(RectTransform rect)
     {
         var go = rect.GameObject;
@@ -253,7 +271,8 @@ public sealed class UISystem
         if (root.RenderMode == RenderMode.WorldSpace)
         {
             ReadOnlySpan<Vector3> corners = [c0, c1, c2, c3];
-            n.Visible = root.CornersToScreen(corners, quad);
+            bool inFront = root.CornersToScreen(corners, quad);
+            n.Visible = !worldSpaceHidden && inFront;
         }
         else
         {

@@ -14,6 +14,9 @@ namespace Vellumark.Hud;
 public static class UIElement_UpgradeTabTemplate
 {
     public static readonly Vector2 SlotSize = new(1720, 132);
+
+    /// <summary>How much shorter the list is at its bottom than the page, so it stands inside the window.</summary>
+    const float ListBottomGap = 56f;
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
 
@@ -33,8 +36,9 @@ public static class UIElement_UpgradeTabTemplate
             listTop = 80f;
         }
 
-        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop), 10f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, -listTop / 2);
+        // the list ends a little above the window's bottom edge, not at it (nor under it)
+        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop - ListBottomGap), 10f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, (-listTop / 2) + (ListBottomGap / 2));
         Transform content = scroll.Content!;
         var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
         list.goUpgrade = list.goStaff = scroll.GameObject;
@@ -88,13 +92,14 @@ public static class UIElement_UpgradeTabTemplate
         slot.btnChoose = button;
         slot.go_Unlockable = unlockable.GameObject;
 
-        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 84));
+        // the lock and the owned mark are low enough to stand one above the other (see UpgradeUI)
+        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 62));
         locked.Type = Image.ImageType.Sliced;
         locked.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
-        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 32, Color.White, Vector2.Zero, new Vector2(260, 80), TextAnchor.MiddleCenter);
+        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 30, Color.White, Vector2.Zero, new Vector2(260, 58), TextAnchor.MiddleCenter);
         slot.go_Lock = locked.GameObject;
 
-        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 84), TextAnchor.MiddleCenter);
+        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 46), TextAnchor.MiddleCenter);
         bought.Text = "Owned";
         bought.Bold = true;
         slot.go_Bought = bought.GameObject;

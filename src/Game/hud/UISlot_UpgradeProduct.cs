@@ -123,5 +123,22 @@ public class UISlot_UpgradeProduct : SlotBase<UpgradeStoreData>
         {
             txtUnlockMessage.Text = entry.GetUnlockMessage();
         }
+
+        // an entry owned before its level is reached (a license the tutorial grants) shows both:
+        // the owned mark over the lock, one above the other
+        bool both = unlocked && !can;
+        Stand(go_Bought, both ? OwnedAboveLock : 0f);
+        Stand(go_Lock, both ? LockUnderOwned : 0f);
+    }
+
+    /// <summary>Heights of the owned mark and of the lock when an entry shows both.</summary>
+    public const float OwnedAboveLock = 34f, LockUnderOwned = -26f;
+
+    static void Stand(GameObject? part, float y)
+    {
+        if (part?.Transform is RectTransform rect && rect.AnchoredPosition.Y != y)
+        {
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+        }
     }
 }

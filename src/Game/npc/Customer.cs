@@ -1006,20 +1006,22 @@ public class Customer : BotBase
 
     private static CustomerController? Controller => GameManager.Instance.CustomerManager?.CustomerController;
 
+    /// <summary>Runs an action after that many seconds of game time, only while this object is still on the same visit.</summary>
+    public void After(float seconds, Action action) => Tween.DelayedCall(seconds, OnThisVisit(action));
+
     /// <summary>
-    /// Runs an action after that many seconds of game time (real time when <paramref name="realTime"/>),
-    /// only while this object is still on the same visit: a pooled customer's new visit ignores the
-    /// delayed steps of its earlier one.
+    /// The action, run only while this object is still on the visit it is on now: a pooled
+    /// customer's new visit ignores the delayed steps of its earlier one.
     /// </summary>
-    public void After(float seconds, Action action, bool realTime = false)
+    public Action OnThisVisit(Action action)
     {
         int mine = visit;
-        Tween.DelayedCall(seconds, () =>
+        return () =>
         {
             if (IsAlive && visit == mine)
             {
                 action();
             }
-        }, realTime);
+        };
     }
 }

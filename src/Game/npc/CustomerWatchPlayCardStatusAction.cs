@@ -21,7 +21,7 @@ public sealed class CustomerWatchPlayCardStatusAction : CustomerStatusAction
     {
         customer.ChangeState(BotIdleState.instance);
         customer.PlayAnim(customer.animatorController.THINKING_ANIM);
-        customer.After(Rng.Range(10, 20), DoneWatching, realTime: true);
+        TimeIndicatorTemp.Init(customer.OnThisVisit(DoneWatching), Rng.Range(10, 20));
     }
 
     private void DoneWatching()

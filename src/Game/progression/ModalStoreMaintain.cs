@@ -40,9 +40,6 @@ public class MaintainPayment : Behaviour
     public TextLabel? PaymentName;
     public TextLabel? PaymentPrice;
     public GameObject? PaidObj;
-    public TextLabel? CheckOutTxt;
-    public TextLabel? RestockTxt;
-    public TextLabel? CharacteristicTxt;
 
     [NonSerialized] public Action? payCallBack;
     [NonSerialized] public float paymentPrice;
@@ -78,14 +75,6 @@ public class MaintainPayment : Behaviour
         PaidObj?.SetActive(false);
     }
 
-    /// <summary>The staff row's texts: the shift pattern and the two paces.</summary>
-    public void SetUpStaff(StaffDataConfig row)
-    {
-        Set(CharacteristicTxt, row.WorkingStatus.ToString());
-        Set(CheckOutTxt, UpgradeStoreGlobalConfig.Instance.GetCheckoutSpeedType(row.checkoutSpeed).ToString());
-        Set(RestockTxt, UpgradeStoreGlobalConfig.Instance.GetRestockSpeedType(row.restockSpeed).ToString());
-    }
-
     public void CheckCanPay(float value)
     {
         if (PayBtn is not null)
@@ -113,6 +102,22 @@ public class MaintainPayment : Behaviour
         money?.Dispose();
         base.OnDestroy();
     }
+}
+
+/// <summary>The payment row of one hired staff member: besides the salary, its shift pattern and its two paces.</summary>
+public class StaffMaintainPayment : MaintainPayment
+{
+    public TextLabel? CheckOutTxt;
+    public TextLabel? RestockTxt;
+    public TextLabel? CharacteristicTxt;
+
+    /// <summary>The staff row's texts: the shift pattern and the two paces.</summary>
+    public void SetUpStaff(StaffDataConfig row)
+    {
+        Set(CharacteristicTxt, row.WorkingStatus.ToString());
+        Set(CheckOutTxt, UpgradeStoreGlobalConfig.Instance.GetCheckoutSpeedType(row.checkoutSpeed).ToString());
+        Set(RestockTxt, UpgradeStoreGlobalConfig.Instance.GetRestockSpeedType(row.restockSpeed).ToString());
+    }
 
     private static void Set(TextLabel? label, string text)
     {
@@ -137,13 +142,13 @@ public static class ModalStoreMaintainContext
         public Button? PreStaffBtn;
         public Button? PayShownBtn;
         public GameObject? StaffContaner;
-        public MaintainPayment? MaintainPayment;
+        public StaffMaintainPayment? MaintainPayment;
         public TextLabel? EmptyTxt;
 
-        [NonSerialized] public List<MaintainPayment> rows = new();
+        [NonSerialized] public List<StaffMaintainPayment> rows = new();
         [NonSerialized] public int ShowingStaffIndex;
 
-        public MaintainPayment? Shown => rows.Count == 0 ? null : rows[ShowingStaffIndex];
+        public StaffMaintainPayment? Shown => rows.Count == 0 ? null : rows[ShowingStaffIndex];
 
         public void SetUp()
         {
@@ -156,7 +161,7 @@ public static class ModalStoreMaintainContext
         /// <summary>A row per hired staff member with a staff row, the first one shown.</summary>
         public void SetUpStaff()
         {
-            foreach (MaintainPayment old in rows)
+            foreach (StaffMaintainPayment old in rows)
             {
                 if (old != MaintainPayment)
                 {
@@ -178,7 +183,7 @@ public static class ModalStoreMaintainContext
                     continue;
                 }
 
-                MaintainPayment payment = rows.Count == 0 ? template : EngineObject.Instantiate(template, template.Transform.Parent);
+                StaffMaintainPayment payment = rows.Count == 0 ? template : EngineObject.Instantiate(template, template.Transform.Parent);
                 StaffType type = record.staffType;
                 payment.SetUp(row.staffName, row.salaryCost, () => PayStaff(type, row.salaryCost));
                 payment.SetUpStaff(row);

@@ -21,7 +21,7 @@ public static class ModalStoreMaintainTemplate
         staff.AnchoredPosition = new Vector2(0, 60);
         view.StaffContaner = staff.GameObject;
         RectTransform row = UIFactory.CreateRect(staff, "MaintainPayment", new Vector2(760, 330));
-        var payment = row.GameObject.AddComponent<MaintainPayment>();
+        var payment = row.GameObject.AddComponent<StaffMaintainPayment>();
         payment.PaymentName = Label(row, string.Empty, 40, TitleColor, new Vector2(0, 130), new Vector2(700, 56), "PaymentName");
         payment.CharacteristicTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(0, 75), new Vector2(700, 44), "CharacteristicTxt");
         Label(row, "Checkout", 24, BodyColor, new Vector2(-170, 45), new Vector2(340, 34), "CheckOutLabel");

@@ -304,6 +304,26 @@ public class Furniture : CarryObject
         lastGridID = -1;
     }
 
+    /// <summary>
+    /// The player's wrap: the piece (and what it holds) goes into boxes, which are put down on the
+    /// floor where they fit, on the cells the piece stood on first, then nearest it.
+    /// </summary>
+    public void Wrap()
+    {
+        var cells = new List<GridSlot>();
+        foreach (ObjMoveCheckSensor s in sensors)
+        {
+            if (s && s.currentGridSlot is { } cell && cell)
+            {
+                cells.Add(cell);
+            }
+        }
+
+        Vector3 at = Transform.Position;
+        List<CartonBoxObject> made = CartonBoxManager.Instance.Collect(CartonBoxPack);
+        FloorSpots.PutDown(made, at, cells);
+    }
+
     /// <summary>Packs a saved piece that is not placed at load.</summary>
     public virtual void CartonBoxPackFromLoad() => CartonBoxPack();
 

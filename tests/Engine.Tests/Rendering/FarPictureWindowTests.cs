@@ -38,6 +38,8 @@ public sealed class FarPictureWindowTests
         public float PictureBeyond;
         public Change Change;
         public int ChangeAt = 8;
+        /// <summary>False leaves out the box inside the shelf's box.</summary>
+        public bool Inside = true;
 
         public void Build(World world, HostOptions options)
         {
@@ -80,6 +82,7 @@ public sealed class FarPictureWindowTests
 
             // a box of its own inside the shelf's box, in the gap above the lowest boxes, in front of the back panel
             var inside = new GameObject("Inside");
+            inside.SetActive(Inside);
             inside.Transform.Position = Vector3.Transform(new Vector3(0.3f, 0.73f, 0.05f), root.Transform.Rotation);
             inside.Transform.Rotation = root.Transform.Rotation;
             inside.Transform.LocalScale = new Vector3(0.5f, 0.2f, 0.2f);
@@ -135,24 +138,29 @@ public sealed class FarPictureWindowTests
     }
 
     [Theory]
-    [InlineData(Change.None, 1)]
-    [InlineData(Change.Restocked, 1)]
-    [InlineData(Change.Turned, 1)]
-    [InlineData(Change.Stepped, 1)]
+    [InlineData(Change.None, 1, true)]
+    // nothing inside its box: the picture keeps the box's depth, and still looks the same
+    [InlineData(Change.None, 1, false)]
+    [InlineData(Change.Restocked, 1, true)]
+    [InlineData(Change.Turned, 1, true)]
+    [InlineData(Change.Stepped, 1, true)]
     // passed so fast that its picture would be taken again every frame: drawn as itself
-    [InlineData(Change.Walking, 0)]
+    [InlineData(Change.Walking, 0, true)]
     // the rim is what the meshes leave of the grown hull, which the picture's box would cover: drawn as itself
-    [InlineData(Change.Outlined, 0)]
-    public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change, int pictures)
+    [InlineData(Change.Outlined, 0, true)]
+    public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change, int pictures, bool inside)
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var options = new HostOptions { Offline = true, Width = Width, Height = Height, Seed = 1 };
-        string meshesShot = ScreenshotFolder.PathOf($"far-picture-{change}-meshes.png"), pictureShot = ScreenshotFolder.PathOf($"far-picture-{change}.png");
-        var meshes = RaylibFrameProbe.Measure(new Shelf { PictureBeyond = 0f, Change = change }, options, warmupFrames: 12, frames: 2, multisample: false, screenshotPath: meshesShot);
-        var pictured = RaylibFrameProbe.Measure(new Shelf { PictureBeyond = 3f, Change = change }, options, warmupFrames: 12, frames: 2, multisample: false, screenshotPath: pictureShot);
+        string name = change + (inside ? "" : "-nothing-inside");
+        string meshesShot = ScreenshotFolder.PathOf($"far-picture-{name}-meshes.png"), pictureShot = ScreenshotFolder.PathOf($"far-picture-{name}.png");
+        var meshes = RaylibFrameProbe.Measure(new Shelf { PictureBeyond = 0f, Change = change, Inside = inside }, options, warmupFrames: 12, frames: 2, multisample: false, screenshotPath: meshesShot);
+        var pictured = RaylibFrameProbe.Measure(new Shelf { PictureBeyond = 3f, Change = change, Inside = inside }, options, warmupFrames: 12, frames: 2, multisample: false, screenshotPath: pictureShot);
 
         Assert.Equal(0, meshes.Pictured);
         Assert.Equal(pictures, pictured.Pictured);
+        // the box standing inside the shelf's box has the picture carry its meshes' depth, so it shows
+        Assert.Equal(inside ? pictures : 0, pictured.PicturedWithDepth);
         // the box (12 triangles) and the two boxes of their own, against the meshes
         if (pictures == 1) Assert.True(pictured.Triangles <= 36, $"{pictured.Triangles} triangles drawn with the picture");
         var a = PngImage.Load(meshesShot);
@@ -253,6 +261,8 @@ public sealed class FarPictureWindowTests
         var result = RaylibFrameProbe.Measure(new Rows(), new HostOptions { Offline = true, Width = Width, Height = Height, Seed = 1 },
             warmupFrames: 0, frames: 10, multisample: false);
         Assert.Equal(12, result.Pictured);
+        // side by side, none reaches into another's box: all keep their boxes' depth
+        Assert.Equal(0, result.PicturedWithDepth);
         // each once, none again while nothing moves
         Assert.Equal(12, result.PicturesTaken);
         Assert.Equal(3, result.MostPicturesInAFrame);

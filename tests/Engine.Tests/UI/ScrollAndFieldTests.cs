@@ -166,6 +166,22 @@ public class ScrollAndFieldTests
     }
 
     [Fact]
+    public void Keys_typed_faster_than_the_frames_edit_in_the_order_they_came()
+    {
+        using var tw = new TestWorld();
+        var f = Field(tw, InputField.ContentKind.DecimalNumber);
+        var submitted = new List<string>();
+        f.OnSubmitted.AddListener(submitted.Add);
+        tw.Type(f, string.Empty);
+
+        // 4 . 3 9, Backspace, 2, Enter, and a 7 after it: all between two frames
+        tw.PressTogether(Key.Alpha4, Key.Period, Key.Alpha3, Key.Alpha9, Key.Backspace, Key.Alpha2, Key.Enter, Key.Alpha7);
+        Assert.Equal("4.32", f.Text);
+        Assert.Equal(new[] { "4.32" }, submitted);
+        Assert.False(f.IsFocused);
+    }
+
+    [Fact]
     public void A_field_that_is_not_interactable_takes_no_typing()
     {
         using var tw = new TestWorld();

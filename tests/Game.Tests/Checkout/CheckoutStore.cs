@@ -149,6 +149,13 @@ public sealed class CheckoutStore : IDisposable
         }
     }
 
+    /// <summary>Presses the keys one after another between two frames, as quick typing does.</summary>
+    public void KeysInOneFrame(params Key[] keys)
+    {
+        S.Tw.PressTogether(keys);
+        S.Tw.RunFrames(3);
+    }
+
     /// <summary>The card keypad's keys that type a text of digits and a point.</summary>
     public static Key[] Typing(string text)
         => text.Select(c => Vellumark.Foundation.Controls.CardDigits.Keys[c == '.' ? 10 : c - '0']).ToArray();

@@ -250,6 +250,23 @@ public sealed class CustomerRulesTests
     }
 
     [Fact]
+    public void TheStepsRealTimeWaitRunsOnceAfterItsSecondsEvenWhileTheGameStands()
+    {
+        using var w = new TestWorld();
+        Time.TimeScale = 0f;
+        int calls = 0;
+        TimeIndicatorTemp.Init(() => calls++, 1f);
+        TimeIndicatorTemp.Init(null, 0.5f);
+
+        w.RunSeconds(0.9f);
+        Assert.Equal(0, calls);
+        w.RunSeconds(0.2f);
+        Assert.Equal(1, calls);
+        w.RunSeconds(2f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AFeedbackAnimationEndsAfterItsLengthAndReportsProgressUntilStopped()
     {
         using var w = new TestWorld();

@@ -214,6 +214,9 @@ public sealed class StaffTests
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
         var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
         Assert.Equal(["Mia", "Leo"], view.rows.Select(r => r.PaymentName!.Text));
+        Assert.Equal(
+            new[] { StaffType.Staff1, StaffType.Staff2 }.Select(t => UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(t)!.WorkingStatus.ToString()),
+            view.rows.Select(r => r.CharacteristicTxt!.Text));
         Assert.Equal("25.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
         Assert.True(view.CancelBtn!.GameObject.ActiveSelf);
 

@@ -208,7 +208,7 @@ public sealed class UpgradeStoreTests : IDisposable
             Assert.Equal(between, before[i] != list[i].IsEnoughLevel.Value);
         }
 
-        Assert.Equal("Store lv.9", list[7].GetUnlockMessage());
+        Assert.Equal("Store Lv. 9", list[7].GetUnlockMessage());
     }
 
     [Fact]

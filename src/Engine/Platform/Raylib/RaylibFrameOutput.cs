@@ -60,6 +60,8 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void Present(World world)
     {
         Scene.ShowScaledScene(world.Screen.Width, world.Screen.Height);
+        Rlgl.DrawRenderBatchActive();
+        Scene.Meter.Enter(FramePass.Swap);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
@@ -70,6 +72,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
             SaveScreenshot(asked);
         }
         Raylib_cs.Raylib.EndDrawing();
+        Scene.Meter.EndFrame();
         Presented = Now;
     }
 

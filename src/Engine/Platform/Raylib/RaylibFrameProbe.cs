@@ -33,6 +33,8 @@ public sealed class FrameProbeResult
     public int FarDetail { get; init; }
     /// <summary>Static batches drawn from their pictures in the last frame.</summary>
     public int Pictured { get; init; }
+    /// <summary>Of those, the ones drawn with their meshes' depth (something else stood inside their boxes).</summary>
+    public int PicturedWithDepth { get; init; }
     /// <summary>Pictures of static batches taken over the measured frames.</summary>
     public int PicturesTaken { get; init; }
     /// <summary>The most pictures taken in one measured frame.</summary>
@@ -57,6 +59,9 @@ public sealed class FrameProbeResult
     /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
     public double RendererAllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Where the time of a frame went, pass by pass, over frames metered after the measured ones (empty when none were asked for).</summary>
+    public PassCost[] Passes { get; init; } = [];
+
     public double Percentile(double p)
     {
         var sorted = (double[])FrameMilliseconds.Clone();
@@ -76,10 +81,10 @@ public sealed class FrameProbeResult
 /// </summary>
 public static class RaylibFrameProbe
 {
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null)
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0)
     {
         using var window = Open(options.Width, options.Height, options.Title, multisample);
-        return window.Measure(game, options, warmupFrames, frames, screenshotPath);
+        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames);
     }
 
     /// <summary>Opens a window for several measured runs, one after the other (a process opens only so many windows).</summary>
@@ -97,8 +102,11 @@ public static class RaylibFrameProbe
     {
         internal Window() { }
 
-        /// <summary>Runs the game in this window, sized as the options say, and times its frames after the warm-up.</summary>
-        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null)
+        /// <summary>
+        /// Runs the game in this window, sized as the options say, and times its frames after the
+        /// warm-up; then meters <paramref name="passFrames"/> more pass by pass (<see cref="FrameProbeResult.Passes"/>).
+        /// </summary>
+        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0)
         {
             if (Raylib_cs.Raylib.GetScreenWidth() != options.Width || Raylib_cs.Raylib.GetScreenHeight() != options.Height)
                 Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
@@ -157,6 +165,15 @@ public static class RaylibFrameProbe
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 processor = ProcessorTime() - processor;
                 int rebuilds = Rebuilds(world);
+                var passes = Array.Empty<PassCost>();
+                if (passFrames > 0)
+                {
+                    output.Scene.Meter.Enabled = true;
+                    for (int i = 0; i < passFrames; i++)
+                        using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
+                    output.Scene.Meter.Enabled = false;
+                    passes = output.Scene.Meter.Take();
+                }
                 return new FrameProbeResult
                 {
                     FrameMilliseconds = times,
@@ -172,6 +189,7 @@ public static class RaylibFrameProbe
                     Triangles = stats.Triangles,
                     FarDetail = stats.FarDetail,
                     Pictured = stats.Pictured,
+                    PicturedWithDepth = stats.PicturedWithDepth,
                     PicturesTaken = taken,
                     MostPicturesInAFrame = most,
                     Outlines = stats.Outlines,
@@ -183,6 +201,7 @@ public static class RaylibFrameProbe
                     ProcessorMilliseconds = processor.TotalMilliseconds / frames,
                     AllocatedBytesPerFrame = allocated / (double)frames,
                     RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
+                    Passes = passes,
                 };
             }
             finally

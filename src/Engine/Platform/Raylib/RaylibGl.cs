@@ -5,12 +5,84 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// <summary>The few OpenGL calls raylib does not offer: clearing depth with stencil, a flush, and queries for diagnostics.</summary>
 internal static partial class RaylibGl
 {
-    const int GlSamples = 0x80A9, GlRenderer = 0x1F01;
+    const int GlSamples = 0x80A9, GlRenderer = 0x1F01, GlExtensions = 0x1F03, GlNumExtensions = 0x821D;
+    const int GlFragmentShaderInvocations = 0x82F4, GlQueryResult = 0x8866;
     const uint GlDepthBufferBit = 0x100, GlStencilBufferBit = 0x400, GlColorBufferBit = 0x4000;
 
     /// <summary>Sends what was drawn so far on to be rasterised, without waiting for it.</summary>
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     public static partial void Flush();
+
+    /// <summary>Waits until everything drawn so far is on its target (for measuring the passes of a frame).</summary>
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    public static partial void Finish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenQueries")]
+    private static unsafe partial void GenQueries(int n, uint* ids);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBeginQuery")]
+    private static partial void BeginQuery(int target, uint id);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glEndQuery")]
+    private static partial void EndQuery(int target);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetQueryObjectui64v")]
+    private static unsafe partial void GetQueryObjectui64v(uint id, int name, ulong* value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetStringi")]
+    private static partial nint GetStringi(int name, uint index);
+
+    /// <summary>True when the driver counts the runs of its fragment programs (a pipeline statistics query): the pixels covered.</summary>
+    public static bool CountsCoveredPixels()
+    {
+        try
+        {
+            int n = 0;
+            unsafe { GetIntegerv(GlNumExtensions, &n); }
+            for (uint i = 0; i < n; i++)
+                if (Marshal.PtrToStringAnsi(GetStringi(GlExtensions, i)) == "GL_ARB_pipeline_statistics_query") return true;
+            return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>A new query object for <see cref="BeginCoveredPixels"/>.</summary>
+    public static uint NewQuery()
+    {
+        uint id = 0;
+        unsafe { GenQueries(1, &id); }
+        return id;
+    }
+
+    /// <summary>Starts counting the runs of the fragment programs (the pixels covered) into the query.</summary>
+    public static void BeginCoveredPixels(uint query) => BeginQuery(GlFragmentShaderInvocations, query);
+
+    public static void EndCoveredPixels() => EndQuery(GlFragmentShaderInvocations);
+
+    /// <summary>The count of an ended query (waits for it).</summary>
+    public static ulong QueryResult(uint query)
+    {
+        ulong v = 0;
+        unsafe { GetQueryObjectui64v(query, GlQueryResult, &v); }
+        return v;
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    public static partial void BindFramebuffer(int target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter);
+
+    const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlNearest = 0x2600;
+
+    /// <summary>Copies the colour of a framebuffer of the window's size onto the window, pixel for pixel, and leaves the window bound.</summary>
+    public static void CopyToWindow(uint framebuffer, int width, int height)
+    {
+        BindFramebuffer(GlReadFramebuffer, framebuffer);
+        BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+        BindFramebuffer(GlFramebuffer, 0);
+    }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);

@@ -21,10 +21,10 @@ internal static class RaylibResources
     static readonly LitProgram[] programs = new LitProgram[8];
     static bool fogPrograms;
     static RlTexture white;
-    static Shader pictureProgram;
+    static Shader pictureProgram, boxDepthPictureProgram;
     static Shader composeProgram;
     static Shader copyProgram;
-    static int pictureMatrixLocation = -1, pictureRangeLocation = -1;
+    static int pictureMatrixLocation = -1, pictureRangeLocation = -1, boxDepthPictureMatrixLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
     struct LitProgram
@@ -67,6 +67,9 @@ internal static class RaylibResources
         // the picture's depth is read from the second texture unit
         int depthUnit = 1;
         Raylib_cs.Raylib.SetShaderValue(pictureProgram, Raylib_cs.Raylib.GetShaderLocation(pictureProgram, "pictureDepth"), depthUnit, ShaderUniformDataType.Int);
+        (pvs, pfs) = RaylibShaders.Picture(meshDepth: false);
+        boxDepthPictureProgram = Raylib_cs.Raylib.LoadShaderFromMemory(pvs, pfs);
+        boxDepthPictureMatrixLocation = Raylib_cs.Raylib.GetShaderLocation(boxDepthPictureProgram, "pictureMatrix");
 
         var (cvs, cfs) = RaylibShaders.Compose();
         composeProgram = Raylib_cs.Raylib.LoadShaderFromMemory(cvs, cfs);
@@ -123,6 +126,10 @@ internal static class RaylibResources
     public static Shader PictureProgram => pictureProgram;
     public static int PictureMatrixLocation => pictureMatrixLocation;
     public static int PictureRangeLocation => pictureRangeLocation;
+
+    /// <summary>The picture program that leaves each pixel the depth of the box (<see cref="RaylibShaders.Picture"/>), and where its picture matrix goes.</summary>
+    public static Shader BoxDepthPictureProgram => boxDepthPictureProgram;
+    public static int BoxDepthPictureMatrixLocation => boxDepthPictureMatrixLocation;
 
     /// <summary>The program that lays a scaled 3D view and the UI's picture on the window in one pass (<see cref="RaylibShaders.Compose"/>); no id before start-up.</summary>
     public static Shader ComposeProgram => composeProgram;
@@ -299,6 +306,8 @@ internal static class RaylibResources
         }
         if (pictureProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(pictureProgram);
         pictureProgram = default;
+        if (boxDepthPictureProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(boxDepthPictureProgram);
+        boxDepthPictureProgram = default;
         if (composeProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(composeProgram);
         composeProgram = default;
         if (copyProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(copyProgram);

@@ -28,6 +28,8 @@ internal struct SceneFrameStats
     public int MergedDraws;
     /// <summary>Static batches drawn from their pictures, and the pictures taken this frame.</summary>
     public int Pictured;
+    /// <summary>Of those, the ones drawn with their meshes' depth, as something else stands inside their boxes.</summary>
+    public int PicturedWithDepth;
     public int PicturesTaken;
     public readonly int DrawCalls => MeshDraws + BatchDraws;
 }
@@ -50,6 +52,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
     static readonly Comparison<DrawItem> solidFirstNearFirst = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     public SceneFrameStats LastFrame { get; private set; }
     SceneFrameStats stats;
+
+    /// <summary>Where a frame's time goes, pass by pass, when enabled (for the benchmarks).</summary>
+    public RaylibPassMeter Meter { get; } = new();
+    // the screen camera's passes are metered one by one; a target camera's as one
+    bool metered;
 
     // per-camera state the helpers share
     Vector3 camRight, camUp, camPosition, camForward;
@@ -84,6 +91,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         public bool Flat;
         public bool Far;
         public byte Detail;
+        // a picture whose box something else drawn stands inside: its pixels take the meshes' depth
+        public bool MeshDepth;
     }
 
     static int FarFirstByOrder(DrawItem a, DrawItem b)
@@ -107,6 +116,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         ScaledScenePending = false;
         frameNumber++;
         RaylibResources.DrainReleases(world);
+        Meter.BeginFrame(FramePass.Pictures);
         var registry = world.GetService<CameraRegistry>();
         int n = 0;
         if (registry is not null)
@@ -144,6 +154,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var cam = cameras[i];
             if (cam.TargetTexture is { } rt)
             {
+                Meter.Enter(FramePass.Targets);
                 Raylib_cs.Raylib.BeginTextureMode(RaylibResources.RenderTargetFor(rt));
                 DrawCamera(world, cam, rt.Width, rt.Height, 1f);
                 Raylib_cs.Raylib.EndTextureMode();
@@ -151,6 +162,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             }
             else
             {
+                Meter.Enter(FramePass.Clear);
                 if (!screenStarted)
                 {
                     if (scaled)
@@ -173,6 +185,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         }
         if (!screenStarted)
         {
+            Meter.Enter(FramePass.Clear);
             Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
         }
         else if (scaled)
@@ -257,12 +270,14 @@ internal sealed class RaylibSceneRenderer : IDisposable
     {
         stats.Cameras++;
         Rlgl.DrawRenderBatchActive();
+        metered = cam.TargetTexture is null;
         var (px, py, pw, ph) = BeginCamera(world, cam, scale);
         picturePass = ReferenceEquals(cam, pictureCamera);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(px, py, pw, ph);
         Clear(cam, px, py, pw, ph);
+        Mark(FramePass.Gather);
 
         var view = cam.ViewMatrix;
         var projection = cam.ProjectionMatrix;
@@ -278,14 +293,19 @@ internal sealed class RaylibSceneRenderer : IDisposable
         var renderers = world.GetService<RendererRegistry>();
         if (renderers is not null)
         {
-            DrawOpaque(renderers, frustum, cull, mask);
+            GatherOpaque(renderers, frustum, cull, mask);
+            GatherTransparent(renderers, frustum, cull, mask);
+            PicturesOccupied(renderers, frustum, cull, mask);
+            DrawOpaque();
             // hand the opaque surfaces to the rasteriser now: a software one shades them on its
             // threads while this one goes on with the rest of the scene and the UI
             Rlgl.DrawRenderBatchActive();
             RaylibGl.Flush();
+            Mark(FramePass.Outlines);
             DrawOutlines(renderers, mask);
-            GatherTransparent(renderers, frustum, cull, mask);
+            Mark(FramePass.Transparent);
             DrawTransparent();
+            Mark(FramePass.Particles);
             DrawParticles(renderers, frustum, cull, mask);
         }
 
@@ -297,6 +317,12 @@ internal sealed class RaylibSceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>The screen camera's drawing goes on to this pass (when metered).</summary>
+    void Mark(FramePass pass)
+    {
+        if (metered) Meter.Enter(pass);
     }
 
     void Clear(Camera cam, int x, int y, int w, int h)
@@ -334,55 +360,131 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     // ---- opaque ----
 
-    void DrawOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    /// <summary>
+    /// The opaque renderers and batch groups in view, with their detail, the small ones merged;
+    /// the batches shown from their pictures first, so that what is gathered after them can be
+    /// told whether it stands inside one's box.
+    /// </summary>
+    void GatherOpaque(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
     {
         opaqueCount = 0;
+        hullCount = 0;
         mergeSmooth.Reset();
         mergeFlat.Reset();
         readySmooth.Clear();
         readyFlat.Clear();
-        var list = renderers.All.AsSpan();
-        for (int i = 0; i < list.Length; i++)
-        {
-            var r = list[i];
-            if (r.Batch is not null || r.areaHidden) continue;
-            if (!Visible(r.GameObject.Layer, mask)) continue;
-            var data = r.MeshData;
-            var m = r.Transform.LocalToWorldMatrix;
-            var bounds = data.Bounds.Transformed(m);
-            if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
-            if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
-            AddOpaque(r, null, 0, bounds, Solid(r));
-        }
         var batches = renderers.Batches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.IsActiveAndEnabled || batch.areaHidden) continue;
+            if (!ShownFromPicture(batch)) continue;
+            var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
+            if (cull && !frustum.Intersects(hull)) { stats.Culled++; continue; }
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
+            // a thing that only touches the box (the floor under a shelf, the wall behind it) is not inside it
+            hulls[hullCount++] = (new Bounds(hull.Center, 2f * Vector3.Max(hull.Extents - new Vector3(InsideBy), Vector3.Zero)), opaqueCount, false);
+            opaque[opaqueCount++] = new DrawItem { Batch = batch, Group = -1, Order = PictureOrder, Distance = NearestDistance2(hull) };
+        }
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.IsActiveAndEnabled || batch.areaHidden || ShownFromPicture(batch)) continue;
             var root = batch.Transform.LocalToWorldMatrix;
-            if (picturePass && batch.FarPicture && RaylibFarPictures.Find(batch) is { } picture && picture.ShowFrame == frameNumber)
-            {
-                var hull = batch.LocalBounds.Transformed(root);
-                if (cull && !frustum.Intersects(hull)) { stats.Culled++; continue; }
-                if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-                opaque[opaqueCount++] = new DrawItem { Batch = batch, Group = -1, Order = 1, Distance = NearestDistance2(hull) };
-                continue;
-            }
             for (int g = 0; g < batch.GroupCount; g++)
             {
                 var group = batch.GetGroup(g);
                 if (group.Mesh.VertexCount == 0 || !Visible(group.Layer, mask)) continue;
                 var bounds = group.Mesh.Bounds.Transformed(root);
                 if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
+                Occupies(bounds);
                 if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
                 AddOpaque(null, batch, g, bounds, Solid(group));
             }
         }
-        // wholly opaque, untextured surfaces first, with blending off, then the rest; each near to
-        // far, so the depth test spares the shading of hidden pixels
+        var list = renderers.Loose.AsSpan();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var r = list[i];
+            if (r.areaHidden) continue;
+            if (!Visible(r.GameObject.Layer, mask)) continue;
+            var data = r.MeshData;
+            var m = r.Transform.LocalToWorldMatrix;
+            var bounds = data.Bounds.Transformed(m);
+            if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
+            Occupies(bounds);
+            if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
+            AddOpaque(r, null, 0, bounds, Solid(r));
+        }
+    }
+
+    bool ShownFromPicture(StaticBatch batch)
+        => picturePass && batch.FarPicture && batch.IsActiveAndEnabled && !batch.areaHidden && RaylibFarPictures.Find(batch) is { } picture && picture.ShowFrame == frameNumber;
+
+    // the opaque pass's order: untextured wholly opaque surfaces, far batches' pictures, the rest
+    const int SolidOrder = 0, PictureOrder = 1, BlendedOrder = 2;
+
+    /// <summary>How far into a picture's box something must reach to stand inside it (metres).</summary>
+    const float InsideBy = 0.01f;
+
+    // the boxes of the batches shown from pictures this pass (shrunk by InsideBy), their items,
+    // and whether anything else drawn stands inside them
+    (Bounds Box, int Item, bool Occupied)[] hulls = new (Bounds, int, bool)[64];
+    int hullCount;
+
+    /// <summary>Something drawn in this pass, with these bounds: the picture boxes it reaches into are drawn with their meshes' depth.</summary>
+    void Occupies(in Bounds bounds)
+    {
+        for (int i = 0; i < hullCount; i++)
+        {
+            ref var h = ref hulls[i];
+            if (h.Occupied) continue;
+            var d = Vector3.Abs(h.Box.Center - bounds.Center) - (h.Box.Extents + bounds.Extents);
+            if (d.X < 0f && d.Y < 0f && d.Z < 0f) h.Occupied = true;
+        }
+    }
+
+    /// <summary>
+    /// Which pictures need their meshes' depth: those whose box something else drawn this pass
+    /// stands inside (the opaque and transparent things were told as they were gathered; here
+    /// the particles and the other pictures). The rest keep the depth of their boxes: nothing
+    /// else is drawn between a box's face and the meshes in it, so the pixels come out the same.
+    /// </summary>
+    void PicturesOccupied(RendererRegistry renderers, in Frustum frustum, bool cull, int mask)
+    {
+        if (hullCount == 0) return;
+        var emitters = renderers.Emitters.AsSpan();
+        for (int i = 0; i < emitters.Length; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount == 0 || e.areaHidden || !Visible(e.GameObject.Layer, mask)) continue;
+            var b = e.Bounds;
+            if (cull && !frustum.Intersects(b)) continue;
+            Occupies(b);
+        }
+        for (int i = 0; i < hullCount; i++)
+        {
+            for (int j = i + 1; j < hullCount; j++)
+            {
+                ref var a = ref hulls[i];
+                ref var b = ref hulls[j];
+                var d = Vector3.Abs(a.Box.Center - b.Box.Center) - (a.Box.Extents + b.Box.Extents);
+                if (d.X < 0f && d.Y < 0f && d.Z < 0f) a.Occupied = b.Occupied = true;
+            }
+        }
+        for (int i = 0; i < hullCount; i++)
+            opaque[hulls[i].Item].MeshDepth = hulls[i].Occupied;
+    }
+
+    /// <summary>Draws the gathered opaque items.</summary>
+    void DrawOpaque()
+    {
+        // wholly opaque, untextured surfaces first, then the pictures, both with blending off, then
+        // the rest; each near to far, so the depth test spares the shading of hidden pixels
         opaque.AsSpan(0, opaqueCount).Sort(solidFirstNearFirst);
         bool blending = true;
         Rlgl.DrawRenderBatchActive();
+        Mark(FramePass.Solid);
         BeginDirect();
         int flushedAt = stats.Triangles;
         // the merged small meshes first: all solid, so with blending off
@@ -399,12 +501,15 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
-            bool solid = item.Order == 0;
-            if (solid == blending)
+            bool solid = item.Order == SolidOrder;
+            // a picture is opaque wherever it does not discard: blending it would change no pixel
+            bool blendOff = item.Order != BlendedOrder;
+            if (blendOff == blending)
             {
-                if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
-                blending = !solid;
+                if (blendOff) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                blending = !blendOff;
             }
+            if (metered) Mark(solid ? FramePass.Solid : item.Group < 0 ? FramePass.Pictured : FramePass.Textured);
             if (item.Renderer is MeshRenderer r)
             {
                 var mesh = MeshOf(r, item.Flat, item.Detail);
@@ -413,7 +518,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             }
             else if (item.Group < 0)
             {
-                DrawPicture(item.Batch!);
+                DrawPicture(item.Batch!, item.MeshDepth);
             }
             else
             {
@@ -475,7 +580,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 return;
             }
         }
-        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far, Detail = detail };
+        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? SolidOrder : BlendedOrder, Distance = distance2, Flat = flat, Far = far, Detail = detail };
     }
 
     /// <summary>Squared distance from the camera to the nearest point of a box.</summary>
@@ -942,25 +1047,29 @@ internal sealed class RaylibSceneRenderer : IDisposable
     bool InPicture(WorldText t) => picturePass && t.Batch is { FarPicture: true } b && RaylibFarPictures.Find(b)?.ShowFrame == frameNumber;
 
     /// <summary>A batch's box, each pixel showing its picture along the same ray; the box's far faces are culled.</summary>
-    unsafe void DrawPicture(StaticBatch batch)
+    unsafe void DrawPicture(StaticBatch batch, bool meshDepth)
     {
         var p = RaylibFarPictures.Find(batch)!;
         var lb = batch.LocalBounds;
         var box = Matrix4x4.CreateScale(Vector3.Max(lb.Size, new Vector3(1e-4f))) * Matrix4x4.CreateTranslation(lb.Center);
-        var shader = RaylibResources.PictureProgram;
+        var shader = meshDepth ? RaylibResources.PictureProgram : RaylibResources.BoxDepthPictureProgram;
         if (shader.Id != boundProgram)
         {
             Rlgl.EnableShader(shader.Id);
             boundProgram = shader.Id;
         }
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(box * batch.Transform.LocalToWorldMatrix * viewProjectionGl));
-        Rlgl.SetUniformMatrix(RaylibResources.PictureMatrixLocation, Matrix4x4.Transpose(box * p.LocalToPicture));
-        // a surface may now be nearer by the step since, and by the turn times its distance
-        var hull = lb.Transformed(batch.Transform.LocalToWorldMatrix);
-        float reach = Vector3.Distance(camPosition, hull.Center) + hull.Extents.Length();
-        float turned = MathF.Sqrt(MathF.Max(0f, 2f * (1f - Vector3.Dot(p.TakenForward, camForward))));
-        var range = new Vector3(cameraNear, cameraFar, Vector3.Distance(camPosition, p.TakenFrom) + (reach * turned));
-        Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniformMatrix(meshDepth ? RaylibResources.PictureMatrixLocation : RaylibResources.BoxDepthPictureMatrixLocation, Matrix4x4.Transpose(box * p.LocalToPicture));
+        if (meshDepth)
+        {
+            // a surface may now be nearer by the step since, and by the turn times its distance
+            var hull = lb.Transformed(batch.Transform.LocalToWorldMatrix);
+            float reach = Vector3.Distance(camPosition, hull.Center) + hull.Extents.Length();
+            float turned = MathF.Sqrt(MathF.Max(0f, 2f * (1f - Vector3.Dot(p.TakenForward, camForward))));
+            var range = new Vector3(cameraNear, cameraFar, Vector3.Distance(camPosition, p.TakenFrom) + (reach * turned));
+            Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
+            stats.PicturedWithDepth++;
+        }
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {
@@ -1055,6 +1164,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (!s.HasSprite || s.areaHidden || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            Occupies(b);
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
         }
         var texts = renderers.Texts.AsSpan();
@@ -1066,6 +1176,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            Occupies(b);
             AddTransparent(t, null, 0, t.SortingOrder, b.Center);
         }
     }

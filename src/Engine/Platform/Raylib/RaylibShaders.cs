@@ -30,8 +30,12 @@ internal static class RaylibShaders
     /// the same ray. pictureMatrix takes a box vertex to the picture's texture coordinates
     /// before the divide by w; the picture is laid down as taken (lit, and opaque where anything
     /// was drawn into it), its colours undone from the filtering's mix with the clear ones.
+    /// <paramref name="meshDepth"/> gives each pixel the depth of the meshes in the picture, for
+    /// a box something else stands inside; without it the pixel keeps the box's own depth, and
+    /// a software rasteriser can test it before shading, sparing the pixels nearer boxes hide.
     /// </summary>
-    public static (string Vertex, string Fragment) Picture() => ("#version 330\n" + PictureVertex, "#version 330\n" + PictureFragment);
+    public static (string Vertex, string Fragment) Picture(bool meshDepth = true)
+        => ("#version 330\n" + PictureVertex, "#version 330\n" + (meshDepth ? "#define MESH_DEPTH\n" : "") + PictureFragment);
 
     /// <summary>
     /// The program that lays the 3D view, drawn at a lower size, and the UI's kept picture over
@@ -105,6 +109,7 @@ internal static class RaylibShaders
             vec4 t = texture(texture0, at);
             if (t.a < 0.5) discard;
             finalColor = vec4(t.rgb / t.a, 1.0);
+        #ifdef MESH_DEPTH
             // the depth of the meshes where the picture was taken, so what stands inside the
             // box in front of them still shows, brought nearer by as much as the camera may have
             // come nearer since, so nothing behind them shows through; never nearer than the
@@ -118,6 +123,7 @@ internal static class RaylibShaders
                 depth = max(depth, f / (f - n) * (1.0 - n / z));
             }
             gl_FragDepth = depth;
+        #endif
         }
         """;
 

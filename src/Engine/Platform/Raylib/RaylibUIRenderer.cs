@@ -33,6 +33,7 @@ internal static class RaylibUIRenderer
         var list = ui?.BuildDrawList();
         if (ui is null || list!.CommandCount == 0)
         {
+            scene?.Meter.Enter(FramePass.Compose);
             if (ui is not null) RaylibUICache.For(world).Forget();
             scene?.ShowScaledScene(w, h);
             DrawScreenLabels(world);
@@ -46,12 +47,14 @@ internal static class RaylibUIRenderer
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
+        scene?.Meter.Enter(FramePass.UI);
         if (changed.Width > 0f && changed.Height > 0f)
         {
             cache.BeginRedraw(changed, w, h);
             Draw(list, changed, h);
             cache.EndRedraw();
         }
+        scene?.Meter.Enter(FramePass.Compose);
         if (scene is { ScaledScenePending: true } && cache.PresentOver(scene.ScaledScene))
         {
             scene.ScaledSceneShown();

@@ -85,12 +85,17 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         if (focused || !IsInteractable()) return;
         Select();
         if (!focused) Focus();
+        untouched = true;
     }
+
+    /// <summary>Focused by code and not yet edited or pressed on: a press keeps the whole text selected, as a focusing press does.</summary>
+    [NonSerialized] bool untouched;
 
     public void DeactivateInputField()
     {
         if (!focused) return;
         focused = false;
+        untouched = false;
         anchor = caret;
         UpdateCaretGraphics();
         OnEndEdit.Invoke(text);
@@ -125,7 +130,8 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
 
     public override void OnPointerDown(PointerEventData eventData)
     {
-        bool wasFocused = focused;
+        bool wasFocused = focused && !untouched;
+        untouched = false;
         base.OnPointerDown(eventData);
         if (wasFocused && focused) PlaceCaret(eventData.Position, extend: false);
     }
@@ -176,6 +182,7 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var presses = input.Presses;
+        if (presses.Count > 0) untouched = false;
         for (int i = 0; i < presses.Count; i++)
         {
             var press = presses[i];

@@ -182,6 +182,25 @@ public class ScrollAndFieldTests
     }
 
     [Fact]
+    public void A_field_focused_by_code_takes_typing_at_once_and_a_first_press_on_it_keeps_the_text_selected()
+    {
+        using var tw = new TestWorld();
+        var f = Field(tw);
+        f.Text = "Larkspire";
+        f.ActivateInputField();
+        tw.RunFrame();
+        tw.Click(f);
+        tw.Type("Moon");
+        Assert.Equal("Moon", f.Text);
+
+        // once edited, a press places the caret as usual
+        tw.Click(f);
+        tw.Type("x");
+        Assert.NotEqual("x", f.Text);
+        Assert.Contains("x", f.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_field_that_is_not_interactable_takes_no_typing()
     {
         using var tw = new TestWorld();

@@ -23,6 +23,8 @@ public sealed partial class World : IDisposable
     readonly List<IFrameSystem> systems = new();
     bool systemsSorted = true;
     int allObjectsHoles;
+    // bumps when any object changes its layer
+    internal int layerChanges;
 
     public World(int seed = 0, WorldOptions? options = null)
     {

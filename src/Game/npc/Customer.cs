@@ -250,18 +250,7 @@ public class Customer : BotBase
         ChangeState(BotMoveState.instance);
     }
 
-    public StandPos? GetGoOutPos()
-    {
-        foreach (StandPos p in c_goOutPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return c_goOutPos.standPos.Count > 0 ? c_goOutPos.standPos[0] : null;
-    }
+    public StandPos? GetGoOutPos() => c_goOutPos.FirstFreeOrFirst();
 
     public void TrackCustomerVisitedStore()
     {

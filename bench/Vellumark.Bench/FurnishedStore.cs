@@ -58,6 +58,12 @@ public sealed class FurnishedStore : IGameBootstrap
             joinRows = joined > 0f;
         }
 
+        // "N": round shapes take fewer segments below N pixels on screen
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_LOW_DETAIL_PX"), System.Globalization.CultureInfo.InvariantCulture, out float low))
+        {
+            RenderSettings.For(world).LowDetailBelowPixels = low;
+        }
+
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
         {
             RenderSettings.For(world).PictureBeyond = beyond;

@@ -161,6 +161,7 @@ public static class Program
         }
         // frame times in a real window are measured by a plain loop, not by BenchmarkDotNet
         if (args.Length > 0 && args[0] == "frame-table") return Rendering.FrameTable.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "fill-costs") return RaylibFillCosts.Run(args[1..]);
         // "game-frames [frames] [new-game]": frame times of the game's own scene in a real window (new-game: a new player's, the tutorial running)
         if (args.Length > 0 && args[0] == "game-frames")
         {
@@ -185,15 +186,15 @@ public static class Program
     public static void PrintPasses(FrameProbeResult r, int windowPixels)
     {
         if (r.Passes.Length == 0) return;
-        double cpu = r.Passes.Sum(p => p.ProcessorMilliseconds), wall = r.Passes.Sum(p => p.Milliseconds);
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"pass",-12} {"cpu ms",7} {"ms",7} {"covered",7}"));
+        double cpu = r.Passes.Sum(p => p.ProcessorMilliseconds), wall = r.Passes.Sum(p => p.Milliseconds), thread = r.Passes.Sum(p => p.FrameThreadMilliseconds);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"pass",-12} {"cpu ms",7} {"thread",7} {"ms",7} {"covered",7}"));
         foreach (var p in r.Passes)
         {
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{p.Pass,-12} {p.ProcessorMilliseconds,7:F2} {p.Milliseconds,7:F2} {(p.CoveredPixels < 0 ? "?" : (p.CoveredPixels / windowPixels).ToString("F2", System.Globalization.CultureInfo.InvariantCulture)),7}"));
+                $"{p.Pass,-12} {p.ProcessorMilliseconds,7:F2} {p.FrameThreadMilliseconds,7:F2} {p.Milliseconds,7:F2} {(p.CoveredPixels < 0 ? "?" : (p.CoveredPixels / windowPixels).ToString("F2", System.Globalization.CultureInfo.InvariantCulture)),7}"));
         }
 
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"metered",-12} {cpu,7:F2} {wall,7:F2}"));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"metered",-12} {cpu,7:F2} {thread,7:F2} {wall,7:F2}"));
     }
 
     /// <summary>The update's own spread (the machine's load falls mostly on the drawing), then the slowest hundredth of the frames, and where their time went.</summary>

@@ -47,6 +47,7 @@ public sealed class Soak : IDisposable
     private readonly Dictionary<StaffType, float> shiftStarted = [];
     private readonly HashSet<StaffType> arrived = [];
     private readonly List<Slot> slots = [];
+    private readonly Cashier cashier = new();
     private World? world;
     private HeadlessHost? host;
     private World.Scope scope;
@@ -90,6 +91,16 @@ public sealed class Soak : IDisposable
         /// <summary>Staff hired on the first morning: the first on the counter, the others restocking.</summary>
         public int Staff { get; init; } = 3;
 
+        /// <summary>
+        /// A stand-in serves the counter when no staff member does, as the player behind it
+        /// would: a product scanned a second, the payment two seconds later, the sale booked at its
+        /// full total (through the staff path, so the money is what a player settles).
+        /// </summary>
+        public bool Serve { get; init; }
+
+        /// <summary>The store grows as a player grows it: each morning the main quest's reward is claimed and a license or expansion the money covers (with a day's stock kept back) is bought.</summary>
+        public bool Grow { get; init; }
+
         /// <summary>Load a copy of the saved game each morning and compare it with the running game.</summary>
         public bool CheckReload { get; init; } = true;
 
@@ -100,14 +111,17 @@ public sealed class Soak : IDisposable
     }
 
     /// <summary>One day's figures, from the report and the wallet.</summary>
-    public sealed record DayLine(int Day, int Visits, int Served, float Sold, float Costs, float Salaries, float Money, float Rating)
+    public sealed record DayLine(int Day, int Visits, int Served, float Sold, float Costs, float Salaries, float Money, float Rating, int Level = 0, string Bought = "")
     {
         public int Unserved => Math.Max(0, Visits - Served);
 
         public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-            "day {0,2}: visits {1,3}, served {2,3}, left unserved {3,3}, sold {4,9:0.00}, costs {5,9:0.00}, salaries {6,7:0.00}, money {7,10:0.00}, rating {8:0.0}",
-            Day, Visits, Served, Unserved, Sold, Costs, Salaries, Money, Rating);
+            "day {0,2}: visits {1,3}, served {2,3}, left unserved {3,3}, sold {4,9:0.00}, costs {5,9:0.00}, salaries {6,7:0.00}, money {7,10:0.00}, rating {8:0.0}, level {9}{10}",
+            Day, Visits, Served, Unserved, Sold, Costs, Salaries, Money, Rating, Level, Bought.Length > 0 ? ", bought " + Bought : string.Empty);
     }
+
+    /// <summary>The day each license and expansion was bought (the store growing, <see cref="Settings.Grow"/>).</summary>
+    public List<(int Day, string What)> Purchases { get; } = [];
 
     public List<DayLine> Days { get; } = [];
 
@@ -123,7 +137,7 @@ public sealed class Soak : IDisposable
 
     public double RealSeconds { get; private set; }
 
-    /// <summary>"soak DAYS [--step S] [--level N] [--shelves N] [--staff N] [--money M] [--seed N] [--no-reload]".</summary>
+    /// <summary>"soak DAYS [--step S] [--level N] [--shelves N] [--staff N] [--money M] [--seed N] [--serve] [--grow] [--no-reload]".</summary>
     public static int Command(string[] args)
     {
         var settings = new Settings { Out = Console.Out };
@@ -139,9 +153,11 @@ public sealed class Soak : IDisposable
                 "--money" => settings with { Money = float.Parse(value, CultureInfo.InvariantCulture) },
                 "--seed" => settings with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--no-reload" => settings with { CheckReload = false },
+                "--serve" => settings with { Serve = true },
+                "--grow" => settings with { Grow = true },
                 _ => settings with { Days = int.Parse(args[i], CultureInfo.InvariantCulture) },
             };
-            if (args[i].StartsWith("--", StringComparison.Ordinal) && args[i] != "--no-reload")
+            if (args[i].StartsWith("--", StringComparison.Ordinal) && args[i] is not ("--no-reload" or "--serve" or "--grow"))
             {
                 i++;
             }
@@ -321,6 +337,11 @@ public sealed class Soak : IDisposable
     {
         warningsToday.Clear();
         BeginShifts();
+        if (settings.Grow)
+        {
+            Grow();
+        }
+
         OrderStock();
         PriceAtMarket();
 
@@ -400,11 +421,13 @@ public sealed class Soak : IDisposable
         CheckLedger();
         var line = new DayLine(day, (int)Stats.GetReport(ReportContentType.CustomerVisit), (int)Stats.GetReport(ReportContentType.CustomerCheckOut),
             Stats.GetReport(ReportContentType.SellProduct), Stats.GetTotalCost(), Stats.GetReport(ReportContentType.Employee), Money,
-            StoreStatDataSave.Function.GetStoreRattingData().totalRatting);
+            StoreStatDataSave.Function.GetStoreRattingData().totalRatting, Stats.StoreLevel.Value, string.Join(" and ", Purchases.Where(p => p.Day == day).Select(p => p.What)));
         Days.Add(line);
         Print(line.ToString());
 
-        Press(Controls.Confirm.Key);
+        // a popup that comes up meanwhile (a level-up) takes the key first: the player presses again
+        int today = Stats.Day.Value;
+        ConfirmWhileOpen<ModalStoreReport>();
         ledgerMoney = Money;
         ledgerBooked = Booked();
         if (ShopDataSave.Function.GetHiredStaff().Count > 0)
@@ -414,10 +437,14 @@ public sealed class Soak : IDisposable
                 return false;
             }
 
-            Press(Controls.Confirm.Key);
+            ConfirmWhileOpen<ModalStoreMaintain>();
         }
 
-        int today = Stats.Day.Value;
+        if (verbose)
+        {
+            Print($"  after the confirm: day {Stats.Day.Value}, state {Stats.State.Value}, windows {Windows()}, black {wrap.blackScreenBlock?.ActiveSelf}, report {Stats.GetReport(ReportContentType.CustomerVisit)}");
+        }
+
         RunUntil(() => Stats.Day.Value == today + 1 && Stats.State.Value == StoreState.CloseNewDay, "the next morning", 60 * 30);
         RunSeconds(2f);
         if (Modals is { } modals && (modals.Modals.Count > 0 || modals.IsInTransition))
@@ -436,6 +463,20 @@ public sealed class Soak : IDisposable
         }
 
         return true;
+    }
+
+    private void ConfirmWhileOpen<T>()
+        where T : class
+    {
+        for (int tries = 0; tries < 4; tries++)
+        {
+            Press(Controls.Confirm.Key);
+            RunFrames(30);
+            if (Modals is not { } m || !m.Modals.Any(x => x.View is T))
+            {
+                return;
+            }
+        }
     }
 
     private bool WaitForModal<T>()
@@ -461,6 +502,11 @@ public sealed class Soak : IDisposable
     {
         host!.RunFrame();
         GameSeconds += settings.Step;
+        if (settings.Serve)
+        {
+            cashier.Serve(settings.Step);
+        }
+
         CloseLevelUps();
         WatchCounters();
         WatchShifts();
@@ -485,7 +531,7 @@ public sealed class Soak : IDisposable
             }
 
             at = atCounters.TryGetValue(counter, out var known) ? known : (customer, 0f);
-            if (counter.checkOutStaff is not null || counter.isPlayerLockIn)
+            if (counter.checkOutStaff is not null || counter.isPlayerLockIn || settings.Serve)
             {
                 at.Served += settings.Step;
                 if (at.Served > LongestServedWait && at.Served - settings.Step <= LongestServedWait)
@@ -721,6 +767,89 @@ public sealed class Soak : IDisposable
         foreach (MarketPriceData e in GameManager.ShopManager!.MarketPriceController.MarketPriceDatas.Value.ListDatas)
         {
             products.SetProductSellPrice(e.ProductType, e.pRarity, products.GetProductMarketPrice(e.ProductType, e.pRarity));
+        }
+    }
+
+    /// <summary>
+    /// The main quest's reward is claimed while there is one, then the first license and the first
+    /// expansion the money covers are bought in the shop window's upgrade pages, keeping back a
+    /// day's stock. Money that comes in without a report entry (a reward) is taken into the day's ledger.
+    /// </summary>
+    private void Grow()
+    {
+        for (int i = 0; i < 5 && world!.FindObjectOfType<UIMainQuest>() is { btnClaim: { } claim } && claim.GameObject.ActiveInHierarchy && claim.IsInteractable(); i++)
+        {
+            float before = Money;
+            double booked = Booked();
+            Press(Controls.ClaimMainQuest.Key);
+            RunFrames(60);
+            ledgerMoney += Money - before - (float)(Booked() - booked);
+        }
+
+        float reserve = Math.Max(100f, Days.Count > 0 ? Days[^1].Sold : 100f);
+        foreach ((int tab, Key? sub, UpgradeStoreData.Type type) in new[] { (3, (Key?)Controls.UpgradeLicenseTab.Key, UpgradeStoreData.Type.License), (4, (Key?)null, UpgradeStoreData.Type.Expansion) })
+        {
+            OpenShop();
+            Press(Controls.ShopTabs.Keys[tab]);
+            if (sub is { } key)
+            {
+                Press(key);
+            }
+
+            RunFrames(30);
+            List<UpgradeStoreData> page = GameManager.ShopManager!.UpgradeStoreController.CurrentUpgradeDatas.Value;
+            if (page.Find(u => u.productType == type && !u.IsUnlocked.Value && u.CanUnlock()) is { } next && Money >= next.price + reserve)
+            {
+                Press(Controls.BuyUpgrade.Key);
+                RunFrames(10);
+                if (next.IsUnlocked.Value)
+                {
+                    Purchases.Add((day, next.productName));
+                }
+            }
+
+            CloseShop();
+        }
+    }
+
+    /// <summary>
+    /// Serves whoever stands first at each counter no staff member works, the way a checkout staff
+    /// member does: one product scanned a second, and two seconds after the last one the sale is
+    /// booked at its full total and the customer walks out.
+    /// </summary>
+    public sealed class Cashier
+    {
+        private const float SecondsPerItem = 1f, SecondsToPay = 2f;
+        private readonly Dictionary<CheckOutTable, float> waited = [];
+
+        public void Serve(float step)
+        {
+            foreach (CheckOutTable counter in RoomManager.Instance.CheckOutTables)
+            {
+                if (counter.checkingOutCustomer is null || counter.checkOutStaff is not null)
+                {
+                    waited.Remove(counter);
+                    continue;
+                }
+
+                float spent = waited.GetValueOrDefault(counter) + step;
+                bool paying = counter.CheckOutTableState == CheckOutTableState.GetPayment;
+                if (spent < (paying ? SecondsToPay : SecondsPerItem))
+                {
+                    waited[counter] = spent;
+                    continue;
+                }
+
+                waited.Remove(counter);
+                if (paying)
+                {
+                    counter.checkOutPayment.StaffCheckOutSuccess();
+                }
+                else if (counter.CheckOutTableState == CheckOutTableState.ScanProduct)
+                {
+                    counter.StaffStartScanProduct(counter.NextProductToScan());
+                }
+            }
         }
     }
 

@@ -23,6 +23,14 @@ public sealed class MeshRenderer : Renderer
 
     [NonSerialized] internal StaticBatch? batch;
 
+    /// <summary>Taken into a batch (or handed back, null): the world's list of those drawn one by one follows.</summary>
+    internal void SetBatch(StaticBatch? value)
+    {
+        if (ReferenceEquals(batch, value)) return;
+        batch = value;
+        if (registryIndex >= 0) Registry(World).BatchChanged(this);
+    }
+
     public PrimitiveMesh Mesh { get => mesh; set { if (mesh != value) { mesh = value; Changed(); } } }
 
     /// <summary>A mesh of its own, drawn instead of the primitive when set.</summary>

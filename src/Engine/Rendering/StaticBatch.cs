@@ -108,6 +108,8 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     [NonSerialized] bool dirty = true;
     // a member's transform (or one above it) moved since the last check
     [NonSerialized] bool moved;
+    // one of its shared materials or meshes changed its version since the batch system last looked
+    [NonSerialized] internal bool sharedMayHaveChanged;
     // the members' shared materials and meshes, each once, with the version the build saw
     [NonSerialized] readonly List<(Material Material, int Version)> materials = new();
     [NonSerialized] readonly List<(MeshData Mesh, int Version)> meshes = new();
@@ -185,10 +187,11 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
 
     void ReleaseMembers()
     {
+        StaticBatchSystem.Unwatch(World, this, materials, meshes);
         for (int i = 0; i < members.Count; i++)
         {
             var r = members[i].Renderer;
-            if (ReferenceEquals(r.batch, this)) r.batch = null;
+            if (ReferenceEquals(r.batch, this)) r.SetBatch(null);
             r.Transform.RemoveChangeListener(this);
         }
         members.Clear();
@@ -203,7 +206,9 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     /// <summary>Rebuilds now when dirty or changed; the batch system calls this once a frame.</summary>
     internal void Refresh()
     {
-        if (!dirty && TrackChanges && (moved || SharedChanged()))
+        bool shared = sharedMayHaveChanged;
+        sharedMayHaveChanged = false;
+        if (!dirty && TrackChanges && (moved || (shared && SharedChanged())))
         {
             // the check reads the poses again, so the next move is told again
             moved = false;
@@ -259,6 +264,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         if (!IsActiveAndEnabled) return;
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var rootInverse);
         Gather(Transform, rootInverse);
+        StaticBatchSystem.Watch(World, this, materials, meshes);
         for (int i = 0; i < groups.Count; i++) groups[i].Reset();
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
@@ -422,7 +428,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             }
             if (comps[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.ExcludeFromBatch) continue;
             if (r.MeshData.VertexCount == 0) continue;
-            r.batch = this;
+            r.SetBatch(this);
             t.AddChangeListener(this);
             Note(materials, r.Material, r.Material.Version);
             if (r.CustomMesh is { } custom) Note(meshes, custom, custom.Version);
@@ -574,8 +580,73 @@ public sealed class StaticBatchSystem : IFrameSystem
         return s;
     }
 
+    // The shared materials and meshes the batches were built from, each once, with the version
+    // seen last and the batches built from it: a frame looks at each of them once, and only the
+    // batches of one that changed look at their own (hundreds of batches share a few dozen).
+    sealed class Watched
+    {
+        public int Version;
+        public readonly List<StaticBatch> Batches = new();
+    }
+
+    readonly Dictionary<object, Watched> watched = new(ReferenceEqualityComparer.Instance);
+    readonly List<(object Shared, Watched Entry)> watchList = new();
+
+    internal static void Watch(World world, StaticBatch batch, List<(Material Material, int Version)> materials, List<(MeshData Mesh, int Version)> meshes)
+    {
+        var s = Ensure(world);
+        foreach (var (m, v) in materials) s.Add(m, v, batch);
+        foreach (var (m, v) in meshes) s.Add(m, v, batch);
+    }
+
+    internal static void Unwatch(World world, StaticBatch batch, List<(Material Material, int Version)> materials, List<(MeshData Mesh, int Version)> meshes)
+    {
+        if (world.GetService<StaticBatchSystem>() is not { } s) return;
+        foreach (var (m, _) in materials) s.Drop(m, batch);
+        foreach (var (m, _) in meshes) s.Drop(m, batch);
+    }
+
+    void Add(object shared, int version, StaticBatch batch)
+    {
+        if (!watched.TryGetValue(shared, out var entry))
+        {
+            entry = new Watched { Version = version };
+            watched[shared] = entry;
+            watchList.Add((shared, entry));
+        }
+        // built from an older version than the one seen: it looks at its own at the next frame
+        if (entry.Version != version) batch.sharedMayHaveChanged = true;
+        entry.Batches.Add(batch);
+    }
+
+    void Drop(object shared, StaticBatch batch)
+    {
+        if (watched.TryGetValue(shared, out var entry)) entry.Batches.Remove(batch);
+    }
+
+    static int VersionOf(object shared) => shared is Material m ? m.Version : ((MeshData)shared).Version;
+
+    void LookAtShared()
+    {
+        for (int i = watchList.Count - 1; i >= 0; i--)
+        {
+            var (shared, entry) = watchList[i];
+            if (entry.Batches.Count == 0)
+            {
+                watched.Remove(shared);
+                watchList.RemoveAt(i);
+                continue;
+            }
+            int version = VersionOf(shared);
+            if (version == entry.Version) continue;
+            entry.Version = version;
+            for (int k = 0; k < entry.Batches.Count; k++) entry.Batches[k].sharedMayHaveChanged = true;
+        }
+    }
+
     public void Run(World w)
     {
+        LookAtShared();
         var batches = Renderer.Registry(w).Batches;
         for (int i = 0; i < batches.Count; i++) batches[i].Refresh();
     }

@@ -270,9 +270,9 @@ public sealed class UISystem
         var root = n.RootCanvas;
         if (root.RenderMode == RenderMode.WorldSpace)
         {
-            n.Visible = !worldSpaceHidden && root.InFront(c0) && root.InFront(c1) && root.InFront(c2) && root.InFront(c3);
-            quad[0] = root.WorldToScreen(c0); quad[1] = root.WorldToScreen(c1);
-            quad[2] = root.WorldToScreen(c2); quad[3] = root.WorldToScreen(c3);
+            ReadOnlySpan<Vector3> corners = [c0, c1, c2, c3];
+            bool inFront = root.CornersToScreen(corners, quad);
+            n.Visible = !worldSpaceHidden && inFront;
         }
         else
         {

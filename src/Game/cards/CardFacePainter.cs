@@ -236,7 +236,7 @@ public static class CardFacePainter
         Text(t, "#" + n.ToString(CultureInfo.InvariantCulture), r.X + 2, r.Y + r.H - 11, 30, 10, Color.White, maxScale: 1, left: true);
     }
 
-    private static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
+    internal static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
     {
         for (int yy = y; yy < y + h; yy++)
         {
@@ -248,7 +248,7 @@ public static class CardFacePainter
     }
 
     /// <summary>Paints a text centred (or to one side) in a box, at the largest scale up to maxScale that fits; cut to fit at scale 1.</summary>
-    private static void Text(Texture2D t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
+    internal static void Text(Texture2D t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -293,7 +293,7 @@ public static class CardFacePainter
         }
     }
 
-    private static void Blend(Texture2D t, int x, int y, Color c, float a)
+    internal static void Blend(Texture2D t, int x, int y, Color c, float a)
     {
         Color under = Get(t, x, y);
         Set(t, x, y, new Color(
@@ -309,9 +309,9 @@ public static class CardFacePainter
     private static Color Get(Texture2D t, int x, int y) => t.GetPixel(x, t.Height - 1 - y);
 
     /// <summary>A square painting cell whose top-left pixel is at x, yTop.</summary>
-    private static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size);
+    internal static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size);
 
-    private static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
+    internal static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
 
     private static Color Hue(float h)
     {

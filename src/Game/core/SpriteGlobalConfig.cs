@@ -92,9 +92,16 @@ public sealed class SpriteGlobalConfig
         }
     }
 
-    /// <summary>A product kind's icon; furniture shows the picture of its type at level 1.</summary>
-    public Sprite? GetIconProduct(ProductType productType, int pRarity) =>
-        productType == ProductType.Furniture ? GetFurnitureSprite((FurnitureType)pRarity, 1) : IconNames.Get(FindProduct(productType, pRarity)?.sprIcon);
+    /// <summary>
+    /// A product kind's icon; furniture shows the picture of its type at level 1, and a card pack its
+    /// own wrapper, painted from its row (every pack kind shares one icon cell otherwise).
+    /// </summary>
+    public Sprite? GetIconProduct(ProductType productType, int pRarity) => productType switch
+    {
+        ProductType.Furniture => GetFurnitureSprite((FurnitureType)pRarity, 1),
+        ProductType.CardPack when CardPlay.PackFaces.HasFace((Trade.CardPackType)pRarity) && World.Current is not null => CardPlay.PackFaces.Current.Icon((Trade.CardPackType)pRarity),
+        _ => IconNames.Get(FindProduct(productType, pRarity)?.sprIcon),
+    };
 
     /// <summary>The configured icon name of a product kind (furniture: its type at level 1), or null.</summary>
     public string? GetIconProductName(ProductType productType, int pRarity) =>

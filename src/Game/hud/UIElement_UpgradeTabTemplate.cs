@@ -14,6 +14,9 @@ namespace Vellumark.Hud;
 public static class UIElement_UpgradeTabTemplate
 {
     public static readonly Vector2 SlotSize = new(1720, 132);
+
+    /// <summary>How much shorter the list is at its bottom than the page, so it stands inside the window.</summary>
+    const float ListBottomGap = 56f;
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
 
@@ -33,8 +36,9 @@ public static class UIElement_UpgradeTabTemplate
             listTop = 80f;
         }
 
-        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop), 10f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, -listTop / 2);
+        // the list ends a little above the window's bottom edge, not at it (nor under it)
+        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop - ListBottomGap), 10f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, (-listTop / 2) + (ListBottomGap / 2));
         Transform content = scroll.Content!;
         var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
         list.goUpgrade = list.goStaff = scroll.GameObject;

@@ -76,9 +76,11 @@ public class StaffManager : Singleton<StaffManager>
                 CheckSpawnTrader(d);
                 if (d != day)
                 {
+                    // the new day's check first, then the sweep: spawning stays off until the sweep
+                    // is over, so nobody comes in only to be swept away with the day before
                     day = d;
-                    DeSpawnStaffOnEndDay().Forget();
                     CheckStaffForNewDay();
+                    DeSpawnStaffOnEndDay().Forget();
                 }
             }));
         }
@@ -355,7 +357,7 @@ public class StaffManager : Singleton<StaffManager>
         staffs.Clear();
         staffSpawned.Clear();
         await Frames.Delay(TimeSpan.FromSeconds(0.5), false, DestroyCancellationToken);
-        ObjectPooling.Instance.DeSwawnAllStaff();
+        ObjectPooling.Instance.DeSwawnAllStaff(staffs);
         StartSpawnStaff = true;
         spawnCounter = 0f;
     }

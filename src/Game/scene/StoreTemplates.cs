@@ -172,9 +172,22 @@ public static class StoreTemplates
         switch (obj)
         {
             case CardPackObject pack:
+            {
                 pack.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
                 pack.meshRenderers.Add(pack.meshRenderer);
+
+                // the wrapper on the front of the body (which is 0.4 of the depth), one quad drawn with the kind's painted face
+                GameObject face = Child(root.Transform, "Face", new Vector3(0f, s.Y * 0.46f, (-s.Z * 0.2f) - 0.0008f));
+                face.Layer = StoreLayers.Product;
+                face.Transform.LocalScale = new Vector3(s.X * 0.86f, s.Y * 0.8f, 1f);
+                var wrapper = face.AddComponent<MeshRenderer>();
+                wrapper.Mesh = PrimitiveMesh.Quad;
+                wrapper.Material = CardPlay.PackFaces.Current.Face(CardPackType.Common);
+                wrapper.CastShadows = false;
+                pack.faceRenderer = wrapper;
                 break;
+            }
+
             case BoxCard box:
             {
                 box.meshRenderer = Baked(ProductLook.VariantColor(type, 1));

@@ -76,10 +76,9 @@ public class RoomManager : Singleton<RoomManager>
     /// <summary>Files a placed piece by its type (never twice) and notes it.</summary>
     public void RegisterFurniture(Furniture furniture)
     {
-        switch (furniture.furnitureType)
+        switch (RoomRules.FilingOf(furniture.furnitureType))
         {
-            case FurnitureType.DuelTable1 or FurnitureType.DuelTable2 or FurnitureType.DuelTable3
-                or FurnitureType.DuelTable1V2 or FurnitureType.DuelTable2V2 or FurnitureType.DuelTable3V2:
+            case FurnitureFiling.DuelTable:
                 if (furniture is PlayTable table)
                 {
                     AddOnce(PlayTables, table);
@@ -93,23 +92,21 @@ public class RoomManager : Singleton<RoomManager>
                 }
 
                 break;
-            case FurnitureType.CheckOutTable:
+            case FurnitureFiling.Counter:
                 if (furniture is CheckOutTable counter && AddOnce(CheckOutTables, counter))
                 {
                     CheckOutStaff.OnCheckOutTableFreeEvent?.Invoke(counter);
                 }
 
                 break;
-            case FurnitureType.CardStand or FurnitureType.CardStand2 or FurnitureType.CardStand3:
+            case FurnitureFiling.CardStand:
                 if (furniture is Shelf stand)
                 {
                     AddOnce(CardStandTables, stand);
                 }
 
                 break;
-            case FurnitureType.Shelf1 or FurnitureType.Shelf2 or FurnitureType.Shelf3
-                or FurnitureType.DoubleShelf1 or FurnitureType.DoubleShelf2 or FurnitureType.DoubleShelf3
-                or FurnitureType.M_Shelf1 or FurnitureType.M_Shelf2 or FurnitureType.M_Shelf3:
+            case FurnitureFiling.Shelf:
                 // A shelf's slots are filed with it: a shelf not yet filed has none of its slots filed.
                 if (furniture is Shelf shelf && filedShelves.Add(shelf))
                 {
@@ -118,7 +115,7 @@ public class RoomManager : Singleton<RoomManager>
                 }
 
                 break;
-            case FurnitureType.SmallWarehouseShelf or FurnitureType.BigWarehouseShelf:
+            case FurnitureFiling.WarehouseRack:
                 if (furniture is Shelf rack)
                 {
                     AddOnce(WareHourseShelfs, rack);
@@ -258,19 +255,12 @@ public class RoomManager : Singleton<RoomManager>
         }
 
         Vector3 at = customer.Transform.Position;
-        float best = 10000f;
+        var nearest = new NearestSpot();
         StandPos? found = null;
         foreach (StandPos p in spots)
         {
-            if (!p.position)
+            if (p.position && nearest.Offer(Vector3.Distance(at, p.position!.Position)))
             {
-                continue;
-            }
-
-            float d = Vector3.Distance(at, p.position!.Position);
-            if (d < best)
-            {
-                best = d;
                 found = p;
             }
         }
@@ -301,7 +291,7 @@ public class RoomManager : Singleton<RoomManager>
     public void GetMatchShelf(List<ProductToBuy> cart)
     {
         ReadyShelfs.Clear();
-        int best = 0;
+        var top = new TopScore();
         foreach (Shelf shelf in Shelfs)
         {
             if (shelf.IsUpgrading())
@@ -309,16 +299,15 @@ public class RoomManager : Singleton<RoomManager>
                 continue;
             }
 
-            int m = shelf.GetMatchedItem(cart);
-            if (m > best)
+            switch (top.Offer(shelf.GetMatchedItem(cart)))
             {
-                ReadyShelfs.Clear();
-                ReadyShelfs.Add(shelf);
-                best = m;
-            }
-            else if (m == best)
-            {
-                ReadyShelfs.Add(shelf);
+                case TopScoreStep.Lead:
+                    ReadyShelfs.Clear();
+                    ReadyShelfs.Add(shelf);
+                    break;
+                case TopScoreStep.Tie:
+                    ReadyShelfs.Add(shelf);
+                    break;
             }
         }
     }

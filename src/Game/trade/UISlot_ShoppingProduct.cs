@@ -70,7 +70,7 @@ public class UISlot_ShoppingProduct : SlotBase<ShopProductConfig>
         }
 
         Set(txtStockAmount, data.stockAmount.ToString(CultureInfo.InvariantCulture));
-        Set(txtUnlockMessage, string.Format(CultureInfo.InvariantCulture, "Need Licence {0}", (int)data.LicenseUnlock));
+        Set(txtUnlockMessage, string.Format(CultureInfo.InvariantCulture, "Need License {0}", (int)data.LicenseUnlock));
         bool unlocked = ShopDataSave.Function.IsLicenseUnlocked(data.LicenseUnlock);
         go_Unlock?.SetActive(unlocked);
         go_Lock?.SetActive(!unlocked);

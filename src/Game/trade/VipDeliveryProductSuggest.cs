@@ -24,6 +24,9 @@ public class VipDeliveryProductSuggest : Behaviour
     public TextLabel? licenseSlotPriceTxt;
     public float licenseSlotPrice = 100f;
 
+    /// <summary>The extra slot's energy price: the amount and the energy icon.</summary>
+    public const string PriceFormat = "{0} <sprite=1>";
+
     protected override void Awake()
     {
         btnBuyVIP?.OnClick.AddListenerUI(OnBuyVip);
@@ -55,7 +58,8 @@ public class VipDeliveryProductSuggest : Behaviour
 
         if (licenseSlotPriceTxt is not null)
         {
-            licenseSlotPriceTxt.Text = string.Format(CultureInfo.InvariantCulture, "${0} <sprite=1>", licenseSlotPrice);
+            // an energy price: the energy icon alone, no money sign before it
+            licenseSlotPriceTxt.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, licenseSlotPrice);
         }
 
         if (btnBuyWithLicense is not null)

@@ -248,11 +248,16 @@ public sealed class StaticBatchTests
         var loose = MeshRenderer.Create(tw.Create("Carried"), PrimitiveMesh.Box, Color.White);
         tw.RunFrame();
         Assert.Null(loose.Batch);
+        Assert.Equal([loose], DrawnOneByOne(tw));
         loose.Transform.SetParent(s.Batch.Transform);
         tw.RunFrame();
         Assert.Same(s.Batch, loose.Batch);
         Assert.Equal(4, s.Batch.RendererCount);
+        Assert.Empty(DrawnOneByOne(tw));
     }
+
+    /// <summary>The renderers the world's registry hands the renderer to draw one by one.</summary>
+    static MeshRenderer[] DrawnOneByOne(TestWorld tw) => tw.World.RequireService<RendererRegistry>().Loose.AsSpan().ToArray();
 
     [Fact]
     public void Disabling_the_batch_hands_its_renderers_back_and_nested_batches_keep_their_own()
@@ -268,11 +273,20 @@ public sealed class StaticBatchTests
         Assert.Same(inner, held.Batch);
         Assert.Equal(4, s.Batch.RendererCount);
 
+        Assert.Empty(DrawnOneByOne(tw));
+
         s.Batch.Enabled = false;
         Assert.All(s.Products, p => Assert.Null(p.Batch));
+        Assert.Equal(s.Products.ToHashSet(), DrawnOneByOne(tw).ToHashSet());
+        // one switched off leaves the list; on again, it comes back
+        s.Products[0].Enabled = false;
+        Assert.Equal(3, DrawnOneByOne(tw).Length);
+        s.Products[0].Enabled = true;
+        Assert.Equal(4, DrawnOneByOne(tw).Length);
         s.Batch.Enabled = true;
         tw.RunFrame();
         Assert.All(s.Products, p => Assert.Same(s.Batch, p.Batch));
+        Assert.Empty(DrawnOneByOne(tw));
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class PaymentTests : IDisposable
         PaymentType got = P.GetPaymentTypeForCustomer();
 
         Assert.Equal(expected == "card" ? PaymentType.CardPayment : PaymentType.CashPayment, got);
-        Assert.Equal(P.TotalCents >= CheckOutPayment.CardOnlyTotalCents, P.matchPaymentType);
+        Assert.Equal(P.TotalCents >= PaymentRules.CardOnlyTotalCents, P.matchPaymentType);
     }
 
     [Fact]

@@ -68,9 +68,8 @@ public sealed class WindowOverlapTests : IDisposable
         using var run = Start();
         var shop = Shop.ShopHubTests.OpenShop(run);
         GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
-        var slot = shop.View.Page(Trade.ShopHubPageSlot.Upgrade)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements[0];
-        Assert.False(slot.slotData!.CanUnlock());
-        slot.slotData.IsUnlocked.Value = true;
+        var slot = shop.View.Page(Trade.ShopHubPageSlot.Upgrade)!.GetComponentInChildren<MainContent_UpgradeProduct>(true)!.elements.First(e => !e.slotData!.CanUnlock());
+        slot.slotData!.IsUnlocked.Value = true;
         run.RunFrames(2);
         Assert.True(slot.go_Bought!.ActiveInHierarchy && slot.go_Lock!.ActiveInHierarchy);
 
@@ -190,8 +189,9 @@ public sealed class WindowOverlapTests : IDisposable
 
         GameHudTests.Press(run, Controls.AlbumClose.Key);
         run.RunUntil(() => Cards.CardCollectionManager.Instance.collectionState!.State.Value == Cards.CollectionState.StateType.None, "the album to close");
-        run.RunFrames(2);
+        run.RunSeconds(0.5f);
         Assert.True(ui.IsShown(sign.RectTransform));
+        Assert.Equal(1f, run.World.FindObjectOfType<ActivityResource>()!.View.MainContent!.Alpha);
     }
 
     [Fact]
@@ -227,5 +227,30 @@ public sealed class WindowOverlapTests : IDisposable
 
             Assert.True(whole >= 8, $"{whole} slots shown whole");
         });
+    }
+
+    [Fact]
+    public void Every_list_of_every_page_of_the_shop_ends_inside_its_window()
+    {
+        using var run = Start();
+        var shop = Shop.ShopHubTests.OpenShop(run);
+        Transform panel = shop.View.btnClose!.Transform.Parent!;
+        foreach (Key tab in Controls.ShopTabs.Keys)
+        {
+            GameHudTests.Press(run, tab);
+            run.RunSeconds(0.3f);
+            var lists = shop.GetComponentsInChildren<ScrollRect>(false).Where(l => l.GameObject.ActiveInHierarchy).ToList();
+            AtEachSize(run, () =>
+            {
+                Rect window = OnScreen(panel);
+                float margin = 8f * run.World.Screen.Height / 1080f;
+                foreach (ScrollRect list in lists)
+                {
+                    Rect shown = OnScreen(list);
+                    Assert.True(shown.YMin >= window.YMin + margin && shown.XMin >= window.XMin && shown.XMax <= window.XMax && shown.YMax <= window.YMax,
+                        $"page {Controls.KeyName(tab)} at {run.World.Screen.Width}x{run.World.Screen.Height}: {list.GameObject.Name} {shown} runs to the window's edge {window}");
+                }
+            });
+        }
     }
 }

@@ -42,9 +42,11 @@ public sealed class PlayerBodyTests : IDisposable
     [InlineData(Key.A, false, -7.5f, 0f)]
     public void Keys_walk_the_body_at_the_walking_or_running_speed(Key key, bool shift, float dx, float dz)
     {
-        var start = Body.Position;
+        // the keys ease in; a second once they are all the way in covers the speed
         tw.Hold(key);
         tw.Hold(Key.LeftShift, shift);
+        tw.RunSeconds(MobileInput.KeyRampSeconds);
+        var start = Body.Position;
         tw.RunFrames(60);
         tw.Hold(key, false);
         tw.Hold(Key.LeftShift, false);
@@ -52,6 +54,24 @@ public sealed class PlayerBodyTests : IDisposable
         Assert.Equal(dx, moved.X, 0);
         Assert.Equal(dz, moved.Z, 0);
         Assert.Equal(PlayerFactory.BodyHeight / 2, Body.Position.Y, 1); // stays on the floor
+    }
+
+    [Theory]
+    // a tap moves a step; a held key comes up to speed within the ramp and walks on at it
+    [InlineData(0.15f, 0.1f, 0.45f)]
+    [InlineData(0.3f, 0.8f, 1.4f)]
+    [InlineData(0.6f, 2.9f, 3.7f)]
+    public void A_short_press_of_a_walking_key_moves_a_step_and_letting_go_stops_at_once(float held, float least, float most)
+    {
+        var start = Body.Position;
+        tw.Hold(Key.W);
+        tw.RunSeconds(held);
+        tw.Hold(Key.W, false);
+        tw.RunFrame();
+        float moved = Vector3.Distance(start, Body.Position);
+        Assert.InRange(moved, least, most);
+        tw.RunSeconds(0.5f);
+        Assert.Equal(moved, Vector3.Distance(start, Body.Position), 3); // no sliding on
     }
 
     [Fact]

@@ -129,6 +129,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         VipDeliveryProductSuggest offer = window.View.Offers.First(o => o.licenseType == LicenseType.License2);
         ShoppingController cart = run.Parts.Hub.shopManager.ShoppingController;
         int lines = cart.MaxCartCapacity;
+        Assert.Equal(offer.licenseSlotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + " <sprite=1>", offer.licenseSlotPriceTxt!.Text); // energy, no money sign
 
         // without the license the energy stays; with it but short of energy, the popup
         offer.OnBuyWithLicense();

@@ -70,6 +70,23 @@ public sealed class StaffTests
     }
 
     [Fact]
+    public void AShiftCheckThatFallsInTheEndOfDaySweepDoesNotSweepAwayTheMorningsEarlyBird()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        OnFloor(c, StaffType.Staff1);
+
+        // the day changes with the next shift check due at once: it must wait for the sweep
+        Manager.spawnCounter = Manager.spawnCooldown;
+        c.S.Scene.StoreStats.OnClickBtnEndDay();
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        c.S.Tw.RunSeconds(3f);
+        Assert.True(staff.GameObject.ActiveSelf, "the early bird was taken back into the pool after it came in");
+        Assert.Same(staff, Manager.GetStaff(StaffType.Staff1));
+        Assert.NotEqual(StaffStatus.None, staff.staffStatus);
+    }
+
+    [Fact]
     public void AfterTheMostScansOneCustomerGetsTheStaffMemberTakesThePaymentForWhatWasScannedAndTheCustomerLeaves()
     {
         using var c = new CheckoutStore();
@@ -191,7 +208,7 @@ public sealed class StaffTests
         using var c = new CheckoutStore();
         ShopDataSave.Function.AddStaff(StaffType.Staff1);
         ShopDataSave.Function.AddStaff(StaffType.Staff2);
-        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 300f);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 50f);
         int expires = ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1);
         GameManager.StoreStatManager!.CheckMaintainForNewDay();
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
@@ -200,23 +217,23 @@ public sealed class StaffTests
         Assert.Equal(
             new[] { StaffType.Staff1, StaffType.Staff2 }.Select(t => UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(t)!.WorkingStatus.ToString()),
             view.rows.Select(r => r.CharacteristicTxt!.Text));
-        Assert.Equal("150.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
+        Assert.Equal("25.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
         Assert.True(view.CancelBtn!.GameObject.ActiveSelf);
 
         c.S.Press(Controls.MaintainPay.Key);
-        Assert.Equal(150f, c.Money);
+        Assert.Equal(25f, c.Money);
         Assert.True(view.rows[0].IsPaid);
         Assert.True(ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1) > expires);
         Assert.False(view.CancelBtn.GameObject.ActiveSelf);
         Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
         c.S.Press(Controls.MaintainNext.Key);
         Assert.Same(view.rows[1], view.Shown);
-        Assert.False(view.PayShownBtn!.Interactable); // 200 with 150 left
+        Assert.False(view.PayShownBtn!.Interactable); // 35 with 25 left
 
         // pay all pays what the money still covers (nothing here) and starts the day
         c.S.Press(Controls.Confirm.Key);
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
-        Assert.Equal(150f, c.Money);
+        Assert.Equal(25f, c.Money);
         Assert.False(StoreStatDataSave.Function.GetIsNewDay());
     }
 

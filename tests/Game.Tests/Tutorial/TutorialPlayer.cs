@@ -42,6 +42,9 @@ public sealed class TutorialPlayer : IDisposable
 
     public TutorialType Passed => TutorialDataSave.Function.GetPassedTutorial();
 
+    /// <summary>What the message bar showed while the pack's cards were flicked (empty while it was hidden).</summary>
+    public List<string> TextsOverThePackView { get; } = new();
+
     /// <summary>The keys pressed on the focus frames, in order.</summary>
     public List<Key> FocusKeys { get; } = new();
 
@@ -118,6 +121,7 @@ public sealed class TutorialPlayer : IDisposable
                     S.Press(Vellumark.Foundation.Controls.Cancel.Key, 30);
                     break;
                 case TutorialStep_ShowSwipeAction { TutorialInteract: TutorialInteractID.SwipeAllCard }:
+                    TextsOverThePackView.Add(Bar.IsShown ? Bar.Message : string.Empty);
                     // the first card flicked by a press of the key, the others by holding it, as outside the tutorial
                     S.Press(Vellumark.Foundation.Controls.OpenCards.Key, 20);
                     S.Tw.Hold(Vellumark.Foundation.Controls.OpenCards.Key);

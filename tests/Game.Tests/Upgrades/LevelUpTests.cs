@@ -73,9 +73,9 @@ public sealed class LevelUpTests : IDisposable
 
         // level 4 opens the second license and the third expansion; level 5 the fourth expansion and the second staff type
         CloseLevelUp(run, 4, "The store's fame has grown", "New License Available", "New Expansion Available");
-        Assert.Equal("Level 4", bar.txtStoreLevel!.Text);
+        Assert.Equal("Lv. 4", bar.txtStoreLevel!.Text);
         CloseLevelUp(run, 5, "The store's fame has grown", "New Expansion Available", "New Staff Available");
-        Assert.Equal("Level 5", bar.txtStoreLevel.Text);
+        Assert.Equal("Lv. 5", bar.txtStoreLevel.Text);
         run.RunSeconds(1.2f);
         Assert.Equal(25, bar.previousExp);
         Assert.Null(Popup(run));

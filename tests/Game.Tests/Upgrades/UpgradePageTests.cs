@@ -62,7 +62,7 @@ public sealed class UpgradePageTests : IDisposable
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
             GameHudTests.Press(run, Controls.UpgradeAlbumTab.Key);
             List<UISlot_UpgradeProduct> albums = Slots(shop, ShopHubPageSlot.Upgrade);
-            Assert.Equal(["buyable", "locked: Store lv.6"], albums.Select(Look));
+            Assert.Equal(["buyable", "locked: Store Lv. 6"], albums.Select(Look));
             Assert.Equal("400 <sprite=0>", albums[0].txtPrice!.Text);
 
             GameHudTests.Press(run, Controls.BuyUpgrade.Key);
@@ -90,7 +90,7 @@ public sealed class UpgradePageTests : IDisposable
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
             List<UISlot_UpgradeProduct> licenses = Slots(shop, ShopHubPageSlot.Upgrade);
             Assert.Equal(8, licenses.Count);
-            Assert.Equal(["buyable", "locked: Store lv.4"], licenses.Take(2).Select(Look));
+            Assert.Equal(["buyable", "locked: Store Lv. 4"], licenses.Take(2).Select(Look));
             Assert.Equal("Buy  [Y]", licenses[0].btnChoose!.GetComponentInChildren<TextLabel>(true)!.Text);
             Assert.Equal("300 <sprite=0>", licenses[0].txtPrice!.Text);
 
@@ -105,7 +105,7 @@ public sealed class UpgradePageTests : IDisposable
             UISlot_ShoppingProduct epic = shop.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!.elements.Single(e => e.slotData!.ProductName == "Epic Card Pack (24)");
             Assert.Equal((true, false), (epic.go_Unlock!.ActiveSelf, epic.go_Lock!.ActiveSelf));
             UISlot_ShoppingProduct legendary = shop.View.UIElement_ShoppingTab.MainContent_ShoppingProduct.elements.First(e => e.slotData!.ProductName == "Legendary Card Pack (24)");
-            Assert.Equal((false, true, "Need Licence 2"), (legendary.go_Unlock!.ActiveSelf, legendary.go_Lock!.ActiveSelf, legendary.txtUnlockMessage!.Text));
+            Assert.Equal((false, true, "Need License 2"), (legendary.go_Unlock!.ActiveSelf, legendary.go_Lock!.ActiveSelf, legendary.txtUnlockMessage!.Text));
             GameHudTests.Press(run, Controls.ShopTabs.Keys[3]);
 
             // the staff sub-tab lists the recruit slots, the first one locked below its level
@@ -114,14 +114,14 @@ public sealed class UpgradePageTests : IDisposable
             Assert.Equal(7, staff.Count);
             Assert.IsType<UISlot_RecruitStaff>(staff[0]);
             Assert.True(staff[0].GameObject.ActiveInHierarchy);
-            Assert.Equal("locked: Store lv.3", Look(staff[0]));
+            Assert.Equal("locked: Store Lv. 3", Look(staff[0]));
             GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
             Assert.True(licenses[0].GameObject.ActiveInHierarchy);
 
             GameHudTests.Press(run, Controls.ShopTabs.Keys[4]);
             List<UISlot_UpgradeProduct> expansions = Slots(shop, ShopHubPageSlot.Expansion);
             Assert.Equal(32, expansions.Count);
-            Assert.Equal(["buyable", "locked: Store lv.3"], expansions.Take(2).Select(Look));
+            Assert.Equal(["buyable", "locked: Store Lv. 3"], expansions.Take(2).Select(Look));
             capacity = run.Parts.Hub.CustomerManager!.CustomerCapacity.Value;
             GameHudTests.Press(run, Controls.BuyUpgrade.Key);
             Assert.Equal("bought", Look(expansions[0]));
@@ -169,7 +169,7 @@ public sealed class UpgradePageTests : IDisposable
         Assert.Equal("buyable", Look(mia));
         Assert.True(mia.objEnergyRequire!.ActiveSelf);
         Assert.Equal("5<sprite=1>", mia.txtEnergyRequire!.Text);
-        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.Equal("Salary: 25<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.True(mia.notification!.ActiveSelf);
         Assert.Equal(string.Empty, mia.txtExpire!.Text);
 
@@ -192,12 +192,12 @@ public sealed class UpgradePageTests : IDisposable
         GameHudTests.Press(run, Controls.UpgradeLicenseTab.Key);
         GameHudTests.Press(run, Controls.UpgradeStaffTab.Key);
         mia = (UISlot_RecruitStaff)Slots(shop, ShopHubPageSlot.Upgrade)[0];
-        Assert.Equal("Salary: 150<sprite=0>", mia.txtSalaryCost!.Text);
+        Assert.Equal($"Salary: {UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(type)!.salaryCost.ToString(System.Globalization.CultureInfo.InvariantCulture)}<sprite=0>", mia.txtSalaryCost!.Text);
         Assert.False(mia.objEnergyRequire!.ActiveSelf);
-        Assert.Equal("150<sprite=0>", mia.txtPrice!.Text);
+        Assert.Equal("25<sprite=0>", mia.txtPrice!.Text);
 
         GameHudTests.Press(run, Controls.BuyUpgrade.Key);
-        Assert.Equal(850f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
+        Assert.Equal(975f, ResourceDataSave.Function.GetResourceValue(ResourceType.Money));
         Assert.Equal(5f, ResourceDataSave.Function.GetResourceValue(ResourceType.Energy));
         Assert.Equal(StaffRole.Restock, StaffManager.Instance.GetStaffRole(type));
         Assert.Single(ShopDataSave.Function.GetHiredStaff());

@@ -67,6 +67,23 @@ internal static partial class RaylibGl
         return v;
     }
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    public static partial void BindFramebuffer(int target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter);
+
+    const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlNearest = 0x2600;
+
+    /// <summary>Copies the colour of a framebuffer of the window's size onto the window, pixel for pixel, and leaves the window bound.</summary>
+    public static void CopyToWindow(uint framebuffer, int width, int height)
+    {
+        BindFramebuffer(GlReadFramebuffer, framebuffer);
+        BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+        BindFramebuffer(GlFramebuffer, 0);
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
 

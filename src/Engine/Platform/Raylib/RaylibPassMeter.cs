@@ -35,12 +35,13 @@ public enum FramePass
 /// <summary>What one pass of a frame cost on average over the metered frames.</summary>
 /// <param name="ProcessorMilliseconds">Processor time of the whole process in the pass (the rasteriser's threads included).</param>
 /// <param name="Milliseconds">Its time from start to finish.</param>
+/// <param name="FrameThreadMilliseconds">Of its processor time, the frame thread's: the draw calls, and what the driver does on the caller's thread (vertices, setting up triangles).</param>
 /// <param name="CoveredPixels">
 /// Pixels its triangles covered, as the driver counts its fragment program's runs (a software
 /// rasteriser counts whole blocks of 4×4, before the depth test): the pass's overdraw; -1 when
 /// the driver does not count them.
 /// </param>
-public readonly record struct PassCost(FramePass Pass, double ProcessorMilliseconds, double Milliseconds, double CoveredPixels);
+public readonly record struct PassCost(FramePass Pass, double ProcessorMilliseconds, double Milliseconds, double FrameThreadMilliseconds, double CoveredPixels);
 
 /// <summary>
 /// Measures where a frame's time goes, pass by pass: at each pass's end the driver is made to
@@ -53,13 +54,13 @@ public readonly record struct PassCost(FramePass Pass, double ProcessorMilliseco
 internal sealed partial class RaylibPassMeter
 {
     static readonly int PassCount = Enum.GetValues<FramePass>().Length;
-    readonly double[] processor = new double[PassCount], wall = new double[PassCount];
+    readonly double[] processor = new double[PassCount], wall = new double[PassCount], thread = new double[PassCount];
     readonly ulong[] shaded = new ulong[PassCount];
     uint[] queries = [];
     bool counting;
     int frames;
     int current = -1;
-    double lastProcessor, lastWall;
+    double lastProcessor, lastWall, lastThread;
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     public bool Enabled { get; set; }
@@ -77,6 +78,7 @@ internal sealed partial class RaylibPassMeter
         Rlgl.DrawRenderBatchActive();
         RaylibGl.Finish();
         lastProcessor = ProcessorMilliseconds();
+        lastThread = ThreadMilliseconds();
         lastWall = clock.Elapsed.TotalMilliseconds;
         current = -1;
         Begin((int)first);
@@ -132,11 +134,13 @@ internal sealed partial class RaylibPassMeter
             RaylibGl.EndCoveredPixels();
             querying = false;
         }
-        double p = ProcessorMilliseconds(), w = clock.Elapsed.TotalMilliseconds;
+        double p = ProcessorMilliseconds(), w = clock.Elapsed.TotalMilliseconds, t = ThreadMilliseconds();
         processor[current] += p - lastProcessor;
         wall[current] += w - lastWall;
+        thread[current] += t - lastThread;
         lastProcessor = p;
         lastWall = w;
+        lastThread = t;
     }
 
     /// <summary>The average cost of each pass over the metered frames so far, of the passes that ran; then starts over.</summary>
@@ -147,10 +151,11 @@ internal sealed partial class RaylibPassMeter
         {
             if (wall[i] == 0 && processor[i] == 0) continue;
             int n = Math.Max(1, frames);
-            list.Add(new PassCost((FramePass)i, processor[i] / n, wall[i] / n, counting ? shaded[i] / (double)n : -1));
+            list.Add(new PassCost((FramePass)i, processor[i] / n, wall[i] / n, thread[i] / n, counting ? shaded[i] / (double)n : -1));
         }
         Array.Clear(processor);
         Array.Clear(wall);
+        Array.Clear(thread);
         Array.Clear(shaded);
         frames = 0;
         return [.. list];
@@ -162,10 +167,14 @@ internal sealed partial class RaylibPassMeter
         public long Nanoseconds;
     }
 
-    const int ProcessCpuClock = 2;
+    const int ProcessCpuClock = 2, ThreadCpuClock = 3;
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The calling thread's processor time (0 where it cannot be read).</summary>
+    static double ThreadMilliseconds()
+        => OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0 ? (t.Seconds * 1e3) + (t.Nanoseconds / 1e6) : 0;
 
     static double ProcessorMilliseconds()
     {

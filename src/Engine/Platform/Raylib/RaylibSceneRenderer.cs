@@ -384,7 +384,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
             // a thing that only touches the box (the floor under a shelf, the wall behind it) is not inside it
             hulls[hullCount++] = (new Bounds(hull.Center, 2f * Vector3.Max(hull.Extents - new Vector3(InsideBy), Vector3.Zero)), opaqueCount, false);
-            opaque[opaqueCount++] = new DrawItem { Batch = batch, Group = -1, Order = 1, Distance = NearestDistance2(hull) };
+            opaque[opaqueCount++] = new DrawItem { Batch = batch, Group = -1, Order = PictureOrder, Distance = NearestDistance2(hull) };
         }
         for (int b = 0; b < batches.Count; b++)
         {
@@ -402,11 +402,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 AddOpaque(null, batch, g, bounds, Solid(group));
             }
         }
-        var list = renderers.All.AsSpan();
+        var list = renderers.Loose.AsSpan();
         for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Batch is not null || r.areaHidden) continue;
+            if (r.areaHidden) continue;
             if (!Visible(r.GameObject.Layer, mask)) continue;
             var data = r.MeshData;
             var m = r.Transform.LocalToWorldMatrix;
@@ -420,6 +420,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     bool ShownFromPicture(StaticBatch batch)
         => picturePass && batch.FarPicture && batch.IsActiveAndEnabled && !batch.areaHidden && RaylibFarPictures.Find(batch) is { } picture && picture.ShowFrame == frameNumber;
+
+    // the opaque pass's order: untextured wholly opaque surfaces, far batches' pictures, the rest
+    const int SolidOrder = 0, PictureOrder = 1, BlendedOrder = 2;
 
     /// <summary>How far into a picture's box something must reach to stand inside it (metres).</summary>
     const float InsideBy = 0.01f;
@@ -476,8 +479,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     /// <summary>Draws the gathered opaque items.</summary>
     void DrawOpaque()
     {
-        // wholly opaque, untextured surfaces first, with blending off, then the rest; each near to
-        // far, so the depth test spares the shading of hidden pixels
+        // wholly opaque, untextured surfaces first, then the pictures, both with blending off, then
+        // the rest; each near to far, so the depth test spares the shading of hidden pixels
         opaque.AsSpan(0, opaqueCount).Sort(solidFirstNearFirst);
         bool blending = true;
         Rlgl.DrawRenderBatchActive();
@@ -498,11 +501,13 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
-            bool solid = item.Order == 0;
-            if (solid == blending)
+            bool solid = item.Order == SolidOrder;
+            // a picture is opaque wherever it does not discard: blending it would change no pixel
+            bool blendOff = item.Order != BlendedOrder;
+            if (blendOff == blending)
             {
-                if (solid) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
-                blending = !solid;
+                if (blendOff) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                blending = !blendOff;
             }
             if (metered) Mark(solid ? FramePass.Solid : item.Group < 0 ? FramePass.Pictured : FramePass.Textured);
             if (item.Renderer is MeshRenderer r)
@@ -575,7 +580,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 return;
             }
         }
-        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? 0 : 1, Distance = distance2, Flat = flat, Far = far, Detail = detail };
+        opaque[opaqueCount++] = new DrawItem { Renderer = r, Batch = batch, Group = group, Order = solid ? SolidOrder : BlendedOrder, Distance = distance2, Flat = flat, Far = far, Detail = detail };
     }
 
     /// <summary>Squared distance from the camera to the nearest point of a box.</summary>

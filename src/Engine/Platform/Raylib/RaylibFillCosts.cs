@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Vellumark.Engine.Platform.Raylib;
+
+/// <summary>
+/// What whole-window passes cost the driver, pass by pass, in a window of the given size:
+/// `dotnet run -c Release --project bench/Vellumark.Bench -- fill-costs [width height]`. Each pass
+/// is drawn again and again, the driver made to finish each time, and the processor time of the
+/// whole process (the rasteriser's threads included) per pass is printed.
+/// </summary>
+public static partial class RaylibFillCosts
+{
+    public static int Run(string[] args)
+    {
+        int w = args.Length >= 2 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1920;
+        int h = args.Length >= 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1080;
+        using var window = RaylibFrameProbe.Open(w, h, "fill costs");
+        var (cvs, cfs) = RaylibShaders.Copy();
+        var copy = Raylib_cs.Raylib.LoadShaderFromMemory(cvs, cfs);
+        var (pvs, pfs) = RaylibShaders.Compose();
+        var compose = Raylib_cs.Raylib.LoadShaderFromMemory(pvs, pfs);
+        var view = Raylib_cs.Raylib.LoadRenderTexture(Math.Min(w, 1280), Math.Min(h, 720));
+        Raylib_cs.Raylib.SetTextureFilter(view.Texture, Raylib_cs.TextureFilter.Bilinear);
+        var full = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        uint colourOnly, colourTexture;
+        unsafe { colourTexture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+        colourOnly = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(colourOnly, colourTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Console.WriteLine($"{RaylibGl.Renderer()}, {w}x{h}, colour-only target complete: {Rlgl.FramebufferComplete(colourOnly)}");
+        uint bgraView = BgraTexture(Math.Min(w, 1280), Math.Min(h, 720), linear: true), bgraFull = BgraTexture(w, h, linear: false), bgraTarget = BgraTexture(w, h, linear: false);
+        uint bgraOnly = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(bgraOnly, bgraTarget, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Console.WriteLine($"bgra target complete: {Rlgl.FramebufferComplete(bgraOnly)}");
+
+        void Quad(uint texture, int tw, int th, bool flip = false)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            float v0 = flip ? 1f : 0f, v1 = flip ? 0f : 1f;
+            Rlgl.TexCoord2f(0, v0); Rlgl.Vertex2f(0, 0);
+            Rlgl.TexCoord2f(0, v1); Rlgl.Vertex2f(0, h);
+            Rlgl.TexCoord2f(1, v1); Rlgl.Vertex2f(w, h);
+            Rlgl.TexCoord2f(1, v0); Rlgl.Vertex2f(w, 0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        void Into(uint fbo) => RaylibGl.BindFramebuffer(0x8D40, fbo);
+        var passes = new (string Name, Action Draw)[]
+        {
+            ("clear colour and depth (window)", () => { Rlgl.ClearColor(10, 20, 30, 255); RaylibGl.Clear(color: true); }),
+            ("stretch view, copy program, blend off (window)", () => { Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(view.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); }),
+            ("stretch view, copy program, blend off (colour-only target)", () => { Into(colourOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(view.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("stretch view, raylib's program, blend off (colour-only target)", () => { Into(colourOnly); Rlgl.DisableColorBlend(); Quad(view.Texture.Id, 0, 0); Rlgl.EnableColorBlend(); Into(0); }),
+            ("copy window-size picture, copy program, blend off (window)", () => { Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); }),
+            ("copy window-size picture, copy program, blend off (colour-only target)", () => { Into(colourOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("blend window-size picture premultiplied, copy program (window)", () => { Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); }),
+            ("blend window-size picture premultiplied, copy program (colour-only target)", () => { Into(colourOnly); Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
+            ("compose program: view and picture (window)", () =>
+            {
+                Rlgl.DisableColorBlend();
+                Raylib_cs.Raylib.BeginShaderMode(compose);
+                Rlgl.ActiveTextureSlot(1); Rlgl.EnableTexture(full.Texture.Id); Rlgl.ActiveTextureSlot(0);
+                Quad(view.Texture.Id, 0, 0);
+                Raylib_cs.Raylib.EndShaderMode();
+                Rlgl.ActiveTextureSlot(1); Rlgl.DisableTexture(); Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableColorBlend();
+            }),
+            ("blit colour-only target to the window", () => RaylibGl.CopyToWindow(colourOnly, w, h)),
+            ("stretch bgra view, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("copy bgra picture nearest, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
+            ("blend bgra picture premultiplied, copy program (bgra target)", () => { Into(bgraOnly); Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
+            ("stretch bgra view, copy program, blend off (window)", () => { Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); }),
+            ("blit bgra target to the window", () => RaylibGl.CopyToWindow(bgraOnly, w, h)),
+        };
+        const int rounds = 40;
+        foreach (var (name, draw) in passes)
+        {
+            for (int i = 0; i < 5; i++) { Raylib_cs.Raylib.BeginDrawing(); draw(); Raylib_cs.Raylib.EndDrawing(); }
+            double cpu = 0, wall = 0;
+            for (int i = 0; i < rounds; i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Rlgl.DrawRenderBatchActive();
+                RaylibGl.Finish();
+                double c0 = Processor(), t0 = Environment.TickCount64;
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                draw();
+                RaylibGl.Finish();
+                cpu += Processor() - c0;
+                wall += sw.Elapsed.TotalMilliseconds;
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-76} cpu {cpu / rounds,6:F2} ms   {wall / rounds,6:F2} ms"));
+        }
+        return 0;
+    }
+
+    static unsafe uint BgraTexture(int width, int height, bool linear)
+    {
+        uint id = 0;
+        GenTextures(1, &id);
+        BindTexture(0x0DE1, id);
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+        fixed (byte* p = pixels) TexImage2D(0x0DE1, 0, 0x8058, width, height, 0, 0x80E1, 0x1401, p);
+        int filter = linear ? 0x2601 : 0x2600;
+        TexParameteri(0x0DE1, 0x2801, filter);
+        TexParameteri(0x0DE1, 0x2800, filter);
+        TexParameteri(0x0DE1, 0x2802, 0x812F);
+        TexParameteri(0x0DE1, 0x2803, 0x812F);
+        BindTexture(0x0DE1, 0);
+        return id;
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GenTextures(int n, uint* ids);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint id);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameteri(int target, int name, int value);
+
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    static double Processor() => ClockGetTime(2, out var t) == 0 ? (t.Seconds * 1e3) + (t.Nanoseconds / 1e6) : 0;
+}

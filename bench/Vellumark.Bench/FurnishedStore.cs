@@ -64,6 +64,12 @@ public sealed class FurnishedStore : IGameBootstrap
             RenderSettings.For(world).LowDetailBelowPixels = low;
         }
 
+        // "0": everything in view is drawn, hidden behind occluders or not
+        if (Environment.GetEnvironmentVariable("VELLUMARK_OCCLUSION") == "0")
+        {
+            RenderSettings.For(world).OcclusionCulling = false;
+        }
+
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
         {
             RenderSettings.For(world).PictureBeyond = beyond;
@@ -192,10 +198,18 @@ public sealed class StandAt : Behaviour
     protected internal override void LateUpdate()
     {
         if (++seen < Frame || Player is null) return;
-        // "...,turn,walk": from then on turning that many degrees and walking that many metres forward a frame
+        // "...,turn,walk[,length]": from then on turning that many degrees and walking that many metres forward a
+        // frame (back and forth over that length, turning about at each end)
         float frames = seen - Frame;
         float yaw = Values[2] + (Values.Length > 4 ? Values[4] * frames : 0f);
         float walked = Values.Length > 5 ? Values[5] * frames : 0f;
+        if (Values.Length > 6 && Values[6] > 0f)
+        {
+            float length = Values[6], leg = walked % (2f * length);
+            bool back = leg > length;
+            walked = back ? 2f * length - leg : leg;
+            if (back) yaw += 180f;
+        }
         var p = Player.Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, Values[2], 0f));
         Player.Transform.Position = new Vector3(Values[0], p.Y, Values[1]) + (forward * walked);

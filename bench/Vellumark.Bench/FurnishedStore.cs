@@ -40,6 +40,16 @@ public sealed class FurnishedStore : IGameBootstrap
     /// <summary>Frames skipped before recording starts (loading, the store's start-up and the entry glide).</summary>
     public int WarmupFrames { get; init; } = 400;
 
+    /// <summary>
+    /// Where the player stands and looks from shortly before the recording starts, as
+    /// VELLUMARK_VIEW gives it ("x,z,yaw,pitch[,turn,walk[,length]]", <see cref="StandAt"/>); the
+    /// variable, when set, wins.
+    /// </summary>
+    public string? View { get; init; }
+
+    /// <summary>Walking back and forth along the aisle between the first and second rows of shelves at walking speed (7.5 m/s, a step of 1/60 s).</summary>
+    public const string WalkingTheAisle = "-5,-1.5,90,8,0,0.125,10";
+
     public FrameTimes? Times { get; private set; }
 
     int? shelvesOverride;
@@ -89,7 +99,7 @@ public sealed class FurnishedStore : IGameBootstrap
         Times.Skip = WarmupFrames;
         // "x,z,yaw,pitch[,turn,walk]": the player stands there, looking that way, from shortly before the recording starts
         // (turning and walking forward that much a frame from then on)
-        if (Environment.GetEnvironmentVariable("VELLUMARK_VIEW") is { Length: > 0 } view)
+        if ((Environment.GetEnvironmentVariable("VELLUMARK_VIEW") ?? View) is { Length: > 0 } view)
         {
             var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
             var standAt = new GameObject("View").AddComponent<StandAt>();

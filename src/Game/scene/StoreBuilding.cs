@@ -56,9 +56,9 @@ public static class StoreBuilding
         }
 
         // Back and side walls with baseboards.
-        Box(r, "Back Wall", new Vector3(0f, Height / 2, HalfDepth + Wall / 2), new Vector3(2 * HalfWidth + 2 * Wall, Height, Wall), WallColor);
-        Box(r, "Left Wall", new Vector3(-HalfWidth - Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor);
-        Box(r, "Right Wall", new Vector3(HalfWidth + Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor);
+        Box(r, "Back Wall", new Vector3(0f, Height / 2, HalfDepth + Wall / 2), new Vector3(2 * HalfWidth + 2 * Wall, Height, Wall), WallColor, occluder: true);
+        Box(r, "Left Wall", new Vector3(-HalfWidth - Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor, occluder: true);
+        Box(r, "Right Wall", new Vector3(HalfWidth + Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor, occluder: true);
         Box(r, "Baseboard Back", new Vector3(0f, 0.06f, HalfDepth - 0.01f), new Vector3(2 * HalfWidth, 0.12f, 0.02f), TrimColor);
         Box(r, "Baseboard Left", new Vector3(-HalfWidth + 0.01f, 0.06f, 0f), new Vector3(0.02f, 0.12f, 2 * HalfDepth), TrimColor);
         Box(r, "Baseboard Right", new Vector3(HalfWidth - 0.01f, 0.06f, 0f), new Vector3(0.02f, 0.12f, 2 * HalfDepth), TrimColor);
@@ -133,8 +133,8 @@ public static class StoreBuilding
     /// <summary>A piece of the front wall: painted like the other walls inside, in the facade colour outside.</summary>
     private static void Front(Transform r, string name, Vector3 center, Vector2 size)
     {
-        Box(r, name, center, new Vector3(size.X, size.Y, Wall), WallColor);
-        Box(r, name + " Facade", new Vector3(center.X, center.Y, center.Z - Wall / 2 - 0.01f), new Vector3(size.X, size.Y, 0.02f), FacadeColor);
+        Box(r, name, center, new Vector3(size.X, size.Y, Wall), WallColor, occluder: true);
+        Box(r, name + " Facade", new Vector3(center.X, center.Y, center.Z - Wall / 2 - 0.01f), new Vector3(size.X, size.Y, 0.02f), FacadeColor, occluder: true);
     }
 
     private static void BuildOutside(Transform r)
@@ -186,7 +186,8 @@ public static class StoreBuilding
         return sign;
     }
 
-    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    /// <summary>A box; an <paramref name="occluder"/> (a wall) hides what stands behind it, which then is not drawn.</summary>
+    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 size, Color color, bool occluder = false)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -196,6 +197,10 @@ public static class StoreBuilding
         if (color.A < 1f)
         {
             renderer.Material.Transparent = true;
+        }
+        else
+        {
+            renderer.Occluder = occluder;
         }
 
         return renderer;

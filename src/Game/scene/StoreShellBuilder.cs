@@ -162,7 +162,7 @@ public static class StoreShellBuilder
             piece.Transform.SetParent(parent, false);
             piece.Transform.Position = new Vector3(x, StoreLayout.WallHeight / 2f, min.Z + size.Y + (gap / 2f));
             piece.Transform.LocalScale = new Vector3(StoreLayout.WallThickness, StoreLayout.WallHeight, gap);
-            MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
+            MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor).Occluder = true;
             piece.AddComponent<BoxCollider>();
         }
 
@@ -280,7 +280,7 @@ public static class StoreShellBuilder
         body.Transform.SetParent(panel.Transform, false);
         body.Transform.LocalPosition = new Vector3(0f, StoreLayout.WallHeight / 2f, 0f);
         body.Transform.LocalScale = new Vector3(length, StoreLayout.WallHeight, depth);
-        MeshRenderer.Create(body, PrimitiveMesh.Box, PartitionColor);
+        MeshRenderer.Create(body, PrimitiveMesh.Box, PartitionColor).Occluder = true;
         body.AddComponent<BoxCollider>();
         string text = "Expansion " + id.ToString(CultureInfo.InvariantCulture) + "\nopens with store growth";
         for (int side = 0; side < 2; side++)
@@ -409,6 +409,8 @@ public static class StoreShellBuilder
         piece.Transform.LocalScale = size;
         var renderer = MeshRenderer.Create(piece, PrimitiveMesh.Box, WallColor);
         renderer.TextureScaleOffsetOverride = paperScale;
+        // wallpapers have no holes: what stands behind a wall is not drawn
+        renderer.Occluder = true;
         piece.AddComponent<BoxCollider>();
         return renderer;
     }

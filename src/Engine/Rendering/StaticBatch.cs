@@ -97,6 +97,10 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     Bounds localBounds;
 
     [NonSerialized] internal readonly List<Member> members = new();
+    // the members that hide what is behind them (MeshRenderer.HidesBehind), relative to this object, as of the last rebuild
+    [NonSerialized] internal readonly List<(Matrix4x4 Relative, int Layer)> occluders = new();
+    // the frame a camera found it hidden behind occluders, by the renderer
+    [NonSerialized] internal int occludedFrame = -1;
     // under a hidden culling area: not drawn
     [NonSerialized] internal bool areaHidden;
     // the backend's picture of it (<see cref="FarPicture"/>); never copied
@@ -211,6 +215,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             r.Transform.RemoveChangeListener(this);
         }
         members.Clear();
+        occluders.Clear();
         for (int i = 0; i < texts.Count; i++) if (ReferenceEquals(texts[i].batch, this)) texts[i].batch = null;
         texts.Clear();
         materials.Clear();
@@ -312,6 +317,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (backless && r.CustomMesh!.Backless is { } bare) source = bare;
             var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
             var g = GroupFor(r, tex, source.VertexCount, flat);
+            if (r.HidesBehind) occluders.Add((m.Relative, r.GameObject.Layer));
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             uint packed = MeshData.Pack(color);

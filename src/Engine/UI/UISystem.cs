@@ -193,8 +193,13 @@ public sealed class UISystem
         for (int i = 0; i < nodeCount; i++) if (nodes[i].HasLayout) LayoutCalls.SetVertical(nodes[i].Rect);
     }
 
+    // the camera a world-space element was last projected through in this pass, and its projection
+    Camera? passCamera;
+    ScreenProjection passProjection;
+
     void Place()
     {
+        passCamera = null;
         clipCount = 0;
         sortRootCount = 0;
         Span<Vector2> quad = stackalloc Vector2[4];
@@ -271,7 +276,17 @@ public sealed class UISystem
         if (root.RenderMode == RenderMode.WorldSpace)
         {
             ReadOnlySpan<Vector3> corners = [c0, c1, c2, c3];
-            bool inFront = root.CornersToScreen(corners, quad);
+            bool inFront;
+            if (root.ViewCamera is { } cam)
+            {
+                // the camera's matrices once a pass, not once an element
+                if (!ReferenceEquals(cam, passCamera)) { passCamera = cam; passProjection = cam.ScreenProjection(); }
+                inFront = Canvas.CornersToScreen(passProjection, corners, quad);
+            }
+            else
+            {
+                inFront = root.CornersToScreen(corners, quad);
+            }
             n.Visible = !worldSpaceHidden && inFront;
         }
         else

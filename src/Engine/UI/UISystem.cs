@@ -54,7 +54,7 @@ public sealed class UISystem
     public EventSystem Events { get; }
 
     /// <summary>The face labels use unless they name their own.</summary>
-    public UIFont DefaultFont { get => defaultFont ??= FontLibrary.Default; set => defaultFont = value; }
+    public UIFont DefaultFont { get => defaultFont ??= FontLibrary.Default; set { defaultFont = value; dirty = true; } }
 
     /// <summary>The inline-icon atlas (<c>&lt;sprite=N&gt;</c>), painted when first drawn.</summary>
     public IconAtlas Icons => icons ??= new IconAtlas();
@@ -120,6 +120,8 @@ public sealed class UISystem
 
     internal void RunPass()
     {
+        // nothing the layout reads was marked changed since the last pass
+        bool unmarked = !dirty && world.Screen.Width == lastWidth && world.Screen.Height == lastHeight;
         inPass = true;
         try
         {
@@ -127,7 +129,7 @@ public sealed class UISystem
             lastHeight = world.Screen.Height;
             CollectRoots();
             Flatten();
-            RunLayout();
+            if (!(unmarked && layoutSettled && SameAsLaidOut())) LayOut();
             Place();
             BuildOrder();
         }
@@ -182,6 +184,63 @@ public sealed class UISystem
             if (kids[i] is RectTransform child && child.GameObject.ActiveInHierarchy) AddSubtree(child, index);
         }
         nodes[index].End = nodeCount;
+    }
+
+    // The elements as the last layout left them: which they were, and each one's rectangle and
+    // scale. A layout that left every rectangle as it found it gives the same again while nothing
+    // it reads changes: its components' settings mark the system dirty, and the rectangles, the
+    // scales and the elements themselves are compared here, so a frame in which nothing changed
+    // (most frames of a busy interface) does not lay it out again.
+    LaidOut[] laid = new LaidOut[256];
+    int laidCount;
+    bool layoutSettled;
+
+    struct LaidOut
+    {
+        public RectTransform Rect;
+        public Graphic? Graphic;
+        public bool HasLayout;
+        public RectState State;
+    }
+
+    void LayOut()
+    {
+        if (laid.Length < nodeCount) Array.Resize(ref laid, Math.Max(nodeCount, laid.Length * 2));
+        for (int i = 0; i < nodeCount; i++) laid[i].State = RectState.Of(nodes[i].Rect);
+        RunLayout();
+        bool settled = true;
+        for (int i = 0; i < nodeCount; i++)
+        {
+            ref var l = ref laid[i];
+            ref var n = ref nodes[i];
+            var after = RectState.Of(n.Rect);
+            if (!after.Equals(l.State)) settled = false;
+            l.Rect = n.Rect;
+            l.Graphic = n.Graphic;
+            l.HasLayout = n.HasLayout;
+            l.State = after;
+        }
+        for (int i = nodeCount; i < laidCount; i++) laid[i] = default;
+        laidCount = nodeCount;
+        layoutSettled = settled;
+    }
+
+    bool SameAsLaidOut()
+    {
+        if (laidCount != nodeCount) return false;
+        for (int i = 0; i < nodeCount; i++)
+        {
+            ref var l = ref laid[i];
+            ref var n = ref nodes[i];
+            if (!ReferenceEquals(l.Rect, n.Rect) || !ReferenceEquals(l.Graphic, n.Graphic) || l.HasLayout != n.HasLayout) return false;
+            if (n.Rect.MovedFromOutside || !RectState.Of(n.Rect).Equals(l.State)) return false;
+        }
+        return true;
+    }
+
+    readonly record struct RectState(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, Vector3 Scale)
+    {
+        public static RectState Of(RectTransform r) => new(r.RawAnchorMin, r.RawAnchorMax, r.RawPivot, r.RawSizeDelta, r.RawAnchoredPosition, r.LocalScale);
     }
 
     void RunLayout()

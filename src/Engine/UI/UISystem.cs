@@ -128,7 +128,9 @@ public sealed class UISystem
             lastWidth = world.Screen.Width;
             lastHeight = world.Screen.Height;
             CollectRoots();
-            Flatten();
+            // the elements are those the last pass found while nothing marked a change, nothing
+            // became active or inactive and the root canvases stand as they stood
+            if (!(unmarked && flattenedActivation == world.ActivationVersion && SameRoots())) Flatten();
             if (!(unmarked && layoutSettled && SameAsLaidOut())) LayOut();
             Place();
             BuildOrder();
@@ -159,10 +161,24 @@ public sealed class UISystem
         if (w < canvases.Count) canvases.RemoveRange(w, canvases.Count - w);
     }
 
+    readonly List<Canvas> flattenedRoots = new();
+    int flattenedActivation = -1;
+
     void Flatten()
     {
         nodeCount = 0;
         foreach (var c in rootCanvases) AddSubtree(c.RectTransform, -1);
+        flattenedRoots.Clear();
+        flattenedRoots.AddRange(rootCanvases);
+        flattenedActivation = world.ActivationVersion;
+    }
+
+    bool SameRoots()
+    {
+        if (flattenedRoots.Count != rootCanvases.Count) return false;
+        for (int i = 0; i < rootCanvases.Count; i++)
+            if (!ReferenceEquals(flattenedRoots[i], rootCanvases[i])) return false;
+        return true;
     }
 
     void AddSubtree(RectTransform rect, int parent)

@@ -50,12 +50,12 @@ public class RelayoutTests
 
     static List<(string, Vector3, Vector2)> Places(Column c) =>
         [.. new[] { c.Body, (RectTransform)c.Label.Transform, c.Fixed, c.Bare, (RectTransform)c.Picture.Transform, c.Free }
-            .Where(r => r.GameObject.ActiveInHierarchy).Select(r => (r.GameObject.Name, Round(r.LocalPosition), Vector2.Round(r.Rect.Size * 100) / 100))];
+            .Where(r => r.IsAlive && r.GameObject.ActiveInHierarchy).Select(r => (r.GameObject.Name, Round(r.LocalPosition), Vector2.Round(r.Rect.Size * 100) / 100))];
 
     static Vector3 Round(Vector3 v) => Vector3.Round(v * 100) / 100;
 
     public static TheoryData<string> Changes() =>
-        ["a child moved from outside", "a child scaled", "a text grown", "a bare child hidden", "an image sliced",
+        ["a child moved from outside", "a child scaled", "a text grown", "a bare child hidden", "a bare child destroyed", "an image sliced",
             "the canvas's reference size", "the screen's size", "a free element moved", "nothing"];
 
     static void Change(string change, Column c, TestWorld tw)
@@ -66,6 +66,7 @@ public class RelayoutTests
             case "a child scaled": c.Fixed.LocalScale = new Vector3(1, 2, 1); break;
             case "a text grown": c.Label.Text += "\nand a second line"; break;
             case "a bare child hidden": c.Bare.GameObject.SetActive(false); break;
+            case "a bare child destroyed": EngineObject.DestroyImmediate(c.Bare.GameObject); break;
             case "an image sliced": c.Picture.Type = Image.ImageType.Sliced; break;
             case "the canvas's reference size": c.Canvas.ReferenceResolution = new Vector2(960, 1080); break;
             case "the screen's size": tw.World.Screen.Resize(1280, 1080); break;

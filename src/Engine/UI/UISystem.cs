@@ -130,10 +130,13 @@ public sealed class UISystem
             CollectRoots();
             // the elements are those the last pass found while nothing marked a change, nothing
             // became active or inactive and the root canvases stand as they stood
-            if (!(unmarked && flattenedActivation == world.ActivationVersion && SameRoots())) Flatten();
+            bool sameElements = unmarked && flattenedActivation == world.ActivationVersion && SameRoots();
+            if (!sameElements) Flatten();
             if (!(unmarked && layoutSettled && SameAsLaidOut())) LayOut();
             Place();
-            BuildOrder();
+            // the same elements under the same sorting roots are drawn in the order worked out last
+            if (!(sameElements && SameSortRoots())) BuildOrder();
+            KeepSortRoots();
         }
         finally
         {
@@ -230,7 +233,7 @@ public sealed class UISystem
             ref var l = ref laid[i];
             ref var n = ref nodes[i];
             var after = RectState.Of(n.Rect);
-            if (!after.Equals(l.State)) settled = false;
+            if (!after.Same(l.State)) settled = false;
             l.Rect = n.Rect;
             l.Graphic = n.Graphic;
             l.HasLayout = n.HasLayout;
@@ -249,7 +252,7 @@ public sealed class UISystem
             ref var l = ref laid[i];
             ref var n = ref nodes[i];
             if (!ReferenceEquals(l.Rect, n.Rect) || !ReferenceEquals(l.Graphic, n.Graphic) || l.HasLayout != n.HasLayout) return false;
-            if (n.Rect.MovedFromOutside || !RectState.Of(n.Rect).Equals(l.State)) return false;
+            if (n.Rect.MovedFromOutside || !RectState.Of(n.Rect).Same(l.State)) return false;
         }
         return true;
     }
@@ -257,6 +260,10 @@ public sealed class UISystem
     readonly record struct RectState(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, Vector3 Scale)
     {
         public static RectState Of(RectTransform r) => new(r.RawAnchorMin, r.RawAnchorMax, r.RawPivot, r.RawSizeDelta, r.RawAnchoredPosition, r.LocalScale);
+
+        // field by field (a value that is not a number never counts as the same: the layout runs)
+        public bool Same(in RectState o) =>
+            AnchorMin == o.AnchorMin && AnchorMax == o.AnchorMax && Pivot == o.Pivot && SizeDelta == o.SizeDelta && AnchoredPosition == o.AnchoredPosition && Scale == o.Scale;
     }
 
     void RunLayout()
@@ -416,6 +423,24 @@ public sealed class UISystem
             Found = sortRootCount,
         };
         return sortRootCount++;
+    }
+
+    SortRoot[] orderedRoots = new SortRoot[16];
+    int orderedRootCount = -1;
+
+    bool SameSortRoots()
+    {
+        if (orderedRootCount != sortRootCount) return false;
+        for (int i = 0; i < sortRootCount; i++)
+            if (!SortRoot.Same(orderedRoots[i], sortRoots[i])) return false;
+        return true;
+    }
+
+    void KeepSortRoots()
+    {
+        if (orderedRoots.Length < sortRootCount) Array.Resize(ref orderedRoots, sortRoots.Length);
+        Array.Copy(sortRoots, orderedRoots, sortRootCount);
+        orderedRootCount = sortRootCount;
     }
 
     void BuildOrder()
@@ -598,6 +623,9 @@ internal struct SortRoot
     public Canvas Canvas;
     public int Node;
     public int Group, Layer, Order, Found;
+
+    public static bool Same(in SortRoot a, in SortRoot b) =>
+        ReferenceEquals(a.Canvas, b.Canvas) && a.Node == b.Node && a.Group == b.Group && a.Layer == b.Layer && a.Order == b.Order && a.Found == b.Found;
 
     public static int Compare(in SortRoot a, in SortRoot b)
     {

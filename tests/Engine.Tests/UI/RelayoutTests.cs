@@ -97,4 +97,24 @@ public class RelayoutTests
         // each change but these moves the others or sizes them
         if (change is not ("nothing" or "a child moved from outside")) Assert.NotEqual(before, expected);
     }
+
+    [Fact]
+    public void Moving_a_root_canvas_among_the_roots_changes_which_one_is_on_top()
+    {
+        using var tw = new TestWorld();
+        var below = UIFactory.CreateCanvas("Below");
+        var above = UIFactory.CreateCanvas("Above");
+        var low = UIFactory.CreateImage(UIFactory.CreateStretched(below.Transform, "Fill"), "Low");
+        var high = UIFactory.CreateImage(UIFactory.CreateStretched(above.Transform, "Fill"), "High");
+        ((RectTransform)low.Transform).AnchorMin = ((RectTransform)high.Transform).AnchorMin = Vector2.Zero;
+        ((RectTransform)low.Transform).AnchorMax = ((RectTransform)high.Transform).AnchorMax = Vector2.One;
+        tw.RunFrames(3);
+        var ui = UISystem.For(tw.World);
+        Assert.Same(high, ui.Raycast(new Vector2(960, 540)));
+
+        above.Transform.SetAsFirstSibling();
+        tw.RunFrames(2);
+        Assert.Same(low, ui.Raycast(new Vector2(960, 540)));
+        Assert.True(below.RenderOrder > above.RenderOrder);
+    }
 }

@@ -132,7 +132,7 @@ public sealed class UISystem
             // became active or inactive and the root canvases stand as they stood
             bool sameElements = unmarked && flattenedActivation == world.ActivationVersion && SameRoots();
             if (!sameElements) Flatten();
-            if (!(unmarked && layoutSettled && SameAsLaidOut())) LayOut();
+            LayOut(unmarked);
             Place();
             // the same elements under the same sorting roots are drawn in the order worked out last
             if (!(sameElements && SameSortRoots())) BuildOrder();
@@ -209,49 +209,59 @@ public sealed class UISystem
     // scale. A layout that left every rectangle as it found it gives the same again while nothing
     // it reads changes: its components' settings mark the system dirty, and the rectangles, the
     // scales and the elements themselves are compared here, so a frame in which nothing changed
-    // (most frames of a busy interface) does not lay it out again.
+    // (most frames of a busy interface) does not lay it out again. No layout reaches across root
+    // canvases, so each root's elements are compared and laid out on their own: a mark bobbing
+    // over the scene does not lay the heads-up display out again.
     LaidOut[] laid = new LaidOut[256];
     int laidCount;
-    bool layoutSettled;
 
     struct LaidOut
     {
-        public RectTransform Rect;
+        public RectTransform? Rect;
         public Graphic? Graphic;
         public bool HasLayout;
+        public int Parent, End;
+        public bool Settled; // on a root's entry: its last layout moved nothing
         public RectState State;
     }
 
-    void LayOut()
+    void LayOut(bool unmarked)
     {
         if (laid.Length < nodeCount) Array.Resize(ref laid, Math.Max(nodeCount, laid.Length * 2));
-        for (int i = 0; i < nodeCount; i++) laid[i].State = RectState.Of(nodes[i].Rect);
-        RunLayout();
-        bool settled = true;
-        for (int i = 0; i < nodeCount; i++)
+        for (int root = 0; root < nodeCount; root = nodes[root].End)
         {
-            ref var l = ref laid[i];
-            ref var n = ref nodes[i];
-            var after = RectState.Of(n.Rect);
-            if (!after.Same(l.State)) settled = false;
-            l.Rect = n.Rect;
-            l.Graphic = n.Graphic;
-            l.HasLayout = n.HasLayout;
-            l.State = after;
+            int end = nodes[root].End;
+            if (unmarked && laid[root].Settled && SameAsLaidOut(root, end)) continue;
+            for (int i = root; i < end; i++) laid[i].State = RectState.Of(nodes[i].Rect);
+            RunLayout(root, end);
+            bool settled = true;
+            for (int i = root; i < end; i++)
+            {
+                ref var l = ref laid[i];
+                ref var n = ref nodes[i];
+                var after = RectState.Of(n.Rect);
+                if (!after.Same(l.State)) settled = false;
+                l.Rect = n.Rect;
+                l.Graphic = n.Graphic;
+                l.HasLayout = n.HasLayout;
+                l.Parent = n.Parent;
+                l.End = n.End;
+                l.Settled = false;
+                l.State = after;
+            }
+            laid[root].Settled = settled;
         }
         for (int i = nodeCount; i < laidCount; i++) laid[i] = default;
         laidCount = nodeCount;
-        layoutSettled = settled;
     }
 
-    bool SameAsLaidOut()
+    bool SameAsLaidOut(int root, int end)
     {
-        if (laidCount != nodeCount) return false;
-        for (int i = 0; i < nodeCount; i++)
+        for (int i = root; i < end; i++)
         {
             ref var l = ref laid[i];
             ref var n = ref nodes[i];
-            if (!ReferenceEquals(l.Rect, n.Rect) || !ReferenceEquals(l.Graphic, n.Graphic) || l.HasLayout != n.HasLayout) return false;
+            if (!ReferenceEquals(l.Rect, n.Rect) || !ReferenceEquals(l.Graphic, n.Graphic) || l.HasLayout != n.HasLayout || l.Parent != n.Parent || l.End != n.End) return false;
             if (n.Rect.MovedFromOutside || !RectState.Of(n.Rect).Same(l.State)) return false;
         }
         return true;
@@ -266,13 +276,13 @@ public sealed class UISystem
             AnchorMin == o.AnchorMin && AnchorMax == o.AnchorMax && Pivot == o.Pivot && SizeDelta == o.SizeDelta && AnchoredPosition == o.AnchoredPosition && Scale == o.Scale;
     }
 
-    void RunLayout()
+    void RunLayout(int from, int to)
     {
         // inputs are worked out children first, sizes are set parents first
-        for (int i = nodeCount - 1; i >= 0; i--) if (nodes[i].HasLayout) LayoutCalls.InputHorizontal(nodes[i].Rect);
-        for (int i = 0; i < nodeCount; i++) if (nodes[i].HasLayout) LayoutCalls.SetHorizontal(nodes[i].Rect);
-        for (int i = nodeCount - 1; i >= 0; i--) if (nodes[i].HasLayout) LayoutCalls.InputVertical(nodes[i].Rect);
-        for (int i = 0; i < nodeCount; i++) if (nodes[i].HasLayout) LayoutCalls.SetVertical(nodes[i].Rect);
+        for (int i = to - 1; i >= from; i--) if (nodes[i].HasLayout) LayoutCalls.InputHorizontal(nodes[i].Rect);
+        for (int i = from; i < to; i++) if (nodes[i].HasLayout) LayoutCalls.SetHorizontal(nodes[i].Rect);
+        for (int i = to - 1; i >= from; i--) if (nodes[i].HasLayout) LayoutCalls.InputVertical(nodes[i].Rect);
+        for (int i = from; i < to; i++) if (nodes[i].HasLayout) LayoutCalls.SetVertical(nodes[i].Rect);
     }
 
     // the camera a world-space element was last projected through in this pass, and its projection

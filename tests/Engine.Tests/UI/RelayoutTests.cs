@@ -20,6 +20,8 @@ public class RelayoutTests
         public RectTransform Bare = null!;
         public Image Picture = null!;
         public RectTransform Free = null!;
+        public RectTransform Row = null!;
+        public RectTransform Cell = null!;
     }
 
     // a column as wide as the screen's canvas, as tall as its children, which it sizes and stacks
@@ -45,18 +47,27 @@ public class RelayoutTests
         c.Bare = UIFactory.CreateRect(body, "Bare");
         c.Picture = UIFactory.CreateImage(body, "Picture", new Sprite(Texture2D.CreateWhite(), new Rect(0, 0, 64, 48), border: new Vector4(8, 12, 8, 12)));
         c.Free = UIFactory.CreateRect(c.Canvas.Transform, "Free", new Vector2(30, 30));
+
+        // a row on a canvas of its own, laid out apart from the column
+        var other = UIFactory.CreateCanvas("Other");
+        c.Row = UIFactory.CreateRect(other.Transform, "Row", new Vector2(400, 60));
+        var row = c.Row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildScaleWidth = true;
+        c.Cell = UIFactory.CreateRect(c.Row, "Cell", new Vector2(50, 50));
+        UIFactory.CreateRect(c.Row, "Next", new Vector2(50, 50));
         return c;
     }
 
     static List<(string, Vector3, Vector2)> Places(Column c) =>
-        [.. new[] { c.Body, (RectTransform)c.Label.Transform, c.Fixed, c.Bare, (RectTransform)c.Picture.Transform, c.Free }
+        [.. new[] { c.Body, (RectTransform)c.Label.Transform, c.Fixed, c.Bare, (RectTransform)c.Picture.Transform, c.Free, c.Row, c.Cell, (RectTransform)c.Row.GetChild(1) }
             .Where(r => r.IsAlive && r.GameObject.ActiveInHierarchy).Select(r => (r.GameObject.Name, Round(r.LocalPosition), Vector2.Round(r.Rect.Size * 100) / 100))];
 
     static Vector3 Round(Vector3 v) => Vector3.Round(v * 100) / 100;
 
     public static TheoryData<string> Changes() =>
         ["a child moved from outside", "a child scaled", "a text grown", "a bare child hidden", "a bare child destroyed", "an image sliced",
-            "the canvas's reference size", "the screen's size", "a free element moved", "nothing"];
+            "the canvas's reference size", "the screen's size", "a free element moved", "a cell on the other canvas scaled", "nothing"];
 
     static void Change(string change, Column c, TestWorld tw)
     {
@@ -71,6 +82,7 @@ public class RelayoutTests
             case "the canvas's reference size": c.Canvas.ReferenceResolution = new Vector2(960, 1080); break;
             case "the screen's size": tw.World.Screen.Resize(1280, 1080); break;
             case "a free element moved": c.Free.LocalPosition = new Vector3(200, 100, 0); break;
+            case "a cell on the other canvas scaled": c.Cell.LocalScale = new Vector3(2, 1, 1); break;
         }
     }
 

@@ -102,9 +102,12 @@ public sealed class UISystem
         dirty = true;
     }
 
+    // Only an element's own move changes the trees the pass walks: it follows rectangles alone,
+    // from the root canvases, which it gathers and orders anew each pass; a box put on a shelf
+    // or a customer walking in lays nothing out.
     void OnHierarchyChanged(Transform t)
     {
-        if (!inPass) dirty = true;
+        if (!inPass && t is RectTransform) dirty = true;
     }
 
     /// <summary>Lays everything out now and refreshes hit testing (the frame does this by itself).</summary>

@@ -22,6 +22,7 @@ public class RelayoutTests
         public RectTransform Free = null!;
         public RectTransform Row = null!;
         public RectTransform Cell = null!;
+        public RectTransform Next = null!;
     }
 
     // a column as wide as the screen's canvas, as tall as its children, which it sizes and stacks
@@ -55,19 +56,19 @@ public class RelayoutTests
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildScaleWidth = true;
         c.Cell = UIFactory.CreateRect(c.Row, "Cell", new Vector2(50, 50));
-        UIFactory.CreateRect(c.Row, "Next", new Vector2(50, 50));
+        c.Next = UIFactory.CreateRect(c.Row, "Next", new Vector2(50, 50));
         return c;
     }
 
     static List<(string, Vector3, Vector2)> Places(Column c) =>
-        [.. new[] { c.Body, (RectTransform)c.Label.Transform, c.Fixed, c.Bare, (RectTransform)c.Picture.Transform, c.Free, c.Row, c.Cell, (RectTransform)c.Row.GetChild(1) }
+        [.. new[] { c.Body, (RectTransform)c.Label.Transform, c.Fixed, c.Bare, (RectTransform)c.Picture.Transform, c.Free, c.Row, c.Cell, c.Next }
             .Where(r => r.IsAlive && r.GameObject.ActiveInHierarchy).Select(r => (r.GameObject.Name, Round(r.LocalPosition), Vector2.Round(r.Rect.Size * 100) / 100))];
 
     static Vector3 Round(Vector3 v) => Vector3.Round(v * 100) / 100;
 
     public static TheoryData<string> Changes() =>
         ["a child moved from outside", "a child scaled", "a text grown", "a bare child hidden", "a bare child destroyed", "an image sliced",
-            "the canvas's reference size", "the screen's size", "a free element moved", "a cell on the other canvas scaled", "nothing"];
+            "the canvas's reference size", "the screen's size", "a free element moved", "a cell on the other canvas scaled", "a cell moved into the column", "nothing"];
 
     static void Change(string change, Column c, TestWorld tw)
     {
@@ -83,6 +84,7 @@ public class RelayoutTests
             case "the screen's size": tw.World.Screen.Resize(1280, 1080); break;
             case "a free element moved": c.Free.LocalPosition = new Vector3(200, 100, 0); break;
             case "a cell on the other canvas scaled": c.Cell.LocalScale = new Vector3(2, 1, 1); break;
+            case "a cell moved into the column": c.Next.SetParent(c.Body, false); break;
         }
     }
 

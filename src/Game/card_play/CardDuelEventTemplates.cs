@@ -28,6 +28,7 @@ public static class CardDuelEventTemplates
     {
         var (root, modal, group, keys) = Root<ModalCardDuelEvent>(ModalCardDuelEvent.ResourcePath);
         modal.Keys = keys;
+        keys.AddEvery(Controls.DuelRows, modal);
         ModalCardDuelEventContext.UIView view = modal.View;
         view.MainView = group;
         int rows = Math.Max(1, CardDuelEventGlobalConfig.Instance.EventConfigs.Count);
@@ -179,9 +180,9 @@ public static class CardDuelEventTemplates
     private static Button StepButton(WindowKeys keys, Transform panel, string text, ControlRow control, Vector2 at, string name)
     {
         Button button = Button(keys, panel, text, control, at, new Vector2(130, 64), StepColor, name);
-        for (int i = 1; i < control.Keys.Count; i++)
+        foreach (Key key in control.Keys.Skip(1))
         {
-            keys.Bindings.Add(new WindowKeys.Binding { Key = control.Keys[i], Button = button });
+            keys.Add(control, key, button);
         }
 
         return button;

@@ -42,12 +42,11 @@ public static class PopupMergeCardTemplate
         ((RectTransform)panel).AnchoredPosition = new Vector2(0, -90);
         Label(panel, "Card exchange", 48, TitleColor, new Vector2(-640, 375), new Vector2(480, 70), "Title").Bold = true;
 
-        for (int i = 0; i < TabLabels.Length; i++)
+        foreach ((Key key, int i) in Controls.MergeTabs.Numbered())
         {
-            Key key = Controls.MergeTabs.Keys[i];
             Button tab = UIFactory.CreateButton(panel, TabLabels[i] + "  [" + Controls.KeyName(key) + "]", "Tab " + TabLabels[i], null, new Vector2(210, 64), SecondaryColor);
             tab.RectTransform.AnchoredPosition = new Vector2(-300 + i * 220, 375);
-            keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = tab });
+            keys.Add(Controls.MergeTabs, key, tab);
             popup.buttonTab.Add(new PopupMergeCard.ButtonTab { button = tab });
         }
 

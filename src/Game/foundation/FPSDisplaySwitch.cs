@@ -31,7 +31,7 @@ public class FPSDisplaySwitch : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        if (KeyReader.Pressed(World, ToggleKey))
         {
             bool shown = !Display.Enabled;
             Display.Enabled = shown;

@@ -6,7 +6,7 @@ namespace Vellumark.Game.Tests.Foundation;
 /// <summary>The controls table is where every key comes from, and the README lists it as it is.</summary>
 public sealed partial class ControlsTableTests
 {
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Vellumark.slnx"))) return dir.FullName;

@@ -143,6 +143,9 @@ public static class Controls
     public static readonly ControlRow MergeTabs = new("1 to 5 (exchange window)", "show the Basic, First Edition, Silver, Gold or Ex cards", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5);
     public static readonly ControlRow MergeConfirm = new("Enter (exchange window)", "merge the ten selected cards", Key.Enter);
     public static readonly ControlRow MergeClose = new("Esc (exchange window)", "close the result, or the exchange", Key.Escape);
+    public static readonly ControlRow MergeChoose = new("Left Right Up Down (exchange window)", "choose a card of the grid", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static readonly ControlRow MergeAdd = new("Space (exchange window)", "add the chosen card to the ten to merge", Key.Space);
+    public static readonly ControlRow MergeTakeBack = new("Backspace (exchange window)", "take the last added card back", Key.Backspace);
     public static readonly ControlRow TradeRows = new("Up Down (trader window)", "choose a card row", Key.Up, Key.Down);
     public static readonly ControlRow TradeAmount = new("Left Right - = (trader window)", "sell one copy fewer or more of the chosen card", Key.Left, Key.Right, Key.Minus, Key.Equals);
     public static readonly ControlRow TradeDigits = new("0 to 9 (trader window)", "type the amount of the chosen card", Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9);
@@ -171,7 +174,7 @@ public static class Controls
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
         PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
         OpenDuelEvents, BoostDuelEvent, DuelRows, DuelChoose, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
-        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose,
+        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose, MergeChoose, MergeAdd, MergeTakeBack,
         TradeRows, TradeAmount, TradeDigits, TradeSell, TradeRedraw, TradeClose,
     ];
 

@@ -208,6 +208,41 @@ public sealed class WindowOverlapTests : IDisposable
     const float ActivityCardCollectedHintSeconds = Cards.ActivityCardCollectedContext.HintSeconds + Cards.ActivityCardCollectedContext.HintFadeSeconds;
 
     [Fact]
+    public void The_exchange_keeps_its_tabs_apart_and_its_buttons_and_result_above_the_banner_strip()
+    {
+        using var run = Start(ads: true);
+        if (Vellumark.Services.Ads.AdScreenCover.IsUp(run.World)) GameHudTests.Press(run, Controls.Cancel.Key);
+        var banner = Vellumark.Services.Ads.AdsManager.Instance.LocalController.BannerView;
+        banner.Show();
+        Cards.MergeCardManager.Instance.ShowPopupExChangeCard();
+        Cards.PopupMergeCard popup = Cards.MergeCardManager.Instance.popupMergeCard!;
+        run.RunFrames(2);
+        Assert.True(popup.IsShown && banner.Strip!.GameObject.ActiveInHierarchy);
+        Transform panel = popup.buttonClose!.Transform.Parent!;
+        Component title = panel.Find("Title")!;
+        Component[] top = [title, .. popup.buttonTab.Select(t => t.button!), popup.buttonClose];
+        Component[] bottom = [popup.uiMergeCardListGridView!, popup.buttonAdd!, popup.buttonTakeBack!, popup.buttonMerge!];
+        AtEachSize(run, () =>
+        {
+            foreach (Component a in top)
+            {
+                foreach (Component b in top.Where(b => !ReferenceEquals(a, b))) AssertClear(run, a, b);
+            }
+
+            foreach (Component part in bottom) AssertClear(run, banner.Strip!, part);
+        });
+
+        // the result of a merge, over the exchange
+        popup.popResult!.GameObject.SetActive(true);
+        run.RunFrames(2);
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, banner.Strip!, popup.buttonClosePopResult!);
+            AssertClear(run, banner.Strip!, popup.popResult.Transform.Find("Panel")!);
+        });
+    }
+
+    [Fact]
     public void The_marks_over_people_in_the_store_are_not_drawn_over_the_open_album()
     {
         using var run = Start();

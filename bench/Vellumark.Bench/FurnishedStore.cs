@@ -40,6 +40,16 @@ public sealed class FurnishedStore : IGameBootstrap
     /// <summary>Frames skipped before recording starts (loading, the store's start-up and the entry glide).</summary>
     public int WarmupFrames { get; init; } = 400;
 
+    /// <summary>
+    /// Where the player stands and looks from shortly before the recording starts, as
+    /// VELLUMARK_VIEW gives it ("x,z,yaw,pitch[,turn,walk[,length]]", <see cref="StandAt"/>); the
+    /// variable, when set, wins.
+    /// </summary>
+    public string? View { get; init; }
+
+    /// <summary>Walking back and forth along the aisle between the first and second rows of shelves at walking speed (7.5 m/s, a step of 1/60 s).</summary>
+    public const string WalkingTheAisle = "-5,-1.5,90,8,0,0.125,10";
+
     public FrameTimes? Times { get; private set; }
 
     int? shelvesOverride;
@@ -64,6 +74,12 @@ public sealed class FurnishedStore : IGameBootstrap
             RenderSettings.For(world).LowDetailBelowPixels = low;
         }
 
+        // "0": everything in view is drawn, hidden behind occluders or not
+        if (Environment.GetEnvironmentVariable("VELLUMARK_OCCLUSION") == "0")
+        {
+            RenderSettings.For(world).OcclusionCulling = false;
+        }
+
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
         {
             RenderSettings.For(world).PictureBeyond = beyond;
@@ -83,7 +99,7 @@ public sealed class FurnishedStore : IGameBootstrap
         Times.Skip = WarmupFrames;
         // "x,z,yaw,pitch[,turn,walk]": the player stands there, looking that way, from shortly before the recording starts
         // (turning and walking forward that much a frame from then on)
-        if (Environment.GetEnvironmentVariable("VELLUMARK_VIEW") is { Length: > 0 } view)
+        if ((Environment.GetEnvironmentVariable("VELLUMARK_VIEW") ?? View) is { Length: > 0 } view)
         {
             var v = Array.ConvertAll(view.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
             var standAt = new GameObject("View").AddComponent<StandAt>();
@@ -192,10 +208,18 @@ public sealed class StandAt : Behaviour
     protected internal override void LateUpdate()
     {
         if (++seen < Frame || Player is null) return;
-        // "...,turn,walk": from then on turning that many degrees and walking that many metres forward a frame
+        // "...,turn,walk[,length]": from then on turning that many degrees and walking that many metres forward a
+        // frame (back and forth over that length, turning about at each end)
         float frames = seen - Frame;
         float yaw = Values[2] + (Values.Length > 4 ? Values[4] * frames : 0f);
         float walked = Values.Length > 5 ? Values[5] * frames : 0f;
+        if (Values.Length > 6 && Values[6] > 0f)
+        {
+            float length = Values[6], leg = walked % (2f * length);
+            bool back = leg > length;
+            walked = back ? 2f * length - leg : leg;
+            if (back) yaw += 180f;
+        }
         var p = Player.Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, Values[2], 0f));
         Player.Transform.Position = new Vector3(Values[0], p.Y, Values[1]) + (forward * walked);

@@ -111,7 +111,7 @@ public static class Program
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
             PrintPasses(r, options.Width * options.Height);
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }

@@ -107,6 +107,7 @@ public static class WholeDay
             using AllocationTypes.Samples? samples = Environment.GetEnvironmentVariable("VELLUMARK_ALLOC_TYPES") == "1" ? new AllocationTypes.Samples() : null;
             var clock = Stopwatch.StartNew();
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            double threadBefore = ThreadClock.Seconds();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             int gcBefore = GC.CollectionCount(0);
             long frames = 0;
@@ -144,6 +145,7 @@ public static class WholeDay
 
             clock.Stop();
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+            double thread = ThreadClock.Seconds() - threadBefore;
             double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
             int collections = GC.CollectionCount(0) - gcBefore;
             foreach (var (type, count) in samples?.ByType.OrderByDescending(p => p.Value).Take(20) ?? [])
@@ -156,9 +158,10 @@ public static class WholeDay
                 double gameSeconds = Time.NowAsDouble - started;
                 return string.Format(
                     CultureInfo.InvariantCulture,
-                    (staff ? "with staff, " : string.Empty) + "step {0:0.####} s (the clock takes {13:0.####} s): {1} frames, {2:0} s of game time in {3:0.00} s ({4:0}x real time; the process's processor time {14:0.00} s, {15:0}x; {16:0} bytes a frame, {17} collections); the last customer out {12:0} s after closing; minutes {5}, saved times {6}, closings {7}; visits {8}, served {9}, sold {10:0.00}, peak {11} inside",
+                    (staff ? "with staff, " : string.Empty) + "step {0:0.####} s (the clock takes {13:0.####} s): {1} frames, {2:0} s of game time in {3:0.00} s ({4:0}x real time, {18:0.0} us a frame; the frame thread's processor time {19:0.00} s, {20:0}x, {21:0.0} us a frame; the process's {14:0.00} s, {15:0}x; {16:0} bytes a frame, {17} collections); the last customer out {12:0} s after closing; minutes {5}, saved times {6}, closings {7}; visits {8}, served {9}, sold {10:0.00}, peak {11} inside",
                     step, frames, gameSeconds, clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds, minutes, saves, closings,
-                    stats.GetReport(ReportContentType.CustomerVisit), stats.GetReport(ReportContentType.CustomerCheckOut), stats.GetReport(ReportContentType.SellProduct), peak, (frames - closedAt) * (double)effective, effective, cpu, gameSeconds / cpu, allocated, collections);
+                    stats.GetReport(ReportContentType.CustomerVisit), stats.GetReport(ReportContentType.CustomerCheckOut), stats.GetReport(ReportContentType.SellProduct), peak, (frames - closedAt) * (double)effective, effective, cpu, gameSeconds / cpu, allocated, collections,
+                    clock.Elapsed.TotalSeconds * 1e6 / frames, thread, gameSeconds / thread, thread * 1e6 / frames);
             }
         }
         finally

@@ -6,7 +6,7 @@ using Vellumark.Engine.Platform.Raylib;
 namespace Vellumark.Bench.Rendering;
 
 /// <summary>
-/// Frame times of the furnished store in a real window, uncapped, all in this one process:
+/// Frame times of the furnished store in a real window, uncapped:
 /// `dotnet run -c Release --project bench/Vellumark.Bench -- frame-table [frames] [rounds] [filter...]`
 /// (under Xvfb with a screen of at least 1920×1080 on a machine with no display). Each case runs
 /// at 1280×720 and at 1920×1080, after a warm-up past the loading, the entry glide and the
@@ -16,13 +16,19 @@ namespace Vellumark.Bench.Rendering;
 /// A filter keeps the cases whose name contains one of the words given. The "cpu" column is the
 /// processor time of the whole process per frame, the rasteriser's threads included: the work a
 /// frame costs, which other programs on a loaded machine change far less than the frame's time.
+/// The last columns are the same run as a four-core machine would have it: in each round a
+/// second process of this bench, held to the first four processors (taskset) with four
+/// rasteriser threads (LP_NUM_THREADS), measures every case after this one has.
 /// </summary>
 public static class FrameTable
 {
     /// <summary>Past the loading, the store's start-up, the entry glide and the gameplay screen's opening, at 60 steps a second.</summary>
     public const int WarmupFrames = 480;
 
-    public sealed record Case(string Name, int Shelves, bool Hud = false, int Customers = 0, int Staff = 0, bool Empty = false);
+    public sealed record Case(string Name, int Shelves, bool Hud = false, int Customers = 0, int Staff = 0, bool Empty = false, string? View = null);
+
+    /// <summary>Processors and rasteriser threads of the four-core column.</summary>
+    public const int FourCores = 4;
 
     public static readonly Case[] Cases =
     [
@@ -34,6 +40,7 @@ public static class FrameTable
         new("20 shelves, 30 customers, busy HUD", 20, Hud: true, Customers: 30),
         new("80 shelves, 30 customers", 80, Customers: 30),
         new($"{FurnishedStore.MostShelves} shelves, 30 customers, 7 staff", FurnishedStore.MostShelves, Customers: 30, Staff: 7),
+        new($"{FurnishedStore.MostShelves} shelves, 30 customers, 7 staff, walking", FurnishedStore.MostShelves, Customers: 30, Staff: 7, View: FurnishedStore.WalkingTheAisle),
     ];
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
@@ -42,32 +49,43 @@ public static class FrameTable
 
     public static int Run(string[] args)
     {
+        // "--rows": one round measured here, each case's figures printed as a line for the process that started this one
+        bool rowsOnly = args.Length > 0 && args[0] == "--rows";
+        if (rowsOnly) args = args[1..];
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
-        int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
+        int rounds = rowsOnly ? 1 : args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
         var filters = args.Skip(2).ToArray();
         var cases = Cases.Where(c => c.Empty || filters.Length == 0 || filters.Any(f => c.Name.Contains(f, StringComparison.Ordinal))).ToList();
         var runs = new Dictionary<(Case, int), List<Row>>();
+        var fourCores = new Dictionary<(string, int), List<Row>>();
         string loadBefore = LoadAverage(), renderer = "";
+        bool fourCoreColumn = !rowsOnly && File.Exists("/usr/bin/taskset") && Environment.ProcessorCount > FourCores;
         // one window for every run, sized for each (a process can open only so many windows)
-        using var window = RaylibFrameProbe.Open(Sizes[0].Width, Sizes[0].Height, "frame table");
-        for (int r = 0; r < rounds; r++)
+        using (var window = RaylibFrameProbe.Open(Sizes[0].Width, Sizes[0].Height, "frame table"))
         {
-            foreach (var size in Sizes)
+            for (int r = 0; r < rounds; r++)
             {
-                foreach (var k in cases)
+                foreach (var size in Sizes)
                 {
-                    var result = Measure(window, k, size.Width, size.Height, frames);
-                    renderer = result.Renderer;
-                    var key = (k, size.Width);
-                    if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
-                    list.Add(new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls, result.ProcessorMilliseconds));
+                    foreach (var k in cases)
+                    {
+                        var result = Measure(window, k, size.Width, size.Height, frames);
+                        renderer = result.Renderer;
+                        var key = (k, size.Width);
+                        if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
+                        var row = new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls, result.ProcessorMilliseconds);
+                        list.Add(row);
+                        if (rowsOnly) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"row|{k.Name}|{size.Width}|{row.Median}|{row.P95}|{row.P99}|{row.Triangles}|{row.Draws}|{row.Processor}"));
+                    }
                 }
+                if (fourCoreColumn) FourCoreRound(frames, filters, fourCores);
             }
         }
+        if (rowsOnly) return 0;
 
         Console.WriteLine($"furnished store, {frames} frames after {WarmupFrames} of warm-up, uncapped, {rounds} rounds; {renderer}");
-        Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors");
-        Console.WriteLine($"{"case",-40} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7} {"cpu",7} {"x empty",7}");
+        Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors; the last three columns on {FourCores} of them with {FourCores} rasteriser threads");
+        Console.WriteLine($"{"case",-48} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7} {"cpu",7} {"x empty",7} {"median",7} {"p99",7} {"cpu",7}");
         foreach (var size in Sizes)
         {
             var empty = Mid(runs[(cases[0], size.Width)], x => x.Median);
@@ -76,11 +94,38 @@ public static class FrameTable
             {
                 var list = runs[(k, size.Width)];
                 double median = Mid(list, x => x.Median);
+                string four = fourCores.TryGetValue((k.Name, size.Width), out var f)
+                    ? string.Create(CultureInfo.InvariantCulture, $"{Mid(f, x => x.Median),7:F2} {Mid(f, x => x.P99),7:F2} {Mid(f, x => x.Processor),7:F1}")
+                    : $"{"-",7} {"-",7} {"-",7}";
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{k.Name,-40} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1} {Mid(list, x => x.Processor),7:F1} {Mid(list, x => x.Processor) / emptyCpu,7:F1}"));
+                    $"{k.Name,-48} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1} {Mid(list, x => x.Processor),7:F1} {Mid(list, x => x.Processor) / emptyCpu,7:F1} {four}"));
             }
         }
         return 0;
+    }
+
+    /// <summary>One round of every case in a process of this bench held to four processors with four rasteriser threads; its rows join the four-core column.</summary>
+    static void FourCoreRound(int frames, string[] filters, Dictionary<(string, int), List<Row>> into)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/taskset")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-c", $"0-{FourCores - 1}", Environment.ProcessPath!, typeof(FrameTable).Assembly.Location, "frame-table", "--rows", frames.ToString(CultureInfo.InvariantCulture), "1" }.Concat(filters))
+            start.ArgumentList.Add(a);
+        start.Environment["LP_NUM_THREADS"] = FourCores.ToString(CultureInfo.InvariantCulture);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            var p = line.Split('|');
+            if (p.Length != 9 || p[0] != "row") continue;
+            double D(int i) => double.Parse(p[i], CultureInfo.InvariantCulture);
+            var key = (p[1], int.Parse(p[2], CultureInfo.InvariantCulture));
+            if (!into.TryGetValue(key, out var list)) into[key] = list = [];
+            list.Add(new Row(D(3), D(4), D(5), (int)D(6), (int)D(7), D(8)));
+        }
+        child.WaitForExit();
     }
 
     /// <summary>One case in the window at that size, through the frame probe (no frame-rate cap, a fixed step of 1/60 s).</summary>
@@ -91,7 +136,7 @@ public static class FrameTable
         {
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
             IGameBootstrap game = k.Empty ? new EmptyFrame()
-                : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0 };
+                : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0, View = k.View };
             return window.Measure(game, options, WarmupFrames, frames, screenshot);
         }
         finally

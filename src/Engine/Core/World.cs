@@ -266,7 +266,9 @@ public sealed partial class World : IDisposable
 
     void CompactObjects()
     {
-        if (allObjectsHoles == 0) return;
+        // every search skips destroyed objects: the list is swept once they are an eighth of it,
+        // not in every frame that destroyed one (a sweep walks every object of the scene)
+        if (allObjectsHoles == 0 || allObjectsHoles * 8 < allObjects.Count) return;
         allObjects.RemoveAll(static g => g.destroyed);
         allObjectsHoles = 0;
     }
@@ -430,8 +432,8 @@ public sealed partial class World : IDisposable
 
     void MarkDestroyed(GameObject go)
     {
+        if (!go.destroyed) allObjectsHoles++;
         go.destroyed = true;
-        allObjectsHoles++;
         foreach (var c in go.components)
         {
             c.destroyed = true;

@@ -20,6 +20,7 @@ public sealed class MeshRenderer : Renderer
     Texture? textureOverride;
     Vector4? textureScaleOffsetOverride;
     bool excludeFromBatch;
+    bool occluder;
 
     [NonSerialized] internal StaticBatch? batch;
 
@@ -40,6 +41,17 @@ public sealed class MeshRenderer : Renderer
     public Material Material { get => material; set { var m = value ?? new Material(); if (!ReferenceEquals(material, m)) { material = m; Changed(); } } }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// A solid box that hides what stands wholly behind it (a wall, a shelf's back panel): what
+    /// the camera cannot see past it is not drawn. Only a plain box of an opaque material hides
+    /// anything (the flag on anything else is ignored); whoever sets it on a textured one vouches
+    /// that its texture has no holes.
+    /// </summary>
+    public bool Occluder { get => occluder; set { if (occluder != value) { occluder = value; Changed(); } } }
+
+    /// <summary>True when <see cref="Occluder"/> is set on a plain box that is wholly opaque: the unit box under its transform hides what is behind it.</summary>
+    public bool HidesBehind => Occluder && customMesh is null && mesh == PrimitiveMesh.Box && !material.Transparent && EffectiveColor.A8 == 255;
 
     /// <summary>
     /// Beyond this distance from the camera (metres) a round primitive drawn on its own takes its

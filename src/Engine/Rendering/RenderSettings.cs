@@ -43,6 +43,12 @@ public sealed class RenderSettings
     /// <summary>The most pictures taken in a frame; the rest wait for the next frames, drawn from their older pictures or as meshes.</summary>
     public int PicturesPerFrame { get; set; } = 3;
 
+    /// <summary>
+    /// What the first screen camera cannot see past its occluders (<see cref="MeshRenderer.Occluder"/>)
+    /// is left out of drawing. False draws everything in view.
+    /// </summary>
+    public bool OcclusionCulling { get; set; } = true;
+
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => For(World.Require());
 

@@ -89,9 +89,18 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     public bool FarPicture { get; set; }
 
     /// <summary>The box around every merged mesh, relative to this object (as of the last rebuild).</summary>
-    public Bounds LocalBounds { get; private set; }
+    public Bounds LocalBounds
+    {
+        get { EnsureMeshes(); return localBounds; }
+    }
+
+    Bounds localBounds;
 
     [NonSerialized] internal readonly List<Member> members = new();
+    // the members that hide what is behind them (MeshRenderer.HidesBehind), relative to this object, as of the last rebuild
+    [NonSerialized] internal readonly List<(Matrix4x4 Relative, int Layer)> occluders = new();
+    // the frame a camera found it hidden behind occluders, by the renderer
+    [NonSerialized] internal int occludedFrame = -1;
     // under a hidden culling area: not drawn
     [NonSerialized] internal bool areaHidden;
     // the backend's picture of it (<see cref="FarPicture"/>); never copied
@@ -106,6 +115,9 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
     [NonSerialized] int groupCount;
     [NonSerialized] bool dirty = true;
+    // gathered anew, the merged meshes not built yet: they are built when first asked for (by the
+    // renderer, when it draws), so a world that draws nothing, or not this batch, never pays for them
+    [NonSerialized] bool meshesDue;
     // a member's transform (or one above it) moved since the last check
     [NonSerialized] bool moved;
     // one of its shared materials or meshes changed its version since the batch system last looked
@@ -149,8 +161,16 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     public int RebuildCount { get; private set; }
     public int RendererCount => members.Count;
     /// <summary>The merged meshes; each is one draw.</summary>
-    public int GroupCount => groupCount;
-    public StaticBatchGroup GetGroup(int index) => (uint)index < (uint)groupCount ? groups[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public int GroupCount
+    {
+        get { EnsureMeshes(); return groupCount; }
+    }
+
+    public StaticBatchGroup GetGroup(int index)
+    {
+        EnsureMeshes();
+        return (uint)index < (uint)groupCount ? groups[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    }
     public bool Contains(MeshRenderer renderer) => renderer is not null && ReferenceEquals(renderer.batch, this);
 
     public void MarkDirty() => dirty = true;
@@ -195,11 +215,13 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             r.Transform.RemoveChangeListener(this);
         }
         members.Clear();
+        occluders.Clear();
         for (int i = 0; i < texts.Count; i++) if (ReferenceEquals(texts[i].batch, this)) texts[i].batch = null;
         texts.Clear();
         materials.Clear();
         meshes.Clear();
         groupCount = 0;
+        meshesDue = false;
         moved = false;
     }
 
@@ -255,7 +277,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
-    /// <summary>Gathers the members again and rebuilds the merged meshes.</summary>
+    /// <summary>Gathers the members again; the merged meshes are rebuilt from them when next asked for.</summary>
     public void Rebuild()
     {
         dirty = false;
@@ -265,6 +287,18 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var rootInverse);
         Gather(Transform, rootInverse);
         StaticBatchSystem.Watch(World, this, materials, meshes);
+        meshesDue = true;
+    }
+
+    void EnsureMeshes()
+    {
+        if (!meshesDue) return;
+        meshesDue = false;
+        BuildMeshes();
+    }
+
+    void BuildMeshes()
+    {
         for (int i = 0; i < groups.Count; i++) groups[i].Reset();
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
@@ -283,6 +317,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (backless && r.CustomMesh!.Backless is { } bare) source = bare;
             var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
             var g = GroupFor(r, tex, source.VertexCount, flat);
+            if (r.HidesBehind) occluders.Add((m.Relative, r.GameObject.Layer));
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             uint packed = MeshData.Pack(color);
@@ -363,7 +398,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (!g.HasFarDetail) g.FarMesh.Clear();
             g.FarMesh.MarkChanged();
         }
-        LocalBounds = bounds;
+        localBounds = bounds;
     }
 
     /// <summary>Marks the members with a far box that stand behind another of the same mesh, on the same line along its depth axis.</summary>

@@ -176,6 +176,13 @@ public static class Controls
     public static readonly ControlRow MergeTabs = new("1 to 5 (exchange window)", "show the Basic, First Edition, Silver, Gold or Ex cards", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5);
     public static readonly ControlRow MergeConfirm = new("Enter (exchange window)", "merge the ten selected cards", Key.Enter);
     public static readonly ControlRow MergeClose = new("Esc (exchange window)", "close the result, or the exchange", Key.Escape);
+    public static readonly ControlRow MergeChoose = new("Left Right Up Down (exchange window)", "choose a card of the grid", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static Key MergeChooseLeft => MergeChoose.Keys[0];
+    public static Key MergeChooseRight => MergeChoose.Keys[1];
+    public static Key MergeChooseUp => MergeChoose.Keys[2];
+    public static Key MergeChooseDown => MergeChoose.Keys[3];
+    public static readonly ControlRow MergeAdd = new("Space (exchange window)", "add the chosen card to the ten to merge", Key.Space);
+    public static readonly ControlRow MergeTakeBack = new("Backspace (exchange window)", "take the last added card back", Key.Backspace);
     public static readonly ControlRow TradeRows = new("Up Down (trader window)", "choose a card row", Key.Up, Key.Down);
     public static Key TradeRowUp => TradeRows.Keys[0];
     public static Key TradeRowDown => TradeRows.Keys[1];
@@ -210,7 +217,7 @@ public static class Controls
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
         PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
         OpenDuelEvents, BoostDuelEvent, DuelRows, DuelChoose, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
-        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose,
+        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose, MergeChoose, MergeAdd, MergeTakeBack,
         TradeRows, TradeAmount, TradeDigits, TradeSell, TradeRedraw, TradeClose,
     ];
 

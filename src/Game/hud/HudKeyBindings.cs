@@ -95,7 +95,7 @@ public class HudKeyBindings : Behaviour
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (KeyReader.Pressed(World, b.Key))
+            if (KeyReader.PressedKey(World, b.Key))
             {
                 var target = Target(b.Key);
                 b.Held = target as ButtonCustom;
@@ -104,7 +104,7 @@ public class HudKeyBindings : Behaviour
                 if (target is null) RunAction(b);
                 else Press(target);
             }
-            else if (b.Held is { } held && KeyReader.Held(World, b.Key))
+            else if (b.Held is { } held && KeyReader.HeldKey(World, b.Key))
             {
                 if (!Usable(held)) { b.Held = null; continue; }
                 b.HeldFor += dt;

@@ -19,6 +19,7 @@ public static class UIElement_UpgradeTabTemplate
     const float ListBottomGap = 56f;
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
+    public static readonly Color ChosenColor = new(1f, 0.78f, 0.2f);
 
     /// <summary>The panel under <paramref name="pages"/>, opening on <paramref name="type"/>; with <paramref name="recruit"/> it also has the license, staff and album sub-tabs.</summary>
     public static GameObject Build(Transform pages, string name, UpgradeStoreData.Type type, bool recruit)
@@ -28,6 +29,7 @@ public static class UIElement_UpgradeTabTemplate
         tab.upgradeType = type;
         float listTop = 0f;
         WindowKeys? keys = pages.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        keys?.AddEvery(Controls.BuyUpgrade, tab);
         if (recruit)
         {
             tab.btnLicenseTab = SubTab(page, keys, "Licenses", Controls.UpgradeLicenseTab, new Vector2(-600, 366));
@@ -42,6 +44,7 @@ public static class UIElement_UpgradeTabTemplate
         Transform content = scroll.Content!;
         var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
         list.goUpgrade = list.goStaff = scroll.GameObject;
+        // the buy key is the templates' (which stay hidden); in play the panel points it at the chosen slot's button (UIElement_UpgradeTab)
         UISlot_UpgradeProduct slot = Slot<UISlot_UpgradeProduct>(content, "UISlot_UpgradeProduct", "Buy");
         keys?.Add(Controls.BuyUpgrade, slot.btnChoose!);
         list.slotPool = new MiniPool<UISlot_UpgradeProduct> { templateObject = slot, amount = type == UpgradeStoreData.Type.Expansion ? 32 : 8, parent = content };
@@ -103,6 +106,14 @@ public static class UIElement_UpgradeTabTemplate
         bought.Text = "Owned";
         bought.Bold = true;
         slot.go_Bought = bought.GameObject;
+
+        // the frame of the slot the buy key acts on, as wide as the list makes the slot
+        Image chosen = UIFactory.CreateImage(bg.Transform, "chosenMark", sprites.Outline, ChosenColor, SlotSize);
+        chosen.RectTransform.Stretch();
+        chosen.Type = Image.ImageType.Sliced;
+        chosen.RaycastTarget = false;
+        chosen.GameObject.SetActive(false);
+        slot.chosenMark = chosen.GameObject;
         bg.GameObject.SetActive(false);
         return slot;
     }

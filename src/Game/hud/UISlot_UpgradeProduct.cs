@@ -21,14 +21,15 @@ public class UISlot_UpgradeProduct : SlotBase<UpgradeStoreData>
     public GameObject? go_Lock;
     public GameObject? go_Bought;
 
+    /// <summary>The frame that marks the slot the window's buy key acts on (see <see cref="UIElement_UpgradeTab"/>).</summary>
+    public GameObject? chosenMark;
+
     protected readonly List<IDisposable> entrySubscriptions = [];
 
-    /// <summary>The window's buy key presses the first buy button that shows.</summary>
-    protected override void Awake()
-    {
-        base.Awake();
-        SlotClaim.BindKey(GameObject, btnChoose, Controls.BuyUpgrade);
-    }
+    /// <summary>Whether the slot's buy button can be pressed now.</summary>
+    public bool CanBuyNow => GameObject.ActiveSelf && btnChoose is { } button && button.GameObject.ActiveInHierarchy && button.IsInteractable();
+
+    public void SetChosen(bool chosen) => chosenMark?.SetActive(chosen);
 
     /// <summary>Follows the entry's flags; a slot taken again from the pool follows its new entry only.</summary>
     public override void InitData(UpgradeStoreData data)

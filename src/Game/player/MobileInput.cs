@@ -51,10 +51,10 @@ public class MobileInput : Behaviour
     {
         var d = Vector2.Zero;
         var world = World.Require();
-        if (KeyReader.Held(world, Controls.Forward)) d.Y += 1f;
-        if (KeyReader.Held(world, Controls.Back)) d.Y -= 1f;
-        if (KeyReader.Held(world, Controls.Right)) d.X += 1f;
-        if (KeyReader.Held(world, Controls.Left)) d.X -= 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Forward)) d.Y += 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Back)) d.Y -= 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Right)) d.X += 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Left)) d.X -= 1f;
         return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
     }
 }

@@ -32,6 +32,9 @@ public static class StoreBuilding
     public static readonly Color RoadColor = new(0.2f, 0.21f, 0.23f);
     public static readonly Color SignBoardColor = new(0.16f, 0.2f, 0.3f);
     public static readonly Color SignTextColor = new(1f, 0.84f, 0.38f);
+    private static readonly Color CeilingColor = new(0.96f, 0.96f, 0.94f);
+    private static readonly Color CeilingGlow = new(0.42f, 0.42f, 0.4f);
+    private static readonly Color LampGlow = new(0.95f, 0.93f, 0.85f);
 
     /// <summary>Builds the building under one root; returns the root and the two name signs.</summary>
     public static (GameObject Root, StoreNameBoard Inside, StoreNameBoard Outside) Build()
@@ -43,22 +46,19 @@ public static class StoreBuilding
         // One piece: strips laid over it were a few millimetres thin and broke up into dark dashes.
         Box(r, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), FloorColor);
 
-        // The ceiling faces away from the sun: a little glow of its own stands for the lamps' light.
-        Box(r, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(2 * HalfWidth + 2 * Wall, 0.1f, 2 * HalfDepth + 2 * Wall), new Color(0.96f, 0.96f, 0.94f))
-            .EmissionOverride = new Color(0.42f, 0.42f, 0.4f);
+        Ceiling(r, Vector2.Zero, new Vector2(2 * HalfWidth + 2 * Wall, 2 * HalfDepth + 2 * Wall));
         for (int x = -1; x <= 1; x++)
         {
             for (int z = -1; z <= 1; z++)
             {
-                var lamp = Box(r, "Ceiling Lamp", new Vector3(x * 3.6f, Height - 0.03f, z * 3f), new Vector3(1.2f, 0.05f, 0.3f), Color.White);
-                lamp.EmissionOverride = new Color(0.95f, 0.93f, 0.85f);
+                CeilingLamp(r, new Vector2(x * 3.6f, z * 3f));
             }
         }
 
         // Back and side walls with baseboards.
-        Box(r, "Back Wall", new Vector3(0f, Height / 2, HalfDepth + Wall / 2), new Vector3(2 * HalfWidth + 2 * Wall, Height, Wall), WallColor);
-        Box(r, "Left Wall", new Vector3(-HalfWidth - Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor);
-        Box(r, "Right Wall", new Vector3(HalfWidth + Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor);
+        Box(r, "Back Wall", new Vector3(0f, Height / 2, HalfDepth + Wall / 2), new Vector3(2 * HalfWidth + 2 * Wall, Height, Wall), WallColor, occluder: true);
+        Box(r, "Left Wall", new Vector3(-HalfWidth - Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor, occluder: true);
+        Box(r, "Right Wall", new Vector3(HalfWidth + Wall / 2, Height / 2, 0f), new Vector3(Wall, Height, 2 * HalfDepth), WallColor, occluder: true);
         Box(r, "Baseboard Back", new Vector3(0f, 0.06f, HalfDepth - 0.01f), new Vector3(2 * HalfWidth, 0.12f, 0.02f), TrimColor);
         Box(r, "Baseboard Left", new Vector3(-HalfWidth + 0.01f, 0.06f, 0f), new Vector3(0.02f, 0.12f, 2 * HalfDepth), TrimColor);
         Box(r, "Baseboard Right", new Vector3(HalfWidth - 0.01f, 0.06f, 0f), new Vector3(0.02f, 0.12f, 2 * HalfDepth), TrimColor);
@@ -70,6 +70,26 @@ public static class StoreBuilding
         StoreNameBoard inside = Sign(r, "Name Board (inside)", new Vector3(0f, 2.8f, -HalfDepth + 0.04f), 180f, new Vector2(4.2f, 0.62f), 0.4f);
         StoreNameBoard outside = Sign(r, "Name Board (outside)", new Vector3(0f, 2.8f, -HalfDepth - Wall - 0.06f), 0f, new Vector2(4.2f, 0.62f), 0.4f);
         return (root, inside, outside);
+    }
+
+    /// <summary>
+    /// A flat ceiling slab resting on the walls at the room's height, centred over
+    /// <paramref name="middle"/> (x, z) and <paramref name="size"/> wide (x) and deep (z). It faces
+    /// away from the sun: a little glow of its own stands for the lamps' light.
+    /// </summary>
+    public static MeshRenderer Ceiling(Transform parent, Vector2 middle, Vector2 size)
+    {
+        MeshRenderer ceiling = Box(parent, "Ceiling", new Vector3(middle.X, Height + 0.05f, middle.Y), new Vector3(size.X, 0.1f, size.Y), CeilingColor);
+        ceiling.EmissionOverride = CeilingGlow;
+        return ceiling;
+    }
+
+    /// <summary>A lamp panel under the ceiling over <paramref name="middle"/> (x, z).</summary>
+    public static MeshRenderer CeilingLamp(Transform parent, Vector2 middle)
+    {
+        MeshRenderer lamp = Box(parent, "Ceiling Lamp", new Vector3(middle.X, Height - 0.03f, middle.Y), new Vector3(1.2f, 0.05f, 0.3f), Color.White);
+        lamp.EmissionOverride = LampGlow;
+        return lamp;
     }
 
     private static void BuildFront(Transform r)
@@ -113,8 +133,8 @@ public static class StoreBuilding
     /// <summary>A piece of the front wall: painted like the other walls inside, in the facade colour outside.</summary>
     private static void Front(Transform r, string name, Vector3 center, Vector2 size)
     {
-        Box(r, name, center, new Vector3(size.X, size.Y, Wall), WallColor);
-        Box(r, name + " Facade", new Vector3(center.X, center.Y, center.Z - Wall / 2 - 0.01f), new Vector3(size.X, size.Y, 0.02f), FacadeColor);
+        Box(r, name, center, new Vector3(size.X, size.Y, Wall), WallColor, occluder: true);
+        Box(r, name + " Facade", new Vector3(center.X, center.Y, center.Z - Wall / 2 - 0.01f), new Vector3(size.X, size.Y, 0.02f), FacadeColor, occluder: true);
     }
 
     private static void BuildOutside(Transform r)
@@ -166,7 +186,8 @@ public static class StoreBuilding
         return sign;
     }
 
-    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    /// <summary>A box; an <paramref name="occluder"/> (a wall) hides what stands behind it, which then is not drawn.</summary>
+    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 size, Color color, bool occluder = false)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -176,6 +197,10 @@ public static class StoreBuilding
         if (color.A < 1f)
         {
             renderer.Material.Transparent = true;
+        }
+        else
+        {
+            renderer.Occluder = occluder;
         }
 
         return renderer;

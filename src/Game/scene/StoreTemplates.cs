@@ -350,14 +350,16 @@ public static class StoreTemplates
         // plinth stands back from the front and ends below the lowest board (shared faces flicker in stripes).
         float panel = h - 0.04f;
         float inner = width - 0.08f;
+        // the solid panels hide what stands behind the shelf, which then is not drawn
         shelf.meshRenderer = Part(b, "Back Panel", new Vector3(cx, panel / 2f, design.TwoSided ? 0f : cz + depth / 2f - 0.015f), new Vector3(inner, panel, 0.03f), frame);
-        Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
-        Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f));
+        shelf.meshRenderer.Occluder = true;
+        Part(b, "Side Left", new Vector3(cx - width / 2f + 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f)).Occluder = true;
+        Part(b, "Side Right", new Vector3(cx + width / 2f - 0.02f, panel / 2f, cz), new Vector3(0.04f, panel, depth), Darker(frame, 0.85f)).Occluder = true;
         float plinth = ShelfDesign.BaseHeight - 0.025f;
         float plinthDepth = design.TwoSided ? depth - 0.06f : depth - 0.05f;
         float plinthZ = design.TwoSided ? cz : cz - 0.005f;
-        Part(b, "Plinth", new Vector3(cx, plinth / 2f, plinthZ), new Vector3(inner, plinth, plinthDepth), Darker(frame, 0.6f));
-        Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f));
+        Part(b, "Plinth", new Vector3(cx, plinth / 2f, plinthZ), new Vector3(inner, plinth, plinthDepth), Darker(frame, 0.6f)).Occluder = true;
+        Part(b, "Top", new Vector3(cx, h - 0.02f, cz), new Vector3(width + 0.04f, 0.04f, depth + 0.04f), Darker(frame, 0.8f)).Occluder = true;
 
         // The upgrade timer floats over the sign.
         var warning = new GameObject("Upgrade Warning");
@@ -435,7 +437,7 @@ public static class StoreTemplates
     {
         GameObject sign = Child(b, "Sign", at);
         sign.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-        Part(sign.Transform, "Board", Vector3.Zero, new Vector3(width, 0.2f, 0.03f), accent);
+        Part(sign.Transform, "Board", Vector3.Zero, new Vector3(width, 0.2f, 0.03f), accent).Occluder = true;
         string caption = level >= 2 ? text + " *" : text;
         Text(sign.Transform, "Caption", new Vector3(0f, 0f, -0.017f), caption, 0.11f, Color.White, bold: true);
     }

@@ -222,18 +222,7 @@ public class Furniture : CarryObject
     }
 
     /// <summary>The first free stand position, or none.</summary>
-    public virtual StandPos? GetStandPos()
-    {
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
+    public virtual StandPos? GetStandPos() => c_standPos.FirstFree();
 
     /// <summary>The value of the first stat of that type, 0 when absent.</summary>
     public float GetFurnitureStats(StatsType type)

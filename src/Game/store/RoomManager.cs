@@ -227,23 +227,10 @@ public class RoomManager : Singleton<RoomManager>
             return null;
         }
 
-        return FirstFree(c_outsidePos);
+        return c_outsidePos.FirstFree();
     }
 
-    public bool CheckOutsidePosFull() => IsFullCapacity() || FirstFree(c_outsidePos) is null;
-
-    static StandPos? FirstFree(StandPosSetup group)
-    {
-        foreach (StandPos p in group.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
+    public bool CheckOutsidePosFull() => IsFullCapacity() || c_outsidePos.FirstFree() is null;
 
     /// <summary>The temporary spot nearest to the customer (the first of equally near ones; the first spot when all are 10000 or more away).</summary>
     public StandPos? GetTempStandPos(Customer customer)
@@ -491,11 +478,7 @@ public class RoomManager : Singleton<RoomManager>
         return garbages.Count == 0 ? null : garbages[Rng.Range(0, garbages.Count)];
     }
 
-    public StandPos? GetStaffRestStandPos()
-    {
-        List<StandPos> spots = s_restPos.standPos;
-        return FirstFree(s_restPos) ?? (spots.Count > 0 ? spots[0] : null);
-    }
+    public StandPos? GetStaffRestStandPos() => s_restPos.FirstFreeOrFirst();
 
     // ---- stock ----
 

@@ -88,8 +88,11 @@ public class ScrollAndFieldTests
         Assert.InRange(scroll.Content.AnchoredPosition.Y, 190f, 700f);
         scroll.ScrollTo(rows[9].RectTransform);
         Assert.Equal(700f, scroll.Content.AnchoredPosition.Y, 2);
+        Assert.True(scroll.InView(rows[9].RectTransform));
         scroll.ScrollTo(rows[5].RectTransform, center: true);
         Assert.Equal(400f, scroll.Content.AnchoredPosition.Y, 2); // row 5 spans 500..600 of the content: its middle at the view's middle
+        // rows 4 to 6 stand wholly in the view; 3 and 7 only touch its edges
+        Assert.Equal([false, true, true, true, false], new[] { 3, 4, 5, 6, 7 }.Select(i => scroll.InView(rows[i].RectTransform)));
         tw.RunFrame();
         Assert.NotEmpty(changes);
         Assert.Equal(scroll.VerticalNormalizedPosition, changes[^1].Y, 3);

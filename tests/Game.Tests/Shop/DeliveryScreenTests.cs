@@ -130,6 +130,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         ShoppingController cart = run.Parts.Hub.shopManager.ShoppingController;
         int lines = cart.MaxCartCapacity;
         Assert.Equal(offer.licenseSlotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + " <sprite=1>", offer.licenseSlotPriceTxt!.Text); // energy, no money sign
+        Assert.Equal("Need License 2", offer.licenseTxt!.Text); // the catalogue's words for what a locked row waits for
 
         // without the license the energy stays; with it but short of energy, the popup
         offer.OnBuyWithLicense();

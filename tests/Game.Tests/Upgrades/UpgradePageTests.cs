@@ -151,6 +151,53 @@ public sealed class UpgradePageTests : IDisposable
     }
 
     [Fact]
+    public void InALateStoreTheExpansionsPageOpensOnTheMarkedNextExpansionAndTheKeyBuysOnlyWhatIsInSight()
+    {
+        using var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true });
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+        for (int e = 1; e <= 29; e++)
+        {
+            ShopDataSave.Function.AddExpansion((ExpansionType)e);
+        }
+
+        ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 100_000f);
+        SetLevel(run, 34);
+        ModalShopFunction shop = ShopHubTests.OpenShop(run);
+        GameHudTests.Press(run, Controls.ShopTabs.Keys[4]);
+        run.RunFrames(4);
+        var page = shop.View.Page(ShopHubPageSlot.Expansion)!.GetComponentInChildren<UIElement_UpgradeTab>(true)!;
+        List<UISlot_UpgradeProduct> rows = Slots(shop, ShopHubPageSlot.Expansion);
+        Engine.UI.ScrollRect scroll = page.MainContent_UpgradeProduct!.GetComponent<Engine.UI.ScrollRect>()!;
+        bool InSight(UISlot_UpgradeProduct row) => scroll.InView((Engine.UI.RectTransform)row.Transform);
+        List<int> Marked() => [.. rows.Select((r, i) => (r, i)).Where(p => p.r.chosenMark!.ActiveSelf).Select(p => p.i)];
+
+        // Expansion 30, the first that can be bought, is marked and in sight; the first rows are scrolled away
+        Assert.Equal(["bought", "buyable", "locked: Obtain prior"], rows.Skip(28).Take(3).Select(Look));
+        Assert.Equal([29], Marked());
+        Assert.True(InSight(rows[29]));
+        Assert.False(InSight(rows[0]));
+
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        run.RunFrames(4);
+        Assert.True(ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion30));
+        Assert.Equal([30], Marked());
+        Assert.True(InSight(rows[30]));
+
+        // scrolled back to the top, the key brings the marked row back into sight and buys nothing; again, it buys
+        scroll.VerticalNormalizedPosition = 1f;
+        run.RunFrames(2);
+        Assert.False(InSight(rows[30]));
+        float money = ResourceDataSave.Function.GetResourceValue(ResourceType.Money);
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        run.RunFrames(2);
+        Assert.Equal((false, money), (ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion31), ResourceDataSave.Function.GetResourceValue(ResourceType.Money)));
+        Assert.True(InSight(rows[30]));
+        GameHudTests.Press(run, Controls.BuyUpgrade.Key);
+        Assert.True(ShopDataSave.Function.IsExpansionUnlocked(ExpansionType.Expansion31));
+    }
+
+    [Fact]
     public void AStaffTypeIsHiredGivenItsRolesDismissedAndHiredAgainByKey()
     {
         using var run = new GameRun(data, scene: new Vellumark.Scene.GameSceneOptions { SkipTutorial = true });

@@ -25,6 +25,8 @@ public sealed class FrameProbeResult
     public int DrawCalls { get; init; }
     public int BatchDraws { get; init; }
     public int Culled { get; init; }
+    /// <summary>Renderers and batches left out in the last frame as hidden behind occluders.</summary>
+    public int Occluded { get; init; }
     public int BatchRebuilds { get; init; }
     /// <summary>Vertices and triangles handed to the driver in the last frame.</summary>
     public int Vertices { get; init; }
@@ -184,6 +186,7 @@ public static class RaylibFrameProbe
                     DrawCalls = stats.DrawCalls,
                     BatchDraws = stats.BatchDraws,
                     Culled = stats.Culled,
+                    Occluded = stats.Occluded,
                     BatchRebuilds = rebuilds,
                     Vertices = stats.Vertices,
                     Triangles = stats.Triangles,

@@ -28,6 +28,8 @@ internal struct SceneFrameStats
     public int MergedDraws;
     /// <summary>Static batches drawn from their pictures, and the pictures taken this frame.</summary>
     public int Pictured;
+    /// <summary>Renderers and batches left out as hidden behind occluders.</summary>
+    public int Occluded;
     /// <summary>Of those, the ones drawn with their meshes' depth, as something else stands inside their boxes.</summary>
     public int PicturedWithDepth;
     public int PicturesTaken;
@@ -142,9 +144,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
         bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
         float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
         pictureCamera = null;
+        occlusionCamera = null;
         for (int i = 0; i < n; i++)
         {
             if (cameras[i].TargetTexture is not null) continue;
+            MapOcclusion(world, cameras[i]);
             TakePictures(world, cameras[i], scaled ? scale : 1f);
             break;
         }
@@ -273,6 +277,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         metered = cam.TargetTexture is null;
         var (px, py, pw, ph) = BeginCamera(world, cam, scale);
         picturePass = ReferenceEquals(cam, pictureCamera);
+        occluding = ReferenceEquals(cam, occlusionCamera) && occlusion.Any;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(px, py, pw, ph);
@@ -377,7 +382,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!ShownFromPicture(batch)) continue;
+            if (!ShownFromPicture(batch) || Occluded(batch)) continue;
             var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
             if (cull && !frustum.Intersects(hull)) { stats.Culled++; continue; }
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
@@ -389,7 +394,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.IsActiveAndEnabled || batch.areaHidden || ShownFromPicture(batch)) continue;
+            if (!batch.IsActiveAndEnabled || batch.areaHidden || ShownFromPicture(batch) || Occluded(batch)) continue;
             var root = batch.Transform.LocalToWorldMatrix;
             for (int g = 0; g < batch.GroupCount; g++)
             {
@@ -412,9 +417,74 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             var bounds = data.Bounds.Transformed(m);
             if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
+            if (occluding && occlusion.Hides(bounds)) { stats.Occluded++; continue; }
             Occupies(bounds);
             if (r.Material.Transparent) { AddTransparent(r, null, 0, r.SortingOrder, bounds.Center); continue; }
             AddOpaque(r, null, 0, bounds, Solid(r));
+        }
+    }
+
+    // ---- occlusion ----
+
+    // the map of what the first screen camera cannot see past, and whether this pass uses it
+    readonly OcclusionMap occlusion = new();
+    Camera? occlusionCamera;
+    bool occluding;
+
+    /// <summary>Hidden behind occluders in this pass: not drawn at all.</summary>
+    bool Occluded(StaticBatch batch)
+    {
+        if (!occluding || batch.occludedFrame != frameNumber) return false;
+        stats.Occluded++;
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the occluders the screen camera draws (<see cref="MeshRenderer.HidesBehind"/>, of
+    /// their own and in batches) in its occlusion map, and marks the batches wholly hidden
+    /// behind them; the renderers of their own are told as they are gathered. Before the
+    /// pictures are taken, so none is taken of what cannot be seen.
+    /// </summary>
+    void MapOcclusion(World world, Camera cam)
+    {
+        var renderers = world.GetService<RendererRegistry>();
+        var settings = world.GetService<RenderSettings>();
+        if (renderers is null || cam.Orthographic || settings is { OcclusionCulling: false }) return;
+        occlusionCamera = cam;
+        var (_, _, pw, ph) = cam.PixelRect;
+        var eye = cam.Transform.Position;
+        occlusion.Begin(cam.ViewMatrix * cam.ProjectionMatrix, eye, cam.NearClip, pw / (float)Math.Max(1, ph));
+        var frustum = cam.Frustum;
+        bool cull = cam.FrustumCulling;
+        int mask = cam.CullingMask;
+        var loose = renderers.Loose.AsSpan();
+        for (int i = 0; i < loose.Length; i++)
+        {
+            var r = loose[i];
+            if (!r.HidesBehind || r.areaHidden || !Visible(r.GameObject.Layer, mask)) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            if (cull && !frustum.Intersects(r.MeshData.Bounds.Transformed(m))) continue;
+            occlusion.AddBox(m);
+        }
+        var batches = renderers.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var occluders = batch.occluders;
+            if (occluders.Count == 0 || !batch.IsActiveAndEnabled || batch.areaHidden) continue;
+            var root = batch.Transform.LocalToWorldMatrix;
+            if (cull && !frustum.Intersects(batch.LocalBounds.Transformed(root))) continue;
+            for (int i = 0; i < occluders.Count; i++)
+                if (Visible(occluders[i].Layer, mask)) occlusion.AddBox(occluders[i].Relative * root);
+        }
+        if (!occlusion.Any) return;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0) continue;
+            var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
+            if (cull && !frustum.Intersects(hull)) continue;
+            if (occlusion.Hides(hull)) batch.occludedFrame = frameNumber;
         }
     }
 
@@ -822,6 +892,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
             // kept while its batch asks for it, in view or not, so turning back finds it
             if (RaylibFarPictures.Find(batch) is { } kept) kept.SeenFrame = frameNumber;
+            // hidden behind occluders: neither taken nor drawn
+            if (batch.occludedFrame == frameNumber) continue;
             var root = batch.Transform.LocalToWorldMatrix;
             var hull = batch.LocalBounds.Transformed(root);
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
@@ -1164,6 +1236,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (!s.HasSprite || s.areaHidden || !Visible(s.GameObject.Layer, mask)) continue;
             var b = s.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            if (occluding && occlusion.Hides(b)) { stats.Occluded++; continue; }
             Occupies(b);
             AddTransparent(s, null, 0, s.SortingOrder, b.Center);
         }
@@ -1176,6 +1249,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
             if (t.OneSided && !t.Billboard && !camOrthographic && Vector3.Dot(camPosition - t.Transform.Position, t.Transform.Forward) >= 0f) { stats.Culled++; continue; }
             var b = t.Bounds;
             if (cull && !frustum.Intersects(b)) { stats.Culled++; continue; }
+            if (occluding && occlusion.Hides(b)) { stats.Occluded++; continue; }
             Occupies(b);
             AddTransparent(t, null, 0, t.SortingOrder, b.Center);
         }

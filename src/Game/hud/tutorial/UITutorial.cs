@@ -78,9 +78,9 @@ public class UITutorial : Behaviour
             return;
         }
 
-        Key key = KeyReader.Pressed(World, Controls.Confirm.Key) ? Controls.Confirm.Key
-            : KeyReader.Pressed(World, Controls.Scan.Key) ? Controls.Scan.Key
-            : framedKey != Key.None && KeyReader.Pressed(World, framedKey) ? framedKey : Key.None;
+        Key key = KeyReader.Pressed(World, Controls.Confirm) ? Controls.Confirm.Key
+            : KeyReader.Pressed(World, Controls.Scan) ? Controls.Scan.Key
+            : framedKey != Key.None && KeyReader.PressedKey(World, framedKey) ? framedKey : Key.None;
         if (key != Key.None)
         {
             // the frame hides with the press: the key must not press the framed button again under it

@@ -117,7 +117,7 @@ public class WindowKeys : Behaviour
     /// </summary>
     public bool IsHeld(Key key)
     {
-        if (key == Key.None || !KeyReader.Held(World, key) || !GameObject.ActiveInHierarchy || !KeysWork()) return false;
+        if (key == Key.None || !KeyReader.HeldKey(World, key) || !GameObject.ActiveInHierarchy || !KeysWork()) return false;
         for (int i = 0; i < Bindings.Count; i++)
         {
             if (Bindings[i].Held && Bindings[i].Key == key) return true;
@@ -262,7 +262,7 @@ public class WindowKeys : Behaviour
 
     void EndHoldOnRelease()
     {
-        if (holding is null || KeyReader.Held(World, holdingKey)) return;
+        if (holding is null || KeyReader.HeldKey(World, holdingKey)) return;
         // a finger still on the button keeps it held
         if (holding.IsAlive && !World.Input.GetMouseButton(MouseButton.Left)) holding.onHove = false;
         holding = null;

@@ -161,7 +161,6 @@ public class WindowKeys : Behaviour
             Frame = frame;
             if (press < 64) presses |= 1UL << press;
         }
-
     }
 
     // The shown windows that hold the keys, the last shown on top.

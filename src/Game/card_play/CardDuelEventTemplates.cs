@@ -20,7 +20,6 @@ public static class CardDuelEventTemplates
     private static readonly Color LockColor = new(0.45f, 0.42f, 0.4f);
     private static readonly Color StepColor = new(0.2f, 0.5f, 0.85f);
     private static readonly Color CloseColor = new(0.8f, 0.3f, 0.3f);
-    private static readonly Color ChosenColor = new(1f, 0.84f, 0.2f);
 
     // ---- the event list ----
 

@@ -65,6 +65,8 @@ public class ModalDelivery : Modal, IKeyAnswer
             keys.Rebind(Controls.DeliveryFinish, boundRow?.btnEnergySkip, row?.btnEnergySkip);
             keys.Rebind(Controls.DeliveryAd, boundRow?.btnAdsSkip, row?.btnAdsSkip);
             keys.Rebind(Controls.DeliveryVip, boundRow?.btnBuyVIP, row?.btnBuyVIP);
+            boundRow?.chosenMark?.SetActive(false);
+            row?.chosenMark?.SetActive(true);
             boundRow = row;
         }
     }

@@ -66,6 +66,12 @@ public static class ModalDeliveryTemplate
         RectTransform holder = UIFactory.CreateRect(content, "DeliveryProductInfo", RowSize);
         holder.GameObject.AddComponent<LayoutElement>().PreferredHeight = RowSize.Y;
         var row = holder.GameObject.AddComponent<DeliveryProductInfo>();
+        // the row the keys have chosen stands in a bright frame, drawn behind its panel
+        Image mark = UIFactory.CreateImage(holder, "chosenMark", UISystem.For(holder.World).Sprites.RoundedRect, ChosenColor, RowSize + new Vector2(12, 10));
+        mark.Type = Image.ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        row.chosenMark = mark.GameObject;
         Image frame = UIFactory.CreatePanel(holder, "Frame", new Color(0.82f, 0.82f, 0.84f), RowSize);
         row.mainTrs = frame.RectTransform;
         row.frameImg = frame;

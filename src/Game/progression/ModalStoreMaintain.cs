@@ -46,7 +46,16 @@ public class MaintainPayment : Behaviour
     [NonSerialized] private IDisposable? money;
     [NonSerialized] private bool bound;
 
-    /// <summary>True once the row has been paid in this set-up.</summary>
+    /// <summary>The paid mark of a row paid here.</summary>
+    public const string PaidText = "Paid";
+
+    /// <summary>The mark of a row whose hire already runs its whole length from today (hired or paid today).</summary>
+    public const string PaidAheadFormat = "Paid up to day {0}";
+
+    /// <summary>The mark of a staff member without a task: it costs nothing while it waits.</summary>
+    public const string NoTaskText = "No task: nothing due";
+
+    /// <summary>True once the row has been paid in this set-up, or when nothing was due on it.</summary>
     public bool IsPaid => payCallBack is null;
 
     public void SetUp(string paymentName, float price, Action callback)
@@ -73,6 +82,24 @@ public class MaintainPayment : Behaviour
 
         PayBtn?.GameObject.SetActive(true);
         PaidObj?.SetActive(false);
+        SetMark(PaidText);
+    }
+
+    /// <summary>Nothing is due on the row: its mark says why and it cannot be paid.</summary>
+    public void MarkNothingDue(string why)
+    {
+        payCallBack = null;
+        SetMark(why);
+        PaidObj?.SetActive(true);
+        PayBtn?.GameObject.SetActive(false);
+    }
+
+    private void SetMark(string text)
+    {
+        if (PaidObj?.GetComponent<TextLabel>() is { } mark)
+        {
+            mark.Text = text;
+        }
     }
 
     public void CheckCanPay(float value)
@@ -154,8 +181,10 @@ public static class ModalStoreMaintainContext
         {
             SetUpStaff();
             PayAllBtn?.GameObject.SetActive(rows.Count > 0);
-            CloseBtn?.GameObject.SetActive(false);
-            CancelBtn?.GameObject.SetActive(true);
+            // with nothing due there is nothing to cancel: the window only tells and closes
+            bool due = rows.Exists(r => !r.IsPaid);
+            CloseBtn?.GameObject.SetActive(!due);
+            CancelBtn?.GameObject.SetActive(due);
         }
 
         /// <summary>A row per hired staff member with a staff row, the first one shown.</summary>
@@ -187,6 +216,11 @@ public static class ModalStoreMaintainContext
                 StaffType type = record.staffType;
                 payment.SetUp(row.staffName, row.salaryCost, () => PayStaff(type, row.salaryCost));
                 payment.SetUpStaff(row);
+                if (NothingDue(record) is { } why)
+                {
+                    payment.MarkNothingDue(why);
+                }
+
                 rows.Add(payment);
             }
 
@@ -195,6 +229,24 @@ public static class ModalStoreMaintainContext
             NextStaffBtn?.GameObject.SetActive(rows.Count > 1);
             PreStaffBtn?.GameObject.SetActive(rows.Count > 1);
             ShowOnly(0);
+        }
+
+        /// <summary>
+        /// Why no salary is asked of a hired staff member tonight, or null when one is: a staff member
+        /// without a task costs nothing while it waits (its own window's pay puts it back to work),
+        /// and a hire that already runs its whole length from today (hired, hired again or paid
+        /// today) would gain no day from a salary.
+        /// </summary>
+        public static string? NothingDue(HiredStaffDataSave record)
+        {
+            if (record.staffRole == StaffRole.None)
+            {
+                return Progression.MaintainPayment.NoTaskText;
+            }
+
+            return ShopDataSave.Function.IsStaffHirePaidAhead(record.staffType)
+                ? string.Format(CultureInfo.InvariantCulture, Progression.MaintainPayment.PaidAheadFormat, ShopDataSave.Function.GetStaffExpireDay(record.staffType))
+                : null;
         }
 
         /// <summary>

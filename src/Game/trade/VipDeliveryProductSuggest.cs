@@ -53,7 +53,7 @@ public class VipDeliveryProductSuggest : Behaviour
         licenseTxt?.GameObject.SetActive(!owned);
         if (licenseTxt is not null)
         {
-            licenseTxt.Text = "(Unlock at " + LicenseName(licenseType) + ")";
+            licenseTxt.Text = UISlot_ShoppingProduct.NeedLicense(licenseType);
         }
 
         if (licenseSlotPriceTxt is not null)
@@ -67,8 +67,6 @@ public class VipDeliveryProductSuggest : Behaviour
             btnBuyWithLicense.Interactable = owned && ResourceDataSave.Function.IsEnoughResource(ResourceType.Energy, licenseSlotPrice);
         }
     }
-
-    public static string LicenseName(LicenseType type) => "License " + ((int)type).ToString(CultureInfo.InvariantCulture);
 
     public void OnBuyVip() => ModalDeliveryContext.CloseAndOpenShop(new ShippingProductData());
 

@@ -134,6 +134,79 @@ public sealed class WindowOverlapTests : IDisposable
         }
     }
 
+    /// <summary>The rectangle on the screen, in pixels, that a card of the album takes, as the album's camera draws it.</summary>
+    static Rect Drawn(Camera eyes, Cards.Card card)
+    {
+        BoxCollider box = card.GetComponent<BoxCollider>()!;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (int sx in new[] { -1, 1 })
+        {
+            foreach (int sz in new[] { -1, 1 })
+            {
+                var local = box.Center + new System.Numerics.Vector3(sx * box.Size.X, 0f, sz * box.Size.Z) * 0.5f;
+                var p = eyes.WorldToScreenPoint(card.Transform.TransformPoint(local));
+                (xMin, yMin, xMax, yMax) = (MathF.Min(xMin, p.X), MathF.Min(yMin, p.Y), MathF.Max(xMax, p.X), MathF.Max(yMax, p.Y));
+            }
+        }
+
+        return Rect.MinMax(xMin, yMin, xMax, yMax);
+    }
+
+    [Fact]
+    public void The_tutorials_message_stands_clear_of_the_album_and_of_the_card_brought_up_close()
+    {
+        using var run = Start();
+        for (int id = 1; id <= 3; id++) Cards.CardCollectionManager.Instance.AddCard(id);
+        UITutorialMessage bar = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View.UITutorialMessage!;
+        bar.SetMessage("The card you receive from opening the pack can be sold.<color=green> Take it out of the album to sell!", null);
+        run.RunSeconds(1f);
+        var album = OpenAlbum(run);
+        var view = album.View;
+        Camera eyes = GameManager.Instance.AlbumCamera!;
+        var manager = Cards.CardCollectionManager.Instance;
+        Assert.True(bar.IsShown);
+        string where(Rect r) => $"at {run.World.Screen.Width}x{run.World.Screen.Height}: the tutorial's bar {OnScreen(bar.rtBgText!)} and {r}";
+        AtEachSize(run, () =>
+        {
+            AssertClear(run, bar.rtBgText!, view.CollectInfo!.Transform);
+            foreach (Cards.AlbumSlot slot in manager.cardAlbum!.currentSlots)
+            {
+                Rect card = Drawn(eyes, slot.Card!);
+                Assert.False(OnScreen(bar.rtBgText!).Overlaps(card), where(card));
+            }
+        });
+
+        // the first card up close, as the tutorial brings it
+        manager.SetCurrentPickUpCard(manager.cardAlbum!.TutGetFirstCard()!);
+        manager.PickupCard!.Pickup();
+        run.RunUntil(() => manager.collectionState!.State.Value == Cards.CollectionState.StateType.CardShow, "the card up close");
+        run.RunSeconds(0.6f);
+        AtEachSize(run, () =>
+        {
+            Rect card = Drawn(eyes, manager.CardPickup!);
+            Assert.True(card.Height > run.World.Screen.Height * 0.5f, $"the card up close {card}");
+            Assert.False(OnScreen(bar.rtBgText!).Overlaps(card), where(card));
+            AssertClear(run, bar.rtBgText!, view.CardInfo!.Transform);
+        });
+
+        // the album's own hint shows where the bar stands: the bar gives way until it has faded
+        album.UIPresenter!.ShowHint("Your hand is full. Please drop a card first.");
+        Assert.Equal(0f, bar.cvgPlace!.Alpha);
+        run.RunSeconds(ActivityCardCollectedHintSeconds + 0.5f);
+        Assert.False(view.PanelHint!.GameObject.ActiveSelf);
+        Assert.Equal(1f, bar.cvgPlace.Alpha);
+
+        // with the album gone the bar is back over the gameplay screen
+        GameHudTests.Press(run, Controls.AlbumPutBack.Key);
+        run.RunUntil(() => manager.collectionState!.State.Value == Cards.CollectionState.StateType.AlbumShow, "the card put back");
+        GameHudTests.Press(run, Controls.AlbumClose.Key);
+        run.RunUntil(() => manager.collectionState!.State.Value == Cards.CollectionState.StateType.None, "the album to close");
+        Assert.Equal(bar.HomeAt, ((RectTransform)bar.Transform).AnchoredPosition);
+        Assert.True(bar.IsShown);
+    }
+
+    const float ActivityCardCollectedHintSeconds = Cards.ActivityCardCollectedContext.HintSeconds + Cards.ActivityCardCollectedContext.HintFadeSeconds;
+
     [Fact]
     public void The_exchange_keeps_its_tabs_apart_and_its_buttons_and_result_above_the_banner_strip()
     {

@@ -82,6 +82,12 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         Assert.False(rows[1].btnEnergySkip!.GameObject.ActiveSelf);
         Assert.True(widget.goDeliver.ActiveSelf);
 
+        // the row the keys act on is marked, and Down moves the mark
+        Assert.Equal([true, false, false], rows.Select(r => r.chosenMark!.ActiveSelf));
+        GameHudTests.Press(run, Controls.DeliveryRowDown);
+        Assert.Equal([false, true, false], rows.Select(r => r.chosenMark!.ActiveSelf));
+        GameHudTests.Press(run, Controls.DeliveryRowUp);
+
         // the first arrives and slides out; the second starts showing its time
         run.RunSeconds(3.5f);
         Assert.False(rows[0].GameObject.ActiveSelf);
@@ -130,6 +136,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         ShoppingController cart = run.Parts.Hub.shopManager.ShoppingController;
         int lines = cart.MaxCartCapacity;
         Assert.Equal(offer.licenseSlotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + " <sprite=1>", offer.licenseSlotPriceTxt!.Text); // energy, no money sign
+        Assert.Equal("Need License 2", offer.licenseTxt!.Text); // the catalogue's words for what a locked row waits for
 
         // without the license the energy stays; with it but short of energy, the popup
         offer.OnBuyWithLicense();
@@ -182,7 +189,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         shipping.AddProductsToShippingQueue([new ShippingProductData(OrderingRun.Pack91, 1, 300f), new ShippingProductData(OrderingRun.Pack92, 1, 300f)]);
         OpenWindow(run);
         run.RunFrames(2);
-        GameHudTests.Press(run, Controls.DeliveryRows.Keys[1]);
+        GameHudTests.Press(run, Controls.DeliveryRowDown);
         GameHudTests.Press(run, key);
         run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction { UIPresenter.CurrentTab: not null }, "the shop hub");
         Assert.Equal(page, ((ModalShopFunction)Modals.Current.View).UIPresenter!.CurrentTab);

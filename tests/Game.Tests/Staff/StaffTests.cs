@@ -237,6 +237,65 @@ public sealed class StaffTests
         Assert.False(StoreStatDataSave.Function.GetIsNewDay());
     }
 
+    [Fact]
+    public void OnTheDayOfAHireTheSalariesWindowAsksNothingMoreForItNorForAStaffMemberWithoutATask()
+    {
+        using var c = new CheckoutStore();
+        UpgradeStoreController upgrades = c.Hub.shopManager!.UpgradeStoreController;
+        c.S.Scene.StoreStats.StoreLevel.Value = 30;
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 1000f);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Energy, 1000f);
+        UpgradeStoreData_Staff Entry(StaffType type)
+        {
+            upgrades.ChangeProductData(UpgradeTab.Staff);
+            return upgrades.CurrentUpgradeDatas.Value.OfType<UpgradeStoreData_Staff>().Single(e => e.staffType == type);
+        }
+
+        float Salary(StaffType type) => UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(type)!.salaryCost;
+
+        // Mia has worked up to today; Leo's hire had run out and he is hired again for his salary;
+        // Ava is hired for the first time (energy); Sam waits without a task
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        ShopDataSave.Function.AddStaff(StaffType.Staff2);
+        StaffManager.Instance.OnStaffFired(StaffType.Staff2);
+        upgrades.HireStaff(Entry(StaffType.Staff2));
+        upgrades.HireStaff(Entry(StaffType.Staff3));
+        ShopDataSave.Function.AddStaff(StaffType.Staff4);
+        StaffManager.Instance.OnStaffFired(StaffType.Staff4);
+        Assert.Equal(1000f - Salary(StaffType.Staff2), c.Money);
+        Assert.Equal(Salary(StaffType.Staff2), StoreStatDataSave.Function.GetReport(ReportContentType.Employee));
+
+        GameManager.StoreStatManager!.CheckMaintainForNewDay();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
+        var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
+        int paidUpTo = ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff2);
+        Assert.Equal(
+            [("Mia", false, MaintainPayment.PaidText), ("Leo", true, $"Paid up to day {paidUpTo}"), ("Ava", true, $"Paid up to day {paidUpTo}"), ("Sam", true, MaintainPayment.NoTaskText)],
+            view.rows.Select(r => (r.PaymentName!.Text, r.IsPaid, r.PaidObj!.GetComponent<Vellumark.Engine.UI.TextLabel>()!.Text)));
+        c.S.Press(Controls.MaintainNext.Key);
+        Assert.False(view.PayShownBtn!.GameObject.ActiveSelf); // nothing to pay on Leo's row
+
+        // pay all pays Mia's salary alone and starts the day
+        c.S.Press(Controls.Confirm.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.Equal(1000f - Salary(StaffType.Staff2) - Salary(StaffType.Staff1), c.Money);
+        Assert.Equal(paidUpTo, ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1));
+    }
+
+    [Fact]
+    public void WithNothingDueTheSalariesWindowOnlyTellsAndCloses()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        ShopDataSave.Function.ExtendStaffHire(StaffType.Staff1);
+        GameManager.StoreStatManager!.CheckMaintainForNewDay();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
+        var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
+        Assert.True(view.rows[0].IsPaid);
+        Assert.False(view.CancelBtn!.GameObject.ActiveSelf);
+        Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(StaffWorkingStatus.EarlyBird, StoreState.CloseNewDay, 420, true)]
     [InlineData(StaffWorkingStatus.SlowSloth, StoreState.CloseNewDay, 420, false)]

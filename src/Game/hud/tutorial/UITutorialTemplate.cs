@@ -116,6 +116,9 @@ public static class UITutorialTemplate
         return rt;
     }
 
+    /// <summary>The message bar's place while the album is up (from the top middle) and its size there.</summary>
+    public static readonly Vector2 AlbumBarAt = new(0, -40), AlbumBarSize = new(900, 120);
+
     /// <summary>The message bar, anchored at the top of its parent, hidden to the left until a text slides it in.</summary>
     public static UITutorialMessage BuildMessageBar(Transform parent, Vector2 at)
     {
@@ -124,6 +127,12 @@ public static class UITutorialTemplate
         holder.Pivot = new Vector2(0.5f, 1f);
         holder.AnchoredPosition = at;
         var bar = holder.GameObject.AddComponent<UITutorialMessage>();
+        bar.HomeAt = at;
+        bar.HomeSize = holder.SizeDelta;
+        bar.AlbumAt = AlbumBarAt;
+        bar.AlbumSize = AlbumBarSize;
+        bar.cvgPlace = holder.GameObject.AddComponent<CanvasGroup>();
+        bar.cvgPlace.BlocksRaycasts = false;
         var sprites = UISystem.For(holder.World).Sprites;
 
         var main = UIFactory.CreateRect(holder, "Main", new Vector2(1100, 120));
@@ -131,6 +140,8 @@ public static class UITutorialTemplate
         bar.goMain = main.GameObject;
         var bg = UIFactory.CreateImage(main, "BgText", sprites.RoundedRect, BarColor, new Vector2(1100, 120));
         bg.Type = Image.ImageType.Sliced;
+        // as wide as the bar wherever it stands; the slide moves it sideways within
+        bg.RectTransform.Stretch();
         bg.RaycastTarget = false;
         bar.rtBgText = bg.RectTransform;
         bar.ArchoredPosShow = Vector2.Zero;

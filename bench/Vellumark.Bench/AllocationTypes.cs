@@ -35,7 +35,7 @@ public static class AllocationTypes
         return 0;
     }
 
-    sealed class Samples : EventListener
+    internal sealed class Samples : EventListener
     {
         public readonly Dictionary<string, int> ByType = new();
 

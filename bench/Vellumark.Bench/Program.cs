@@ -191,6 +191,7 @@ public static class Program
         if (args.Length > 1 && args[0] == "fixtures-shot") return Fixtures.FixturesShot.Run(args[1..]);
         // "whole-day [step ...]": one in-game day of the furnished store, headless, at each time step
         if (args.Length > 0 && args[0] == "whole-day") return WholeDay.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "soak") return Soak.Command(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

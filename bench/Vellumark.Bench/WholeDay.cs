@@ -27,19 +27,23 @@ public static class WholeDay
 
     public static int Run(string[] args)
     {
+        bool staff = args.Contains("--staff");
+        args = [.. args.Where(a => a != "--staff")];
         float[] steps = args.Length > 0 ? Array.ConvertAll(args, a => float.Parse(a, CultureInfo.InvariantCulture)) : [1f / 60f, 0.1f, 0.25f, 1f / 3f];
 
-        // a first day warms the runtime up, so that the first step measured is not paying for it
-        Once(steps[^1]);
+        // a first day at the smallest step warms the runtime up (a day of few frames leaves the hot
+        // code half compiled, and the first step measured then runs at half its speed)
+        Once(steps.Min(), staff);
         foreach (float step in steps)
         {
-            Console.WriteLine(Once(step));
+            Console.WriteLine(Once(step, staff));
         }
 
         return 0;
     }
 
-    public static string Once(float step)
+    /// <summary>With <paramref name="staff"/>, three hired staff work the day (one at the counter, two restocking) in place of the stand-in cashier.</summary>
+    public static string Once(float step, bool staff = false)
     {
         string dir = Path.Combine(Path.GetTempPath(), "vellumark-whole-day-" + Environment.ProcessId + "-" + step.ToString(CultureInfo.InvariantCulture));
         var world = new World(1, new WorldOptions { DataDirectory = dir });
@@ -78,10 +82,20 @@ public static class WholeDay
 
                 // a store of level 30 is paced for 33 customers a day
                 stats.StoreLevel.Value = Level;
+                if (staff)
+                {
+                    foreach (StaffType type in new[] { StaffType.Staff1, StaffType.Staff2, StaffType.Staff3 })
+                    {
+                        ShopDataSave.Function.AddStaff(type);
+                    }
+
+                    StaffManager.Instance.ChangeStaffTask(StaffType.Staff1, StaffRole.CheckOut);
+                }
+
                 stats.ChangeStoreState(StoreState.Open);
             }
 
-            var cashier = new Cashier();
+            var cashier = new Soak.Cashier();
             double started;
             float effective;
             using (world.Enter())
@@ -90,7 +104,12 @@ public static class WholeDay
                 effective = MathF.Min(step, world.Clock.MaximumDeltaTime);
             }
 
+            using AllocationTypes.Samples? samples = Environment.GetEnvironmentVariable("VELLUMARK_ALLOC_TYPES") == "1" ? new AllocationTypes.Samples() : null;
             var clock = Stopwatch.StartNew();
+            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            double threadBefore = ThreadClock.Seconds();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            int gcBefore = GC.CollectionCount(0);
             long frames = 0;
             const long MaxFrames = 10_000_000;
             while (frames < MaxFrames)
@@ -99,7 +118,11 @@ public static class WholeDay
                 frames++;
                 using (world.Enter())
                 {
-                    cashier.Serve(effective);
+                    if (!staff)
+                    {
+                        cashier.Serve(effective);
+                    }
+
                     int saved = StoreStatDataSave.Function.GetTimeDaily();
                     if (saved != lastSaved)
                     {
@@ -121,14 +144,24 @@ public static class WholeDay
             }
 
             clock.Stop();
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+            double thread = ThreadClock.Seconds() - threadBefore;
+            double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
+            int collections = GC.CollectionCount(0) - gcBefore;
+            foreach (var (type, count) in samples?.ByType.OrderByDescending(p => p.Value).Take(20) ?? [])
+            {
+                Console.WriteLine(FormattableString.Invariant($"{count,6}  {type}"));
+            }
+
             using (world.Enter())
             {
                 double gameSeconds = Time.NowAsDouble - started;
                 return string.Format(
                     CultureInfo.InvariantCulture,
-                    "step {0:0.####} s (the clock takes {13:0.####} s): {1} frames, {2:0} s of game time in {3:0.00} s ({4:0}x real time); the last customer out {12:0} s after closing; minutes {5}, saved times {6}, closings {7}; visits {8}, served {9}, sold {10:0.00}, peak {11} inside",
+                    (staff ? "with staff, " : string.Empty) + "step {0:0.####} s (the clock takes {13:0.####} s): {1} frames, {2:0} s of game time in {3:0.00} s ({4:0}x real time, {18:0.0} us a frame; the frame thread's processor time {19:0.00} s, {20:0}x, {21:0.0} us a frame; the process's {14:0.00} s, {15:0}x; {16:0} bytes a frame, {17} collections); the last customer out {12:0} s after closing; minutes {5}, saved times {6}, closings {7}; visits {8}, served {9}, sold {10:0.00}, peak {11} inside",
                     step, frames, gameSeconds, clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds, minutes, saves, closings,
-                    stats.GetReport(ReportContentType.CustomerVisit), stats.GetReport(ReportContentType.CustomerCheckOut), stats.GetReport(ReportContentType.SellProduct), peak, (frames - closedAt) * (double)effective, effective);
+                    stats.GetReport(ReportContentType.CustomerVisit), stats.GetReport(ReportContentType.CustomerCheckOut), stats.GetReport(ReportContentType.SellProduct), peak, (frames - closedAt) * (double)effective, effective, cpu, gameSeconds / cpu, allocated, collections,
+                    clock.Elapsed.TotalSeconds * 1e6 / frames, thread, gameSeconds / thread, thread * 1e6 / frames);
             }
         }
         finally
@@ -140,47 +173,6 @@ public static class WholeDay
             }
             catch (IOException)
             {
-            }
-        }
-    }
-
-    /// <summary>
-    /// Serves whoever stands first at each counter the way a checkout staff member does: one
-    /// product scanned a second, and two seconds after the last one the sale is booked at its
-    /// full total and the customer walks out.
-    /// </summary>
-    private sealed class Cashier
-    {
-        private const float SecondsPerItem = 1f, SecondsToPay = 2f;
-        private readonly Dictionary<CheckOutTable, float> waited = [];
-
-        public void Serve(float step)
-        {
-            foreach (CheckOutTable counter in RoomManager.Instance.CheckOutTables)
-            {
-                if (counter.checkingOutCustomer is null)
-                {
-                    waited.Remove(counter);
-                    continue;
-                }
-
-                float spent = waited.GetValueOrDefault(counter) + step;
-                bool paying = counter.CheckOutTableState == CheckOutTableState.GetPayment;
-                if (spent < (paying ? SecondsToPay : SecondsPerItem))
-                {
-                    waited[counter] = spent;
-                    continue;
-                }
-
-                waited.Remove(counter);
-                if (paying)
-                {
-                    counter.checkOutPayment.StaffCheckOutSuccess();
-                }
-                else if (counter.CheckOutTableState == CheckOutTableState.ScanProduct)
-                {
-                    counter.StaffStartScanProduct(counter.products.FindIndex(p => p.carryObject));
-                }
             }
         }
     }

@@ -16,6 +16,7 @@ public static class Program
           --screenshot FILE   save the window as a PNG after the last frame (needs --frames)
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
+          --size WxH          the window's size in pixels (1280x720 by default)
           --offline           make no web request beyond this machine
           --skip-tutorial     start with the tutorial passed (the default until it is built)
           --no-ads            show no ad placeholders in this run (rewarded buttons grant at once)
@@ -116,6 +117,12 @@ public static class Program
                     { error = "--seed needs a whole number."; return false; }
                     options.Seed = seed;
                     break;
+                case "--size":
+                    if (!TryReadSize(Next(), out int width, out int height))
+                    { error = "--size needs a width and a height, as 1920x1080 (320x200 at the least)."; return false; }
+                    options.Width = width;
+                    options.Height = height;
+                    break;
                 case "--help":
                 case "-h":
                     return false;
@@ -135,6 +142,16 @@ public static class Program
             return false;
         }
         return true;
+    }
+
+    static bool TryReadSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text?.IndexOf('x', StringComparison.Ordinal) ?? -1;
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 200 && width <= 16384 && height <= 16384;
     }
 
     static string DefaultDataDirectory()

@@ -19,6 +19,11 @@ public sealed class CharacterRig : Behaviour
     readonly Dictionary<AnimatorState, CharacterPoseKind> kinds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, CharacterPoseKind> mapped = new(StringComparer.Ordinal);
     CharacterPose lastPose;
+    // what each joint was last given, from which angles: a joint whose angles have not changed,
+    // and that still holds what it was given, is not set again
+    readonly Quaternion[] setRotations = new Quaternion[CharacterPose.BoneCount];
+    readonly Vector3[] setAngles = new Vector3[CharacterPose.BoneCount];
+    readonly bool[] set = new bool[CharacterPose.BoneCount];
 
     /// <summary>The animator read; found on this object or a parent when not set.</summary>
     public Animator? Animator { get; set; }
@@ -33,6 +38,7 @@ public sealed class CharacterRig : Behaviour
     public void Bind(CharacterBone bone, Transform? joint)
     {
         bones[(int)bone] = joint;
+        set[(int)bone] = false;
         if (joint is not null)
         {
             restRotations[(int)bone] = joint.LocalRotation;
@@ -163,7 +169,11 @@ public sealed class CharacterRig : Behaviour
             var b = bones[i];
             if (b is null) continue;
             var e = pose.Get((CharacterBone)i);
+            if (set[i] && setAngles[i] == e && b.LocalRotation == setRotations[i]) continue;
             b.LocalRotation = restRotations[i] * Rotations.Euler(e);
+            setRotations[i] = b.LocalRotation;
+            setAngles[i] = e;
+            set[i] = true;
         }
         var hips = bones[(int)CharacterBone.Hips];
         if (hips is not null) hips.LocalPosition = hipsRest + pose.HipsOffset;

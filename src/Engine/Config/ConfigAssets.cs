@@ -14,7 +14,8 @@ namespace Vellumark.Engine.Config;
 /// enumerations by name; comments and trailing commas allowed.</item>
 /// <item>CSV (<see cref="CsvReader"/>): a header line of field names, then one row per record; cells are
 /// read with the invariant culture (numbers, true/false or 1/0, enumeration names); an empty cell
-/// gives the field's default.</item>
+/// is refused for a number, truth value or enumeration (declare the member nullable to let it be
+/// empty) and gives the empty text for a text.</item>
 /// <item>Checks: members marked [Required] (DataAnnotations), [JsonRequired] or C# <c>required</c> must be
 /// given and not empty; every other DataAnnotations attribute ([Range], [StringLength], …) must hold;
 /// enumeration values must be defined; fields the type does not have are refused (unless
@@ -121,6 +122,8 @@ public static class ConfigAssets
             }
             issues.Row = null;
         }
+        // The checks over the whole table see only rows that are there and passed their own checks.
+        ThrowIfAny(file, issues);
         var result = rows.Select(r => r!).ToArray();
         validateTable?.Invoke(result, issues);
         ThrowIfAny(file, issues);

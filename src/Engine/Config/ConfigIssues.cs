@@ -17,6 +17,9 @@ public sealed class ConfigIssues
     internal int? Line;
     internal string Prefix = "";
 
+    /// <summary>Null items found in lists so far; an object holding one is not given to its own checks.</summary>
+    internal int NullItems;
+
     public IReadOnlyList<ConfigProblem> Problems => problems;
     public bool Any => problems.Count > 0;
 

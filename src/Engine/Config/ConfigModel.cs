@@ -142,10 +142,12 @@ internal static class ConfigCells
             type = underlying;
         }
         if (type == typeof(string)) { value = cell; return true; }
-        if (cell.Length == 0)
+        // An empty cell of a number, truth value or enumeration is a cell the export lost, not a 0:
+        // a column that may stay empty is declared nullable.
+        if (cell.Trim().Length == 0)
         {
-            value = type.IsValueType ? Activator.CreateInstance(type) : null;
-            return true;
+            problem = type.IsEnum ? $"is empty; it needs one of {string.Join(", ", Enum.GetNames(type))}" : "is empty; it needs a value";
+            return false;
         }
         var inv = CultureInfo.InvariantCulture;
         var s = cell.Trim();
@@ -207,6 +209,7 @@ internal static class ConfigValidator
         if (depth > MaxDepth) return;
         var model = ConfigModel.Of(obj.GetType());
         string prefix = issues.Prefix;
+        int nullsBefore = issues.NullItems;
 
         if (element is { ValueKind: JsonValueKind.Object } el && !allowUnknown)
         {
@@ -260,7 +263,12 @@ internal static class ConfigValidator
                 int i = 0;
                 foreach (var item in list)
                 {
-                    if (item is not null && IsConfigObject(item.GetType()))
+                    if (item is null)
+                    {
+                        issues.Add(m.Name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", "is null instead of an item of the list");
+                        issues.NullItems++;
+                    }
+                    else if (IsConfigObject(item.GetType()))
                     {
                         issues.Prefix = prefix + m.Name + "[" + i.ToString(CultureInfo.InvariantCulture) + "].";
                         Validate(item, issues, items is not null && i < items.Length ? items[i] : null, null, allowUnknown, depth + 1);
@@ -271,7 +279,8 @@ internal static class ConfigValidator
             }
         }
 
-        if (obj is IConfigValidatable self)
+        // A file's own checks read its lists as the game does: a null item in them is refused first.
+        if (obj is IConfigValidatable self && issues.NullItems == nullsBefore)
         {
             issues.Prefix = prefix;
             self.Validate(issues);
@@ -289,6 +298,7 @@ internal static class ConfigValidator
         null => "none",
         string s => "'" + s + "'",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        ICollection c => c.Count == 1 ? "a list of 1 item" : "a list of " + c.Count.ToString(CultureInfo.InvariantCulture) + " items",
         _ => value.ToString() ?? "",
     };
 }

@@ -36,6 +36,12 @@ public sealed class RandomGenerator
     public float Value => Range(0f, 1f);
 
     public double NextDouble() => random.NextDouble();
+
+    /// <summary>
+    /// A generator of its own, seeded from this one: for work that draws many numbers apart from
+    /// the world's sequence (a shuffle), or runs on another thread, yet stays repeatable by the seed.
+    /// </summary>
+    public Random CreateGenerator() => new(random.Next());
     public int Next(int maxExclusive) => random.Next(maxExclusive);
 }
 

@@ -266,7 +266,9 @@ public sealed partial class World : IDisposable
 
     void CompactObjects()
     {
-        if (allObjectsHoles == 0) return;
+        // every search skips destroyed objects: the list is swept once they are an eighth of it,
+        // not in every frame that destroyed one (a sweep walks every object of the scene)
+        if (allObjectsHoles == 0 || allObjectsHoles * 8 < allObjects.Count) return;
         allObjects.RemoveAll(static g => g.destroyed);
         allObjectsHoles = 0;
     }
@@ -430,8 +432,8 @@ public sealed partial class World : IDisposable
 
     void MarkDestroyed(GameObject go)
     {
+        if (!go.destroyed) allObjectsHoles++;
         go.destroyed = true;
-        allObjectsHoles++;
         foreach (var c in go.components)
         {
             c.destroyed = true;
@@ -540,6 +542,30 @@ public sealed partial class World : IDisposable
         if (HasFocus == focused) return;
         HasFocus = focused;
         ForEachLiveBehaviour(b => b.OnApplicationFocus(focused));
+    }
+
+    /// <summary>
+    /// Asked when the player asks to quit (closes the window): a handler that answers false keeps the
+    /// game running for now, to tell the player something first, and quits by itself afterwards.
+    /// </summary>
+    public event Func<bool>? QuitRequested;
+
+    /// <summary>The player asks to quit: the game quits unless a <see cref="QuitRequested"/> handler holds it; true when it quit.</summary>
+    public bool RequestQuit()
+    {
+        if (IsQuitting) return true;
+        if (QuitRequested is { } handlers)
+        {
+            foreach (Func<bool> handler in handlers.GetInvocationList().Cast<Func<bool>>())
+            {
+                bool go;
+                try { go = handler(); }
+                catch (Exception e) { Log.Exception(e); go = true; }
+                if (!go) return false;
+            }
+        }
+        Quit();
+        return true;
     }
 
     /// <summary>Tells every live behaviour the game is quitting; the host stops and <see cref="Dispose"/> destroys the scene.</summary>

@@ -21,14 +21,31 @@ public sealed class RawInput
     public readonly bool[] ButtonsPressed = new bool[3];
     public readonly bool[] ButtonsReleased = new bool[3];
 
+    /// <summary>
+    /// The key presses since the last frame in the order they came, each with the character it
+    /// typed (a host that gets device events adds them through <see cref="Press"/>); a key pressed
+    /// twice is here twice.
+    /// </summary>
+    public readonly List<KeyPress> Presses = new();
+
     public Vector2 PointerPosition;
     public float Wheel;
+
+    /// <summary>Characters typed with no key of their own; they come after the frame's key presses.</summary>
     public readonly System.Text.StringBuilder Typed = new();
+
+    /// <summary>A press of a key (<see cref="Key.None"/> for a character alone), in its order.</summary>
+    public void Press(Key key, char typed = '\0')
+    {
+        if (key != Key.None) KeysPressed[(int)key] = true;
+        Presses.Add(new KeyPress(key, typed));
+    }
 
     public void ClearTransient()
     {
         Wheel = 0;
         Typed.Clear();
+        Presses.Clear();
     }
 }
 
@@ -54,6 +71,8 @@ public sealed class InputState
     Touch touch;
     bool touchActive;
     string typed = string.Empty;
+    readonly List<KeyPress> presses = new();
+    readonly System.Text.StringBuilder typedOfPresses = new();
 
     /// <summary>What the host or a test sets; read by <see cref="Capture"/> at the start of each frame.</summary>
     public RawInput Raw { get; } = new();
@@ -62,6 +81,13 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
     public float Wheel { get; private set; }
     public string TypedText => typed;
+
+    /// <summary>
+    /// This frame's key presses in the order they came, however many: a text or number entry
+    /// applies each of them in turn. A key that went down with no press event (a test holding it)
+    /// comes after the ones that had one.
+    /// </summary>
+    public IReadOnlyList<KeyPress> Presses => presses;
     public bool AnyKeyDown { get; private set; }
     public int TouchCount => touchActive ? 1 : 0;
 
@@ -85,15 +111,17 @@ public sealed class InputState
     public void Capture()
     {
         bool any = false;
+        presses.Clear();
+        presses.AddRange(Raw.Presses);
         for (int i = 0; i < held.Length; i++)
         {
-            Step(i, Raw.KeysHeld, Raw.KeysPressed, Raw.KeysReleased, held, down, up, keysOwed);
+            if (Step(i, Raw.KeysHeld, Raw.KeysPressed, Raw.KeysReleased, held, down, up, keysOwed)) presses.Add(new KeyPress((Key)i, '\0'));
             any |= down[i];
         }
         AnyKeyDown = any;
         for (int i = 0; i < 3; i++)
         {
-            Step(i, Raw.ButtonsHeld, Raw.ButtonsPressed, Raw.ButtonsReleased, buttonsHeld, buttonsDown, buttonsUp, buttonsOwed);
+            _ = Step(i, Raw.ButtonsHeld, Raw.ButtonsPressed, Raw.ButtonsReleased, buttonsHeld, buttonsDown, buttonsUp, buttonsOwed);
         }
         var p = Raw.PointerPosition;
         PointerDelta = havePointer ? p - lastPointer : Vector2.Zero;
@@ -101,7 +129,11 @@ public sealed class InputState
         lastPointer = p;
         havePointer = true;
         Wheel = Raw.Wheel;
-        typed = Raw.Typed.Length == 0 ? string.Empty : Raw.Typed.ToString();
+        for (int i = 0; i < Raw.Typed.Length; i++) presses.Add(new KeyPress(Key.None, Raw.Typed[i]));
+        typedOfPresses.Clear();
+        foreach (var press in presses)
+            if (press.Char != '\0') typedOfPresses.Append(press.Char);
+        typed = typedOfPresses.Length == 0 ? string.Empty : typedOfPresses.ToString();
         Raw.ClearTransient();
 
         // the left button is finger 0
@@ -119,12 +151,14 @@ public sealed class InputState
     /// <summary>
     /// One key or button for this frame. A press and a release between two frames are both kept:
     /// the one that changes the state shows now and the other is owed to the next frame, before any
-    /// later edge (which stays latched until then).
+    /// later edge (which stays latched until then). Returns whether the key went down with no
+    /// press event of its own (held state alone), which the press queue then gets.
     /// </summary>
-    static void Step(int i, bool[] rawHeld, bool[] pressed, bool[] released, bool[] held, bool[] down, bool[] up, byte[] owed)
+    static bool Step(int i, bool[] rawHeld, bool[] pressed, bool[] released, bool[] held, bool[] down, bool[] up, byte[] owed)
     {
         bool was = held[i];
         bool now;
+        bool unannounced = false;
         if (owed[i] != 0)
         {
             now = owed[i] == 2;
@@ -133,6 +167,7 @@ public sealed class InputState
         else
         {
             now = rawHeld[i];
+            unannounced = now && !was && !pressed[i];
             if (!was && !now && pressed[i])
             {
                 now = true;
@@ -151,6 +186,7 @@ public sealed class InputState
         down[i] = now && !was;
         up[i] = !now && was;
         held[i] = now;
+        return unannounced;
     }
 
     /// <summary>Drops every held key and button (the window lost focus).</summary>
@@ -160,6 +196,7 @@ public sealed class InputState
         Array.Clear(Raw.ButtonsHeld);
         Array.Clear(Raw.KeysPressed);
         Array.Clear(Raw.ButtonsPressed);
+        Raw.Presses.Clear();
         Array.Clear(keysOwed);
         Array.Clear(buttonsOwed);
     }

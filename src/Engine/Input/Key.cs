@@ -22,3 +22,6 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>One finger (the mouse's left button is finger 0). Positions have their origin at the bottom-left.</summary>
 public readonly record struct Touch(int FingerId, System.Numerics.Vector2 Position, System.Numerics.Vector2 DeltaPosition, TouchPhase Phase);
+
+/// <summary>One key press of a frame and the character it typed (<c>'\0'</c> for none); <see cref="Key.None"/> for a character typed alone.</summary>
+public readonly record struct KeyPress(Key Key, char Char);

@@ -8,10 +8,13 @@ public static class Rotations
     /// <summary>Rotation from Euler degrees: Z first, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // a zero angle turns about its axis by the identity, and a product with the identity is
+        // exact: leaving those out gives the same bits for a third of the sines (most joints and
+        // most objects turn about one axis)
+        var q = x != 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad) : Quaternion.Identity;
+        if (y != 0f) q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad) * q;
+        if (z != 0f) q *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+        return Quaternion.Normalize(q);
     }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);

@@ -22,6 +22,14 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
     [NonSerialized] readonly List<Contact> contacts = new();
     [NonSerialized] float stepTop = float.NaN;
 
+    // a move that left the mover standing where it was: the solids and the mover as they were then,
+    // so that the same rest asked for again, with nothing solid changed since, is not swept again
+    [NonSerialized] bool resting;
+    [NonSerialized] int restSolids;
+    [NonSerialized] int restVersion;
+    [NonSerialized] float restFall;
+    [NonSerialized] CollisionFlags restFlags;
+
     public CharacterMover()
     {
         // an upright capsule; the direction stays Y
@@ -57,12 +65,22 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
             return CollisionFlags.None;
         }
         physics.SyncTransforms();
+        var flat = new Vector3(motion.X, 0f, motion.Z);
+        bool walking = flat.LengthSquared() > 1e-12f;
+
+        // standing on the ground and asked for no more than the same settling as last time, with
+        // no solid collider added, moved or gone since: the sweep would end where it started
+        if (resting && isGrounded && !walking && motion.Y <= 0f && -motion.Y <= restFall && restSolids == physics.SolidVersion && restVersion == Transform.Version)
+        {
+            collisionFlags = restFlags;
+            velocity = Vector3.Zero;
+            return collisionFlags;
+        }
+
         var s = shape;
         var start = s.Center;
         float groundY = MathF.Cos(slopeLimit * Mathf.Deg2Rad) - 1e-4f;
 
-        var flat = new Vector3(motion.X, 0f, motion.Z);
-        bool walking = flat.LengthSquared() > 1e-12f;
         float lift = isGrounded && walking ? stepOffset : 0f;
         float rise = MathF.Max(motion.Y, 0f);
 
@@ -84,6 +102,11 @@ public sealed class CharacterMover : CapsuleCollider, ISolidFilter
         float dt = World.Clock.DeltaTime;
         velocity = dt > 0f ? moved / dt : Vector3.Zero;
         isGrounded = (collisionFlags & CollisionFlags.Below) != 0;
+        resting = isGrounded && !walking && rise == 0f && moved == Vector3.Zero;
+        restFlags = collisionFlags;
+        restSolids = physics.SolidVersion;
+        restVersion = Transform.Version;
+        restFall = -motion.Y;
         return collisionFlags;
     }
 

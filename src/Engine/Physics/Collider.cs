@@ -23,6 +23,9 @@ public abstract class Collider : Behaviour, ITransformChangeListener
     [NonSerialized] internal List<Collider>? triggerContacts;
     // a trigger whose contacts may have changed: it moved, or it is new
     [NonSerialized] internal bool triggerStale = true;
+    // the trigger pass that last took this trigger up, and its place in the order triggers were registered
+    [NonSerialized] internal int triggerMark;
+    [NonSerialized] internal long triggerSeq;
     [NonSerialized] int shapeStamp;
 
     /// <summary>Centre of the shape in the object's local space.</summary>

@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Bumps whenever a solid (non-trigger) collider is added, moves, changes its shape or goes.</summary>
+    public int SolidVersion { get; private set; }
+
     FramePhase IFrameSystem.Phase => FramePhase.FixedUpdate;
     int IFrameSystem.Order => 0;
 
@@ -61,7 +64,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.attachedBody = c.GameObject.GetComponentInParent<Rigidbody>();
         if (c.attachedBody is { IsActiveAndEnabled: true } body) body.Attach(c);
         else c.attachedBody = null;
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger) AddTrigger(c);
         c.shape = c.ComputeShape();
         broadPhase.Insert(c);
         Moved(c, c.shape.Bounds);
@@ -96,11 +99,13 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.registryIndex < 0) return;
+        // a solid that became a trigger is one obstacle fewer
+        SolidVersion++;
         Moved(c, c.shape.Bounds);
         // the flag has already flipped
         if (c.IsTrigger)
         {
-            triggers.Add(c);
+            AddTrigger(c);
         }
         else
         {
@@ -149,19 +154,81 @@ public sealed class PhysicsWorld : IFrameSystem
 
     void Moved(Collider c, in Bounds before)
     {
-        if (c.IsTrigger) c.triggerStale = true;
+        if (!c.IsTrigger) SolidVersion++;
+        if (c.IsTrigger)
+        {
+            if (!c.triggerStale) staleTriggers.Add(c);
+            c.triggerStale = true;
+        }
         if (triggers.Count == 0 || allStale) return;
         if (movedSince.Count >= MostMovesKept) { allStale = true; movedSince.Clear(); return; }
         movedSince.Add(before);
         movedSince.Add(c.shape.Bounds);
     }
 
-    bool Touched(Collider trigger)
+    // The triggers a pass looks at: those that moved or are new, and those a moved collider's
+    // bounds meet, found through the cells. Testing every trigger against every move made a
+    // store's hundreds of slot triggers the bulk of a frame in which nothing touched them.
+    readonly List<Collider> staleTriggers = new();
+    readonly List<Collider> touchedTriggers = new();
+    int triggerPass;
+    long triggerSeq;
+
+    static readonly Comparison<Collider> ByRegistration = static (a, b) => a.triggerSeq.CompareTo(b.triggerSeq);
+
+    struct TriggerMarkVisitor : ICellVisitor
     {
-        if (allStale || trigger.triggerStale || trigger.triggerContacts is null) return true;
-        var b = trigger.shape.Bounds;
-        for (int i = 0; i < movedSince.Count; i++) if (b.Intersects(movedSince[i])) return true;
-        return false;
+        public Bounds Box;
+        public int Pass;
+        public List<Collider> Touched;
+
+        public readonly void Visit(Collider c)
+        {
+            if (c.IsTrigger && c.triggerMark != Pass && c.shape.Bounds.Intersects(Box))
+            {
+                c.triggerMark = Pass;
+                Touched.Add(c);
+            }
+        }
+    }
+
+    void AddTrigger(Collider c)
+    {
+        c.triggerSeq = ++triggerSeq;
+        triggers.Add(c);
+        staleTriggers.Add(c);
+    }
+
+    /// <summary>The triggers to look at in this pass, in the order they were registered.</summary>
+    void CollectTouchedTriggers()
+    {
+        touchedTriggers.Clear();
+        int pass = ++triggerPass;
+        if (allStale)
+        {
+            touchedTriggers.AddRange(triggers);
+            staleTriggers.Clear();
+            return;
+        }
+
+        foreach (var t in staleTriggers)
+        {
+            if (t.registryIndex >= 0 && t.IsTrigger && t.triggerMark != pass)
+            {
+                t.triggerMark = pass;
+                touchedTriggers.Add(t);
+            }
+        }
+
+        staleTriggers.Clear();
+        var v = new TriggerMarkVisitor { Pass = pass, Touched = touchedTriggers };
+        for (int i = 0; i < movedSince.Count; i++)
+        {
+            v.Box = movedSince[i];
+            broadPhase.Query(in v.Box, ++stamp, ref v);
+        }
+
+        if (touchedTriggers.Count > 1) touchedTriggers.Sort(ByRegistration);
     }
 
     /// <summary>Brings every moved collider up to date.</summary>
@@ -357,10 +424,10 @@ public sealed class PhysicsWorld : IFrameSystem
         events.Clear();
         foreach (var (self, other) in pendingExits) events.Add(new TriggerEvent(self, other, false));
         pendingExits.Clear();
-        for (int i = 0; i < triggers.Count; i++)
+        CollectTouchedTriggers();
+        for (int i = 0; i < touchedTriggers.Count; i++)
         {
-            var t = triggers[i];
-            if (!Touched(t)) continue;
+            var t = touchedTriggers[i];
             t.triggerStale = false;
             var contacts = t.triggerContacts ??= new List<Collider>();
             var now = scratchOverlap;

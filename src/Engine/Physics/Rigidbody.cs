@@ -107,6 +107,9 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
 
     bool ISolidFilter.Skip(Collider other) => ReferenceEquals(other.attachedBody, this);
 
+    /// <summary>Less than this (metres) moved in a step while on the ground is a body at rest.</summary>
+    const float RestingDrift = 1e-6f;
+
     internal void Simulate(PhysicsWorld physics, float dt)
     {
         int n = 0;
@@ -174,7 +177,11 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
                 velocity -= flat * (MathF.Min(slow, speed) / speed);
             }
         }
-        if (total != Vector3.Zero) Transform.Position += total;
+        // A body resting on the ground is pushed back out of it by about what gravity moved it in,
+        // give or take a float's last digits: it stays put (without this it crept up a hundred-millionth
+        // of a metre a step, and its collider was brought up to date every step).
+        if (total == Vector3.Zero || (grounded && total.LengthSquared() < RestingDrift * RestingDrift)) return;
+        Transform.Position += total;
         for (int i = 0; i < attached.Count; i++)
             if (attached[i].registryIndex >= 0) physics.Refresh(attached[i]);
     }

@@ -149,6 +149,24 @@ public sealed class Camera : Behaviour
     /// <summary>Screen point (pixels, origin bottom-left) and depth in world units.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>
+    /// <see cref="WorldToScreenPoint"/> for several points at once: the view and projection are
+    /// worked out once for all of them (a world-space panel's four corners each frame).
+    /// </summary>
+    public void WorldToScreenPoints(ReadOnlySpan<Vector3> world, Span<Vector3> screen)
+    {
+        var viewMatrix = ViewMatrix;
+        var projection = ProjectionMatrix;
+        var p = PixelRect;
+        for (int i = 0; i < world.Length; i++)
+        {
+            var view = Vector3.Transform(world[i], viewMatrix);
+            var clip = Vector4.Transform(new Vector4(view, 1f), projection);
+            var viewport = MathF.Abs(clip.W) < 1e-6f ? new Vector3(0.5f, 0.5f, view.Z) : new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, view.Z);
+            screen[i] = new Vector3(p.X + viewport.X * p.Width, p.Y + viewport.Y * p.Height, viewport.Z);
+        }
+    }
+
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         var p = PixelRect;

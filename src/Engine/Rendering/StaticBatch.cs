@@ -89,7 +89,12 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     public bool FarPicture { get; set; }
 
     /// <summary>The box around every merged mesh, relative to this object (as of the last rebuild).</summary>
-    public Bounds LocalBounds { get; private set; }
+    public Bounds LocalBounds
+    {
+        get { EnsureMeshes(); return localBounds; }
+    }
+
+    Bounds localBounds;
 
     [NonSerialized] internal readonly List<Member> members = new();
     // the members that hide what is behind them (MeshRenderer.HidesBehind), relative to this object, as of the last rebuild
@@ -110,8 +115,13 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     [NonSerialized] readonly List<StaticBatchGroup> groups = new();
     [NonSerialized] int groupCount;
     [NonSerialized] bool dirty = true;
+    // gathered anew, the merged meshes not built yet: they are built when first asked for (by the
+    // renderer, when it draws), so a world that draws nothing, or not this batch, never pays for them
+    [NonSerialized] bool meshesDue;
     // a member's transform (or one above it) moved since the last check
     [NonSerialized] bool moved;
+    // one of its shared materials or meshes changed its version since the batch system last looked
+    [NonSerialized] internal bool sharedMayHaveChanged;
     // the members' shared materials and meshes, each once, with the version the build saw
     [NonSerialized] readonly List<(Material Material, int Version)> materials = new();
     [NonSerialized] readonly List<(MeshData Mesh, int Version)> meshes = new();
@@ -151,8 +161,16 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
     public int RebuildCount { get; private set; }
     public int RendererCount => members.Count;
     /// <summary>The merged meshes; each is one draw.</summary>
-    public int GroupCount => groupCount;
-    public StaticBatchGroup GetGroup(int index) => (uint)index < (uint)groupCount ? groups[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public int GroupCount
+    {
+        get { EnsureMeshes(); return groupCount; }
+    }
+
+    public StaticBatchGroup GetGroup(int index)
+    {
+        EnsureMeshes();
+        return (uint)index < (uint)groupCount ? groups[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    }
     public bool Contains(MeshRenderer renderer) => renderer is not null && ReferenceEquals(renderer.batch, this);
 
     public void MarkDirty() => dirty = true;
@@ -189,6 +207,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
 
     void ReleaseMembers()
     {
+        StaticBatchSystem.Unwatch(World, this, materials, meshes);
         for (int i = 0; i < members.Count; i++)
         {
             var r = members[i].Renderer;
@@ -202,13 +221,16 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         materials.Clear();
         meshes.Clear();
         groupCount = 0;
+        meshesDue = false;
         moved = false;
     }
 
     /// <summary>Rebuilds now when dirty or changed; the batch system calls this once a frame.</summary>
     internal void Refresh()
     {
-        if (!dirty && TrackChanges && (moved || SharedChanged()))
+        bool shared = sharedMayHaveChanged;
+        sharedMayHaveChanged = false;
+        if (!dirty && TrackChanges && (moved || (shared && SharedChanged())))
         {
             // the check reads the poses again, so the next move is told again
             moved = false;
@@ -255,7 +277,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
-    /// <summary>Gathers the members again and rebuilds the merged meshes.</summary>
+    /// <summary>Gathers the members again; the merged meshes are rebuilt from them when next asked for.</summary>
     public void Rebuild()
     {
         dirty = false;
@@ -264,6 +286,19 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         if (!IsActiveAndEnabled) return;
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var rootInverse);
         Gather(Transform, rootInverse);
+        StaticBatchSystem.Watch(World, this, materials, meshes);
+        meshesDue = true;
+    }
+
+    void EnsureMeshes()
+    {
+        if (!meshesDue) return;
+        meshesDue = false;
+        BuildMeshes();
+    }
+
+    void BuildMeshes()
+    {
         for (int i = 0; i < groups.Count; i++) groups[i].Reset();
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
@@ -363,7 +398,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (!g.HasFarDetail) g.FarMesh.Clear();
             g.FarMesh.MarkChanged();
         }
-        LocalBounds = bounds;
+        localBounds = bounds;
     }
 
     /// <summary>Marks the members with a far box that stand behind another of the same mesh, on the same line along its depth axis.</summary>
@@ -580,8 +615,73 @@ public sealed class StaticBatchSystem : IFrameSystem
         return s;
     }
 
+    // The shared materials and meshes the batches were built from, each once, with the version
+    // seen last and the batches built from it: a frame looks at each of them once, and only the
+    // batches of one that changed look at their own (hundreds of batches share a few dozen).
+    sealed class Watched
+    {
+        public int Version;
+        public readonly List<StaticBatch> Batches = new();
+    }
+
+    readonly Dictionary<object, Watched> watched = new(ReferenceEqualityComparer.Instance);
+    readonly List<(object Shared, Watched Entry)> watchList = new();
+
+    internal static void Watch(World world, StaticBatch batch, List<(Material Material, int Version)> materials, List<(MeshData Mesh, int Version)> meshes)
+    {
+        var s = Ensure(world);
+        foreach (var (m, v) in materials) s.Add(m, v, batch);
+        foreach (var (m, v) in meshes) s.Add(m, v, batch);
+    }
+
+    internal static void Unwatch(World world, StaticBatch batch, List<(Material Material, int Version)> materials, List<(MeshData Mesh, int Version)> meshes)
+    {
+        if (world.GetService<StaticBatchSystem>() is not { } s) return;
+        foreach (var (m, _) in materials) s.Drop(m, batch);
+        foreach (var (m, _) in meshes) s.Drop(m, batch);
+    }
+
+    void Add(object shared, int version, StaticBatch batch)
+    {
+        if (!watched.TryGetValue(shared, out var entry))
+        {
+            entry = new Watched { Version = version };
+            watched[shared] = entry;
+            watchList.Add((shared, entry));
+        }
+        // built from an older version than the one seen: it looks at its own at the next frame
+        if (entry.Version != version) batch.sharedMayHaveChanged = true;
+        entry.Batches.Add(batch);
+    }
+
+    void Drop(object shared, StaticBatch batch)
+    {
+        if (watched.TryGetValue(shared, out var entry)) entry.Batches.Remove(batch);
+    }
+
+    static int VersionOf(object shared) => shared is Material m ? m.Version : ((MeshData)shared).Version;
+
+    void LookAtShared()
+    {
+        for (int i = watchList.Count - 1; i >= 0; i--)
+        {
+            var (shared, entry) = watchList[i];
+            if (entry.Batches.Count == 0)
+            {
+                watched.Remove(shared);
+                watchList.RemoveAt(i);
+                continue;
+            }
+            int version = VersionOf(shared);
+            if (version == entry.Version) continue;
+            entry.Version = version;
+            for (int k = 0; k < entry.Batches.Count; k++) entry.Batches[k].sharedMayHaveChanged = true;
+        }
+    }
+
     public void Run(World w)
     {
+        LookAtShared();
         var batches = Renderer.Registry(w).Batches;
         for (int i = 0; i < batches.Count; i++) batches[i].Refresh();
     }

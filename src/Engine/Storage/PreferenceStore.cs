@@ -36,6 +36,7 @@ public sealed class PreferenceStore : IDisposable
 
     readonly Lock gate = new();
     readonly Dictionary<string, Entry> cache;
+    readonly List<DamagedPreference> damaged;
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
     readonly SqliteParameter upsertKey, upsertKind, upsertValue;
@@ -44,10 +45,11 @@ public sealed class PreferenceStore : IDisposable
     byte[]? spare; // the array of a replaced byte value, never seen outside the store
     bool disposed;
 
-    PreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> entries)
+    PreferenceStore(string path, SqliteConnection connection, Dictionary<string, Entry> entries, List<DamagedPreference> damagedValues)
     {
         FilePath = path;
         cache = entries;
+        damaged = damagedValues;
         this.connection = connection;
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
@@ -107,13 +109,13 @@ public sealed class PreferenceStore : IDisposable
             var check = Scalar(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged ({check}). It was left as it is.", advice: DamagedAdvice);
-            var entries = LoadAll(connection, path);
+            var (entries, damagedValues) = LoadAll(connection, path);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new PreferenceStoreException(path, $"The preference store '{path}' cannot use a write-ahead log (journal mode is '{mode}').");
             Execute(connection, options.FullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            store = new PreferenceStore(path, connection, entries);
+            store = new PreferenceStore(path, connection, entries, damagedValues);
             return store;
         }
         catch (SqliteException e)
@@ -158,11 +160,16 @@ public sealed class PreferenceStore : IDisposable
         else connection.Dispose();
     }
 
-    static Dictionary<string, Entry> LoadAll(SqliteConnection connection, string path)
+    // Every value is read and checked. A value that cannot be read (an unknown kind, a missing value,
+    // a value stored as another kind than its row says) is left out of the cache and listed as
+    // damaged, so one bad flag does not cost the others; a file with no readable value at all and
+    // damaged ones is not a preference store of ours and is refused.
+    static (Dictionary<string, Entry>, List<DamagedPreference>) LoadAll(SqliteConnection connection, string path)
     {
         var cache = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var damaged = new List<DamagedPreference>();
         if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"), System.Globalization.CultureInfo.InvariantCulture) == 0)
-            return cache;
+            return (cache, damaged);
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
         SqliteDataReader reader;
@@ -176,22 +183,102 @@ public sealed class PreferenceStore : IDisposable
         {
             var key = reader.GetString(0);
             var kind = (Kind)reader.GetInt64(1);
-            bool isNull = reader.IsDBNull(2);
-            Entry entry = kind switch
+            object value = reader.GetValue(2);
+            Entry? entry = (kind, value) switch
             {
-                Kind.Int when !isNull => new Entry(kind, reader.GetInt64(2), null),
-                Kind.Float when !isNull => new Entry(kind, reader.GetInt64(2), null),
-                Kind.String when !isNull => new Entry(kind, 0, reader.GetString(2)),
-                Kind.Bytes => new Entry(kind, 0, isNull ? Array.Empty<byte>() : reader.GetValue(2) as byte[] ?? throw NotBytes(path, key, reader.GetDataTypeName(2))),
-                _ => throw new PreferenceStoreException(path, $"The preference store '{path}' is damaged: the value of key '{key}' has an unknown kind ({(long)kind}) or is missing.", advice: DamagedAdvice),
+                (Kind.Int or Kind.Float, long n) => new Entry(kind, n, null),
+                (Kind.String, string text) => new Entry(kind, 0, text),
+                (Kind.Bytes, byte[] bytes) => new Entry(kind, 0, bytes),
+                (Kind.Bytes, DBNull) => new Entry(kind, 0, Array.Empty<byte>()),
+                _ => null,
             };
-            cache[key] = entry;
+            if (entry is { } sound)
+            {
+                cache[key] = sound;
+                continue;
+            }
+
+            string problem = !Enum.IsDefined(kind) ? $"has an unknown kind ({(long)kind})"
+                : value is DBNull ? "is missing"
+                : $"should be {KindName(kind)} but is stored as {reader.GetDataTypeName(2).ToLowerInvariant()}";
+            damaged.Add(new DamagedPreference(key, $"The preference store '{path}' is damaged: the value of key '{key}' {problem}.", Raw(value)));
         }
-        return cache;
+        if (cache.Count == 0 && damaged.Count > 0)
+            throw new PreferenceStoreException(path, damaged[0].Problem + " It was left as it is.", advice: DamagedAdvice);
+        return (cache, damaged);
     }
 
-    static PreferenceStoreException NotBytes(string path, string key, string stored)
-        => new(path, $"The preference store '{path}' is damaged: the value of key '{key}' should be bytes but is stored as {stored.ToLowerInvariant()}. It was left as it is.", advice: DamagedAdvice);
+    static string KindName(Kind kind) => kind switch { Kind.Int => "an integer", Kind.Float => "a float", Kind.String => "a text", _ => "bytes" };
+
+    static byte[] Raw(object value) => value switch
+    {
+        byte[] bytes => bytes,
+        string text => System.Text.Encoding.UTF8.GetBytes(text),
+        long n => BitConverter.GetBytes(n),
+        double d => BitConverter.GetBytes(d),
+        _ => [],
+    };
+
+    /// <summary>The values found damaged when the store opened and not set aside since.</summary>
+    public IReadOnlyList<DamagedPreference> Damaged { get { lock (gate) return damaged.ToArray(); } }
+
+    /// <summary>The kind of the value under the key ("int", "float", "string" or "bytes"); null when the key is missing or damaged.</summary>
+    public string? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            return cache.TryGetValue(key, out var e) ? e.Kind switch { Kind.Int => "int", Kind.Float => "float", Kind.String => "string", _ => "bytes" } : null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the value under <paramref name="key"/> as it is stored, as bytes under
+    /// <paramref name="backupKey"/>, and removes it from the key, in one transaction: the key then reads
+    /// as missing. Works on a damaged value and on a readable one alike; nothing when the key has neither.
+    /// </summary>
+    public void SetAside(string key, string backupKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(backupKey);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            int at = damaged.FindIndex(d => d.Key == key);
+            byte[]? raw = at >= 0 ? damaged[at].Raw
+                : cache.TryGetValue(key, out var e) ? e.Kind switch
+                {
+                    Kind.Int or Kind.Float => BitConverter.GetBytes(e.Number),
+                    Kind.String => System.Text.Encoding.UTF8.GetBytes((string)e.Ref!),
+                    _ => ((byte[])e.Ref!).ToArray(),
+                }
+                : null;
+            if (raw is null) return;
+            using var transaction = connection.BeginTransaction();
+            using (var keep = connection.CreateCommand())
+            {
+                keep.Transaction = transaction;
+                keep.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+                keep.Parameters.AddWithValue("$key", backupKey);
+                keep.Parameters.AddWithValue("$kind", (long)Kind.Bytes);
+                keep.Parameters.Add("$value", SqliteType.Blob).Value = raw;
+                Run(keep, "written");
+            }
+            using (var drop = connection.CreateCommand())
+            {
+                drop.Transaction = transaction;
+                drop.CommandText = "DELETE FROM prefs WHERE key = $key";
+                drop.Parameters.AddWithValue("$key", key);
+                Run(drop, "written");
+            }
+            try { transaction.Commit(); }
+            catch (SqliteException ex) { throw Describe(FilePath, ex, "written"); }
+            cache[backupKey] = new Entry(Kind.Bytes, 0, raw);
+            cache.Remove(key);
+            if (at >= 0) damaged.RemoveAt(at);
+        }
+    }
 
     // ---- reads ----
 
@@ -379,7 +466,7 @@ public sealed class PreferenceStore : IDisposable
 
     const string ReadOnlyAdvice = "Make the file and its folder writable (or choose another data folder with --data-dir), then start the game again.";
 
-    const string DamagedAdvice = "Move the file out of the data folder to start with empty preferences (keep it if you want to recover it), then start the game again.";
+    public const string DamagedAdvice = "Move the file out of the data folder to start with empty preferences (keep it if you want to recover it), then start the game again.";
 
     static void Execute(SqliteConnection c, string sql)
     {
@@ -423,3 +510,6 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 }
+
+/// <summary>A value the store could not read when it opened: its key, what is wrong (naming the file) and its stored bytes.</summary>
+public sealed record DamagedPreference(string Key, string Problem, byte[] Raw);

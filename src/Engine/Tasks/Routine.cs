@@ -54,9 +54,6 @@ public sealed class WaitForEndOfFrame : YieldInstruction
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
-/// <summary>Resumes at the next fixed step.</summary>
-public sealed class WaitForFixedUpdate : YieldInstruction { }
-
 /// <summary>A wait that lasts while <see cref="KeepWaiting"/> is true (asked once per frame).</summary>
 public abstract class CustomYieldInstruction : IEnumerator
 {

@@ -12,10 +12,16 @@ public sealed class TestWorld : IDisposable
     readonly HeadlessHost host;
     World.Scope scope;
     bool entered;
+    readonly bool keepData;
 
-    public TestWorld(int seed = 12345, float step = 1f / 60f, int width = 1920, int height = 1080)
+    /// <param name="dataDirectory">
+    /// A data folder that outlives the world (a second world in it is a restart); when none is
+    /// given the world gets a temp folder of its own, removed when it is disposed.
+    /// </param>
+    public TestWorld(int seed = 12345, float step = 1f / 60f, int width = 1920, int height = 1080, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "vellumark-test-" + Guid.NewGuid().ToString("N"));
+        keepData = dataDirectory is not null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vellumark-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         World = new World(seed, new WorldOptions { ScreenWidth = width, ScreenHeight = height, DataDirectory = DataDirectory });
         host = new HeadlessHost(World, step);
@@ -77,6 +83,34 @@ public sealed class TestWorld : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Presses and releases the keys one after another between two frames, as fast typing does:
+    /// the next frame gets them all, in order, each with the character it types.
+    /// </summary>
+    public void PressTogether(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            Raw.Press(key, Printed(key));
+            Raw.KeysReleased[(int)key] = true;
+        }
+
+        RunFrame();
+    }
+
+    /// <summary>The character a key types on a plain keyboard, or <c>'\0'</c>.</summary>
+    public static char Printed(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => (char)('a' + (key - Key.A)),
+        >= Key.Alpha0 and <= Key.Alpha9 => (char)('0' + (key - Key.Alpha0)),
+        >= Key.Keypad0 and <= Key.Keypad9 => (char)('0' + (key - Key.Keypad0)),
+        Key.Period or Key.KeypadPeriod => '.',
+        Key.Minus or Key.KeypadMinus => '-',
+        Key.Equals => '=',
+        Key.Space => ' ',
+        _ => '\0',
+    };
+
     public void Hold(Key key, bool held = true) => Raw.KeysHeld[(int)key] = held;
 
     public void MovePointer(Vector2 position) => Raw.PointerPosition = position;
@@ -118,6 +152,7 @@ public sealed class TestWorld : IDisposable
     {
         if (entered) { scope.Dispose(); entered = false; }
         World.Dispose();
+        if (keepData) return;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -130,6 +130,31 @@ public sealed class Canvas : UIBehaviour
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>
+    /// The screen points of a world-space element's corners, and whether all of them are in front
+    /// of the camera (the camera's matrices worked out once for the four).
+    /// </summary>
+    internal bool CornersToScreen(ReadOnlySpan<Vector3> corners, Span<Vector2> quad)
+    {
+        var cam = ViewCamera;
+        if (renderMode != RenderMode.WorldSpace || cam is null)
+        {
+            for (int i = 0; i < corners.Length; i++) quad[i] = new Vector2(corners[i].X, corners[i].Y);
+            return true;
+        }
+
+        Span<Vector3> screen = stackalloc Vector3[4];
+        cam.WorldToScreenPoints(corners, screen[..corners.Length]);
+        bool inFront = true;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            quad[i] = new Vector2(screen[i].X, screen[i].Y);
+            inFront &= screen[i].Z > cam.NearClip;
+        }
+
+        return inFront;
+    }
+
     /// <summary>Whether a world point of this world-space canvas is in front of its camera.</summary>
     internal bool InFront(Vector3 world)
     {

@@ -85,12 +85,17 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         if (focused || !IsInteractable()) return;
         Select();
         if (!focused) Focus();
+        untouched = true;
     }
+
+    /// <summary>Focused by code and not yet edited or pressed on: a press keeps the whole text selected, as a focusing press does.</summary>
+    [NonSerialized] bool untouched;
 
     public void DeactivateInputField()
     {
         if (!focused) return;
         focused = false;
+        untouched = false;
         anchor = caret;
         UpdateCaretGraphics();
         OnEndEdit.Invoke(text);
@@ -125,7 +130,8 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
 
     public override void OnPointerDown(PointerEventData eventData)
     {
-        bool wasFocused = focused;
+        bool wasFocused = focused && !untouched;
+        untouched = false;
         base.OnPointerDown(eventData);
         if (wasFocused && focused) PlaceCaret(eventData.Position, extend: false);
     }
@@ -165,33 +171,68 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         UpdateCaretGraphics();
     }
 
+    /// <summary>
+    /// Applies the frame's key presses in the order they came (a character typed, Backspace, then
+    /// another character, all in one frame, edit as they would one frame apart); Enter or Esc ends
+    /// the edit there. A held editing key repeats.
+    /// </summary>
     void ProcessKeys()
     {
         var input = World.Input;
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Escape))
+        var presses = input.Presses;
+        if (presses.Count > 0) untouched = false;
+        for (int i = 0; i < presses.Count; i++)
         {
-            SetText(original, text != original);
-            DeactivateEditing();
-            return;
+            var press = presses[i];
+            switch (press.Key)
+            {
+                case Key.Escape:
+                    SetText(original, text != original);
+                    DeactivateEditing();
+                    return;
+                case Key.Enter or Key.KeypadEnter:
+                    OnSubmitted.Invoke(text);
+                    DeactivateEditing();
+                    return;
+                case Key.A when ctrl:
+                    anchor = 0;
+                    caret = text.Length;
+                    continue;
+                case Key.Home:
+                    Move(0, shift);
+                    continue;
+                case Key.End:
+                    Move(text.Length, shift);
+                    continue;
+                case Key.Backspace or Key.Delete or Key.Left or Key.Right:
+                    repeatKey = press.Key;
+                    repeatAt = Now + 0.45f;
+                    Edit(press.Key, shift);
+                    continue;
+            }
+
+            if (press.Char != '\0' && !ReadOnly && !ctrl) Append(press.Char);
         }
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
+
+        // a held editing key repeats
+        if (repeatKey != Key.None && !input.GetKeyDown(repeatKey) && input.GetKey(repeatKey) && Now >= repeatAt)
         {
-            OnSubmitted.Invoke(text);
-            DeactivateEditing();
-            return;
+            repeatAt = Now + 0.05f;
+            Edit(repeatKey, shift);
         }
-        if (ctrl && input.GetKeyDown(Key.A)) { anchor = 0; caret = text.Length; }
-        if (Pressed(input, Key.Backspace)) { if (!ReadOnly) DeleteBack(); }
-        if (Pressed(input, Key.Delete)) { if (!ReadOnly) DeleteForward(); }
-        if (Pressed(input, Key.Left)) Move(HasSelection && !shift ? Math.Min(caret, anchor) : caret - 1, shift);
-        if (Pressed(input, Key.Right)) Move(HasSelection && !shift ? Math.Max(caret, anchor) : caret + 1, shift);
-        if (input.GetKeyDown(Key.Home)) Move(0, shift);
-        if (input.GetKeyDown(Key.End)) Move(text.Length, shift);
-        var typed = input.TypedText;
-        if (!ReadOnly && !ctrl)
-            for (int i = 0; i < typed.Length; i++) Append(typed[i]);
+    }
+
+    void Edit(Key key, bool shift)
+    {
+        switch (key)
+        {
+            case Key.Backspace: if (!ReadOnly) DeleteBack(); break;
+            case Key.Delete: if (!ReadOnly) DeleteForward(); break;
+            case Key.Left: Move(HasSelection && !shift ? Math.Min(caret, anchor) : caret - 1, shift); break;
+            case Key.Right: Move(HasSelection && !shift ? Math.Max(caret, anchor) : caret + 1, shift); break;
+        }
     }
 
     void DeactivateEditing()
@@ -199,14 +240,6 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IDra
         var events = UISystem.For(World).Events;
         if (ReferenceEquals(events.CurrentSelectedGameObject, GameObject)) events.SetSelectedGameObject(null);
         else DeactivateInputField();
-    }
-
-    /// <summary>A key counts on the frame it goes down, then repeats while held.</summary>
-    bool Pressed(InputState input, Key key)
-    {
-        if (input.GetKeyDown(key)) { repeatKey = key; repeatAt = Now + 0.45f; return true; }
-        if (repeatKey == key && input.GetKey(key) && Now >= repeatAt) { repeatAt = Now + 0.05f; return true; }
-        return false;
     }
 
     void Move(int to, bool extend)

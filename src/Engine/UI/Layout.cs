@@ -163,13 +163,3 @@ internal static class LayoutCalls
 
     static bool Live(Component c) => c is not Behaviour b || b.IsActiveAndEnabled;
 }
-
-/// <summary>Runs layout at once for code that needs the sizes before the frame's pass.</summary>
-public static class LayoutRebuilder
-{
-    /// <summary>Lays out the whole UI of the element's world now.</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform rect) => UISystem.For(rect.World).LayoutNow();
-
-    /// <summary>Layout runs every frame; this only records that something changed.</summary>
-    public static void MarkLayoutForRebuild(RectTransform rect) => UISystem.MarkDirty(rect);
-}

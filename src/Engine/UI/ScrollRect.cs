@@ -75,6 +75,18 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         velocity = Vector2.Zero;
     }
 
+    /// <summary>Whether a descendant of the content stands wholly inside the viewport along the scrolled axes.</summary>
+    public bool InView(RectTransform target)
+    {
+        if (Content is null || target is null) return false;
+        UpdateBounds();
+        var t = BoundsInView(target);
+        const float slack = 0.5f;
+        bool across = !Horizontal || (t.XMin >= viewBounds.XMin - slack && t.XMax <= viewBounds.XMax + slack);
+        bool along = !Vertical || (t.YMin >= viewBounds.YMin - slack && t.YMax <= viewBounds.YMax + slack);
+        return across && along;
+    }
+
     /// <summary>Moves the content so that a descendant of it is inside the viewport (centred when asked).</summary>
     public void ScrollTo(RectTransform target, bool center = false)
     {

@@ -67,6 +67,24 @@ public sealed class UISystem
     /// <summary>Canvases that are alive, in the order they were made.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>
+    /// While set, the world-space canvases (marks and bubbles over things in the scene) are neither
+    /// drawn nor hit: a view drawn over the scene by another camera would have them over it, since
+    /// the interface is drawn after the scene.
+    /// </summary>
+    public bool WorldSpaceHidden
+    {
+        get => worldSpaceHidden;
+        set
+        {
+            if (worldSpaceHidden == value) return;
+            worldSpaceHidden = value;
+            MarkDirty(world);
+        }
+    }
+
+    bool worldSpaceHidden;
+
     internal static void MarkDirty(RectTransform rect)
     {
         var go = rect.GameObject;
@@ -252,9 +270,9 @@ public sealed class UISystem
         var root = n.RootCanvas;
         if (root.RenderMode == RenderMode.WorldSpace)
         {
-            n.Visible = root.InFront(c0) && root.InFront(c1) && root.InFront(c2) && root.InFront(c3);
-            quad[0] = root.WorldToScreen(c0); quad[1] = root.WorldToScreen(c1);
-            quad[2] = root.WorldToScreen(c2); quad[3] = root.WorldToScreen(c3);
+            ReadOnlySpan<Vector3> corners = [c0, c1, c2, c3];
+            bool inFront = root.CornersToScreen(corners, quad);
+            n.Visible = !worldSpaceHidden && inFront;
         }
         else
         {

@@ -115,8 +115,7 @@ public class VirtualGridView : UIBehaviour
     /// <summary>The offset at which the item's row stands at the alignment (0 top, 0.5 middle, 1 bottom of the view).</summary>
     public float OffsetOf(int index, float alignment)
     {
-        int row = Columns == 0 ? 0 : Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) / Columns;
-        float rowTop = paddingTop + row * (CellSize.Y + spacingY);
+        float rowTop = RowTop(Math.Clamp(index, 0, Math.Max(0, itemCount - 1)));
         float target = rowTop - alignment * (ViewSize.Y - CellSize.Y);
         return Math.Clamp(target, 0f, MaxOffset);
     }
@@ -145,6 +144,35 @@ public class VirtualGridView : UIBehaviour
 
     /// <summary>Puts the item's row at the alignment at once.</summary>
     public void JumpTo(int index, float alignment) => ScrollTo(index, 0f, Ease.Linear, alignment);
+
+    /// <summary>Whether the item's row stands wholly inside the view (no item: false).</summary>
+    public bool InView(int index)
+    {
+        if (index < 0 || index >= itemCount) return false;
+        Layout();
+        float top = RowTop(index), offset = animating ? animTo : Offset;
+        return top >= offset - 0.5f && top + CellSize.Y <= offset + ViewSize.Y + 0.5f;
+    }
+
+    /// <summary>
+    /// Scrolls at once by the least that brings the item's row wholly into the view, with half the
+    /// spacing beside it (the padding at the first and the last row), so a mark reaching into the
+    /// spacing shows whole; a row in view leaves the offset as it is.
+    /// </summary>
+    public void Reveal(int index)
+    {
+        if (index < 0 || index >= itemCount || InView(index)) return;
+        float top = RowTop(index), offset = animating ? animTo : Offset;
+        int row = index / Columns;
+        float target = top < offset
+            ? (row == 0 ? 0f : top - spacingY / 2f)
+            : top + CellSize.Y + (row == Rows - 1 ? paddingBottom : spacingY / 2f) - ViewSize.Y;
+        animating = false;
+        Offset = target;
+        UpdateCells();
+    }
+
+    float RowTop(int index) => paddingTop + (index / Columns) * (CellSize.Y + spacingY);
 
     protected internal override void LateUpdate()
     {

@@ -14,6 +14,7 @@ public sealed record WebSettings : IConfigValidatable
     public int TimeSourceTimeoutMs { get; init; } = 5000;
 
     /// <summary>Endpoints the connectivity check probes, in order.</summary>
+    [Config.NotEmpty, Config.EachNotEmpty]
     public IReadOnlyList<string> ConnectivityProbeUrls { get; init; } = [];
 
     [Range(1, 600_000)]

@@ -44,7 +44,11 @@ public class ActivityOpenCard : Activity
         AddLifecycleEvent(presenter, 1);
     }
 
-    /// <summary>A press of the key is the button's tap (the window's keys press it); holding the key repeats it as holding the button does.</summary>
+    /// <summary>
+    /// A press of the key is the button's tap (the window's keys press it); holding the key repeats
+    /// it as holding the button does. While the tutorial keeps the button hidden, the key still
+    /// flicks the cards, pressed or held, at the button's pace.
+    /// </summary>
     protected override void Update()
     {
         if (View.BtnHoldToOpen is not { } hold)
@@ -53,13 +57,58 @@ public class ActivityOpenCard : Activity
         }
 
         Key key = Controls.OpenCards.Key;
-        if (Input.GetKeyDown(key) && hold.GameObject.ActiveInHierarchy && !IsCovered)
+        if (!hold.GameObject.ActiveInHierarchy)
+        {
+            FlickWithoutTheButton(hold, key);
+            return;
+        }
+
+        keyHeldFor = -1f;
+        if (Input.GetKeyDown(key) && !IsCovered)
         {
             hold.OnPointerDown(null!);
         }
         else if (Input.GetKeyUp(key) && !Input.GetMouseButton(MouseButton.Left))
         {
             hold.onHove = false;
+        }
+    }
+
+    /// <summary>How long the key has been held with the button hidden; below 0 while it is not.</summary>
+    [NonSerialized]
+    private float keyHeldFor = -1f;
+
+    [NonSerialized]
+    private float sinceRepeat;
+
+    private void FlickWithoutTheButton(UIButtonHold hold, Key key)
+    {
+        bool revealing = presenter is { } p && p.Model.CurState.Value == OpenCardState.OpenCard && ActivityOpenCardContext.Events.IsLockHoldButton;
+        if (!revealing || IsCovered || UITutorial.HoldsKeys(World) || !Input.GetKey(key))
+        {
+            keyHeldFor = -1f;
+            return;
+        }
+
+        if (Input.GetKeyDown(key) || keyHeldFor < 0f)
+        {
+            keyHeldFor = 0f;
+            sinceRepeat = 0f;
+            presenter!.OpenCard();
+            return;
+        }
+
+        keyHeldFor += Time.DeltaTime;
+        if (keyHeldFor < hold.timeHoveSetting)
+        {
+            return;
+        }
+
+        sinceRepeat += Time.DeltaTime;
+        if (sinceRepeat >= hold.timeReChooseSetting)
+        {
+            sinceRepeat = 0f;
+            presenter!.OpenCard();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 
 namespace Vellumark.CardPlay;
 
@@ -8,6 +9,7 @@ public sealed class CardDualEventConfig
     public CardDuelEventID ID { get; init; } = CardDuelEventID.None;
 
     /// <summary>Shown on the event list, the info modal and the progress panel; copied into the reward.</summary>
+    [Required]
     public string Name { get; init; } = string.Empty;
 
     /// <summary>The store level at which the event unlocks.</summary>
@@ -27,18 +29,18 @@ public sealed class CardDualEventConfig
     public int TicketAmount { get; init; }
 
     /// <summary>The base ticket price, multiplied by the chosen rate.</summary>
-    [Range(0.01f, float.MaxValue)]
+    [Range(0.01, ConfigBounds.Money)]
     public float TickerPrice { get; init; }
 
     /// <summary>Seconds the event cools down after it ends.</summary>
-    [Range(0f, float.MaxValue)]
+    [Range(0.0, ConfigBounds.Seconds)]
     public float CoolDown { get; init; }
 
     /// <summary>The length of one event duel, and the length while the event is boosted.</summary>
-    [Range(0.01f, float.MaxValue)]
+    [Range(0.01, ConfigBounds.Seconds)]
     public float MatchTime { get; init; }
 
-    [Range(0.01f, float.MaxValue)]
+    [Range(0.01, ConfigBounds.Seconds)]
     public float MatchTimeBoost { get; init; }
 
     /// <summary>Energy prices of a boost, of skipping the cooldown and of doubling the reward.</summary>

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
@@ -22,15 +23,20 @@ public sealed class CardDuelEventGlobalConfig : IConfigValidatable
     /// <summary>The spreadsheet tab the rows came from; not read while the game runs.</summary>
     public SheetSource? configSheetDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<CardDualEventConfig> EventConfigs { get; init; } = [];
 
+    [Range(0.0, ConfigBounds.Factor)]
     public float MinTickerPriceRate { get; init; } = 1f;
 
+    [Range(0.0, ConfigBounds.Factor)]
     public float MaxTickerPriceRate { get; init; } = 1f;
 
+    [Range(0.0, ConfigBounds.Factor)]
     public float TickerPriceRateIncrease { get; init; } = 0.1f;
 
     /// <summary>Part of the asset; nothing reads it.</summary>
+    [Range(0.0, ConfigBounds.Factor)]
     public float StarTicketRateIncrease { get; init; }
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>.</summary>

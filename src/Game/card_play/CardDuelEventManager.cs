@@ -526,6 +526,11 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
 
     // ---- windows ----
 
+    // The list and the info modal hide the display once between them: from the list's opening
+    // (or the info's, opened alone) until the last of them closes; going back and forth between
+    // them keeps that one hide.
+    [NonSerialized] private bool windowsHideDisplay;
+
     /// <summary>Opens the event list; its choose and skip buttons come back here.</summary>
     public async Task OpenModalCardDuelEvent()
     {
@@ -534,10 +539,11 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
             return;
         }
 
+        HideDisplay();
         await modals.PushAsync(new ModalOptions(ModalCardDuelEvent.ResourcePath));
         ModalCardDuelEventContext.Events.onChooseEventAction = OpenModalCardDuelEventInfo;
         ModalCardDuelEventContext.Events.onSkipCooldownAction = SkipCooldown;
-        SetControl(false);
+        GiveDisplayBackUnlessOpen(modals);
     }
 
     /// <summary>Opens the event's info modal at the lowest rate.</summary>
@@ -545,16 +551,51 @@ public partial class CardDuelEventManager : Singleton<CardDuelEventManager>
     {
         if (GetEvent(id) is not { } e || ModalContainer.Find(NavigatorContent.ModalsLayer) is not { } modals)
         {
+            GiveDisplayBackUnlessOpen(ModalContainer.Find(NavigatorContent.ModalsLayer));
             return;
         }
 
         ResetTicketPrice(id);
-        SetControl(false);
+        HideDisplay();
         await modals.PushAsync(new ModalOptions(ModalCardDuelEventInfo.ResourcePath), new object[] { e });
         ModalCardDuelEventInfoContext.Events.IncreasePrice = IncreaseTicketPrice;
         ModalCardDuelEventInfoContext.Events.DecreasePrice = DecreaseTicketPrice;
         ModalCardDuelEventInfoContext.Events.StartEvent = StartEvent;
         ModalCardDuelEventInfoContext.Events.OnCancel = () => OpenModalCardDuelEvent().Forget();
+        GiveDisplayBackUnlessOpen(modals);
+    }
+
+    /// <summary>The duel windows take the display (and the player's control) once, however often they open one another.</summary>
+    internal void HideDisplay()
+    {
+        if (windowsHideDisplay)
+        {
+            return;
+        }
+
+        windowsHideDisplay = true;
+        PlayerEventManager.UIEvents.HideContent?.Invoke();
+    }
+
+    /// <summary>The last duel window has closed: the display and the control come back.</summary>
+    internal void GiveDisplayBack()
+    {
+        if (!windowsHideDisplay)
+        {
+            return;
+        }
+
+        windowsHideDisplay = false;
+        PlayerEventManager.UIEvents.ShowContent?.Invoke();
+    }
+
+    /// <summary>A push the layer refused (it was moving) opened nothing: the hide taken for it is given back.</summary>
+    private void GiveDisplayBackUnlessOpen(ModalContainer? modals)
+    {
+        if (modals is null || !modals.Modals.Any(m => m.View is ModalCardDuelEvent or ModalCardDuelEventInfo))
+        {
+            GiveDisplayBack();
+        }
     }
 
     internal static void SetControl(bool on)

@@ -20,12 +20,14 @@ public static class CardDuelEventTemplates
     private static readonly Color LockColor = new(0.45f, 0.42f, 0.4f);
     private static readonly Color StepColor = new(0.2f, 0.5f, 0.85f);
     private static readonly Color CloseColor = new(0.8f, 0.3f, 0.3f);
+    private static readonly Color ChosenColor = new(1f, 0.84f, 0.2f);
 
     // ---- the event list ----
 
     public static GameObject BuildList()
     {
         var (root, modal, group, keys) = Root<ModalCardDuelEvent>(ModalCardDuelEvent.ResourcePath);
+        modal.Keys = keys;
         ModalCardDuelEventContext.UIView view = modal.View;
         view.MainView = group;
         int rows = Math.Max(1, CardDuelEventGlobalConfig.Instance.EventConfigs.Count);
@@ -35,7 +37,7 @@ public static class CardDuelEventTemplates
         ((RectTransform)panel).AnchoredPosition = new Vector2(0, -90);
         float top = height / 2f;
         Label(panel, "Duel events", 50, TitleColor, new Vector2(-RowWidth / 2f + 220f, top - 50f), new Vector2(440, 70), "Title").Bold = true;
-        Label(panel, "Click an event to organise it", 28, BodyColor, new Vector2(60f, top - 50f), new Vector2(600, 60), "Hint");
+        Label(panel, "Up Down and Enter, or a click: organise an event", 28, BodyColor, new Vector2(60f, top - 50f), new Vector2(700, 60), "Hint");
         view.BtnClose = Button(keys, panel, "Close", Controls.Cancel, new Vector2(RowWidth / 2f - 120f, top - 50f), new Vector2(240, 66), CloseColor, "BtnClose");
         // the shade behind the panel closes the list too
         view.BtnClose1 = UIFactory.CreateButton(root.Transform, string.Empty, "BtnClose1", null, new Vector2(1920, 1080), new Color(0f, 0f, 0f, 0.01f));
@@ -55,6 +57,12 @@ public static class CardDuelEventTemplates
         var sprites = UISystem.For(parent.World).Sprites;
         RectTransform rect = UIFactory.CreateRect(parent, "UICardDuelEvent " + (index + 1), new Vector2(RowWidth, RowHeight));
         var row = rect.GameObject.AddComponent<UICardDuelEvent>();
+        // the chosen row stands in a bright frame, drawn behind its back
+        Image mark = UIFactory.CreateImage(rect, "chosenMark", sprites.RoundedRect, ChosenColor, new Vector2(RowWidth + 12f, RowHeight + 10f));
+        mark.Type = Image.ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        row.chosenMark = mark.GameObject;
         Image back = UIFactory.CreateImage(rect, "Back", null, RowBack, new Vector2(RowWidth, RowHeight));
         // the whole row is its choose button
         var choose = back.GameObject.AddComponent<Button>();

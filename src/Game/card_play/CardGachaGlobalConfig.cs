@@ -1,5 +1,7 @@
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using Vellumark.Cards;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Foundation;
@@ -29,9 +31,11 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     public SheetSource? googleSheetDefiner { get; init; }
 
     /// <summary>One row of odds per pack kind.</summary>
+    [NotEmpty]
     public IReadOnlyList<GachaConfig> PackGachaConfigs { get; init; } = [];
 
     /// <summary>The pack-expert tiers in ascending order of <see cref="CardRarityConfig.ActiveRequired"/>, the first at 0.</summary>
+    [NotEmpty]
     public IReadOnlyList<CardRarityConfig> GachaRarityConfig { get; init; } = [];
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>.</summary>
@@ -164,8 +168,10 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     {
         public PackType Pack { get; init; }
 
+        [NotEmpty]
         public IReadOnlyList<CharacterRarityConfig> CharacterRarityConfigs { get; init; } = [];
 
+        [NotEmpty]
         public IReadOnlyList<CardElementConfig> CardElementConfigs { get; init; } = [];
 
         /// <summary>A character-rarity or element rate as a table weight: × 100, rounded half to even.</summary>
@@ -176,6 +182,7 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     {
         public CharacterRarity Rarity { get; init; }
 
+        [Range(0.0, 1.0)]
         public float Rate { get; init; }
     }
 
@@ -183,6 +190,7 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     {
         public CardElement Element { get; init; }
 
+        [Range(0.0, 1.0)]
         public float Rate { get; init; }
     }
 
@@ -190,6 +198,7 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     {
         public CardRarity Rarity { get; init; }
 
+        [Range(0.0, 1.0)]
         public float Rate { get; init; }
     }
 
@@ -198,16 +207,21 @@ public sealed class CardGachaGlobalConfig : IConfigValidatable
     {
         private ChanceTable<CardRarity>? cardRarityChanceTable;
 
+        [Required]
         public string MasterName { get; init; } = string.Empty;
 
+        [Range(0, ConfigBounds.Level)]
         public int Level { get; init; }
 
+        [EachInRange(0.0, 1.0)]
         public Color Color { get; init; } = Color.White;
 
         public AmountRange Range { get; init; }
 
+        [Range(0, ConfigBounds.Count)]
         public int ActiveRequired { get; init; } = 10;
 
+        [NotEmpty]
         public IReadOnlyList<RateConfig> RateConfigs { get; init; } = [];
 
         /// <summary>An edition rate as a table weight: × 1000, cut toward zero.</summary>

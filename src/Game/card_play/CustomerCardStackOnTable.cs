@@ -103,15 +103,7 @@ public class CustomerCardStackOnTable : Behaviour
             return null;
         }
 
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
+        return c_standPos.FirstFree();
     }
 
     public bool Owns(StandPos standPos) => c_standPos.standPos.Contains(standPos);

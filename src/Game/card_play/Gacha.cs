@@ -36,6 +36,9 @@ public class Gacha : Behaviour
 
     public CardGachaGlobalConfig? gachaConfig;
 
+    /// <summary>A slot for another draw strategy; nothing sets or calls it.</summary>
+    public ICardGacha? cardGacha;
+
     /// <summary>Kind of the pack being drawn (the last drawn afterwards).</summary>
     public PackType CurPack { get; private set; }
 

@@ -43,6 +43,12 @@ public static class ModalCardDuelEventContext
         public Button? BtnClose;
         public Button? BtnClose1;
 
+        [NonSerialized]
+        private int chosen;
+
+        /// <summary>The row the keys have chosen, or none when no row is shown.</summary>
+        public UICardDuelEvent? ChosenRow => chosen < UICardDuelEvents.Count && UICardDuelEvents[chosen].GameObject.ActiveSelf ? UICardDuelEvents[chosen] : null;
+
         public void SetupUI(IReadOnlyList<CardDuelEvent> events, Action<CardDuelEventID> choose, Action<CardDuelEventID> skip)
         {
             for (int i = 0; i < UICardDuelEvents.Count; i++)
@@ -55,6 +61,31 @@ public static class ModalCardDuelEventContext
                     row.Setup(events[i], choose, skip);
                     row.SetStar(i + 1);
                 }
+            }
+
+            // the keys start on the first event that can be organised, else on the first row
+            int ready = UICardDuelEvents.FindIndex(r => r.GameObject.ActiveSelf && r.cardDuelEvent is { State.Value: CardDuelEvent.EventState.Ready } e && UICardDuelEvent.HasSeats(e));
+            chosen = Math.Max(0, ready);
+            ChooseRow(0);
+        }
+
+        /// <summary>Moves the chosen row by a step over the shown rows (and marks it); at either end it stays.</summary>
+        public void ChooseRow(int step)
+        {
+            int next = chosen + step;
+            while (step != 0 && next >= 0 && next < UICardDuelEvents.Count && !UICardDuelEvents[next].GameObject.ActiveSelf)
+            {
+                next += step;
+            }
+
+            if (next >= 0 && next < UICardDuelEvents.Count && UICardDuelEvents[next].GameObject.ActiveSelf)
+            {
+                chosen = next;
+            }
+
+            for (int i = 0; i < UICardDuelEvents.Count; i++)
+            {
+                UICardDuelEvents[i].SetChosen(i == chosen);
             }
         }
     }
@@ -91,7 +122,6 @@ public static class ModalCardDuelEventContext
             }
 
             View.OpenAnimation?.Play();
-            PlayerEventManager.UIEvents.HideContent?.Invoke();
             return Task.CompletedTask;
         }
 
@@ -113,6 +143,10 @@ public static class ModalCardDuelEventContext
             {
                 await choose(id);
             }
+            else
+            {
+                CardDuelEventManager.Instance.GiveDisplayBack();
+            }
         }
 
         public void OnSkipCooldownEvent(CardDuelEventID id) => Events.onSkipCooldownAction?.Invoke(id);
@@ -120,7 +154,7 @@ public static class ModalCardDuelEventContext
         public async Task OnClose()
         {
             await CloseView();
-            PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            CardDuelEventManager.Instance.GiveDisplayBack();
         }
 
         private async Task CloseView()

@@ -205,7 +205,7 @@ public static class ModalCardDuelEventInfoContext
         public async Task Close()
         {
             await PopView();
-            PlayerEventManager.UIEvents.ShowContent?.Invoke();
+            CardDuelEventManager.Instance.GiveDisplayBack();
         }
 
         /// <summary>Back to the event list; the gameplay screen's content stays hidden in between.</summary>

@@ -10,6 +10,9 @@ namespace Vellumark.CardPlay;
 public class UICardDuelEvent : Behaviour
 {
     public const string ReadyText = "Event can be organized";
+
+    /// <summary>A ready event the store lacks the duel seats for: the seats it needs and those placed.</summary>
+    public const string SeatsText = "Needs {0} duel seats, {1} placed";
     public const string NotReadyText = "Event is not ready";
     public const string RunningText = "Event in progress\n";
     public const string CooldownText = "Cooldown in\n";
@@ -27,6 +30,9 @@ public class UICardDuelEvent : Behaviour
     public TextLabel? textEventName, textDuration, textLevelRequire, textSkipCooldownPrice;
     public Button? buttonChoose, buttonSkipCooldown;
     public GameObject? lockObject, unlockObject;
+
+    /// <summary>The mark of the row the keys have chosen.</summary>
+    public GameObject? chosenMark;
     public bool isLocked;
 
     [NonSerialized]
@@ -98,7 +104,29 @@ public class UICardDuelEvent : Behaviour
         if (cardDuelEvent is { } e)
         {
             SetText(textLevelRequire, string.Format(CultureInfo.InvariantCulture, " Level Require: {0}", e.Config.LevelRequire));
+            if (e.State.Value == CardDuelEvent.EventState.Ready)
+            {
+                ShowReady(e);
+            }
         }
+    }
+
+    public void SetChosen(bool chosen) => chosenMark?.SetActive(chosen);
+
+    /// <summary>Whether the store has the duel seats the event needs.</summary>
+    public static bool HasSeats(CardDuelEvent e) => CardDuelEventManager.Instance.TableAmount.Value >= e.Config.TableRequire;
+
+    // ready: "can be organized" with the seats, else how many it needs
+    private void ShowReady(CardDuelEvent e)
+    {
+        bool seats = HasSeats(e);
+        if (imageFrame is not null)
+        {
+            imageFrame.Color = colorEventState[seats ? 0 : 3];
+        }
+
+        SetText(textDuration, seats ? ReadyText
+            : string.Format(CultureInfo.InvariantCulture, SeatsText, e.Config.TableRequire, CardDuelEventManager.Instance.TableAmount.Value));
     }
 
     public void OnChoose()
@@ -151,6 +179,11 @@ public class UICardDuelEvent : Behaviour
         }
 
         SetText(textDuration, text);
+        if (state == CardDuelEvent.EventState.Ready && cardDuelEvent is { } ready)
+        {
+            ShowReady(ready);
+        }
+
         if (isLocked)
         {
             OnTableCountChange();

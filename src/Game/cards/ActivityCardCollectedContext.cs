@@ -147,6 +147,7 @@ public static class ActivityCardCollectedContext
             subscriptions.Add(Model.CurPage.ReactiveProperty.Subscribe(OnChangePage));
             PlayerEventManager.UIEvents.HideContent?.Invoke();
             ActivityResourceContext.Events.HideContent?.Invoke();
+            TutorialBar()?.StandOverAlbum(true);
             Events.TutCloseCollection = () => View.BtnClose?.Press();
             Events.TutPickCardInHand = () => View.BtnSellCard?.Press();
         }
@@ -157,6 +158,7 @@ public static class ActivityCardCollectedContext
         {
             Events.TutCloseCollection = null;
             Events.TutPickCardInHand = null;
+            TutorialBar()?.StandOverAlbum(false);
             View.BtnClose?.OnClick.RemoveListener(OnClickClose);
             View.BtnCarryOnHand?.OnClick.RemoveListener(CarryCardOnHand);
             View.BtnCloseCardShow?.OnClick.RemoveListener(CloseCardShow);
@@ -252,12 +254,18 @@ public static class ActivityCardCollectedContext
             return true;
         }
 
+        /// <summary>The tutorial's message bar, which stands above the book while the album is up.</summary>
+        private static UITutorialMessage? TutorialBar() => ScreenPlayerFunctionContext.Events.GetTutorialMessage?.Invoke();
+
         public void ShowHint(string text)
         {
             if (View.PanelHint is not { } panel)
             {
                 return;
             }
+
+            // the hint stands where the tutorial's bar does while the album is up
+            TutorialBar()?.StepAside(true);
 
             panel.GameObject.SetActive(true);
             panel.Alpha = 1f;
@@ -281,7 +289,11 @@ public static class ActivityCardCollectedContext
             hintFade = Tween.To(() => panel.Alpha, a => panel.Alpha = a, 0f, HintFadeSeconds)
                 .SetDelay(delay)
                 .SetEase(Ease.BackEaseIn)
-                .OnComplete(() => panel.GameObject.SetActive(false));
+                .OnComplete(() =>
+                {
+                    panel.GameObject.SetActive(false);
+                    TutorialBar()?.StepAside(false);
+                });
         }
 
         public void CloseCardShow()
@@ -306,6 +318,7 @@ public static class ActivityCardCollectedContext
             }
 
             Events.OnClose?.Invoke();
+            TutorialBar()?.StandOverAlbum(false);
             // The display's hides are counted: one undoes the hide of whoever opened the album (its
             // button, the main quest's go-to), the other the overlay's own.
             PlayerEventManager.UIEvents.ShowContent?.Invoke();

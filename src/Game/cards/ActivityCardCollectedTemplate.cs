@@ -41,7 +41,8 @@ public static class ActivityCardCollectedTemplate
         Anchor(sort.RectTransform, new Vector2(0f, 0f), new Vector2(40f, 40f));
         view.SortDropdown = sort;
         view.BtnSortAlbum = Button(keys, root.Transform, "Sort", Controls.AlbumSort, Vector2.Zero, new Vector2(260f, 90f), SecondaryColor, "BtnSortAlbum");
-        Anchor(view.BtnSortAlbum.RectTransform, new Vector2(0f, 0f), new Vector2(480f, 40f));
+        // over the order's drop-down, so the bottom edge's middle stays free for a banner strip
+        Anchor(view.BtnSortAlbum.RectTransform, new Vector2(0f, 0f), new Vector2(40f, 150f));
         view.BtnClose = Button(keys, root.Transform, "Close", Controls.AlbumClose, Vector2.Zero, new Vector2(300f, 90f), SecondaryColor, "BtnClose");
         Anchor(view.BtnClose.RectTransform, new Vector2(1f, 0f), new Vector2(-40f, 40f));
 
@@ -55,11 +56,18 @@ public static class ActivityCardCollectedTemplate
         view.CardValue.RichText = true;
 
         view.BtnCloseCardShow = Button(keys, root.Transform, "Put back", Controls.AlbumPutBack, Vector2.Zero, new Vector2(300f, 90f), SecondaryColor, "BtnCloseCardShow");
-        Anchor(view.BtnCloseCardShow.RectTransform, new Vector2(1f, 0f), new Vector2(-700f, 40f));
+        // a card up close: its three buttons stand in a column on the right, under the card's panel
+        Anchor(view.BtnCloseCardShow.RectTransform, new Vector2(1f, 0f), new Vector2(-40f, 260f));
         view.BtnCarryOnHand = Button(keys, root.Transform, "Carry", Controls.AlbumCarry, Vector2.Zero, new Vector2(300f, 90f), ConfirmColor, "BtnCarryOnHand");
-        Anchor(view.BtnCarryOnHand.RectTransform, new Vector2(1f, 0f), new Vector2(-370f, 40f));
+        Anchor(view.BtnCarryOnHand.RectTransform, new Vector2(1f, 0f), new Vector2(-40f, 150f));
         view.BtnSellCard = Button(keys, root.Transform, "Sell", Controls.AlbumSell, Vector2.Zero, new Vector2(300f, 90f), ConfirmColor, "BtnSellCard");
         Anchor(view.BtnSellCard.RectTransform, new Vector2(1f, 0f), new Vector2(-40f, 40f));
+
+        // the bottom row stands above a banner strip along the bottom edge while one shows
+        foreach (Component bottom in new Component[] { sort, view.BtnSortAlbum, view.BtnClose, view.BtnCloseCardShow, view.BtnCarryOnHand, view.BtnSellCard })
+        {
+            bottom.GameObject.AddComponent<Hud.StayAboveBottomBanner>();
+        }
 
         Image hint = UIFactory.CreatePanel(root.Transform, "PanelHint", PlateColor, new Vector2(900f, 100f));
         Anchor(hint.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f));

@@ -2,7 +2,10 @@ using Vellumark.Engine;
 
 namespace Vellumark.Cards;
 
-/// <summary>The album's camera draws only while the book is shown, so a closed album costs no frame time.</summary>
+/// <summary>
+/// The album's camera draws only while the book is shown, so a closed album costs no frame time;
+/// while it draws, the marks and bubbles over the people in the store are not drawn over the book.
+/// </summary>
 public class AlbumView : Behaviour
 {
     public Camera? albumCamera;
@@ -13,6 +16,8 @@ public class AlbumView : Behaviour
         {
             albumCamera.Enabled = true;
         }
+
+        Engine.UI.UISystem.For(World).WorldSpaceHidden = true;
     }
 
     protected override void OnDisable()
@@ -21,5 +26,7 @@ public class AlbumView : Behaviour
         {
             albumCamera.Enabled = false;
         }
+
+        Engine.UI.UISystem.For(World).WorldSpaceHidden = false;
     }
 }

@@ -30,6 +30,7 @@ public sealed class CardAssembleCollectionGlobalConfig : IConfigValidatable
 
     public SheetSource? googleSheetDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<CardAssembleCollectionConfig> CardAssembleCollectionConfigs { get; init; } = [];
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>.</summary>

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 namespace Vellumark.Cards;
 
 /// <summary>The picture a card face shows for a character rarity (key of a painted picture).</summary>
@@ -5,5 +6,6 @@ public sealed class CardCharRarityInfo
 {
     public CharacterRarity characterRarity;
 
+    [Required]
     public string CardRaritySprite = string.Empty;
 }

@@ -243,7 +243,7 @@ public static class CardFacePainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
+    internal static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
     {
         for (int yy = y; yy < y + h; yy++)
         {
@@ -255,7 +255,7 @@ public static class CardFacePainter
     }
 
     /// <summary>Paints a text centred (or to one side) in a box, at the largest scale up to maxScale that fits; cut to fit at scale 1.</summary>
-    private static void Text(Texture2D t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
+    internal static void Text(Texture2D t, string? text, int x, int y, int w, int h, Color c, int maxScale, bool left = false, bool right = false)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -300,7 +300,7 @@ public static class CardFacePainter
         }
     }
 
-    private static void Blend(Texture2D t, int x, int y, Color c, float a)
+    internal static void Blend(Texture2D t, int x, int y, Color c, float a)
     {
         Color under = Get(t, x, y);
         Set(t, x, y, new Color(
@@ -316,10 +316,10 @@ public static class CardFacePainter
     private static Color Get(Texture2D t, int x, int y) => t.GetPixel(x, t.Height - 1 - y);
 
     /// <summary>A square painting cell whose top-left pixel is at x, yTop.</summary>
-    // every shape of a face is one of the painter's own, true distances all
-    private static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size) { TrueDistances = true };
+    // every shape painted in a cell (a face's, a pack's) is one of the painter's own, true distances all
+    internal static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size) { TrueDistances = true };
 
-    private static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
+    internal static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
 
     private static Color Hue(float h)
     {

@@ -38,13 +38,17 @@ public sealed class CardGlobalConfig : IConfigValidatable
     /// <summary>The card rows in authored order.</summary>
     public IReadOnlyList<CardConfig> CardConfigs { get; private set; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<CardExpConfig> CardExpConfig { get; init; } = [];
 
     /// <summary>The picture keys the rows were given their pictures from.</summary>
+    [NotEmpty, EachNotEmpty]
     public IReadOnlyList<string> cardSprites { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<CardElementInfo> cardElementInfos { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<CardCharRarityInfo> cardCharRarityInfos { get; init; } = [];
 
     public IReadOnlyList<string> randomNames { get; init; } = [];

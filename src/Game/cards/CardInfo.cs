@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 namespace Vellumark.Cards;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Vellumark.Cards;
 /// </summary>
 public sealed class CardInfo
 {
+    [Range(1, ConfigBounds.Id)]
     public int Id { get; init; }
 
     public string Name { get; init; } = string.Empty;
@@ -26,6 +29,7 @@ public sealed class CardInfo
     public CardStat Stat { get; init; } = new();
 
     /// <summary>The card's value in money: its price for sorting, the trader and the one-time collection fix.</summary>
+    [Range(0.0, ConfigBounds.Money)]
     public float Value { get; init; }
 
     /// <summary>The record of a catalogue row; the statistics are shared with the row.</summary>

@@ -1,10 +1,14 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Config;
 
 namespace Vellumark.Cards;
 
 /// <summary>The authoring price table the card values were drawn from: a base price per character rarity and edition.</summary>
 public sealed class CardPriceConfig
 {
+    [NotEmpty]
     public List<CardPriceRangeConfig> cardPriceRangeConfigs = [];
 
     /// <summary>
@@ -36,6 +40,7 @@ public sealed class CardPriceConfig
     {
         public CharacterRarity characterRarity;
 
+        [NotEmpty]
         public List<Range> range = [];
     }
 
@@ -43,6 +48,7 @@ public sealed class CardPriceConfig
     {
         public CardRarity cardRarity;
 
+        [Range(0.0, ConfigBounds.Money)]
         public float OriginPrice;
     }
 }

@@ -195,12 +195,27 @@ public class StateCardShow : Behaviour, ICollectionState
     public const float BackSeconds = 0.1f;
     public const float CloseDistance = 0.9f;
 
+    /// <summary>How much of the view's height the card up close fills: large enough to read, clear of the info panel beside it.</summary>
+    public const float ShownHeight = 0.6f;
+
     public Transform? camera;
     public GameObject? darkMask;
     public Vector3 originPos;
     public CardCollectionManager? cardCollectionManager;
 
+    /// <summary>The height of a card in the book, in metres.</summary>
+    public float cardHeight = 0.14f;
+
     private Transform? shown;
+    private Vector3 shownScale = Vector3.One;
+
+    /// <summary>The scale that makes a card at <see cref="CloseDistance"/> fill <see cref="ShownHeight"/> of the camera's view.</summary>
+    public float CloseScale()
+    {
+        float fov = camera?.GameObject.GetComponent<Camera>()?.FieldOfView ?? 40f;
+        float visible = 2f * CloseDistance * MathF.Tan(fov * MathF.PI / 360f);
+        return MathF.Max(1f, ShownHeight * visible / MathF.Max(cardHeight, 1e-4f));
+    }
 
     public void StateEnter(CardCollectionManager manager)
     {
@@ -225,6 +240,8 @@ public class StateCardShow : Behaviour, ICollectionState
         {
             Vector3 angles = eye.EulerAngles;
             card.TweenRotate(new Vector3(angles.X - 90f, angles.Y, angles.Z), FlySeconds);
+            shownScale = card.LocalScale;
+            card.TweenScale(shownScale * CloseScale(), FlySeconds);
             card.TweenMove(eye.Position + (eye.Forward * CloseDistance), FlySeconds).OnComplete(() =>
             {
                 float z = card.LocalEulerAngles.Z;
@@ -244,6 +261,7 @@ public class StateCardShow : Behaviour, ICollectionState
             Tween.Kill(card);
             card.LocalRotation = Quaternion.Identity;
             card.TweenLocalMove(Vector3.Zero, BackSeconds);
+            card.TweenScale(shownScale, BackSeconds);
         }
 
         darkMask?.SetActive(false);
@@ -261,6 +279,7 @@ public class StateCardShow : Behaviour, ICollectionState
             Tween.Kill(card);
             card.LocalRotation = Quaternion.Identity;
             card.LocalPosition = Vector3.Zero;
+            card.LocalScale = shownScale;
         }
 
         shown = null;

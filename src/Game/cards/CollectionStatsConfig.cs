@@ -1,4 +1,6 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.RegularExpressions;
+using Vellumark.Core;
 
 namespace Vellumark.Cards;
 
@@ -17,6 +19,7 @@ public sealed partial class CollectionStatsConfig
 
     public StatsType Type { get; init; }
 
+    [Range(0.0, ConfigBounds.Threshold)]
     public float Value { get; init; }
 
     /// <summary>The statistic's display name: its name split before every inner capital ("Buy Rate").</summary>

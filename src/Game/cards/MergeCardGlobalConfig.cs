@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Foundation;
@@ -24,6 +26,7 @@ public sealed class MergeCardGlobalConfig : IConfigValidatable
 
     public SheetSource? googleSheetDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<MergeCardConfig> CardExChangeConfigs { get; init; } = [];
 
     public static MergeCardGlobalConfig Load(string? root = null) => ConfigAssets.LoadObject<MergeCardGlobalConfig>(FileName, root);
@@ -67,10 +70,13 @@ public sealed class MergeCardGlobalConfig : IConfigValidatable
     /// <summary>One edition's merge: its energy price, its percent chance of the next edition, and display rows no rule reads.</summary>
     public sealed class MergeCardConfig
     {
+        [Range(0, ConfigBounds.Count)]
         public int Price { get; init; }
 
+        [Range(0, ConfigBounds.Percent)]
         public int Chance { get; init; }
 
+        [NotEmpty]
         public IReadOnlyList<MergeConfig> ExChangeConfigs { get; init; } = [];
     }
 
@@ -78,6 +84,7 @@ public sealed class MergeCardGlobalConfig : IConfigValidatable
     {
         public CardRarity CardRarity { get; init; }
 
+        [Range(0.0, ConfigBounds.Percent)]
         public float Chance { get; init; }
     }
 }

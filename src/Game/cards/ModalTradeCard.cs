@@ -42,34 +42,39 @@ public class ModalTradeCard : Modal
             return;
         }
 
-        var input = World.Input;
+        // each press of the frame in its order: digits typed quickly each count
+        var presses = World.Input.Presses;
         IReadOnlyList<Key> rows = Controls.TradeRows.Keys;
         IReadOnlyList<Key> amount = Controls.TradeAmount.Keys;
-        if (input.GetKeyDown(rows[0]))
+        IReadOnlyList<Key> digits = Controls.TradeDigits.Keys;
+        for (int p = 0; p < presses.Count; p++)
         {
-            View.ChooseRow(-1);
-        }
-        else if (input.GetKeyDown(rows[1]))
-        {
-            View.ChooseRow(1);
-        }
-        else if (input.GetKeyDown(amount[0]) || input.GetKeyDown(amount[2]))
-        {
-            View.ChosenRow?.DecreaseCard();
-        }
-        else if (input.GetKeyDown(amount[1]) || input.GetKeyDown(amount[3]))
-        {
-            View.ChosenRow?.IncreaseCard();
-        }
-        else
-        {
-            IReadOnlyList<Key> digits = Controls.TradeDigits.Keys;
-            for (int d = 0; d < digits.Count; d++)
+            Key key = presses[p].Key;
+            if (key == rows[0])
             {
-                if (input.GetKeyDown(digits[d]))
+                View.ChooseRow(-1);
+            }
+            else if (key == rows[1])
+            {
+                View.ChooseRow(1);
+            }
+            else if (key == amount[0] || key == amount[2])
+            {
+                View.ChosenRow?.DecreaseCard();
+            }
+            else if (key == amount[1] || key == amount[3])
+            {
+                View.ChosenRow?.IncreaseCard();
+            }
+            else
+            {
+                for (int d = 0; d < digits.Count; d++)
                 {
-                    View.ChosenRow?.TypeDigit(d);
-                    break;
+                    if (key == digits[d])
+                    {
+                        View.ChosenRow?.TypeDigit(d);
+                        break;
+                    }
                 }
             }
         }

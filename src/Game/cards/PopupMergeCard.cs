@@ -5,6 +5,7 @@ using Vellumark.Engine.Animation;
 using Vellumark.Engine.Tweening;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
+using Vellumark.Hud;
 using ResourceType = Vellumark.Core.GameResource.ResourceType;
 
 namespace Vellumark.Cards;
@@ -13,6 +14,8 @@ namespace Vellumark.Cards;
 /// The screen of the card exchange machine: for one edition at a time every held copy in a
 /// scrolling grid, the ten picked copies, the chance and energy price of the merge, and the result
 /// panel with the new card. A panel of the main scene, shown by <see cref="MergeCardManager"/>.
+/// The keys choose a card of the grid (marked in its cell), add it to the ten or take the last one
+/// back, as the mouse picks a card and puts a picked one back.
 /// </summary>
 public class PopupMergeCard : Behaviour
 {
@@ -47,6 +50,15 @@ public class PopupMergeCard : Behaviour
 
     public Button? buttonClosePopResult;
 
+    /// <summary>Adds the chosen card of the grid to the ten.</summary>
+    public Button? buttonAdd;
+
+    /// <summary>Takes the last added card back into the grid.</summary>
+    public Button? buttonTakeBack;
+
+    /// <summary>The popup's keys; the arrows work while they do.</summary>
+    public WindowKeys? Keys;
+
     public List<ButtonTab> buttonTab = [];
 
     public MergeCardResult? popResult;
@@ -63,12 +75,20 @@ public class PopupMergeCard : Behaviour
 
     [NonSerialized] public CardRarity currentRarity;
 
+    /// <summary>The entry of the grid (of <see cref="listCardInfoNonSelect"/>) the keys have chosen.</summary>
+    [NonSerialized] public int markedIndex;
+
     [NonSerialized] private bool bound;
 
     [NonSerialized] private bool poolMade;
 
     /// <summary>Whether the popup is up.</summary>
     public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>The card the keys have chosen in the grid, or none when the grid is empty.</summary>
+    public CardInfo? MarkedCard => (uint)markedIndex < (uint)listCardInfoNonSelect.Count ? listCardInfoNonSelect[markedIndex] : null;
+
+    private bool ResultShown => popResult is { GameObject.ActiveSelf: true };
 
     private static int ByValueDescending(CardInfo a, CardInfo b) => b.Value.CompareTo(a.Value);
 
@@ -107,6 +127,7 @@ public class PopupMergeCard : Behaviour
     public void OnOpenTab(CardRarity rarity)
     {
         currentRarity = rarity;
+        markedIndex = 0;
         listCardInfoNonSelect.Clear();
         listCardInfoSelected.Clear();
         CollectSelectedCells();
@@ -152,6 +173,120 @@ public class PopupMergeCard : Behaviour
         }
 
         cardClickCallBack = OnSelectCard;
+        Mark(reveal: false);
+    }
+
+    /// <summary>
+    /// Moves the chosen card by columns (Left Right) or rows (Up Down) of the grid and scrolls it
+    /// into view; at an edge it stays, except that Down onto a shorter last row takes its last card.
+    /// </summary>
+    public void MoveMark(int columnsStep, int rowsStep)
+    {
+        int count = listCardInfoNonSelect.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        int columns = Math.Max(1, uiMergeCardListGridView?.Grid?.Columns ?? 1);
+        int next = markedIndex + columnsStep + (rowsStep * columns);
+        if (rowsStep > 0 && next >= count && markedIndex / columns < (count - 1) / columns)
+        {
+            next = count - 1;
+        }
+
+        if (next >= 0 && next < count)
+        {
+            markedIndex = next;
+        }
+
+        Mark(reveal: true);
+    }
+
+    /// <summary>
+    /// Adds the chosen card to the ten. A chosen card scrolled out of sight is only brought back
+    /// into view: the key adds what the player sees.
+    /// </summary>
+    public void AddMarked()
+    {
+        if (MarkedCard is not { } card)
+        {
+            return;
+        }
+
+        if (uiMergeCardListGridView is { } grid && !grid.InView(markedIndex))
+        {
+            grid.Reveal(markedIndex);
+            return;
+        }
+
+        OnSelectCard(card);
+    }
+
+    /// <summary>Takes the last added card back into the grid.</summary>
+    public void TakeBackLast()
+    {
+        if (listCardInfoSelected.Count > 0)
+        {
+            OnDeSelected(listCardInfoSelected[^1]);
+        }
+    }
+
+    // The arrows choose a card while the popup's keys work and no result covers the grid.
+    protected override void Update()
+    {
+        if (Keys is not { IsOnTop: true } || ResultShown)
+        {
+            return;
+        }
+
+        IReadOnlyList<Key> arrows = Controls.MergeChoose.Keys;
+        InputState input = World.Input;
+        if (input.GetKeyDown(arrows[0]))
+        {
+            MoveMark(-1, 0);
+        }
+        else if (input.GetKeyDown(arrows[1]))
+        {
+            MoveMark(1, 0);
+        }
+        else if (input.GetKeyDown(arrows[2]))
+        {
+            MoveMark(0, -1);
+        }
+        else if (input.GetKeyDown(arrows[3]))
+        {
+            MoveMark(0, 1);
+        }
+    }
+
+    // Keeps the chosen card on an entry of the grid and shows it; the add and take-back buttons follow.
+    private void Mark(bool reveal)
+    {
+        int count = listCardInfoNonSelect.Count;
+        markedIndex = Math.Clamp(markedIndex, 0, Math.Max(0, count - 1));
+        int marked = count == 0 ? -1 : markedIndex;
+        uiMergeCardListGridView?.Mark(marked);
+        if (reveal && marked >= 0)
+        {
+            uiMergeCardListGridView?.Reveal(marked);
+        }
+
+        RefreshPickButtons();
+    }
+
+    private void RefreshPickButtons()
+    {
+        bool open = !ResultShown;
+        if (buttonAdd is not null)
+        {
+            buttonAdd.Interactable = open && MarkedCard is not null && listCardInfoSelected.Count < MergeCardManager.SlotCount;
+        }
+
+        if (buttonTakeBack is not null)
+        {
+            buttonTakeBack.Interactable = open && listCardInfoSelected.Count > 0;
+        }
     }
 
     public void SetupTabs()
@@ -192,8 +327,11 @@ public class PopupMergeCard : Behaviour
         if (textPrice is not null)
         {
             Color colour = enough ? DefaultGlobalConfig.Instance.greenColor : DefaultGlobalConfig.Instance.redColor;
-            textPrice.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, colour.ToHex(), price);
+            // the price stands on the button's label, which still ends in its key
+            textPrice.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, colour.ToHex(), price) + Controls.MergeConfirm.LabelSuffix;
         }
+
+        RefreshPickButtons();
     }
 
     public void OnSelectCard(CardInfo card)
@@ -236,8 +374,8 @@ public class PopupMergeCard : Behaviour
         if (popResult is not null)
         {
             // while the result shows, Esc and the close button close the result, not the popup
-            SetClosable(false);
             popResult.GameObject.SetActive(true);
+            SetClosable(false);
             popResult.Open(MergeCardManager.Instance.IsWin);
             PlayResult(popResult);
         }
@@ -264,6 +402,8 @@ public class PopupMergeCard : Behaviour
         {
             buttonClose.Interactable = closable;
         }
+
+        RefreshPickButtons();
     }
 
     // The result's short animation: the new card grows in, then the panel takes clicks (and a win plays its sparkle).
@@ -329,6 +469,8 @@ public class PopupMergeCard : Behaviour
         buttonMerge?.OnClick.AddListenerUI(OnExchange);
         buttonClose?.OnClick.AddListenerUI(Close);
         buttonClosePopResult?.OnClick.AddListenerUI(HideResult);
+        buttonAdd?.OnClick.AddListenerUI(AddMarked);
+        buttonTakeBack?.OnClick.AddListenerUI(TakeBackLast);
         for (int i = 0; i < buttonTab.Count && i < MergeCardGlobalConfig.MergedEditions.Count; i++)
         {
             CardRarity rarity = MergeCardGlobalConfig.MergedEditions[i];

@@ -56,6 +56,27 @@ public class UIMergeCardListGridView : Behaviour
 
     public void UpdateSelection(int index) => Grid?.RefreshCell(index);
 
+    /// <summary>Marks the entry the keys have chosen (-1: none) in the cells shown now and in those bound later.</summary>
+    public void Mark(int index)
+    {
+        context.Marked = index;
+        if (Grid is null)
+        {
+            return;
+        }
+
+        foreach (var (_, cell) in Grid.ShownCells)
+        {
+            cell.GameObject.GetComponent<UICardMerge>()?.ShowMark();
+        }
+    }
+
+    /// <summary>Whether the entry's row stands wholly in the grid's view.</summary>
+    public bool InView(int index) => Grid?.InView(index) ?? false;
+
+    /// <summary>Scrolls the least that shows the entry's row whole.</summary>
+    public void Reveal(int index) => Grid?.Reveal(index);
+
     public void ScrollTo(int index, float duration, Ease ease, Alignment alignment) => Grid?.ScrollTo(index, duration, ease, AlignmentValue(alignment));
 
     public void JumpTo(int index, Alignment alignment) => Grid?.JumpTo(index, AlignmentValue(alignment));

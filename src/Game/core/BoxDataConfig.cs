@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Vellumark.Trade;
 
 namespace Vellumark.Core;
@@ -8,5 +9,6 @@ public sealed class BoxDataConfig : ObjData
     public CrateType boxSize { get; init; }
 
     /// <summary>Template path of the box model (a <c>CartonBoxPref</c>) instantiated inside the box.</summary>
+    [Required]
     public string objPref { get; init; } = string.Empty;
 }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using MemoryPack;
 
 namespace Vellumark.Core;
@@ -7,15 +8,20 @@ namespace Vellumark.Core;
 public partial class BoxOnShelfData
 {
     /// <summary>Id of the box, from the same id space as the loose boxes of the inventory record.</summary>
+    [Range(0, int.MaxValue)]
     public int boxID;
 
+    [Range(0, ConfigBounds.Id)]
     public int pType;
 
+    [Range(-1, ConfigBounds.Id)]
     public int pRarity;
 
     /// <summary>Products in a box of loose products; 1 for furniture and wallpaper boxes.</summary>
+    [Range(0, ConfigBounds.Count)]
     public int productCount;
 
     /// <summary>Furniture level of a furniture box; 1 for every other box.</summary>
+    [Range(0, ConfigBounds.Level)]
     public int level;
 }

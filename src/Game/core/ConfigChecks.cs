@@ -24,6 +24,14 @@ public static class ConfigChecks
         }
     }
 
+    /// <summary>A table of rows looked up by a key: at least one row, and no key twice.</summary>
+    public static void Keyed<TRow, TKey>(IReadOnlyList<TRow> rows, Func<TRow, TKey> key, string field, string what, ConfigIssues issues)
+        where TKey : notnull
+    {
+        NotEmpty(rows, field, what, issues);
+        Unique(rows, key, field, issues);
+    }
+
     /// <summary>A table the game picks rows from has at least one row.</summary>
     public static void NotEmpty<TRow>(IReadOnlyList<TRow> rows, string field, string what, ConfigIssues issues)
     {

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json.Serialization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
@@ -33,6 +34,7 @@ public sealed class CustomerGlobalConfig : IConfigValidatable
     public static CustomerGlobalConfig Instance => World.Current?.GetService<CustomerGlobalConfig>() ?? Shared.Value;
 
     /// <summary>Read by nothing.</summary>
+    [Range(0.0, 1.0)]
     public float customerBuySuccessChance { get; init; }
 
     /// <summary>The pool of visit steps that visit plans are drawn from.</summary>
@@ -91,15 +93,18 @@ public sealed class CustomerGlobalConfig : IConfigValidatable
     public static CustomerGlobalConfig Load(string? root = null)
     {
         CustomerGlobalConfig config = ConfigAssets.LoadObject<CustomerGlobalConfig>(AssetFile, root);
-        config.productToBuys = ConfigAssets.LoadTable<ProductToBuy>(ProductToBuyFile, root);
-        config.productBuyChances = ConfigAssets.LoadTable<ProductBuyChance>(ProductBuyChanceFile, root);
-        config.productTypeWantChances = ConfigAssets.LoadTable<ProductTypeWantChance>(ProductTypeWantChanceFile, root);
+        config.productToBuys = ConfigAssets.LoadTable<ProductToBuy>(ProductToBuyFile, root, validateTable: (rows, issues) =>
+            ConfigChecks.NotEmpty(rows, nameof(ProductToBuy.productType), "wanted product", issues));
+        config.productBuyChances = ConfigAssets.LoadTable<ProductBuyChance>(ProductBuyChanceFile, root, validateTable: (rows, issues) =>
+            ConfigChecks.NotEmpty(rows, nameof(ProductBuyChance.productType), "product weight", issues));
+        config.productTypeWantChances = ConfigAssets.LoadTable<ProductTypeWantChance>(ProductTypeWantChanceFile, root, validateTable: (rows, issues) =>
+            ConfigChecks.NotEmpty(rows, nameof(ProductTypeWantChance.amount), "amount weight", issues));
         config.customerOutfits = ConfigAssets.LoadTable<CustomerOutfit>(CustomerOutfitFile, root, validateTable: (rows, issues) =>
-            ConfigChecks.Unique(rows, r => r.charGender, nameof(CustomerOutfit.charGender), issues));
+            ConfigChecks.Keyed(rows, r => r.charGender, nameof(CustomerOutfit.charGender), "outfit", issues));
         config.EmotionFxes = ConfigAssets.LoadTable<EmotionFX>(EmotionFxFile, root, validateTable: (rows, issues) =>
-            ConfigChecks.Unique(rows, r => r.emotionType, nameof(EmotionFX.emotionType), issues));
+            ConfigChecks.Keyed(rows, r => r.emotionType, nameof(EmotionFX.emotionType), "emotion", issues));
         config.ratings = [.. ConfigAssets.LoadTable<CustomerRattingDataConfig>(CustomerRattingFile, root, validateTable: (rows, issues) =>
-            ConfigChecks.Unique(rows, r => r.complaint, nameof(CustomerRattingDataConfig.complaint), issues))];
+            ConfigChecks.Keyed(rows, r => r.complaint, nameof(CustomerRattingDataConfig.complaint), "review row", issues))];
         return config;
     }
 

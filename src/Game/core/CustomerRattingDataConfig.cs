@@ -15,6 +15,7 @@ public sealed class CustomerRattingDataConfig : IConfigValidatable
     [Range(0, int.MaxValue)]
     public int complaint { get; init; }
 
+    [EachNotEmpty]
     public IReadOnlyList<string> complaintTexts { get; init; } = [];
 
     /// <summary>The text at <paramref name="index"/>, or "No complaint text available" outside the list.</summary>

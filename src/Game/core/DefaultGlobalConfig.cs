@@ -66,20 +66,23 @@ public sealed class DefaultGlobalConfig
     [Range(0, int.MaxValue)]
     public int StoreCapacityDefault { get; init; }
 
+    [Range(0.0, ConfigBounds.Factor)]
     public float MarketPrice_IncreaseRateMax { get; init; } = 3.0f;
+    [Range(0.0, ConfigBounds.Factor)]
     public float MarketPrice_DecreaseRateMax { get; init; } = 0.2f;
+    [Range(0.0, ConfigBounds.Factor)]
     public float TraderOfferRate { get; init; } = 2.0f;
 
     /// <summary>Energy price of one sale of cards to the trader.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Count)]
     public float TraderEnergyRequire { get; init; } = 1.0f;
 
     /// <summary>Experience factor of trader sales.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Factor)]
     public float TraderExpMulti { get; init; } = 3.0f;
 
     /// <summary>Length of the player's look ray, in world units.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Length)]
     public float rayCastLength { get; init; } = 3.5f;
 
     /// <summary>Base number of lines the shopping cart holds.</summary>
@@ -91,16 +94,19 @@ public sealed class DefaultGlobalConfig
     public int MaxAmountPerProduct { get; init; }
 
     /// <summary>Real minutes one in-game day (minutes 420 to 1260) lasts.</summary>
-    [Range(0.001, double.MaxValue)]
+    [Range(0.001, 24.0 * 60.0)]
     public float realTimeRunPerDay { get; init; } = 14.0f;
 
     /// <summary>Text colour of an amount the player can pay.</summary>
+    [EachInRange(0.0, 1.0)]
     public Color greenColor { get; init; } = new(0f, 0f, 0f, 0f);
 
     /// <summary>Text colour of an amount the player cannot pay.</summary>
+    [EachInRange(0.0, 1.0)]
     public Color redColor { get; init; } = new(0f, 0f, 0f, 0f);
 
     /// <summary>The position that stands for no position.</summary>
+    [EachInRange(-1e6, 1e6)]
     public Vector3 InvalidPos { get; init; } = Vector3.Zero;
 
     [Range(0, int.MaxValue)]
@@ -113,6 +119,7 @@ public sealed class DefaultGlobalConfig
     public int CleanBoxStarDecrease { get; init; } = 2;
 
     /// <summary>Ascending waiting-time thresholds in seconds (four entries), or none.</summary>
+    [EachInRange(0.0, ConfigBounds.Seconds)]
     public IReadOnlyList<float>? WaitingRateTime { get; init; }
 
     /// <summary>Whether market prices drift day by day.</summary>

@@ -8,6 +8,7 @@ public sealed class EmotionFX : IConfigValidatable
 {
     public EmotionType emotionType { get; init; }
 
+    [NotEmpty, EachNotEmpty]
     public IReadOnlyList<string> sprites { get; init; } = [];
 
     public void Validate(ConfigIssues issues)

@@ -1,3 +1,4 @@
+using Vellumark.Engine.Config;
 using Vellumark.Store;
 
 namespace Vellumark.Core;
@@ -7,5 +8,6 @@ public sealed class FurnitureConfig
 {
     public FurnitureType type { get; init; }
 
+    [NotEmpty]
     public List<SensorPosition> sensorPositions { get; init; } = new();
 }

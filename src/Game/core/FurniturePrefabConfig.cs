@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Vellumark.Store;
 
 namespace Vellumark.Core;
@@ -6,9 +7,11 @@ namespace Vellumark.Core;
 public sealed class FurniturePrefabConfig
 {
     /// <summary>Path of the template in the world's template registry.</summary>
+    [Required]
     public string prefab { get; init; } = string.Empty;
 
     public FurnitureType furnitureType { get; init; }
 
+    [Range(1, ConfigBounds.Level)]
     public int level { get; init; } = 1;
 }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using MemoryPack;
 using Vellumark.Engine;
 using Vellumark.Foundation;
@@ -12,6 +13,7 @@ namespace Vellumark.Core;
 public partial class GridData
 {
     /// <summary>Id of the placement grid.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int ID;
 
     /// <summary>Furniture placed on this grid, one entry per anchor slot.</summary>

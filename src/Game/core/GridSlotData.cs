@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using MemoryPack;
 
 namespace Vellumark.Core;
@@ -7,13 +8,17 @@ namespace Vellumark.Core;
 public partial class GridSlotData
 {
     /// <summary>Index of the anchor slot within its grid (0 .. n−1); unique only together with the grid's id.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int ID;
 
     /// <summary>The furniture type's value; an entry below 1 is skipped when the grid is loaded.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int furnitureID;
 
     /// <summary>Rotation about the vertical axis, in degrees.</summary>
+    [Range(-ConfigBounds.Angle, ConfigBounds.Angle)]
     public float rotate;
 
+    [Range(0, ConfigBounds.Level)]
     public int furnitureLevel = 1;
 }

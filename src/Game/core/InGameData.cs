@@ -29,6 +29,7 @@ public partial class InGameData
     public ResourceDataSave? ResourceDataSave { get; set; } = new();
 
     [MemoryPackOrder(5)]
+    [SettingDataSaveMember]
     public SettingDataSave? SettingDataSave { get; set; } = new();
 
     [MemoryPackOrder(10)]

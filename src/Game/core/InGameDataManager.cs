@@ -6,6 +6,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Storage;
 using Vellumark.Foundation;
 using Vellumark.Hud;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Core;
 
@@ -44,6 +45,12 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     /// <summary>Title of the message that tells the player a save failed.</summary>
     public const string SaveFailedTitle = "Game not saved";
 
+    /// <summary>Seconds of play (unscaled) after which saves that keep failing are told again.</summary>
+    public const float DefaultRetellSeconds = 300f;
+
+    /// <summary>Title of the message that tells the player, as the game closes, that the latest progress is not saved.</summary>
+    public const string QuitUnsavedTitle = "Progress not saved";
+
     /// <summary>Seconds of game time a delayed save waits.</summary>
     public const float SaveIntervalSeconds = 0.5f;
 
@@ -56,9 +63,14 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     private Routine? pendingSave;
     private int saveHolds;
     private bool saveAskedWhileHeld;
+    private float lastToldAt = float.NegativeInfinity;
+    private bool quitTold;
 
     /// <summary>The one record; a new one is there from construction, before anything loads.</summary>
     public InGameData InGameData { get; set; } = new();
+
+    /// <summary>Seconds of play (unscaled) after which saves that keep failing are told again.</summary>
+    public float RetellSeconds { get; set; } = DefaultRetellSeconds;
 
     /// <summary>True while a delayed save is pending.</summary>
     public bool IsSaving { get; private set; }
@@ -95,6 +107,7 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             return;
         }
 
+        World.Require().QuitRequested += OnQuitRequested;
         try
         {
             LoadData();
@@ -109,6 +122,14 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
     /// <summary>Loads the stored record, or a new one on a first start, and runs the load-time steps.</summary>
     public void LoadData()
     {
+        // Only the record decides whether the store can be used; a damaged flag beside it is set aside.
+        PreferenceStore store = Prefs.Store;
+        if (DamagedPreferences.RecordDamage(store) is { } damaged)
+        {
+            throw damaged;
+        }
+
+        DamagedPreferences.Keep(store);
         byte[]? found = Prefs.GetBytes(DataKey);
         byte[] stored = found ?? Serialize(new InGameData()).ToArray();
         InGameData? loaded = null;
@@ -162,6 +183,7 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
 
         Log.Info(LoadedLogLine);
+        MoveAdsOffSwitch(loaded);
         CheckNeedResetData();
         IsActiveTrackOrder = Prefs.GetInt(ActiveTrackOrderCountKey, 0) == 1;
     }
@@ -186,14 +208,7 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
         catch (PreferenceStoreException e)
         {
-            Log.Error("The game could not be saved: " + e.Message);
-            if (!IsSaveFailing)
-            {
-                IsSaveFailing = true;
-                SaveFailed?.Invoke(e);
-                ModalManager.Instance.ShowMessage(SaveFailedTitle, SaveFailedText(e));
-            }
-
+            ReportWriteFailure(e);
             return;
         }
 
@@ -238,6 +253,78 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         SaveData();
     }
 
+    /// <summary>
+    /// A write of the saved game, or of a flag beside it, that the store refused. It is logged every
+    /// time; the player is told at the first one (shown once the windows exist, if they do not yet)
+    /// and again every <see cref="RetellSeconds"/> of play while writes keep failing, so a message
+    /// never stands for all the failures after it.
+    /// </summary>
+    public void ReportWriteFailure(PreferenceStoreException e)
+    {
+        Log.Error("The game could not be saved: " + e.Message);
+        bool first = !IsSaveFailing;
+        if (first)
+        {
+            IsSaveFailing = true;
+            SaveFailed?.Invoke(e);
+        }
+
+        float now = Time.UnscaledTime;
+        if (first || now - lastToldAt >= RetellSeconds)
+        {
+            lastToldAt = now;
+            PlayerNotices.Current.Tell(SaveFailedTitle, SaveFailedText(e));
+        }
+    }
+
+    /// <summary>Runs a write of a preference beside the saved game; a write the store refuses is reported as a failed save and play goes on.</summary>
+    public static void WritePreference(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (PreferenceStoreException e)
+        {
+            Instance.ReportWriteFailure(e);
+        }
+    }
+
+    /// <summary>
+    /// The player closes the game while saves are failing: one more try, and when the store still
+    /// refuses, the game says what is not saved and closes when the player has read it.
+    /// </summary>
+    private bool OnQuitRequested()
+    {
+        if (!IsSaveFailing)
+        {
+            return true;
+        }
+
+        if (quitTold)
+        {
+            return false;
+        }
+
+        FlushPendingSave();
+        SaveData();
+        if (!IsSaveFailing || !ModalContainer.Exists(ModalManager.ModalsLayer))
+        {
+            return true;
+        }
+
+        quitTold = true;
+        ModalManager modals = ModalManager.Instance;
+        modals.ShowMessage(QuitUnsavedTitle,
+            "Your latest progress could not be saved to " + Prefs.Store.FilePath + ", so it will be lost when the game closes.\nThe game closes when you press OK.");
+        modals.Enqueue(() =>
+        {
+            World.Require().Quit();
+            return Task.CompletedTask;
+        });
+        return false;
+    }
+
     /// <summary>The player's text for a save the store refused: the file, the cause and what to do.</summary>
     public static string SaveFailedText(PreferenceStoreException e)
         => "Your progress could not be saved to " + e.FilePath + ".\n" + e.Message
@@ -278,12 +365,32 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             ResetData();
         }
 
-        Prefs.SetInt(CheckedOldDataKey, 1);
+        WritePreference(() => Prefs.SetInt(CheckedOldDataKey, 1));
+    }
+
+    /// <summary>
+    /// A settings record of the previous layout carried the "Ads off" switch: it moves to its own key
+    /// (a key already there is newer and stays) and the record is written again without it.
+    /// </summary>
+    private void MoveAdsOffSwitch(InGameData data)
+    {
+        if (data.SettingDataSave?.AdsOffToMove is not { } adsOff)
+        {
+            return;
+        }
+
+        data.SettingDataSave.AdsOffToMove = null;
+        if (!Prefs.HasKey(AdsOffPreference.Key))
+        {
+            AdsOffPreference.Set(adsOff);
+        }
+
+        SaveData();
     }
 
     public bool IsGoodToTrackFirstRewardedAds() => Prefs.GetInt(TrackFirstRewardedAdsKey, 0) == 1;
 
-    public void SetTrackFirstRewardedAds(bool value) => Prefs.SetInt(TrackFirstRewardedAdsKey, value ? 1 : 0);
+    public void SetTrackFirstRewardedAds(bool value) => WritePreference(() => Prefs.SetInt(TrackFirstRewardedAdsKey, value ? 1 : 0));
 
     public int GetTrackOrderCount() => IsActiveTrackOrder ? Prefs.GetInt(TrackOrderCountKey, 0) : 0;
 
@@ -294,13 +401,13 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
             return;
         }
 
-        Prefs.SetInt(TrackOrderCountKey, Prefs.GetInt(TrackOrderCountKey, 0) + value);
+        WritePreference(() => Prefs.SetInt(TrackOrderCountKey, Prefs.GetInt(TrackOrderCountKey, 0) + value));
     }
 
     public void SetActiveTrackOrder(bool isActive)
     {
         IsActiveTrackOrder = isActive;
-        Prefs.SetInt(ActiveTrackOrderCountKey, isActive ? 1 : 0);
+        WritePreference(() => Prefs.SetInt(ActiveTrackOrderCountKey, isActive ? 1 : 0));
     }
 
     /// <summary>Hands out the unreadable-save message once; later calls give null.</summary>
@@ -333,10 +440,22 @@ public class InGameDataManager : DDOLSingleton<InGameDataManager>
         }
     }
 
-    protected override void OnApplicationQuit() => FlushPendingSave();
+    protected override void OnApplicationQuit()
+    {
+        FlushPendingSave();
+        if (IsSaveFailing)
+        {
+            Log.Error("The game closes with progress that could not be saved.");
+        }
+    }
 
     protected override void OnDestroy()
     {
+        if (World.Current is { } world)
+        {
+            world.QuitRequested -= OnQuitRequested;
+        }
+
         FlushPendingSave();
         base.OnDestroy();
     }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Vellumark.Trade;
 
 namespace Vellumark.Core;
@@ -7,5 +8,6 @@ public sealed class LimitObjOnHand
 {
     public ProductType pType { get; init; }
 
+    [Range(1, ConfigBounds.Count)]
     public int limitMax { get; init; }
 }

@@ -112,7 +112,8 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
 
     /// <summary>
     /// The hand-over: the panel closes 0.35 s later, the store-name check starts, the music plays.
-    /// A saved game that could not be read this run is reported first, once.
+    /// A saved game that could not be read this run is reported first, once, then what else the
+    /// load kept for the player (<see cref="PlayerNotices"/>).
     /// </summary>
     public void OnLoadingDone()
     {
@@ -123,6 +124,9 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
             // The player hears once that the old save could not be read; the name dialog waits behind it.
             Hud.ModalManager.Instance.ShowMessage(InGameDataManager.Instance.UnreadableSaveNoticeTitle, notice);
         }
+
+        // What the load found and could not show before the windows existed, each told once.
+        PlayerNotices.Current.Open();
 
         if (GameManager.StoreStatManager is { } stats)
         {

@@ -1,9 +1,11 @@
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Core;
 
-/// <summary>The settings dialog: switches for sound, music, vibration, screen sleep and skipping the pack presentation, and the look-sensitivity slider.</summary>
+/// <summary>The settings dialog: switches for sound, music, vibration, screen sleep and skipping the pack presentation, the look-sensitivity slider, close and quit.</summary>
 public class ModalSetting : Modal
 {
     /// <summary>The dialog's template path.</summary>
@@ -34,6 +36,11 @@ public class ModalSetting : Modal
 
     public Button? btnClose { get; set; }
 
+    public Button? btnQuit { get; set; }
+
+    /// <summary>The dialog's keys (the switches, close and quit); Left and Right move the slider here.</summary>
+    public WindowKeys? Keys { get; set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -49,7 +56,27 @@ public class ModalSetting : Modal
         view.swbReminders = swbReminders;
         view.txtReminders = txtReminders;
         view.btnClose = btnClose;
+        view.btnQuit = btnQuit;
         AddLifecycleEvent(UIPresenter, 1);
+    }
+
+    // Left and Right move the look sensitivity one step, as dragging the slider does.
+    protected override void Update()
+    {
+        if (Keys is not { IsOnTop: true } || sldCamSensitvity?.slider is not { } slider)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Controls.SettingLook.Keys[0]))
+        {
+            slider.Value -= 1f;
+        }
+        else if (input.GetKeyDown(Controls.SettingLook.Keys[1]))
+        {
+            slider.Value += 1f;
+        }
     }
 
     protected override void OnDestroy()

@@ -78,6 +78,9 @@ public static class ModalSettingContext
 
         public Button? btnClose { get; set; }
 
+        /// <summary>Asks whether to quit, then saves and quits.</summary>
+        public Button? btnQuit { get; set; }
+
         /// <summary>The skip-pack switch is offered only to VIP players.</summary>
         public void Initialize()
         {
@@ -103,6 +106,8 @@ public static class ModalSettingContext
         public Task Initialize(Memory<object> args)
         {
             Release();
+            // the resource bar steps away while the dialog is up: it would stand over the title
+            Hud.ActivityResourceContext.Events.HideContent?.Invoke();
             Model.Initialize(GameManager.SettingManager);
             View.Initialize();
 
@@ -128,12 +133,19 @@ public static class ModalSettingContext
                 close.OnClick.AddListener(OnCloseClicked);
             }
 
+            if (View.btnQuit is { } quit)
+            {
+                quit.OnClick.RemoveListener(OnQuitClicked);
+                quit.OnClick.AddListener(OnQuitClicked);
+            }
+
             return Task.CompletedTask;
         }
 
         public Task Cleanup(Memory<object> args)
         {
             Release();
+            Hud.ActivityResourceContext.Events.ShowContent?.Invoke();
             return Task.CompletedTask;
         }
 
@@ -162,7 +174,8 @@ public static class ModalSettingContext
             View.swbReminders?.InitData(!PushNotificationManager.IsOff, OnClickSwichButtonReminders);
             if (View.txtReminders is not null)
             {
-                View.txtReminders.Text = reminders?.SummaryLine() ?? string.Empty;
+                // a reminder's text comes from the kept schedule: shown as stored, never read as tags
+                View.txtReminders.Text = RichText.Escape(reminders?.SummaryLine());
             }
         }
 
@@ -174,6 +187,21 @@ public static class ModalSettingContext
             ModalManager.Instance.PopModal(true, () => PlayerEventManager.UIEvents.ShowContent?.Invoke());
         }
 
+        /// <summary>The question the quit button asks over the dialog.</summary>
+        public const string QuitQuestion = "Quit the game?\nYour store is saved as it stands.";
+
+        /// <summary>Asks over the dialog (Enter quits, Esc goes back to the settings).</summary>
+        public void OnClickButtonQuit()
+            => ModalManager.Instance.PushModal(new ViewOptions(CardPlay.ModalConfirm.ResourcePath), true, null, QuitQuestion, (Action)QuitGame);
+
+        /// <summary>Writes the saved game (a delayed save too) and ends the run as closing the window does (saves that fail are told first).</summary>
+        public static void QuitGame()
+        {
+            InGameDataManager.Instance.FlushPendingSave();
+            InGameDataManager.Instance.SaveData();
+            World.Require().RequestQuit();
+        }
+
         /// <summary>Ends the switches' subscriptions (the dialog is gone or initialised again).</summary>
         internal void Release()
         {
@@ -183,6 +211,12 @@ public static class ModalSettingContext
             }
 
             subscriptions.Clear();
+        }
+
+        private void OnQuitClicked()
+        {
+            UISounds.Click();
+            OnClickButtonQuit();
         }
 
         private void OnCloseClicked()

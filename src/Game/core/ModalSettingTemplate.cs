@@ -8,8 +8,10 @@ namespace Vellumark.Core;
 
 /// <summary>
 /// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
-/// screen sleep, skip pack opening, ads off, reminders) with the line about the reminders that came due, the look-sensitivity slider from 1 to 10 in whole steps, and a
-/// close button that Esc presses.
+/// screen sleep, skip pack opening, ads off, reminders), each row's title ending in the key that
+/// presses its switch, with the line about the reminders that came due, the look-sensitivity
+/// slider from 1 to 10 in whole steps (Left and Right move it), a close button that Esc presses
+/// and a quit button that asks first.
 /// </summary>
 public static class ModalSettingTemplate
 {
@@ -38,17 +40,23 @@ public static class ModalSettingTemplate
         modal.txtReminders.AutoSize = true;
         modal.txtReminders.FontSizeMin = 16;
         modal.txtReminders.FontSizeMax = 26;
-        modal.swbReminders = Switch(p, "Reminders", 275);
-        modal.swbSound = Switch(p, "Sound", 190);
-        modal.swbMusic = Switch(p, "Music", 105);
-        modal.swbVibration = Switch(p, "Vibration", 20);
-        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65);
-        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150);
-        modal.swbAdsOff = Switch(p, "Ads off", -235);
+        WindowKeys keys = root.AddComponent<WindowKeys>();
+        modal.Keys = keys;
+        IReadOnlyList<Key> switches = Controls.SettingSwitches.Keys;
+        modal.swbReminders = Switch(p, "Reminders", 275, switches[0], keys);
+        modal.swbSound = Switch(p, "Sound", 190, switches[1], keys);
+        modal.swbMusic = Switch(p, "Music", 105, switches[2], keys);
+        modal.swbVibration = Switch(p, "Vibration", 20, switches[3], keys);
+        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65, switches[4], keys);
+        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150, switches[5], keys);
+        modal.swbAdsOff = Switch(p, "Ads off", -235, switches[6], keys);
         modal.sldCamSensitvity = Sensitivity(p, -320);
         modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
-        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(0, -410);
-        root.AddComponent<WindowKeys>().Add(Controls.Cancel, modal.btnClose);
+        modal.btnClose.RectTransform.AnchoredPosition = new Vector2(-180, -410);
+        keys.Add(Controls.Cancel, modal.btnClose);
+        modal.btnQuit = UIFactory.CreateButton(p, Controls.SettingQuit.Label("Quit"), "BtnQuit", size: new Vector2(320, 96), color: WindowParts.SecondaryColor);
+        modal.btnQuit.RectTransform.AnchoredPosition = new Vector2(180, -410);
+        keys.Add(Controls.SettingQuit, modal.btnQuit);
         return root;
     }
 
@@ -59,11 +67,11 @@ public static class ModalSettingTemplate
         return label;
     }
 
-    private static UISwichButton Switch(Transform parent, string text, float y)
+    private static UISwichButton Switch(Transform parent, string text, float y, Key key, WindowKeys keys)
     {
         RectTransform row = UIFactory.CreateRect(parent, "Row " + text, new Vector2(820, 90));
         row.AnchoredPosition = new Vector2(0, y);
-        RowLabel(row, text, 0);
+        RowLabel(row, text + "  [" + Controls.KeyName(key) + "]", 0);
 
         Button button = UIFactory.CreateButton(row, string.Empty, "Swb " + text, size: new Vector2(200, 72), color: Color.FromBytes(40, 46, 60));
         button.RectTransform.AnchoredPosition = new Vector2(290, 0);
@@ -74,6 +82,7 @@ public static class ModalSettingTemplate
         swb.btnSwitch = button;
         swb.goOn = on;
         swb.goOff = off;
+        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
         return swb;
     }
 
@@ -91,7 +100,7 @@ public static class ModalSettingTemplate
     {
         RectTransform row = UIFactory.CreateRect(parent, "Row Sensitivity", new Vector2(820, 90));
         row.AnchoredPosition = new Vector2(0, y);
-        RowLabel(row, "Sensitivity", 0);
+        RowLabel(row, "Sensitivity  [Left Right]", 0);
         Slider slider = UIFactory.CreateSlider(row, SliderMin, SliderMax, 5f, wholeNumbers: true, "SldCamSensitivity", new Vector2(300, 48));
         slider.RectTransform.AnchoredPosition = new Vector2(190, 0);
         TextLabel value = UIFactory.CreateText(row, "5", 40f, "Value", size: new Vector2(80, 64));

@@ -13,8 +13,10 @@ public sealed class ObjectDataConfig
     public static ObjectDataConfig Instance => ConfigAsset<ObjectDataConfig>.Instance;
 
     /// <summary>Geometry of each product kind; its order is also the shop's product-type order.</summary>
+    [NotEmpty]
     public List<ObjData> objData { get; init; } = new();
 
+    [NotEmpty]
     public List<BoxDataConfig> boxDataConfigs { get; init; } = new();
 
     /// <summary>Not read by the game.</summary>

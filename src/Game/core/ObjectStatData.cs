@@ -24,6 +24,7 @@ public sealed class ObjectStatData
     public ProductType productType { get; init; }
 
     /// <summary>Kind within the product type: a furniture type's value for furniture, else the value of the type's kind enumeration.</summary>
+    [Range(-1, ConfigBounds.Id)]
     public int defineValue { get; init; }
 
     public string productName { get; init; } = string.Empty;

@@ -9,11 +9,19 @@ public class PostProcessingManger : Singleton<PostProcessingManger>
     /// <summary>The scene's volume; none until the renderer offers post-processing.</summary>
     public PostProcessVolume? volume { get; set; }
 
+    // the screens switch it on every change of what they show: a missing volume is said once
+    private bool toldMissing;
+
     public void SetEnabled(bool enabled)
     {
         if (volume is null)
         {
-            Log.Warning("PostProcessingManger: the post-processing volume is not assigned.");
+            if (!toldMissing)
+            {
+                toldMissing = true;
+                Log.Warning("PostProcessingManger: the post-processing volume is not assigned.");
+            }
+
             return;
         }
 

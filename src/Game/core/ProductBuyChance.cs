@@ -8,6 +8,6 @@ public sealed class ProductBuyChance
 {
     public ProductType productType { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Weight)]
     public float chance { get; init; }
 }

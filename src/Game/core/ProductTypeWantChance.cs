@@ -8,6 +8,6 @@ public sealed class ProductTypeWantChance
     [Range(1, int.MaxValue)]
     public int amount { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Weight)]
     public float chance { get; init; }
 }

@@ -67,7 +67,7 @@ public partial class ResourceDataSave
         public static void AddResourceValue(ResourceType type, float value)
         {
             ReactiveValue<float> holder = GetGameResource(type).Value;
-            holder.Value = holder.Value + value;
+            holder.Value = Sum(type, holder.Value, value);
             if (type == ResourceType.SkipUnpack)
             {
                 GameManager.SettingManager?.SetSkipPackActive(true);
@@ -89,9 +89,17 @@ public partial class ResourceDataSave
             }
 
             ReactiveValue<float> holder = GetGameResource(type).Value;
-            holder.Value = holder.Value - value;
+            holder.Value = Sum(type, holder.Value, -value);
             Save();
         }
+
+        /// <summary>
+        /// Money is kept in whole cents: the balance and the amount are each taken to cents and
+        /// added as cents, so a balance of tens of thousands moves by exactly what the day's report
+        /// books (a float sum at that size drifts by fractions of a cent a step). Other kinds add as they are.
+        /// </summary>
+        public static float Sum(ResourceType type, float balance, float amount)
+            => type == ResourceType.Money ? CheckoutMoney.ToFloat(CheckoutMoney.ToCents(balance) + CheckoutMoney.ToCents(amount)) : balance + amount;
 
         public static bool IsEnoughResource(ResourceType type, float value) => value <= GetResourceValue(type);
 

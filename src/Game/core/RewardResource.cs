@@ -7,7 +7,7 @@ public sealed class RewardResource
 {
     public GameResource.ResourceType Type { get; init; }
 
-    [Range(0.0, double.MaxValue, MinimumIsExclusive = true)]
+    [Range(0.0, ConfigBounds.Threshold, MinimumIsExclusive = true)]
     public float Value { get; init; }
 
     public GameResource ToGameResource() => new(Type, Value);

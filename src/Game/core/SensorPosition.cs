@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 namespace Vellumark.Core;
 
 /// <summary>One cell of a furniture footprint: offsets in grid cells from the furniture's anchor cell.</summary>
@@ -13,8 +14,10 @@ public sealed class SensorPosition
         this.y = y;
     }
 
+    [Range(0, ConfigBounds.Level)]
     public int x { get; init; }
 
+    [Range(0, ConfigBounds.Level)]
     public int y { get; init; }
 
     public override string ToString() => $"({x}, {y})";

@@ -53,7 +53,7 @@ public class SettingManager : Behaviour
         IsVibrationActive.Value = SettingDataSave.Function.GetVibrationActive();
         IsSleepTimeOut.Value = SettingDataSave.Function.GetSleepTimeOut();
         IsSkipPack.Value = SettingDataSave.Function.GetSkipOpenPack();
-        IsAdsOff.Value = SettingDataSave.Function.GetAdsOff();
+        IsAdsOff.Value = AdsOffPreference.Get();
         CamSen.Value = SettingDataSave.Function.GetCamSen() * CamSenScale;
 
         SoundController?.LoadData();
@@ -140,9 +140,9 @@ public class SettingManager : Behaviour
 
     private static void OnAdsOffChanged(bool value)
     {
-        if (SettingDataSave.Function.GetAdsOff() != value)
+        if (AdsOffPreference.Get() != value)
         {
-            SettingDataSave.Function.SetAdsOff(value);
+            AdsOffPreference.Set(value);
             Services.Ads.AdsManager.Instance.OnAdsOffChanged();
         }
     }

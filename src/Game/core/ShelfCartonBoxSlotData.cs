@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using MemoryPack;
 
 namespace Vellumark.Core;
@@ -7,15 +8,19 @@ namespace Vellumark.Core;
 public partial class ShelfCartonBoxSlotData
 {
     /// <summary>Anchor grid slot id of the rack.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int gridSlotID;
 
     /// <summary>The slot's id within the rack.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int shelfSlotID;
 
     /// <summary>0 for regular carton boxes, 1 for furniture boxes.</summary>
+    [Range(0, 1)]
     public int boxType;
 
     /// <summary>Crate type value of the boxes the slot holds.</summary>
+    [Range(0, ConfigBounds.Id)]
     public int boxSize;
 
     /// <summary>The boxes, in the order of the slot's placement points.</summary>

@@ -58,23 +58,23 @@ public sealed class SpriteGlobalConfig
         var config = new SpriteGlobalConfig
         {
             listProductInfos = ConfigAssets.LoadTable<ListProductInfo>(ProductsFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.pType, nameof(ListProductInfo.pType), issues)),
+                ConfigChecks.Keyed(rows, r => r.pType, nameof(ListProductInfo.pType), "product picture", issues)),
             furnitureSpriteConfigs = ConfigAssets.LoadTable<FurnitureSpriteConfig>(FurnitureFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => (r.type, r.level), "type", issues)),
+                ConfigChecks.Keyed(rows, r => (r.type, r.level), "type", "picture", issues)),
             eventPosterInfor = ConfigAssets.LoadTable<EventPosterInfo>(EventPostersFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             ExpansionSpriteList = ConfigAssets.LoadTable<ExpansionSprite>(ExpansionsFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             licenseInfos = ConfigAssets.LoadTable<LicenseInfo>(LicensesFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             albumInfos = ConfigAssets.LoadTable<AlbumInfo>(AlbumsFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             staffInfos = ConfigAssets.LoadTable<StaffInfo>(StaffFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             resourceSprites = ConfigAssets.LoadTable<ResourceSprite>(ResourcesFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
             resourceConfigSprites = ConfigAssets.LoadTable<ResourceConfigSprite>(ResourceConfigsFile, root, validateTable: (rows, issues) =>
-                ConfigChecks.Unique(rows, r => r.type, "type", issues)),
+                ConfigChecks.Keyed(rows, r => r.type, "type", "picture", issues)),
         };
         config.Fetch();
         return config;
@@ -92,9 +92,16 @@ public sealed class SpriteGlobalConfig
         }
     }
 
-    /// <summary>A product kind's icon; furniture shows the picture of its type at level 1.</summary>
-    public Sprite? GetIconProduct(ProductType productType, int pRarity) =>
-        productType == ProductType.Furniture ? GetFurnitureSprite((FurnitureType)pRarity, 1) : IconNames.Get(FindProduct(productType, pRarity)?.sprIcon);
+    /// <summary>
+    /// A product kind's icon; furniture shows the picture of its type at level 1, and a card pack its
+    /// own wrapper, painted from its row (every pack kind shares one icon cell otherwise).
+    /// </summary>
+    public Sprite? GetIconProduct(ProductType productType, int pRarity) => productType switch
+    {
+        ProductType.Furniture => GetFurnitureSprite((FurnitureType)pRarity, 1),
+        ProductType.CardPack when CardPlay.PackFaces.HasFace((Trade.CardPackType)pRarity) && World.Current is not null => CardPlay.PackFaces.Current.Icon((Trade.CardPackType)pRarity),
+        _ => IconNames.Get(FindProduct(productType, pRarity)?.sprIcon),
+    };
 
     /// <summary>The configured icon name of a product kind (furniture: its type at level 1), or null.</summary>
     public string? GetIconProductName(ProductType productType, int pRarity) =>
@@ -188,6 +195,7 @@ public sealed class SpriteGlobalConfig
     {
         public ProductType pType { get; init; }
 
+        [NotEmpty]
         public IReadOnlyList<ProductInfo> listProductInfo { get; init; } = [];
 
         public void Validate(ConfigIssues issues) => ConfigChecks.UniqueIn(listProductInfo, p => p.pRarity, nameof(listProductInfo), nameof(ProductInfo.pRarity), issues);
@@ -201,9 +209,11 @@ public sealed class SpriteGlobalConfig
         public ProductType ProductType { get; set; }
 
         /// <summary>The kind within the product type (the catalogue's define value).</summary>
+        [Range(-1, ConfigBounds.Id)]
         public int pRarity { get; init; }
 
         /// <summary>Read by nothing.</summary>
+        [Range(0, ConfigBounds.Level)]
         public int level { get; init; }
 
         public string sprIcon { get; init; } = string.Empty;
@@ -297,6 +307,7 @@ public sealed class SpriteGlobalConfig
     {
         public GameResourceConfig.ResourceType type { get; init; }
 
+        [NotEmpty]
         public IReadOnlyList<SpriteCondition> spriteCondition { get; init; } = [];
 
         /// <summary>The first picture whose range covers the amount, in list order; else the first picture.</summary>
@@ -333,7 +344,7 @@ public sealed class SpriteGlobalConfig
         {
             public string sprIcon { get; init; } = string.Empty;
 
-            [Range(0.0, double.MaxValue)]
+            [Range(0.0, ConfigBounds.Threshold)]
             public float valueRange { get; init; }
 
             public void Validate(ConfigIssues issues) => IconNames.Check(sprIcon, nameof(sprIcon), issues);

@@ -26,13 +26,21 @@ public static class StartupChecks
         }
         catch (ConfigException e)
         {
-            return StartupFailure.Report(world, ConfigFailedTitle,
-                e.Message + "\n\nPut the game's files back as they were shipped (install the game again), then start it again.");
+            return ConfigFailed(world, e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A check that failed in a way nobody foresaw still stops the start, and says so.
+            Log.Exception(e);
+            return ConfigFailed(world, "The game's files could not be checked: " + e.GetType().Name + ": " + e.Message);
         }
 
         try
         {
-            _ = Prefs.Store;
+            if (DamagedPreferences.RecordDamage(Prefs.Store) is { } damaged)
+            {
+                return StoreFailed(world, damaged);
+            }
         }
         catch (PreferenceStoreException e)
         {
@@ -41,6 +49,9 @@ public static class StartupChecks
 
         return null;
     }
+
+    private static StartupFailure ConfigFailed(World world, string message) => StartupFailure.Report(world, ConfigFailedTitle,
+        message + "\n\nPut the game's files back as they were shipped (install the game again), then start it again.");
 
     /// <summary>Reports a store that failed while the game started: its file, the cause and what the player can do.</summary>
     public static StartupFailure StoreFailed(World world, PreferenceStoreException e)

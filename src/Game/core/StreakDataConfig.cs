@@ -9,7 +9,7 @@ public sealed class StreakDataConfig : IConfigValidatable
 {
     private List<GameResource>? resources;
 
-    [Range(0.0, double.MaxValue, MinimumIsExclusive = true)]
+    [Range(0.0, ConfigBounds.Threshold, MinimumIsExclusive = true)]
     public float streak { get; init; }
 
     [JsonPropertyName("rewardResources")]

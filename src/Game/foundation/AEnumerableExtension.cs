@@ -31,10 +31,17 @@ public static class AEnumerableExtension
         return list;
     }
 
-    /// <summary>The same shuffle with a generator of its own, so it may run on a worker thread.</summary>
+    /// <summary>
+    /// The same shuffle with a generator of its own, seeded from the calling thread's world, so the
+    /// shuffle itself touches neither the scene nor the world's generator.
+    /// </summary>
     public static List<T> ShuffleInSubThread<T>(this IEnumerable<T> source)
+        => ShuffleInSubThread(source, World.Require().Random.Next(int.MaxValue));
+
+    /// <summary>The same shuffle from a seed drawn beforehand, so it may run on a worker thread.</summary>
+    public static List<T> ShuffleInSubThread<T>(this IEnumerable<T> source, int seed)
     {
-        var random = new Random();
+        var random = new Random(seed);
         var list = new List<T>(source);
         int n = list.Count;
         while (n > 1)

@@ -49,15 +49,15 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void ResetPosition() => Transform.Position = Vector3.Zero;
 
-    public void SetPositionX(float x) { Transform t = Transform; Vector3 v = t.Position; v.X = x; t.Position = v; }
+    public void SetPositionX(float x) => SetAxis(Vector.Position, 0, x);
 
-    public void SetPositionY(float y) { Transform t = Transform; Vector3 v = t.Position; v.Y = y; t.Position = v; }
+    public void SetPositionY(float y) => SetAxis(Vector.Position, 1, y);
 
-    public void SetPositionZ(float z) { Transform t = Transform; Vector3 v = t.Position; v.Z = z; t.Position = v; }
+    public void SetPositionZ(float z) => SetAxis(Vector.Position, 2, z);
 
     public void SetPosition(Vector2 xy) => SetPosition(xy.X, xy.Y);
 
-    public void SetPosition(float x, float y) { Transform t = Transform; t.Position = new Vector3(x, y, t.Position.Z); }
+    public void SetPosition(float x, float y) { SetAxis(Vector.Position, 0, x); SetAxis(Vector.Position, 1, y); }
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
@@ -73,7 +73,7 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void AddPosition(float x, float y) => AddPosition(new Vector3(x, y, 0));
 
-    public void AddPosition(Vector3 delta) { Transform t = Transform; t.Position += delta; }
+    public void AddPosition(Vector3 delta) => Set(Vector.Position, Get(Vector.Position) + delta);
 
     public void AddPosition(float x, float y, float z) => AddPosition(new Vector3(x, y, z));
 
@@ -81,15 +81,15 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void ResetLocalPosition() => Transform.LocalPosition = Vector3.Zero;
 
-    public void SetLocalPositionX(float x) { Transform t = Transform; Vector3 v = t.LocalPosition; v.X = x; t.LocalPosition = v; }
+    public void SetLocalPositionX(float x) => SetAxis(Vector.LocalPosition, 0, x);
 
-    public void SetLocalPositionY(float y) { Transform t = Transform; Vector3 v = t.LocalPosition; v.Y = y; t.LocalPosition = v; }
+    public void SetLocalPositionY(float y) => SetAxis(Vector.LocalPosition, 1, y);
 
-    public void SetLocalPositionZ(float z) { Transform t = Transform; Vector3 v = t.LocalPosition; v.Z = z; t.LocalPosition = v; }
+    public void SetLocalPositionZ(float z) => SetAxis(Vector.LocalPosition, 2, z);
 
     public void SetLocalPosition(Vector2 xy) => SetLocalPosition(xy.X, xy.Y);
 
-    public void SetLocalPosition(float x, float y) { Transform t = Transform; t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z); }
+    public void SetLocalPosition(float x, float y) { SetAxis(Vector.LocalPosition, 0, x); SetAxis(Vector.LocalPosition, 1, y); }
 
     public void SetLocalPosition(Vector3 position) => Transform.LocalPosition = position;
 
@@ -105,7 +105,7 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void AddLocalPosition(float x, float y) => AddLocalPosition(new Vector3(x, y, 0));
 
-    public void AddLocalPosition(Vector3 delta) { Transform t = Transform; t.LocalPosition += delta; }
+    public void AddLocalPosition(Vector3 delta) => Set(Vector.LocalPosition, Get(Vector.LocalPosition) + delta);
 
     public void AddLocalPosition(float x, float y, float z) => AddLocalPosition(new Vector3(x, y, z));
 
@@ -113,11 +113,11 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void ResetEulerAngles() => Transform.Rotation = Quaternion.Identity;
 
-    public void SetEulerAngleX(float x) { Transform t = Transform; Vector3 v = t.EulerAngles; v.X = x; t.EulerAngles = v; }
+    public void SetEulerAngleX(float x) => SetAxis(Vector.EulerAngles, 0, x);
 
-    public void SetEulerAngleY(float y) { Transform t = Transform; Vector3 v = t.EulerAngles; v.Y = y; t.EulerAngles = v; }
+    public void SetEulerAngleY(float y) => SetAxis(Vector.EulerAngles, 1, y);
 
-    public void SetEulerAngleZ(float z) { Transform t = Transform; Vector3 v = t.EulerAngles; v.Z = z; t.EulerAngles = v; }
+    public void SetEulerAngleZ(float z) => SetAxis(Vector.EulerAngles, 2, z);
 
     public void SetEulerAngles(Vector3 angles) => Transform.EulerAngles = angles;
 
@@ -134,11 +134,11 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void ResetLocalEulerAngles() => Transform.LocalRotation = Quaternion.Identity;
 
-    public void SetLocalEulerAngleX(float x) { Transform t = Transform; Vector3 v = t.LocalEulerAngles; v.X = x; t.LocalEulerAngles = v; }
+    public void SetLocalEulerAngleX(float x) => SetAxis(Vector.LocalEulerAngles, 0, x);
 
-    public void SetLocalEulerAngleY(float y) { Transform t = Transform; Vector3 v = t.LocalEulerAngles; v.Y = y; t.LocalEulerAngles = v; }
+    public void SetLocalEulerAngleY(float y) => SetAxis(Vector.LocalEulerAngles, 1, y);
 
-    public void SetLocalEulerAngleZ(float z) { Transform t = Transform; Vector3 v = t.LocalEulerAngles; v.Z = z; t.LocalEulerAngles = v; }
+    public void SetLocalEulerAngleZ(float z) => SetAxis(Vector.LocalEulerAngles, 2, z);
 
     public void SetLocalEulerAngles(Vector3 angles) => Transform.LocalEulerAngles = angles;
 
@@ -155,15 +155,15 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void ResetLocalScale() => Transform.LocalScale = Vector3.One;
 
-    public void SetLocalScaleX(float x) { Transform t = Transform; Vector3 v = t.LocalScale; v.X = x; t.LocalScale = v; }
+    public void SetLocalScaleX(float x) => SetAxis(Vector.LocalScale, 0, x);
 
-    public void SetLocalScaleY(float y) { Transform t = Transform; Vector3 v = t.LocalScale; v.Y = y; t.LocalScale = v; }
+    public void SetLocalScaleY(float y) => SetAxis(Vector.LocalScale, 1, y);
 
-    public void SetLocalScaleZ(float z) { Transform t = Transform; Vector3 v = t.LocalScale; v.Z = z; t.LocalScale = v; }
+    public void SetLocalScaleZ(float z) => SetAxis(Vector.LocalScale, 2, z);
 
     public void SetLocalScale(Vector2 xy) => SetLocalScale(xy.X, xy.Y);
 
-    public void SetLocalScale(float x, float y) { Transform t = Transform; t.LocalScale = new Vector3(x, y, t.LocalScale.Z); }
+    public void SetLocalScale(float x, float y) { SetAxis(Vector.LocalScale, 0, x); SetAxis(Vector.LocalScale, 1, y); }
 
     public void SetLocalScale(Vector3 scale) => Transform.LocalScale = scale;
 
@@ -179,7 +179,47 @@ public abstract class CacheableBehaviour : Behaviour
 
     public void AddLocalScale(float x, float y) => AddLocalScale(new Vector3(x, y, 0));
 
-    public void AddLocalScale(Vector3 delta) { Transform t = Transform; t.LocalScale += delta; }
+    public void AddLocalScale(Vector3 delta) => Set(Vector.LocalScale, Get(Vector.LocalScale) + delta);
 
     public void AddLocalScale(float x, float y, float z) => AddLocalScale(new Vector3(x, y, z));
+
+    /// <summary>The transform's vectors that the setters below change one component of.</summary>
+    private enum Vector
+    {
+        Position,
+        LocalPosition,
+        EulerAngles,
+        LocalEulerAngles,
+        LocalScale,
+    }
+
+    private Vector3 Get(Vector which) => which switch
+    {
+        Vector.Position => Transform.Position,
+        Vector.LocalPosition => Transform.LocalPosition,
+        Vector.EulerAngles => Transform.EulerAngles,
+        Vector.LocalEulerAngles => Transform.LocalEulerAngles,
+        _ => Transform.LocalScale,
+    };
+
+    private void Set(Vector which, Vector3 value)
+    {
+        Transform t = Transform;
+        switch (which)
+        {
+            case Vector.Position: t.Position = value; break;
+            case Vector.LocalPosition: t.LocalPosition = value; break;
+            case Vector.EulerAngles: t.EulerAngles = value; break;
+            case Vector.LocalEulerAngles: t.LocalEulerAngles = value; break;
+            default: t.LocalScale = value; break;
+        }
+    }
+
+    /// <summary>Replaces component <paramref name="axis"/> (0 X, 1 Y, 2 Z) of the vector and keeps the others.</summary>
+    private void SetAxis(Vector which, int axis, float value)
+    {
+        Vector3 v = Get(which);
+        v[axis] = value;
+        Set(which, v);
+    }
 }

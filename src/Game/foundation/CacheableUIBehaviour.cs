@@ -56,9 +56,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     public void ResetAnchoredPosition() => Rect.AnchoredPosition = Vector2.Zero;
 
-    public void SetAnchoredPositionX(float x) { RectTransform r = Rect; Vector2 v = r.AnchoredPosition; v.X = x; r.AnchoredPosition = v; }
+    public void SetAnchoredPositionX(float x) => SetAxis(Layout.AnchoredPosition, 0, x);
 
-    public void SetAnchoredPositionY(float y) { RectTransform r = Rect; Vector2 v = r.AnchoredPosition; v.Y = y; r.AnchoredPosition = v; }
+    public void SetAnchoredPositionY(float y) => SetAxis(Layout.AnchoredPosition, 1, y);
 
     public void SetAnchoredPosition(Vector2 value) => Rect.AnchoredPosition = value;
 
@@ -68,15 +68,15 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     public void AddAnchoredPositionY(float y) => AddAnchoredPosition(new Vector2(0f, y));
 
-    public void AddAnchoredPosition(Vector2 delta) { RectTransform r = Rect; r.AnchoredPosition += delta; }
+    public void AddAnchoredPosition(Vector2 delta) => Set(Layout.AnchoredPosition, Get(Layout.AnchoredPosition) + delta);
 
     public void AddAnchoredPosition(float x, float y) => AddAnchoredPosition(new Vector2(x, y));
 
     // ---- upper-right offset ----
 
-    public void SetOffsetMaxX(float x) { RectTransform r = Rect; Vector2 v = r.OffsetMax; v.X = x; r.OffsetMax = v; }
+    public void SetOffsetMaxX(float x) => SetAxis(Layout.OffsetMax, 0, x);
 
-    public void SetOffsetMaxY(float y) { RectTransform r = Rect; Vector2 v = r.OffsetMax; v.Y = y; r.OffsetMax = v; }
+    public void SetOffsetMaxY(float y) => SetAxis(Layout.OffsetMax, 1, y);
 
     public void SetOffsetMax(Vector2 value) => Rect.OffsetMax = value;
 
@@ -84,9 +84,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     // ---- lower-left offset ----
 
-    public void SetOffsetMinX(float x) { RectTransform r = Rect; Vector2 v = r.OffsetMin; v.X = x; r.OffsetMin = v; }
+    public void SetOffsetMinX(float x) => SetAxis(Layout.OffsetMin, 0, x);
 
-    public void SetOffsetMinY(float y) { RectTransform r = Rect; Vector2 v = r.OffsetMin; v.Y = y; r.OffsetMin = v; }
+    public void SetOffsetMinY(float y) => SetAxis(Layout.OffsetMin, 1, y);
 
     public void SetOffsetMin(Vector2 value) => Rect.OffsetMin = value;
 
@@ -94,9 +94,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     // ---- lower-left anchor ----
 
-    public void SetAnchorMinX(float x) { RectTransform r = Rect; Vector2 v = r.AnchorMin; v.X = x; r.AnchorMin = v; }
+    public void SetAnchorMinX(float x) => SetAxis(Layout.AnchorMin, 0, x);
 
-    public void SetAnchorMinY(float y) { RectTransform r = Rect; Vector2 v = r.AnchorMin; v.Y = y; r.AnchorMin = v; }
+    public void SetAnchorMinY(float y) => SetAxis(Layout.AnchorMin, 1, y);
 
     public void SetAnchorMin(Vector2 value) => Rect.AnchorMin = value;
 
@@ -104,9 +104,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     // ---- upper-right anchor ----
 
-    public void SetAnchorMaxX(float x) { RectTransform r = Rect; Vector2 v = r.AnchorMax; v.X = x; r.AnchorMax = v; }
+    public void SetAnchorMaxX(float x) => SetAxis(Layout.AnchorMax, 0, x);
 
-    public void SetAnchorMaxY(float y) { RectTransform r = Rect; Vector2 v = r.AnchorMax; v.Y = y; r.AnchorMax = v; }
+    public void SetAnchorMaxY(float y) => SetAxis(Layout.AnchorMax, 1, y);
 
     public void SetAnchorMax(Vector2 value) => Rect.AnchorMax = value;
 
@@ -114,9 +114,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     // ---- pivot ----
 
-    public void SetPivotX(float x) { RectTransform r = Rect; Vector2 v = r.Pivot; v.X = x; r.Pivot = v; }
+    public void SetPivotX(float x) => SetAxis(Layout.Pivot, 0, x);
 
-    public void SetPivotY(float y) { RectTransform r = Rect; Vector2 v = r.Pivot; v.Y = y; r.Pivot = v; }
+    public void SetPivotY(float y) => SetAxis(Layout.Pivot, 1, y);
 
     public void SetPivot(Vector2 value) => Rect.Pivot = value;
 
@@ -124,9 +124,9 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     // ---- size delta ----
 
-    public void SetSizeDeltaX(float x) { RectTransform r = Rect; Vector2 v = r.SizeDelta; v.X = x; r.SizeDelta = v; }
+    public void SetSizeDeltaX(float x) => SetAxis(Layout.SizeDelta, 0, x);
 
-    public void SetSizeDeltaY(float y) { RectTransform r = Rect; Vector2 v = r.SizeDelta; v.Y = y; r.SizeDelta = v; }
+    public void SetSizeDeltaY(float y) => SetAxis(Layout.SizeDelta, 1, y);
 
     public void SetSizeDelta(Vector2 value) => Rect.SizeDelta = value;
 
@@ -136,7 +136,53 @@ public abstract class CacheableUIBehaviour : CacheableBehaviour
 
     public void AddSizeDeltaY(float y) => AddSizeDelta(new Vector2(0f, y));
 
-    public void AddSizeDelta(Vector2 delta) { RectTransform r = Rect; r.SizeDelta += delta; }
+    public void AddSizeDelta(Vector2 delta) => Set(Layout.SizeDelta, Get(Layout.SizeDelta) + delta);
 
     public void AddSizeDelta(float x, float y) => AddSizeDelta(new Vector2(x, y));
+
+    /// <summary>The rectangle's values that the setters above change one component of.</summary>
+    private enum Layout
+    {
+        AnchoredPosition,
+        OffsetMax,
+        OffsetMin,
+        AnchorMin,
+        AnchorMax,
+        Pivot,
+        SizeDelta,
+    }
+
+    private Vector2 Get(Layout which) => which switch
+    {
+        Layout.AnchoredPosition => Rect.AnchoredPosition,
+        Layout.OffsetMax => Rect.OffsetMax,
+        Layout.OffsetMin => Rect.OffsetMin,
+        Layout.AnchorMin => Rect.AnchorMin,
+        Layout.AnchorMax => Rect.AnchorMax,
+        Layout.Pivot => Rect.Pivot,
+        _ => Rect.SizeDelta,
+    };
+
+    private void Set(Layout which, Vector2 value)
+    {
+        RectTransform r = Rect;
+        switch (which)
+        {
+            case Layout.AnchoredPosition: r.AnchoredPosition = value; break;
+            case Layout.OffsetMax: r.OffsetMax = value; break;
+            case Layout.OffsetMin: r.OffsetMin = value; break;
+            case Layout.AnchorMin: r.AnchorMin = value; break;
+            case Layout.AnchorMax: r.AnchorMax = value; break;
+            case Layout.Pivot: r.Pivot = value; break;
+            default: r.SizeDelta = value; break;
+        }
+    }
+
+    /// <summary>Replaces component <paramref name="axis"/> (0 X, 1 Y) of the value and keeps the other.</summary>
+    private void SetAxis(Layout which, int axis, float value)
+    {
+        Vector2 v = Get(which);
+        v[axis] = value;
+        Set(which, v);
+    }
 }

@@ -26,6 +26,9 @@ public static class Controls
     public static readonly ControlRow SendBack = new("send the carried cards back to the collection", Key.B);
     public static readonly ControlRow Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
     public static readonly ControlRow Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
+    public static readonly ControlRow SettingSwitches = new("1 to 7 (settings window)", "switch the reminders, sound, music, vibration, screen sleep, skip pack opening or ads off", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
+    public static readonly ControlRow SettingLook = new("Left Right (settings window)", "lower or raise the look sensitivity", Key.Left, Key.Right);
+    public static readonly ControlRow SettingQuit = new("Q (settings window)", "quit the game (it asks first; the store is saved)", Key.Q);
     public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
     public static readonly ControlRow FrameRate = new("show or hide the frame time and rate", Key.F3);
@@ -121,6 +124,8 @@ public static class Controls
     public static readonly ControlRow RateLater = new("Esc (rating window)", "ask again later", Key.Escape);
     public static readonly ControlRow OpenDuelEvents = new("open the duel events", Key.F5);
     public static readonly ControlRow BoostDuelEvent = new("boost the running duel event for energy (while its panel shows)", Key.F6);
+    public static readonly ControlRow DuelRows = new("Up Down (duel events window)", "choose an event", Key.Up, Key.Down);
+    public static readonly ControlRow DuelChoose = new("Enter (duel events window)", "open the chosen event to organise it", Key.Enter);
     public static readonly ControlRow DuelSkip = new("S (duel events window)", "skip the cooldown of the first cooling event for energy", Key.S);
     public static readonly ControlRow DuelRateDown = new("- Left (duel event window)", "lower the ticket price one step", Key.Minus, Key.Left);
     public static readonly ControlRow DuelRateUp = new("= Right (duel event window)", "raise the ticket price one step", Key.Equals, Key.Right);
@@ -138,6 +143,9 @@ public static class Controls
     public static readonly ControlRow MergeTabs = new("1 to 5 (exchange window)", "show the Basic, First Edition, Silver, Gold or Ex cards", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5);
     public static readonly ControlRow MergeConfirm = new("Enter (exchange window)", "merge the ten selected cards", Key.Enter);
     public static readonly ControlRow MergeClose = new("Esc (exchange window)", "close the result, or the exchange", Key.Escape);
+    public static readonly ControlRow MergeChoose = new("Left Right Up Down (exchange window)", "choose a card of the grid", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static readonly ControlRow MergeAdd = new("Space (exchange window)", "add the chosen card to the ten to merge", Key.Space);
+    public static readonly ControlRow MergeTakeBack = new("Backspace (exchange window)", "take the last added card back", Key.Backspace);
     public static readonly ControlRow TradeRows = new("Up Down (trader window)", "choose a card row", Key.Up, Key.Down);
     public static readonly ControlRow TradeAmount = new("Left Right - = (trader window)", "sell one copy fewer or more of the chosen card", Key.Left, Key.Right, Key.Minus, Key.Equals);
     public static readonly ControlRow TradeDigits = new("0 to 9 (trader window)", "type the amount of the chosen card", Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9);
@@ -149,7 +157,7 @@ public static class Controls
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
-        Upgrade, QuickPut, SendBack, Confirm, Cancel, FinishNow, WatchAd, FrameRate, Crouch,
+        Upgrade, QuickPut, SendBack, Confirm, Cancel, SettingSwitches, SettingLook, SettingQuit, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
         ShopSections, ShopBuy, ShopClear, ShopCartLine,
@@ -165,8 +173,8 @@ public static class Controls
         OpenCards, AdPanel,
         OpenAlbum, AlbumPages, AlbumSort, AlbumSortChoice, AlbumClose, AlbumPutBack, AlbumCarry, AlbumSell,
         PremiumPages, PremiumChoose, PremiumTake, PremiumVip, HudOffer, RateStars, RateSend, RateLater,
-        OpenDuelEvents, BoostDuelEvent, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
-        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose,
+        OpenDuelEvents, BoostDuelEvent, DuelRows, DuelChoose, DuelSkip, DuelRateDown, DuelRateUp, DuelStart, DuelBack, DuelClaim, DuelDouble,
+        OpenCardSets, CardSetTabs, CardSetActivate, CardSetDeactivate, CardSetClose, MergeTabs, MergeConfirm, MergeClose, MergeChoose, MergeAdd, MergeTakeBack,
         TradeRows, TradeAmount, TradeDigits, TradeSell, TradeRedraw, TradeClose,
     ];
 

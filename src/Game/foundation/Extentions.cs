@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellumark.Core;
+using Vellumark.Engine;
 using Vellumark.Engine.UI;
 
 namespace Vellumark.Foundation;
@@ -47,14 +48,14 @@ public static class Extentions
     }
 
     /// <summary>
-    /// Shuffles the list in place with a freshly seeded generator of its own. A <see cref="List{T}"/>
+    /// Shuffles the list in place with a generator of its own, seeded afresh from the world's. A <see cref="List{T}"/>
     /// receiver picks <see cref="AEnumerableExtension.Shuffle{T}(List{T})"/>, which returns a shuffled
     /// copy; call this one by its class name to shuffle such a list in place.
     /// </summary>
     public static void Shuffle<T>(this IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var random = new Random();
+        Random random = World.Require().Random.CreateGenerator();
         int n = list.Count;
         while (n > 1)
         {

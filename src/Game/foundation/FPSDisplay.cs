@@ -6,15 +6,16 @@ namespace Vellumark.Foundation;
 
 /// <summary>
 /// Shows the smoothed frame time and frame rate, "16.7 ms (60 fps)", in white on a dark backdrop in
-/// the top left corner, the text about 3% of the screen's height (20 pixels at the least, in whole
-/// tens so the pixel font stays sharp). The smoothing gives each new frame a weight of 0.1 and
-/// follows real time, whatever the game's time scale.
+/// the band along the top edge of the screen, 2% of its height, at its left end: the heads-up display
+/// starts under that band, so the readout covers none of it. The text is the largest whole ten of
+/// pixels that fits the band (10 at the least), so the pixel font stays sharp. The smoothing gives
+/// each new frame a weight of 0.1 and follows real time, whatever the game's time scale.
 /// </summary>
 public class FPSDisplay : Behaviour
 {
     private const float Smoothing = 0.1f;
 
-    /// <summary>The gap between the backdrop and the screen's edges, in pixels.</summary>
+    /// <summary>The gap between the backdrop and the screen's left edge, in pixels.</summary>
     public const int Margin = 8;
 
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.7f);
@@ -48,11 +49,12 @@ public class FPSDisplay : Behaviour
     protected override void LateUpdate()
     {
         ScreenLabel shown = Label;
+        int band = Band(Screen.Height);
         int size = TextSize(Screen.Height);
-        int pad = size / 4;
+        int pad = (band - size) / 2;
         shown.FontSize = size;
         shown.Padding = pad;
-        shown.ScreenPosition = new Vector2(Margin + pad, Screen.Height - Margin - pad - size);
+        shown.ScreenPosition = new Vector2(Margin + pad, Screen.Height - pad - size);
 
         // "{0:0.0} ms ({1:0.} fps)", written into a stack buffer; a new string only when the text changes.
         Span<char> buffer = stackalloc char[64];
@@ -66,8 +68,11 @@ public class FPSDisplay : Behaviour
         }
     }
 
-    /// <summary>The text's height for a screen height.</summary>
-    public static int TextSize(int screenHeight) => Math.Max(20, screenHeight * 3 / 100 / 10 * 10);
+    /// <summary>The height of the band along the top edge the readout stands in: 2% of the screen's height.</summary>
+    public static int Band(int screenHeight) => screenHeight * 2 / 100;
+
+    /// <summary>The text's height for a screen height: the largest whole ten that fits the band, 10 at the least.</summary>
+    public static int TextSize(int screenHeight) => Math.Max(10, Band(screenHeight) / 10 * 10);
 
     private static bool TryWrite(Span<char> buffer, float milliseconds, float framesPerSecond, out int written)
     {

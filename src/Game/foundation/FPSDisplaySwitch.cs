@@ -35,7 +35,7 @@ public class FPSDisplaySwitch : Behaviour
         {
             bool shown = !Display.Enabled;
             Display.Enabled = shown;
-            Prefs.SetInt(PreferenceKey, shown ? 1 : 0);
+            Core.InGameDataManager.WritePreference(() => Prefs.SetInt(PreferenceKey, shown ? 1 : 0));
         }
     }
 }

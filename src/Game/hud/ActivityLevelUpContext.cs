@@ -171,21 +171,22 @@ public static class ActivityLevelUpContext
 
             Model.OnCloseCallback?.Invoke();
             GameManager.Instance.MainQuestManager?.TriggerQuest(MainQuestType.ShopLevel, Model.Level.ToString(CultureInfo.InvariantCulture));
-            HideAsync(Model.Level).Forget();
+            HideAsync().Forget();
         }
 
         /// <summary>
-        /// Hides the popup; every third level from 4 invites a rating until one is stored. Each
-        /// popup asks for its own level, so of several level-ups in a row none that is due is missed.
+        /// Hides the popup; then, when the store stands at every third level from 4 (its level now,
+        /// not the popup's), invites a rating until one is stored. Of several level-ups in a row,
+        /// every popup tests the level they end on.
         /// </summary>
-        public static async Task HideAsync(int level)
+        public static async Task HideAsync()
         {
             if (ActivityContainer.Find(NavigatorContent.HighestLayer) is { } layer)
             {
                 await layer.HideAsync(ActivityLevelUp.ResourcePath, true);
             }
 
-            if (!IsRateLevel(level) || StoreStatDataSave.Function.GetGameRate() != 0)
+            if (!IsRateLevel(StoreStatDataSave.Function.GetLevel()) || StoreStatDataSave.Function.GetGameRate() != 0)
             {
                 return;
             }
@@ -200,8 +201,8 @@ public static class ActivityLevelUpContext
             }
         }
 
-        /// <summary>Levels 4, 7, 10, 13 and so on.</summary>
-        public static bool IsRateLevel(int level) => level >= 4 && (level - 4) % 3 == 0;
+        /// <summary>Levels 4, 7, 10, 13 and so on: level - 4 is a multiple of 3 (the remainder keeps its sign, so 1 is one too).</summary>
+        public static bool IsRateLevel(int level) => (level - 4) % 3 == 0;
 
         public Task Cleanup(Memory<object> args)
         {

@@ -21,6 +21,9 @@ public static class ActivityResourceTemplate
     public const float Gap = 12f;
     public static readonly Vector2 AddSize = new(96f, 52f);
 
+    /// <summary>The top row's gap to the top edge: the band of the frame-time readout (F3) stays free above it.</summary>
+    public const float TopMargin = 24f;
+
     public static GameObject Build()
     {
         var (root, bar, group, keys) = WindowParts.Root<ActivityResource>(ActivityResource.ResourcePath);
@@ -34,8 +37,8 @@ public static class ActivityResourceTemplate
         RectTransform content = UIFactory.CreateStretched(root.Transform, "MainContent");
         view.MainContent = content.GameObject.AddComponent<CanvasGroup>();
 
-        RectTransform top = Row(content, "TopRow", -20f);
-        RectTransform second = Row(content, "SecondRow", -20f - RowHeight - Gap);
+        RectTransform top = Row(content, "TopRow", -TopMargin);
+        RectTransform second = Row(content, "SecondRow", -TopMargin - RowHeight - Gap);
 
         var stat = content.GameObject.AddComponent<UI_StoreStat>();
         view.UIStoreStat = stat;

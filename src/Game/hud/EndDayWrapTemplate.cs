@@ -10,17 +10,20 @@ public static class EndDayWrapTemplate
 {
     public static readonly Color EndDayColor = new(0.85f, 0.45f, 0.15f);
 
+    /// <summary>The end-day button: no wider than the main-quest widget over it.</summary>
+    public static readonly Vector2 Size = new(340f, 84f);
+
     public static EndDayWrap Build(RectTransform content, Transform root)
     {
-        RectTransform holder = UIFactory.CreateRect(content, "EndDayWrap", new Vector2(420f, 96f));
+        RectTransform holder = UIFactory.CreateRect(content, "EndDayWrap", Size);
         holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
         holder.Pivot = new Vector2(0f, 1f);
-        // on the left, under the main-quest widget (which reaches down to 426)
-        holder.AnchoredPosition = new Vector2(40f, -450f);
+        // on the left, under the main-quest widget
+        holder.AnchoredPosition = new Vector2(24f, UIMainQuestTemplate.Bottom - 24f);
         var wrap = holder.GameObject.AddComponent<EndDayWrap>();
 
-        RectTransform slide = UIFactory.CreateRect(holder, "Slide", new Vector2(420f, 96f));
-        Button button = UIFactory.CreateButton(slide, Controls.EndDay.Label("End day"), "endDayBtn", null, new Vector2(420f, 96f), EndDayColor);
+        RectTransform slide = UIFactory.CreateRect(holder, "Slide", Size);
+        Button button = UIFactory.CreateButton(slide, Controls.EndDay.Label("End day"), "endDayBtn", null, Size, EndDayColor);
         button.GameObject.SetActive(false);
         wrap.endDayBtn = button;
 

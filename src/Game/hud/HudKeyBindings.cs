@@ -59,13 +59,19 @@ public class HudKeyBindings : Behaviour
 
     static bool Usable(Selectable s) => s.IsAlive && s.GameObject.ActiveInHierarchy && s.IsInteractable() && (s is not ButtonCustom c || c.IsActive);
 
+    /// <summary>Whether the display's keys work in this frame (no window over it takes them).</summary>
+    public bool KeysWork()
+    {
+        if (KeysActive is { } on && !on()) return false;
+        // a key a window took in this frame (Esc closing the settings) does not press a button here too
+        if (WindowKeys.TookKeyThisFrame(World) || Services.Ads.AdScreenCover.IsUp(World)) return false;
+        // while the tutorial darkens the screen around one button, or a message animates, the keys rest
+        return !UITutorial.HoldsKeys(World);
+    }
+
     protected override void Update()
     {
-        if (KeysActive is { } on && !on()) return;
-        // a key a window took in this frame (Esc closing the settings) does not press a button here too
-        if (WindowKeys.TookKeyThisFrame(World) || Services.Ads.AdScreenCover.IsUp(World)) return;
-        // while the tutorial darkens the screen around one button, or a message animates, the keys rest
-        if (UITutorial.HoldsKeys(World)) return;
+        if (!KeysWork()) return;
         var input = World.Input;
         float dt = Time.UnscaledDeltaTime;
         for (int i = 0; i < bindings.Count; i++)

@@ -8,7 +8,10 @@ namespace Vellumark.Hud;
 /// <summary>
 /// The serial queue in front of the window layer "Modals": each request (a push or a pop) starts
 /// only when the one before it has finished, then its callback runs, so modals never overlap in
-/// their transitions. A push is finished once the modal is shown, not when it is closed.
+/// their transitions. A push is finished once the modal is shown, not when it is closed. The
+/// queue starts its work in the frame after a request and each request waits until the layer is
+/// still, so that a push or pop made straight on the layer (in the same frame or running) is never
+/// refused because of a queued one, nor refuses it.
 /// </summary>
 public partial class ModalManager : Singleton<ModalManager>
 {
@@ -69,6 +72,7 @@ public partial class ModalManager : Singleton<ModalManager>
         isShowingModal = true;
         try
         {
+            await Frames.NextFrame();
             while (modalQueue.Count > 0)
             {
                 ModalAction action = modalQueue.Dequeue();
@@ -103,6 +107,11 @@ public partial class ModalManager : Singleton<ModalManager>
 
         ModalContainer layer = ModalContainer.Find(ModalsLayer)
             ?? throw new InvalidOperationException("there is no window layer \"" + ModalsLayer + "\"");
+        while (layer.IsInTransition)
+        {
+            await Frames.NextFrame();
+        }
+
         if (action.ActionType == ActionType.Pop)
         {
             await layer.PopAsync(action.PlayAnimation);

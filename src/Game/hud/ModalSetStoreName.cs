@@ -33,4 +33,19 @@ public class ModalSetStoreName : Modal
         });
         AddLifecycleEvent(UIPresenter, 1);
     }
+
+    /// <summary>
+    /// The field takes the keys while the dialog is the one on top, its offered name selected:
+    /// typing replaces it and Enter confirms, with no click first; Esc, which puts the name back,
+    /// leaves it taking the keys again.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (StoreNameInput is { IsFocused: false } input && UIPresenter is { IsClosing: false }
+            && GameObject.GetComponent<WindowKeys>() is { IsOnTop: true } && input.IsInteractable() && input.GameObject.ActiveInHierarchy)
+        {
+            input.ActivateInputField();
+        }
+    }
 }

@@ -60,7 +60,8 @@ public sealed class ObjectInteractionManager
         if (obj is null) return;
         if (obj.IsInteractableType(InteractableType.Carry))
         {
-            if (IsTutorialRunning(TutorialType.PlaceCard)) return;
+            // only while the card chapter runs, whatever the saved progress says
+            if (GameManager.TutorialManager?.IsTutorialRunning(TutorialType.PlaceCard, -1) == true) return;
             Tutorial(TutorialInteractID.ClickBtnPickupBox);
             Player!.Carry(null);
         }
@@ -72,10 +73,6 @@ public sealed class ObjectInteractionManager
             if (tutorialCarryCounter == 0) tutorialCarryCounter = 1;
         }
     }
-
-    /// <summary>The running chapter is the given one: the chapter before it is passed and it is not.</summary>
-    static bool IsTutorialRunning(TutorialType chapter)
-        => !TutorialDataSave.Function.IsPassedTutorial(chapter) && TutorialDataSave.Function.IsPassedTutorial(chapter - 1);
 
     bool IsAllowedByTutorial()
     {

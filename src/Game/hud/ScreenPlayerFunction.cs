@@ -21,6 +21,8 @@ public class ScreenPlayerFunction : Screen
         AddLifecycleEvent(UIPresenter, 1);
     }
 
+    protected override void Update() => presenter?.Settle(World);
+
     /// <summary>
     /// Pushes the screen onto "Screens" (animation on, asynchronous load, pooling by the layer's
     /// settings, no arguments) and completes when the push has. A push that cannot be made is

@@ -198,6 +198,39 @@ public static class ScreenPlayerFunctionContext
 
         readonly List<IDisposable> subscriptions = new();
 
+        // told when a modal or an activity closes, so that a hide it left is found (ContentManager)
+        AnonymousModalContainerCallbackReceiver? modalsClosing;
+        AnonymousActivityContainerCallbackReceiver? activitiesClosing;
+
+        /// <summary>Once a frame: a hide that closed windows left outstanding is given back once nothing is open.</summary>
+        public void Settle(World world)
+        {
+            if (contentManager is { } content) content.Settle(content.Waiting && OpenWindows.NothingOpen(world), Time.UnscaledDeltaTime);
+        }
+
+        void WatchWindowsClosing()
+        {
+            var content = contentManager!;
+            if (ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is not null)
+            {
+                modalsClosing = new AnonymousModalContainerCallbackReceiver(onAfterPop: (_, _, _) => content.OnWindowClosed());
+                modals.AddCallbackReceiver(modalsClosing);
+            }
+            if (ActivityContainer.TryFind(NavigatorContent.ActivitiesLayer, out var activities) && activities is not null)
+            {
+                activitiesClosing = new AnonymousActivityContainerCallbackReceiver(onAfterHide: (_, _) => content.OnWindowClosed());
+                activities.AddCallbackReceiver(activitiesClosing);
+            }
+        }
+
+        void StopWatchingWindows()
+        {
+            if (modalsClosing is not null && ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals)) modals?.RemoveCallbackReceiver(modalsClosing);
+            if (activitiesClosing is not null && ActivityContainer.TryFind(NavigatorContent.ActivitiesLayer, out var activities)) activities?.RemoveCallbackReceiver(activitiesClosing);
+            modalsClosing = null;
+            activitiesClosing = null;
+        }
+
         /// <summary>The album button: the display gives way and the album opens.</summary>
         public void ShowAlbum()
         {
@@ -229,6 +262,7 @@ public static class ScreenPlayerFunctionContext
 
             RegisterEventHandlers();
             WireButtons();
+            WatchWindowsClosing();
             // the buttons the tutorial points at are found also while they are hidden
             View.MainView?.GameObject.GetComponent<TutorialObjectContainer>()?.Register();
 
@@ -286,8 +320,9 @@ public static class ScreenPlayerFunctionContext
         void WireButtons()
         {
             var keys = View.MainView?.GameObject.GetComponent<HudKeyBindings>();
-            // a key presses only a button that shows (hidden content hides its buttons), and none under a modal or a popup that holds the keys
-            if (keys is not null) keys.KeysActive = () => !(ModalContainer.TryFind(NavigatorContent.ModalsLayer, out var modals) && modals is { Modals.Count: > 0 }) && !WindowKeys.HolderShown(keys.World);
+            // a key presses only a button that shows (hidden content hides its buttons), and none under a
+            // modal (also one still opening or closing, or queued) or a popup that holds the keys
+            if (keys is not null) keys.KeysActive = () => !OpenWindows.ModalBusy() && !WindowKeys.HolderShown(keys.World);
             if (View.MainView is null) return;
             var markers = View.MainView.GameObject.GetComponentsInChildren<HudButton>(true);
             markers.Sort(static (a, b) => a.Row.CompareTo(b.Row));
@@ -320,6 +355,7 @@ public static class ScreenPlayerFunctionContext
         public Task Cleanup(Memory<object> args)
         {
             PlayerEventManager.ClearAllEvents();
+            StopWatchingWindows();
             PlayerEventManager.UIEvents.ChangeInteractObject = null;
             PlayerEventManager.ObjectInteractionEvents.OpenBoxWallpaper = null;
             foreach (var s in subscriptions) s.Dispose();

@@ -190,7 +190,7 @@ public static class ScreenPlayerFunctionTemplate
     }
 
     /// <summary>
-    /// The reticle: a white dot (the image the look ray colours green or white) over a dark ring
+    /// The reticle: a white dot (green while the look ray meets what E would act on) over a dark ring
     /// that keeps it visible on light walls, with the hover ring around it.
     /// </summary>
     static void BuildCrosshair(RectTransform content, UISprites sprites, ScreenPlayerFunctionContext.UIView view)
@@ -201,6 +201,7 @@ public static class ScreenPlayerFunctionTemplate
         var center = UIFactory.CreateImage(frame, "Center", sprites.Circle, UIEffectsManager.CenterWhiteColor, new Vector2(CrosshairSize - 6, CrosshairSize - 6));
         center.RaycastTarget = false;
         view.center = center;
+        center.GameObject.AddComponent<ReticleLook>().dot = center;
 
         var hover = UIFactory.CreateImage(content, "HoverUI", sprites.Ring, new Color(1, 1, 1, 0.9f), new Vector2(96, 96));
         hover.RaycastTarget = false;

@@ -19,14 +19,21 @@ public sealed class UIEffectsManager
 
     public UIEffectsManager(ScreenPlayerFunctionContext.UIView view) => this.view = view;
 
-    public void CenterGreen()
-    {
-        if (view.center is { } c) c.Color = CenterGreenColor;
-    }
+    /// <summary>The look ray met something: the reticle turns green once the interact key would act on it (<see cref="ReticleLook"/>).</summary>
+    public void CenterGreen() => SetHit(true);
 
-    public void CenterNormal()
+    public void CenterNormal() => SetHit(false);
+
+    void SetHit(bool hit)
     {
-        if (view.center is { } c) c.Color = CenterWhiteColor;
+        if (view.center?.GameObject.GetComponent<ReticleLook>() is { } look)
+        {
+            look.Hit = hit;
+        }
+        else if (view.center is { } c)
+        {
+            c.Color = hit ? CenterGreenColor : CenterWhiteColor;
+        }
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ namespace Vellumark.Hud;
 /// </summary>
 public class UIElement_StoreLevel : Behaviour
 {
+    /// <summary>The one label of a store level, on the bar and wherever a level is asked for ("Lv. 2").</summary>
+    public const string LevelFormat = "Lv. {0}";
+
     public ReactiveValue<int>? StoreLevel;
     public ReactiveValue<int>? StoreExp;
     public ReactiveValue<bool>? IsVIP;
@@ -59,7 +62,7 @@ public class UIElement_StoreLevel : Behaviour
         IsVIP = GameManager.ShopManager?.IAPController.IsVIP;
         currentLevel = previousLevel = StoreLevel.Value;
         currentExp = previousExp = StoreExp.Value;
-        SetLevelText("Lv. {0}", previousLevel);
+        SetLevelText(LevelFormat, previousLevel);
         transValueChange?.GameObject.SetActive(false);
         subscriptions.Add(StoreLevel.ReactiveProperty.Skip(1).Subscribe(OnStoreLevelChange));
         subscriptions.Add(StoreExp.ReactiveProperty.Subscribe(OnStoreExpChange));
@@ -157,7 +160,7 @@ public class UIElement_StoreLevel : Behaviour
     /// <summary>After a popup: the bar starts from 0 of the level it shows and either settles or runs on to the next popup.</summary>
     public void OnShowLevelUpDone()
     {
-        SetLevelText("Level {0}", previousLevel);
+        SetLevelText(LevelFormat, previousLevel);
         previousExp = 0;
         currentExp = currentLevel == previousLevel ? StoreExp?.Value ?? 0 : ExpRequire(previousLevel);
         OnChangeTween();

@@ -1,6 +1,8 @@
 using R3;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 using Vellumark.Progression;
 using Vellumark.Trade;
 
@@ -9,7 +11,9 @@ namespace Vellumark.Hud;
 /// <summary>
 /// An upgrade panel of the shop window: it asks the upgrade controller for the entries of its
 /// sub-tab each time it opens, shows them in its slot list, and hands a pressed slot's entry back
-/// to the controller to buy.
+/// to the controller to buy. The window's buy key acts on the first slot that can be bought,
+/// which is marked and scrolled into sight whenever it becomes that slot (so on opening too); a
+/// marked slot the player has scrolled out of sight is brought back by the key before the key buys.
 /// </summary>
 public class UIElement_UpgradeTab : Behaviour, IShopHubPage
 {
@@ -24,10 +28,24 @@ public class UIElement_UpgradeTab : Behaviour, IShopHubPage
     private IDisposable? listSubscription;
     private bool initialised;
 
+    [NonSerialized] private WindowKeys? keys;
+    [NonSerialized] private ScrollRect? scroll;
+    [NonSerialized] private UISlot_UpgradeProduct? chosen;
+    [NonSerialized] private Button? keyButton;
+    [NonSerialized] private int revealFrames;
+
+    /// <summary>The slot the buy key acts on: the first of the list that can be bought, or none.</summary>
+    public UISlot_UpgradeProduct? ChosenSlot => chosen;
+
+    /// <summary>Frames in which a newly chosen slot is scrolled to, while the list may still be laying itself out.</summary>
+    private const int RevealFrames = 3;
+
     private static UpgradeStoreController? Controller => GameManager.ShopManager?.UpgradeStoreController;
 
     protected override void Awake()
     {
+        keys = GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        scroll = MainContent_UpgradeProduct?.GameObject.GetComponent<ScrollRect>();
         btnLicenseTab?.SetActionOnClickCallback(BtnOnClickLicenseTab);
         btnExpansionTab?.SetActionOnClickCallback(BtnOnClickExpansionTab);
         btnAlbumTab?.SetActionOnClickCallback(BtnOnClickAlbumTab);
@@ -80,7 +98,65 @@ public class UIElement_UpgradeTab : Behaviour, IShopHubPage
         listSubscription = null;
     }
 
-    protected override void OnEnable() => OpenOwnTab();
+    protected override void OnEnable()
+    {
+        OpenOwnTab();
+        // the list opens on the slot the key acts on
+        Choose(null);
+    }
+
+    // The buy key on a chosen slot out of sight brings it back into sight; the key's binding waits until it is.
+    protected override void Update()
+    {
+        if (chosen is not null && keyButton is null && keys is { IsOnTop: true } && World.Input.GetKeyDown(Controls.BuyUpgrade.Key))
+        {
+            scroll?.ScrollTo((RectTransform)chosen.Transform);
+        }
+    }
+
+    // Follows the first slot that can be bought (a purchase or a level reached changes it), and
+    // points the buy key at its button while it stands in sight.
+    protected override void LateUpdate()
+    {
+        UISlot_UpgradeProduct? first = null;
+        if (MainContent_UpgradeProduct is { } list)
+        {
+            foreach (UISlot_UpgradeProduct slot in list.elements)
+            {
+                if (slot.CanBuyNow)
+                {
+                    first = slot;
+                    break;
+                }
+            }
+        }
+
+        if (!ReferenceEquals(first, chosen))
+        {
+            Choose(first);
+        }
+
+        if (chosen is not null && revealFrames > 0 && scroll is not null)
+        {
+            revealFrames--;
+            scroll.ScrollTo((RectTransform)chosen.Transform);
+        }
+
+        Button? target = chosen is not null && (scroll is null || scroll.InView((RectTransform)chosen.Transform)) ? chosen.btnChoose : null;
+        if (!ReferenceEquals(target, keyButton))
+        {
+            keys?.Rebind(Controls.BuyUpgrade.Key, keyButton, target);
+            keyButton = target;
+        }
+    }
+
+    private void Choose(UISlot_UpgradeProduct? slot)
+    {
+        chosen?.SetChosen(false);
+        chosen = slot;
+        chosen?.SetChosen(true);
+        revealFrames = chosen is null ? 0 : RevealFrames;
+    }
 
     protected override void OnDestroy()
     {

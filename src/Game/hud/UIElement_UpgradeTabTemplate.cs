@@ -14,8 +14,12 @@ namespace Vellumark.Hud;
 public static class UIElement_UpgradeTabTemplate
 {
     public static readonly Vector2 SlotSize = new(1720, 132);
+
+    /// <summary>How much shorter the list is at its bottom than the page, so it stands inside the window.</summary>
+    const float ListBottomGap = 56f;
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
     public static readonly Color LockColor = new(0.55f, 0.52f, 0.5f);
+    public static readonly Color ChosenColor = new(1f, 0.78f, 0.2f);
 
     /// <summary>The panel under <paramref name="pages"/>, opening on <paramref name="type"/>; with <paramref name="recruit"/> it also has the license, staff and album sub-tabs.</summary>
     public static GameObject Build(Transform pages, string name, UpgradeStoreData.Type type, bool recruit)
@@ -33,11 +37,13 @@ public static class UIElement_UpgradeTabTemplate
             listTop = 80f;
         }
 
-        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop), 10f);
-        scroll.RectTransform.AnchoredPosition = new Vector2(0, -listTop / 2);
+        // the list ends a little above the window's bottom edge, not at it (nor under it)
+        ScrollRect scroll = UIFactory.CreateScrollView(page, true, "Scroll", new Vector2(1780, 790 - listTop - ListBottomGap), 10f);
+        scroll.RectTransform.AnchoredPosition = new Vector2(0, (-listTop / 2) + (ListBottomGap / 2));
         Transform content = scroll.Content!;
         var list = scroll.GameObject.AddComponent<MainContent_UpgradeProduct>();
         list.goUpgrade = list.goStaff = scroll.GameObject;
+        // the buy key is the templates' (which stay hidden); in play the panel points it at the chosen slot's button (UIElement_UpgradeTab)
         UISlot_UpgradeProduct slot = Slot<UISlot_UpgradeProduct>(content, "UISlot_UpgradeProduct", "Buy");
         keys?.Add(Controls.BuyUpgrade, slot.btnChoose!);
         list.slotPool = new MiniPool<UISlot_UpgradeProduct> { templateObject = slot, amount = type == UpgradeStoreData.Type.Expansion ? 32 : 8, parent = content };
@@ -88,16 +94,25 @@ public static class UIElement_UpgradeTabTemplate
         slot.btnChoose = button;
         slot.go_Unlockable = unlockable.GameObject;
 
-        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 84));
+        // the lock and the owned mark are low enough to stand one above the other (see UpgradeUI)
+        Image locked = UIFactory.CreateImage(bg.Transform, "go_Lock", sprites.RoundedRect, LockColor, new Vector2(280, 62));
         locked.Type = Image.ImageType.Sliced;
         locked.RectTransform.AnchoredPosition = new Vector2(SlotSize.X / 2 - 180, 0);
-        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 32, Color.White, Vector2.Zero, new Vector2(260, 80), TextAnchor.MiddleCenter);
+        slot.txtUnlockMessage = Text(locked.Transform, "txtUnlockMessage", 30, Color.White, Vector2.Zero, new Vector2(260, 58), TextAnchor.MiddleCenter);
         slot.go_Lock = locked.GameObject;
 
-        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 84), TextAnchor.MiddleCenter);
+        TextLabel bought = Text(bg.Transform, "go_Bought", 36, ConfirmColor, new Vector2(SlotSize.X / 2 - 180, 0), new Vector2(280, 46), TextAnchor.MiddleCenter);
         bought.Text = "Owned";
         bought.Bold = true;
         slot.go_Bought = bought.GameObject;
+
+        // the frame of the slot the buy key acts on, as wide as the list makes the slot
+        Image chosen = UIFactory.CreateImage(bg.Transform, "chosenMark", sprites.Outline, ChosenColor, SlotSize);
+        chosen.RectTransform.Stretch();
+        chosen.Type = Image.ImageType.Sliced;
+        chosen.RaycastTarget = false;
+        chosen.GameObject.SetActive(false);
+        slot.chosenMark = chosen.GameObject;
         bg.GameObject.SetActive(false);
         return slot;
     }

@@ -38,8 +38,12 @@ public class UIMainQuest : Behaviour
     public ReactiveValue<float>? currentProgress;
     public MainQuest? currentQuest;
 
+    /// <summary>How long the go-to button's hint stands in place of the description.</summary>
+    public const float HintSeconds = 3f;
+
     private Sequence? sequence;
     private Tween? fade;
+    private float hintLeft;
     private IDisposable? progressSubscription;
     private Action? onCloseCallback;
     private Action? onStartDoneCallback;
@@ -145,6 +149,7 @@ public class UIMainQuest : Behaviour
     /// <summary>The widget shown and transparent, the overlay and the complete mark hidden, claim off, go-to on.</summary>
     public void Reset()
     {
+        hintLeft = 0f;
         if (cvgMain is not null)
         {
             cvgMain.GameObject.SetActive(true);
@@ -178,7 +183,7 @@ public class UIMainQuest : Behaviour
         fade = Tween.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.5f).SetEase(Ease.BackEaseOut).OnComplete(() => onStartDoneCallback?.Invoke());
     }
 
-    /// <summary>The description (its progress text green at completion) and the bar.</summary>
+    /// <summary>The description (its progress text green at completion) and the bar; a go-to hint showing stays its time.</summary>
     public void UpdateUI(float value)
     {
         if (currentQuest is not { } quest)
@@ -186,7 +191,7 @@ public class UIMainQuest : Behaviour
             return;
         }
 
-        if (txtDescription is not null)
+        if (txtDescription is not null && hintLeft <= 0f)
         {
             txtDescription.Text = quest.GetDescription();
         }
@@ -329,6 +334,41 @@ public class UIMainQuest : Behaviour
                 PlayerEventManager.UIEvents.HideContent?.Invoke();
                 CardCollectionManager.Instance.ShowAlbum();
                 break;
+            default:
+                // no window helps with it: the widget says where to go instead, for a moment
+                if (txtDescription is not null && WhereTo(quest.Type) is { } hint)
+                {
+                    txtDescription.Text = hint;
+                    hintLeft = HintSeconds;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>What the go-to button says for a quest no window helps with.</summary>
+    public static string? WhereTo(MainQuestType type) => type switch
+    {
+        MainQuestType.ShopLevel => "Sales bring experience: keep the store open and serving.",
+        MainQuestType.Checkout => "Stand at a checkout counter (E) and serve its line.",
+        MainQuestType.OpenCardPack => "Carry a card pack and open it (F).",
+        MainQuestType.CustomerPlayCount => "Customers duel at play tables while the store is open.",
+        MainQuestType.CollectCard => "Open card packs: new cards go into the album (F2).",
+        MainQuestType.EarnProfit => "Keep the shelves stocked and the store open: every sale earns.",
+        _ => null,
+    };
+
+    protected override void Update()
+    {
+        if (hintLeft <= 0f)
+        {
+            return;
+        }
+
+        hintLeft -= Time.DeltaTime;
+        if (hintLeft <= 0f)
+        {
+            UpdateUI(0f);
         }
     }
 }

@@ -5,10 +5,13 @@ using Vellumark.Foundation;
 
 namespace Vellumark.Hud;
 
-/// <summary>Builds the main-quest widget of the gameplay screen, on the left under the top edge.</summary>
+/// <summary>
+/// Builds the main-quest widget of the gameplay screen, on the left under the top edge: a narrow
+/// card (a quarter of the width) so the view beside it stays open.
+/// </summary>
 public static class UIMainQuestTemplate
 {
-    public static readonly Vector2 Size = new(620, 230);
+    public static readonly Vector2 Size = new(450, 184);
 
     /// <summary>The widget's top edge, under the resource bar's two rows.</summary>
     public const float Top = -196f;
@@ -33,34 +36,34 @@ public static class UIMainQuestTemplate
         widget.cvgMain = panel.GameObject.AddComponent<CanvasGroup>();
         widget.cvgMain.Alpha = 0f;
 
-        TextLabel title = Text(panel.Transform, "Title", "Main quest", 28, new Color(1f, 0.85f, 0.35f), new Vector2(-130, 88), new Vector2(320, 40), TextAnchor.MiddleLeft);
+        TextLabel title = Text(panel.Transform, "Title", "Main quest", 24, new Color(1f, 0.85f, 0.35f), new Vector2(-105, 68), new Vector2(200, 34), TextAnchor.MiddleLeft);
         title.Bold = true;
-        widget.txtDescription = Text(panel.Transform, "txtDescription", string.Empty, 32, Color.White, new Vector2(-40, 34), new Vector2(500, 70), TextAnchor.MiddleLeft);
+        widget.txtDescription = Text(panel.Transform, "txtDescription", string.Empty, 28, Color.White, new Vector2(-20, 28), new Vector2(370, 50), TextAnchor.MiddleLeft);
         widget.txtDescription.RichText = true;
         widget.txtDescription.AutoSize = true;
-        widget.txtDescription.FontSizeMin = 20;
-        widget.txtDescription.FontSizeMax = 32;
+        widget.txtDescription.FontSizeMin = 18;
+        widget.txtDescription.FontSizeMax = 28;
 
-        Slider bar = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "sldProgress", new Vector2(440, 22));
-        bar.RectTransform.AnchoredPosition = new Vector2(-70, -16);
+        Slider bar = UIFactory.CreateSlider(panel.Transform, 0f, 1f, 0f, false, "sldProgress", new Vector2(320, 18));
+        bar.RectTransform.AnchoredPosition = new Vector2(-45, -10);
         bar.Interactable = false;
         widget.sldProgress = bar;
 
-        widget.imgHint = UIFactory.CreateImage(panel.Transform, "imgHint", null, Color.White, new Vector2(64, 64));
-        widget.imgHint.RectTransform.AnchoredPosition = new Vector2(250, 40);
+        widget.imgHint = UIFactory.CreateImage(panel.Transform, "imgHint", null, Color.White, new Vector2(48, 48));
+        widget.imgHint.RectTransform.AnchoredPosition = new Vector2(194, 28);
         widget.imgHint.RaycastTarget = false;
-        widget.imgReward = UIFactory.CreateImage(panel.Transform, "imgReward", null, Color.White, new Vector2(52, 52));
-        widget.imgReward.RectTransform.AnchoredPosition = new Vector2(-270, -72);
+        widget.imgReward = UIFactory.CreateImage(panel.Transform, "imgReward", null, Color.White, new Vector2(40, 40));
+        widget.imgReward.RectTransform.AnchoredPosition = new Vector2(-185, -56);
         widget.imgReward.RaycastTarget = false;
-        widget.txtRewardValue = Text(panel.Transform, "txtRewardValue", string.Empty, 30, Color.White, new Vector2(-150, -72), new Vector2(180, 52), TextAnchor.MiddleLeft);
+        widget.txtRewardValue = Text(panel.Transform, "txtRewardValue", string.Empty, 24, Color.White, new Vector2(-106, -56), new Vector2(106, 44), TextAnchor.MiddleLeft);
         widget.txtRewardValue.RichText = true;
 
-        widget.btnClaim = UIFactory.CreateButton(panel.Transform, Controls.ClaimMainQuest.Label("Claim"), "btnClaim", null, new Vector2(200, 64), ClaimColor);
-        widget.btnClaim.RectTransform.AnchoredPosition = new Vector2(196, -72);
-        widget.btnGoToQuest = UIFactory.CreateButton(panel.Transform, Controls.GoToMainQuest.Label("Go"), "btnGoToQuest", null, new Vector2(150, 64), GoColor);
-        widget.btnGoToQuest.RectTransform.AnchoredPosition = new Vector2(12, -72);
+        widget.btnClaim = UIFactory.CreateButton(panel.Transform, Controls.ClaimMainQuest.Label("Claim"), "btnClaim", null, new Vector2(144, 54), ClaimColor);
+        widget.btnClaim.RectTransform.AnchoredPosition = new Vector2(150, -56);
+        widget.btnGoToQuest = UIFactory.CreateButton(panel.Transform, Controls.GoToMainQuest.Label("Go"), "btnGoToQuest", null, new Vector2(126, 54), GoColor);
+        widget.btnGoToQuest.RectTransform.AnchoredPosition = new Vector2(14, -56);
 
-        TextLabel complete = Text(panel.Transform, "goComplete", "Complete!", 28, new Color(0.45f, 0.95f, 0.5f), new Vector2(200, 88), new Vector2(200, 40), TextAnchor.MiddleRight);
+        TextLabel complete = Text(panel.Transform, "goComplete", "Complete!", 24, new Color(0.45f, 0.95f, 0.5f), new Vector2(130, 68), new Vector2(180, 34), TextAnchor.MiddleRight);
         complete.Bold = true;
         complete.GameObject.SetActive(false);
         widget.goComplete = complete.GameObject;
@@ -71,7 +74,7 @@ public static class UIMainQuestTemplate
         widget.cvgDoneQuest = done.GameObject.AddComponent<CanvasGroup>();
         widget.cvgDoneQuest.Alpha = 0f;
         widget.cvgDoneQuest.BlocksRaycasts = false;
-        Text(done.Transform, "Text", "Quest done!", 48, Color.White, Vector2.Zero, Size, TextAnchor.MiddleCenter).Bold = true;
+        Text(done.Transform, "Text", "Quest done!", 40, Color.White, Vector2.Zero, Size, TextAnchor.MiddleCenter).Bold = true;
 
         var particle = UIFactory.CreateRect(panel.Transform, "goParticle");
         particle.GameObject.SetActive(false);

@@ -96,7 +96,8 @@ public class UISlot_RecruitStaff : UISlot_UpgradeProduct
         Set(txtName, row.staffName);
         Set(txtRestockSpeed, "Restock: " + upgrades.GetRestockSpeedType(row.restockSpeed));
         Set(txtCheckoutSpeed, "Checkout: " + upgrades.GetCheckoutSpeedType(row.checkoutSpeed));
-        Set(txtSalaryCost, hiredBefore ? string.Empty : "Salary: " + row.salaryCost.ToStringUI("{0}") + "<sprite=0>");
+        // the salary line stays on a type hired before too, where the price beside it is that same salary
+        Set(txtSalaryCost, "Salary: " + row.salaryCost.ToStringUI("{0}") + "<sprite=0>");
         Set(txtStartShipTime, StaffManager.Instance.GetStrStartShip(row.WorkingStatus));
         Set(txtEndShipTime, StaffManager.Instance.GetStrEndShip(row.WorkingStatus));
         SetExpiry(entry.staffType);

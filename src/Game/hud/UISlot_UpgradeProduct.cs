@@ -21,14 +21,15 @@ public class UISlot_UpgradeProduct : SlotBase<UpgradeStoreData>
     public GameObject? go_Lock;
     public GameObject? go_Bought;
 
+    /// <summary>The frame that marks the slot the window's buy key acts on (see <see cref="UIElement_UpgradeTab"/>).</summary>
+    public GameObject? chosenMark;
+
     protected readonly List<IDisposable> entrySubscriptions = [];
 
-    /// <summary>The window's buy key presses the first buy button that shows.</summary>
-    protected override void Awake()
-    {
-        base.Awake();
-        SlotClaim.BindKey(GameObject, btnChoose, Controls.BuyUpgrade);
-    }
+    /// <summary>Whether the slot's buy button can be pressed now.</summary>
+    public bool CanBuyNow => GameObject.ActiveSelf && btnChoose is { } button && button.GameObject.ActiveInHierarchy && button.IsInteractable();
+
+    public void SetChosen(bool chosen) => chosenMark?.SetActive(chosen);
 
     /// <summary>Follows the entry's flags; a slot taken again from the pool follows its new entry only.</summary>
     public override void InitData(UpgradeStoreData data)
@@ -122,6 +123,23 @@ public class UISlot_UpgradeProduct : SlotBase<UpgradeStoreData>
         if (txtUnlockMessage is not null)
         {
             txtUnlockMessage.Text = entry.GetUnlockMessage();
+        }
+
+        // an entry owned before its level is reached (a license the tutorial grants) shows both:
+        // the owned mark over the lock, one above the other
+        bool both = unlocked && !can;
+        Stand(go_Bought, both ? OwnedAboveLock : 0f);
+        Stand(go_Lock, both ? LockUnderOwned : 0f);
+    }
+
+    /// <summary>Heights of the owned mark and of the lock when an entry shows both.</summary>
+    public const float OwnedAboveLock = 34f, LockUnderOwned = -26f;
+
+    static void Stand(GameObject? part, float y)
+    {
+        if (part?.Transform is RectTransform rect && rect.AnchoredPosition.Y != y)
+        {
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
         }
     }
 }

@@ -37,6 +37,7 @@ public static class WindowTemplates
         (ModalQuest.ResourcePath, ModalQuestTemplate.Build),
         (ActivityLevelUp.ResourcePath, ActivityLevelUpTemplate.Build),
         (Progression.ModalStoreReport.ResourcePath, Progression.ModalStoreReportTemplate.Build),
+        (Progression.ActivityGameNotice.ResourcePath, Progression.ActivityGameNoticeTemplate.Build),
         (Npc.ModalAssignStaff.ResourcePath, Npc.ModalAssignStaffTemplate.Build),
         (Npc.ModalRecruitment.ResourcePath, Npc.ModalRecruitmentTemplate.Build),
         (Cards.ModalTradeCard.ResourcePath, Cards.ModalTradeCardTemplate.Build),

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 
@@ -16,10 +18,13 @@ public sealed class CharacterLookConfig : IConfigValidatable
 
     public static CharacterLookConfig Instance => World.Current?.GetService<CharacterLookConfig>() ?? Shared.Value;
 
+    [NotEmpty]
     public IReadOnlyList<HairTable> hairTables { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<ApparelTable> apparelTables { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<Look> looks { get; init; } = [];
 
     public static CharacterLookConfig Load(string? root = null) => ConfigAssets.LoadObject<CharacterLookConfig>(AssetFile, root);
@@ -93,15 +98,19 @@ public sealed class CharacterLookConfig : IConfigValidatable
 
     public sealed class HairTable
     {
+        [Range(0, ConfigBounds.Id)]
         public int slot { get; init; }
 
+        [NotEmpty, EachNotEmpty]
         public IReadOnlyList<string> items { get; init; } = [];
     }
 
     public sealed class ApparelTable
     {
+        [Range(0, ConfigBounds.Id)]
         public int slot { get; init; }
 
+        [NotEmpty]
         public IReadOnlyList<ApparelItem> items { get; init; } = [];
     }
 
@@ -125,10 +134,12 @@ public sealed class CharacterLookConfig : IConfigValidatable
 
         public string top { get; init; } = string.Empty;
 
+        [Range(0, ConfigBounds.Id)]
         public int topColor { get; init; }
 
         public string bottom { get; init; } = string.Empty;
 
+        [Range(0, ConfigBounds.Id)]
         public int bottomColor { get; init; }
     }
 }

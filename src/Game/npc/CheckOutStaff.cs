@@ -17,7 +17,7 @@ public class CheckOutStaff : Behaviour
     public const string MissingObjectsLine = "One or more required objects are missing in the staff scan.";
 
     /// <summary>Most products one scan loop scans for one customer.</summary>
-    public const int MaxScansPerCustomer = 20;
+    public const int MaxScansPerCustomer = CounterRules.MostStaffScans;
 
     /// <summary>Raised with a counter that a checkout staff member may work; one channel per world.</summary>
     public static Action<CheckOutTable>? OnCheckOutTableFreeEvent
@@ -160,7 +160,7 @@ public class CheckOutStaff : Behaviour
             return;
         }
 
-        while (checkOutCount.Value >= 1 && scanned < MaxScansPerCustomer && CheckInState())
+        while (CounterRules.StaffScansOn(checkOutCount.Value, scanned) && CheckInState())
         {
             await Wait(staff.checkoutTime);
             scanned++;
@@ -189,6 +189,12 @@ public class CheckOutStaff : Behaviour
         await Wait(staff.checkoutTime);
         if (CheckInState())
         {
+            // the payment step follows also when products are left after the most scans one customer gets
+            if (CounterRules.StaffEndsScanning(scanned))
+            {
+                checkOutTable?.EndScanning();
+            }
+
             staff.ChangeStaffStatus(StaffStatus.GetPayment);
         }
     }
@@ -214,7 +220,7 @@ public class CheckOutStaff : Behaviour
         }
 
         // a sale is booked only for a customer still at the counter with its products scanned
-        if (checkOutTable.CheckOutTableState == CheckOutTableState.GetPayment)
+        if (CounterRules.StaffBooks(checkOutTable.CheckOutTableState))
         {
             checkOutTable.checkOutPayment.StaffCheckOutSuccess();
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
-using Vellumark.Engine.Assets;
 using Vellumark.Engine.Tweening;
 using Vellumark.Engine.UI;
 using Vellumark.Hud;
@@ -98,8 +97,14 @@ public class Customer : BotBase
     [NonSerialized]
     private int visit;
 
+    [NonSerialized]
+    private CustomerBubbles? bubbles;
+
+    /// <summary>What shows over the head: the wish, its alerts, the emotion and the talk.</summary>
+    public CustomerBubbles Bubbles => bubbles ??= new CustomerBubbles(this);
+
     /// <summary>The emotion last shown over the head (None while no bubble shows).</summary>
-    public EmotionType ShownEmotion { get; private set; }
+    public EmotionType ShownEmotion => Bubbles.ShownEmotion;
 
     /// <summary>The number of the current visit of this pooled object.</summary>
     public int Visit => visit;
@@ -112,7 +117,7 @@ public class Customer : BotBase
         InitModel();
         openStatuses = toSetOpenStatuses ?? Manager?.GetListCustomerAction() ?? new List<CustomerStatus>();
         wantedProductAmount = Controller?.GetWantedProductAmount() ?? 1;
-        MaxEachProductCount = wantedProductAmount == 0 ? 0 : Math.Min(8 / wantedProductAmount, 4);
+        MaxEachProductCount = VisitRules.MaxEachProductCount(wantedProductAmount);
         GeneralInit();
         waitingTime = 0f;
     }
@@ -133,59 +138,14 @@ public class Customer : BotBase
         DeActiveEmoji();
     }
 
-    /// <summary>Puts on a random look of the customer's gender; the basket and bubbles stay on the customer.</summary>
-    public void InitModel()
-    {
-        if (cartTrs)
-        {
-            cartTrs!.SetParent(Transform, false);
-        }
-
-        // the look of the last visit is kept for a later one
-        CharacterModelFactory.Of(World).TakeOff(customerModelConfig, animatorController.animator);
-
-        Transform parent = modelSpawn ? modelSpawn! : Transform;
-        customerModelConfig = CustomerModelConfig.Create(charGender, parent);
-        if (customerModelConfig is null)
-        {
-            return;
-        }
-
-        customerModelConfig.Init();
-        animatorController = customerModelConfig.animatorController;
-        SetCartPosition();
-        CheckDupplicateModel();
-    }
+    /// <summary>Puts on a random look of the customer's gender (the last visit's is kept for a later one); the basket and bubbles stay on the customer.</summary>
+    public void InitModel() => CustomerWornLook.PutOn(this);
 
     /// <summary>The basket goes into the model's product hand.</summary>
-    public void SetCartPosition()
-    {
-        if (!cartTrs || customerModelConfig is null)
-        {
-            return;
-        }
-
-        cartTrs!.SetParent(customerModelConfig.GetHoldProductHand(), false);
-        cartTrs.LocalRotation = Rotations.Euler(-90f, 0f, -90f);
-        cartTrs.LocalPosition = Vector3.Zero;
-    }
+    public void SetCartPosition() => CustomerWornLook.HoldBasket(this);
 
     /// <summary>Every child of the model parent but the model in use is switched off.</summary>
-    public void CheckDupplicateModel()
-    {
-        if (!modelSpawn || customerModelConfig is null)
-        {
-            return;
-        }
-
-        foreach (Transform child in modelSpawn!.Children)
-        {
-            if (child != customerModelConfig.Transform && child.GameObject.ActiveSelf)
-            {
-                child.GameObject.SetActive(false);
-            }
-        }
-    }
+    public void CheckDupplicateModel() => CustomerWornLook.HideOtherModels(this);
 
     public void CustomerSpawn() => ChangeCustomerStatus(CustomerStatus.FirstAppear);
 
@@ -232,19 +192,8 @@ public class Customer : BotBase
             return;
         }
 
-        CustomerStatus next;
-        if (openStatuses.Count == 0)
-        {
-            next = ProductCount > 0 ? CustomerStatus.CheckOut : CustomerStatus.GoOut;
-        }
-        else
-        {
-            next = openStatuses[0];
-            openStatuses.RemoveAt(0);
-        }
-
-        ChangeCustomerStatus(next);
-        if (customerStatus != CustomerStatus.BuyProduct)
+        ChangeCustomerStatus(VisitRules.TakeNextStep(openStatuses, ProductCount));
+        if (!VisitRules.KeepsWishBubble(customerStatus))
         {
             ShowItemBubble(false);
         }
@@ -262,11 +211,11 @@ public class Customer : BotBase
 
     public void CustomerGoCheckOut() => ChangeCustomerStatus(CustomerStatus.CheckOut);
 
-    public void CustomerCheckHoldingProduct() => ChangeCustomerStatus(ProductCount > 0 ? CustomerStatus.CheckOut : CustomerStatus.GoOut);
+    public void CustomerCheckHoldingProduct() => ChangeCustomerStatus(VisitRules.AfterPlan(ProductCount));
 
     public void RemoveBuyProductWhenFullCheckOut()
     {
-        openStatuses = [CustomerStatus.PlayCard, CustomerStatus.WatchPlayCard];
+        openStatuses = VisitRules.PlanWhenCountersFull();
         wantedProductAmount = 0;
     }
 
@@ -301,18 +250,7 @@ public class Customer : BotBase
         ChangeState(BotMoveState.instance);
     }
 
-    public StandPos? GetGoOutPos()
-    {
-        foreach (StandPos p in c_goOutPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return c_goOutPos.standPos.Count > 0 ? c_goOutPos.standPos[0] : null;
-    }
+    public StandPos? GetGoOutPos() => c_goOutPos.FirstFreeOrFirst();
 
     public void TrackCustomerVisitedStore()
     {
@@ -341,41 +279,38 @@ public class Customer : BotBase
             products?.AddSoldProductDataFound(wish.productType, wish.defineValue, wish.maxAmount);
         }
 
-        if (furniture && Controller is { } controller && controller.CheckCustomerAbleToGetNewItemToCart())
+        bool canTake = furniture && Controller is { } controller && controller.CheckCustomerAbleToGetNewItemToCart();
+        switch (VisitRules.TakeStepOf(customerStatus, canTake))
         {
-            switch (customerStatus)
-            {
-                case CustomerStatus.BuyCard:
-                    if (furniture is CardStandTable stand)
-                    {
-                        TakeTradingCard(stand);
-                    }
+            case TakeStep.Cards:
+                if (furniture is CardStandTable stand)
+                {
+                    TakeTradingCard(stand);
+                }
 
-                    ProductCount = productInCart.Count;
-                    GetNextAction();
-                    break;
-                case CustomerStatus.BuyProduct:
-                    int before = productInCart.Count;
-                    if (furniture is Shelf shelf)
-                    {
-                        TakeShelfProduct(shelf);
-                    }
+                ProductCount = productInCart.Count;
+                GetNextAction();
+                break;
+            case TakeStep.Products:
+                int before = productInCart.Count;
+                if (furniture is Shelf shelf)
+                {
+                    TakeShelfProduct(shelf);
+                }
 
-                    ProductCount = productInCart.Count;
-                    GetNextBuyProductActionDelay();
-                    if (productInCart.Count > before)
-                    {
-                        ProductTypeCount++;
-                    }
+                ProductCount = productInCart.Count;
+                GetNextBuyProductActionDelay();
+                if (productInCart.Count > before)
+                {
+                    ProductTypeCount++;
+                }
 
-                    break;
-            }
-
-            return;
+                break;
+            case TakeStep.Dissatisfied:
+                GameManager.StoreStatManager?.AddReport(1f, ReportContentType.CustomerDisatified);
+                GetNextBuyProductActionDelay();
+                break;
         }
-
-        GameManager.StoreStatManager?.AddReport(1f, ReportContentType.CustomerDisatified);
-        GetNextBuyProductActionDelay();
     }
 
     public void TakeShelfProduct(Shelf shelf)
@@ -420,31 +355,12 @@ public class Customer : BotBase
         CustomerEmotion(EmotionType.Fun);
     }
 
-    public void TakeInCart()
-    {
-        foreach (TakenCarryObject entry in productInCart)
-        {
-            CarryObject? obj = entry.carryObject;
-            if (!obj)
-            {
-                continue;
-            }
-
-            obj!.DisableCollider();
-            if (cartContainer && obj.Transform.Parent != cartContainer)
-            {
-                obj.JumpToSlot(cartContainer!, false, null);
-            }
-
-            obj.TurnModel(false);
-        }
-
-        ShowCart(productInCart.Count > 0);
-    }
+    /// <summary>The basket's products lie in it in their carried pose; the basket shows when it holds any.</summary>
+    public void TakeInCart() => CustomerWornLook.PackBasket(this);
 
     public void GetNextBuyProductActionDelay() => After(1f, () =>
     {
-        if (customerStatus == CustomerStatus.BuyProduct)
+        if (VisitRules.LooksForNextWish(customerStatus))
         {
             CheckWantBuyNextProduct();
         }
@@ -482,74 +398,40 @@ public class Customer : BotBase
             return false;
         }
 
-        if (fakeActionWhileWaitForCheckOut)
+        switch (VisitRules.PickOf(fakeActionWhileWaitForCheckOut, wantedProductAmount))
         {
-            fakeActionWhileWaitForCheckOut = false;
-            productToCart = GetFakeProductForWaiting();
-            return true;
+            case WishPick.Pretend:
+                fakeActionWhileWaitForCheckOut = false;
+                productToCart = GetFakeProductForWaiting();
+                return true;
+            case WishPick.NoneWanted:
+                return false;
         }
 
-        if (wantedProductAmount <= 0)
-        {
-            return false;
-        }
-
-        List<ProductToBuy> wish = controller.GetCartProduct();
-        for (int i = 0; i < 100 && wish.Count > 0 && CheckTakenProduct(wish[0].productType, wish[0].defineValue); i++)
-        {
-            wish = controller.GetCartProduct();
-        }
-
+        List<ProductToBuy> wish = VisitRules.DrawWish(controller.GetCartProduct, productTaken);
         productToCart = wish;
         wantedProductAmount--;
         ShowItemBubble(wish.Count > 0);
         DisableAlert();
-        if (wish.Count > 0)
-        {
-            int icon = GameManager.Instance.ProductManager?.GetProductSprIconIndex(wish[0].productType, wish[0].defineValue) ?? 0;
-            if (icon != 0)
-            {
-                uiItemText = "<sprite=" + icon.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">";
-                if (uiItemIcon)
-                {
-                    uiItemIcon!.Sprite = IconNames.Get(SpriteGlobalConfig.Instance.GetIconProductName(wish[0].productType, wish[0].defineValue));
-                }
-            }
-        }
-
         if (wish.Count == 0)
         {
             return false;
+        }
+
+        int icon = IconOf(wish[0]);
+        if (icon != 0)
+        {
+            Bubbles.ShowWishIcon(icon, wish[0].productType, wish[0].defineValue);
         }
 
         productTaken.Add(wish[0]);
         return true;
     }
 
-    public bool CheckTakenProduct(ProductType productType, int rarity)
-    {
-        foreach (ProductToBuy p in productTaken)
-        {
-            if (p.productType == productType && p.defineValue == rarity)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CheckTakenProduct(ProductType productType, int rarity) => VisitRules.WasTaken(productTaken, productType, rarity);
 
     /// <summary>A freshly drawn wish with an amount of 0, for a pretend trip.</summary>
-    public List<ProductToBuy> GetFakeProductForWaiting()
-    {
-        List<ProductToBuy> wish = Controller?.GetCartProduct() ?? new List<ProductToBuy>();
-        for (int i = 0; i < wish.Count; i++)
-        {
-            wish[i] = new ProductToBuy { productType = wish[i].productType, defineValue = wish[i].defineValue, maxAmount = 0 };
-        }
-
-        return wish;
-    }
+    public List<ProductToBuy> GetFakeProductForWaiting() => VisitRules.Pretend(Controller?.GetCartProduct() ?? new List<ProductToBuy>());
 
     // ---- checkout ----
 
@@ -602,29 +484,11 @@ public class Customer : BotBase
             PlayAnim(giveMoneyAnim);
         }
 
-        foreach (PaymentTypeObj payment in customerPayments)
-        {
-            if (payment)
-            {
-                payment.customer = this;
-                payment.ShowPaymentObject(type);
-            }
-        }
+        CustomerWornLook.HoldOutPayment(this, type);
     }
 
     /// <summary>The payment object held out now, or none.</summary>
-    public PaymentTypeObj? ShownPayment()
-    {
-        foreach (PaymentTypeObj payment in customerPayments)
-        {
-            if (payment && payment.GameObject.ActiveSelf)
-            {
-                return payment;
-            }
-        }
-
-        return null;
-    }
+    public PaymentTypeObj? ShownPayment() => CustomerWornLook.HeldOutPayment(this);
 
     /// <summary>The player took the payment: the object is put away.</summary>
     public void TakeCustomerPayment() => ShowPayment(PaymentType.None);
@@ -679,45 +543,14 @@ public class Customer : BotBase
 
     // ---- feelings, talk and alerts ----
 
-    public void CustomerEmotion(EmotionType emotionType)
-    {
-        ShownEmotion = emotionType;
-        if (uiEmoji)
-        {
-            uiEmoji!.SetActive(true);
-        }
+    public void CustomerEmotion(EmotionType emotionType) => Bubbles.ShowEmotion(emotionType);
 
-        if (uiEmojiImage)
-        {
-            uiEmojiImage!.Sprite = CustomerGlobalConfig.Instance.GetEmotionSprite(emotionType);
-            uiEmojiImage.Color = emotionType == EmotionType.Sad ? new Color(0.9f, 0.35f, 0.3f) : new Color(0.35f, 0.8f, 0.4f);
-        }
-
-        sequence?.Kill();
-        Sequence s = Tween.Sequence();
-        s.AppendInterval(3f);
-        s.AppendCallback(DeActiveEmoji);
-        s.SetUnscaled();
-        sequence = s;
-    }
-
-    public void DeActiveEmoji()
-    {
-        ShownEmotion = EmotionType.None;
-        if (uiEmoji)
-        {
-            uiEmoji!.SetActive(false);
-        }
-    }
+    public void DeActiveEmoji() => Bubbles.HideEmotion();
 
     /// <summary>The last words this customer said.</summary>
-    public string LastTalk { get; private set; } = string.Empty;
+    public string LastTalk => Bubbles.LastTalk;
 
-    public void CustomerTalk(string value)
-    {
-        LastTalk = value;
-        uiCoinPop?.ShopPopValue(value, true);
-    }
+    public void CustomerTalk(string value) => Bubbles.Talk(value);
 
     public void CustomerWaitForStoreTalk()
     {
@@ -728,7 +561,7 @@ public class Customer : BotBase
     public void CustomerWaitCheckOutTalk()
     {
         CustomerTalk(CustomerGlobalConfig.Instance.GetCheckOutWaitingText());
-        if (Rng.Range(0, 10) > 6)
+        if (VisitRules.SadInQueue(Rng.Range))
         {
             CustomerEmotion(EmotionType.Sad);
         }
@@ -747,13 +580,13 @@ public class Customer : BotBase
             return;
         }
 
-        CustomerTalk(CustomerGlobalConfig.Instance.GetCantEffortProductString(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", card.CardRarity, card.Name)));
+        CustomerTalk(CustomerGlobalConfig.Instance.GetCantEffortProductString(VisitRules.CardNamed(card.CardRarity, card.Name)));
         CustomerEmotion(EmotionType.Sad);
     }
 
     public void CustomerCantEffordProduct()
     {
-        if (Wish is { maxAmount: > 0 } wish && HasIcon(wish))
+        if (Wish is { } wish && VisitRules.AlertsHighPrice(wish, HasIcon(wish)))
         {
             CustomerShowHighPriceItemAlert();
             CustomerEmotion(EmotionType.Sad);
@@ -767,102 +600,46 @@ public class Customer : BotBase
             return;
         }
 
-        if (RoomManager.Instance.CheckStoreHasProduct(wish.productType, wish.defineValue))
-        {
-            AddStockRatting(3);
-            CustomerEmotion(EmotionType.Sad);
-            return;
-        }
-
-        if (HasIcon(wish))
+        NotFoundOutcome outcome = VisitRules.NotFound(RoomManager.Instance.CheckStoreHasProduct(wish.productType, wish.defineValue), HasIcon(wish));
+        if (outcome.Alert)
         {
             CustomerShowNotFoundItemAlert();
+        }
+
+        if (outcome.Sad)
+        {
             CustomerEmotion(EmotionType.Sad);
         }
 
-        AddStockRatting(0);
+        AddStockRatting(outcome.StockRating);
     }
 
-    private static bool HasIcon(ProductToBuy wish) => (GameManager.Instance.ProductManager?.GetProductSprIconIndex(wish.productType, wish.defineValue) ?? 0) != 0;
+    private static int IconOf(ProductToBuy wish) => GameManager.Instance.ProductManager?.GetProductSprIconIndex(wish.productType, wish.defineValue) ?? 0;
 
-    public void CustomerShowHighPriceItemAlert() => ShowAlert(highPriceItemAlert);
+    private static bool HasIcon(ProductToBuy wish) => IconOf(wish) != 0;
 
-    public void CustomerShowNotFoundItemAlert() => ShowAlert(notFoundItemAlert);
+    public void CustomerShowHighPriceItemAlert() => Bubbles.ShowAlert(highPriceItemAlert);
+
+    public void CustomerShowNotFoundItemAlert() => Bubbles.ShowAlert(notFoundItemAlert);
 
     /// <summary>The alert that shows now, none when neither does.</summary>
-    public Transform? ShownAlert { get; private set; }
+    public Transform? ShownAlert => Bubbles.ShownAlert;
 
-    private void ShowAlert(Transform? alert)
-    {
-        ShowItemBubble(true);
-        ShownAlert = alert;
-        if (!alert)
-        {
-            return;
-        }
-
-        alert!.LocalScale = Vector3.Zero;
-        alert.TweenScale(1f, 0.25f).SetEase(Ease.BackEaseOut);
-        After(3f, () =>
-        {
-            alert.LocalScale = Vector3.Zero;
-            ShownAlert = null;
-            ShowItemBubble(customerStatus is CustomerStatus.BuyProduct or CustomerStatus.BuyCard);
-        });
-    }
-
-    public void DisableAlert()
-    {
-        ShownAlert = null;
-        if (highPriceItemAlert)
-        {
-            highPriceItemAlert!.LocalScale = Vector3.Zero;
-        }
-
-        if (notFoundItemAlert)
-        {
-            notFoundItemAlert!.LocalScale = Vector3.Zero;
-        }
-    }
+    public void DisableAlert() => Bubbles.HideAlerts();
 
     /// <summary>Whether the wish bubble shows.</summary>
-    public bool ItemBubbleShown => uiItem is { ActiveSelf: true };
+    public bool ItemBubbleShown => Bubbles.WishShown;
 
-    private void ShowItemBubble(bool show)
-    {
-        if (uiItem && uiItem!.ActiveSelf != show)
-        {
-            uiItem.SetActive(show);
-        }
-    }
+    private void ShowItemBubble(bool show) => Bubbles.ShowWish(show);
 
-    private void ShowCart(bool show)
-    {
-        if (cartTrs && cartTrs!.GameObject.ActiveSelf != show)
-        {
-            cartTrs.GameObject.SetActive(show);
-        }
-    }
+    private void ShowCart(bool show) => CustomerWornLook.ShowBasket(this, show);
 
     /// <summary>Whether the basket shows in the customer's hand.</summary>
-    public bool CartShown => cartTrs is { } c && c.GameObject.ActiveSelf;
+    public bool CartShown => CustomerWornLook.BasketShown(this);
 
     // ---- ratings ----
 
-    public RattingDataByDay GetCustomerRatting(RattingType rattingType)
-    {
-        foreach (RattingDataByDay entry in customerRatting)
-        {
-            if (entry.rattingType == rattingType)
-            {
-                return entry;
-            }
-        }
-
-        var added = new RattingDataByDay { rattingType = rattingType };
-        customerRatting.Add(added);
-        return added;
-    }
+    public RattingDataByDay GetCustomerRatting(RattingType rattingType) => RattingDataByDay.EntryOf(customerRatting, rattingType);
 
     public void AddCustomerRatting(RattingType rattingType, int ratting) => GetCustomerRatting(rattingType).AddRatting(ratting);
 
@@ -878,104 +655,33 @@ public class Customer : BotBase
 
         float market = products.GetProductMarketPrice(product.productType, product.defineValue);
         float sell = products.GetProductSellPrice(product.productType, product.defineValue)?.Value ?? 0f;
-        AddCustomerRatting(RattingType.Price, PriceRating(sell, market));
-    }
-
-    /// <summary>
-    /// 5 up to the market price, then 2 less for every 10 % above it (halves to even). Against a
-    /// market price of 0 there is nothing to compare, so it rates 5 instead of dividing by 0.
-    /// </summary>
-    public static int PriceRating(float sell, float market)
-    {
-        if (market <= 0f)
-        {
-            return 5;
-        }
-
-        float ratio = sell / market;
-        return ratio > 1f ? (int)MathF.Round(((ratio - 1f) * -10f) + 5f, MidpointRounding.ToEven) : 5;
+        AddCustomerRatting(RattingType.Price, VisitRules.PriceRating(sell, market));
     }
 
     public void UpdateWaitingTime()
     {
         waitingTime += Time.DeltaTime;
-        SetRateWaiting(WaitingRating(waitingTime, DefaultGlobalConfig.Instance.WaitingRateTime));
+        SetRateWaiting(VisitRules.WaitingRating(waitingTime, DefaultGlobalConfig.Instance.WaitingRateTime));
     }
 
-    /// <summary>The waiting rating after that many seconds: 4 − the highest threshold index passed, 5 with none passed.</summary>
-    public static int WaitingRating(float seconds, IReadOnlyList<float>? thresholds)
-    {
-        if (thresholds is not null)
-        {
-            for (int i = thresholds.Count - 1; i >= 0; i--)
-            {
-                if (seconds > thresholds[i])
-                {
-                    return 4 - i;
-                }
-            }
-        }
-
-        return 5;
-    }
-
-    public void SetRateWaiting(int rate)
-    {
-        RattingDataByDay entry = GetCustomerRatting(RattingType.Waiting);
-        if (entry.ratting.Count == 0)
-        {
-            entry.ratting.Add(5);
-        }
-
-        entry.ratting[0] = rate <= 0 ? 1 : rate;
-    }
+    public void SetRateWaiting(int rate) => VisitRules.SetWaiting(GetCustomerRatting(RattingType.Waiting), rate);
 
     public void TotalizeRating()
     {
         RattingManager? ratings = GameManager.Instance.RattingManager;
         if (!CustomerGetInStore)
         {
-            ratings?.AddRatting(RattingType.Waiting, 3);
+            ratings?.AddRatting(RattingType.Waiting, VisitRules.NeverEnteredWaitingRating);
             customerRatting.Clear();
             return;
         }
 
         float clean = StoreStatDataSave.Function.GetStoreRattingData().GetRattingData(RattingType.Clean).ratting;
-        AddCustomerRatting(RattingType.Clean, (int)MathF.Round(clean, MidpointRounding.ToEven));
+        AddCustomerRatting(RattingType.Clean, VisitRules.CleanRating(clean));
         float multiplier = GameManager.Instance.StatManager?.GetCustomerRatting() ?? 1f;
-        (int store, int complaints) = Totalize(customerRatting, multiplier, ratings is null ? null : ratings.AddRatting);
+        (int store, int complaints) = VisitRules.Totalize(customerRatting, multiplier, ratings is null ? null : ratings.AddRatting);
         ratings?.AddCustomerRatting(store, complaints, Rng.Range(0, 10));
         customerRatting.Clear();
-    }
-
-    /// <summary>
-    /// Each kind's mean times the multiplier, rounded (halves to even) and kept in 1..5, goes to
-    /// <paramref name="perKind"/>; a kind below 4 is a complaint. The store rating is the mean of them, rounded.
-    /// </summary>
-    public static (int Store, int Complaints) Totalize(List<RattingDataByDay> entries, float multiplier, Action<RattingType, int>? perKind)
-    {
-        int sum = 0, complaints = 0, counted = 0;
-        foreach (RattingDataByDay entry in entries)
-        {
-            if (entry.ratting.Count == 0)
-            {
-                continue;
-            }
-
-            float mean = (float)entry.ratting.Sum() / entry.ratting.Count;
-            int value = Math.Clamp((int)MathF.Round(multiplier * mean, MidpointRounding.ToEven), 1, 5);
-            perKind?.Invoke(entry.rattingType, value);
-            if (value < 4)
-            {
-                complaints++;
-            }
-
-            sum += value;
-            counted++;
-        }
-
-        int store = counted == 0 ? 0 : (int)MathF.Round((float)sum / counted, MidpointRounding.ToEven);
-        return (store, complaints);
     }
 
     // ---- waiting for a counter ----
@@ -991,7 +697,7 @@ public class Customer : BotBase
     {
         fakeActionWhileWaitForCheckOut = true;
         CustomerStatus drawn = Manager?.GetRandomCustomerAction() ?? CustomerStatus.BuyProduct;
-        if (drawn == CustomerStatus.BuyCard)
+        if (VisitRules.RedrawsPretendStep(drawn))
         {
             After(0.1f, DrawFakeAction);
             return;
@@ -1006,20 +712,22 @@ public class Customer : BotBase
 
     private static CustomerController? Controller => GameManager.Instance.CustomerManager?.CustomerController;
 
+    /// <summary>Runs an action after that many seconds of game time, only while this object is still on the same visit.</summary>
+    public void After(float seconds, Action action) => Tween.DelayedCall(seconds, OnThisVisit(action));
+
     /// <summary>
-    /// Runs an action after that many seconds of game time (real time when <paramref name="realTime"/>),
-    /// only while this object is still on the same visit: a pooled customer's new visit ignores the
-    /// delayed steps of its earlier one.
+    /// The action, run only while this object is still on the visit it is on now: a pooled
+    /// customer's new visit ignores the delayed steps of its earlier one.
     /// </summary>
-    public void After(float seconds, Action action, bool realTime = false)
+    public Action OnThisVisit(Action action)
     {
         int mine = visit;
-        Tween.DelayedCall(seconds, () =>
+        return () =>
         {
             if (IsAlive && visit == mine)
             {
                 action();
             }
-        }, realTime);
+        };
     }
 }

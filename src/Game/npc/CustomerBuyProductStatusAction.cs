@@ -128,7 +128,7 @@ public sealed class CustomerBuyProductStatusAction : CustomerStatusAction
         customer.ChangeState(BotIdleState.instance);
         customer.PlayAnim(customer.animatorController.THINKING_ANIM);
         Furniture? at = furniture;
-        customer.After(5f, () => customer.CustomerTakeProduct(at), realTime: true);
+        TimeIndicatorTemp.Init(customer.OnThisVisit(() => customer.CustomerTakeProduct(at)), 5f);
     }
 
     public override void UnableToMoveAction()

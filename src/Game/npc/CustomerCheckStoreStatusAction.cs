@@ -45,7 +45,7 @@ public sealed class CustomerCheckStoreStatusAction : CustomerStatusAction
 
         int level = GameManager.StoreStatManager?.StoreLevel.Value ?? 1;
         checkedTime = Rng.Range(2, 5) + (level % 5);
-        customer.After(1f, CheckCanGoIn, realTime: true);
+        TimeIndicatorTemp.Init(customer.OnThisVisit(CheckCanGoIn), 1f);
     }
 
     private void CheckCanGoIn()

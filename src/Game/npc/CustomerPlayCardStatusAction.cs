@@ -6,6 +6,8 @@ namespace Vellumark.Npc;
 /// <summary>One duel at a play table: skipped when the entry fee is not fair; the table runs the duel.</summary>
 public sealed class CustomerPlayCardStatusAction : CustomerStatusAction
 {
+    public override bool HasPlaceInStore() => Store.RoomManager.Instance.PlayTables.Count > 0;
+
     public List<int> card = new();
     public bool gameOver;
 

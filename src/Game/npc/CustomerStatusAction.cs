@@ -54,7 +54,12 @@ public class CustomerStatusAction
         GetTempTargetPos();
         if (Vector3.DistanceSquared(tempTargetPos, DefaultGlobalConfig.Instance.InvalidPos) < 1e-10f)
         {
-            Log.Warning("Neither a stand position nor a fallback target is valid.");
+            // a step the store has no furniture for (a duel without a play table) is passed over quietly
+            if (HasPlaceInStore())
+            {
+                WarnOnceADay("Neither a stand position nor a fallback target is valid.");
+            }
+
             UnableToMoveAction();
             return;
         }
@@ -70,8 +75,33 @@ public class CustomerStatusAction
             return true;
         }
 
-        Log.Warning("Stand position is off the walkable area.");
+        WarnOnceADay("Stand position is off the walkable area.");
         return false;
+    }
+
+    /// <summary>Whether the store has any furniture this step could stand at; a step without any is not worth a warning.</summary>
+    public virtual bool HasPlaceInStore() => true;
+
+    /// <summary>
+    /// A customer step's warning is said at most once a store day: many customers meet the same
+    /// condition one after another, and a line each says nothing more.
+    /// </summary>
+    protected static void WarnOnceADay(string message)
+    {
+        int day = GameManager.StoreStatManager?.Day.Value ?? 0;
+        Dictionary<string, int> said = World.Require().GetOrAddService(static () => new WarningsSaid()).Days;
+        if (said.TryGetValue(message, out int last) && last == day)
+        {
+            return;
+        }
+
+        said[message] = day;
+        Log.Warning(message);
+    }
+
+    private sealed class WarningsSaid
+    {
+        public readonly Dictionary<string, int> Days = new();
     }
 
     public virtual void GetStandPos()

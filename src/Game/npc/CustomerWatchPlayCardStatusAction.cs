@@ -6,6 +6,8 @@ namespace Vellumark.Npc;
 /// <summary>Watching a running duel for 10 to 19 s.</summary>
 public sealed class CustomerWatchPlayCardStatusAction : CustomerStatusAction
 {
+    public override bool HasPlaceInStore() => Store.RoomManager.Instance.PlayTables.Count > 0;
+
     public override void CustomerStartMove(Action moveCallback)
     {
         base.CustomerStartMove(moveCallback);
@@ -19,7 +21,7 @@ public sealed class CustomerWatchPlayCardStatusAction : CustomerStatusAction
     {
         customer.ChangeState(BotIdleState.instance);
         customer.PlayAnim(customer.animatorController.THINKING_ANIM);
-        customer.After(Rng.Range(10, 20), DoneWatching, realTime: true);
+        TimeIndicatorTemp.Init(customer.OnThisVisit(DoneWatching), Rng.Range(10, 20));
     }
 
     private void DoneWatching()

@@ -73,6 +73,20 @@ public class Staff : BotBase
         objectInteract?.AddInteract(ShowInfo);
     }
 
+    /// <summary>
+    /// Taken from the pool for a new shift: whatever the object was doing when it was last put
+    /// away (a walk out with its arrival still to come, a delayed step) is dropped, so it stands
+    /// idle until <see cref="Init"/> gives it its day.
+    /// </summary>
+    public void BeginShift()
+    {
+        shift++;
+        staffStatusAction = null;
+        actionMoveCallBack = null;
+        ChangeState(BotIdleState.instance);
+        SetStatus(StaffStatus.None);
+    }
+
     /// <summary>The player gave another task: the old role lets go, the new one starts.</summary>
     public void SwitchRole(StaffRole role)
     {

@@ -76,9 +76,11 @@ public class StaffManager : Singleton<StaffManager>
                 CheckSpawnTrader(d);
                 if (d != day)
                 {
+                    // the new day's check first, then the sweep: spawning stays off until the sweep
+                    // is over, so nobody comes in only to be swept away with the day before
                     day = d;
-                    DeSpawnStaffOnEndDay().Forget();
                     CheckStaffForNewDay();
+                    DeSpawnStaffOnEndDay().Forget();
                 }
             }));
         }
@@ -227,6 +229,7 @@ public class StaffManager : Singleton<StaffManager>
                 return;
             }
 
+            staff.BeginShift();
             staffs.Add(staff);
             staffSpawned.Add(record.staffType);
             spawnCounter = 5f;
@@ -305,12 +308,34 @@ public class StaffManager : Singleton<StaffManager>
                 continue;
             }
 
-            if (CheckDeSpawnCondition(staff.staffWorkingStatus, StoreState.Value, TimeDaily.Value))
+            if (CheckDeSpawnCondition(staff.staffWorkingStatus, StoreState.Value, TimeDaily.Value) && !IsFinishingSales(staff))
             {
                 staff.EndShift();
                 staffs.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>
+    /// A checkout staff member stays past the end of its shift while its counter has a customer
+    /// laid out (the sale is finished, not dropped with the customer standing there); at closing
+    /// time it also stays while customers are still in the store, since they will all come to pay
+    /// and nobody else may be at the counter. The next shift check sends it home.
+    /// </summary>
+    public bool IsFinishingSales(Staff staff)
+    {
+        if (staff.staffRole != StaffRole.CheckOut || staff.CheckOutStaff.checkOutTable is not { } counter || !ReferenceEquals(counter.checkOutStaff, staff.CheckOutStaff))
+        {
+            return false;
+        }
+
+        if (counter.checkingOutCustomer is not null)
+        {
+            return true;
+        }
+
+        return StoreState.Value == Progression.StoreState.CloseEndDay
+            && (counter.customers.Count > 0 || (GameManager.Instance.CustomerManager?.CustomerInStore.Value ?? 0) > 0);
     }
 
     /// <summary>The end-of-day sweep: every staff member lets go of its work and leaves the floor.</summary>
@@ -332,7 +357,7 @@ public class StaffManager : Singleton<StaffManager>
         staffs.Clear();
         staffSpawned.Clear();
         await Frames.Delay(TimeSpan.FromSeconds(0.5), false, DestroyCancellationToken);
-        ObjectPooling.Instance.DeSwawnAllStaff();
+        ObjectPooling.Instance.DeSwawnAllStaff(staffs);
         StartSpawnStaff = true;
         spawnCounter = 0f;
     }

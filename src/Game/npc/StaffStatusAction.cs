@@ -309,7 +309,14 @@ public sealed class StaffGoOutStatusAction : StaffStatusAction
 {
     public override void GetStandPos() => targetPos = StaffManager.Instance.GetStaffSpawnPosition();
 
-    public override void OnStatusAction() => Store.ObjectPooling.Instance.DeSwawnStaff(staff);
+    // only the walk out of this shift ends in the pool; an object already taken out again for a new shift stays
+    public override void OnStatusAction()
+    {
+        if (IsCurrent)
+        {
+            Store.ObjectPooling.Instance.DeSwawnStaff(staff);
+        }
+    }
 
     // with nowhere to go the staff member is taken off the floor where it stands
     public override void UnableToMoveAction() => Store.ObjectPooling.Instance.DeSwawnStaff(staff);

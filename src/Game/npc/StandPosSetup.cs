@@ -27,16 +27,31 @@ public class StandPosSetup
     }
 
     /// <summary>True when no stand position is free.</summary>
-    public bool CheckFullCheckout()
+    public bool CheckFullCheckout() => FirstFree() is null;
+
+    /// <summary>The first free stand position, in order, or none.</summary>
+    public StandPos? FirstFree()
     {
         foreach (StandPos p in standPos)
         {
             if (p.free)
             {
-                return false;
+                return p;
             }
         }
 
-        return true;
+        return null;
+    }
+
+    /// <summary>The first free stand position, else the first one (shared), none in an empty group.</summary>
+    public StandPos? FirstFreeOrFirst() => FirstFree() ?? (standPos.Count > 0 ? standPos[0] : null);
+
+    /// <summary>Every stand position free again.</summary>
+    public void FreeAll()
+    {
+        foreach (StandPos p in standPos)
+        {
+            p.free = true;
+        }
     }
 }

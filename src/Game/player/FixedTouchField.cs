@@ -9,8 +9,9 @@ namespace Vellumark.Player;
 /// frame). The right-most finger is taken when it goes down and is followed by its finger id
 /// until it lifts, whatever other fingers do. Drags in the left 30 % of the screen (the joystick
 /// side) give no delta. On the desktop the left button is finger 0, and a drag with the right
-/// button held turns the view too. A press that starts over a user-interface element is not
-/// taken. Input is ignored for the first <see cref="delay"/> seconds.
+/// button held turns the view too, wherever it starts: the right button presses no element, so a
+/// panel of the display under it does not keep the view still. A finger's press that starts over
+/// a user-interface element is not taken. Input is ignored for the first <see cref="delay"/> seconds.
 /// </summary>
 public class FixedTouchField : Behaviour
 {
@@ -61,8 +62,8 @@ public class FixedTouchField : Behaviour
 
     void TrackTouch()
     {
-        // the right mouse button: a desktop drag over the 3D view
-        if (Input.GetMouseButtonDown(MouseButton.Right) && !Pressed && !Input.IsPointerOverUI)
+        // the right mouse button: a desktop drag, also one that starts on a panel of the display
+        if (Input.GetMouseButtonDown(MouseButton.Right) && !Pressed)
         {
             Pressed = true;
             PointerId = RightButtonPointerId;

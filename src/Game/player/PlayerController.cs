@@ -121,7 +121,20 @@ public class PlayerController : Behaviour
     /// Turns body and camera towards a point over twice the camera move time, control off
     /// meanwhile; then control comes back and, one second later, the callback runs.
     /// </summary>
-    public void LookAtTarget(Vector3 target, Action? callBack)
+    public void LookAtTarget(Vector3 target, Action? callBack) => LookAtTarget(() => target, callBack);
+
+    /// <summary>
+    /// Turns towards a thing that may still be moving (a delivered box dropping to the floor): the
+    /// turn follows it and ends looking at where it is then. The body turns level and the camera
+    /// tilts, no further than the look can tilt, so the next drag starts from the view the turn left.
+    /// </summary>
+    public void LookAtTarget(Transform target, Action? callBack)
+    {
+        Vector3 last = target.Position;
+        LookAtTarget(() => target.IsAlive ? last = target.Position : last, callBack);
+    }
+
+    void LookAtTarget(Func<Vector3> target, Action? callBack)
     {
         var control = Control;
         if (control is not null)
@@ -132,10 +145,28 @@ public class PlayerController : Behaviour
         lookAtTargetCallBack = callBack;
         camSequence?.Kill();
         var body = Transform;
+        var cam = CamTransform;
+        Quaternion bodyFrom = body.Rotation;
+        Quaternion camFrom = cam?.LocalRotation ?? Quaternion.Identity;
+        float limit = characterControl?.lookXLimit ?? 45f;
         var seq = Tween.Sequence();
-        float time = camMoveTime * 2f;
-        seq.Append(body.TweenLookAt(new Vector3(target.X, body.Position.Y, target.Z), time, Vector3.UnitY).SetEase(Ease.QuarticEaseOut));
-        if (CamTransform is not null) seq.Join(CamTransform.TweenLookAt(target, time, Vector3.UnitY).SetEase(Ease.QuarticEaseOut));
+        seq.Append(Tween.Value(0f, 1f, camMoveTime * 2f, t =>
+        {
+            Vector3 at = target();
+            Vector3 eye = cam?.Position ?? body.Position;
+            Vector3 flat = new(at.X - eye.X, 0f, at.Z - eye.Z);
+            if (flat.LengthSquared() > 1e-8f)
+            {
+                body.Rotation = Quaternion.Slerp(bodyFrom, Rotations.LookRotation(Vector3.Normalize(flat), Vector3.UnitY), t);
+            }
+
+            if (cam is not null)
+            {
+                // positive pitch looks down
+                float pitch = MathF.Atan2(eye.Y - at.Y, MathF.Max(flat.Length(), 1e-4f)) * (180f / MathF.PI);
+                cam.LocalRotation = Quaternion.Slerp(camFrom, Rotations.Euler(Math.Clamp(pitch, -limit, limit), 0f, 0f), t);
+            }
+        }).SetEase(Ease.QuarticEaseOut));
         seq.OnComplete(() => AfterLookAt().Forget());
         camSequence = seq;
     }

@@ -1,3 +1,4 @@
+using R3;
 using Vellumark.Cards;
 using Vellumark.Core;
 using Vellumark.Engine;
@@ -21,11 +22,41 @@ public class AchievementManager : Behaviour
 
     private static QuestGlobalConfig Config => QuestGlobalConfig.Instance;
 
-    /// <summary>Last in the hub's load order: binds the saved list and works out the notice.</summary>
+    private IDisposable? levelSubscription;
+
+    /// <summary>
+    /// Last in the hub's load order: binds the saved list, lets the level kind follow the store's
+    /// level (from the level it has now) and works out the notice.
+    /// </summary>
     public void LoadData()
     {
         achievementSaves = AchievementDataSave.Instance.achievementSaves;
+        levelSubscription?.Dispose();
+        levelSubscription = GameManager.StoreStatManager?.StoreLevel.ReactiveProperty.Subscribe(ReachLevel);
         CheckShowNoticeAchievement();
+    }
+
+    protected override void OnDestroy()
+    {
+        levelSubscription?.Dispose();
+        levelSubscription = null;
+    }
+
+    /// <summary>
+    /// The level kind ("Reach level shop: N") reads the level the store has reached: a count of
+    /// levels gained would start one short, and would miss the levels a store had before it was counted.
+    /// </summary>
+    public void ReachLevel(int level)
+    {
+        AchievementSave save = GetAchievementSave(AchievementType.LevelShop);
+        if (save.IsMaxLevel.Value || save.Progress.Value >= level)
+        {
+            return;
+        }
+
+        save.Progress.Value = level;
+        CheckShowNoticeAchievement();
+        InGameDataManager.Instance.SaveData();
     }
 
     private AchievementSave? Find(AchievementType type)

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine.Config;
 
 namespace Vellumark.Progression;
@@ -13,7 +14,7 @@ public sealed class AlbumDataConfig : IConfigValidatable
 
     public string albumDescription { get; init; } = string.Empty;
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float albumPrice { get; init; }
 
     [Range(1, int.MaxValue)]

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 
 namespace Vellumark.Progression;
 
@@ -8,6 +9,6 @@ public sealed class ExpConfig
     [Range(0, int.MaxValue)]
     public int exp { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float money { get; init; }
 }

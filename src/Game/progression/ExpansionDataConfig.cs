@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine.Config;
 
 namespace Vellumark.Progression;
@@ -16,7 +17,7 @@ public sealed class ExpansionDataConfig : IConfigValidatable
 
     public string expansionDescription { get; init; } = string.Empty;
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float expansionPrice { get; init; }
 
     [Range(1, int.MaxValue)]

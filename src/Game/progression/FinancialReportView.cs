@@ -8,6 +8,12 @@ namespace Vellumark.Progression;
 /// The report's financial tab: the day's customers, income, costs and profit, and the button that
 /// ends the day. Card sales to the trader are booked with the checkout sales, so the card line says
 /// that its money is in the product income rather than showing a figure of its own.
+/// The customer lines count people, except the complaints: Visitors came in while the store was
+/// open; Served paid at the counter; Left without buying are the visitors who went out with
+/// nothing paid (Visitors − Served, every plan ends at the counter or at the door); Played duels
+/// counts the players of the day's table duels (two a duel), who are visitors too; Complaints counts
+/// the times a customer was let down (a wanted product missing, a long wait at the counter), so one
+/// customer may complain more than once.
 /// </summary>
 public class FinancialReportView : ReportView
 {
@@ -21,6 +27,9 @@ public class FinancialReportView : ReportView
     public TextLabel? AmountCheckoutTxt;
     public TextLabel? AmountPlayTxt;
     public TextLabel? AmountDisatifiedTxt;
+
+    /// <summary>The visitors who left with nothing paid: visitors less those served.</summary>
+    public TextLabel? AmountLeftTxt;
     public TextLabel? ProductIncomeTxt;
     public TextLabel? CardIncomeTxt;
     public TextLabel? EventIncomeTxt;
@@ -50,6 +59,7 @@ public class FinancialReportView : ReportView
         Count(AmountCheckoutTxt, stats.GetReport(ReportContentType.CustomerCheckOut));
         Count(AmountPlayTxt, stats.GetReport(ReportContentType.CustomerPlay));
         Count(AmountDisatifiedTxt, stats.GetReport(ReportContentType.CustomerDisatified));
+        Count(AmountLeftTxt, LeftWithoutBuying(stats.GetReport(ReportContentType.CustomerVisit), stats.GetReport(ReportContentType.CustomerCheckOut)));
 
         Write(ProductIncomeTxt, Money(stats.GetReport(ReportContentType.SellProduct)));
         Write(CardIncomeTxt, CardIncomeText);
@@ -64,6 +74,9 @@ public class FinancialReportView : ReportView
         Write(TotalCostTxt, Money(stats.GetTotalCost()));
         Write(TotalProfitTxt, Profit(stats.GetTotalProfit()));
     }
+
+    /// <summary>The visitors who went out with nothing paid; never below 0.</summary>
+    public static float LeftWithoutBuying(float visitors, float served) => MathF.Max(0f, (int)visitors - (int)served);
 
     private static void Count(TextLabel? text, float amount) => Write(text, ((int)amount).ToString(CultureInfo.InvariantCulture));
 

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine.Config;
 
 namespace Vellumark.Progression;
@@ -13,7 +14,7 @@ public sealed class LicenseDataConfig : IConfigValidatable
 
     public string licenseDescription { get; init; } = string.Empty;
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float licensePrice { get; init; }
 
     /// <summary>Lowest store level at which it can be bought.</summary>

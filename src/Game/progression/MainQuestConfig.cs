@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Engine.Config;
 using Vellumark.Services;
 
 namespace Vellumark.Progression;
@@ -20,6 +21,7 @@ public sealed class MainQuestConfig
     public string defineQuest { get; init; } = string.Empty;
 
     /// <summary>What claiming grants; the first entry is the one the widget shows.</summary>
+    [NotEmpty]
     public IReadOnlyList<GameResourceConfig> rewardConfigs { get; init; } = [];
 
     /// <summary>"{0}" receives the progress text, "{1}" the key (a license's display name).</summary>

@@ -21,6 +21,7 @@ public sealed class MainQuestGlobalConfig : IConfigValidatable
 
     public SheetSource? QuestDataConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<MainQuestConfig> QuestDataConfigs { get; init; } = [];
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>.</summary>

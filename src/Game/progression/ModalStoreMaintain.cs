@@ -40,16 +40,22 @@ public class MaintainPayment : Behaviour
     public TextLabel? PaymentName;
     public TextLabel? PaymentPrice;
     public GameObject? PaidObj;
-    public TextLabel? CheckOutTxt;
-    public TextLabel? RestockTxt;
-    public TextLabel? CharacteristicTxt;
 
     [NonSerialized] public Action? payCallBack;
     [NonSerialized] public float paymentPrice;
     [NonSerialized] private IDisposable? money;
     [NonSerialized] private bool bound;
 
-    /// <summary>True once the row has been paid in this set-up.</summary>
+    /// <summary>The paid mark of a row paid here.</summary>
+    public const string PaidText = "Paid";
+
+    /// <summary>The mark of a row whose hire already runs its whole length from today (hired or paid today).</summary>
+    public const string PaidAheadFormat = "Paid up to day {0}";
+
+    /// <summary>The mark of a staff member without a task: it costs nothing while it waits.</summary>
+    public const string NoTaskText = "No task: nothing due";
+
+    /// <summary>True once the row has been paid in this set-up, or when nothing was due on it.</summary>
     public bool IsPaid => payCallBack is null;
 
     public void SetUp(string paymentName, float price, Action callback)
@@ -76,14 +82,24 @@ public class MaintainPayment : Behaviour
 
         PayBtn?.GameObject.SetActive(true);
         PaidObj?.SetActive(false);
+        SetMark(PaidText);
     }
 
-    /// <summary>The staff row's texts: the shift pattern and the two paces.</summary>
-    public void SetUpStaff(StaffDataConfig row)
+    /// <summary>Nothing is due on the row: its mark says why and it cannot be paid.</summary>
+    public void MarkNothingDue(string why)
     {
-        Set(CharacteristicTxt, row.WorkingStatus.ToString());
-        Set(CheckOutTxt, UpgradeStoreGlobalConfig.Instance.GetCheckoutSpeedType(row.checkoutSpeed).ToString());
-        Set(RestockTxt, UpgradeStoreGlobalConfig.Instance.GetRestockSpeedType(row.restockSpeed).ToString());
+        payCallBack = null;
+        SetMark(why);
+        PaidObj?.SetActive(true);
+        PayBtn?.GameObject.SetActive(false);
+    }
+
+    private void SetMark(string text)
+    {
+        if (PaidObj?.GetComponent<TextLabel>() is { } mark)
+        {
+            mark.Text = text;
+        }
     }
 
     public void CheckCanPay(float value)
@@ -113,6 +129,22 @@ public class MaintainPayment : Behaviour
         money?.Dispose();
         base.OnDestroy();
     }
+}
+
+/// <summary>The payment row of one hired staff member: besides the salary, its shift pattern and its two paces.</summary>
+public class StaffMaintainPayment : MaintainPayment
+{
+    public TextLabel? CheckOutTxt;
+    public TextLabel? RestockTxt;
+    public TextLabel? CharacteristicTxt;
+
+    /// <summary>The staff row's texts: the shift pattern and the two paces.</summary>
+    public void SetUpStaff(StaffDataConfig row)
+    {
+        Set(CharacteristicTxt, row.WorkingStatus.ToString());
+        Set(CheckOutTxt, UpgradeStoreGlobalConfig.Instance.GetCheckoutSpeedType(row.checkoutSpeed).ToString());
+        Set(RestockTxt, UpgradeStoreGlobalConfig.Instance.GetRestockSpeedType(row.restockSpeed).ToString());
+    }
 
     private static void Set(TextLabel? label, string text)
     {
@@ -137,26 +169,28 @@ public static class ModalStoreMaintainContext
         public Button? PreStaffBtn;
         public Button? PayShownBtn;
         public GameObject? StaffContaner;
-        public MaintainPayment? MaintainPayment;
+        public StaffMaintainPayment? MaintainPayment;
         public TextLabel? EmptyTxt;
 
-        [NonSerialized] public List<MaintainPayment> rows = new();
+        [NonSerialized] public List<StaffMaintainPayment> rows = new();
         [NonSerialized] public int ShowingStaffIndex;
 
-        public MaintainPayment? Shown => rows.Count == 0 ? null : rows[ShowingStaffIndex];
+        public StaffMaintainPayment? Shown => rows.Count == 0 ? null : rows[ShowingStaffIndex];
 
         public void SetUp()
         {
             SetUpStaff();
             PayAllBtn?.GameObject.SetActive(rows.Count > 0);
-            CloseBtn?.GameObject.SetActive(false);
-            CancelBtn?.GameObject.SetActive(true);
+            // with nothing due there is nothing to cancel: the window only tells and closes
+            bool due = rows.Exists(r => !r.IsPaid);
+            CloseBtn?.GameObject.SetActive(!due);
+            CancelBtn?.GameObject.SetActive(due);
         }
 
         /// <summary>A row per hired staff member with a staff row, the first one shown.</summary>
         public void SetUpStaff()
         {
-            foreach (MaintainPayment old in rows)
+            foreach (StaffMaintainPayment old in rows)
             {
                 if (old != MaintainPayment)
                 {
@@ -178,10 +212,15 @@ public static class ModalStoreMaintainContext
                     continue;
                 }
 
-                MaintainPayment payment = rows.Count == 0 ? template : EngineObject.Instantiate(template, template.Transform.Parent);
+                StaffMaintainPayment payment = rows.Count == 0 ? template : EngineObject.Instantiate(template, template.Transform.Parent);
                 StaffType type = record.staffType;
                 payment.SetUp(row.staffName, row.salaryCost, () => PayStaff(type, row.salaryCost));
                 payment.SetUpStaff(row);
+                if (NothingDue(record) is { } why)
+                {
+                    payment.MarkNothingDue(why);
+                }
+
                 rows.Add(payment);
             }
 
@@ -190,6 +229,24 @@ public static class ModalStoreMaintainContext
             NextStaffBtn?.GameObject.SetActive(rows.Count > 1);
             PreStaffBtn?.GameObject.SetActive(rows.Count > 1);
             ShowOnly(0);
+        }
+
+        /// <summary>
+        /// Why no salary is asked of a hired staff member tonight, or null when one is: a staff member
+        /// without a task costs nothing while it waits (its own window's pay puts it back to work),
+        /// and a hire that already runs its whole length from today (hired, hired again or paid
+        /// today) would gain no day from a salary.
+        /// </summary>
+        public static string? NothingDue(HiredStaffDataSave record)
+        {
+            if (record.staffRole == StaffRole.None)
+            {
+                return Progression.MaintainPayment.NoTaskText;
+            }
+
+            return ShopDataSave.Function.IsStaffHirePaidAhead(record.staffType)
+                ? string.Format(CultureInfo.InvariantCulture, Progression.MaintainPayment.PaidAheadFormat, ShopDataSave.Function.GetStaffExpireDay(record.staffType))
+                : null;
         }
 
         /// <summary>

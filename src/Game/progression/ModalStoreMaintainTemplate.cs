@@ -21,7 +21,7 @@ public static class ModalStoreMaintainTemplate
         staff.AnchoredPosition = new Vector2(0, 60);
         view.StaffContaner = staff.GameObject;
         RectTransform row = UIFactory.CreateRect(staff, "MaintainPayment", new Vector2(760, 330));
-        var payment = row.GameObject.AddComponent<MaintainPayment>();
+        var payment = row.GameObject.AddComponent<StaffMaintainPayment>();
         payment.PaymentName = Label(row, string.Empty, 40, TitleColor, new Vector2(0, 130), new Vector2(700, 56), "PaymentName");
         payment.CharacteristicTxt = Label(row, string.Empty, 30, BodyColor, new Vector2(0, 75), new Vector2(700, 44), "CharacteristicTxt");
         Label(row, "Checkout", 24, BodyColor, new Vector2(-170, 45), new Vector2(340, 34), "CheckOutLabel");
@@ -29,7 +29,7 @@ public static class ModalStoreMaintainTemplate
         payment.CheckOutTxt = Label(row, string.Empty, 30, TitleColor, new Vector2(-170, 12), new Vector2(340, 44), "CheckOutTxt");
         payment.RestockTxt = Label(row, string.Empty, 30, TitleColor, new Vector2(170, 12), new Vector2(340, 44), "RestockTxt");
         payment.PaymentPrice = Label(row, string.Empty, 36, TitleColor, new Vector2(0, -30), new Vector2(700, 50), "PaymentPrice");
-        payment.PaidObj = Label(row, "Paid", 40, ConfirmColor, new Vector2(0, -115), new Vector2(300, 84), "PaidObj").GameObject;
+        payment.PaidObj = Label(row, MaintainPayment.PaidText, 40, ConfirmColor, new Vector2(0, -115), new Vector2(700, 84), "PaidObj").GameObject;
         view.MaintainPayment = payment;
         // one pay button under the rows: it pays the row in view
         view.PayShownBtn = Button(keys, panel, "Pay", Controls.MaintainPay, new Vector2(0, -55), new Vector2(300, 84), ConfirmColor, "PayBtn");

@@ -80,6 +80,7 @@ public static class ModalStoreReportContext
     public sealed class UIPresenter : IModalLifecycleEventSimple
     {
         private bool bound;
+        private bool confirmed;
 
         public UIPresenter(UIView view) => View = view;
 
@@ -92,6 +93,7 @@ public static class ModalStoreReportContext
 
         public Task Initialize(Memory<object> args)
         {
+            confirmed = false;
             ActivityResourceContext.Events.HideContent?.Invoke();
             Events.ShowContent = View.ShowContent;
             if (!bound)
@@ -175,12 +177,24 @@ public static class ModalStoreReportContext
             return page;
         }
 
-        /// <summary>Ends the day: the end-of-day interstitial is asked for, the day change starts and the report closes.</summary>
+        /// <summary>
+        /// Ends the day: the end-of-day interstitial is asked for, the report closes and the day
+        /// change starts. The close goes through the modal queue ahead of the salaries window the
+        /// day change may open, so the two transitions never overlap (the layer refuses a pop
+        /// while a push is running, which left the report open under the salaries).
+        /// </summary>
         public void OnClickButtonConfirm()
         {
+            // a second press before the close has started would close the window under it
+            if (confirmed)
+            {
+                return;
+            }
+
+            confirmed = true;
             GameManager.Instance.ShowInterAds(InterAdsPlacement.EndDay, null, null);
+            ModalManager.Instance.PopModal(true);
             GameManager.StoreStatManager?.CheckMaintainForNewDay();
-            ModalContainer.Find(NavigatorContent.ModalsLayer)?.Pop(true);
         }
 
         /// <summary>Closes the report without ending the day; the display and the bar come back.</summary>

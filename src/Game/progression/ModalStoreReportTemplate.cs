@@ -96,8 +96,9 @@ public static class ModalStoreReportTemplate
     static FinancialReportView BuildFinancial(FinancialReportView view, WindowKeys keys)
     {
         Transform page = view.Transform;
-        var customers = Section(page, view, "Customers", new Vector2(-500f, 250f), 0f, ["Visitors", "Served", "Played duels", "Left unhappy"]);
-        (view.TotalCusTxt, view.AmountCheckoutTxt, view.AmountPlayTxt, view.AmountDisatifiedTxt) = (customers[0], customers[1], customers[2], customers[3]);
+        // people first (visitors are the served and those who left without buying), then the complaints
+        var customers = Section(page, view, "Customers", new Vector2(-500f, 250f), 0f, ["Visitors", "Served", "Left without buying", "Played duels", "Complaints"], total: 0);
+        (view.TotalCusTxt, view.AmountCheckoutTxt, view.AmountLeftTxt, view.AmountPlayTxt, view.AmountDisatifiedTxt) = (customers[0], customers[1], customers[2], customers[3], customers[4]);
         var income = Section(page, view, "Income", new Vector2(0f, 250f), 0.15f, ["Products", "Cards", "Events", "Total income"]);
         (view.ProductIncomeTxt, view.CardIncomeTxt, view.EventIncomeTxt, view.TotalIncomeTxt) = (income[0], income[1], income[2], income[3]);
         var costs = Section(page, view, "Costs", new Vector2(500f, 250f), 0.3f, ["Supplies", "Staff", "Licenses", "Expansions", "Upgrades", "Events", "Total cost"]);
@@ -112,8 +113,13 @@ public static class ModalStoreReportTemplate
     }
 
     /// <summary>A section: its title and one line per label, each with its value on the right; returns the value texts.</summary>
-    static TextLabel[] Section(Transform page, FinancialReportView view, string title, Vector2 position, float delay, string[] lines)
+    static TextLabel[] Section(Transform page, FinancialReportView view, string title, Vector2 position, float delay, string[] lines, int total = -1)
     {
+        if (total < 0)
+        {
+            total = lines.Length - 1;
+        }
+
         RectTransform holder = UIFactory.CreateRect(page, title + "Section", new Vector2(460f, 80f + (lines.Length * LineHeight)));
         holder.Pivot = new Vector2(0.5f, 1f);
         holder.AnchoredPosition = position + new Vector2(0f, 40f);
@@ -135,13 +141,15 @@ public static class ModalStoreReportTemplate
             content.reportShowOrder = i;
             content.ReportContentCanvasGroup = line.GameObject.AddComponent<CanvasGroup>();
             content.ReportContentTransform = line;
-            bool total = i == lines.Length - 1;
-            Color color = total ? TitleColor : BodyColor;
-            TextLabel name = UIFactory.CreateText(line, lines[i], 30f, "Name", TextAnchor.MiddleLeft, color, new Vector2(260f, LineHeight));
-            name.RectTransform.AnchoredPosition = new Vector2(-100f, 0f);
-            values[i] = UIFactory.CreateText(line, "0", 30f, "Value", TextAnchor.MiddleRight, color, new Vector2(220f, LineHeight));
+            Color color = i == total ? TitleColor : BodyColor;
+            TextLabel name = UIFactory.CreateText(line, lines[i], 30f, "Name", TextAnchor.MiddleLeft, color, new Vector2(300f, LineHeight));
+            name.RectTransform.AnchoredPosition = new Vector2(-80f, 0f);
+            name.AutoSize = true;
+            name.FontSizeMin = 20;
+            name.FontSizeMax = 30;
+            values[i] = UIFactory.CreateText(line, "0", 30f, "Value", TextAnchor.MiddleRight, color, new Vector2(150f, LineHeight));
             values[i].RichText = true;
-            values[i].RectTransform.AnchoredPosition = new Vector2(120f, 0f);
+            values[i].RectTransform.AnchoredPosition = new Vector2(155f, 0f);
             section.ReportContents.Add(content);
         }
 
@@ -153,7 +161,10 @@ public static class ModalStoreReportTemplate
         Label(parent, text, 28f, TitleColor, new Vector2(x, 290f), new Vector2(width, 44f), text + "Header");
 
     static readonly (string Text, float X, float Width)[] ProductColumns =
-        [("Product", -600f, 200f), ("Shelves", -300f, 160f), ("Price", -100f, 220f), ("Interested", 140f, 200f), ("Found", 360f, 160f), ("Sold", 560f, 160f)];
+        [("Product", -540f, 380f), ("Shelves", -250f, 140f), ("Price", -70f, 200f), ("Interested", 140f, 200f), ("Found", 360f, 160f), ("Sold", 560f, 160f)];
+
+    /// <summary>The dark chip the found and sold counts stand on: their colours (white, good, bad) read on it.</summary>
+    public static readonly Color ChipColor = new(0.24f, 0.21f, 0.19f);
 
     static TransactionReportView BuildTransaction(TransactionReportView view, IconAtlas icons)
     {
@@ -184,14 +195,30 @@ public static class ModalStoreReportTemplate
         stripe.RectTransform.Stretch();
         stripe.RaycastTarget = false;
         info.bg = stripe.GameObject;
+        // the product's icon and its name
+        float productLeft = ProductColumns[0].X - (ProductColumns[0].Width / 2f);
         info.icon = UIFactory.CreateImage(row.Transform, "icon", null, Color.White, new Vector2(48f, 48f));
         info.icon.RaycastTarget = false;
-        info.icon.RectTransform.AnchoredPosition = new Vector2(ProductColumns[0].X, 0f);
+        info.icon.RectTransform.AnchoredPosition = new Vector2(productLeft + 30f, 0f);
+        info.nameTxt = UIFactory.CreateText(row.Transform, string.Empty, 26f, "nameTxt", TextAnchor.MiddleLeft, TitleColor, new Vector2(ProductColumns[0].Width - 70f, 50f));
+        info.nameTxt.RectTransform.AnchoredPosition = new Vector2(productLeft + 65f + ((ProductColumns[0].Width - 70f) / 2f), 0f);
+        info.nameTxt.AutoSize = true;
+        info.nameTxt.FontSizeMin = 18;
+        info.nameTxt.FontSizeMax = 26;
+        info.nameTxt.RaycastTarget = false;
         TextLabel Cell(string name, int column)
         {
             TextLabel cell = UIFactory.CreateText(row.Transform, "0", 28f, name, TextAnchor.MiddleCenter, BodyColor, new Vector2(ProductColumns[column].Width, 50f));
             cell.RectTransform.AnchoredPosition = new Vector2(ProductColumns[column].X, 0f);
             return cell;
+        }
+
+        foreach (int column in new[] { 4, 5 })
+        {
+            Image chip = UIFactory.CreateImage(row.Transform, "chip" + ProductColumns[column].Text, UISystem.For(row.World).Sprites.RoundedRect, ChipColor, new Vector2(96f, 42f));
+            chip.Type = Image.ImageType.Sliced;
+            chip.RaycastTarget = false;
+            chip.RectTransform.AnchoredPosition = new Vector2(ProductColumns[column].X, 0f);
         }
 
         info.stockTxt = Cell("stockTxt", 1);
@@ -200,8 +227,8 @@ public static class ModalStoreReportTemplate
         info.checkTxt = Cell("checkTxt", 3);
         info.foundTxt = Cell("foundTxt", 4);
         info.soldTxt = Cell("soldTxt", 5);
-        info.goodColor = new Color(0.15f, 0.6f, 0.2f);
-        info.badColor = new Color(0.85f, 0.2f, 0.15f);
+        info.goodColor = new Color(0.4f, 0.9f, 0.45f);
+        info.badColor = new Color(1f, 0.45f, 0.38f);
         Image noti = UIFactory.CreateImage(row.Transform, "noti", UISystem.For(row.World).Sprites.Circle, new Color(0.92f, 0.2f, 0.18f), new Vector2(18f, 18f));
         noti.RaycastTarget = false;
         noti.RectTransform.AnchoredPosition = new Vector2(ProductColumns[2].X + 100f, 14f);

@@ -11,6 +11,22 @@ public sealed class RattingDataByDay
 
     public void AddRatting(int value) => ratting.Add(value);
 
+    /// <summary>The entry of that kind in a list, appended empty when there is none yet.</summary>
+    public static RattingDataByDay EntryOf(List<RattingDataByDay> entries, RattingType rattingType)
+    {
+        foreach (RattingDataByDay entry in entries)
+        {
+            if (entry.rattingType == rattingType)
+            {
+                return entry;
+            }
+        }
+
+        var added = new RattingDataByDay { rattingType = rattingType };
+        entries.Add(added);
+        return added;
+    }
+
     /// <summary>The mean of the list; 0 for an empty list.</summary>
     public float GetAverageRatting()
     {

@@ -51,20 +51,7 @@ public class RattingManager : Behaviour
     public float GetTotalRatting() => StoreStatDataSave.Function.GetStoreRattingData().totalRatting;
 
     /// <summary>The list of a kind; a kind without one gets an empty list.</summary>
-    public RattingDataByDay GetRattingData(RattingType rattingType)
-    {
-        foreach (RattingDataByDay byDay in rattingList)
-        {
-            if (byDay.rattingType == rattingType)
-            {
-                return byDay;
-            }
-        }
-
-        var added = new RattingDataByDay { rattingType = rattingType };
-        rattingList.Add(added);
-        return added;
-    }
+    public RattingDataByDay GetRattingData(RattingType rattingType) => RattingDataByDay.EntryOf(rattingList, rattingType);
 
     /// <summary>Stores a kind's rating (clamped to [1, 5]), recomputes the overall rating and saves.</summary>
     public void SetRatting(RattingType rattingType, float ratting) => StoreStatDataSave.Function.SetRattingData(rattingType, ratting);

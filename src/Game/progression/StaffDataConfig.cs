@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine.Config;
 
 namespace Vellumark.Progression;
@@ -12,21 +13,21 @@ public sealed class StaffDataConfig : IConfigValidatable
     public string staffName { get; init; } = string.Empty;
 
     /// <summary>Seconds per restock step; smaller is faster.</summary>
-    [Range(0.0, double.MaxValue, MinimumIsExclusive = true)]
+    [Range(0.0, ConfigBounds.Seconds, MinimumIsExclusive = true)]
     public float restockSpeed { get; init; }
 
     /// <summary>Seconds per checkout step; smaller is faster.</summary>
-    [Range(0.0, double.MaxValue, MinimumIsExclusive = true)]
+    [Range(0.0, ConfigBounds.Seconds, MinimumIsExclusive = true)]
     public float checkoutSpeed { get; init; }
 
     /// <summary>Money paid to hire the type again once hired before; also the salary shown.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float salaryCost { get; init; }
 
     public StaffWorkingStatus WorkingStatus { get; init; }
 
     /// <summary>Shown as the entry's price; no purchase charges it.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float processingFee { get; init; }
 
     [Range(1, int.MaxValue)]

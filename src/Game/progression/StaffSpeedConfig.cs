@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine.Config;
 
 namespace Vellumark.Progression;
@@ -7,13 +8,13 @@ namespace Vellumark.Progression;
 public sealed class StaffSpeedConfig : IConfigValidatable
 {
     /// <summary>Kept with the others; the classing does not read it.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Seconds)]
     public float SpeedSlow { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Seconds)]
     public float SpeedNormal { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Seconds)]
     public float SpeedFast { get; init; }
 
     /// <summary>Fast at or below <see cref="SpeedFast"/>, else Normal at or below <see cref="SpeedNormal"/>, else Slow.</summary>

@@ -21,12 +21,15 @@ public sealed class StoreLevelGlobalConfig : IConfigValidatable
 
     public SheetSource? LevelConfigSheetDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<StoreLevelConfig> StoreLevelConfigs { get; init; } = [];
 
     public SheetSource? ExpConfigSheetDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<ExpConfig> ExpWhileEarnMoneyConfigs { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<ExpConfig> ExpWhileSpendMoneyConfigs { get; init; } = [];
 
     /// <summary>Reads the shipped table, or the one under <paramref name="root"/>.</summary>

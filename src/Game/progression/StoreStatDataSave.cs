@@ -106,13 +106,14 @@ public partial class StoreStatDataSave
                 }
             }
 
+            // money is booked in whole cents, as the wallet keeps it
             if (entry is null)
             {
-                list.Add(new MoneyFlowData(amount, moneyFlowType));
+                list.Add(new MoneyFlowData(ResourceDataSave.Function.Sum(GameResource.ResourceType.Money, 0f, amount), moneyFlowType));
             }
             else
             {
-                entry.amount += amount;
+                entry.amount = ResourceDataSave.Function.Sum(GameResource.ResourceType.Money, entry.amount, amount);
             }
 
             InGameDataManager.Instance.SaveData();

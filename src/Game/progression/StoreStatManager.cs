@@ -66,6 +66,14 @@ public class StoreStatManager : Behaviour
     public void LoadData()
     {
         StoreStatDataSave data = StoreStatDataSave.Function.StoreStatDataSave;
+
+        // A name read from the save keeps to the rules of a typed one: no line breaks or control
+        // characters, trimmed, at most the longest name the dialog takes.
+        if (data.storeName?.Value is { } saved && Hud.StoreName.Clean(saved) is var name && name != saved)
+        {
+            Log.Warning($"The saved store name breaks the rules of a typed one; it is read as \"{name}\".");
+            data.storeName.Value = name;
+        }
         TimeDaily.Value = data.TimeDaily;
         State.Value = data.storeState;
         timeCount = TimeDaily.Value;
@@ -236,8 +244,8 @@ public class StoreStatManager : Behaviour
         int required = levels.GetExpRequire(StoreLevel.Value);
         while (total >= required)
         {
+            // the level achievement follows the level itself (AchievementManager.ReachLevel)
             StoreLevel.Value++;
-            GameManager.Instance.AchievementManager?.AddAchievement(AchievementType.LevelShop, 1f);
             int next = levels.GetExpRequire(StoreLevel.Value);
             total -= required;
             GameAnalyticManager.TrackLevelUp();

@@ -25,6 +25,9 @@ public class TransactionItemReportInfo : Behaviour
     public SoldProductData? soldProductData;
 
     public Image? icon;
+
+    /// <summary>The product's name beside its icon ("Rare Card Pack").</summary>
+    public TextLabel? nameTxt;
     public TextLabel? stockTxt;
     public TextLabel? priceTxt;
     public TextLabel? checkTxt;
@@ -82,6 +85,11 @@ public class TransactionItemReportInfo : Behaviour
         if (icon is not null)
         {
             icon.Sprite = SpriteGlobalConfig.Instance.GetIconProduct(product.productType, product.defineValue);
+        }
+
+        if (nameTxt is not null)
+        {
+            nameTxt.Text = GameManager.Instance.ProductManager?.GetProductName(product.productType, product.defineValue) ?? string.Empty;
         }
 
         if (stockTxt is not null)

@@ -35,5 +35,5 @@ public class UpgradeStoreData
     public virtual bool CanUnlock() => IsEnoughLevel.Value;
 
     /// <summary>What the locked slot says.</summary>
-    public virtual string GetUnlockMessage() => string.Format(CultureInfo.InvariantCulture, "Store lv.{0}", levelRequire);
+    public virtual string GetUnlockMessage() => string.Format(CultureInfo.InvariantCulture, "Store Lv. {0}", levelRequire);
 }

@@ -22,18 +22,22 @@ public sealed class UpgradeStoreGlobalConfig : IConfigValidatable
 
     public SheetSource? LicenseDataConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<LicenseDataConfig> LicenseDataConfigs { get; init; } = [];
 
     public SheetSource? ExpansionDataConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<ExpansionDataConfig> ExpansionDataConfigs { get; init; } = [];
 
     public SheetSource? AlbumDataConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<AlbumDataConfig> AlbumDataConfigs { get; init; } = [];
 
     public SheetSource? StaffDataConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<StaffDataConfig> StaffDataConfigs { get; init; } = [];
 
     public StaffSpeedConfig StaffRestockSpeedConfig { get; init; } = new();

@@ -62,6 +62,7 @@ public static class AlbumScene
         show.pickMask = 1 << Layer;
         var card = StoreModels.Child(machine.Transform, "StateCardShow", Vector3.Zero).AddComponent<StateCardShow>();
         card.camera = camera.Transform;
+        card.cardHeight = CardSize.Y;
         card.darkMask = mask;
         card.cardCollectionManager = manager;
         var disappear = StoreModels.Child(machine.Transform, "StateAlbumDisappear", Vector3.Zero).AddComponent<StateAlbumDisappear>();

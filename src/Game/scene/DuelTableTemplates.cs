@@ -201,7 +201,8 @@ public static class DuelTableTemplates
         return card;
     }
 
-    private static UICoinPop Pop(Transform parent, string name, Vector3 at)
+    /// <summary>A floating value over a piece of furniture (a world canvas turned to the camera), as the sales and fees pop up.</summary>
+    internal static UICoinPop Pop(Transform parent, string name, Vector3 at)
     {
         Canvas canvas = UIFactory.CreateCanvas(name, RenderMode.WorldSpace);
         canvas.Transform.SetParent(parent, false);

@@ -32,6 +32,9 @@ public static class StoreBuilding
     public static readonly Color RoadColor = new(0.2f, 0.21f, 0.23f);
     public static readonly Color SignBoardColor = new(0.16f, 0.2f, 0.3f);
     public static readonly Color SignTextColor = new(1f, 0.84f, 0.38f);
+    private static readonly Color CeilingColor = new(0.96f, 0.96f, 0.94f);
+    private static readonly Color CeilingGlow = new(0.42f, 0.42f, 0.4f);
+    private static readonly Color LampGlow = new(0.95f, 0.93f, 0.85f);
 
     /// <summary>Builds the building under one root; returns the root and the two name signs.</summary>
     public static (GameObject Root, StoreNameBoard Inside, StoreNameBoard Outside) Build()
@@ -43,15 +46,12 @@ public static class StoreBuilding
         // One piece: strips laid over it were a few millimetres thin and broke up into dark dashes.
         Box(r, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), FloorColor);
 
-        // The ceiling faces away from the sun: a little glow of its own stands for the lamps' light.
-        Box(r, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(2 * HalfWidth + 2 * Wall, 0.1f, 2 * HalfDepth + 2 * Wall), new Color(0.96f, 0.96f, 0.94f))
-            .EmissionOverride = new Color(0.42f, 0.42f, 0.4f);
+        Ceiling(r, Vector2.Zero, new Vector2(2 * HalfWidth + 2 * Wall, 2 * HalfDepth + 2 * Wall));
         for (int x = -1; x <= 1; x++)
         {
             for (int z = -1; z <= 1; z++)
             {
-                var lamp = Box(r, "Ceiling Lamp", new Vector3(x * 3.6f, Height - 0.03f, z * 3f), new Vector3(1.2f, 0.05f, 0.3f), Color.White);
-                lamp.EmissionOverride = new Color(0.95f, 0.93f, 0.85f);
+                CeilingLamp(r, new Vector2(x * 3.6f, z * 3f));
             }
         }
 
@@ -70,6 +70,26 @@ public static class StoreBuilding
         StoreNameBoard inside = Sign(r, "Name Board (inside)", new Vector3(0f, 2.8f, -HalfDepth + 0.04f), 180f, new Vector2(4.2f, 0.62f), 0.4f);
         StoreNameBoard outside = Sign(r, "Name Board (outside)", new Vector3(0f, 2.8f, -HalfDepth - Wall - 0.06f), 0f, new Vector2(4.2f, 0.62f), 0.4f);
         return (root, inside, outside);
+    }
+
+    /// <summary>
+    /// A flat ceiling slab resting on the walls at the room's height, centred over
+    /// <paramref name="middle"/> (x, z) and <paramref name="size"/> wide (x) and deep (z). It faces
+    /// away from the sun: a little glow of its own stands for the lamps' light.
+    /// </summary>
+    public static MeshRenderer Ceiling(Transform parent, Vector2 middle, Vector2 size)
+    {
+        MeshRenderer ceiling = Box(parent, "Ceiling", new Vector3(middle.X, Height + 0.05f, middle.Y), new Vector3(size.X, 0.1f, size.Y), CeilingColor);
+        ceiling.EmissionOverride = CeilingGlow;
+        return ceiling;
+    }
+
+    /// <summary>A lamp panel under the ceiling over <paramref name="middle"/> (x, z).</summary>
+    public static MeshRenderer CeilingLamp(Transform parent, Vector2 middle)
+    {
+        MeshRenderer lamp = Box(parent, "Ceiling Lamp", new Vector3(middle.X, Height - 0.03f, middle.Y), new Vector3(1.2f, 0.05f, 0.3f), Color.White);
+        lamp.EmissionOverride = LampGlow;
+        return lamp;
     }
 
     private static void BuildFront(Transform r)

@@ -23,6 +23,9 @@ public static class StoreLayout
     /// <summary>Whether an expansion is the rightmost of its row (the last area closes its row).</summary>
     public static bool IsRowEnd(int area) => Side(area) == StoreGridLayout.ExpansionsPerRow - 1 || area == StoreGridLayout.ExpansionCount;
 
+    /// <summary>Whether an expansion has no expansion behind it (its back is an outer wall).</summary>
+    public static bool IsLastRow(int area) => area + StoreGridLayout.ExpansionsPerRow > StoreGridLayout.ExpansionCount;
+
     /// <summary>The floor rectangle of an area: its corner nearest the world origin's back-left, and its size (x, z).</summary>
     public static (Vector3 Min, Vector2 Size) Rect(int area)
     {

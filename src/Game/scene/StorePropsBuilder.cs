@@ -70,15 +70,20 @@ public static class StorePropsBuilder
         return face;
     }
 
+    // A display lays its digits out from its +X side, most significant first; a face is seen from
+    // its -Z side, where +X is the viewer's right, so the display is turned round (its +X to the
+    // viewer's left) and each digit turned back to face the viewer.
     private static NumberDisplay3D Digits(Transform parent, Vector3 at)
     {
         GameObject go = Child(parent, "Digits", at);
+        go.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         var digits = go.AddComponent<NumberDisplay3D>();
         digits.digitSpacing = 0.085f;
         GameObject templates = Child(go.Transform, "Digit Templates", Vector3.Zero);
         for (int d = 0; d < 10; d++)
         {
             GameObject template = Child(templates.Transform, "Digit " + d.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
+            template.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
             var text = template.AddComponent<WorldText>();
             text.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
             text.FontSize = 0.13f;

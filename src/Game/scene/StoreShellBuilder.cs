@@ -56,10 +56,18 @@ public static class StoreShellBuilder
         Material floorMaterial = FloorMaterial();
         Sprite cellSprite = CellSprite();
         var areas = new ExpansionArea[StoreLayout.AreaCount];
+        // the open expansions' ceilings are drawn together, as two meshes (slabs and lamps)
+        var ceilings = new GameObject("Expansion Ceilings");
+        ceilings.Transform.SetParent(root.Transform, false);
+        ceilings.AddComponent<StaticBatch>();
         for (int id = 0; id < StoreLayout.AreaCount; id++)
         {
             areas[id] = BuildArea(root.Transform, id, floorMaterial, decor, building);
             expansions.ExpansionAreas.Add(areas[id]);
+            if (id > 0)
+            {
+                areas[id].OpenedParts.Add(Ceiling(ceilings.Transform, id));
+            }
         }
 
         // a closed area is seen only through its partitions, from the areas they face
@@ -125,6 +133,14 @@ public static class StoreShellBuilder
 
         building.Find("Back Wall")?.GameObject.SetActive(false);
         building.Find("Baseboard Back")?.GameObject.SetActive(false);
+
+        // the room's ceiling reaches over the wall gap to the first row of expansions' ceilings
+        if (building.Find("Ceiling") is { } ceiling)
+        {
+            float front = min.Z - StoreLayout.WallThickness, back = min.Z + size.Y + StoreGridLayout.WallGap;
+            ceiling.LocalPosition = ceiling.LocalPosition with { Z = (front + back) / 2f };
+            ceiling.LocalScale = ceiling.LocalScale with { Z = back - front };
+        }
         if (building.Find("Floor")?.GameObject is { } floor && floor.GetComponent<MeshRenderer>() is { } floorRenderer)
         {
             Floor floorDecor = floor.GetOrAddComponent<Floor>();
@@ -224,12 +240,33 @@ public static class StoreShellBuilder
         {
             area.OpenedParts.Add(StoreNavigation.ExpansionFloor(plot.Transform, size, StoreLayout.Row(id) == 0 ? StoreGridLayout.WallGap : StoreLayout.WallThickness));
         }
+
         foreach (ExpansionArea.WallSide side in flags)
         {
             area.WallFlags.SetFlag(side, true);
         }
 
         return area;
+    }
+
+    /// <summary>
+    /// An expansion's ceiling with its lamp: over its floor up to the ceilings of the areas beside
+    /// it and over its outer walls, as the base store's rests on its walls. Inactive until the area opens.
+    /// </summary>
+    private static GameObject Ceiling(Transform parent, int id)
+    {
+        (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
+        var ceiling = new GameObject("Ceiling " + id.ToString(CultureInfo.InvariantCulture));
+        ceiling.SetActive(false);
+        ceiling.Transform.SetParent(parent, false);
+        ceiling.Transform.LocalPosition = min;
+        float wall = StoreLayout.WallThickness;
+        float left = StoreLayout.Side(id) == 0 ? wall : 0f;
+        float right = StoreLayout.IsRowEnd(id) ? wall : 0f;
+        float back = StoreLayout.IsLastRow(id) ? wall : 0f;
+        StoreBuilding.Ceiling(ceiling.Transform, new Vector2((size.X + right - left) / 2f, (size.Y + back) / 2f), new Vector2(size.X + left + right, size.Y + back));
+        StoreBuilding.CeilingLamp(ceiling.Transform, size / 2f);
+        return ceiling;
     }
 
     /// <summary>A grey construction panel with the area's number on both faces.</summary>
@@ -294,7 +331,7 @@ public static class StoreShellBuilder
         }
 
         // the back of an area with nothing behind it
-        if (id > 0 && id + StoreGridLayout.ExpansionsPerRow > StoreGridLayout.ExpansionCount)
+        if (id > 0 && StoreLayout.IsLastRow(id))
         {
             list.Add(Wall(parent, wallId++, min + new Vector3(size.X / 2f, 0f, size.Y + half), 180f, size.X, cellSprite, 0f));
         }

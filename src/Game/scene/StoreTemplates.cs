@@ -172,9 +172,22 @@ public static class StoreTemplates
         switch (obj)
         {
             case CardPackObject pack:
+            {
                 pack.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
                 pack.meshRenderers.Add(pack.meshRenderer);
+
+                // the wrapper on the front of the body (which is 0.4 of the depth), one quad drawn with the kind's painted face
+                GameObject face = Child(root.Transform, "Face", new Vector3(0f, s.Y * 0.46f, (-s.Z * 0.2f) - 0.0008f));
+                face.Layer = StoreLayers.Product;
+                face.Transform.LocalScale = new Vector3(s.X * 0.86f, s.Y * 0.8f, 1f);
+                var wrapper = face.AddComponent<MeshRenderer>();
+                wrapper.Mesh = PrimitiveMesh.Quad;
+                wrapper.Material = CardPlay.PackFaces.Current.Face(CardPackType.Common);
+                wrapper.CastShadows = false;
+                pack.faceRenderer = wrapper;
                 break;
+            }
+
             case BoxCard box:
             {
                 box.meshRenderer = Baked(ProductLook.VariantColor(type, 1));
@@ -600,6 +613,9 @@ public static class StoreTemplates
         Part(drawer.Transform, "Tray", Vector3.Zero, new Vector3(0.34f, 0.06f, 0.2f), new Color(0.22f, 0.22f, 0.26f));
         Part(drawer.Transform, "Notes", new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.01f, 0.15f), new Color(0.5f, 0.75f, 0.5f));
         pay.cashPaymentObj = drawer;
+
+        // a sale a staff member takes pops its value over the register
+        pay.uiCoinPop = DuelTableTemplates.Pop(r, "Sale Pop", new Vector3(1.1f, 1.85f, 0.3f));
 
         GameObject busy = Child(r, "Busy", new Vector3(0.5f, 2.15f, 0.3f));
         Part(busy.Transform, "Mark", Vector3.Zero, new Vector3(0.12f, 0.3f, 0.05f), new Color(0.95f, 0.3f, 0.2f));

@@ -8,6 +8,8 @@ namespace Vellumark.Services;
 /// Writes analytics events as JSON lines to "analytics.jsonl" in the data folder, through a buffer
 /// written out about once a second and at quit, so no frame waits on the disk for every event.
 /// Nothing goes anywhere else. A failing write is logged once and the events of that flush are lost.
+/// Each flush appends whole lines in one write; a line a stopped process left half written is
+/// closed first, so it never runs into the next event, and <see cref="ReadLines"/> skips it.
 /// </summary>
 public sealed class AnalyticsEventWriter
 {
@@ -99,7 +101,17 @@ public sealed class AnalyticsEventWriter
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.AppendAllText(Path, text);
+            using var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            bool torn = false;
+            if (file.Length > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                torn = file.ReadByte() != '\n';
+            }
+
+            file.Seek(0, SeekOrigin.End);
+            byte[] bytes = Encoding.UTF8.GetBytes(torn ? "\n" + text : text);
+            file.Write(bytes, 0, bytes.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,6 +121,51 @@ public sealed class AnalyticsEventWriter
                 Log.Warning("Analytics: could not write " + Path + ": " + e.Message);
             }
         }
+    }
+
+    /// <summary>
+    /// The events and properties of an analytics file, one JSON object per line, in order; a line that
+    /// is not a whole JSON object (the half line of a write a stopped process cut short) is skipped.
+    /// None when the file is missing.
+    /// </summary>
+    public static List<JsonElement> ReadLines(string path)
+    {
+        var lines = new List<JsonElement>();
+        if (!File.Exists(path))
+        {
+            return lines;
+        }
+
+        int skipped = 0;
+        foreach (string text in File.ReadLines(path))
+        {
+            if (text.Length == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                using var document = JsonDocument.Parse(text);
+                if (document.RootElement.ValueKind == JsonValueKind.Object)
+                {
+                    lines.Add(document.RootElement.Clone());
+                    continue;
+                }
+            }
+            catch (JsonException)
+            {
+            }
+
+            skipped++;
+        }
+
+        if (skipped > 0)
+        {
+            Log.Warning($"Analytics: {skipped} line(s) of {path} are not whole events (a write cut short) and were skipped.");
+        }
+
+        return lines;
     }
 
     private void Append()

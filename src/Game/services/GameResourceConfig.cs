@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 
 namespace Vellumark.Services;
 
@@ -26,7 +27,7 @@ public sealed class GameResourceConfig
     public ResourceType Type { get; init; }
 
     /// <summary>The amount; for the daily grants the amount per day.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Threshold)]
     public float Value { get; init; }
 
     /// <summary>For the daily grants, the number of days as text.</summary>

@@ -73,7 +73,7 @@ public partial class MailboxManager : Behaviour
         mailbox.unreadCount = 1;
         try
         {
-            JsonObject root = File.Exists(reference) ? JsonNode.Parse(File.ReadAllText(reference)) as JsonObject ?? new JsonObject() : new JsonObject();
+            JsonObject root = ReadRoot(reference) ?? KeepDamaged(reference);
             if (root[RootNode] is not JsonObject users)
             {
                 users = new JsonObject();
@@ -96,7 +96,7 @@ public partial class MailboxManager : Behaviour
         return true;
     }
 
-    /// <summary>The stored mailbox of a user, or none.</summary>
+    /// <summary>The stored mailbox of a user, or none (also when the file or the mailbox in it is damaged, which is logged).</summary>
     public Mailbox? ReadMailbox(string userId)
     {
         if (reference is null || !File.Exists(reference))
@@ -104,7 +104,43 @@ public partial class MailboxManager : Behaviour
             return null;
         }
 
-        return (JsonNode.Parse(File.ReadAllText(reference)) as JsonObject)?[RootNode]?[userId]?.Deserialize<Mailbox>();
+        try
+        {
+            return ReadRoot(reference)?[RootNode] is JsonObject users && users[userId] is JsonObject box ? box.Deserialize<Mailbox>() : null;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The mailbox of {userId} in {reference} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    // The file's root object: a new one when there is no file, none when the file is damaged.
+    private static JsonObject? ReadRoot(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new JsonObject();
+        }
+
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) is JsonObject root && root[RootNode] is null or JsonObject ? root : null;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The mailbox file {path} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    // A damaged mailbox file is kept beside the new one rather than written over.
+    private static JsonObject KeepDamaged(string path)
+    {
+        string kept = path + ".damaged";
+        File.Copy(path, kept, overwrite: true);
+        Log.Error($"The mailbox file {path} is damaged; it is kept as {kept} and a new one is written.");
+        return new JsonObject();
     }
 
     public void TestSendMail() => CreateUserMailbox(TestUserId);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Storage;
 
@@ -56,7 +57,7 @@ public class PushNotificationManager : Behaviour
     public static bool IsOff
     {
         get => Prefs.GetInt(OffKey) == 1;
-        set => Prefs.SetInt(OffKey, value ? 1 : 0);
+        set => InGameDataManager.WritePreference(() => Prefs.SetInt(OffKey, value ? 1 : 0));
     }
 
     protected override void Start()
@@ -94,7 +95,7 @@ public class PushNotificationManager : Behaviour
             channels.Add(new Channel(id, id, ChannelDescription, "High", BypassDoNotDisturb: false, ShowBadge: true, Lights: true, Vibration: true));
         }
 
-        Prefs.SetString(ChannelsKey, JsonSerializer.Serialize(channels));
+        InGameDataManager.WritePreference(() => Prefs.SetString(ChannelsKey, JsonSerializer.Serialize(channels)));
         ScheduleDailyPush();
     }
 
@@ -122,10 +123,10 @@ public class PushNotificationManager : Behaviour
         List<Scheduled> schedule = ReadSchedule();
         DateTime fire = RealWorldClock.Now.AddMilliseconds(time);
         schedule.Add(new Scheduled(channelID, title, description, SmallIcon, LargeIcon, fire.ToString(CultureInfo.InvariantCulture)));
-        Prefs.SetString(ScheduleKey, JsonSerializer.Serialize(schedule));
+        InGameDataManager.WritePreference(() => Prefs.SetString(ScheduleKey, JsonSerializer.Serialize(schedule)));
     }
 
-    public void ClearAllPush() => Prefs.SetString(ScheduleKey, "[]");
+    public void ClearAllPush() => InGameDataManager.WritePreference(() => Prefs.SetString(ScheduleKey, "[]"));
 
     public void AskNotificationPermission()
     {
@@ -137,7 +138,10 @@ public class PushNotificationManager : Behaviour
         string text = Prefs.GetString(ScheduleKey, "[]");
         try
         {
-            return JsonSerializer.Deserialize<List<Scheduled>>(text) ?? new List<Scheduled>();
+            // a kept list a hand or a damaged file changed may hold nulls: those reminders are dropped
+            List<Scheduled> schedule = JsonSerializer.Deserialize<List<Scheduled?>>(text)?.OfType<Scheduled>().ToList() ?? new List<Scheduled>();
+            schedule.RemoveAll(r => r.ChannelId is null || r.Title is null || r.Text is null || r.FireTime is null);
+            return schedule;
         }
         catch (JsonException e)
         {
@@ -150,7 +154,9 @@ public class PushNotificationManager : Behaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<List<Channel>>(Prefs.GetString(ChannelsKey, "[]")) ?? new List<Channel>();
+            List<Channel> channels = JsonSerializer.Deserialize<List<Channel?>>(Prefs.GetString(ChannelsKey, "[]"))?.OfType<Channel>().ToList() ?? new List<Channel>();
+            channels.RemoveAll(c => c.Id is null);
+            return channels;
         }
         catch (JsonException)
         {

@@ -12,6 +12,9 @@ public class CardPackObject : CarryObjectOnHand, ICardPack, IOpenAble
     /// <summary>The renderers that show the pack's kind.</summary>
     public List<MeshRenderer> meshRenderers = new();
 
+    /// <summary>The front that wears the kind's wrapper, when the model has one.</summary>
+    public MeshRenderer? faceRenderer;
+
     /// <summary>The creation step: taken into the hand one by one, can be opened, collider off.</summary>
     protected override void Awake()
     {
@@ -40,6 +43,11 @@ public class CardPackObject : CarryObjectOnHand, ICardPack, IOpenAble
             {
                 meshRenderers[i].ColorOverride = c;
             }
+        }
+
+        if (faceRenderer && PackFaces.HasFace(cardPackType))
+        {
+            faceRenderer!.Material = PackFaces.Current.Face(cardPackType);
         }
 
         ChangeLayer(false);

@@ -130,18 +130,7 @@ public class CardStandTable : Shelf
         Cards.CardCollectionManager.Instance.AddCard(slotData.pRarity);
     }
 
-    private bool HasFreeStandPos()
-    {
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool HasFreeStandPos() => c_standPos.FirstFree() is not null;
 
     private bool HasCard()
     {

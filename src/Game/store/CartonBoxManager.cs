@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.Tasks;
 using Vellumark.Foundation;
 using Vellumark.Trade;
 
@@ -23,6 +24,9 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
     [NonSerialized]
     public List<ProductType> AvailableBoxByProductTypes = new();
 
+    // The boxes spawned while a piece is wrapped (Collect), to be put down together.
+    private List<CartonBoxObject>? collecting;
+
     // Ids handed out this session; a box gets its id before its entry is saved, so the saved
     // lists alone cannot tell which ids are taken.
     private int nextIssuedId;
@@ -39,25 +43,81 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
     }
 
     /// <summary>
-    /// Spawns every saved box at the next product spawn position, then resets the spawn points.
-    /// A saved box that is already in the store (spawned while the grids loaded) is not spawned twice.
+    /// Spawns every saved box (the record keeps no place) and puts them down on the floor where
+    /// they fit, nearest the delivery point first (<see cref="FloorSpots"/>), rather than piling
+    /// them on the delivery points; then resets the spawn points. A saved box that is already in
+    /// the store (spawned while the grids loaded) is not spawned twice.
     /// </summary>
     public void LoadData()
     {
         CartonBoxDataSave[] entries = CartonBoxSave.Value.ToArray();
         ProductManager? products = GameManager.Instance.ProductManager;
-        foreach (CartonBoxDataSave entry in entries)
+        Vector3 delivery = products?.GetProductSpawnPos().Position ?? Vector3.Zero;
+        products?.ResetSpawnPos();
+        List<CartonBoxObject> restored = Collect(() =>
         {
-            if (entry is null || FindLiveBox(entry.boxID) is not null)
+            foreach (CartonBoxDataSave entry in entries)
             {
-                continue;
-            }
+                if (entry is null || FindLiveBox(entry.boxID) is not null)
+                {
+                    continue;
+                }
 
-            Vector3 at = products?.GetProductSpawnPos().Position ?? Vector3.Zero;
-            SpawnBox((ProductType)entry.pType, entry.boxID, (CrateType)entry.size, entry.pRarity, entry.amount, at, entry.furnitureLevel);
+                Vector3 at = products?.GetProductSpawnPos().Position ?? Vector3.Zero;
+                SpawnBox((ProductType)entry.pType, entry.boxID, (CrateType)entry.size, entry.pRarity, entry.amount, at, entry.furnitureLevel);
+            }
+        });
+        products?.ResetSpawnPos();
+        PutDownOnceLoaded(restored, delivery).Forget();
+    }
+
+    // The furniture takes its cells while the game loads; the restored boxes are put down once it has.
+    private async Task PutDownOnceLoaded(List<CartonBoxObject> restored, Vector3 delivery)
+    {
+        try
+        {
+            await Frames.WaitUntil(static () => GameManager.GameState == GameState.Playing, DestroyCancellationToken);
+            await Frames.NextFrame(DestroyCancellationToken);
+            restored.RemoveAll(b => !IsLying(b));
+            FloorSpots.PutDown(restored, delivery);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>Every box lying free in the store, product, furniture and wallpaper boxes alike (no hand, shelf or rack holds it).</summary>
+    public IEnumerable<CartonBoxObject> LyingBoxes()
+    {
+        ObjectPooling pool = Pool;
+        foreach (CartonBoxObject box in pool.boxPool.Concat<CartonBoxObject>(pool.boxFurniturePool).Concat(pool.boxWallpaperPool))
+        {
+            if (IsLying(box))
+            {
+                yield return box;
+            }
+        }
+    }
+
+    private static bool IsLying(CartonBoxObject box) => box && box.GameObject.ActiveInHierarchy && box.myBody is { IsKinematic: false };
+
+    /// <summary>Runs the work and answers the boxes it spawned (also those spawned by work nested in it).</summary>
+    public List<CartonBoxObject> Collect(Action work)
+    {
+        var made = new List<CartonBoxObject>();
+        List<CartonBoxObject>? outer = collecting;
+        collecting = made;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            collecting = outer;
+            outer?.AddRange(made);
         }
 
-        products?.ResetSpawnPos();
+        return made;
     }
 
     CartonBoxObject? FindLiveBox(int boxID)
@@ -115,6 +175,7 @@ public class CartonBoxManager : Singleton<CartonBoxManager>
         box.Transform.Position = position;
         box.SaveBox();
         AddBox(box);
+        collecting?.Add(box);
         Hud.TutorialMarkers.MarkBox(box);
         return box;
     }

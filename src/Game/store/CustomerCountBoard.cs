@@ -8,7 +8,10 @@ using Vellumark.Npc;
 
 namespace Vellumark.Store;
 
-/// <summary>A text board of the customers inside and the store's capacity.</summary>
+/// <summary>
+/// A text board of the customers inside and the store's capacity: the customer manager's holders,
+/// followed again should the manager take other ones (as it does when the game loads).
+/// </summary>
 public class CustomerCountBoard : Behaviour
 {
     public WorldText? customerCountTxt;
@@ -16,18 +19,31 @@ public class CustomerCountBoard : Behaviour
     public ReactiveValue<int>? CustomerCapacity;
 
     private readonly List<IDisposable> subscriptions = [];
+    private CustomerManager? customers;
 
-    protected override void Start() => Follow().Forget();
+    protected override void Start() => StartFollowing().Forget();
 
-    private async Task Follow()
+    private async Task StartFollowing()
     {
         await Frames.Delay(2000, false, DestroyCancellationToken);
-        CustomerManager? customers = GameManager.Instance.CustomerManager;
-        if (!customers)
+        customers = GameManager.Instance.CustomerManager;
+        if (customers)
         {
-            return;
+            Follow();
         }
+    }
 
+    protected override void Update()
+    {
+        if (customers && (!ReferenceEquals(CustomerInStore, customers!.CustomerInStore) || !ReferenceEquals(CustomerCapacity, customers.CustomerCapacity)))
+        {
+            Follow();
+        }
+    }
+
+    private void Follow()
+    {
+        Unsubscribe();
         CustomerInStore = customers!.CustomerInStore;
         CustomerCapacity = customers.CustomerCapacity;
         subscriptions.Add(CustomerInStore.ReactiveProperty.Subscribe(ChangeCustomerInStore));
@@ -46,7 +62,9 @@ public class CustomerCountBoard : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
         foreach (IDisposable s in subscriptions)
         {

@@ -1,5 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using System.Text.Json.Serialization;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 using Vellumark.Foundation;
@@ -30,6 +31,7 @@ public class DecorConfig : IConfigValidatable
         paintedMaterial = new Lazy<Material>(() => new Material(Color.White) { Name = "Decor " + id, Texture = paintedTexture.Value }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
+    [Range(0, ConfigBounds.Id)]
     public int id { get; init; }
 
     public Type decorType { get; init; }

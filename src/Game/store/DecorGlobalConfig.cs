@@ -13,11 +13,14 @@ public sealed class DecorGlobalConfig
 {
     public const string FileName = "DecorGlobalConfig.json";
 
+    [NotEmpty]
     public List<DecorConfig> DecorConfigs { get; init; } = [];
 
     /// <summary>Floor rows (not read by the game).</summary>
+    [NotEmpty]
     public List<DecorConfig> FloorConfigs { get; init; } = [];
 
+    [NotEmpty]
     public List<WallPaperConfig> WallPaperConfigs { get; init; } = [];
 
     /// <summary>Textures of the wallpapers (not read by the game).</summary>

@@ -222,18 +222,7 @@ public class Furniture : CarryObject
     }
 
     /// <summary>The first free stand position, or none.</summary>
-    public virtual StandPos? GetStandPos()
-    {
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
+    public virtual StandPos? GetStandPos() => c_standPos.FirstFree();
 
     /// <summary>The value of the first stat of that type, 0 when absent.</summary>
     public float GetFurnitureStats(StatsType type)
@@ -302,6 +291,26 @@ public class Furniture : CarryObject
 
         gridID = -1;
         lastGridID = -1;
+    }
+
+    /// <summary>
+    /// The player's wrap: the piece (and what it holds) goes into boxes, which are put down on the
+    /// floor where they fit, on the cells the piece stood on first, then nearest it.
+    /// </summary>
+    public void Wrap()
+    {
+        var cells = new List<GridSlot>();
+        foreach (ObjMoveCheckSensor s in sensors)
+        {
+            if (s && s.currentGridSlot is { } cell && cell)
+            {
+                cells.Add(cell);
+            }
+        }
+
+        Vector3 at = Transform.Position;
+        List<CartonBoxObject> made = CartonBoxManager.Instance.Collect(CartonBoxPack);
+        FloorSpots.PutDown(made, at, cells);
     }
 
     /// <summary>Packs a saved piece that is not placed at load.</summary>

@@ -47,6 +47,7 @@ public class GridCustomController : Behaviour
             {
                 Log.Warning(string.Format(CultureInfo.InvariantCulture,
                     "Saved furniture {0} at level {1} on grid {2}, cell {3} has no template; it stays in the save.", type, entry.furnitureLevel, ID, entry.ID));
+                GridManager.Instance.StockReport.FurnitureKept();
                 continue;
             }
 

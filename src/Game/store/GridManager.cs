@@ -42,10 +42,48 @@ public class GridManager : Behaviour
         }
     }
 
+    /// <summary>The key under which saved shelf products that neither a shelf nor a carton box can hold are kept.</summary>
+    public const string UnplacedStockKey = "InGameData_UnplacedStock";
+
+    /// <summary>Title of the message that tells the player which saved products moved off their shelves.</summary>
+    public const string UnplacedStockTitle = "Stock moved off its shelves";
+
     List<GridData> Grids => gridData.Value;
+
+    int stockRestoreDepth;
+
+    /// <summary>What the shelf restores under way could not put back where it was saved.</summary>
+    public UnplacedStock StockReport { get; } = new();
+
+    /// <summary>A restore of saved shelf contents begins; restores nest, and the outermost one reports.</summary>
+    public void BeginStockRestore() => stockRestoreDepth++;
+
+    /// <summary>A restore ends; the outermost one keeps aside what nothing holds and tells the player once.</summary>
+    public void EndStockRestore()
+    {
+        if (--stockRestoreDepth == 0)
+        {
+            StockReport.Finish();
+        }
+    }
 
     /// <summary>The start-up load: binds the saved lists, lays out a new store, places or packs every saved piece, stamps the data version.</summary>
     public void LoadData()
+    {
+        // The layout is written once, when every grid is restored: a load never saves half a store.
+        using InGameDataManager.SaveHold hold = InGameDataManager.Instance.HoldSaves();
+        BeginStockRestore();
+        try
+        {
+            LoadGrids();
+        }
+        finally
+        {
+            EndStockRestore();
+        }
+    }
+
+    void LoadGrids()
     {
         gridData = FurnitureDataSave.Instance.gridData;
         UnlockedExpansion = ShopDataSave.Function.ShopDataSave.UnlockedExpansion;
@@ -141,7 +179,10 @@ public class GridManager : Behaviour
             }
 
             var at = products?.GetProductSpawnPos().Position ?? System.Numerics.Vector3.Zero;
-            CartonBoxManager.Instance.SpawnProductBox((ProductType)shelf.pType, shelf.pRarity, shelf.amount, at, 0);
+            var type = (ProductType)shelf.pType;
+            int boxed = CartonBoxManager.IsRegularBoxType(type) ? CartonBoxManager.Instance.PackProducts(type, shelf.pRarity, shelf.amount, at) : 0;
+            StockReport.Boxed(type, boxed);
+            StockReport.Kept(grid.ID, shelf.gridSlotID, shelf.slotID, type, shelf.pRarity, shelf.amount - boxed);
         }
 
         grid.gridSlotData.ObservableList.Clear();

@@ -158,9 +158,13 @@ public class GridOnObject : Behaviour
     /// Fills the first <paramref name="amount"/> points; an overflow beyond the points goes into
     /// new carton boxes. True when an overflow was packed (the caller saves again).
     /// </summary>
-    public bool InitData(int amount)
+    public bool InitData(int amount) => InitData(amount, out _);
+
+    /// <summary>As <see cref="InitData(int)"/>; <paramref name="boxed"/> is how many of the overflow went into boxes.</summary>
+    public bool InitData(int amount, out int boxed)
     {
         objCarries.Clear();
+        boxed = 0;
         int place = amount;
         bool packed = false;
         if (amount > points.Count)
@@ -174,7 +178,7 @@ public class GridOnObject : Behaviour
             // A box being filled by a packing run leaves its overflow to that run.
             if (!CartonBoxManager.Instance.IsPackingOverflow)
             {
-                CartonBoxPack(amount - points.Count);
+                boxed = CartonBoxManager.Instance.PackProducts(pType, pRarity, amount - points.Count, ObjectPooling.Instance.BoxSpawnPosition);
             }
 
             place = points.Count;

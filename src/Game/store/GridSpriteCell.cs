@@ -23,6 +23,14 @@ public class GridSpriteCell : Behaviour
     public Color BlockedColor;
     public CellStatus Status;
 
+    // the status the renderer was last given, and which renderer: the wall's every-frame refresh
+    // gives it again only when it differs
+    [NonSerialized] CellStatus? applied;
+    [NonSerialized] SpriteRenderer? appliedTo;
+
+    /// <summary>Whether the renderer shows the current status already (as the last <see cref="UpdateStatus"/> left it).</summary>
+    public bool IsApplied => applied == Status && ReferenceEquals(appliedTo, SpriteRenderer);
+
     /// <summary>Keeps the renderer, pictures and colours; starts hidden.</summary>
     public void Initialize(SpriteRenderer renderer, Sprite? normal, Sprite? selected, Sprite? blocked, Color normalColor, Color selectedColor, Color blockedColor)
     {
@@ -52,6 +60,8 @@ public class GridSpriteCell : Behaviour
         }
 
         SpriteRenderer r = SpriteRenderer!;
+        applied = Status;
+        appliedTo = r;
         switch (Status)
         {
             case CellStatus.Normal:

@@ -197,12 +197,16 @@ public class ObjectPooling : Singleton<ObjectPooling>
         return trader;
     }
 
-    /// <summary>Takes every staff member still out back into the pool.</summary>
-    public void DeSwawnAllStaff()
+    /// <summary>Takes every staff member still out back into the pool, but those of <paramref name="onFloor"/> (come in for a new shift since).</summary>
+    public void DeSwawnAllStaff(List<Staff>? onFloor = null)
     {
         for (int i = staffPool.Actives.Count - 1; i >= 0; i--)
         {
-            DeSwawnStaff(staffPool.Actives[i]);
+            Staff staff = staffPool.Actives[i];
+            if (onFloor is null || !onFloor.Contains(staff))
+            {
+                DeSwawnStaff(staff);
+            }
         }
     }
 

@@ -76,10 +76,9 @@ public class RoomManager : Singleton<RoomManager>
     /// <summary>Files a placed piece by its type (never twice) and notes it.</summary>
     public void RegisterFurniture(Furniture furniture)
     {
-        switch (furniture.furnitureType)
+        switch (RoomRules.FilingOf(furniture.furnitureType))
         {
-            case FurnitureType.DuelTable1 or FurnitureType.DuelTable2 or FurnitureType.DuelTable3
-                or FurnitureType.DuelTable1V2 or FurnitureType.DuelTable2V2 or FurnitureType.DuelTable3V2:
+            case FurnitureFiling.DuelTable:
                 if (furniture is PlayTable table)
                 {
                     AddOnce(PlayTables, table);
@@ -93,23 +92,21 @@ public class RoomManager : Singleton<RoomManager>
                 }
 
                 break;
-            case FurnitureType.CheckOutTable:
+            case FurnitureFiling.Counter:
                 if (furniture is CheckOutTable counter && AddOnce(CheckOutTables, counter))
                 {
                     CheckOutStaff.OnCheckOutTableFreeEvent?.Invoke(counter);
                 }
 
                 break;
-            case FurnitureType.CardStand or FurnitureType.CardStand2 or FurnitureType.CardStand3:
+            case FurnitureFiling.CardStand:
                 if (furniture is Shelf stand)
                 {
                     AddOnce(CardStandTables, stand);
                 }
 
                 break;
-            case FurnitureType.Shelf1 or FurnitureType.Shelf2 or FurnitureType.Shelf3
-                or FurnitureType.DoubleShelf1 or FurnitureType.DoubleShelf2 or FurnitureType.DoubleShelf3
-                or FurnitureType.M_Shelf1 or FurnitureType.M_Shelf2 or FurnitureType.M_Shelf3:
+            case FurnitureFiling.Shelf:
                 // A shelf's slots are filed with it: a shelf not yet filed has none of its slots filed.
                 if (furniture is Shelf shelf && filedShelves.Add(shelf))
                 {
@@ -118,7 +115,7 @@ public class RoomManager : Singleton<RoomManager>
                 }
 
                 break;
-            case FurnitureType.SmallWarehouseShelf or FurnitureType.BigWarehouseShelf:
+            case FurnitureFiling.WarehouseRack:
                 if (furniture is Shelf rack)
                 {
                     AddOnce(WareHourseShelfs, rack);
@@ -230,23 +227,10 @@ public class RoomManager : Singleton<RoomManager>
             return null;
         }
 
-        return FirstFree(c_outsidePos);
+        return c_outsidePos.FirstFree();
     }
 
-    public bool CheckOutsidePosFull() => IsFullCapacity() || FirstFree(c_outsidePos) is null;
-
-    static StandPos? FirstFree(StandPosSetup group)
-    {
-        foreach (StandPos p in group.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
+    public bool CheckOutsidePosFull() => IsFullCapacity() || c_outsidePos.FirstFree() is null;
 
     /// <summary>The temporary spot nearest to the customer (the first of equally near ones; the first spot when all are 10000 or more away).</summary>
     public StandPos? GetTempStandPos(Customer customer)
@@ -258,19 +242,12 @@ public class RoomManager : Singleton<RoomManager>
         }
 
         Vector3 at = customer.Transform.Position;
-        float best = 10000f;
+        var nearest = new NearestSpot();
         StandPos? found = null;
         foreach (StandPos p in spots)
         {
-            if (!p.position)
+            if (p.position && nearest.Offer(Vector3.Distance(at, p.position!.Position)))
             {
-                continue;
-            }
-
-            float d = Vector3.Distance(at, p.position!.Position);
-            if (d < best)
-            {
-                best = d;
                 found = p;
             }
         }
@@ -301,7 +278,7 @@ public class RoomManager : Singleton<RoomManager>
     public void GetMatchShelf(List<ProductToBuy> cart)
     {
         ReadyShelfs.Clear();
-        int best = 0;
+        var top = new TopScore();
         foreach (Shelf shelf in Shelfs)
         {
             if (shelf.IsUpgrading())
@@ -309,16 +286,15 @@ public class RoomManager : Singleton<RoomManager>
                 continue;
             }
 
-            int m = shelf.GetMatchedItem(cart);
-            if (m > best)
+            switch (top.Offer(shelf.GetMatchedItem(cart)))
             {
-                ReadyShelfs.Clear();
-                ReadyShelfs.Add(shelf);
-                best = m;
-            }
-            else if (m == best)
-            {
-                ReadyShelfs.Add(shelf);
+                case TopScoreStep.Lead:
+                    ReadyShelfs.Clear();
+                    ReadyShelfs.Add(shelf);
+                    break;
+                case TopScoreStep.Tie:
+                    ReadyShelfs.Add(shelf);
+                    break;
             }
         }
     }
@@ -502,11 +478,7 @@ public class RoomManager : Singleton<RoomManager>
         return garbages.Count == 0 ? null : garbages[Rng.Range(0, garbages.Count)];
     }
 
-    public StandPos? GetStaffRestStandPos()
-    {
-        List<StandPos> spots = s_restPos.standPos;
-        return FirstFree(s_restPos) ?? (spots.Count > 0 ? spots[0] : null);
-    }
+    public StandPos? GetStaffRestStandPos() => s_restPos.FirstFreeOrFirst();
 
     // ---- stock ----
 

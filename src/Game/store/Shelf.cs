@@ -75,44 +75,118 @@ public class Shelf : Furniture
     }
 
     /// <summary>
-    /// Restores the product slots. Saved entries of slots the shelf does not have are reported in
-    /// the log, their products come back in a carton box at the shelf, and the entries leave the save.
+    /// Restores the product slots. The saved entries are written again only once every slot is
+    /// restored, so a slot that could not take all it held never costs the entries of the slots after
+    /// it. Saved entries of slots the shelf does not have are reported in the log, their products come
+    /// back in a carton box at the shelf, and the entries leave the save.
     /// </summary>
     public virtual void LoadShelfNormal(int gridID)
     {
-        data = GridManager.Instance.GetShelfSlotData(gridID, gridSlotID) ?? new List<ShelfSlotData>();
+        GridManager grids = GridManager.Instance;
+        data = grids.GetShelfSlotData(gridID, gridSlotID) ?? new List<ShelfSlotData>();
         invalidShelfSlotIDs.Clear();
-        foreach (ShelfSlotData entry in data)
+        using InGameDataManager.SaveHold hold = InGameDataManager.Instance.HoldSaves();
+        grids.BeginStockRestore();
+        try
         {
-            ShelfSlot? slot = GetShelfSlot(entry.slotID);
-            if (slot)
+            restoring = true;
+            restoredOtherwise = false;
+            try
             {
-                slot!.InitData((ProductType)entry.pType, entry.amount, entry.pRarity);
+                foreach (ShelfSlotData entry in data)
+                {
+                    ShelfSlot? slot = GetShelfSlot(entry.slotID);
+                    if (slot)
+                    {
+                        slot!.InitData((ProductType)entry.pType, entry.amount, entry.pRarity);
+                    }
+                    else
+                    {
+                        ReturnLostEntry(entry);
+                        invalidShelfSlotIDs.Add(entry.slotID);
+                    }
+                }
             }
-            else
+            finally
             {
-                ReturnLostEntry(entry);
-                invalidShelfSlotIDs.Add(entry.slotID);
+                restoring = false;
+            }
+
+            if (restoredOtherwise)
+            {
+                SaveShelfSlotData();
+            }
+
+            if (invalidShelfSlotIDs.Count > 0)
+            {
+                RemoveInvalidShelfSlots();
             }
         }
-
-        if (invalidShelfSlotIDs.Count > 0)
+        finally
         {
-            RemoveInvalidShelfSlots();
+            grids.EndStockRestore();
         }
     }
 
+    // True while the slots are being restored from the save; a slot that could not take what it
+    // held then leaves the saving to the end of the restore.
+    bool restoring;
+    bool restoredOtherwise;
+
+    /// <summary>
+    /// A slot being restored could not hold <paramref name="amount"/> of its saved products;
+    /// <paramref name="boxed"/> of them went into carton boxes and the rest is kept aside. The slots
+    /// are saved again once the restore is over (at once outside a restore).
+    /// </summary>
+    public void ReportUnplaced(ShelfSlot slot, ProductType type, int rarity, int amount, int boxed, string why)
+    {
+        Report(slot.shelfSlotID, type, rarity, amount, boxed, why);
+        if (restoring)
+        {
+            restoredOtherwise = true;
+        }
+        else
+        {
+            SaveShelfSlotData();
+        }
+    }
+
+    void Report(int slotID, ProductType type, int rarity, int amount, int boxed, string why)
+    {
+        int kept = Math.Max(0, amount - boxed);
+        Log.Warning(string.Format(CultureInfo.InvariantCulture,
+            "Saved shelf slot {0} of {1} on grid {2}, cell {3} held {4} {5} (kind {6}), {7}: {8} went into carton boxes{9}.",
+            slotID, furnitureType, gridID, gridSlotID, amount, UnplacedStock.Name(type, amount), rarity, why, boxed,
+            kept > 0 ? string.Format(CultureInfo.InvariantCulture, ", {0} no box holds are kept aside", kept) : ""));
+        GridManager grids = GridManager.Instance;
+        grids.BeginStockRestore();
+        grids.StockReport.Boxed(type, boxed);
+        grids.StockReport.Kept(gridID, gridSlotID, slotID, type, rarity, kept);
+        grids.EndStockRestore();
+    }
+
+    /// <summary>A slot being packed could not box its products (no box holds them): they are kept aside and told.</summary>
+    public void ReportUnboxed(ShelfSlot slot, ProductType type, int rarity, int amount)
+        => Report(slot.shelfSlotID, type, rarity, amount, 0, "packed with the shelf");
+
     void ReturnLostEntry(ShelfSlotData entry)
     {
-        string where = string.Format(CultureInfo.InvariantCulture, "{0} on grid {1}, cell {2}", furnitureType, gridID, gridSlotID);
         if (entry.amount <= 0 || (ProductType)entry.pType == ProductType.None)
         {
-            Log.Warning($"Saved shelf slot {entry.slotID} of {where} does not exist; its empty entry is dropped.");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Saved shelf slot {0} of {1} on grid {2}, cell {3} does not exist; its empty entry is dropped.",
+                entry.slotID, furnitureType, gridID, gridSlotID));
             return;
         }
 
-        Log.Warning($"Saved shelf slot {entry.slotID} of {where} does not exist; its {entry.amount} products ({(ProductType)entry.pType} {entry.pRarity}) are returned in a carton box.");
-        CartonBoxManager.Instance.SpawnProductBox((ProductType)entry.pType, entry.pRarity, entry.amount, Transform.Position, level);
+        ReturnToBoxes(entry, Transform.Position, "a slot the shelf does not have");
+    }
+
+    // The products of a saved entry that cannot go onto its slot: boxed where they can be, kept aside where not.
+    void ReturnToBoxes(ShelfSlotData entry, Vector3 at, string why)
+    {
+        var type = (ProductType)entry.pType;
+        int boxed = CartonBoxManager.IsRegularBoxType(type) ? CartonBoxManager.Instance.PackProducts(type, entry.pRarity, entry.amount, at) : 0;
+        Report(entry.slotID, type, entry.pRarity, entry.amount, boxed, why);
     }
 
     /// <summary>Restores the rack slots from their saved entries; an entry whose slot the rack lacks is skipped and stays in the record.</summary>
@@ -437,13 +511,22 @@ public class Shelf : Furniture
     /// <summary>A saved entry without a slot: the entry goes and its products come back in a carton box at the shelf.</summary>
     public virtual void PackByNullSlot(ShelfSlotData slotData)
     {
-        GridManager.Instance.ClearDataOnShelfSlot(gridID, slotData.gridSlotID, slotData.slotID);
-        if (slotData.amount == 0)
+        GridManager grids = GridManager.Instance;
+        using InGameDataManager.SaveHold hold = InGameDataManager.Instance.HoldSaves();
+        grids.BeginStockRestore();
+        try
         {
-            return;
-        }
+            if (slotData.amount > 0 && (ProductType)slotData.pType != ProductType.None)
+            {
+                ReturnToBoxes(slotData, Transform.Position, "a slot the shelf does not have");
+            }
 
-        CartonBoxManager.Instance.SpawnProductBox((ProductType)slotData.pType, slotData.pRarity, slotData.amount, Transform.Position, level);
+            grids.ClearDataOnShelfSlot(gridID, slotData.gridSlotID, slotData.slotID);
+        }
+        finally
+        {
+            grids.EndStockRestore();
+        }
     }
 
     public override void UpdateFurnitureDone()

@@ -95,7 +95,12 @@ public class ShelfSlot : InteractObject
     /// <summary>Shows the product's price on the tag, or hides it for None.</summary>
     public virtual void SetInteract(ProductType type, int define) => productPriceBar?.EnablePriceTag(type, define);
 
-    /// <summary>Restores the slot from a saved entry.</summary>
+    /// <summary>
+    /// Restores the slot from a saved entry. What the slot cannot hold (more than its points, or a
+    /// product the shelf does not take) goes into carton boxes, and what no box holds either is kept
+    /// aside; the shelf hears of both (<see cref="Shelf.ReportUnplaced"/>) and writes its slots again
+    /// once all of them are restored.
+    /// </summary>
     public virtual void InitData(ProductType pType, int totalObj, int pRarity)
     {
         if (pType == ProductType.None || totalObj <= 0)
@@ -104,33 +109,35 @@ public class ShelfSlot : InteractObject
             return;
         }
 
-        if (CheckProductPlaceable(pType, pRarity))
+        if (CheckProductPlaceable(pType, pRarity) && gridOnObject)
         {
             InitSlot(pType, pRarity);
             GridOnObject grid = gridOnObject!;
-            bool packed = grid.InitData(totalObj);
-            if (packed)
-            {
-                shelf?.SaveShelfSlotData();
-            }
-
+            grid.InitData(totalObj, out int boxed);
             grid.SetShelfSlot(this);
             grid.SetRarityForObjSpawn(pRarity);
-            SetInteract(pType, pRarity);
-            RecalculateCollider();
+            int placed = grid.GetProductAmount();
+            if (placed > 0)
+            {
+                SetInteract(pType, pRarity);
+                RecalculateCollider();
+            }
+            else
+            {
+                ClearData();
+            }
+
+            if (placed != totalObj)
+            {
+                shelf?.ReportUnplaced(this, pType, pRarity, totalObj - placed, boxed, "more than the slot holds");
+            }
+
             return;
         }
 
-        GridOnObject? g = gridOnObject;
-        if (g)
-        {
-            g!.CartonBoxPack(totalObj, pType, pRarity);
-        }
-        else
-        {
-            CartonBoxManager.Instance.SpawnProductBox(pType, pRarity, totalObj, ObjectPooling.Instance.BoxSpawnPosition, 0);
-        }
-
+        int packed = CartonBoxManager.IsRegularBoxType(pType)
+            ? CartonBoxManager.Instance.PackProducts(pType, pRarity, totalObj, ObjectPooling.Instance.BoxSpawnPosition)
+            : 0;
         if (shelf && shelf!.GetShelfSlotData(shelfSlotID) is { } entry)
         {
             entry.pType = 0;
@@ -138,7 +145,7 @@ public class ShelfSlot : InteractObject
             entry.amount = 0;
         }
 
-        shelf?.SaveShelfSlotData();
+        shelf?.ReportUnplaced(this, pType, pRarity, totalObj, packed, "a product the shelf does not take");
         SetInteract(ProductType.None, 0);
     }
 
@@ -220,7 +227,11 @@ public class ShelfSlot : InteractObject
         Vector3 at = GameManager.GameState == GameState.Playing
             ? Transform.Position
             : GameManager.Instance.ProductManager?.GetProductSpawnPos().Position ?? Transform.Position;
-        CartonBoxManager.Instance.SpawnProductBox(productType, productRarity, count, at, 0);
+        if (count > 0 && CartonBoxManager.Instance.SpawnProductBox(productType, productRarity, count, at, 0) is null)
+        {
+            shelf?.ReportUnboxed(this, productType, productRarity, count);
+        }
+
         productType = ProductType.None;
         productRarity = -1;
         currentAmountProduct = 0;

@@ -61,6 +61,11 @@ public class StoreOpenBoard : InteractObject
     private readonly List<IDisposable> subscriptions = [];
     private CustomerManager? customers;
 
+    // The capacity followed: the customer manager takes the upgrades' holder when the game loads,
+    // which may come after this sign started; the sign then follows the holder it has now.
+    private ReactiveValue<int>? followedCapacity;
+    private IDisposable? capacitySubscription;
+
     protected override void Start()
     {
         base.Start();
@@ -77,10 +82,26 @@ public class StoreOpenBoard : InteractObject
         if (customers)
         {
             subscriptions.Add(customers!.CustomerInStore.ReactiveProperty.Subscribe(OnChangeCurrentCustomer));
-            subscriptions.Add(customers.CustomerCapacity.ReactiveProperty.Subscribe(OnChangeMaxCustomer));
+            FollowCapacity();
         }
 
         Invoke(UpdateStoreCapacityDisplay, 0.5f);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (customers && !ReferenceEquals(followedCapacity, customers!.CustomerCapacity))
+        {
+            FollowCapacity();
+        }
+    }
+
+    private void FollowCapacity()
+    {
+        capacitySubscription?.Dispose();
+        followedCapacity = customers!.CustomerCapacity;
+        capacitySubscription = followedCapacity.ReactiveProperty.Subscribe(OnChangeMaxCustomer);
     }
 
     /// <summary>The sign opens no window: the player's controls stay on the screen.</summary>
@@ -170,5 +191,7 @@ public class StoreOpenBoard : InteractObject
         }
 
         subscriptions.Clear();
+        capacitySubscription?.Dispose();
+        capacitySubscription = null;
     }
 }

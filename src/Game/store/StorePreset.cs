@@ -53,23 +53,29 @@ public static class StorePreset
         ProductType type = shelf.placeableProductTypes[0];
         foreach (ShelfSlot slot in shelf.shelfSlots)
         {
-            slot.InitSlot(type, rarity);
-            int capacity = slot.gridOnObject?.points.Count ?? 0;
-            if (capacity <= 0)
-            {
-                continue;
-            }
+            StockSlot(slot, type, rarity);
+        }
+    }
 
-            slot.InitData(type, capacity, rarity);
-            GridManager.Instance.SaveShelfSlotData(slot);
+    /// <summary>Fills one slot to its limit with a product its shelf takes, and saves the stock.</summary>
+    public static void StockSlot(ShelfSlot slot, ProductType type, int rarity)
+    {
+        slot.InitSlot(type, rarity);
+        int capacity = slot.gridOnObject?.points.Count ?? 0;
+        if (capacity <= 0)
+        {
+            return;
+        }
 
-            // products standing on a shelf take no collisions, as those put there by hand do
-            if (slot.gridOnObject is { } grid)
+        slot.InitData(type, capacity, rarity);
+        GridManager.Instance.SaveShelfSlotData(slot);
+
+        // products standing on a shelf take no collisions, as those put there by hand do
+        if (slot.gridOnObject is { } grid)
+        {
+            foreach (CarryObject product in grid.objCarries)
             {
-                foreach (CarryObject product in grid.objCarries)
-                {
-                    product.DisableCollider();
-                }
+                product.DisableCollider();
             }
         }
     }

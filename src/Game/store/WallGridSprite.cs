@@ -41,14 +41,15 @@ public class WallGridSprite : Behaviour
         }
     }
 
-    /// <summary>Every cell applies its status again.</summary>
+    /// <summary>Every cell applies its status again (one whose renderer shows it already is left as it is).</summary>
     public void RefreshGridCellsStatus()
     {
         for (int i = 0; i < GridCells.Count; i++)
         {
-            if (GridCells[i])
+            GridSpriteCell cell = GridCells[i];
+            if (cell && !cell.IsApplied)
             {
-                GridCells[i].UpdateStatus();
+                cell.UpdateStatus();
             }
         }
     }

@@ -161,8 +161,23 @@ public static class ActivityProductPriceContext
             }
 
             float delta = (price - ProductMarketPrice) * 100f / ProductMarketPrice;
-            ProductBuyRate = ShopGlobalConfig.Instance.GetProductBuySuccessChance(productType, define) - delta;
+            ProductBuyRate = BaseBuyChance(productType, define) - delta;
         }
+
+        /// <summary>
+        /// The chance a customer buys at the market price: a card's is its own by its rarities, as
+        /// the customers' test takes it (the catalogue holds no row for single cards, which read 0 %).
+        /// </summary>
+        public static float BaseBuyChance(ProductType type, int define)
+            => type == ProductType.TradingCard && CardManager.Instance.GetCardInfo(define) is { } card
+                ? ShopGlobalConfig.Instance.GetCardBuySuccessChance(card.CharacterRarity, card.CardRarity)
+                : ShopGlobalConfig.Instance.GetProductBuySuccessChance(type, define);
+
+        /// <summary>Whether a step or jump down can lower the price: it is above the floor.</summary>
+        public bool CanGoDown => ProductCurrentPrice.Value > ProductProvidePrice && ProductCurrentPrice.Value > 0f;
+
+        /// <summary>Whether a step or jump up can raise the price: it is below the ceiling (and the ceiling above the floor).</summary>
+        public bool CanGoUp => ProductCurrentPrice.Value <= 0f || (ProductCurrentPrice.Value < ProductMaxPrice && ProductMaxPrice > ProductProvidePrice);
 
         public void SetEnergyRequire(int energy) => EnergyRequire = energy;
 
@@ -260,10 +275,17 @@ public static class ActivityProductPriceContext
             SetActive(HighPriceAlert, model.IsHighPrice);
         }
 
-        /// <summary>A trading card shows its card and market price; any other product its icon, name, cost and profit; the shelf's buy-rate bonus beside the rate.</summary>
+        /// <summary>
+        /// A trading card shows its card and market price; any other product its icon, name, cost and
+        /// profit; the shelf's buy-rate bonus beside the rate. The step buttons say what a step is: a
+        /// tenth of the cost, or of the market price for a card (its floor).
+        /// </summary>
         public void SetMainInfo(ProductType type, int define, Furniture? furniture)
         {
             bool card = type == ProductType.TradingCard;
+            string of = card ? " of market" : " of cost";
+            SetLabel(FixPriceUpBtn, Controls.PriceUp.Label("+10%" + of));
+            SetLabel(FixPriceDownBtn, Controls.PriceDown.Label("-10%" + of));
             SetActive(CardInfoWrap, card);
             SetActive(CardMarketWrap, card);
             SetActive(ProductInfoWrap, !card);
@@ -291,6 +313,28 @@ public static class ActivityProductPriceContext
             if (bonus > 0f)
             {
                 SetText(ProductBuyRateAdditionTxt, string.Format(CultureInfo.InvariantCulture, "+{0}%", bonus));
+            }
+        }
+
+        static void SetLabel(Button? button, string text)
+        {
+            if (button?.GetComponentInChildren<TextLabel>(true) is { } label)
+            {
+                label.Text = text;
+            }
+        }
+
+        /// <summary>The buttons that would not move the price are greyed: down and lowest at the floor, up and highest at the ceiling.</summary>
+        public void SetStepButtons(bool down, bool up)
+        {
+            foreach (Button? button in new[] { FixPriceDownBtn, ForwardPriceDownBtn })
+            {
+                if (button is not null) button.Interactable = down;
+            }
+
+            foreach (Button? button in new[] { FixPriceUpBtn, ForwardPriceUpBtn })
+            {
+                if (button is not null) button.Interactable = up;
             }
         }
 
@@ -488,6 +532,7 @@ public static class ActivityProductPriceContext
             View.SetNewEnergy(Model.EnergyRequire);
             View.SetHighPriceAlert(Model.IsHighPrice);
             View.SetLowPriceAlert(Model.IsLowPrice);
+            View.SetStepButtons(Model.CanGoDown, Model.CanGoUp);
         }
 
         public void OnClickButtonConfirm()

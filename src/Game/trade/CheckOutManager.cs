@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Foundation;
@@ -86,7 +85,7 @@ public class CheckOutManager : Behaviour
             return;
         }
 
-        bool isNumber = float.TryParse(keyChar, NumberStyles.Float, CultureInfo.InvariantCulture, out float number);
+        bool isNumber = PaymentRules.IsNumberKey(keyChar, out float number);
         if (paymentType.Value == PaymentType.CashPayment)
         {
             if (isNumber)
@@ -114,57 +113,18 @@ public class CheckOutManager : Behaviour
         }
     }
 
-    // The card amount's typing rules; false when the key was ignored.
+    // The card amount's typing onto the counter's values; false when the key was ignored.
     private bool TypeCardCharacter(string keyChar, bool isNumber)
     {
-        string text = stringToTake.Value;
-        if (isNumber)
+        var typed = new TypedAmount(stringToTake.Value, isEnterDot.Value, numberAfterDot.Value);
+        if (!PaymentRules.TryTypeCardKey(typed, keyChar, isNumber, out TypedAmount next))
         {
-            if (text.Length >= CheckOutPayment.MaxTypedLength || (isEnterDot.Value && numberAfterDot.Value >= 2))
-            {
-                return false;
-            }
-
-            stringToTake.Value = text + keyChar;
-            if (isEnterDot.Value)
-            {
-                numberAfterDot.Value++;
-            }
-        }
-        else if (keyChar == "X")
-        {
-            if (text.Length > 1)
-            {
-                if (text[^1] == '.')
-                {
-                    isEnterDot.Value = false;
-                    numberAfterDot.Value = 0;
-                }
-
-                stringToTake.Value = text[..^1];
-                if (isEnterDot.Value)
-                {
-                    numberAfterDot.Value--;
-                }
-            }
-            else
-            {
-                stringToTake.Value = string.Empty;
-                isEnterDot.Value = false;
-                numberAfterDot.Value = 0;
-            }
-        }
-        else if (keyChar == ".")
-        {
-            if (isEnterDot.Value)
-            {
-                return false;
-            }
-
-            stringToTake.Value = text.Length == 0 ? "0." : text + ".";
-            isEnterDot.Value = true;
+            return false;
         }
 
+        stringToTake.Value = next.Text;
+        isEnterDot.Value = next.HasPoint;
+        numberAfterDot.Value = next.DigitsAfterPoint;
         return true;
     }
 

@@ -11,23 +11,12 @@ namespace Vellumark.Trade;
 /// The money side of one counter's sale: the running total, the customer's way of paying and the
 /// cash it hands over, the change given back or the card amount keyed in, the checks that accept
 /// or refuse them, and the booking of an accepted sale. Sums and checks are made on whole cents
-/// (<see cref="CheckoutMoney"/>); the reactive floats mirror them for the displays and the screen.
+/// (<see cref="CheckoutMoney"/>), and the rules that decide are <see cref="PaymentRules"/>; this
+/// record holds the values, books, and keeps the reactive floats and the displays following them.
 /// </summary>
 [Serializable]
 public class CheckOutPayment
 {
-    /// <summary>A sale total from which the customer always pays by card (50000 cents).</summary>
-    public const long CardOnlyTotalCents = 50000;
-
-    /// <summary>Change may exceed what is due by this much, in tenths (13 / 10 = 1.3 times).</summary>
-    public const long HighChangeTenths = 13;
-
-    /// <summary>A card amount may fall short of the total by this much, in tenths (9 / 10 = 90 %).</summary>
-    public const long LowCardTenths = 9;
-
-    /// <summary>Digits and point of a typed card amount at most.</summary>
-    public const int MaxTypedLength = 8;
-
     public const string CheckoutFailLine = "Checkout fail";
 
     /// <summary>The note values a customer pays with: tens and twenties first, the largest note last.</summary>
@@ -116,30 +105,10 @@ public class CheckOutPayment
     /// </summary>
     public PaymentType GetPaymentTypeForCustomer()
     {
-        if (totalCents >= CardOnlyTotalCents)
-        {
-            return PaymentType.CardPayment;
-        }
-
-        PaymentType result;
-        if (matchPaymentType)
-        {
-            matchPaymentType = false;
-            result = lastPayMentType == PaymentType.CardPayment ? PaymentType.CashPayment : PaymentType.CardPayment;
-            lastPayMentType = result;
-            return result;
-        }
-
-        result = (PaymentType)Rng.Range(0, 2);
-        if (result == lastPayMentType)
-        {
-            matchPaymentType = true;
-            return result;
-        }
-
-        matchPaymentType = false;
-        lastPayMentType = result;
-        return result;
+        PaymentTypeTurn turn = PaymentRules.ChooseType(totalCents, lastPayMentType, matchPaymentType, Rng.Range);
+        lastPayMentType = turn.Last;
+        matchPaymentType = turn.Repeated;
+        return turn.Type;
     }
 
     /// <summary>Starts settling: the customer hands over cash (exact money one time in ten) or a card.</summary>
@@ -149,7 +118,7 @@ public class CheckOutPayment
         paying.Value = true;
         if (type == PaymentType.CashPayment)
         {
-            if (Rng.Range(0, 10) == 9)
+            if (PaymentRules.PaysExactMoney(Rng.Range))
             {
                 SetTakenCents(totalCents);
             }
@@ -172,24 +141,7 @@ public class CheckOutPayment
     /// The cash the customer hands over: three times in ten the next multiple of the largest note
     /// above the total; otherwise a multiple of it topped up with tens and twenties to at least the total.
     /// </summary>
-    public void SetReturnCash()
-    {
-        long note = CheckoutMoney.ToCents(cashList.Count > 0 ? cashList[^1] : 50f);
-        long q = note > 0 ? totalCents / note : 0;
-        if (Rng.Range(0, 10) <= 2)
-        {
-            SetTakenCents(note * (q + 1));
-            return;
-        }
-
-        long handed = note * q;
-        while (handed < totalCents)
-        {
-            handed += CheckoutMoney.ToCents(cashList[Rng.Range(0, Math.Min(2, cashList.Count))]);
-        }
-
-        SetTakenCents(handed);
-    }
+    public void SetReturnCash() => SetTakenCents(PaymentRules.HandedOverCents(totalCents, cashList, Rng.Range));
 
     /// <summary>One note or coin given back: added to the change and shown on the counter.</summary>
     public void AddGiving(float value)
@@ -209,7 +161,7 @@ public class CheckOutPayment
 
         float last = givingList[^1];
         givingList.RemoveAt(givingList.Count - 1);
-        SetGivingCents(Math.Max(0, givingCents - CheckoutMoney.ToCents(last)));
+        SetGivingCents(PaymentRules.ChangeAfterTakeBack(givingCents, last));
         checkOutTable?.ReturnCash();
     }
 
@@ -267,27 +219,23 @@ public class CheckOutPayment
     /// <summary>Change from exactly what is due up to 1.3 times it; too little or too much raises its alert.</summary>
     public bool CheckValueGiving()
     {
-        long due = DueCents;
-        if (givingCents < due)
+        switch (PaymentRules.CheckChange(DueCents, givingCents))
         {
-            Hud.ScreenCheckOutContext.Events.ShowCashAlert?.Invoke();
-            return false;
+            case ChangeCheck.TooLittle:
+                Hud.ScreenCheckOutContext.Events.ShowCashAlert?.Invoke();
+                return false;
+            case ChangeCheck.TooMuch:
+                Hud.ScreenCheckOutContext.Events.ShowHighCashAlert?.Invoke();
+                return false;
+            default:
+                return true;
         }
-
-        if (givingCents * 10 > due * HighChangeTenths)
-        {
-            Hud.ScreenCheckOutContext.Events.ShowHighCashAlert?.Invoke();
-            return false;
-        }
-
-        return true;
     }
 
     /// <summary>A card amount from 90 % of the total up to the total; anything else, or no number, raises the card alert.</summary>
     public bool CheckStringGiving()
     {
-        if (!CheckoutMoney.TryParseCents(stringToTake.Value, out long amount)
-            || amount > totalCents || amount * 10 < totalCents * LowCardTenths)
+        if (!PaymentRules.CardAmountAccepted(stringToTake.Value, totalCents))
         {
             Hud.ScreenCheckOutContext.Events.ShowCardAlert?.Invoke();
             return false;
@@ -299,19 +247,14 @@ public class CheckOutPayment
     /// <summary>What the player received: the cash minus the change, or the amount keyed in (the total when none can be read).</summary>
     public long ReceivedCents()
     {
-        if (paymentType.Value == PaymentType.CashPayment)
-        {
-            return takenCents - givingCents;
-        }
-
         string typed = stringToTake.Value;
-        if (!CheckoutMoney.TryParseCents(typed, out long amount))
+        long received = PaymentRules.ReceivedCents(paymentType.Value, takenCents, givingCents, typed, totalCents);
+        if (paymentType.Value != PaymentType.CashPayment && CheckoutMoney.TryParseCents(typed, out _))
         {
-            return totalCents;
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "string {0} to float{1}", typed, CheckoutMoney.Format(received)));
         }
 
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "string {0} to float{1}", typed, CheckoutMoney.Format(amount)));
-        return amount;
+        return received;
     }
 
     /// <summary>Books a sale the player served: the checkout quest and achievement, the report, the money received, then the counter ends the sale.</summary>

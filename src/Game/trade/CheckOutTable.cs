@@ -27,7 +27,7 @@ public class CheckOutTable : CheckInObject
     public const float RayLength = 100f;
 
     /// <summary>More queued customers than this, with no staff, show the busy marker.</summary>
-    public const int BusyQueue = 3;
+    public const int BusyQueue = CounterRules.BusyQueue;
 
     /// <summary>Notes and coins each pool makes at start.</summary>
     public const int ChangePoolSize = 5;
@@ -93,7 +93,7 @@ public class CheckOutTable : CheckInObject
     [NonSerialized] public bool isPlayerLockIn;
 
     /// <summary>"right" or "left": the side of the counter the queue runs along.</summary>
-    [NonSerialized] public string customerLineTurn = "right";
+    [NonSerialized] public string customerLineTurn = CounterRules.LineRight;
 
     [NonSerialized] public Sequence? cartSequence;
 
@@ -260,26 +260,7 @@ public class CheckOutTable : CheckInObject
     // ---- queue ----
 
     /// <summary>The first free main position, else the first free overflow one, else none.</summary>
-    public override StandPos? GetStandPos()
-    {
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        foreach (StandPos p in subC_standPos.standPos)
-        {
-            if (p.free)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
+    public override StandPos? GetStandPos() => c_standPos.FirstFree() ?? subC_standPos.FirstFree();
 
     /// <summary>A customer joins the queue (once); every call is counted.</summary>
     public void RegisterCustomer(Customer customer)
@@ -296,7 +277,7 @@ public class CheckOutTable : CheckInObject
     /// <summary>A queued customer reached its place: the first one's sale starts (true); any other keeps waiting (false).</summary>
     public bool CustomerReachedCheckOutTable(Customer customer)
     {
-        if (customers.Count == 0 || customers[0] != customer)
+        if (!CounterRules.ServedNext(customers, customer))
         {
             return false;
         }
@@ -322,30 +303,10 @@ public class CheckOutTable : CheckInObject
     public void SetCheckOutPos()
     {
         storeDoor = RoomManager.Instance.doorPosition;
-        float s = 1f;
-        if (storeDoor)
-        {
-            Vector3 p = Transform.Position;
-            Vector3 r = Transform.Right;
-            Vector3 door = storeDoor!.Position;
-            if (Vector3.Distance(p + (0.5f * r), door) < Vector3.Distance(p - (0.5f * r), door))
-            {
-                s = -1f;
-            }
-        }
-
-        LayQueue(s);
-        if (!QueueOnFloor())
-        {
-            LayQueue(-s);
-            if (!QueueOnFloor())
-            {
-                LayQueue(s);
-            }
-        }
-
-        customerLineTurn = c_standPos.positions.Count > 1 && c_standPos.positions[1].LocalPosition.X < 0f ? "left" : "right";
+        float preferred = CounterRules.QueueSide(Transform.Position, Transform.Right, storeDoor ? storeDoor!.Position : null);
+        LayQueue(CounterRules.SideOnFloor(preferred, LaysOnFloor));
         List<Transform> main = c_standPos.positions;
+        customerLineTurn = CounterRules.LineTurn(main.Count, main.Count > 1 ? main[1].LocalPosition.X : 0f);
         for (int i = 1; i < main.Count; i++)
         {
             Transform target = i == 1 && playerStandPos ? playerStandPos! : main[0];
@@ -353,19 +314,25 @@ public class CheckOutTable : CheckInObject
         }
     }
 
-    private void LayQueue(float s)
+    private void LayQueue(float side)
     {
         List<Transform> main = c_standPos.positions;
         for (int i = 1; i < main.Count; i++)
         {
-            main[i].LocalPosition = new Vector3((s * i) + 0.5f, 0f, 0f);
+            main[i].LocalPosition = CounterRules.MainPlace(i, side);
         }
 
         List<Transform> overflow = subC_standPos.positions;
         for (int i = 0; i < overflow.Count; i++)
         {
-            overflow[i].LocalPosition = new Vector3(s * (i + 5.5f), 0f, -1f);
+            overflow[i].LocalPosition = CounterRules.OverflowPlace(i, side);
         }
+    }
+
+    private bool LaysOnFloor(float side)
+    {
+        LayQueue(side);
+        return QueueOnFloor();
     }
 
     // Every queue place stands on walkable floor (true while there is no walkable grid to ask).
@@ -405,17 +372,16 @@ public class CheckOutTable : CheckInObject
     {
         SetCheckOutPos();
         int n = sensors.Count;
-        if (n <= 4)
+        if (!CounterRules.KeepsQueueFree(n))
         {
             return;
         }
 
-        float sign = customerLineTurn == "right" ? 1f : -1f;
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < CounterRules.QueueSensors; k++)
         {
             Transform t = sensors[n - 1 - k].Transform;
             Vector3 local = t.LocalPosition;
-            t.LocalPosition = new Vector3(sign * (5 - k), local.Y, local.Z);
+            t.LocalPosition = new Vector3(CounterRules.QueueSensorX(k, customerLineTurn), local.Y, local.Z);
         }
     }
 
@@ -448,7 +414,7 @@ public class CheckOutTable : CheckInObject
     public void ShowProductIncart(List<TakenCarryObject> cart)
     {
         checkOutCount.Value = cart.Count;
-        cardAmountToCheckOut = 0;
+        cardAmountToCheckOut = CounterRules.CardsIn(cart);
         CheckOutTableState = CheckOutTableState.ScanProduct;
         productInCart.Clear();
         for (int i = 0; i < products.Count; i++)
@@ -466,11 +432,6 @@ public class CheckOutTable : CheckInObject
         int spot = 0;
         foreach (TakenCarryObject record in cart)
         {
-            if (record.productType == ProductType.TradingCard)
-            {
-                cardAmountToCheckOut++;
-            }
-
             AddProductInHold(record);
             if (spot < products.Count)
             {
@@ -559,13 +520,14 @@ public class CheckOutTable : CheckInObject
     /// </summary>
     public void CheckProduct(CheckOutProduct spot)
     {
-        if (!spot.carryObject || checkOutCount.Value <= 0)
+        ScanCount count = CounterRules.CountScan(spot.carryObject, checkOutCount.Value);
+        if (count == ScanCount.Ignored)
         {
             return;
         }
 
         checkOutCount.Value--;
-        if (checkOutCount.Value == 0)
+        if (count == ScanCount.Last)
         {
             GameManager.TutorialManager?.InteractTutorial(TutorialInteractID.SwipeToCheckOut);
             ShowPayment();
@@ -647,7 +609,7 @@ public class CheckOutTable : CheckInObject
         UpdateAlert();
         GameManager hub = GameManager.Instance;
         string cards = cardAmountToCheckOut.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        hub.QuestManager?.AddQuestProgress(4, cardAmountToCheckOut);
+        hub.QuestManager?.AddQuestProgress(CounterRules.CardsSoldQuest, cardAmountToCheckOut);
         hub.AchievementManager?.AddAchievement(AchievementType.SellCard, cardAmountToCheckOut);
         hub.MainQuestManager?.TriggerQuest(MainQuestType.Checkout, "1");
         hub.MainQuestManager?.TriggerQuest(MainQuestType.SellCard, cards);
@@ -665,15 +627,8 @@ public class CheckOutTable : CheckInObject
         }
 
         checkingOutCustomer = null;
-        foreach (StandPos p in c_standPos.standPos)
-        {
-            p.free = true;
-        }
-
-        foreach (StandPos p in subC_standPos.standPos)
-        {
-            p.free = true;
-        }
+        c_standPos.FreeAll();
+        subC_standPos.FreeAll();
 
         for (int i = 0; i < customers.Count; i++)
         {
@@ -686,7 +641,7 @@ public class CheckOutTable : CheckInObject
     {
         if (checkOutAlertObj)
         {
-            checkOutAlertObj!.SetActive(customers.Count > BusyQueue && checkOutStaff is null);
+            checkOutAlertObj!.SetActive(CounterRules.ShowsBusy(customers.Count, checkOutStaff is not null));
         }
     }
 
@@ -727,6 +682,31 @@ public class CheckOutTable : CheckInObject
         }
     }
 
+    /// <summary>
+    /// A staff member has scanned as many products as one customer gets and stops: the products
+    /// still on the counter or waiting for a spot are left out of the sale (taken off the counter
+    /// unpaid), and the payment is taken for what was scanned.
+    /// </summary>
+    public void EndScanning()
+    {
+        if (!CounterRules.CanEndScanning(CheckOutTableState))
+        {
+            return;
+        }
+
+        productInCart.Clear();
+        foreach (CheckOutProduct spot in products)
+        {
+            if (spot.HoldsProduct)
+            {
+                spot.Deative();
+            }
+        }
+
+        checkOutCount.Value = 0;
+        ShowPayment();
+    }
+
     /// <summary>The first spot that still holds a product to scan; -1 when none does.</summary>
     public int NextProductToScan()
     {
@@ -760,35 +740,27 @@ public class CheckOutTable : CheckInObject
     /// <summary>Lays a note (on the pile) or a coin (in three loose columns) of the change on the counter.</summary>
     public void ShowCash(string cashName)
     {
-        if (GetCastSprite(cashName) is not { } sprite || cashName.Length == 0)
+        if (GetCastSprite(cashName) is not { } sprite)
         {
             return;
         }
 
-        Vector3 right = Vector3.UnitX, forward = Vector3.UnitZ, up = Vector3.UnitY;
         SpriteRenderer renderer;
         Vector3 target;
-        if (cashName[0] == 'c')
+        switch (CounterRules.ChangeKindOf(cashName))
         {
-            int k = spawnedCoin.Count;
-            int e = (k + 1) % 3;
-            float j1 = Rng.Range(-0.01f, 0.01f), j2 = Rng.Range(-0.01f, 0.01f);
-            float x = 0.25f + (e == 1 ? -0.05f : 0f) + (e == 2 ? 0.05f : 0f) + j1;
-            float z = (e != 0 ? 0.1f : 0f) + j2;
-            target = (right * x) + (forward * z) + (up * 0.009f * ((k / 3) + 2));
-            renderer = coinSpritePool.Spawn();
-            spawnedCoin.Add(renderer);
-        }
-        else if (cashName[0] == '$')
-        {
-            int n = spawnedCash.Count + 1;
-            target = up * 0.002f * n;
-            renderer = cashSpritePool.Spawn();
-            spawnedCash.Add(renderer);
-        }
-        else
-        {
-            return;
+            case ChangeKind.Coin:
+                target = CounterRules.CoinPlace(spawnedCoin.Count, Rng.Range);
+                renderer = coinSpritePool.Spawn();
+                spawnedCoin.Add(renderer);
+                break;
+            case ChangeKind.Note:
+                target = CounterRules.NotePlace(spawnedCash.Count + 1);
+                renderer = cashSpritePool.Spawn();
+                spawnedCash.Add(renderer);
+                break;
+            default:
+                return;
         }
 
         spawnedMoneyAll.Add(renderer);
@@ -797,7 +769,7 @@ public class CheckOutTable : CheckInObject
         Tween.Kill(t);
         t.LocalPosition = moneyStartPos;
         t.TweenLocalMove(target, 0.25f);
-        t.LocalEulerAngles = new Vector3(90f, Rng.Range(0, 359), 0f);
+        t.LocalEulerAngles = new Vector3(90f, CounterRules.ChangeTurn(Rng.Range), 0f);
     }
 
     /// <summary>The last note or coin laid slides back and returns to its pool.</summary>
@@ -852,14 +824,7 @@ public class CheckOutTable : CheckInObject
             SubscribePlayer();
         }
 
-        if (checkOutProductDelayCounter > 0f)
-        {
-            checkOutProductDelayCounter -= Time.DeltaTime;
-            if (checkOutProductDelayCounter <= 0f)
-            {
-                checkOutProductIndex = 0;
-            }
-        }
+        CounterRules.TickSwipe(ref checkOutProductDelayCounter, ref checkOutProductIndex, Time.DeltaTime);
 
         if (CharacterManager.Instance?.PlayerAction?.CurrentStateType.Value != PlayerStateType.Checkout || !isPlayerLockIn)
         {

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 
 namespace Vellumark.Trade;
 
@@ -7,6 +8,7 @@ public sealed class EventConfig
 {
     public EventType EventType { get; init; }
 
+    [Required]
     public string eventName { get; init; } = string.Empty;
 
     /// <summary>Shown nowhere yet.</summary>
@@ -17,11 +19,11 @@ public sealed class EventConfig
     public int playerRequire { get; init; }
 
     /// <summary>Money paid when the event is chosen and again for each further day.</summary>
-    [Range(0f, float.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float organizeFee { get; init; }
 
     /// <summary>The event's entry fee per hour of play; the player may set it 50 % lower or higher.</summary>
-    [Range(0.01f, float.MaxValue)]
+    [Range(0.01, ConfigBounds.Money)]
     public float entryFee { get; init; }
 
     public EventEffect positiveEffect { get; init; }

@@ -14,6 +14,7 @@ public sealed class EventGlobalConfig : IConfigValidatable
 {
     public const string FileName = "EventGlobalConfig.json";
 
+    [NotEmpty]
     public List<EventConfig> EventConfigs { get; init; } = [];
 
     public static EventGlobalConfig Instance => World.Current?.GetService<EventGlobalConfig>() ?? ConfigAsset<EventGlobalConfig>.Instance;

@@ -16,7 +16,11 @@ public sealed class EventListBinding
 
     private static EventController? Events => GameManager.ShopManager?.EventController;
 
-    /// <summary>Fills the list (the keys work on the running event's row first) and follows the controller until <see cref="Release"/>.</summary>
+    /// <summary>
+    /// Fills the list (the keys work on the running event's row first) and follows the controller
+    /// until <see cref="Release"/>. The fee editor starts from the fee customers pay now: an edit
+    /// left unset when the list was last shown is dropped.
+    /// </summary>
     public void Bind(MainContent_Event list, WindowKeys? keys, Action<float>? showEntryFee = null)
     {
         Release();
@@ -24,6 +28,8 @@ public sealed class EventListBinding
         {
             return;
         }
+
+        events.CurrentSetEntryFee.Value = events.CurrentEntryFee.Value;
 
         if (keys)
         {

@@ -47,6 +47,11 @@ public static class ModalDeliveryContext
         public MiniPool<DeliveryProductInfo> deliveryPool = new();
         public List<VipDeliveryProductSuggest> Offers = new();
 
+        /// <summary>Shown in place of the rows while nothing is on the way.</summary>
+        public TextLabel? EmptyTxt;
+
+        public const string NothingOnTheWay = "Nothing on the way: orders from the shop (O) show here.";
+
         [NonSerialized]
         public List<DeliveryProductInfo> deliveryList = new();
 
@@ -77,6 +82,8 @@ public static class ModalDeliveryContext
             {
                 offer.Refresh();
             }
+
+            EmptyTxt?.GameObject.SetActive(queue.Count == 0);
         }
 
         public bool AnyRowShown()

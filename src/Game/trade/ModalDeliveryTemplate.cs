@@ -41,6 +41,8 @@ public static class ModalDeliveryTemplate
         scroll.RectTransform.AnchoredPosition = new Vector2(0, 80);
         view.DeliveryContainer = scroll.Content!;
         view.DeliveryProductInfo = Row(scroll.Content!, keys);
+        view.EmptyTxt = Label(panel, ModalDeliveryContext.UIView.NothingOnTheWay, 36, BodyColor, new Vector2(0, 80), new Vector2(1300, 80), "EmptyTxt");
+        view.EmptyTxt.GameObject.SetActive(false);
 
         RectTransform offers = UIFactory.CreateRect(panel, "Offers", new Vector2(1420, 240));
         offers.AnchoredPosition = new Vector2(0, -300);

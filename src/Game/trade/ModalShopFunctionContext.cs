@@ -163,8 +163,14 @@ public static partial class ModalShopFunctionContext
                 SetTabLook(View.TabButtons[i], false);
             }
 
-            SetShown(View.Tab(ShopHubTab.Upgrade), IsPassed(TutorialType.BuyLicense));
-            SetShown(View.Tab(ShopHubTab.IAP), IsPassed(TutorialType.BuyProduct));
+            foreach (ShopHubTab tab in Enum.GetValues<ShopHubTab>())
+            {
+                if (ShopHubRules.ShownAfter(tab) is { } chapter)
+                {
+                    SetShown(View.Tab(tab), IsPassed(chapter));
+                }
+            }
+
             View.UpdateProductInCartCount(Model.Shopping?.CountInCartProducts() ?? 0);
             View.FullCartAlert?.GameObject.SetActive(false);
             View.FullProductAlert?.GameObject.SetActive(false);
@@ -250,14 +256,11 @@ public static partial class ModalShopFunctionContext
         // The click handlers are added once: a released hub's copy is made anew with its own listeners.
         private void Bind()
         {
-            Action[] tabs =
-            [
-                BtnOnClickShoppingTab, BtnOnClickFurnitureTab, BtnOnClickDiscountTab, BtnOnClickUpgradeTab,
-                BtnOnClickExpandTab, BtnOnClickWallPaperTab, BtnOnClickIAPTab, BtnOnClickMarketTab,
-            ];
+            ShopHubTab[] tabs = Enum.GetValues<ShopHubTab>();
             for (int i = 0; i < View.TabButtons.Count && i < tabs.Length; i++)
             {
-                View.TabButtons[i].OnClick.AddListener(tabs[i]);
+                ShopHubTab tab = tabs[i];
+                View.TabButtons[i].OnClick.AddListener(() => OpenTab(tab));
             }
 
             for (int i = 0; i < View.BtnSelectItemTags.Count && i < FurnitureTags.Count; i++)
@@ -281,15 +284,15 @@ public static partial class ModalShopFunctionContext
 
         public void BtnOnClickDiscountTab() => OpenShopping(ShopHubTab.Discount, p => p.ShowDiscount());
 
-        public void BtnOnClickUpgradeTab() => OpenSlot(ShopHubTab.Upgrade, ShopHubPageSlot.Upgrade);
+        public void BtnOnClickUpgradeTab() => OpenSlot(ShopHubTab.Upgrade);
 
-        public void BtnOnClickExpandTab() => OpenSlot(ShopHubTab.Expand, ShopHubPageSlot.Expansion);
+        public void BtnOnClickExpandTab() => OpenSlot(ShopHubTab.Expand);
 
         public void BtnOnClickWallPaperTab() => OpenShopping(ShopHubTab.WallPaper, p => p.OpenTab(ShopSection.WallPaper));
 
-        public void BtnOnClickIAPTab() => OpenSlot(ShopHubTab.IAP, ShopHubPageSlot.Offers);
+        public void BtnOnClickIAPTab() => OpenSlot(ShopHubTab.IAP);
 
-        public void BtnOnClickMarketTab() => OpenSlot(ShopHubTab.Market, ShopHubPageSlot.Market);
+        public void BtnOnClickMarketTab() => OpenSlot(ShopHubTab.Market);
 
         public void OnClickSelectAllItemTag() => OnClickSelectItemTag(ItemTag.None);
 
@@ -429,18 +432,17 @@ public static partial class ModalShopFunctionContext
                 return;
             }
 
-            bool license = upgrades.HasAvailableLicense();
-            bool expansion = upgrades.HasAvailableExpansion();
+            ShopHubNotices lit = ShopHubRules.NoticesFor(upgrades.HasAvailableLicense(), upgrades.HasAvailableExpansion());
             foreach (IShopHubPage page in Pages())
             {
                 if (page is UIElement_UpgradeTab { upgradeType: Progression.UpgradeStoreData.Type.License, btnLicenseTab: { } licenses })
                 {
-                    licenses.SetActiveNoti(license);
+                    licenses.SetActiveNoti(lit.License);
                 }
             }
 
-            OnShowNoti(ShopHubTab.Expand, expansion);
-            OnShowNoti(ShopHubTab.Upgrade, license || expansion);
+            OnShowNoti(ShopHubTab.Expand, lit.Expand);
+            OnShowNoti(ShopHubTab.Upgrade, lit.Upgrade);
         }
 
         private void OnShowNoti(ShopHubTab tab, bool shown)
@@ -457,47 +459,35 @@ public static partial class ModalShopFunctionContext
         /// </summary>
         public async Task CheckArgs(object? argument)
         {
-            switch (argument)
+            if (ShopHubRules.RouteFor(argument) is not { } route)
             {
-                case ShippingProductData:
-                    BtnOnClickIAPTab();
-                    break;
-                case string text when text == "License":
-                    BtnOnClickUpgradeTab();
-                    await SubTab(ShopHubPageSlot.Upgrade, "License");
-                    break;
-                case Progression.MainQuest quest:
-                    await OpenFor(quest);
-                    break;
+                return;
+            }
+
+            OpenTab(route.Tab);
+            if (route.SubTab is { } name && ShopHubRules.SlotOf(route.Tab) is { } slot)
+            {
+                await SubTab(slot, name);
+            }
+            else if (route.Tag is { } tag && await SubTabWait())
+            {
+                OnClickSelectItemTag(tag);
             }
         }
 
-        private async Task OpenFor(Progression.MainQuest quest)
+        /// <summary>Opens a tab as its button does.</summary>
+        public void OpenTab(ShopHubTab tab)
         {
-            switch (quest.Type)
+            switch (tab)
             {
-                case Progression.MainQuestType.UnlockLicense:
-                    BtnOnClickUpgradeTab();
-                    await SubTab(ShopHubPageSlot.Upgrade, "License");
-                    break;
-                case Progression.MainQuestType.UnlockExpansion:
-                    BtnOnClickExpandTab();
-                    break;
-                case Progression.MainQuestType.HireStaff:
-                    BtnOnClickUpgradeTab();
-                    await SubTab(ShopHubPageSlot.Upgrade, "Staff");
-                    break;
-                case Progression.MainQuestType.PlaceFurniture:
-                    BtnOnClickFurnitureTab();
-                    if (quest.DefineQuest() == Progression.MainQuest_HaveFurniture.DuelTableLabel && await SubTabWait())
-                    {
-                        OnClickSelectDuelTag();
-                    }
-
-                    break;
-                case Progression.MainQuestType.BuyProduct:
-                    BtnOnClickShoppingTab();
-                    break;
+                case ShopHubTab.Shopping: BtnOnClickShoppingTab(); break;
+                case ShopHubTab.Furniture: BtnOnClickFurnitureTab(); break;
+                case ShopHubTab.Discount: BtnOnClickDiscountTab(); break;
+                case ShopHubTab.Upgrade: BtnOnClickUpgradeTab(); break;
+                case ShopHubTab.Expand: BtnOnClickExpandTab(); break;
+                case ShopHubTab.WallPaper: BtnOnClickWallPaperTab(); break;
+                case ShopHubTab.IAP: BtnOnClickIAPTab(); break;
+                case ShopHubTab.Market: BtnOnClickMarketTab(); break;
             }
         }
 
@@ -544,10 +534,10 @@ public static partial class ModalShopFunctionContext
             }
         }
 
-        private void OpenSlot(ShopHubTab tab, ShopHubPageSlot slot)
+        private void OpenSlot(ShopHubTab tab)
         {
             OpenTabButton(tab);
-            GameObject? page = View.Page(slot);
+            GameObject? page = ShopHubRules.SlotOf(tab) is { } slot ? View.Page(slot) : null;
             ClosePages(except: page);
             if (page is null)
             {
@@ -575,10 +565,11 @@ public static partial class ModalShopFunctionContext
                 SetTabLook(button, true);
             }
 
-            View.groupSelectItemTag?.SetActive(tab == ShopHubTab.Furniture);
-            View.btnRefresh?.GameObject.SetActive(tab == ShopHubTab.Discount);
-            View.ProductsInCardCountTxt?.GameObject.SetActive(tab is ShopHubTab.Shopping or ShopHubTab.Furniture or ShopHubTab.Discount or ShopHubTab.WallPaper);
-            View.txtRefreshTime?.GameObject.SetActive(tab == ShopHubTab.Discount);
+            TabChrome chrome = ShopHubRules.ChromeOf(tab);
+            View.groupSelectItemTag?.SetActive(chrome.TagBar);
+            View.btnRefresh?.GameObject.SetActive(chrome.Refresh);
+            View.ProductsInCardCountTxt?.GameObject.SetActive(chrome.CartCount);
+            View.txtRefreshTime?.GameObject.SetActive(chrome.Refresh);
         }
 
         private void CloseAllPages() => ClosePages(except: null);

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 
 namespace Vellumark.Trade;
 
@@ -10,9 +11,10 @@ public sealed class ProductBuyChanceEachType
 {
     public ProductType productType { get; init; }
 
+    [Range(-1, ConfigBounds.Id)]
     public int defineValue { get; init; }
 
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Weight)]
     public float chance { get; init; }
 
     [Range(0.0, 100.0)]

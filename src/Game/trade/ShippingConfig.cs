@@ -1,4 +1,6 @@
 using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
+using Vellumark.Engine.Config;
 
 namespace Vellumark.Trade;
 
@@ -14,6 +16,7 @@ public sealed class ShippingConfig
 
     public ProductType ProductType { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<PriceConfig> PriceConfigs { get; init; } = [];
 
     /// <summary>One tier: the shipping price of a line of exactly that many crates.</summary>
@@ -22,7 +25,7 @@ public sealed class ShippingConfig
         [Range(1, int.MaxValue)]
         public int Amount { get; init; }
 
-        [Range(0.0, double.MaxValue)]
+        [Range(0.0, ConfigBounds.Money)]
         public float Price { get; init; }
     }
 }

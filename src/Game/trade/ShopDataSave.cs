@@ -235,6 +235,12 @@ public partial class ShopDataSave
 
         public static bool IsStaffStillHire(StaffType staffType) => CurrentDay < GetStaffExpireDay(staffType);
 
+        /// <summary>
+        /// True when the type's hire already runs its whole length from today (hired, hired again or
+        /// paid today): a salary paid now would not add a day to it.
+        /// </summary>
+        public static bool IsStaffHirePaidAhead(StaffType staffType) => GetStaffExpireDay(staffType) >= CurrentDay + StaffHiredDuration;
+
         public static void RemoveStaff(StaffType staffType)
         {
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Remove staff {0}", staffType));

@@ -36,22 +36,28 @@ public sealed class ShopGlobalConfig : IConfigValidatable
 
     public IReadOnlyList<ShopSectionConfig> ShopSectionConfigs { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<PackPrice> PackPrices { get; init; } = [];
 
     public SheetSource? ShippingConfigDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<ShippingConfig> ShippingConfigs { get; init; } = [];
 
     /// <summary>Kinds that belong on merchandise shelves.</summary>
+    [NotEmpty]
     public IReadOnlyList<ProductType> MerchantProductTypes { get; init; } = [];
 
     /// <summary>Kinds that belong on card shelves.</summary>
+    [NotEmpty]
     public IReadOnlyList<ProductType> CardProductTypes { get; init; } = [];
 
     public SheetSource? ProductBuyChanceDefiner { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<ProductBuyChanceEachType> ProductBuyChanceEachTypes { get; init; } = [];
 
+    [NotEmpty]
     public IReadOnlyList<CardBuyChanceEachType> CardBuyChanceEachTypes { get; init; } = [];
 
     /// <summary>Reads the shipped catalogue, or the one under <paramref name="root"/>.</summary>
@@ -342,7 +348,7 @@ public sealed class ShopGlobalConfig : IConfigValidatable
     {
         public CardPackType CardPackType { get; init; }
 
-        [System.ComponentModel.DataAnnotations.Range(0.0, double.MaxValue)]
+        [System.ComponentModel.DataAnnotations.Range(0.0, Core.ConfigBounds.Money)]
         public float price { get; init; }
     }
 }

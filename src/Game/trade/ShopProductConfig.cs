@@ -26,17 +26,19 @@ public sealed class ShopProductConfig : IEquatable<ShopProductConfig>
     public int ProductLevel { get; init; } = 1;
 
     /// <summary>The kind within the product type; for furniture rows the furniture type's value.</summary>
+    [Range(-1, ConfigBounds.Id)]
     public int rarity { get; init; }
 
     public ItemTag itemTag { get; init; }
 
     /// <summary>Sort key of furniture rows, lower first.</summary>
+    [Range(0, ConfigBounds.Count)]
     public int priority { get; init; }
 
     public CrateType CrateType { get; init; }
 
     /// <summary>Price of one unit, in <see cref="priceType"/>.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float priceValue { get; init; }
 
     public ResourceType priceType { get; init; }
@@ -52,11 +54,11 @@ public sealed class ShopProductConfig : IEquatable<ShopProductConfig>
     public LicenseType LicenseUnlock { get; init; }
 
     /// <summary>Delivery seconds of one crate.</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Seconds)]
     public double DeliverTime { get; init; }
 
     /// <summary>Starting market price of one unit; never negative (the daily walk's bounds would cross).</summary>
-    [Range(0.0, double.MaxValue)]
+    [Range(0.0, ConfigBounds.Money)]
     public float marketPriceValue { get; init; }
 
     /// <summary>An independent copy: changing it leaves the catalogue as it is.</summary>

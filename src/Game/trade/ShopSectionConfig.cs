@@ -1,3 +1,4 @@
+using Vellumark.Engine.Config;
 namespace Vellumark.Trade;
 
 /// <summary>One page of the online shop and its catalogue rows, in shop order.</summary>
@@ -5,5 +6,6 @@ public sealed class ShopSectionConfig
 {
     public ShopSection shopSection { get; init; }
 
+    [NotEmpty]
     public IReadOnlyList<ShopProductConfig> ShopProducts { get; init; } = [];
 }

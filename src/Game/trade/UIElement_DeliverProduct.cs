@@ -50,10 +50,14 @@ public class UIElement_DeliverProduct : Behaviour, IWatchAds
     /// <summary>The shown shipment's countdown, or null when none is shown.</summary>
     public ReactiveValue<float>? TimeDeliverCountDown => data?.TimeDeliverCountDown;
 
+    [NonSerialized]
+    private HudKeyBindings? hudKeys;
+
     protected override void Awake()
     {
         if (GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true) is { } keys)
         {
+            hudKeys = keys;
             keys.Bind(Controls.OpenDelivery.Key, btnShowModalDelivery);
             keys.Bind(Controls.FinishDelivery.Key, btnEnergySkip);
             keys.Bind(Controls.ShortenDelivery.Key, btnAdsSkip);
@@ -117,6 +121,12 @@ public class UIElement_DeliverProduct : Behaviour, IWatchAds
             if (goDeliver is { ActiveSelf: true })
             {
                 goDeliver.SetActive(false);
+            }
+
+            // with nothing on the way the panel and its button are hidden; the key still opens the window (its offers)
+            if (DeliverProducts is not null && hudKeys is { } keys && World.Input.GetKeyDown(Controls.OpenDelivery.Key) && keys.KeysWork())
+            {
+                ShowModalDelivery();
             }
 
             return;

@@ -55,7 +55,8 @@ public static class UIElement_ShoppingTabTemplate
 
     private static MainContent_ShoppingProduct Catalogue(RectTransform page, WindowKeys keys)
     {
-        RectTransform content = Grid(page, new Vector2(1180, 660), new Vector2(-300, -30), "Catalogue");
+        // two whole rows of slots show at rest, and the grid ends inside the window's panel
+        RectTransform content = Grid(page, new Vector2(1180, 700), new Vector2(-300, 8), "Catalogue");
         var list = content.GameObject.AddComponent<MainContent_ShoppingProduct>();
         UISlot_ShoppingProduct template = ProductSlot(content);
         // the page points the key at the slot under the pointer

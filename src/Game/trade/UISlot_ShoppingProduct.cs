@@ -22,6 +22,9 @@ public class UISlot_ShoppingProduct : SlotBase<ShopProductConfig>
     public const string ConfirmPath = "ActivityConfirm";
     public const string DemoPath = "ActivityShowDemo";
 
+    /// <summary>What a locked offer says it waits for, wherever the game sells something a license opens ("Need License 2").</summary>
+    public const string NeedLicenseFormat = "Need License {0}";
+
     public TextLabel? txtProductName;
     public TextLabel? txtUnitPrice;
     public TextLabel? txtTotalPrice;
@@ -49,6 +52,9 @@ public class UISlot_ShoppingProduct : SlotBase<ShopProductConfig>
         btnShowDemo?.OnClick.AddListenerUI(ShowDemo);
     }
 
+    /// <summary>The locked text of an offer its license opens: "Need License 2".</summary>
+    public static string NeedLicense(LicenseType license) => string.Format(CultureInfo.InvariantCulture, NeedLicenseFormat, (int)license);
+
     /// <summary>The sprite index of a paying resource in rich text: 1 for energy, 0 for the rest.</summary>
     public static int SpriteOf(ResourceType type) => type == ResourceType.Energy ? 1 : 0;
 
@@ -70,7 +76,7 @@ public class UISlot_ShoppingProduct : SlotBase<ShopProductConfig>
         }
 
         Set(txtStockAmount, data.stockAmount.ToString(CultureInfo.InvariantCulture));
-        Set(txtUnlockMessage, string.Format(CultureInfo.InvariantCulture, "Need Licence {0}", (int)data.LicenseUnlock));
+        Set(txtUnlockMessage, NeedLicense(data.LicenseUnlock));
         bool unlocked = ShopDataSave.Function.IsLicenseUnlocked(data.LicenseUnlock);
         go_Unlock?.SetActive(unlocked);
         go_Lock?.SetActive(!unlocked);

@@ -24,6 +24,9 @@ public class VipDeliveryProductSuggest : Behaviour
     public TextLabel? licenseSlotPriceTxt;
     public float licenseSlotPrice = 100f;
 
+    /// <summary>The extra slot's energy price: the amount and the energy icon.</summary>
+    public const string PriceFormat = "{0} <sprite=1>";
+
     protected override void Awake()
     {
         btnBuyVIP?.OnClick.AddListenerUI(OnBuyVip);
@@ -50,12 +53,13 @@ public class VipDeliveryProductSuggest : Behaviour
         licenseTxt?.GameObject.SetActive(!owned);
         if (licenseTxt is not null)
         {
-            licenseTxt.Text = "(Unlock at " + LicenseName(licenseType) + ")";
+            licenseTxt.Text = UISlot_ShoppingProduct.NeedLicense(licenseType);
         }
 
         if (licenseSlotPriceTxt is not null)
         {
-            licenseSlotPriceTxt.Text = string.Format(CultureInfo.InvariantCulture, "${0} <sprite=1>", licenseSlotPrice);
+            // an energy price: the energy icon alone, no money sign before it
+            licenseSlotPriceTxt.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, licenseSlotPrice);
         }
 
         if (btnBuyWithLicense is not null)
@@ -63,8 +67,6 @@ public class VipDeliveryProductSuggest : Behaviour
             btnBuyWithLicense.Interactable = owned && ResourceDataSave.Function.IsEnoughResource(ResourceType.Energy, licenseSlotPrice);
         }
     }
-
-    public static string LicenseName(LicenseType type) => "License " + ((int)type).ToString(CultureInfo.InvariantCulture);
 
     public void OnBuyVip() => ModalDeliveryContext.CloseAndOpenShop(new ShippingProductData());
 

@@ -8,68 +8,16 @@ namespace Vellumark.UINavigation;
 /// The layer whose activities are keyed by resource path: any number shown at once, at most one
 /// per path, each shown and hidden by itself. The activity shown last draws over the others.
 /// </summary>
-public sealed class ActivityContainer : WindowContainerBase
+public sealed class ActivityContainer : WindowLayer<ActivityContainer, Activity, IActivityContainerCallbackReceiver>
 {
-    static ContainerRegistry<ActivityContainer> Registry => ContainerRegistry<ActivityContainer>.Current;
-    static Dictionary<int, ActivityContainer> s_instancesCachedByTransformId => Registry.ByTransformId;
-    static Dictionary<string, ActivityContainer> s_instancesCachedByName => Registry.ByName;
-
-    [NonSerialized] readonly List<IActivityContainerCallbackReceiver> _callbackReceivers = new();
     [NonSerialized] readonly Dictionary<string, ViewRef<Activity>> _activities = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, ViewRef<Activity>> Activities => _activities;
 
-    /// <summary>The containers found so far through Of, not every container.</summary>
-    public static IReadOnlyCollection<ActivityContainer> Containers => s_instancesCachedByTransformId.Values;
-
-    // ---- creation and lookup ----
-
-    /// <summary>Empties the registries of activity layers (start-up).</summary>
-    public static void Init() => ContainerRegistry<ActivityContainer>.Reset();
-
     public static ActivityContainer Create(WindowContainerConfig layerConfig, IWindowContainerManager manager, ScreenNavigatorSettings settings)
-    {
-        var container = CreateLayerObject<ActivityContainer>(layerConfig, getOrAdd: true);
-        container.Initialize(layerConfig, manager, settings);
-        s_instancesCachedByName.Add(container.LayerName, container);
-        return container;
-    }
+        => CreateLayer(layerConfig, manager, settings, getOrAdd: true);
 
-    public static ActivityContainer? Find(string containerName)
-    {
-        if (s_instancesCachedByName.TryGetValue(containerName, out var found)) return found;
-        Log.Error("Cannot find any ActivityContainer by name `" + containerName + "`");
-        return null;
-    }
-
-    public static bool TryFind(string containerName, out ActivityContainer? container)
-    {
-        container = Find(containerName);
-        return container is not null;
-    }
-
-    public static ActivityContainer? Of(Transform transform, bool useCache = true)
-        => Of(transform as RectTransform ?? throw new InvalidCastException("An activity container is looked up from a Rect."), useCache);
-
-    public static ActivityContainer? Of(RectTransform rectTransform, bool useCache = true)
-    {
-        int id = rectTransform.GetInstanceID();
-        if (useCache && s_instancesCachedByTransformId.TryGetValue(id, out var cached) && cached) return cached;
-        var found = rectTransform.GameObject.GetComponentInParent<ActivityContainer>(includeInactive: true);
-        if (found is null)
-        {
-            Log.Error("Cannot find any parent ActivityContainer component");
-            return null;
-        }
-        s_instancesCachedByTransformId[id] = found;
-        return found;
-    }
-
-    // ---- receivers and entries ----
-
-    public void AddCallbackReceiver(IActivityContainerCallbackReceiver callbackReceiver) => _callbackReceivers.Add(callbackReceiver);
-
-    public void RemoveCallbackReceiver(IActivityContainerCallbackReceiver callbackReceiver) => _callbackReceivers.Remove(callbackReceiver);
+    // ---- entries ----
 
     public bool TryGet(string resourcePath, out ViewRef<Activity> activity) => _activities.TryGetValue(resourcePath, out activity);
 
@@ -142,11 +90,11 @@ public sealed class ActivityContainer : WindowContainerBase
             options.options.onLoaded?.Invoke(activity, args);
             await activity.AfterLoadAsync(Rect, args);
             activity.SetSortingLayer(options.sortingLayer, options.orderInLayer);
-            foreach (var receiver in _callbackReceivers) receiver.BeforeShow(activity, args);
+            foreach (var receiver in CallbackReceivers) receiver.BeforeShow(activity, args);
             await activity.BeforeEnterAsync(true, args);
             await activity.EnterAsync(true, options.options.playAnimation);
             activity.AfterEnter(true, args);
-            foreach (var receiver in _callbackReceivers) receiver.AfterShow(activity, args);
+            foreach (var receiver in CallbackReceivers) receiver.AfterShow(activity, args);
         }
         finally
         {
@@ -174,12 +122,12 @@ public sealed class ActivityContainer : WindowContainerBase
         {
             var activity = entry.View;
             activity.Settings = Settings;
-            foreach (var receiver in _callbackReceivers) receiver.BeforeHide(activity, args);
+            foreach (var receiver in CallbackReceivers) receiver.BeforeHide(activity, args);
             await activity.BeforeEnterAsync(false, args);
             await activity.EnterAsync(false, playAnimation);
             Remove(resourcePath);
             activity.AfterEnter(false, args);
-            foreach (var receiver in _callbackReceivers) receiver.AfterHide(activity, args);
+            foreach (var receiver in CallbackReceivers) receiver.AfterHide(activity, args);
             await activity.BeforeReleaseAsync(args);
             DestroyAndForget(activity, resourcePath, entry.PoolingPolicy);
         }
@@ -198,11 +146,9 @@ public sealed class ActivityContainer : WindowContainerBase
         foreach (var path in paths) await HideAsyncInternal(path, playAnimation, default);
     }
 
-    protected override void OnDestroy()
+    private protected override void DestroyWindows()
     {
-        base.OnDestroy();
         foreach (var entry in _activities.Values) DestroyAndForget(entry.View, entry.ResourcePath, PoolingPolicy.DisablePooling);
         _activities.Clear();
-        Registry.Forget(LayerName, this);
     }
 }

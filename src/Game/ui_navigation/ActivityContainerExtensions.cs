@@ -1,5 +1,3 @@
-using Vellumark.Engine;
-
 namespace Vellumark.UINavigation;
 
 public static class ActivityContainerExtensions
@@ -9,11 +7,7 @@ public static class ActivityContainerExtensions
         Action<Activity, Memory<object>>? onAfterShow = null,
         Action<Activity, Memory<object>>? onBeforeHide = null,
         Action<Activity, Memory<object>>? onAfterHide = null)
-    {
-        var receiver = new AnonymousActivityContainerCallbackReceiver(onBeforeShow, onAfterShow, onBeforeHide, onAfterHide);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
-    }
+        => container.AddReceiver(new AnonymousActivityContainerCallbackReceiver(onBeforeShow, onAfterShow, onBeforeHide, onAfterHide));
 
     /// <summary>
     /// A receiver for one activity: called only for that activity's shows and hides, kept while it
@@ -26,13 +20,7 @@ public static class ActivityContainerExtensions
         Action<Activity, Memory<object>>? onAfterPop = null)
     {
         var receiver = new AnonymousActivityContainerCallbackReceiver();
-        receiver.OnBeforeShow += (a, args) => { if (ReferenceEquals(a, activity)) onBeforePush?.Invoke(a, args); };
-        receiver.OnAfterShow += (a, args) => { if (ReferenceEquals(a, activity)) onAfterPush?.Invoke(a, args); };
-        receiver.OnBeforeHide += (a, args) => { if (ReferenceEquals(a, activity)) onBeforePop?.Invoke(a, args); };
-        receiver.OnAfterHide += (a, args) => { if (ReferenceEquals(a, activity)) onAfterPop?.Invoke(a, args); };
-        var dispatcher = activity.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
-        dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
+        receiver.FollowOnly(activity, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
+        return container.AddReceiver(receiver, removedWith: activity.GameObject);
     }
 }

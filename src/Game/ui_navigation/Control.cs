@@ -10,22 +10,33 @@ namespace Vellumark.UINavigation;
 /// </summary>
 public abstract class Control : View, IControlLifecycleEvent
 {
+    static readonly LifecycleHooks<IControlLifecycleEvent> Hooks = new(
+        static (l, a) => l.Initialize(a),
+        static (l, a) => l.WillEnter(a), static (l, a) => l.DidEnter(a),
+        static (l, a) => l.WillExit(a), static (l, a) => l.DidExit(a),
+        static (l, a) => l.Cleanup(a));
+
     ControlTransitionAnimationContainer _animationContainer = new();
-    [NonSerialized] readonly UniquePriorityList<IControlLifecycleEvent> _lifecycleEvents = new();
-    [NonSerialized] IProgress<float>? _transitionProgressReporter;
+    [NonSerialized] readonly WindowLifecycle<IControlLifecycleEvent, ControlTransitionAnimationType> _lifecycle
+        = new(Hooks, static (_, enter) => enter ? ControlTransitionAnimationType.Enter : ControlTransitionAnimationType.Exit);
 
     public ControlTransitionAnimationContainer AnimationContainer => _animationContainer;
-    public bool IsTransitioning { get; private set; }
-    public ControlTransitionAnimationType? TransitionAnimationType { get; private set; }
-    public float TransitionAnimationProgress { get; private set; }
-    public event Action<float>? TransitionAnimationProgressChanged;
+    public bool IsTransitioning => _lifecycle.IsTransitioning;
+    public ControlTransitionAnimationType? TransitionAnimationType => _lifecycle.Type;
+    public float TransitionAnimationProgress => _lifecycle.Progress;
 
-    IProgress<float> TransitionProgressReporter => _transitionProgressReporter ??= new TransitionProgressReporter(SetTransitionProgress);
+    public event Action<float>? TransitionAnimationProgressChanged
+    {
+        add => _lifecycle.ProgressChanged += value;
+        remove => _lifecycle.ProgressChanged -= value;
+    }
+
+    IProgress<float> TransitionProgressReporter => _lifecycle.Reporter;
 
     /// <summary>Adds the listener unless it is present already (it then keeps its first priority).</summary>
-    public void AddLifecycleEvent(IControlLifecycleEvent lifecycleEvent, int priority = 0) => _lifecycleEvents.Add(lifecycleEvent, priority);
+    public void AddLifecycleEvent(IControlLifecycleEvent lifecycleEvent, int priority = 0) => _lifecycle.Listeners.Add(lifecycleEvent, priority);
 
-    public void RemoveLifecycleEvent(IControlLifecycleEvent lifecycleEvent) => _lifecycleEvents.Remove(lifecycleEvent);
+    public void RemoveLifecycleEvent(IControlLifecycleEvent lifecycleEvent) => _lifecycle.Listeners.Remove(lifecycleEvent);
 
     public virtual Task Initialize(Memory<object> args) => Task.CompletedTask;
     public virtual Task WillEnter(Memory<object> args) => Task.CompletedTask;
@@ -49,61 +60,37 @@ public abstract class Control : View, IControlLifecycleEvent
         return _animationContainer.GetAnimation(enter, partnerIdentifier);
     }
 
-    protected void SetTransitionProgress(float progress)
-    {
-        TransitionAnimationProgress = progress;
-        TransitionAnimationProgressChanged?.Invoke(progress);
-    }
-
-    IEnumerable<Task> Hooks(Func<IControlLifecycleEvent, Task> hook)
-    {
-        foreach (var listener in _lifecycleEvents) yield return hook(listener);
-    }
+    protected void SetTransitionProgress(float progress) => _lifecycle.SetProgress(progress);
 
     // ---- steps, called by the control containers in this order ----
 
     internal async Task AfterLoadAsync(RectTransform parentTransform, Memory<object> args)
     {
-        _lifecycleEvents.Add(this, 0);
+        _lifecycle.Join(this);
         SetIdentifier();
         Parent = parentTransform;
         ActiveSelf = false;
         OnAfterLoad();
-        await WaitForAsync(Hooks(l => l.Initialize(args)));
+        await WaitForAsync(_lifecycle.Initialize(args));
     }
 
-    internal async Task BeforeEnterAsync(Memory<object> args)
+    internal Task BeforeEnterAsync(Memory<object> args) => BeforeTransitionAsync(enter: true, args);
+
+    internal Task BeforeExitAsync(Memory<object> args) => BeforeTransitionAsync(enter: false, args);
+
+    async Task BeforeTransitionAsync(bool enter, Memory<object> args)
     {
-        IsTransitioning = true;
-        TransitionAnimationType = ControlTransitionAnimationType.Enter;
+        _lifecycle.Begin(true, enter);
         ActiveSelf = true;
-        OnBeforeEnter();
-        await WaitForAsync(Hooks(l => l.WillEnter(args)));
+        if (enter) OnBeforeEnter();
+        else OnBeforeExit();
+        await WaitForAsync(_lifecycle.Will(true, enter, args));
     }
 
     internal async Task EnterAsync(bool playAnimation, Control? partnerControl)
     {
         OnEnter();
-        if (!playAnimation) return;
-        var animation = GetAnimation(true, partnerControl);
-        if (animation is null) return;
-        await PlayAsync(animation, partnerControl);
-    }
-
-    internal void AfterEnter(Memory<object> args)
-    {
-        foreach (var listener in _lifecycleEvents) listener.DidEnter(args);
-        IsTransitioning = false;
-        TransitionAnimationType = null;
-    }
-
-    internal async Task BeforeExitAsync(Memory<object> args)
-    {
-        IsTransitioning = true;
-        TransitionAnimationType = ControlTransitionAnimationType.Exit;
-        ActiveSelf = true;
-        OnBeforeExit();
-        await WaitForAsync(Hooks(l => l.WillExit(args)));
+        if (playAnimation && GetAnimation(true, partnerControl) is { } animation) await PlayAsync(animation, partnerControl);
     }
 
     internal async Task ExitAsync(bool playAnimation, Control? partnerControl)
@@ -112,15 +99,20 @@ public abstract class Control : View, IControlLifecycleEvent
         OnExit();
     }
 
-    internal void AfterExit(Memory<object> args)
+    internal void AfterEnter(Memory<object> args)
     {
-        foreach (var listener in _lifecycleEvents) listener.DidExit(args);
-        ActiveSelf = false;
-        IsTransitioning = false;
-        TransitionAnimationType = null;
+        _lifecycle.Did(true, enter: true, args);
+        _lifecycle.End();
     }
 
-    internal Task BeforeReleaseAsync(Memory<object> args) => WaitForAsync(Hooks(l => l.Cleanup(args)));
+    internal void AfterExit(Memory<object> args)
+    {
+        _lifecycle.Did(true, enter: false, args);
+        ActiveSelf = false;
+        _lifecycle.End();
+    }
+
+    internal Task BeforeReleaseAsync(Memory<object> args) => WaitForAsync(_lifecycle.Cleanup(args));
 
     Task PlayAsync(ITransitionAnimation animation, Control? partnerControl)
     {

@@ -1,37 +1,4 @@
-namespace Vellumark.UINavigation;
-
-/// <summary>The easing curves of the transition animations, numbered as the engine's tween eases.</summary>
-public enum EaseType
-{
-    Linear = 0,
-    QuadraticEaseIn,
-    QuadraticEaseOut,
-    QuadraticEaseInOut,
-    CubicEaseIn,
-    CubicEaseOut,
-    CubicEaseInOut,
-    QuarticEaseIn,
-    QuarticEaseOut,
-    QuarticEaseInOut,
-    QuinticEaseIn,
-    QuinticEaseOut,
-    QuinticEaseInOut,
-    SineEaseIn,
-    SineEaseOut,
-    SineEaseInOut,
-    CircularEaseIn,
-    CircularEaseOut,
-    CircularEaseInOut,
-    ExponentialEaseIn,
-    ExponentialEaseOut,
-    ExponentialEaseInOut,
-    ElasticEaseIn,
-    ElasticEaseOut,
-    ElasticEaseInOut,
-    BackEaseIn,
-    BackEaseOut,
-    BackEaseInOut,
-    BounceEaseIn,
-    BounceEaseOut,
-    BounceEaseInOut,
-}
+// The transition animations name their easing curves EaseType. There is one list of curves, the
+// engine's tween eases (Linear = 0 to BounceEaseInOut = 30, numbered alike); EaseType is that list
+// under the name the window framework uses, so the two can never drift apart.
+global using EaseType = Vellumark.Engine.Tweening.Ease;

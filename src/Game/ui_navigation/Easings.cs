@@ -9,7 +9,7 @@ namespace Vellumark.UINavigation;
 public static class Easings
 {
     /// <summary>Applies the named curve to p; Linear and any value outside the enumeration give p.</summary>
-    public static float Interpolate(float p, EaseType function) => Easing.Evaluate((Ease)function, p);
+    public static float Interpolate(float p, EaseType function) => Easing.Evaluate(function, p);
 
     public static float Linear(float p) => Easing.Linear(p);
     public static float QuadraticEaseIn(float p) => Easing.QuadraticEaseIn(p);

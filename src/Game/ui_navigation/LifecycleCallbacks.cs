@@ -10,4 +10,8 @@ internal static class LifecycleCallbacks
 
     public static Task Run(List<Func<Memory<object>, Task>> callbacks, Memory<object> args)
         => callbacks.Count == 0 ? Task.CompletedTask : RunAsync(callbacks, args);
+
+    /// <summary>A new list holding the callback, or an empty one when there is none.</summary>
+    public static List<Func<Memory<object>, Task>> ListOf(Func<Memory<object>, Task>? first)
+        => first is null ? new() : new() { first };
 }

@@ -1,5 +1,3 @@
-using Vellumark.Engine;
-
 namespace Vellumark.UINavigation;
 
 public static class ModalContainerExtensions
@@ -9,11 +7,7 @@ public static class ModalContainerExtensions
         Action<Modal?, Modal?, Memory<object>>? onAfterPush = null,
         Action<Modal?, Modal?, Memory<object>>? onBeforePop = null,
         Action<Modal?, Modal?, Memory<object>>? onAfterPop = null)
-    {
-        var receiver = new AnonymousModalContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
-    }
+        => container.AddReceiver(new AnonymousModalContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop));
 
     /// <summary>
     /// A receiver for one modal: its push callbacks run when that modal enters (with the modal it
@@ -27,13 +21,7 @@ public static class ModalContainerExtensions
         Action<Modal?, Memory<object>>? onAfterPop = null)
     {
         var receiver = new AnonymousModalContainerCallbackReceiver();
-        receiver.OnBeforePush += (enter, exit, args) => { if (ReferenceEquals(enter, modal)) onBeforePush?.Invoke(exit, args); };
-        receiver.OnAfterPush += (enter, exit, args) => { if (ReferenceEquals(enter, modal)) onAfterPush?.Invoke(exit, args); };
-        receiver.OnBeforePop += (enter, exit, args) => { if (ReferenceEquals(exit, modal)) onBeforePop?.Invoke(enter, args); };
-        receiver.OnAfterPop += (enter, exit, args) => { if (ReferenceEquals(exit, modal)) onAfterPop?.Invoke(enter, args); };
-        var dispatcher = modal.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
-        dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
+        receiver.FollowOnly(modal, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
+        return container.AddReceiver(receiver, removedWith: modal.GameObject);
     }
 }

@@ -1,4 +1,3 @@
-using Vellumark.Engine;
 using Vellumark.Engine.UI;
 
 namespace Vellumark.UINavigation;
@@ -6,63 +5,48 @@ namespace Vellumark.UINavigation;
 /// <summary>
 /// A full-area window that a screen container loads, stacks, animates and releases. Its
 /// listeners, itself among them at priority 0, receive its lifecycle hooks in priority order.
+/// A screen moves in every transition and is switched off while it is covered.
 /// </summary>
-public abstract class Screen : Window, IScreenLifecycleEvent
+public abstract class Screen : StackWindow<IScreenLifecycleEvent, ScreenTransitionAnimationType>, IScreenLifecycleEvent
 {
+    static readonly LifecycleHooks<IScreenLifecycleEvent> Hooks = new(
+        static (l, a) => l.Initialize(a),
+        static (l, a) => l.WillPushEnter(a), static (l, a) => l.DidPushEnter(a),
+        static (l, a) => l.WillPushExit(a), static (l, a) => l.DidPushExit(a),
+        static (l, a) => l.WillPopEnter(a), static (l, a) => l.DidPopEnter(a),
+        static (l, a) => l.WillPopExit(a), static (l, a) => l.DidPopExit(a),
+        static (l, a) => l.Cleanup(a));
+
     int _renderingOrder;
     ScreenTransitionAnimationContainer _animationContainer = new();
-    [NonSerialized] readonly UniquePriorityList<IScreenLifecycleEvent> _lifecycleEvents = new();
-    [NonSerialized] IProgress<float>? _transitionProgressReporter;
+
+    protected Screen() : base(Hooks, static (push, enter) => (push, enter) switch
+    {
+        (true, true) => ScreenTransitionAnimationType.PushEnter,
+        (true, false) => ScreenTransitionAnimationType.PushExit,
+        (false, true) => ScreenTransitionAnimationType.PopEnter,
+        _ => ScreenTransitionAnimationType.PopExit,
+    })
+    {
+    }
 
     public ScreenTransitionAnimationContainer AnimationContainer => _animationContainer;
 
     /// <summary>Sibling-order key among the container's screens; higher draws later.</summary>
     public int RenderingOrder { get => _renderingOrder; set => _renderingOrder = value; }
 
-    public bool IsTransitioning { get; private set; }
-    public ScreenTransitionAnimationType? TransitionAnimationType { get; private set; }
-    public float TransitionAnimationProgress { get; private set; }
-    public event Action<float>? TransitionAnimationProgressChanged;
+    public IProgress<float> TransitionProgressReporter => ProgressReporter;
 
-    public IProgress<float> TransitionProgressReporter => _transitionProgressReporter ??= new TransitionProgressReporter(SetTransitionProgress);
+    /// <summary>Sets the progress and raises <see cref="LayerWindow.TransitionAnimationProgressChanged"/> with it.</summary>
+    public void SetTransitionProgress(float progress) => ReportProgress(progress);
 
-    public void AddLifecycleEvent(IScreenLifecycleEvent lifecycleEvent, int priority = 0) => _lifecycleEvents.Add(lifecycleEvent, priority);
-
-    public void RemoveLifecycleEvent(IScreenLifecycleEvent lifecycleEvent) => _lifecycleEvents.Remove(lifecycleEvent);
-
-    public virtual Task Initialize(Memory<object> args) => Task.CompletedTask;
-    public virtual Task WillPushEnter(Memory<object> args) => Task.CompletedTask;
-    public virtual void DidPushEnter(Memory<object> args) { }
-    public virtual Task WillPushExit(Memory<object> args) => Task.CompletedTask;
-    public virtual void DidPushExit(Memory<object> args) { }
-    public virtual Task WillPopEnter(Memory<object> args) => Task.CompletedTask;
-    public virtual void DidPopEnter(Memory<object> args) { }
-    public virtual Task WillPopExit(Memory<object> args) => Task.CompletedTask;
-    public virtual void DidPopExit(Memory<object> args) { }
-    public virtual Task Cleanup(Memory<object> args) => Task.CompletedTask;
-
-    public void SetTransitionProgress(float progress)
+    /// <summary>Before the first child of higher rendering order, else last: after the screens of equal or lower order.</summary>
+    private protected override void PlaceAmongSiblings(RectTransform parent)
     {
-        TransitionAnimationProgress = progress;
-        TransitionAnimationProgressChanged?.Invoke(progress);
-    }
-
-    IEnumerable<Task> Hooks(Func<IScreenLifecycleEvent, Task> hook)
-    {
-        foreach (var listener in _lifecycleEvents) yield return hook(listener);
-    }
-
-    internal async Task AfterLoadAsync(RectTransform parentTransform, Memory<object> args)
-    {
-        _lifecycleEvents.Add(this, 0);
-        SetIdentifier();
-        Parent = parentTransform;
-        Rect.FillParent(parentTransform);
-
-        int index = parentTransform.ChildCount - 1;
-        for (int i = 0; i < parentTransform.ChildCount; i++)
+        int index = parent.ChildCount - 1;
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            var child = parentTransform.GetChild(i);
+            var child = parent.GetChild(i);
             var screen = child.GameObject.GetComponent<Screen>()
                 ?? throw new InvalidOperationException($"The child '{child.GameObject.Name}' of the screen layer carries no Screen.");
             if (screen._renderingOrder > _renderingOrder)
@@ -72,85 +56,9 @@ public abstract class Screen : Window, IScreenLifecycleEvent
             }
         }
         Rect.SetSiblingIndex(index);
-        Alpha = 0f;
-        await WaitForAsync(Hooks(l => l.Initialize(args)));
     }
 
-    internal async Task BeforeEnterAsync(bool push, Memory<object> args)
-    {
-        IsTransitioning = true;
-        TransitionAnimationType = push ? ScreenTransitionAnimationType.PushEnter : ScreenTransitionAnimationType.PopEnter;
-        ActiveSelf = true;
-        Rect.FillParent(Parent);
-        SetTransitionProgress(0f);
-        Alpha = 0f;
-        await WaitForAsync(push ? Hooks(l => l.WillPushEnter(args)) : Hooks(l => l.WillPopEnter(args)));
-    }
-
-    internal async Task EnterAsync(bool push, bool playAnimation, Screen? partnerScreen)
-    {
-        Alpha = 1f;
-        if (playAnimation)
-        {
-            var animation = GetAnimation(push, true, partnerScreen)
-                ?? throw new InvalidOperationException($"Screen '{Name}' has no animation to enter with.");
-            if (partnerScreen) animation.SetPartner(partnerScreen!.RectTransform);
-            animation.Setup(Rect);
-            await animation.PlayAsync(TransitionProgressReporter);
-        }
-        Rect.FillParent(Parent);
-        SetTransitionProgress(1f);
-    }
-
-    internal void AfterEnter(bool push, Memory<object> args)
-    {
-        foreach (var listener in _lifecycleEvents)
-        {
-            if (push) listener.DidPushEnter(args);
-            else listener.DidPopEnter(args);
-        }
-        IsTransitioning = false;
-        TransitionAnimationType = null;
-    }
-
-    internal async Task BeforeExitAsync(bool push, Memory<object> args)
-    {
-        IsTransitioning = true;
-        TransitionAnimationType = push ? ScreenTransitionAnimationType.PushExit : ScreenTransitionAnimationType.PopExit;
-        ActiveSelf = true;
-        Rect.FillParent(Parent);
-        SetTransitionProgress(0f);
-        Alpha = 1f;
-        await WaitForAsync(push ? Hooks(l => l.WillPushExit(args)) : Hooks(l => l.WillPopExit(args)));
-    }
-
-    internal async Task ExitAsync(bool push, bool playAnimation, Screen? partnerScreen)
-    {
-        if (playAnimation)
-        {
-            var animation = GetAnimation(push, false, partnerScreen)
-                ?? throw new InvalidOperationException($"Screen '{Name}' has no animation to exit with.");
-            if (partnerScreen) animation.SetPartner(partnerScreen!.RectTransform);
-            animation.Setup(Rect);
-            await animation.PlayAsync(TransitionProgressReporter);
-        }
-        Alpha = 0f;
-        SetTransitionProgress(1f);
-    }
-
-    internal void AfterExit(bool push, Memory<object> args)
-    {
-        foreach (var listener in _lifecycleEvents)
-        {
-            if (push) listener.DidPushExit(args);
-            else listener.DidPopExit(args);
-        }
-        ActiveSelf = false;
-        IsTransitioning = false;
-        TransitionAnimationType = null;
-    }
-
-    internal Task BeforeReleaseAsync(Memory<object> args) => WaitForAsync(Hooks(l => l.Cleanup(args)));
+    private protected override ITransitionAnimation? AnimationFor(bool push, bool enter, LayerWindow? partner) => GetAnimation(push, enter, partner as Screen);
 
     /// <summary>The screen's own animation for the partner, else the settings' default.</summary>
     public ITransitionAnimation? GetAnimation(bool push, bool enter, Screen? partner)

@@ -1,5 +1,3 @@
-using Vellumark.Engine;
-
 namespace Vellumark.UINavigation;
 
 public static class ScreenContainerExtensions
@@ -9,11 +7,7 @@ public static class ScreenContainerExtensions
         Action<Screen?, Screen?, Memory<object>>? onAfterPush = null,
         Action<Screen?, Screen?, Memory<object>>? onBeforePop = null,
         Action<Screen?, Screen?, Memory<object>>? onAfterPop = null)
-    {
-        var receiver = new AnonymousScreenContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
-    }
+        => container.AddReceiver(new AnonymousScreenContainerCallbackReceiver(onBeforePush, onAfterPush, onBeforePop, onAfterPop));
 
     /// <summary>
     /// A receiver for the transitions of one screen: its push callbacks run when that screen
@@ -27,13 +21,7 @@ public static class ScreenContainerExtensions
         Action<Screen?, Memory<object>>? onAfterPop = null)
     {
         var receiver = new AnonymousScreenContainerCallbackReceiver();
-        receiver.OnBeforePush += (enter, exit, args) => { if (ReferenceEquals(enter, screen)) onBeforePush?.Invoke(exit, args); };
-        receiver.OnAfterPush += (enter, exit, args) => { if (ReferenceEquals(enter, screen)) onAfterPush?.Invoke(exit, args); };
-        receiver.OnBeforePop += (enter, exit, args) => { if (ReferenceEquals(exit, screen)) onBeforePop?.Invoke(enter, args); };
-        receiver.OnAfterPop += (enter, exit, args) => { if (ReferenceEquals(exit, screen)) onAfterPop?.Invoke(enter, args); };
-        var dispatcher = container.GameObject.GetOrAddComponent<ComponentDestroyedEventDispatcher>();
-        dispatcher.OnDispatch += () => container.RemoveCallbackReceiver(receiver);
-        container.AddCallbackReceiver(receiver);
-        return receiver;
+        receiver.FollowOnly(screen, onBeforePush, onAfterPush, onBeforePop, onAfterPop);
+        return container.AddReceiver(receiver, removedWith: container.GameObject);
     }
 }

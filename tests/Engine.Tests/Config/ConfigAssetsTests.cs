@@ -62,7 +62,7 @@ public sealed class ConfigAssetsTests : IDisposable
         var file = Write("cards.csv", string.Join("\r\n",
             "Id,Price,Count,Rarity,Foil,Note,Limit",
             "c1,1.5,3,Rare,TRUE,plain,4",
-            "c2,\"1000\",,Common,0,\"has, comma and \"\"quote\"\"\",",
+            "c2,\"1000\",0,Common,0,\"has, comma and \"\"quote\"\"\",",
             "",
             "c3,2.5e-1,-2,Epic,false,\"two",
             "lines\",") + "\r\n");
@@ -109,6 +109,9 @@ public sealed class ConfigAssetsTests : IDisposable
         { "s.json", "[{\"id\":\"c1\", \"rarity\": 7}]", 1, null, "Rarity", "is not one of" },
         { "t.json", "[{\"id\":\"c1\", \"note\": null}]", 1, 1, "note", "null" },
         { "u.json", "{\"id\":\"c1\"}", null, 1, null, "could not be converted" },
+        // an empty cell of a number is a lost cell, not a 0 (an empty nullable one, like Limit, is no value)
+        { "v.csv", "Id,Count,Limit\nc1,,\n", 1, 2, "Count", "is empty" },
+        { "w.json", "[{\"id\":\"c1\"}, null]", 2, null, null, "is null instead of a row" },
     };
 
     [Theory]

@@ -60,7 +60,10 @@ public class CodeWarmupTests
     public void TheThreadEndsByItself()
     {
         var thread = CodeWarmup.Start([typeof(CodeWarmupTests).Assembly]);
-        Assert.True(thread.IsBackground);
+        // a small assembly can be done before the thread is asked anything, and a finished
+        // thread no longer answers whether it ran in the background
+        try { Assert.True(thread.IsBackground); }
+        catch (ThreadStateException) { Assert.False(thread.IsAlive); }
         Assert.True(thread.Join(TimeSpan.FromMinutes(1)));
     }
 }

@@ -31,6 +31,23 @@ public sealed class TransformTests : IDisposable
         Near(V(expected), Vector3.Transform(V(vector), Rotations.Euler(V(euler))));
     }
 
+    // angles left at zero (or -0) are skipped: the rotation keeps the bits of the three turns composed
+    [Fact]
+    public void Euler_angles_with_zeros_give_the_bits_of_the_three_turns_composed()
+    {
+        var random = new Random(3);
+        float[] picks = [0f, -0f, 90f, -180f, 360f, 1e-30f];
+        for (int i = 0; i < 20_000; i++)
+        {
+            float Pick() => random.Next(3) == 0 ? picks[random.Next(picks.Length)] : (float)((random.NextDouble() * 720) - 360);
+            float x = Pick(), y = Pick(), z = Pick();
+            var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
+            var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
+            var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+            Assert.Equal(Quaternion.Normalize(qy * qx * qz), Rotations.Euler(x, y, z));
+        }
+    }
+
     // set, then the eulerAngles read back (each in [0, 360))
     [Theory]
     [InlineData("0,0,0", "0,0,0")]

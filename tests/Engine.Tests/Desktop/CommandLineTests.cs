@@ -22,6 +22,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a file name.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames to say when to take it.")]
+    [InlineData("--size", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
+    [InlineData("--size 1920", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
+    [InlineData("--size 100x100", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
+    [InlineData("--size 1920x-1080", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
     [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs a window; it cannot be used with --headless.")]
     public void A_bad_flag_or_value_is_refused(string line, string error)
     {
@@ -47,6 +51,9 @@ public sealed class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(scene.SkipTutorial); // a new game runs the tutorial
+
+        Assert.True(Program.TryParse(Args("--size 1920x1080"), out o, out _));
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
 
         Assert.True(Program.TryParse(Args("--offline --skip-tutorial"), out o, out scene, out _));
         Assert.True(o.Offline);

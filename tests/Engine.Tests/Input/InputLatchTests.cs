@@ -42,6 +42,47 @@ public class InputLatchTests
     }
 
     [Fact]
+    public void EveryPressOfAFrameIsQueuedInItsOrderOnceWithTheCharacterItTyped()
+    {
+        using var tw = new TestWorld();
+        InputState s = tw.World.Input;
+        static string Seen(InputState s) => string.Join(' ', s.Presses.Select(p => p.Key + (p.Char == '\0' ? string.Empty : ":" + p.Char)));
+
+        // four presses between two frames, one key twice, and a character typed with no key
+        tw.Raw.Press(Key.Alpha4, '4');
+        tw.Raw.Press(Key.Period, '.');
+        tw.Raw.Press(Key.Alpha5, '5');
+        tw.Raw.Press(Key.Alpha5, '5');
+        tw.Raw.Typed.Append('x');
+        tw.RunFrame();
+        Assert.Equal("Alpha4:4 Period:. Alpha5:5 Alpha5:5 None:x", Seen(s));
+        Assert.Equal("4.55x", s.TypedText);
+        Assert.True(s.GetKeyDown(Key.Alpha5));
+        tw.RunFrame();
+        Assert.Empty(s.Presses);
+
+        // a key that goes down with no press event (a scripted host holding it) is queued once
+        tw.Raw.KeysHeld[(int)Key.E] = true;
+        tw.RunFrame();
+        Assert.Equal("E", Seen(s));
+        tw.RunFrame();
+        Assert.Empty(s.Presses);
+
+        // released and pressed again between two frames while held: one press, though its edge
+        // shows a frame later
+        tw.Raw.KeysReleased[(int)Key.E] = true;
+        tw.Raw.Press(Key.E);
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            tw.RunFrame();
+            seen.Add(Seen(s));
+        }
+
+        Assert.Equal(new[] { "E", string.Empty, string.Empty }, seen);
+    }
+
+    [Fact]
     public void AClickShorterThanAFrameClicksTheButtonUnderThePointer()
     {
         using var tw = new TestWorld();

@@ -175,6 +175,42 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_value_beside_readable_ones_is_listed_read_as_missing_and_can_be_set_aside_as_stored()
+    {
+        var path = Path.Combine(dir, PreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir);
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); "
+                + "INSERT INTO prefs VALUES ('sound', 1, 5), ('null', 1, NULL), ('odd kind', 9, 1), ('blob', 1, x'0102'), ('text', 2, 'x');";
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var store = PreferenceStore.Open(dir))
+        {
+            Assert.Equal(5, store.GetInt("sound"));
+            Assert.Equal(["blob", "null", "odd kind", "text"], store.Damaged.Select(d => d.Key).Order(StringComparer.Ordinal));
+            Assert.Contains("should be an integer but is stored as blob", store.Damaged.Single(d => d.Key == "blob").Problem);
+            Assert.Contains("unknown kind (9)", store.Damaged.Single(d => d.Key == "odd kind").Problem);
+            Assert.Equal(7, store.GetInt("blob", 7));
+            Assert.False(store.HasKey("blob"));
+
+            store.SetAside("blob", "blob_Damaged");
+            store.SetAside("sound", "sound_Kept");
+            Assert.Equal([1, 2], store.GetBytes("blob_Damaged"));
+            Assert.Equal(BitConverter.GetBytes(5L), store.GetBytes("sound_Kept"));
+            Assert.False(store.HasKey("sound"));
+            store.SetInt("blob", 3);
+        }
+
+        using var again = PreferenceStore.Open(dir);
+        Assert.Equal(3, again.GetInt("blob"));
+        Assert.Equal(["null", "odd kind", "text"], again.Damaged.Select(d => d.Key).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_file_another_connection_holds_a_write_lock_on_fails_as_locked_within_the_time_out()
     {
         using (var store = PreferenceStore.Open(dir)) store.SetInt("kept", 1);

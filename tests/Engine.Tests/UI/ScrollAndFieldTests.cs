@@ -88,8 +88,11 @@ public class ScrollAndFieldTests
         Assert.InRange(scroll.Content.AnchoredPosition.Y, 190f, 700f);
         scroll.ScrollTo(rows[9].RectTransform);
         Assert.Equal(700f, scroll.Content.AnchoredPosition.Y, 2);
+        Assert.True(scroll.InView(rows[9].RectTransform));
         scroll.ScrollTo(rows[5].RectTransform, center: true);
         Assert.Equal(400f, scroll.Content.AnchoredPosition.Y, 2); // row 5 spans 500..600 of the content: its middle at the view's middle
+        // rows 4 to 6 stand wholly in the view; 3 and 7 only touch its edges
+        Assert.Equal([false, true, true, true, false], new[] { 3, 4, 5, 6, 7 }.Select(i => scroll.InView(rows[i].RectTransform)));
         tw.RunFrame();
         Assert.NotEmpty(changes);
         Assert.Equal(scroll.VerticalNormalizedPosition, changes[^1].Y, 3);
@@ -163,6 +166,41 @@ public class ScrollAndFieldTests
         Assert.Equal(new[] { "ok" }, submitted);
         Assert.Equal("ok", ended[^1]);
         Assert.False(f.IsFocused);
+    }
+
+    [Fact]
+    public void Keys_typed_faster_than_the_frames_edit_in_the_order_they_came()
+    {
+        using var tw = new TestWorld();
+        var f = Field(tw, InputField.ContentKind.DecimalNumber);
+        var submitted = new List<string>();
+        f.OnSubmitted.AddListener(submitted.Add);
+        tw.Type(f, string.Empty);
+
+        // 4 . 3 9, Backspace, 2, Enter, and a 7 after it: all between two frames
+        tw.PressTogether(Key.Alpha4, Key.Period, Key.Alpha3, Key.Alpha9, Key.Backspace, Key.Alpha2, Key.Enter, Key.Alpha7);
+        Assert.Equal("4.32", f.Text);
+        Assert.Equal(new[] { "4.32" }, submitted);
+        Assert.False(f.IsFocused);
+    }
+
+    [Fact]
+    public void A_field_focused_by_code_takes_typing_at_once_and_a_first_press_on_it_keeps_the_text_selected()
+    {
+        using var tw = new TestWorld();
+        var f = Field(tw);
+        f.Text = "Larkspire";
+        f.ActivateInputField();
+        tw.RunFrame();
+        tw.Click(f);
+        tw.Type("Moon");
+        Assert.Equal("Moon", f.Text);
+
+        // once edited, a press places the caret as usual
+        tw.Click(f);
+        tw.Type("x");
+        Assert.NotEqual("x", f.Text);
+        Assert.Contains("x", f.Text, StringComparison.Ordinal);
     }
 
     [Fact]

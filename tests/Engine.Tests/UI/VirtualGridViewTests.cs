@@ -96,4 +96,31 @@ public class VirtualGridViewTests
         tw.RunFrame();
         Assert.Empty(grid.ShownCells);
     }
+
+    [Fact]
+    public void Revealing_an_item_scrolls_by_the_least_that_shows_its_row_whole_and_an_item_in_view_stays_put()
+    {
+        using var tw = new TestWorld();
+        var (grid, _) = Grid(tw, 30); // rows 110 apart from 10: row r spans 10 + 110 r to 110 + 110 r; the view is 300 high
+        (int Index, float Offset)[] steps =
+        [
+            (4, 0f),              // row 1 is in view: nothing moves
+            (9, 440 + 5 - 300),   // row 3 below: its bottom and half the spacing come to the view's bottom
+            (6, 440 + 5 - 300),   // row 2 is in view now
+            (0, 0f),              // back to the first row, with the padding above it
+            (29, 1100 - 300),     // the last row, at the content's end
+            (15, 560 - 5),        // row 5 above: its top, less half the spacing, comes to the view's top
+            (-1, 555),            // no such item: nothing moves
+            (30, 555),
+        ];
+        foreach (var (index, offset) in steps)
+        {
+            grid.Reveal(index);
+            Assert.Equal(offset, grid.Offset, 2);
+            Assert.Equal(index is >= 0 and < 30, grid.InView(index));
+            if (index is >= 0 and < 30) Assert.Contains(index, grid.ShownCells.Keys);
+        }
+
+        Assert.False(grid.InView(24)); // row 8 stands below the view
+    }
 }

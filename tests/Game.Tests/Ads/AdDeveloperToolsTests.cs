@@ -1,4 +1,5 @@
 using Vellumark.Engine.Testing;
+using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Services.Ads;
 
@@ -25,6 +26,8 @@ public class AdDeveloperToolsTests
         ads.Tw.RunFrames(3);
         PanelAdsTest panel = ads.Ads.DeveloperPanel!;
         Assert.Equal(string.Empty, panel.m_TextInterstitialStatus!.Text);
+        TextLabel bannerLine = panel.GameObject.GetComponent<TestingBanner>()!.m_TextStatus!;
+        Assert.Equal("Banner Load: False", bannerLine.Text);
 
         ads.RunUntil(() => ads.Ads.IsReady, "the ad layer is ready");
         ads.WaitLoaded();
@@ -32,6 +35,7 @@ public class AdDeveloperToolsTests
         Assert.Equal("Interstitial Ad Loaded", panel.m_TextInterstitialStatus.Text);
         Assert.Equal("Rewarded Ad Loaded", panel.m_TextRewardedStatus!.Text);
         Assert.EndsWith("s", panel.m_TextInterstitialCooldown!.Text);
+        Assert.Equal(ads.Ads.CanShowBannerAd() ? "Banner Load: True" : "Banner Load: False", bannerLine.Text);
 
         ads.Tw.Click(panel.m_ButtonMREC!);
         ads.Tw.RunFrames(2);
@@ -56,5 +60,31 @@ public class AdDeveloperToolsTests
 
         Assert.Equal(["success", "reward"], calls);
         Assert.False(ads.Cover.IsOpen);
+    }
+
+    [Fact]
+    public void TheBannerLineFollowsTheBannerItLoadsAndDestroys()
+    {
+        using var ads = new AdWorld(devTools: true);
+        ads.WaitLoaded();
+        var banner = ads.Ads.DeveloperPanel!.GameObject.GetComponent<TestingBanner>()!;
+
+        banner.OnDestroyBanner();
+        ads.Tw.RunFrames(2);
+        Assert.Equal("Banner Load: False", banner.m_TextStatus!.Text);
+
+        banner.OnLoadBanner();
+        ads.RunUntil(() => ads.Ads.CanShowBannerAd(), "the banner loads again");
+        ads.Tw.RunFrames(1);
+        Assert.Equal("Banner Load: True", banner.m_TextStatus.Text);
+    }
+
+    [Fact]
+    public void AGeneratedIdentifierIsANewThirtySixCharacterHyphenatedHexId()
+    {
+        string id = UUID.Generate();
+
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
+        Assert.NotEqual(id, UUID.Generate());
     }
 }

@@ -14,25 +14,31 @@ namespace Vellumark.Game.Tests.Ads;
 /// answer after <see cref="LoadSeconds"/>, the units start one frame apart, and the run waits
 /// until the interstitial and rewarded units hold their remote values (unless told not to).
 /// </summary>
-public sealed class AdWorld : IDisposable
+public sealed class AdWorld : SceneFixture
 {
     public const float LoadSeconds = 0.2f;
 
     public AdWorld(Action<LocalAdScript>? script = null, string? remoteConfig = null, bool windows = false, bool waitReady = true, Action<World>? before = null, bool coldStart = false, bool devTools = false)
-    {
-        Tw = new TestWorld();
-        if (remoteConfig is not null)
+        : base(new SceneFixtureOptions
         {
-            File.WriteAllText(Path.Combine(Tw.DataDirectory, RemoteConfigManager.OverrideFileName), remoteConfig);
-        }
+            Before = world =>
+            {
+                if (remoteConfig is not null)
+                {
+                    File.WriteAllText(Path.Combine(world.Options.DataDirectory!, RemoteConfigManager.OverrideFileName), remoteConfig);
+                }
 
-        Tw.World.SetService(GameRun.Offline());
-        Script = LocalAdScript.For(Tw.World);
-        Script.LoadSeconds = LoadSeconds;
-        Script.ViewSeconds = 2f;
-        script?.Invoke(Script);
-        before?.Invoke(Tw.World);
-        Parts = GameScene.Build(new GameSceneOptions { Windows = windows, StoreName = "Ad Test", AdPlaceholders = true, SkipTutorial = true, AdDeveloperTools = devTools });
+                var s = LocalAdScript.For(world);
+                s.LoadSeconds = LoadSeconds;
+                s.ViewSeconds = 2f;
+                script?.Invoke(s);
+                before?.Invoke(world);
+            },
+            Scene = new GameSceneOptions { Windows = windows, StoreName = "Ad Test", AdPlaceholders = true, SkipTutorial = true, AdDeveloperTools = devTools },
+            QuitOnDispose = true,
+        })
+    {
+        Script = LocalAdScript.For(World);
         Ads = AdsManager.Instance;
         Ads.PrioritizeAppOpenAndThrottleLoads = false;
         Ads.AppOpenAdManager.showOnColdStart = coldStart;
@@ -42,19 +48,13 @@ public sealed class AdWorld : IDisposable
         }
     }
 
-    public TestWorld Tw { get; }
-
-    public GameSceneParts Parts { get; }
+    public GameSceneParts Parts => Scene;
 
     public AdsManager Ads { get; }
 
     public LocalAdScript Script { get; }
 
     public AdPlaceholderView Cover => Ads.LocalController.Cover;
-
-    public void RunSeconds(float seconds) => Tw.RunSeconds(seconds);
-
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200) => Tw.RunUntil(condition, what, maxFrames);
 
     /// <summary>Runs until the task ends (a window's transition), then takes its result.</summary>
     public void Await(Task task)
@@ -88,10 +88,4 @@ public sealed class AdWorld : IDisposable
         .Where(e => e.TryGetProperty("event", out _))
         .Select(e => e.GetProperty("event").GetString()!)
         .ToList();
-
-    public void Dispose()
-    {
-        Tw.World.Quit();
-        Tw.Dispose();
-    }
 }

@@ -137,4 +137,28 @@ public class AnalyticsTests
     [InlineData(0.25, "0.0")] // half to even: 0.5 doubled rounds to 0
     public void TheRequestTimeIsRoundedToTheNearestHalfSecond(double seconds, string text)
         => Assert.Equal(text, AdsTracker.RequestTimeText(seconds));
+    [Fact]
+    public void AHalfLineAStoppedWriteLeftStaysOnItsOwnLineAndIsSkippedWhenTheFileIsRead()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "vellumark-analytics-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var writer = new AnalyticsEventWriter(folder);
+            writer.LogEvent("end_day", [("day", 1)]);
+            writer.Flush();
+            File.AppendAllText(writer.Path, "{\"event\":\"level_u"); // the process stopped mid-write
+
+            writer.LogEvent("level_up", [("level", 2)]);
+            writer.LogEvent("end_day", [("day", 2)]);
+            writer.Flush();
+
+            Assert.Equal(4, File.ReadAllLines(writer.Path).Length);
+            Assert.Equal(["end_day", "level_up", "end_day"], AnalyticsEventWriter.ReadLines(writer.Path).Select(l => l.GetProperty("event").GetString()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -243,7 +243,7 @@ public class PlayerPathAdTests
         ModalSetting dialog = SettingsDialogScene.Dialog!;
 
         ads.Tw.Click(dialog.swbAdsOff!.btnSwitch!);
-        Assert.True(SettingDataSave.Function.GetAdsOff());
+        Assert.True(AdsOffPreference.Get());
         Assert.False(ads.Ads.LocalController.BannerView.IsShown);
         ads.Tw.Click(dialog.btnClose!);
         ads.RunSeconds(0.5f);

@@ -47,6 +47,18 @@ public sealed class AlbumJourneyTests : IDisposable
         s.Tw.RunFrames(2);
     }
 
+    /// <summary>Where the card's face lies on the screen, seen through the album's camera.</summary>
+    private static Engine.UI.Rect OnScreenRect(Card card)
+    {
+        Camera camera = GameManager.Instance.AlbumCamera!;
+        Bounds b = card.spriteRenderer!.Bounds;
+        var points = new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Min.Z), new Vector3(b.Max.X, b.Min.Y, b.Max.Z), new Vector3(b.Min.X, b.Min.Y, b.Max.Z), new Vector3(b.Max.X, b.Max.Y, b.Min.Z) }
+            .Select(p => camera.WorldToScreenPoint(p)).ToList();
+        return Engine.UI.Rect.MinMax(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    private static float OnScreenHeight(Card card) => OnScreenRect(card).Height;
+
     private void CloseAlbum()
     {
         s.Press(Key.Escape);
@@ -105,10 +117,17 @@ public sealed class AlbumJourneyTests : IDisposable
             Assert.Equal(Book.collectedList.Select(by).Order(), Book.collectedList.Select(by));
         }
 
-        // A still click brings the card up close with its texts; E carries it and the album stays open.
+        // A still click brings the card up close with its texts, filling most of the view's height; E carries it and the album stays open.
         int picked = Book.currentSlots[0].Card!.Info!.Id;
+        Card up = Book.currentSlots[0].Card!;
+        float inTheGrid = OnScreenHeight(up);
         ClickSlot(0);
         Assert.Equal(State.CardShow, AlbumState);
+        s.Tw.RunSeconds(0.4f);
+        float close = OnScreenHeight(up);
+        Assert.True(close > 3f * inTheGrid && close > 0.5f * s.Tw.World.Screen.Height, $"up close {close} px high, in the grid {inTheGrid}");
+        var info3 = ((Engine.UI.RectTransform)Overlay!.View.CardInfo!.Transform).GetWorldCorners();
+        Assert.False(OnScreenRect(up).Overlaps(Engine.UI.Rect.MinMax(info3[0].X, info3[0].Y, info3[2].X, info3[2].Y)), "the card up close stands over its info panel");
         CardInfo info = CardManager.Instance.GetCardInfo(picked)!;
         Assert.Equal(info.Name, view.CardName!.Text);
         Assert.Equal(ActivityCardCollectedContext.UIPresenter.ValueText(info.Value), view.CardValue!.Text);

@@ -167,4 +167,65 @@ public sealed class CardJourneyTests : IDisposable
         Assert.Empty(InGameDataManager.Instance.InGameData.CardCollectionData!.CardOnHandData);
         Assert.Equal([42, 7], InGameDataManager.Instance.InGameData.CardCollectionData.CardOwned);
     }
+
+    [Fact]
+    public void A_priced_card_on_a_stand_is_there_after_a_restart_and_one_a_customer_took_is_paid_at_the_next_start()
+    {
+        FixtureTemplates.Register(AssetRegistry.Current);
+        var stand = (CardStandTable)s.Place(FurnitureType.CardStand, 3, 3);
+        CardCollectionManager cards = CardCollectionManager.Instance;
+        s.Tw.RunFrames(2);
+        foreach (int id in new[] { 42, 7 })
+        {
+            cards.AddCard(id);
+            cards.RemoveCard(id, 1);
+            cards.AddHoldCardData(id);
+            s.Action.AddCardsToHand(CardManager.Instance.GetCardInfo(id)!);
+        }
+
+        s.Tw.RunSeconds(0.5f);
+
+        // both put with the quick-put key, each priced in the price window that opens with it
+        for (int i = 0; i < 2; i++)
+        {
+            s.Press(Key.V);
+            s.Tw.RunUntil(() => s.Tw.Find<ActivityProductPrice>() is { GameObject.ActiveInHierarchy: true, Presenter: not null }, "the price window", 120);
+            s.Tw.RunSeconds(0.5f);
+            s.Press(Vellumark.Foundation.Controls.Confirm.Key, 30);
+        }
+
+        var places = stand.shelfSlots.OfType<CardStandTableSlot>().Where(p => !p.IsEmpty()).ToList();
+        Assert.Equal([7, 42], places.Select(p => p.GetProductRarity()).Order());
+
+        // a customer comes by: card 7, cheap, goes into the basket; 42, far above its market price,
+        // stays; the game ends before the customer pays
+        ProductManager products = GameManager.Instance.ProductManager!;
+        products.SetProductSellPrice(ProductType.TradingCard, 7, products.GetProductMarketPrice(ProductType.TradingCard, 7) * 0.2f);
+        products.SetProductSellPrice(ProductType.TradingCard, 42, products.GetProductMarketPrice(ProductType.TradingCard, 42) * 10f);
+        float price = products.GetProductSellPrice(ProductType.TradingCard, 7)!.Value;
+        var controller = GameManager.Instance.CustomerManager!.CustomerController!;
+        int before = s.Store.Pools.customerPool.Actives.Count;
+        controller.SpawnCustomer();
+        Npc.Customer customer = s.Store.Pools.customerPool.Actives[before];
+        customer.TakeTradingCard(stand);
+        s.Tw.RunFrames(2);
+        Assert.Equal([42], stand.shelfSlots.OfType<CardStandTableSlot>().Where(p => !p.IsEmpty()).Select(p => p.GetProductRarity()));
+        float money = ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Money);
+        string copy = Vellumark.Game.Tests.Scene.GameRun.NewDataDirectory();
+        foreach (string file in Directory.GetFiles(s.Tw.DataDirectory)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), true);
+
+        // a real restart: the whole game starts on the saved data
+        s.Dispose();
+        using var restarted = new Vellumark.Game.Tests.Scene.GameRun(copy, scene: GameSceneOptions.Default with { SkipTutorial = true });
+        restarted.RunSeconds(3f);
+        CardStandTable again = restarted.World.FindObjectsOfType<CardStandTable>().Single(t => t.GameObject.ActiveSelf);
+        CardCollectionManager after = CardCollectionManager.Instance;
+
+        // 42 is on its place; 7 was sold: its price is paid at the start, and it is in no place and not in the album
+        Assert.Equal([42], again.shelfSlots.OfType<CardStandTableSlot>().Where(p => !p.IsEmpty()).Select(p => p.GetProductRarity()));
+        Assert.Equal(money + price, ResourceDataSave.Function.GetResourceValue(GameResource.ResourceType.Money), 2);
+        Assert.Equal((0, 0), (after.GetCardData(42).Amount, after.GetCardData(7).Amount));
+        Assert.Empty(InGameDataManager.Instance.InGameData.CardCollectionData!.CardOnHandData);
+        Assert.Empty(ResourceDataSave.Function.ResourceDataSave.ProductInHolds!);
+    }
 }

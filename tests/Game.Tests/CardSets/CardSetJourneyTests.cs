@@ -30,6 +30,23 @@ public sealed class CardSetJourneyTests
         return (T)PlayerStore.Modals.Current.View;
     }
 
+    /// <summary>Puts the exchange machine in the store, these cards in the collection and this much energy in the wallet, and opens the machine as a player does (E).</summary>
+    private static PopupMergeCard OpenExchange(PlayerStore s, IReadOnlyList<int> cards, float energy)
+    {
+        var machine = (CardExchangeMachine)s.Place(FurnitureType.CardExchangeMachine, 4, 6);
+        s.Tw.RunFrames(2);
+        Cards.AddCards(cards);
+        SetEnergy(energy);
+        Vector3 at = machine.Transform.Position;
+        s.WalkTo(at + new Vector3(0f, 0f, -1.6f), 0.3f);
+        s.LookAt(at + new Vector3(0f, 1f, 0f));
+        Assert.Same(machine, s.Aimed?.GetComponentInParent<CardExchangeMachine>());
+        s.Press(Key.E);
+        PopupMergeCard popup = MergeCardManager.Instance.popupMergeCard!;
+        s.Tw.RunUntil(() => popup.IsShown, "the exchange popup");
+        return popup;
+    }
+
     private static void Closed(PlayerStore s) => s.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
 
     /// <summary>Of 40 customers' looks at card 1 priced half a point beyond what its base chance bears, how many take it.</summary>
@@ -101,18 +118,7 @@ public sealed class CardSetJourneyTests
     public void AtTheExchangeMachineTenCopiesClickedMergeIntoANewCardShownInTheResult()
     {
         using var s = new PlayerStore();
-        var machine = (CardExchangeMachine)s.Place(FurnitureType.CardExchangeMachine, 4, 6);
-        s.Tw.RunFrames(2);
-        Cards.AddCards([1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3]);
-        SetEnergy(0);
-
-        Vector3 at = machine.Transform.Position;
-        s.WalkTo(at + new Vector3(0f, 0f, -1.6f), 0.3f);
-        s.LookAt(at + new Vector3(0f, 1f, 0f));
-        Assert.Same(machine, s.Aimed?.GetComponentInParent<CardExchangeMachine>());
-        s.Press(Key.E);
-        PopupMergeCard popup = MergeCardManager.Instance.popupMergeCard!;
-        s.Tw.RunUntil(() => popup.IsShown, "the exchange popup");
+        PopupMergeCard popup = OpenExchange(s, [1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3], 0);
         UIMergeCardListGridView grid = popup.uiMergeCardListGridView!;
         Assert.Equal(12, grid.Items.Count);
         Assert.True(grid.Items.Zip(grid.Items.Skip(1)).All(p => p.First.CardInfo.Value >= p.Second.CardInfo.Value));
@@ -173,6 +179,80 @@ public sealed class CardSetJourneyTests
     }
 
     [Fact]
+    public void AtTheExchangeMachineTheKeysAloneChooseAddTakeBackAndMergeAndAddOnlyACardInSight()
+    {
+        using var s = new PlayerStore();
+        // forty Basic copies: six full rows of six and a last row of four
+        PopupMergeCard popup = OpenExchange(s, [.. Enumerable.Repeat(1, 14), .. Enumerable.Repeat(2, 13), .. Enumerable.Repeat(3, 13)], 10);
+        s.Tw.RunSeconds(0.5f); // the grid's scroll to the top
+        UIMergeCardListGridView grid = popup.uiMergeCardListGridView!;
+        Assert.Equal((40, 6), (grid.Items.Count, grid.Grid!.Columns));
+
+        // every button of the popup ends in its key, the merge button under its price too
+        Assert.All(popup.GetComponentsInChildren<Button>(true).Where(b => b.GetComponentInChildren<TextLabel>(true) is { Text.Length: > 0 }),
+            b => Assert.EndsWith("]", b.GetComponentInChildren<TextLabel>(true)!.Text));
+        Assert.EndsWith(Controls.MergeConfirm.LabelSuffix, popup.textPrice!.Text);
+
+        List<int> Marked() => grid.Grid.ShownCells.Where(c => c.Value.GetComponent<UICardMerge>()!.markedFrame!.ActiveSelf).Select(c => c.Key).ToList();
+        Assert.Equal([0], Marked());
+        IReadOnlyList<Key> arrows = Controls.MergeChoose.Keys; // left, right, up, down
+        (Key Key, int Marked)[] moves =
+        [
+            (arrows[1], 1), (arrows[3], 7), (arrows[0], 6), (arrows[0], 5),
+            (arrows[2], 5), // no row above
+            (arrows[3], 11), (arrows[3], 17), (arrows[3], 23), (arrows[3], 29), (arrows[3], 35),
+            (arrows[3], 39), // onto the shorter last row: its last card
+            (arrows[3], 39), (arrows[1], 39), (arrows[2], 33),
+        ];
+        foreach (var (key, marked) in moves)
+        {
+            s.Press(key);
+            Assert.Equal([marked], Marked());
+            Assert.True(grid.InView(marked), $"the chosen card {marked} is out of sight");
+        }
+
+        // Space adds the chosen card, Backspace takes the last one back
+        CardInfo chosen = popup.MarkedCard!;
+        s.Press(Controls.MergeAdd.Key);
+        Assert.Equal(("1/10", 39), (popup.textSelectedAmount!.Text, grid.Items.Count));
+        Assert.Same(chosen, popup.listCardInfoSelected.Single());
+        s.Press(Controls.MergeTakeBack.Key);
+        Assert.Equal(("0/10", 40), (popup.textSelectedAmount.Text, grid.Items.Count));
+        Assert.False(popup.buttonTakeBack!.Interactable);
+
+        // scrolled away from the chosen card, Space brings it back into sight and adds nothing
+        grid.Grid.Offset = 0f;
+        s.Tw.RunFrames(2);
+        Assert.False(grid.InView(33));
+        s.Press(Controls.MergeAdd.Key);
+        Assert.Equal("0/10", popup.textSelectedAmount.Text);
+        Assert.True(grid.InView(33));
+
+        // ten by Space; an eleventh is not taken, and Enter merges
+        for (int i = 0; i < 11; i++)
+        {
+            s.Press(Controls.MergeAdd.Key);
+        }
+
+        Assert.Equal(("10/10", false), (popup.textSelectedAmount.Text, popup.buttonAdd!.Interactable));
+        s.Press(Controls.MergeConfirm.Key);
+        Assert.True(popup.popResult!.GameObject.ActiveSelf);
+        Assert.Equal(8f, Energy);
+
+        // while the result shows, the arrows and the picking keys rest; Esc closes the result, then the exchange
+        int before = popup.markedIndex;
+        s.Press(arrows[3]);
+        s.Press(Controls.MergeAdd.Key);
+        Assert.Equal((before, "0/10"), (popup.markedIndex, popup.textSelectedAmount.Text));
+        s.Tw.RunSeconds(0.5f);
+        s.Press(Controls.MergeClose.Key);
+        Assert.False(popup.popResult.GameObject.ActiveSelf);
+        s.Press(Controls.MergeClose.Key);
+        Assert.False(popup.IsShown);
+        Assert.True(s.Control.Control);
+    }
+
+    [Fact]
     public void ABetterEditionGlowsBehindTheNewCardAndBurstsSparks()
     {
         using var s = new PlayerStore();
@@ -180,16 +260,7 @@ public sealed class CardSetJourneyTests
         {
             CardExChangeConfigs = [new MergeCardGlobalConfig.MergeCardConfig { Price = 1, Chance = 100 }],
         });
-        var machine = (CardExchangeMachine)s.Place(FurnitureType.CardExchangeMachine, 4, 6);
-        s.Tw.RunFrames(2);
-        Cards.AddCards([1, 1, 1, 1, 1, 1, 1, 1, 1, 1]);
-        SetEnergy(5);
-        Vector3 at = machine.Transform.Position;
-        s.WalkTo(at + new Vector3(0f, 0f, -1.6f), 0.3f);
-        s.LookAt(at + new Vector3(0f, 1f, 0f));
-        s.Press(Key.E);
-        PopupMergeCard popup = MergeCardManager.Instance.popupMergeCard!;
-        s.Tw.RunUntil(() => popup.IsShown, "the exchange popup");
+        PopupMergeCard popup = OpenExchange(s, [1, 1, 1, 1, 1, 1, 1, 1, 1, 1], 5);
         UIMergeCardListGridView grid = popup.uiMergeCardListGridView!;
         while (grid.Items.Count > 0)
         {

@@ -208,6 +208,29 @@ public sealed class CheckoutScreenTests
     }
 
     [Fact]
+    public void Keypad_and_change_keys_typed_faster_than_the_frames_each_count_in_their_order()
+    {
+        using var c = new CheckoutStore();
+        Customer customer = c.SendCustomer(1);
+        c.TakeCounter();
+        c.WaitServed(customer);
+        ScreenCheckOutContext.UIView view = c.Screen!.View;
+
+        // card: 4 . 3 9, take back the 9, 2, all in one frame
+        c.Counter.TakePayment(PaymentType.CardPayment);
+        c.KeysInOneFrame([.. CheckoutStore.Typing("4.39"), Controls.EraseKey.Key, .. CheckoutStore.Typing("2")]);
+        Assert.Equal("$4.32", view.InputTxt!.Text);
+
+        // cash: $10 $5 $1 $1 50c 25c 5c 1c 1c 1c 1c in one frame give back 17.84
+        c.Payment.ResetCheckout();
+        c.Counter.TakePayment(PaymentType.CashPayment);
+        Key[] cash = Controls.CashKeys.Keys.ToArray();
+        c.KeysInOneFrame(cash[2], cash[3], cash[4], cash[4], cash[5], cash[6], cash[8], cash[9], cash[9], cash[9], cash[9]);
+        Assert.Equal(1784, c.Payment.GivingCents);
+        Assert.Equal(11, c.Counter.spawnedMoneyAll.Count);
+    }
+
+    [Fact]
     public void A_sale_cut_short_by_closing_the_game_is_paid_at_the_next_start_once()
     {
         string data = GameRun.NewDataDirectory();

@@ -54,14 +54,14 @@ public sealed class CheckoutStore : IDisposable
 
     public int Held => ResourceDataSave.Function.ResourceDataSave.ProductInHolds?.Count ?? 0;
 
-    /// <summary>A customer from the street, let into the store, then given a basket of card packs and sent to the counter.</summary>
-    public Customer SendCustomer(int products)
+    /// <summary>A customer from the street, let into the store, then given a basket of card packs (of one kind, or of kinds 1 to 3 in turn) and sent to the counter.</summary>
+    public Customer SendCustomer(int products, int? kind = null)
     {
         int before = S.Store.Pools.customerPool.Actives.Count;
         Controller.SpawnCustomer();
         Customer customer = S.Store.Pools.customerPool.Actives[before];
         S.Tw.RunUntil(() => customer.CustomerGetInStore, "the customer to come in", 60 * 60);
-        GiveBasket(Hub, S.Store.Pools, customer, products);
+        GiveBasket(Hub, S.Store.Pools, customer, products, kind);
         return customer;
     }
 
@@ -76,13 +76,13 @@ public sealed class CheckoutStore : IDisposable
     }
 
     /// <summary>Puts card packs into a customer's basket as taking them from a shelf does (their prices held) and sends it to the counter.</summary>
-    public static void GiveBasket(GameManager hub, ObjectPooling pools, Customer customer, int products)
+    public static void GiveBasket(GameManager hub, ObjectPooling pools, Customer customer, int products, int? kind = null)
     {
         var packs = new List<CarryObject>();
         for (int i = 0; i < products; i++)
         {
             CarryObject pack = pools.GetCarryObject(ProductType.CardPack)!;
-            pack.SetProductRarity(1 + (i % 3));
+            pack.SetProductRarity(kind ?? 1 + (i % 3));
             pack.Transform.Position = customer.Transform.Position;
             pack.GameObject.SetActive(true);
             packs.Add(pack);
@@ -147,6 +147,13 @@ public sealed class CheckoutStore : IDisposable
         {
             S.Press(key, 3);
         }
+    }
+
+    /// <summary>Presses the keys one after another between two frames, as quick typing does.</summary>
+    public void KeysInOneFrame(params Key[] keys)
+    {
+        S.Tw.PressTogether(keys);
+        S.Tw.RunFrames(3);
     }
 
     /// <summary>The card keypad's keys that type a text of digits and a point.</summary>

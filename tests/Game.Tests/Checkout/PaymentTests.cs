@@ -152,7 +152,7 @@ public sealed class PaymentTests : IDisposable
         PaymentType got = P.GetPaymentTypeForCustomer();
 
         Assert.Equal(expected == "card" ? PaymentType.CardPayment : PaymentType.CashPayment, got);
-        Assert.Equal(P.TotalCents >= CheckOutPayment.CardOnlyTotalCents, P.matchPaymentType);
+        Assert.Equal(P.TotalCents >= PaymentRules.CardOnlyTotalCents, P.matchPaymentType);
     }
 
     [Fact]
@@ -209,18 +209,32 @@ public sealed class PaymentTests : IDisposable
         Assert.Equal("19990.00", CheckoutMoney.Format(P.TotalCents));
     }
 
-    [Fact]
-    public void A_staff_sale_books_the_full_total_and_pops_its_value_without_a_checkout_quest()
+    // A staff sale: the total, the checkout income stat of the card sets, what is booked and what the counter's pop shows.
+    [Theory]
+    [InlineData("60", 0f, 60f, "+60<sprite=0>")]
+    [InlineData("60", 20f, 72f, "+72<sprite=0>")]
+    [InlineData("37.40", 20f, 44.88f, "+44.88<sprite=0>")]
+    public void A_staff_sale_books_the_full_total_times_the_checkout_income_and_pops_it_over_the_counter(string total, float income, float booked, string pop)
     {
-        Sale("60", PaymentType.CardPayment);
+        var set = new Cards.CardAssembleCollection(99, [], true);
+        set.SetConfig(new Cards.CardAssembleCollectionConfig { Id = 99, Stats = new Cards.CollectionStatsConfig(Cards.StatsType.CheckoutIncome, income) });
+        Cards.CardAssembleManager.Instance.CardAssembleCollections.Add(set);
+        Sale(total, PaymentType.CardPayment);
         float before = Money;
         P.StaffCheckOutSuccess();
 
-        Assert.Equal(60f, Money - before, 3);
+        Assert.Equal(booked, Money - before, 3);
         Assert.Equal(1f, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerCheckOut));
-        Assert.Equal(60f, StoreStatDataSave.Function.GetReport(ReportContentType.SellProduct), 3);
+        Assert.Equal(booked, StoreStatDataSave.Function.GetReport(ReportContentType.SellProduct), 3);
         Assert.False(P.paying.Value);
         Assert.Equal(0L, P.TotalCents);
+
+        // the counter's pop over the register shows the value, then fades
+        UICoinPop shown = Assert.IsType<UICoinPop>(P.uiCoinPop);
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+        Assert.Equal((pop, 1f), (shown.valueTxt!.Text, shown.canvasGroup!.Alpha));
+        w.Tw.RunSeconds(2f);
+        Assert.Equal(0f, shown.canvasGroup.Alpha);
     }
 
     // The early-game gate: store level, the card-stand and checkout chapters, whether anybody has queued yet -> customers blocked.

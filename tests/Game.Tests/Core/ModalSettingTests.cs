@@ -84,6 +84,66 @@ public class ModalSettingTests
     }
 
     [Fact]
+    public void EachSwitchHasItsKeyLeftAndRightMoveTheSliderAndQuitAsksThenSavesAndQuits()
+    {
+        var (world, _) = Open();
+        using var w = world;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        IReadOnlyList<Key> keys = Vellumark.Foundation.Controls.SettingSwitches.Keys;
+        Assert.Equal("Sound  [2]", dialog.swbSound!.GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
+
+        // 2 the sound, 3 the music, 5 the screen sleep; each twice goes back
+        world.Press(keys[1]);
+        world.RunFrames(2);
+        world.Press(keys[2]);
+        world.RunFrames(2);
+        world.Press(keys[4]);
+        world.RunFrames(2);
+        Assert.Equal((false, false, false), (SettingDataSave.Function.GetSoundActive(), SettingDataSave.Function.GetMusicActive(), SettingDataSave.Function.GetSleepTimeOut()));
+        Assert.Equal((false, false), (dialog.swbSound.IsOn, dialog.swbMusic!.IsOn));
+        world.Press(keys[1]);
+        world.RunFrames(2);
+        Assert.True(SettingDataSave.Function.GetSoundActive());
+
+        // the skip-pack switch is hidden (no VIP): its key does nothing
+        world.Press(keys[5]);
+        world.RunFrames(2);
+        Assert.False(SettingDataSave.Function.GetSkipOpenPack());
+
+        world.Press(Vellumark.Foundation.Controls.SettingLook.Keys[1]);
+        world.RunFrames(2);
+        world.Press(Vellumark.Foundation.Controls.SettingLook.Keys[1]);
+        world.RunFrames(2);
+        Assert.Equal(0.7f, SettingDataSave.Function.GetCamSen(), 3);
+        for (int i = 0; i < 12; i++)
+        {
+            world.Press(Vellumark.Foundation.Controls.SettingLook.Keys[0]);
+            world.RunFrames(2);
+        }
+
+        Assert.Equal(ModalSettingTemplate.SliderMin / 10f, SettingDataSave.Function.GetCamSen(), 3);
+
+        // Quit asks; Esc goes back to the settings, the game goes on
+        world.Press(Vellumark.Foundation.Controls.SettingQuit.Key);
+        world.RunUntil(() => SettingsDialogScene.Modals is { IsInTransition: false, Modals.Count: 2 }, "the question", 300);
+        Assert.Equal(ModalSettingContext.UIPresenter.QuitQuestion, ((CardPlay.ModalConfirm)SettingsDialogScene.Modals.Current.View).View.TxtConfirm!.Text);
+        world.Press(Key.Escape);
+        world.RunUntil(() => SettingsDialogScene.Modals is { IsInTransition: false, Modals.Count: 1 }, "back to the settings", 300);
+        Assert.Same(dialog, SettingsDialogScene.Dialog);
+        Assert.False(world.World.IsQuitting);
+
+        // a change waiting for its delayed save is written when Enter quits
+        world.Press(Vellumark.Foundation.Controls.SettingQuit.Key);
+        world.RunUntil(() => SettingsDialogScene.Modals is { IsInTransition: false, Modals.Count: 2 }, "the question", 300);
+        ResourceDataSave.Function.GetGameResource(Vellumark.Core.GameResource.ResourceType.Money).Value.Value = 4321f;
+        InGameDataManager.Instance.SaveDataInterval();
+        world.Press(Key.Enter);
+        Assert.True(world.World.IsQuitting);
+        InGameDataManager.Instance.LoadData();
+        Assert.Equal(4321f, ResourceDataSave.Function.GetResourceValue(Vellumark.Core.GameResource.ResourceType.Money));
+    }
+
+    [Fact]
     public void AVipPlayerSeesTheSkipPackSwitchAndCloseLeavesNoDialog()
     {
         var world = new TestWorld(width: 1280, height: 720);

@@ -85,6 +85,25 @@ public class SettingManagerTests
     }
 
     [Fact]
+    public void TheAdsSwitchIsKeptUnderItsOwnKeyAndNotInTheSavedGame()
+    {
+        using var world = new TestWorld();
+        InGameDataManager manager = InGameDataManager.Instance;
+        AdsOffPreference.Set(true);
+        byte[] game = Prefs.GetBytes(InGameDataManager.DataKey)!;
+        SettingManager settings = Settings(world);
+        settings.LoadData();
+        int saves = manager.SaveCount;
+
+        Assert.True(settings.IsAdsOff.Value);
+        settings.SetAdsOff(false);
+
+        Assert.False(AdsOffPreference.Get());
+        Assert.Equal(saves, manager.SaveCount);
+        Assert.Equal(game, Prefs.GetBytes(InGameDataManager.DataKey));
+    }
+
+    [Fact]
     public void SkippingThePackPresentationWaitsForTheCardPlacingStep()
     {
         using var world = new TestWorld();

@@ -21,7 +21,7 @@ public sealed class CustomerRulesTests
     [InlineData(20f, 10f, -5)]  // double, before averaging and clamping
     [InlineData(3f, 0f, 5)]     // no market price to compare with: nothing is divided
     public void APriceIsRatedAgainstTheMarketPrice(float sell, float market, int rating)
-        => Assert.Equal(rating, Customer.PriceRating(sell, market));
+        => Assert.Equal(rating, VisitRules.PriceRating(sell, market));
 
     [Theory]
     [InlineData(0f, 5)]
@@ -31,14 +31,14 @@ public sealed class CustomerRulesTests
     [InlineData(61f, 2)]
     [InlineData(95f, 1)]
     public void TheWaitingRatingFallsAsTheShippedThresholdsArePassed(float seconds, int rating)
-        => Assert.Equal(rating, Customer.WaitingRating(seconds, [20f, 40f, 60f, 90f]));
+        => Assert.Equal(rating, VisitRules.WaitingRating(seconds, [20f, 40f, 60f, 90f]));
 
     [Fact]
     public void WaitingPastEveryOneOfFiveThresholdsRatesOneNeverZero()
     {
         using var w = new TestWorld();
         var customer = new GameObject("C").AddComponent<Customer>();
-        int past = Customer.WaitingRating(99f, [10f, 20f, 30f, 40f, 50f]);
+        int past = VisitRules.WaitingRating(99f, [10f, 20f, 30f, 40f, 50f]);
         Assert.Equal(0, past);
         customer.SetRateWaiting(past);
         customer.SetRateWaiting(past); // one value only, however often it is set
@@ -67,7 +67,7 @@ public sealed class CustomerRulesTests
         }
 
         var given = new List<int>();
-        Assert.Equal((store, complaints), Customer.Totalize(entries, multiplier, (_, v) => given.Add(v)));
+        Assert.Equal((store, complaints), VisitRules.Totalize(entries, multiplier, (_, v) => given.Add(v)));
         Assert.Equal(perKind, given);
     }
 
@@ -247,6 +247,23 @@ public sealed class CustomerRulesTests
         bar.ChangeFill(value);
         w.RunSeconds(0.2f);
         Assert.Equal((width, 20f), (bar.fill.SizeDelta.X, bar.fill.SizeDelta.Y));
+    }
+
+    [Fact]
+    public void TheStepsRealTimeWaitRunsOnceAfterItsSecondsEvenWhileTheGameStands()
+    {
+        using var w = new TestWorld();
+        Time.TimeScale = 0f;
+        int calls = 0;
+        TimeIndicatorTemp.Init(() => calls++, 1f);
+        TimeIndicatorTemp.Init(null, 0.5f);
+
+        w.RunSeconds(0.9f);
+        Assert.Equal(0, calls);
+        w.RunSeconds(0.2f);
+        Assert.Equal(1, calls);
+        w.RunSeconds(2f);
+        Assert.Equal(1, calls);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
+using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Game.Tests.Checkout;
 using Vellumark.Game.Tests.Player;
@@ -38,11 +39,25 @@ public class DayFlowTests(ITestOutputHelper output)
         // The player works the counter all day; between customers the day runs in steps of a tenth of a second.
         c.TakeCounter();
         var customers = GameManager.Instance.CustomerManager!.CustomerInStore;
-        int served = 0;
+        int served = 0, cameIn = 0;
+        var inside = new Dictionary<Npc.Customer, bool>();
+        bool Watch()
+        {
+            // every customer's steps into the store, counted as they happen (a pooled customer comes back for another visit)
+            foreach (Npc.Customer customer in s.Store.Pools.customerPool.Actives)
+            {
+                bool now = customer.CustomerGetInStore;
+                if (now && !inside.GetValueOrDefault(customer)) cameIn++;
+                inside[customer] = now;
+            }
+
+            return Waiting(c) || (stats.State.Value == StoreState.CloseEndDay && customers.Value == 0);
+        }
+
         while (true)
         {
             s.Tw.Step = 0.1f;
-            s.Tw.RunUntil(() => Waiting(c) || (stats.State.Value == StoreState.CloseEndDay && customers.Value == 0), "a customer at the counter or the end of the day", 20000);
+            s.Tw.RunUntil(Watch, "a customer at the counter or the end of the day", 20000);
             s.Tw.Step = 1f / 60f;
             if (!Waiting(c))
             {
@@ -74,7 +89,35 @@ public class DayFlowTests(ITestOutputHelper output)
         }
 
         Assert.Equal(ReportType.Financial, report.UIPresenter.Shown);
-        Assert.Equal(1f, report.View.FinancialReportView!.ViewPopup!.Alpha);
+        FinancialReportView money = report.View.FinancialReportView!;
+        Assert.Equal(1f, money.ViewPopup!.Alpha);
+
+        // the customer lines add up: every visitor was served or left without buying; the duel
+        // players are among the visitors; complaints count times, not people
+        static int Count(TextLabel? line) => int.Parse(line!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        int visitors = Count(money.TotalCusTxt), paid = Count(money.AmountCheckoutTxt), left = Count(money.AmountLeftTxt);
+        output.WriteLine($"visitors {visitors}, served {paid}, left {left}, played {Count(money.AmountPlayTxt)}, complaints {Count(money.AmountDisatifiedTxt)}");
+        Assert.Equal(served, paid);
+        Assert.Equal(cameIn, visitors);
+        Assert.Equal(cameIn - served, left);
+        Assert.Equal(visitors, paid + left);
+        Assert.InRange(Count(money.AmountPlayTxt), 0, visitors);
+
+        // the product rows name their products, and their figures read on the panel
+        s.Press(Controls.ReportTabs.Keys[1], 4);
+        var rows = report.View.TransactionReportView!.transactionItemReportInfoPool.Actives;
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.nameTxt!.Text)));
+        Assert.Equal(rows.Count, rows.Select(r => r.nameTxt!.Text).Distinct().Count());
+        foreach (var row in rows.Take(6))
+        {
+            foreach (TextLabel figure in new[] { row.nameTxt!, row.stockTxt!, row.priceTxt!, row.checkTxt!, row.foundTxt!, row.soldTxt! })
+            {
+                GameplayHud.Readability.AssertReadable(figure, report.Transform!);
+            }
+        }
+
+        s.Press(Controls.ReportTabs.Keys[0], 4);
 
         int day = stats.Day.Value;
         s.Press(Controls.Confirm.Key, 30);

@@ -94,6 +94,40 @@ public sealed class DuelEventWindowsTests : IDisposable
     }
 
     [Fact]
+    public void UpAndDownChooseARowEnterOpensTheChosenEventAndAReadyRowWithoutTheSeatsSaysHowManyItNeeds()
+    {
+        events.ChangeTableAmount(0);
+        events.OpenModalCardDuelEvent().Forget();
+        ModalCardDuelEvent list = Top<ModalCardDuelEvent>();
+        List<UICardDuelEvent> rows = list.View.UICardDuelEvents;
+        int need = events.Events[0].Config.TableRequire;
+        Assert.Equal(CardDuelEvent.EventState.Ready, events.Events[0].State.Value);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, UICardDuelEvent.SeatsText, need, 0), rows[0].textDuration!.Text);
+        events.ChangeTableAmount(need); // a table placed while the list is open
+        Assert.Equal(UICardDuelEvent.ReadyText, rows[0].textDuration!.Text);
+
+        // the keys start on the first row; down to the locked third row, where Enter opens nothing
+        Assert.Same(rows[0], list.View.ChosenRow);
+        GameHudTests.Press(run, Controls.DuelRows.Keys[1]);
+        GameHudTests.Press(run, Controls.DuelRows.Keys[1]);
+        Assert.Same(rows[2], list.View.ChosenRow);
+        Assert.Equal(new[] { false, false, true }, rows.Take(3).Select(r => r.chosenMark!.ActiveSelf));
+        GameHudTests.Press(run, Controls.DuelChoose.Key);
+        run.RunFrames(20);
+        Assert.Same(list, Modals.Current.View);
+
+        // up past the top stays on the first row, and Enter organises its event
+        for (int i = 0; i < 3; i++)
+        {
+            GameHudTests.Press(run, Controls.DuelRows.Keys[0]);
+        }
+
+        Assert.Same(rows[0], list.View.ChosenRow);
+        GameHudTests.Press(run, Controls.DuelChoose.Key);
+        Assert.Equal(CardDuelEventID.E1, Top<ModalCardDuelEventInfo>().UIPresenter.Model.CardDuelEvent!.ID);
+    }
+
+    [Fact]
     public void ATableCountBelowTheRequirementKeepsTheStartOffWhateverTheWallet()
     {
         ResourceDataSave.Function.SetResourceValue(ResourceType.Money, 1000f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Testing;
@@ -69,5 +70,46 @@ public class StoreSceneTests
         Assert.NotNull(world.Find<StoreOpenBoard>());
         Assert.NotNull(world.Find<EventTV>());
         Assert.Equal(2, world.World.FindObjectsOfType<StoreNameBoard>().Count);
+    }
+
+    /// <summary>
+    /// Every point of the floor of an open area, to its walls and partitions (and over the gap
+    /// before the first row), is under a ceiling, so looking up never shows the sky; a closed
+    /// area has none.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(StoreGridLayout.ExpansionCount)]
+    public void EveryOpenAreaIsCeiledFromWallToWallAndAClosedOneIsNot(int owned)
+    {
+        using var world = new TestWorld();
+        for (int i = 1; i <= owned; i++)
+        {
+            ShopDataSave.Function.GetUnlockedExpansion().Add((ExpansionType)i);
+        }
+
+        new GameBootstrap().Build(world.World, new Engine.Hosting.HostOptions());
+        world.RunFrames(3);
+        var ceilings = world.World.FindObjectsOfType<MeshRenderer>()
+            .Where(r => r.GameObject.Name == "Ceiling" && r.GameObject.ActiveInHierarchy)
+            .Select(r => r.Bounds)
+            .ToList();
+        bool Ceiled(float x, float z) => ceilings.Any(b => b.Min.X <= x && x <= b.Max.X && b.Min.Z <= z && z <= b.Max.Z && b.Min.Y >= StoreLayout.WallHeight - 0.01f);
+
+        for (int id = 0; id < StoreLayout.AreaCount; id++)
+        {
+            (Vector3 min, Vector2 size) = StoreLayout.Rect(id);
+            bool open = id <= owned;
+            float front = id > 0 && StoreLayout.Row(id) == 0 ? StoreGridLayout.WallGap : 0f;
+            // a closed area is looked at away from its edges, which the open ones beside it reach
+            float inset = open ? 0f : 0.3f;
+            for (float x = min.X + inset; x <= min.X + size.X - inset + 0.001f; x += 0.25f)
+            {
+                for (float z = min.Z - (open ? front : -inset); z <= min.Z + size.Y - inset + 0.001f; z += 0.25f)
+                {
+                    Assert.True(Ceiled(x, z) == open, $"area {id} ({(open ? "open" : "closed")}) at ({x}, {z})");
+                }
+            }
+        }
     }
 }

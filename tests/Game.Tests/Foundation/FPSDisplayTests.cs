@@ -21,21 +21,25 @@ public class FPSDisplayTests
         Assert.Equal(1f / 60f, display.SmoothedDeltaTime, 5);
         ScreenLabel label = display.Label;
         Assert.Equal("16.7 ms (60 fps)", label.Text);
-        Assert.Equal(30f, label.FontSize);
-        Assert.Equal(7f, label.Padding);
-        Assert.Equal(new Vector2(8f + 7f, 1080f - 8f - 7f - 30f), label.ScreenPosition);
+        Assert.Equal(20f, label.FontSize);
+        Assert.Equal(0f, label.Padding);
+        Assert.Equal(new Vector2(8f, 1080f - 20f), label.ScreenPosition);
         Assert.Equal(Color.White, label.Color);
         Assert.True(label.Backdrop.A >= 0.6f && label.Backdrop.R + label.Backdrop.G + label.Backdrop.B < 0.3f);
         Assert.True(label.IsActiveAndEnabled);
     }
 
     [Theory]
-    [InlineData(480, 20)]
-    [InlineData(720, 20)]
-    [InlineData(1080, 30)]
-    [InlineData(1440, 40)]
-    public void TheTextStaysReadableOnSmallScreensAndInWholeTens(int screenHeight, int size) =>
+    [InlineData(480, 10)]
+    [InlineData(720, 10)]
+    [InlineData(1080, 20)]
+    [InlineData(1440, 20)]
+    [InlineData(2160, 40)]
+    public void TheTextFitsTheTopBandInWholeTens(int screenHeight, int size)
+    {
         Assert.Equal(size, FPSDisplay.TextSize(screenHeight));
+        Assert.InRange(size, 10, Math.Max(10, FPSDisplay.Band(screenHeight)));
+    }
 
     [Fact]
     public void SmoothingGivesEachFrameATenthOfTheWeight()

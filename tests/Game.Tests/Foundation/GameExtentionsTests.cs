@@ -88,6 +88,7 @@ public class GameExtentionsTests
     [InlineData(new[] { 1, 2, 2, 3, 4, 5, 6, 7, 8, 9 })]
     public void InPlaceShuffleKeepsTheElements(int[] items)
     {
+        using var world = new TestWorld();
         var list = new List<int>(items);
         Extentions.Shuffle(list);
         Assert.Equal(items, list.Order());
@@ -95,5 +96,26 @@ public class GameExtentionsTests
         var other = new List<int>(items);
         Helper.ShuffleList(other);
         Assert.Equal(items, other.Order());
+    }
+
+    [Fact]
+    public void ShufflesRepeatFromTheWorldsSeed()
+    {
+        static (List<int> InPlace, List<int> Copy, List<int> SubThread) ShuffleAll(int seed)
+        {
+            using var world = new TestWorld(seed);
+            var inPlace = Enumerable.Range(0, 40).ToList();
+            Extentions.Shuffle(inPlace);
+            List<int> copy = AEnumerableExtension.Shuffle(Enumerable.Range(0, 40));
+            List<int> subThread = Enumerable.Range(0, 40).ShuffleInSubThread();
+            return (inPlace, copy, subThread);
+        }
+
+        var first = ShuffleAll(7);
+        var again = ShuffleAll(7);
+        Assert.Equal(first.InPlace, again.InPlace);
+        Assert.Equal(first.Copy, again.Copy);
+        Assert.Equal(first.SubThread, again.SubThread);
+        Assert.NotEqual(first.InPlace, ShuffleAll(8).InPlace);
     }
 }

@@ -101,8 +101,11 @@ public class ConfigLookupTests
         using var world = new TestWorld();
         var config = SpriteGlobalConfig.Load();
 
-        Assert.Equal("2_card_pack", config.GetIconProduct(ProductType.CardPack, 3)!.Name);
-        Assert.Equal(2, IconNames.IndexOf(config.GetIconProduct(ProductType.CardPack, 3)!.Name));
+        // a pack kind shows its own painted wrapper; its rich-text picture stays the pack cell of its row
+        Assert.Same(CardPlay.PackFaces.Current.Icon(CardPackType.Epic), config.GetIconProduct(ProductType.CardPack, 3));
+        Assert.Equal("2_card_pack", config.GetIconProductName(ProductType.CardPack, 3));
+        Assert.Equal(2, IconNames.IndexOf(config.GetIconProductName(ProductType.CardPack, 3)));
+        Assert.Equal(config.GetIconProductName(ProductType.DiceBox, 1), config.GetIconProduct(ProductType.DiceBox, 1)!.Name);
         Assert.Equal(config.GetFurnitureSprite(FurnitureType.Shelf2, 1)!.Name, config.GetIconProduct(ProductType.Furniture, (int)FurnitureType.Shelf2)!.Name);
         Assert.Null(config.GetIconProduct(ProductType.CardPack, 99));
         Assert.Null(config.GetFurnitureSprite(FurnitureType.Shelf2, 9));

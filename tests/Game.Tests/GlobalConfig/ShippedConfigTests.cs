@@ -43,6 +43,12 @@ public class ShippedConfigTests
         { "ObjectDataConfig.json", "\"X\": 0.063,", "\"X\": -0.063,", null, "objData[0].size" },
         { "ObjectStatGlobalConfig.json", "\"upgradeCost\": 0,", "\"upgradeCost\": -10,", null, "objectStatDatas[0].upgradeCost" },
         { "FurnitureGlobalConfig.json", "\"furnitureType\": \"CheckOutTable\",", "\"furnitureType\": \"CheckOutTables\",", null, "FurniturePrefabConfigs[0].furnitureType" },
+        // a template path that names nothing crashed the template registry
+        { "FurnitureGlobalConfig.json", "\"prefab\": \"Store/Furniture/CheckOutTable_L1\"", "\"prefab\": \"\"", null, "FurniturePrefabConfigs[0].prefab" },
+        // no stats for the pieces the store has placed packed every stocked shelf into boxes
+        { "ObjectStatGlobalConfig.json", WholeFile, "{ \"objectStatDatas\": [] }", null, "objectStatDatas" },
+        { "ObjectStatGlobalConfig.json", "\"description\": \"A small shelf for card packs and boxes of packs.\",\n   \"level\": 2,", "\"description\": \"A small shelf for card packs and boxes of packs.\",\n   \"level\": 3,", null, "objectStatDatas" },
+        { "ObjectStatGlobalConfig.json", "\"objectStatDatas\": [", "\"objectStatDatas\": [ null,", null, "objectStatDatas[0]" },
         { DecorGlobalConfig.FileName, "\"price\": 120,", "\"price\": -120,", null, "DecorConfigs[0].price" },
         { "ShopGlobalConfig.json", "\"stockAmount\": 24,", "\"stockAmount\": 0,", null, "ShopSectionConfigs[0].ShopProducts[0].stockAmount" },
         { "ShopGlobalConfig.json", "\"stockAmount\": 48,", "\"stockAmount\": 4800,", null, "ShopSectionConfigs[0].ShopProducts[1].stockAmount" },

@@ -73,6 +73,11 @@ public sealed class HudOfferTests : SavedGameFolder
         JustBefore(run, offer, 180f);
         Assert.True(offer.isShowOffer);
         run.RunSeconds(0.5f);
+
+        // free of money, but the button says an ad comes first
+        var item = offer.uiElement_ShopResource!;
+        Assert.Equal(UIElement_ShopResource.FreeText, item.txtPrice!.Text);
+        Assert.Equal(Controls.HudOffer.Label(UIElement_ShopResource.WatchAdText), item.btnBuy!.GetComponentInChildren<Vellumark.Engine.UI.TextLabel>(true)!.Text);
         float money = ResourceDataSave.Function.GetResourceValue(WalletType.Money);
         float energy = ResourceDataSave.Function.GetResourceValue(WalletType.Energy);
         GameHudTests.Press(run, Controls.HudOffer.Key);

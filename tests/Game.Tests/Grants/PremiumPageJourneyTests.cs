@@ -175,7 +175,7 @@ public sealed class PremiumPageJourneyTests : SavedGameFolder
         GameHudTests.Press(run, Controls.PremiumVip.Key);
         run.RunUntil(() => Modals is { IsInTransition: false } m && m.Current.View is ModalVIP, "the VIP window");
         var vip = (ModalVIP)Modals.Current.View;
-        Assert.Equal(ModalVIP.NotRunningText, vip.StateTxt!.Text);
+        Assert.Equal(ModalVIPContext.NotRunningText, vip.View.StateTxt!.Text);
 
         GameHudTests.Press(run, Controls.Confirm.Key);
         run.RunUntil(() => Modals is { IsInTransition: false } m && m.Current.View is ModalPurchase, "the purchase stand-in");
@@ -188,6 +188,6 @@ public sealed class PremiumPageJourneyTests : SavedGameFolder
         run.RunFrames(31);
         Assert.True(run.Parts.Hub.shopManager!.IAPController.IsVIP.Value);
         Assert.Equal(["VIP"], IAPDataSave.Function.IAPDataSave.purchasedPackages);
-        Assert.StartsWith("VIP runs until", vip.StateTxt.Text, StringComparison.Ordinal);
+        Assert.StartsWith("VIP runs until", vip.View.StateTxt.Text, StringComparison.Ordinal);
     }
 }

@@ -66,12 +66,12 @@ public sealed class PremiumWindowTests(VirtualDisplay display, ITestOutputHelper
             Step = "purchase";
             tab.btnVip!.Press();
             await Top<ModalVIP>();
-            ((ModalVIP)Modals.Current.View).GetBtn!.Press();
+            ((ModalVIP)Modals.Current.View).View.GetBtn!.Press();
             await Top<ModalPurchase>();
             await Picture(world, Pictures[1]);
             ((ModalPurchase)Modals.Current.View).CancelBtn!.Press();
             await Top<ModalVIP>();
-            ((ModalVIP)Modals.Current.View).CloseBtn!.Press();
+            ((ModalVIP)Modals.Current.View).View.CloseBtn!.Press();
             await Top<ModalShopFunction>();
             shop.View.btnClose!.Press();
             await Frames.WaitUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 });

@@ -124,4 +124,49 @@ public sealed class RemindersAndMailboxTests : SavedGameFolder
         using var after = JsonDocument.Parse(File.ReadAllText(file));
         Assert.Single(after.RootElement.GetProperty("mailboxes").EnumerateObject());
     }
+    [Fact]
+    public void AKeptScheduleWithNullsStartsAndTheSettingsShowAReminderTextAsStoredNotAsMarkup()
+    {
+        var clock = new ManualDateTimeSource(Monday);
+        string due = JsonSerializer.Serialize(new PushNotificationManager.Scheduled("day-1", "Brassleaf", "<color=red>Sale</color> & more", "icon_0", "icon_1",
+            Monday.AddHours(-1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        using var run = new GameRun(data, clock: clock, scene: new GameSceneOptions { StoreName = "Corner Cards", SkipTutorial = true }, before: _ =>
+        {
+            Engine.Storage.Prefs.SetString(PushNotificationManager.ScheduleKey, "[null, " + due + ", {\"ChannelId\": \"day-2\"}]");
+            Engine.Storage.Prefs.SetString(PushNotificationManager.ChannelsKey, "[null]");
+        });
+        run.RunFrames(2);
+
+        PushNotificationManager reminders = Reminders(run);
+        PushNotificationManager.Scheduled shown = Assert.Single(reminders.DueAtStart);
+        Assert.Equal("<color=red>Sale</color> & more", shown.Text);
+        Assert.Equal(10, PushNotificationManager.ReadSchedule().Count);
+        Assert.Equal(10, PushNotificationManager.ReadChannels().Count);
+
+        GameHudTests.RunUntilHud(run);
+        GameHudTests.Press(run, Key.Escape);
+        run.RunUntil(() => Modals is { IsInTransition: false } m && m.Modals.Count == 1 && m.Current.View is ModalSetting, "the settings");
+        TextLabel line = ((ModalSetting)Modals.Current.View).txtReminders!;
+        Assert.EndsWith("&lt;color=red&gt;Sale&lt;/color&gt; &amp; more", line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedMailboxFileIsReadAsNoMailboxAndKeptWhenANewOneIsWritten()
+    {
+        using GameRun run = Start(new ManualDateTimeSource(Monday));
+        MailboxManager mail = run.World.FindObjectOfType<MailboxManager>()!;
+        run.RunSeconds(3.1f);
+        string file = Path.Combine(data, MailboxManager.FileName);
+
+        foreach (string damaged in new[] { "{\"mailboxes\": {\"user_abc_123\": {\"unreadCount\": ", "[1, 2]", "{\"mailboxes\": [1]}", "{\"mailboxes\": {\"user_abc_123\": 5}}" })
+        {
+            File.WriteAllText(file, damaged);
+            Assert.Null(mail.ReadMailbox(MailboxManager.TestUserId));
+            Assert.True(mail.CreateUserMailbox(MailboxManager.TestUserId));
+            Assert.Single(mail.ReadMailbox(MailboxManager.TestUserId)!.messages);
+        }
+
+        // the last damaged file whole was kept; a damaged mailbox of one user is replaced, as any is
+        Assert.Equal("{\"mailboxes\": [1]}", File.ReadAllText(file + ".damaged"));
+    }
 }

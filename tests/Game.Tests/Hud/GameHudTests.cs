@@ -141,8 +141,8 @@ public sealed class GameHudTests : IDisposable
         Press(run, Key.Escape);
         Assert.Single(Modals.Modals);
 
-        // typing shows what is left, and the name is cut at the limit with the count at none
-        Click(run, dialog.StoreNameInput!);
+        // typing at once, with no click, replaces the offered name and shows what is left; the name is cut at the limit with the count at none
+        Assert.True(dialog.StoreNameInput!.IsFocused);
         run.World.Input.Raw.Typed.Append("Corner Cards");
         run.RunFrames(2);
         Assert.Equal("12 characters left", dialog.CharactersLeftTxt.Text);

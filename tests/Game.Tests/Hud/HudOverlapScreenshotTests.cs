@@ -33,19 +33,19 @@ public sealed class HudOverlapScreenshotTests(VirtualDisplay display, ITestOutpu
                 Assert.True(PngPixels.Load(path).Width > 0);
             }
 
-            // the frame-time readout's white text stands over the money counter in the top left corner
+            // the frame-time readout's white text stands in the band along the top edge, over nothing of the resource bar
             var readout = PngPixels.Load(ScreenshotFolder.PathOf(HudOverlapShowcase.Pictures[6]));
-            int white = 0;
-            for (int x = 20; x < 60; x++)
+            int band = Vellumark.Foundation.FPSDisplay.Band(readout.Height), white = 0;
+            for (int x = 8; x < 120; x++)
             {
-                for (int y = 14; y < 32; y++)
+                for (int y = 0; y < band; y++)
                 {
                     var (r, g, b) = readout[x, y];
                     if (r > 200 && g > 200 && b > 200) white++;
                 }
             }
 
-            Assert.True(white > 20, $"{white} white pixels of the readout over the money counter");
+            Assert.True(white > 20, $"{white} white pixels of the readout in the top band");
         }
         finally
         {

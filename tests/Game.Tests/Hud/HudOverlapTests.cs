@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
@@ -17,7 +18,7 @@ namespace Vellumark.Game.Tests.GameplayHud;
 /// </summary>
 public sealed class HudOverlapTests : IDisposable
 {
-    static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+    internal static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
 
     readonly string data = GameRun.NewDataDirectory();
 
@@ -36,20 +37,20 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     /// <summary>The rectangle on the screen, in pixels.</summary>
-    static Rect OnScreen(Component element)
+    internal static Rect OnScreen(Component element)
     {
         var corners = ((RectTransform)element.Transform).GetWorldCorners();
         return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
-    static void AssertClear(GameRun run, Component a, Component b)
+    internal static void AssertClear(GameRun run, Component a, Component b)
     {
         Rect ra = OnScreen(a), rb = OnScreen(b);
         Assert.True(ra.Width > 0 && ra.Height > 0 && rb.Width > 0 && rb.Height > 0, $"{a.GameObject.Name} {ra} / {b.GameObject.Name} {rb}");
         Assert.False(ra.Overlaps(rb), $"at {run.World.Screen.Width}x{run.World.Screen.Height}: {a.GameObject.Name} {ra} overlaps {b.GameObject.Name} {rb}");
     }
 
-    static void AtEachSize(GameRun run, Action check)
+    internal static void AtEachSize(GameRun run, Action check)
     {
         foreach (var (width, height) in Sizes)
         {
@@ -122,6 +123,61 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_time_readout_stands_in_the_band_above_the_resource_bar()
+    {
+        using var run = Start();
+        var stat = run.World.FindObjectOfType<UI_StoreStat>()!;
+        var readout = run.World.FindObjectOfType<Vellumark.Foundation.FPSDisplaySwitch>()!.Display;
+        readout.Enabled = true;
+        AtEachSize(run, () =>
+        {
+            ScreenLabel label = readout.Label;
+            var band = Rect.MinMax(0f, label.ScreenPosition.Y - label.Padding, run.World.Screen.Width, label.ScreenPosition.Y + label.FontSize + label.Padding);
+            Assert.True(band.YMax <= run.World.Screen.Height, $"{band}");
+            foreach (Component counter in new Component[] { stat.UI_Money!, stat.UI_Energy! })
+            {
+                Assert.False(band.Overlaps(OnScreen(counter)), $"at {run.World.Screen.Width}x{run.World.Screen.Height}: the readout {band} overlaps {counter.GameObject.Name} {OnScreen(counter)}");
+            }
+        });
+    }
+
+    [Fact]
+    public void The_main_quest_and_the_end_day_button_keep_to_the_left_quarter_of_the_view()
+    {
+        using var run = Start();
+        var view = run.World.FindObjectOfType<ScreenPlayerFunction>()!.View;
+        var quest = run.World.FindObjectOfType<UIMainQuest>()!;
+        run.Parts.StoreStats.ChangeStoreState(StoreState.Open);
+        run.Parts.StoreStats.ChangeStoreState(StoreState.CloseEndDay);
+        run.RunSeconds(0.5f);
+        Button endDay = view.EndDayWrap!.endDayBtn!;
+        Assert.True(endDay.GameObject.ActiveInHierarchy && quest.cvgMain!.GameObject.ActiveInHierarchy);
+
+        AtEachSize(run, () =>
+        {
+            float quarter = run.World.Screen.Width / 4f;
+            foreach (Component left in new Component[] { quest.cvgMain!, endDay })
+            {
+                Assert.True(OnScreen(left).XMax <= quarter, $"at {run.World.Screen.Width}x{run.World.Screen.Height}: {left.GameObject.Name} reaches {OnScreen(left).XMax}, past a quarter of the width ({quarter})");
+            }
+
+            // the quest's own parts stay inside it and clear of each other
+            Rect card = OnScreen(quest.cvgMain!);
+            Component[] parts = [quest.txtDescription!, quest.sldProgress!, quest.txtRewardValue!, quest.btnGoToQuest!, quest.btnClaim!];
+            foreach (Component part in parts)
+            {
+                Rect r = OnScreen(part);
+                Assert.True(r.XMin >= card.XMin && r.XMax <= card.XMax && r.YMin >= card.YMin && r.YMax <= card.YMax, $"{part.GameObject.Name} {r} outside the quest {card}");
+            }
+
+            for (int i = 0; i < parts.Length; i++)
+            {
+                for (int j = i + 1; j < parts.Length; j++) AssertClear(run, parts[i], parts[j]);
+            }
+        });
+    }
+
+    [Fact]
     public void The_delivery_widgets_energy_cost_stands_between_its_two_skip_buttons()
     {
         using var run = Start();
@@ -189,6 +245,45 @@ public sealed class HudOverlapTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorials_swipe_hint_stands_clear_of_the_counters_hint_and_panels_and_steps_aside_for_the_level_up_popup()
+    {
+        using var run = Start();
+        Transform screens = run.World.FindObjectOfType<ScreenPlayerFunction>()!.Transform!.Parent!;
+        GameObject counter = ScreenCheckOutTemplate.Build();
+        counter.Transform.SetParent(screens, false);
+        counter.SetActive(true);
+        var view = counter.GetComponent<ScreenCheckOut>()!.View;
+        view.CardPayment!.GameObject.SetActive(true);
+        view.CashPayment!.GameObject.SetActive(true);
+        var hint = counter.GetComponentsInChildren<TextLabel>(true).Single(t => t.GameObject.Name == "Hint");
+        UITutorial overlay = run.World.GetService<UITutorial>()!;
+        overlay.ShowHandSwipe("Swipe hand to view card");
+        run.RunFrames(2);
+        Assert.True(overlay.IsSwipeShown);
+
+        AtEachSize(run, () =>
+        {
+            foreach (Component other in new Component[] { hint, view.CardPayment, view.CashPayment, view.ExitBtn! })
+            {
+                AssertClear(run, overlay.goShowHandSwipe!.Transform, other);
+            }
+        });
+        counter.SetActive(false);
+
+        // a level-up popup over the view: the hint steps aside until it is closed
+        StoreStatManager stats = run.Parts.StoreStats;
+        stats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(stats.StoreLevel.Value));
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true, View.BtnClose.Interactable: true }, "the level-up popup");
+        Assert.False(overlay.IsSwipeShown);
+        GameHudTests.Press(run, Vellumark.Foundation.Controls.CloseLevelUp.Key);
+        run.RunUntil(() => run.World.FindObjectOfType<ActivityLevelUp>() is not { GameObject.ActiveInHierarchy: true }, "the popup to close");
+        run.RunFrames(2);
+        Assert.True(overlay.IsSwipeShown);
+        overlay.HideHandSwipe();
+        Assert.False(overlay.IsSwipeShown);
+    }
+
+    [Fact]
     public void The_hud_offer_slid_in_stays_clear_of_a_running_duel_events_panel_and_the_action_buttons()
     {
         using var run = Start();
@@ -202,17 +297,56 @@ public sealed class HudOverlapTests : IDisposable
             view.InteractButtonHud!.Transform.Children.Single(c => c.GameObject.Name == row.Name).GameObject.SetActive(true);
         }
 
+        foreach (HudGroupButton group in view.Groups())
+        {
+            group.GameObject.SetActive(true);
+            foreach (Transform button in group.Transform.Children) button.GameObject.SetActive(true);
+        }
+
         run.RunSeconds(1f);
         Assert.True(offer.isShowOffer && offer.popup!.GameObject.ActiveInHierarchy);
         AtEachSize(run, () =>
         {
             offer.popup.Position = offer.popInPos!.Position;
             AssertClear(run, offer.popup, duel.Transform);
-            foreach (Transform button in view.InteractButtonHud!.Transform.Children)
+            foreach (HudGroupButton group in view.Groups())
             {
-                AssertClear(run, offer.popup, button);
+                foreach (Transform button in group.Transform.Children) AssertClear(run, offer.popup, button);
             }
+
+            foreach (Transform button in view.btnOpenSetting!.Transform.Parent!.Children) AssertClear(run, offer.popup, button);
+
+            // out of the middle half of the view, where the player looks
+            float w = run.World.Screen.Width, h = run.World.Screen.Height;
+            var middle = Rect.MinMax(w / 4f, h / 4f, w * 3f / 4f, h * 3f / 4f);
+            Assert.False(OnScreen(offer.popup).Overlaps(middle), $"at {w}x{h}: the offer {OnScreen(offer.popup)} stands in the middle of the view {middle}");
         });
+    }
+
+    [Fact]
+    public void A_right_button_drag_that_starts_on_a_hud_panel_turns_the_view()
+    {
+        using var run = Start();
+        var offer = run.World.FindObjectOfType<UIAdsRewardOffer>()!;
+        offer.ShowOffer();
+        run.RunSeconds(1f);
+        var body = run.Parts.Character.PlayerController!.Transform;
+        var raw = run.World.Input.Raw;
+        Vector2 from = ((RectTransform)offer.popup!).ScreenCenter;
+        float yaw = Rotations.ToEuler(body.Rotation).Y;
+        raw.PointerPosition = from;
+        run.RunFrames(2);
+        raw.ButtonsHeld[1] = true;
+        run.RunFrame();
+        for (int i = 1; i <= 10; i++)
+        {
+            raw.PointerPosition = from - new Vector2(20f * i, 0f);
+            run.RunFrame();
+        }
+
+        raw.ButtonsHeld[1] = false;
+        run.RunFrames(2);
+        Assert.NotEqual(yaw, Rotations.ToEuler(body.Rotation).Y, 1);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Game.Tests.Player;
 using Vellumark.Hud;
@@ -59,21 +60,23 @@ public sealed class TutorialGateTests
         }
     }
 
-    [Fact]
-    public void A_carton_box_stays_on_the_floor_while_the_card_chapter_runs()
+    [Theory]
+    [InlineData(TutorialType.OpenPack, TutorialType.PlaceCard, false)] // the card chapter runs: the box stays
+    [InlineData(TutorialType.OpenPack, TutorialType.OpenPack, true)]   // the pack chapter's last steps, after it recorded itself passed
+    [InlineData(TutorialType.OpenPack, TutorialType.None, true)]       // no chapter runs, whatever the saved progress
+    [InlineData(TutorialType.PlaceCard, TutorialType.SetPriceCard, true)]
+    public void A_carton_box_stays_on_the_floor_only_while_the_card_chapter_runs(TutorialType lastPassed, TutorialType running, bool carried)
     {
         using var s = new PlayerStore(tutorialDone: false);
-        TutorialDataSave.Function.SetPassedTutorial(TutorialType.OpenPack, false);
+        TutorialDataSave.Function.SetPassedTutorial(lastPassed, false);
+        GameManager.TutorialManager!.currentTutorial = new Hud.Tutorial { TutorialType = running };
         var box = s.SpawnBox(ProductType.CardSleeve, 1, 4, new Vector3(1.5f, 0.4f, -2.6f));
         s.Tw.RunSeconds(0.5f);
         s.WalkTo(box.Transform.Position, 1.3f);
         s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
 
         s.Click(s.View.InteractButtonHud!.ButtonCarry!);
-        Assert.Equal(PlayerStateType.Interact, s.State);
 
-        TutorialDataSave.Function.SetPassedTutorial(TutorialType.PlaceCard, false);
-        s.Click(s.View.InteractButtonHud.ButtonCarry!);
-        Assert.Equal(PlayerStateType.Box, s.State);
+        Assert.Equal(carried ? PlayerStateType.Box : PlayerStateType.Interact, s.State);
     }
 }

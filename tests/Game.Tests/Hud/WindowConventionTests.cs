@@ -10,9 +10,6 @@ namespace Vellumark.Game.Tests.GameplayHud;
 /// <summary>Every window of the registration list: each labelled button ends in its key, and that key is the one bound to it.</summary>
 public sealed partial class WindowConventionTests
 {
-    /// <summary>The top buttons of windows not built yet: they open nothing, so they have no key.</summary>
-    static readonly string[] Unbuilt = ["btnOpenShop", "btnAlbum"];
-
     public static TheoryData<string> Dialogs() => new(WindowTemplates.All.Select(w => w.Path).Where(p => p != ScreenPlayerFunction.ResourcePath));
 
     [Theory]
@@ -51,7 +48,7 @@ public sealed partial class WindowConventionTests
         foreach (var button in root.GetComponentsInChildren<Button>(true))
         {
             string text = button.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>()?.Text ?? string.Empty;
-            if (text.Length == 0 || Unbuilt.Contains(button.Name)) continue;
+            if (text.Length == 0) continue;
             Match key = EndsInKey().Match(text);
             Assert.True(key.Success, $"{path}: \"{text}\" does not end in its key");
             Assert.True(bound.TryGetValue(button, out var keys) && keys.Exists(k => Controls.KeyName(k) == key.Groups[1].Value), $"{path}: \"{text}\" is not pressed by {key.Groups[1].Value}");

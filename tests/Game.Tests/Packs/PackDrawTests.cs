@@ -195,4 +195,18 @@ public sealed class PackDrawTests : IDisposable
         Assert.Equal(Run(99), Run(99));
         Assert.NotEqual(Run(99), Run(100));
     }
+
+    [Fact]
+    public void TheIdDrawFillsTenIndicesOfTheCatalogueInPlaceOfWhatWasThere()
+    {
+        Gacha gacha = Start();
+        Assert.Null(gacha.cardGacha);
+        var result = new List<int> { -1 };
+
+        new CardIDGacha().GaCha(result);
+
+        Assert.Equal(Gacha.PackSize, result.Count);
+        Assert.All(result, i => Assert.InRange(i, 0, CardGlobalConfig.Instance.CardConfigs.Count - 1));
+        Assert.True(result.Distinct().Count() > 1);
+    }
 }

@@ -29,6 +29,39 @@ public sealed class ActionButtonTableTests(ITestOutputHelper output) : IDisposab
     void Aim(InteractObject target, Vector3 offset = default) => s.LookAt(target.Transform.Position + offset);
 
     [Fact]
+    public void An_empty_box_offers_no_put_and_no_place_hint_at_a_shelf_and_the_last_product_put_dims_it()
+    {
+        var shelf = (Shelf)s.Place(FurnitureType.M_Shelf2, 4, 5);
+        var slot = shelf.shelfSlots[0];
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 1, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.6f);
+        s.WalkTo(box.Transform.Position, 1.3f);
+        Aim(box, new Vector3(0, 0.1f, 0));
+        s.Press(Key.E);
+        s.Press(Key.F);
+        s.WalkTo(slot.Transform.Position + new Vector3(0, 0, -1.5f), 0.3f);
+        Aim(slot, new Vector3(0, 0.05f, 0));
+        Assert.Contains("Box.ButtonPut", s.ShownButtons());
+        Assert.Equal(BoxState.HintPlace, s.Hint);
+
+        // the one product goes onto the shelf: the box is empty, still aimed at the same slot
+        s.Press(Key.E, 60);
+        Assert.Equal(0, box.GetObjAmount());
+        Assert.DoesNotContain("Box.ButtonPut", s.ShownButtons());
+        Assert.Equal(string.Empty, s.Hint);
+
+        // aimed again from elsewhere, and holding the put key does nothing
+        LookAway();
+        Aim(slot, new Vector3(0, 0.05f, 0));
+        Assert.DoesNotContain("Box.ButtonPut", s.ShownButtons());
+        s.Tw.Hold(Key.E);
+        s.Tw.RunSeconds(1f);
+        s.Tw.Hold(Key.E, false);
+        Assert.Equal(PlayerStateType.Box, s.State);
+        Assert.Equal(string.Empty, s.Hint);
+    }
+
+    [Fact]
     public void Each_state_shows_the_buttons_of_its_group()
     {
         var shelf = (Shelf)s.Place(FurnitureType.M_Shelf2, 4, 5);

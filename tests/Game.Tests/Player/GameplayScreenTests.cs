@@ -19,10 +19,12 @@ public sealed class GameplayScreenTests
         s.Tw.RunSeconds(0.5f);
         s.WalkTo(box.Transform.Position, 1.3f);
         s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Tw.RunFrame();
         Assert.Equal(UIEffectsManager.CenterGreenColor, s.View.center!.Color);
         Assert.NotNull(s.View.center.Sprite); // the copied screen has its sprites
         Assert.True(box.myOutline.TrueForAll(o => o.Enabled)); // the aimed box is outlined
         s.LookAt(s.Eyes.Position + new Vector3(0, 2.5f, 0.3f));
+        s.Tw.RunFrame();
         Assert.Equal(UIEffectsManager.CenterWhiteColor, s.View.center.Color);
         Assert.False(box.myOutline.Exists(o => o.Enabled));
 
@@ -32,6 +34,42 @@ public sealed class GameplayScreenTests
         PlayerEventManager.UIEvents.ShowHint("", false);
         Assert.Equal(1f, s.View.center.Transform.LocalScale.X);
         Assert.Equal("<color=yellow>x</color>", s.View.txtHint!.Text); // an empty text keeps the last one
+    }
+
+    [Fact]
+    public void The_reticle_is_green_exactly_when_the_interact_key_would_act_on_what_it_meets()
+    {
+        using var s = new PlayerStore();
+        var shelf = (Shelf)s.Place(FurnitureType.M_Shelf2, 4, 5);
+        var box = s.SpawnBox(ProductType.CardSleeve, 1, 4, new Vector3(1.5f, 0.4f, -2.6f));
+        s.Tw.RunSeconds(0.6f);
+        bool Green() => s.View.center!.Color == UIEffectsManager.CenterGreenColor;
+        bool KeyActs() => s.View.MainView!.GameObject.GetComponent<HudKeyBindings>()!.Target(Vellumark.Foundation.Controls.Use.Key) is not null;
+
+        // a box in reach: green, and E carries it
+        s.WalkTo(box.Transform.Position, 1.3f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Tw.RunFrames(2);
+        Assert.True(Green() && KeyActs());
+
+        // an empty shelf slot: the ray meets it, but E has nothing to do there (X and U have)
+        var slot = shelf.shelfSlots[0];
+        s.WalkTo(slot.Transform.Position + new Vector3(0, 0, -1.5f), 0.3f);
+        s.LookAt(slot.Transform.Position + new Vector3(0, 0.05f, 0));
+        s.Tw.RunFrames(2);
+        Assert.Same(slot, s.Aimed);
+        Assert.False(KeyActs());
+        Assert.False(Green());
+
+        // the box put down further off than the look reaches: white, and E does nothing
+        var ahead = Vector3.Normalize(s.Body.Position - slot.Transform.Position with { Y = s.Body.Position.Y });
+        box.Transform.Position = new Vector3(s.Body.Position.X, 0.3f, s.Body.Position.Z) + (ahead * 4f);
+        s.Tw.RunSeconds(0.5f);
+        s.LookAt(box.Transform.Position + new Vector3(0, 0.1f, 0));
+        s.Tw.RunFrames(2);
+        Assert.False(Green() || KeyActs());
+        s.Press(Key.E);
+        Assert.Equal(PlayerStateType.Interact, s.State);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumark.Engine;
 using Vellumark.Engine.Testing;
+using Vellumark.Engine.Tweening;
 using Vellumark.Foundation;
 using Vellumark.Player;
 
@@ -41,9 +42,11 @@ public sealed class PlayerBodyTests : IDisposable
     [InlineData(Key.A, false, -7.5f, 0f)]
     public void Keys_walk_the_body_at_the_walking_or_running_speed(Key key, bool shift, float dx, float dz)
     {
-        var start = Body.Position;
+        // the keys ease in; a second once they are all the way in covers the speed
         tw.Hold(key);
         tw.Hold(Key.LeftShift, shift);
+        tw.RunSeconds(MobileInput.KeyRampSeconds);
+        var start = Body.Position;
         tw.RunFrames(60);
         tw.Hold(key, false);
         tw.Hold(Key.LeftShift, false);
@@ -51,6 +54,24 @@ public sealed class PlayerBodyTests : IDisposable
         Assert.Equal(dx, moved.X, 0);
         Assert.Equal(dz, moved.Z, 0);
         Assert.Equal(PlayerFactory.BodyHeight / 2, Body.Position.Y, 1); // stays on the floor
+    }
+
+    [Theory]
+    // a tap moves a step; a held key comes up to speed within the ramp and walks on at it
+    [InlineData(0.15f, 0.1f, 0.45f)]
+    [InlineData(0.3f, 0.8f, 1.4f)]
+    [InlineData(0.6f, 2.9f, 3.7f)]
+    public void A_short_press_of_a_walking_key_moves_a_step_and_letting_go_stops_at_once(float held, float least, float most)
+    {
+        var start = Body.Position;
+        tw.Hold(Key.W);
+        tw.RunSeconds(held);
+        tw.Hold(Key.W, false);
+        tw.RunFrame();
+        float moved = Vector3.Distance(start, Body.Position);
+        Assert.InRange(moved, least, most);
+        tw.RunSeconds(0.5f);
+        Assert.Equal(moved, Vector3.Distance(start, Body.Position), 3); // no sliding on
     }
 
     [Fact]
@@ -186,6 +207,31 @@ public sealed class PlayerBodyTests : IDisposable
         Assert.Equal(0, called);
         tw.RunSeconds(1.05f);
         Assert.Equal(1, called);
+    }
+
+    [Theory]
+    [InlineData(4.3f, 0f, 3.5f)]  // a delivered box still dropping from above: the turn ends on it where it lands
+    [InlineData(0f, 0f, 0.4f)]    // a thing at the feet: the camera tilts no further than the look does
+    public void A_turn_to_a_thing_ends_looking_at_it_and_the_next_drag_goes_on_from_there(float fromHeight, float toHeight, float away)
+    {
+        var thing = new GameObject("Box").Transform;
+        Vector3 ground = Cam.Position + new Vector3(away, 0f, 0f) with { Y = toHeight };
+        thing.Position = ground with { Y = fromHeight };
+        thing.TweenMove(ground, 0.6f);
+        manager.PlayerController!.LookAtTarget(thing, null);
+        tw.RunSeconds(1.1f);
+        Assert.True(Control.Control);
+
+        var to = Vector3.Normalize(ground - Cam.Position);
+        float limit = manager.PlayerController.characterControl!.lookXLimit;
+        float pitch = Signed(Cam.LocalEulerAngles.X);
+        Assert.InRange(pitch, 0f, limit + 0.01f); // looking down at it, never up at the ceiling
+        Assert.InRange(Signed(Yaw), 89f, 91f);
+        if (pitch < limit - 0.1f) Assert.True(Vector3.Dot(Cam.Forward, to) > 0.999f, $"forward {Cam.Forward}, to the thing {to}");
+
+        // a small drag sideways keeps the pitch the turn left
+        tw.DragPointer(new Vector2(1500, 500), new Vector2(1530, 500), 4);
+        Assert.Equal(pitch, Signed(Cam.LocalEulerAngles.X), 1);
     }
 
     static float Signed(float degrees) => degrees < 180f ? degrees : degrees - 360f;

@@ -4,6 +4,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
 using Vellumark.Engine.UI;
+using Vellumark.Game.Tests.Scene;
 using Vellumark.Hud;
 using Vellumark.Player;
 using Vellumark.Scene;
@@ -20,7 +21,7 @@ namespace Vellumark.Game.Tests.Player;
 /// keyboard and mouse would: keys are held and released, the view turns by a right-button drag of
 /// as many pixels as the turn takes.
 /// </summary>
-public sealed class PlayerStore : IDisposable
+public sealed class PlayerStore : SceneFixture
 {
     public PlayerStore(bool tutorialDone = true)
         : this(new GameSceneOptions { StoreName = "Test Store", SkipTutorial = tutorialDone }, null, true, holdTutorialBack: !tutorialDone)
@@ -32,11 +33,8 @@ public sealed class PlayerStore : IDisposable
     /// chapters do not run, and the bin, which the shelving chapter would show, stands in the store.
     /// </param>
     PlayerStore(GameSceneOptions options, string? nameInDialog, bool walkIn, bool holdTutorialBack = false)
+        : base(new SceneFixtureOptions { OldDataChecked = true, Scene = options })
     {
-        Tw = new TestWorld();
-        Tw.World.SetService(Vellumark.Game.Tests.Scene.GameRun.Offline());
-        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        Scene = GameScene.Build(options);
         if (holdTutorialBack)
         {
             Scene.Character.LoadTutorialData = null;
@@ -83,8 +81,6 @@ public sealed class PlayerStore : IDisposable
     /// <summary>Where the player stands when the tests start: just inside the door, facing into the store.</summary>
     public static readonly Vector3 FrontStand = new(0f, 0f, -2.6f);
 
-    public TestWorld Tw { get; }
-    public GameSceneParts Scene { get; }
     public StoreSceneParts Store => Scene.Layout;
     public CharacterManager Player => Scene.Character;
     public PlayerAction Action => Player.PlayerAction!;
@@ -195,6 +191,4 @@ public sealed class PlayerStore : IDisposable
         }
         return names;
     }
-
-    public void Dispose() => Tw.Dispose();
 }

@@ -107,7 +107,32 @@ public sealed class AchievementTests : IDisposable
         run.Parts.Hub.ConsumeMoney(75f, ReportContentType.License);
         run.Parts.StoreStats.OnAddExp(StoreLevelGlobalConfig.Instance.GetExpRequire(1) + StoreLevelGlobalConfig.Instance.GetExpRequire(2));
         Assert.Equal(75f, Achievements.GetAchievementSave(AchievementType.SpendCash).Progress.Value);
-        Assert.Equal(2f, Achievements.GetAchievementSave(AchievementType.LevelShop).Progress.Value);
+        Assert.Equal(3f, Achievements.GetAchievementSave(AchievementType.LevelShop).Progress.Value); // the level reached, from 1 to 3
+    }
+
+    [Fact]
+    public void TheLevelGoalReadsTheLevelAStoreHadBeforeItWasCountedAndCanBeClaimedAtOnce()
+    {
+        string other = GameRun.NewDataDirectory();
+        try
+        {
+            using (var first = new GameRun(other, withWindows: false))
+            {
+                StoreStatDataSave.Function.SetLevel(34);
+            }
+
+            using var late = new GameRun(other, withWindows: false);
+            late.Parts.Hub.LoadData();
+            AchievementManager achievements = late.Parts.Hub.AchievementManager!;
+            AchievementSave save = achievements.GetAchievementSave(AchievementType.LevelShop);
+            Assert.Equal(34f, save.Progress.Value);
+            Assert.True(achievements.IsCanClaim(save));
+            Assert.True(achievements.showNotice.Value);
+        }
+        finally
+        {
+            Directory.Delete(other, recursive: true);
+        }
     }
 
     [Fact]

@@ -139,7 +139,12 @@ public sealed class MainQuestWidgetTests : IDisposable
 
         if (tab is null)
         {
+            // no window helps with it: the widget says where to go for a while, then the quest again
             Assert.Empty(modals.Modals);
+            UIMainQuest widget = run.World.FindObjectOfType<UIMainQuest>()!;
+            Assert.Equal(UIMainQuest.WhereTo(type), widget.txtDescription!.Text);
+            run.RunSeconds(UIMainQuest.HintSeconds);
+            Assert.Equal(run.Parts.Hub.MainQuestManager!.currentQuest!.GetDescription(), widget.txtDescription.Text);
             return;
         }
 

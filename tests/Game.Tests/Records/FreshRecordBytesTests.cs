@@ -25,7 +25,7 @@ public class FreshRecordBytesTests
             $"0A | 01 00 00 00 00 00 00 00 | 01 00 00 00 00 00 00 00 | {Empty} | {Empty} | {Empty} | 01 00 00 00 00 00 00 00 00 | FF FF FF FF | 01 00 00 00 00 00 00 00 | 01 00 00 00 00 00 00 00 | {Empty}"
         },
         { "GachaCardDataSave", () => new GachaCardDataSave(), $"02 | {Empty} | {Empty}" },
-        { "SettingDataSave", () => new SettingDataSave(), "08 | 01 | 01 | 01 | 01 00 00 00 3F | 00 | 01 | 00 00 00 00 | 00" },
+        { "SettingDataSave", () => new SettingDataSave(), "07 | 01 | 01 | 01 | 01 00 00 00 3F | 00 | 01 | 00 00 00 00" },
         { "MarketPriceDataSave", () => new MarketPriceDataSave(), $"01 | {Empty}" },
         { "TutorialDataSave", () => new TutorialDataSave(), "02 | 01 | 00 00 00 00" },
         { "CarDuelEventData", () => new CarDuelEventData(), $"07 | FF FF FF FF | {Empty} | {Empty} | 00 | {Empty} | 01 00 00 00 00 | {ZeroDate}" },

@@ -129,6 +129,7 @@ public class WorkedExampleTests
         { typeof(UpgradeFurnitureData), "0A", 9 },
         { typeof(TutorialDataSave), "03 01 00 00 00 00 00", 2 },
         { typeof(CarDuelEventData), "08", 7 },
+        { typeof(SettingDataSave), "08", 7 },
         { typeof(CardDuelData), "03", 2 },
         { typeof(IAPDataSave), "0B", 10 },
     };

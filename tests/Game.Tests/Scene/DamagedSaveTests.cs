@@ -127,4 +127,20 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Null(InGameDataManager.Instance.TakeUnreadableSaveNotice());
         Assert.Equal(LateGameRecord.LooseBoxes, InventoryDataSave.Instance.itemDataSave.Value.Count(b => b.pType == (int)ProductType.CardSleeve));
     }
+    [Fact]
+    public void AStoreNameFromTheSaveKeepsToTheRulesOfATypedOne()
+    {
+        InGameData record = LateGameRecord.Build();
+        record.StoreStatDataSave!.storeName!.Value = "  Moon\nleaf\u0007 Cards & Curios of the Long Harbour Road";
+        using var run = new GameRun(data, before: _ =>
+        {
+            Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
+            Prefs.SetBytes(InGameDataManager.DataKey, LateGameRecord.Bytes(record));
+        });
+        run.RunUntil(() => run.Parts.Loading!.IsLoadingDone, "the loading screen");
+
+        string name = StoreStatDataSave.Function.GetStoreName();
+        Assert.Equal("Moonleaf Cards & Curios", name);
+        Assert.Equal(StoreName.Clean(name), name);
+    }
 }

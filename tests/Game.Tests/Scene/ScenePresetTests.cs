@@ -43,4 +43,18 @@ public sealed class ScenePresetTests : IDisposable
         Shelf shelf = Assert.Single(again.Parts.Layout.Pools.listFurniture.OfType<Shelf>(), f => f.GameObject.ActiveSelf && f.furnitureType == FurnitureType.Shelf2);
         Assert.All(shelf.shelfSlots, slot => Assert.True(slot.IsFull()));
     }
+
+    [Theory]
+    [InlineData(1f / 60f, 60)]
+    [InlineData(0.25f, 4)]
+    public void A_run_counts_its_seconds_in_game_time_at_the_worlds_step(float step, int frames)
+    {
+        using var run = new GameRun(data, withWindows: false);
+        run.Tw.Step = step;
+        int before = run.World.Frame;
+        float start = Vellumark.Engine.Time.UnscaledTime;
+        run.RunSeconds(1f);
+        Assert.Equal(frames, run.World.Frame - before);
+        Assert.Equal(1f, Vellumark.Engine.Time.UnscaledTime - start, 3);
+    }
 }

@@ -95,6 +95,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(InGameData.MemberCount, stored[0]);
         InGameData read = MemoryPackSerializer.Deserialize<InGameData>(stored)!;
         Assert.Equal(VersionGame.V1_0_19, read.SettingDataSave!.versionGame);
+        Assert.True(stored.AsSpan().IndexOf(Convert.FromHexString("07010101010000003F000101000000")) > 0, "the settings record of a first start");
         Assert.True(GameManager.Instance.IsSameVersion());
         Assert.Equal(GameState.Playing, GameManager.GameState);
 

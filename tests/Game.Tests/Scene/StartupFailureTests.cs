@@ -70,20 +70,30 @@ public sealed class StartupFailureTests : IDisposable
                 Write("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO prefs VALUES ('InGameData', 4, 'not bytes');");
                 return (null, null);
             case "a broken configuration file":
-                string root = Path.Combine(data, "config");
-                foreach (string file in Directory.EnumerateFiles(ConfigAssets.Root, "*", SearchOption.AllDirectories))
-                {
-                    string target = Path.Combine(root, Path.GetRelativePath(ConfigAssets.Root, file));
-                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                    File.Copy(file, target);
-                }
-
-                string path = Path.Combine(root, DefaultGlobalConfig.FileName);
-                File.WriteAllText(path, File.ReadAllText(path).Replace("\"Energy_SetEvent\": 2,", "\"Energy_SetEvent\": -2,", StringComparison.Ordinal));
-                return (null, root);
+                return (null, BrokenConfig(DefaultGlobalConfig.FileName, "\"Energy_SetEvent\": 2,", "\"Energy_SetEvent\": -2,"));
+            case "a null item in a configuration list":
+                return (null, BrokenConfig(Trade.EventGlobalConfig.FileName, "\"EventConfigs\": [", "\"EventConfigs\": [ null,"));
             default:
                 throw new ArgumentOutOfRangeException(nameof(failure));
         }
+    }
+
+    // A copy of the shipped configuration with one text of one file replaced; the copy's folder.
+    private string BrokenConfig(string file, string find, string replace)
+    {
+        string root = Path.Combine(data, "config");
+        foreach (string shipped in Directory.EnumerateFiles(ConfigAssets.Root, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(root, Path.GetRelativePath(ConfigAssets.Root, shipped));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(shipped, target);
+        }
+
+        string path = Path.Combine(root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+        return root;
     }
 
     public static TheoryData<string, string, string> Failures => new()
@@ -93,6 +103,7 @@ public sealed class StartupFailureTests : IDisposable
         { "not a database", StartupChecks.StoreFailedTitle, "Move the file out of the data folder" },
         { "text under a bytes key", StartupChecks.StoreFailedTitle, "key 'InGameData' should be bytes" },
         { "a broken configuration file", StartupChecks.ConfigFailedTitle, "field 'Energy_SetEvent'" },
+        { "a null item in a configuration list", StartupChecks.ConfigFailedTitle, "field 'EventConfigs[0]': is null" },
     };
 
     [Theory]
@@ -150,12 +161,14 @@ public sealed class StartupFailureTests : IDisposable
         await start.WaitAsync(TimeSpan.FromSeconds(60));
     }
 
-    [Fact]
-    public void HeadlessTheGameExitsWithOneAndTheMessageAtOnce()
+    [Theory]
+    [InlineData("locked by another connection's write lock")]
+    [InlineData("a null item in a configuration list")]
+    public void HeadlessTheGameExitsWithOneAndTheMessageAtOnce(string failure)
     {
-        Break("locked by another connection's write lock");
+        (_, string? configRoot) = Break(failure);
 
-        int code = HeadlessHost.Run(new Vellumark.Scene.GameBootstrap(), new HostOptions { Headless = true, DataDirectory = data, Offline = true, Frames = 6000, Seed = 1 });
+        int code = HeadlessHost.Run(new Vellumark.Scene.GameBootstrap { ConfigRoot = configRoot }, new HostOptions { Headless = true, DataDirectory = data, Offline = true, Frames = 6000, Seed = 1 });
 
         Assert.Equal(StartupFailure.ExitCode, code);
     }
@@ -179,6 +192,73 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Contains("disk is full", message.BodyTxt!.Text);
         Assert.False(run.Parts.Loading!.m_PanelLoading!.GameObject.ActiveInHierarchy);
         Assert.False(run.Parts.Loading.IsLoadingDone);
+    }
+
+    [Fact]
+    public void AStoreThatRefusesEveryWriteFromTheStartIsToldOnceTheWindowsExistAgainLaterAndBeforeTheGameCloses()
+    {
+        // A store that opens and reads but refuses every write: its table has a column no write fills.
+        Write("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, note TEXT NOT NULL)");
+        using (var c = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            c.Open();
+            using SqliteCommand insert = c.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs VALUES ('InGameData', 4, $bytes, ''), ('CheckedOldData', 1, 1, '')";
+            insert.Parameters.AddWithValue("$bytes", Records.LateGameRecord.Bytes(UnplaceableStockTests.Record()));
+            insert.ExecuteNonQuery();
+        }
+
+        using var run = new GameRun(data);
+        run.RunFrame();
+        InGameDataManager manager = InGameDataManager.Instance;
+        manager.RetellSeconds = 20f;
+        ModalContainer modals = ModalContainer.Find(ModalManager.ModalsLayer)!;
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the message", maxFrames: 900);
+
+        // The first refusal came while the saved game loaded, before any window: it is shown now.
+        Assert.True(manager.IsSaveFailing);
+        var message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.SaveFailedTitle, message.TitleTxt!.Text);
+        Assert.Contains(StorePath, message.BodyTxt!.Text);
+        Assert.Equal("Moonleaf Cards & Curios", Progression.StoreStatDataSave.Function.GetStoreName());
+        message.OkBtn!.Press();
+
+        // What the load moved off the shelves is told after it, though nothing could be written.
+        run.RunUntil(() => modals.Modals.Count == 1 && !modals.IsInTransition && modals.Current.View is ModalMessage m && m.TitleTxt!.Text == Vellumark.Store.GridManager.UnplacedStockTitle, "the stock message");
+        ((ModalMessage)modals.Current.View).OkBtn!.Press();
+        run.RunUntil(() => modals.Modals.Count == 0 && !modals.IsInTransition, "the message to close");
+
+        // Saves that keep failing are told again after a while, not swallowed for good.
+        manager.SaveData();
+        run.RunFrames(10);
+        Assert.Empty(modals.Modals);
+        run.RunSeconds(manager.RetellSeconds);
+        manager.SaveData();
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the second message");
+        message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.SaveFailedTitle, message.TitleTxt!.Text);
+        message.OkBtn!.Press();
+        run.RunUntil(() => modals.Modals.Count == 0 && !modals.IsInTransition, "the message to close");
+
+        // Closing the window: the game says what is lost, and closes once that is read.
+        Assert.False(run.World.RequestQuit());
+        Assert.False(run.World.RequestQuit());
+        run.RunUntil(() => modals.Modals.Count > 0 && !modals.IsInTransition, "the closing message");
+        message = Assert.IsType<ModalMessage>(modals.Current.View);
+        Assert.Equal(InGameDataManager.QuitUnsavedTitle, message.TitleTxt!.Text);
+        Assert.False(run.World.IsQuitting);
+        message.OkBtn!.Press();
+        run.RunUntil(() => run.World.IsQuitting, "the game to close");
+    }
+
+    [Fact]
+    public void ClosingTheWindowQuitsAtOnceWhileSavesSucceed()
+    {
+        using var run = new GameRun(data);
+        run.RunUntil(() => run.Parts.Loading!.IsLoadingDone, "the loading screen");
+
+        Assert.True(run.World.RequestQuit());
+        Assert.True(run.World.IsQuitting);
     }
 
     [Fact]

@@ -43,6 +43,27 @@ public sealed class DeliveryScreenTests : SavedGameFolder
     }
 
     [Fact]
+    public void TheKeyOpensTheWindowEveryTimeAlsoWithNothingOnTheWayWhichItSays()
+    {
+        using GameRun run = Start();
+        ShippingController shipping = run.Parts.Hub.shopManager!.ShippingController;
+        Assert.Empty(shipping.DeliverProducts);
+        for (int i = 0; i < 2; i++)
+        {
+            ModalDelivery empty = OpenWindow(run);
+            Assert.Empty(empty.View.deliveryList);
+            Assert.True(empty.View.EmptyTxt!.GameObject.ActiveInHierarchy);
+            GameHudTests.Press(run, Controls.Cancel.Key);
+            run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        }
+
+        shipping.AddProductsToShippingQueue([new ShippingProductData(OrderingRun.Pack92, 1, 200f)]);
+        ModalDelivery window = OpenWindow(run);
+        Assert.Single(window.View.deliveryList);
+        Assert.False(window.View.EmptyTxt!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ThreeShipmentsOnOneSlotShowOneDeliveringRowAndTwoWaitingAndTheLastRowDoneClosesTheWindow()
     {
         using GameRun run = Start();
@@ -108,6 +129,8 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         VipDeliveryProductSuggest offer = window.View.Offers.First(o => o.licenseType == LicenseType.License2);
         ShoppingController cart = run.Parts.Hub.shopManager.ShoppingController;
         int lines = cart.MaxCartCapacity;
+        Assert.Equal(offer.licenseSlotPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + " <sprite=1>", offer.licenseSlotPriceTxt!.Text); // energy, no money sign
+        Assert.Equal("Need License 2", offer.licenseTxt!.Text); // the catalogue's words for what a locked row waits for
 
         // without the license the energy stays; with it but short of energy, the popup
         offer.OnBuyWithLicense();

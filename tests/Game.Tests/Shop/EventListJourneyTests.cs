@@ -81,4 +81,23 @@ public sealed class EventListJourneyTests : IDisposable
         s.Press(Controls.EventFeeSet.Key);
         Assert.Equal(open.MaxFee, Events.CurrentEntryFee.Value);
     }
+
+    [Fact]
+    public void A_fee_edited_but_not_set_is_dropped_when_the_list_opens_again()
+    {
+        s.Press(Controls.OpenEvents.Key);
+        s.Tw.RunUntil(() => ListShown, "the event list to open");
+        float paid = Events.CurrentEntryFee.Value;
+        s.Press(Controls.EventFeeDown.Key);
+        Assert.NotEqual(paid, Events.CurrentSetEntryFee.Value);
+
+        s.Press(Controls.Cancel.Key);
+        s.Tw.RunUntil(() => !(List?.GameObject.ActiveInHierarchy ?? false) && s.Control.Control, "the event list to close");
+        s.Press(Controls.OpenEvents.Key);
+        s.Tw.RunUntil(() => ListShown, "the event list to open again");
+        Assert.Equal((paid, paid), (Events.CurrentSetEntryFee.Value, Events.CurrentEntryFee.Value));
+        UISlot_Event slot = List!.View.MainContent_Event!.GetComponentsInChildren<UISlot_Event>().First(e => e.GameObject.ActiveInHierarchy);
+        Assert.Equal(paid.ToStringUI(Cache.STR_MONEY_UI_FORMAT) + "/hr", slot.txtCurrentEntryFee!.Text);
+        Assert.Equal(EventListBinding.EntryFeeText(paid), List.View.txtCurrentEntryFee!.Text);
+    }
 }

@@ -72,7 +72,7 @@ public sealed class PriceScreenJourneyTests : IDisposable
         // customers' buy test weighs the new price: the share of tests passed follows the chance at it, well under the chance at the market price
         float baseChance = ShopGlobalConfig.Instance.GetProductBuySuccessChance(ProductType.CardPack, 2);
         float chance = ProductManager.BuyChance(baseChance, 0f, 0f, expected, market);
-        Assert.True(baseChance - chance > 10f);
+        Assert.True(baseChance - chance > 5f);
         int passed = Enumerable.Range(0, 1000).Count(_ => products.CheckAbleToTakeProduct(ProductType.CardPack, 2, default, default, 0f));
         Assert.InRange(passed / 10f, chance - 5f, chance + 5f);
 

@@ -135,6 +135,46 @@ public sealed class PriceScreenRulesTests
     }
 
     [Theory]
+    // a card opens at its market price, its floor: down and lowest would not move it
+    [InlineData(ProductType.TradingCard, 5f, 5f, 0f, false, true)]
+    [InlineData(ProductType.TradingCard, 5f, 5f, 7.5f, true, false)]
+    [InlineData(ProductType.CardPack, 2f, 3f, 3f, true, true)]
+    [InlineData(ProductType.CardPack, 2f, 3f, 2f, false, true)]
+    // the ceiling below the cost: nothing moves the price
+    [InlineData(ProductType.CardPack, 2f, 1f, 2f, false, false)]
+    public void The_step_buttons_that_would_not_move_the_price_are_greyed_and_say_what_a_step_is(ProductType type, float provide, float market, float price, bool down, bool up)
+    {
+        using var world = new PriceWorld();
+        GameObject root = ActivityProductPriceTemplate.Build();
+        root.SetActive(true);
+        ActivityProductPrice screen = root.GetComponent<ActivityProductPrice>()!;
+        int define = type == ProductType.TradingCard ? 9 : 2;
+        screen.Presenter!.Model.Setup(new ProductDefineData(type, define, null), provide, market, new ReactiveValue<float>(price));
+        screen.View.SetMainInfo(type, define, null);
+        screen.Presenter.GetNewProfit(screen.Presenter.Model.ProductCurrentPrice.Value);
+
+        var view = screen.View;
+        Assert.Equal((down, down, up, up), (view.FixPriceDownBtn!.Interactable, view.ForwardPriceDownBtn!.Interactable, view.FixPriceUpBtn!.Interactable, view.ForwardPriceUpBtn!.Interactable));
+        string of = type == ProductType.TradingCard ? "of market" : "of cost";
+        Assert.Equal(Controls.PriceUp.Label("+10% " + of), view.FixPriceUpBtn.GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal(Controls.PriceDown.Label("-10% " + of), view.FixPriceDownBtn.GetComponentInChildren<TextLabel>(true)!.Text);
+    }
+
+    [Fact]
+    public void A_card_at_its_market_price_reads_the_chance_customers_buy_it_with()
+    {
+        using var world = new PriceWorld();
+        var card = Vellumark.Cards.CardManager.Instance.GetCardInfo(9)!;
+        float chance = ShopGlobalConfig.Instance.GetCardBuySuccessChance(card.CharacterRarity, card.CardRarity);
+        Assert.True(chance > 0f);
+        var model = Model(5f, 5f, type: ProductType.TradingCard, define: 9);
+        model.SetBuyRate(5f);
+        Assert.Equal(chance, model.ProductBuyRate, 3);
+        model.SetBuyRate(7.5f);
+        Assert.Equal(chance - 50f, model.ProductBuyRate, 3);
+    }
+
+    [Theory]
     [InlineData(40f, "<color=#15FF2BFF>40.00%</color>")]
     [InlineData(39.99f, "<color=#FF5A00FF>39.99%</color>")]
     [InlineData(-12.5f, "<color=#FF5A00FF>-12.50%</color>")]

@@ -65,7 +65,7 @@ public class ShopConfigFileTests
         { StoreLevelGlobalConfig.FileName, "{\"money\": 50, \"exp\": 7}", "{\"money\": 5, \"exp\": 7}", "ExpWhileEarnMoneyConfigs[3].money" },
         { StoreLevelGlobalConfig.FileName, "\"level\": 3,", "\"level\": 2,", "StoreLevelConfigs[2].level" },
         // a negative market price would cross the daily walk's bounds
-        { ShopGlobalConfig.FileName, "\"marketPriceValue\": 3.9", "\"marketPriceValue\": -3.9", "ShopSectionConfigs[0].ShopProducts[2].marketPriceValue" },
+        { ShopGlobalConfig.FileName, "\"marketPriceValue\": 7.8", "\"marketPriceValue\": -7.8", "ShopSectionConfigs[0].ShopProducts[2].marketPriceValue" },
         { ShopGlobalConfig.FileName, "\"shopSection\": \"WallPaper\"", "\"shopSection\": \"Furniture\"", "ShopSectionConfigs" },
         { ShopGlobalConfig.FileName, "\"CrateType\": \"Medium\", \"rarity\": 1,", "\"CrateType\": \"Small\", \"rarity\": 1,", "ShopSectionConfigs[0].ShopProducts[1].rarity" },
         { ShopGlobalConfig.FileName, "\"Rare Card Pack (24)\"", "\"Common Card Pack (24)\"", "ShopSectionConfigs[0].ShopProducts[2].ProductName" },

@@ -73,7 +73,7 @@ public sealed class ShopPagesTests : SavedGameFolder
         UISlot_ShoppingProduct locked = SlotOf(shop, r => r.LicenseUnlock == Progression.LicenseType.License3);
         Assert.True(locked.go_Lock!.ActiveSelf);
         Assert.False(locked.go_Unlock!.ActiveSelf);
-        Assert.Equal("Need Licence 3", locked.txtUnlockMessage!.Text);
+        Assert.Equal("Need License 3", locked.txtUnlockMessage!.Text);
 
         // two crates of 12 units at 1.50: 36
         pack.btnChoose!.Press();

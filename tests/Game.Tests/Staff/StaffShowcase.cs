@@ -15,12 +15,12 @@ using Vellumark.Trade;
 namespace Vellumark.Game.Tests.Staff;
 
 /// <summary>
-/// The game in a window brought to one staff moment: a staff member serving at the counter, one
-/// carrying a box, the staff window, the salaries window, or the trader at its place.
+/// The game in a window brought to one staff moment: a staff member serving at the counter, the
+/// value of its sale popping over the register, one carrying a box, the staff window, the salaries window, or the trader at its place.
 /// </summary>
 public sealed class StaffShowcase(string stage) : IGameBootstrap
 {
-    public const string Counter = "counter", Restock = "restock", Window = "window", Salaries = "salaries", Trader = "trader";
+    public const string Counter = "counter", Sale = "sale", Restock = "restock", Window = "window", Salaries = "salaries", Trader = "trader";
 
     public Task? Ran { get; private set; }
 
@@ -115,8 +115,17 @@ public sealed class StaffShowcase(string stage) : IGameBootstrap
         await Frames.WaitUntil(() => customer.customerStatus == CustomerStatus.FirstAppear);
         customer.agent!.Warp(new Vector3(1.5f, 0f, -3f));
         customer.Transform.Position = new Vector3(1.5f, 0f, -3f);
-        CheckoutStore.GiveBasket(hub, parts.Layout.Pools, customer, 4);
+        CheckoutStore.GiveBasket(hub, parts.Layout.Pools, customer, stage == Sale ? 1 : 4);
         await Frames.WaitUntil(() => counter.checkingOutCustomer == customer && staff.staffStatus == StaffStatus.ScanProduct);
+        if (stage == Sale)
+        {
+            UICoinPop pop = counter.checkOutPayment.uiCoinPop!;
+            await Frames.WaitUntil(() => pop.canvasGroup!.Alpha > 0.99f && pop.valueTxt!.Text.Length > 0);
+            await Frames.DelaySeconds(0.3);
+            Freeze();
+            return;
+        }
+
         await Frames.DelaySeconds(4);
         Freeze();
     }

@@ -69,6 +69,45 @@ public sealed class StaffTests
         Assert.Null(c.Counter.checkOutStaff);
     }
 
+    [Fact]
+    public void AShiftCheckThatFallsInTheEndOfDaySweepDoesNotSweepAwayTheMorningsEarlyBird()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        OnFloor(c, StaffType.Staff1);
+
+        // the day changes with the next shift check due at once: it must wait for the sweep
+        Manager.spawnCounter = Manager.spawnCooldown;
+        c.S.Scene.StoreStats.OnClickBtnEndDay();
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        c.S.Tw.RunSeconds(3f);
+        Assert.True(staff.GameObject.ActiveSelf, "the early bird was taken back into the pool after it came in");
+        Assert.Same(staff, Manager.GetStaff(StaffType.Staff1));
+        Assert.NotEqual(StaffStatus.None, staff.staffStatus);
+    }
+
+    [Fact]
+    public void AfterTheMostScansOneCustomerGetsTheStaffMemberTakesThePaymentForWhatWasScannedAndTheCustomerLeaves()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        Npc.Staff staff = OnFloor(c, StaffType.Staff1);
+        Manager.ChangeStaffTask(StaffType.Staff1, StaffRole.CheckOut);
+        c.S.Tw.RunUntil(() => c.Counter.checkOutStaff == staff.CheckOutStaff && staff.staffStatus == StaffStatus.CheckOutReady, "the staff member at the counter", 60 * 60);
+
+        float price = c.Hub.ProductManager!.GetProductSellPrice(ProductType.CardPack, 2)!.Value;
+        float money = c.Money;
+        Customer customer = c.SendCustomer(CheckOutStaff.MaxScansPerCustomer + 2, kind: 2);
+        c.S.Tw.RunUntil(() => customer.Leaving || !customer.GameObject.ActiveSelf, "the customer to be served and leave", 60 * 240);
+
+        // booked at the twenty scanned; the two left over are off the counter, unpaid, and the counter is ready again
+        Assert.Equal(CheckOutStaff.MaxScansPerCustomer * price, c.Money - money, 2);
+        Assert.Equal(1f, StoreStatDataSave.Function.GetReport(ReportContentType.CustomerCheckOut));
+        Assert.DoesNotContain(c.Counter.products, p => p.HoldsProduct);
+        Assert.Equal((CheckOutTableState.None, 0, 0), (c.Counter.CheckOutTableState, c.Counter.checkOutCount.Value, c.Held));
+        Assert.Same(staff.CheckOutStaff, c.Counter.checkOutStaff);
+    }
+
     // the level-up popups pause the game until each is closed
     private static void CloseLevelUps(CheckoutStore c)
     {
@@ -169,30 +208,92 @@ public sealed class StaffTests
         using var c = new CheckoutStore();
         ShopDataSave.Function.AddStaff(StaffType.Staff1);
         ShopDataSave.Function.AddStaff(StaffType.Staff2);
-        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 300f);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 50f);
         int expires = ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1);
         GameManager.StoreStatManager!.CheckMaintainForNewDay();
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
         var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
         Assert.Equal(["Mia", "Leo"], view.rows.Select(r => r.PaymentName!.Text));
-        Assert.Equal("150.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
+        Assert.Equal(
+            new[] { StaffType.Staff1, StaffType.Staff2 }.Select(t => UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(t)!.WorkingStatus.ToString()),
+            view.rows.Select(r => r.CharacteristicTxt!.Text));
+        Assert.Equal("25.00 <sprite=0>", view.Shown!.PaymentPrice!.Text);
         Assert.True(view.CancelBtn!.GameObject.ActiveSelf);
 
         c.S.Press(Controls.MaintainPay.Key);
-        Assert.Equal(150f, c.Money);
+        Assert.Equal(25f, c.Money);
         Assert.True(view.rows[0].IsPaid);
         Assert.True(ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1) > expires);
         Assert.False(view.CancelBtn.GameObject.ActiveSelf);
         Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
         c.S.Press(Controls.MaintainNext.Key);
         Assert.Same(view.rows[1], view.Shown);
-        Assert.False(view.PayShownBtn!.Interactable); // 200 with 150 left
+        Assert.False(view.PayShownBtn!.Interactable); // 35 with 25 left
 
         // pay all pays what the money still covers (nothing here) and starts the day
         c.S.Press(Controls.Confirm.Key);
         c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
-        Assert.Equal(150f, c.Money);
+        Assert.Equal(25f, c.Money);
         Assert.False(StoreStatDataSave.Function.GetIsNewDay());
+    }
+
+    [Fact]
+    public void OnTheDayOfAHireTheSalariesWindowAsksNothingMoreForItNorForAStaffMemberWithoutATask()
+    {
+        using var c = new CheckoutStore();
+        UpgradeStoreController upgrades = c.Hub.shopManager!.UpgradeStoreController;
+        c.S.Scene.StoreStats.StoreLevel.Value = 30;
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Money, 1000f);
+        ResourceDataSave.Function.SetResourceValue(GameResource.ResourceType.Energy, 1000f);
+        UpgradeStoreData_Staff Entry(StaffType type)
+        {
+            upgrades.ChangeProductData(UpgradeTab.Staff);
+            return upgrades.CurrentUpgradeDatas.Value.OfType<UpgradeStoreData_Staff>().Single(e => e.staffType == type);
+        }
+
+        float Salary(StaffType type) => UpgradeStoreGlobalConfig.Instance.GetStaffDataConfig(type)!.salaryCost;
+
+        // Mia has worked up to today; Leo's hire had run out and he is hired again for his salary;
+        // Ava is hired for the first time (energy); Sam waits without a task
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        ShopDataSave.Function.AddStaff(StaffType.Staff2);
+        StaffManager.Instance.OnStaffFired(StaffType.Staff2);
+        upgrades.HireStaff(Entry(StaffType.Staff2));
+        upgrades.HireStaff(Entry(StaffType.Staff3));
+        ShopDataSave.Function.AddStaff(StaffType.Staff4);
+        StaffManager.Instance.OnStaffFired(StaffType.Staff4);
+        Assert.Equal(1000f - Salary(StaffType.Staff2), c.Money);
+        Assert.Equal(Salary(StaffType.Staff2), StoreStatDataSave.Function.GetReport(ReportContentType.Employee));
+
+        GameManager.StoreStatManager!.CheckMaintainForNewDay();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
+        var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
+        int paidUpTo = ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff2);
+        Assert.Equal(
+            [("Mia", false, MaintainPayment.PaidText), ("Leo", true, $"Paid up to day {paidUpTo}"), ("Ava", true, $"Paid up to day {paidUpTo}"), ("Sam", true, MaintainPayment.NoTaskText)],
+            view.rows.Select(r => (r.PaymentName!.Text, r.IsPaid, r.PaidObj!.GetComponent<Vellumark.Engine.UI.TextLabel>()!.Text)));
+        c.S.Press(Controls.MaintainNext.Key);
+        Assert.False(view.PayShownBtn!.GameObject.ActiveSelf); // nothing to pay on Leo's row
+
+        // pay all pays Mia's salary alone and starts the day
+        c.S.Press(Controls.Confirm.Key);
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 0 }, "the window to close");
+        Assert.Equal(1000f - Salary(StaffType.Staff2) - Salary(StaffType.Staff1), c.Money);
+        Assert.Equal(paidUpTo, ShopDataSave.Function.GetStaffExpireDay(StaffType.Staff1));
+    }
+
+    [Fact]
+    public void WithNothingDueTheSalariesWindowOnlyTellsAndCloses()
+    {
+        using var c = new CheckoutStore();
+        ShopDataSave.Function.AddStaff(StaffType.Staff1);
+        ShopDataSave.Function.ExtendStaffHire(StaffType.Staff1);
+        GameManager.StoreStatManager!.CheckMaintainForNewDay();
+        c.S.Tw.RunUntil(() => PlayerStore.Modals is { IsInTransition: false, Modals.Count: 1 } && PlayerStore.Modals.Current.View is ModalStoreMaintain, "the salaries window");
+        var view = ((ModalStoreMaintain)PlayerStore.Modals.Current.View).View;
+        Assert.True(view.rows[0].IsPaid);
+        Assert.False(view.CancelBtn!.GameObject.ActiveSelf);
+        Assert.True(view.CloseBtn!.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -7,12 +7,13 @@ using Xunit.Abstractions;
 
 namespace Vellumark.Game.Tests.Staff;
 
-/// <summary>Staff in a real window: at the counter, carrying a box, their two windows, and the trader.</summary>
+/// <summary>Staff in a real window: at the counter and its sale's pop, carrying a box, their two windows, and the trader.</summary>
 [Collection(NavigatorWindowCollection.Name)]
 public sealed class StaffWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     [Theory]
     [InlineData(StaffShowcase.Counter, "staff-counter.png")]
+    [InlineData(StaffShowcase.Sale, "staff-sale.png")]
     [InlineData(StaffShowcase.Restock, "staff-restock.png")]
     [InlineData(StaffShowcase.Window, "staff-window.png")]
     [InlineData(StaffShowcase.Salaries, "staff-salaries.png")]
@@ -30,7 +31,7 @@ public sealed class StaffWindowTests(VirtualDisplay display, ITestOutputHelper o
         try
         {
             var game = new StaffShowcase(stage);
-            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Staged), new HostOptions { Offline = true, SteppedTime = true, Frames = 1500, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Staff" }));
+            Assert.Equal(0, RaylibHost.Run(WindowMoment.Until(game, () => game.Staged), new HostOptions { Offline = true, SteppedTime = true, Frames = stage == StaffShowcase.Sale ? 3000 : 1500, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 3, Title = "Staff" }));
             Assert.True(game.Staged, game.Ran?.Exception?.ToString() ?? "the staff did not reach the moment");
             Assert.True(File.Exists(shot));
             output.WriteLine("screenshot: " + shot);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Storage;
-using Vellumark.Engine.Testing;
+using Vellumark.Game.Tests.Scene;
 using Vellumark.Scene;
 using Vellumark.Store;
 using Vellumark.Trade;
@@ -13,29 +13,17 @@ namespace Vellumark.Game.Tests.Store;
 /// The game's scene, headless and without its windows: the saved game (optionally from stored
 /// bytes), the hub with its managers, and the store's grids, pools, boxes and room.
 /// </summary>
-public sealed class StoreWorld : IDisposable
+public sealed class StoreWorld : SceneFixture
 {
     public StoreWorld(byte[]? storedGame = null)
+        : base(new SceneFixtureOptions { OldDataChecked = true, StoredGame = storedGame, Scene = new GameSceneOptions { Windows = false } })
     {
-        Tw = new TestWorld();
-        Prefs.SetInt(InGameDataManager.CheckedOldDataKey, 1);
-        if (storedGame is not null)
-        {
-            Prefs.SetBytes(InGameDataManager.DataKey, storedGame);
-        }
-
-        Scene = GameScene.Build(new GameSceneOptions { Windows = false });
         Data = Scene.Data;
         Hub = Scene.Hub;
         Store = Scene.Layout;
         // Sell prices live in the saved price rows, which the trade hub builds when the game loads.
         Hub.shopManager!.MarketPriceController.UpdateAllMarketPriceDatas();
     }
-
-    /// <summary>The game's scene, built without its windows.</summary>
-    public GameSceneParts Scene { get; }
-
-    public TestWorld Tw { get; }
 
     public InGameDataManager Data { get; }
 
@@ -97,5 +85,4 @@ public sealed class StoreWorld : IDisposable
         return result;
     }
 
-    public void Dispose() => Tw.Dispose();
 }

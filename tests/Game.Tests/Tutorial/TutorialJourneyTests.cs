@@ -63,6 +63,11 @@ public class TutorialJourneyTests
                 restarts.Add((p.Snapshot(), p.Chapter));
             }
 
+            // every focus frame was passed by the key printed on its button where it prints one
+            Assert.Superset(new HashSet<Vellumark.Engine.Key> { Vellumark.Engine.Key.O, Vellumark.Engine.Key.Escape, Vellumark.Engine.Key.Alpha4, Vellumark.Engine.Key.F }, p.FocusKeys.ToHashSet());
+            // the text that asked for the pack's open button is gone once the pack is open
+            Assert.All(p.TextsOverThePackView, t => Assert.Equal(string.Empty, t));
+            Assert.NotEmpty(p.TextsOverThePackView);
             Assert.Null(p.Manager.currentTutorial);
             Assert.True(p.Manager.IsPassedAllTutorial());
             p.S.Tw.RunFrames(5);

@@ -42,6 +42,27 @@ public sealed class TutorialPlayer : IDisposable
 
     public TutorialType Passed => TutorialDataSave.Function.GetPassedTutorial();
 
+    /// <summary>What the message bar showed while the pack's cards were flicked (empty while it was hidden).</summary>
+    public List<string> TextsOverThePackView { get; } = new();
+
+    /// <summary>The keys pressed on the focus frames, in order.</summary>
+    public List<Key> FocusKeys { get; } = new();
+
+    /// <summary>The key a button's label ends in ("Shop  [O]"), or null.</summary>
+    static Key? PrintedKey(TutorialObject? marker)
+    {
+        if (marker?.Button is not { } button) return null;
+        foreach (var label in button.GameObject.GetComponentsInChildren<Vellumark.Engine.UI.TextLabel>(true))
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(label.Text, @"\[([^\]]+)\]\s*$");
+            if (!m.Success) continue;
+            foreach (Key key in Enum.GetValues<Key>())
+                if (key is not Key.None and not Key.Count && Vellumark.Foundation.Controls.KeyName(key) == m.Groups[1].Value) return key;
+        }
+
+        return null;
+    }
+
     /// <summary>Plays until the chapter is over (another is held), acting on each step as a player would.</summary>
     public void PlayChapter(TutorialType chapter, Func<bool>? pauseWhen = null, int maxFrames = 6000)
     {
@@ -62,7 +83,10 @@ public sealed class TutorialPlayer : IDisposable
 
             if (overlay.IsFocusShown && overlay.IsHandShown)
             {
-                S.Press(Key.Enter, 10);
+                // the key printed on the framed button, as a keyboard player reads it; Enter on one that prints none
+                Key key = PrintedKey(step.TutorialObject) ?? Key.Enter;
+                FocusKeys.Add(key);
+                S.Press(key, 10);
                 continue;
             }
 
@@ -97,8 +121,12 @@ public sealed class TutorialPlayer : IDisposable
                     S.Press(Vellumark.Foundation.Controls.Cancel.Key, 30);
                     break;
                 case TutorialStep_ShowSwipeAction { TutorialInteract: TutorialInteractID.SwipeAllCard }:
-                    var centre = new Vector2(S.Tw.World.Screen.Width / 2f, S.Tw.World.Screen.Height / 2f);
-                    S.Tw.DragPointer(centre, centre + new Vector2(160f, 0f), 6);
+                    TextsOverThePackView.Add(Bar.IsShown ? Bar.Message : string.Empty);
+                    // the first card flicked by a press of the key, the others by holding it, as outside the tutorial
+                    S.Press(Vellumark.Foundation.Controls.OpenCards.Key, 20);
+                    S.Tw.Hold(Vellumark.Foundation.Controls.OpenCards.Key);
+                    S.Tw.RunSeconds(4f);
+                    S.Tw.Hold(Vellumark.Foundation.Controls.OpenCards.Key, false);
                     S.Tw.RunFrames(10);
                     break;
                 case TutorialStep_FocusHandPoint { ButtonInteract: TutorialInteractID.SetPriceCardDone } when !PriceShown():

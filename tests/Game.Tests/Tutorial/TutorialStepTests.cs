@@ -166,6 +166,30 @@ public sealed class TutorialStepTests : IDisposable
         Assert.False(overlay.IsFocusShown);
     }
 
+    [Fact]
+    public void Under_the_focus_frame_the_framed_buttons_own_key_presses_it_enter_too_and_other_keys_rest()
+    {
+        var shop = s.View.btnOpenShop!;
+        shop.GameObject.SetActive(true);
+        var chapter = Play([new TutorialStep_FocusHandPoint(), new TutorialStep_FocusHandPoint()], [41, 41]);
+        TutorialObject.Mark(shop.GameObject, TutorialType.PickupFurniture, 41);
+        s.Tw.RunUntil(() => Manager.uiTutorial!.IsFocusShown, "the focus frame");
+        Assert.Equal(Vellumark.Foundation.Controls.OpenShop.Key, Manager.uiTutorial!.FramedKey);
+
+        // the staff list's key and the walking keys rest; the shop's own key passes the frame
+        s.Press(Vellumark.Foundation.Controls.Staff.Key, 10);
+        s.Press(Vellumark.Foundation.Controls.Forward, 10);
+        Assert.Equal(0, chapter.currentStepIndex);
+        Assert.Empty(PlayerStore.Modals.Modals);
+        s.Press(Vellumark.Foundation.Controls.OpenShop.Key, 10);
+        Assert.Equal(1, chapter.currentStepIndex);
+
+        // and Enter, as before
+        s.Tw.RunUntil(() => Manager.uiTutorial.IsFocusShown, "the second focus frame");
+        s.Press(Key.Enter, 10);
+        Assert.Equal(2, chapter.currentStepIndex);
+    }
+
     sealed class Vector2Comparer(float within) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= within;

@@ -3,6 +3,7 @@ using Vellumark.Engine.Assets;
 using Vellumark.Engine.Testing;
 using Vellumark.Engine.Tweening;
 using Vellumark.UINavigation;
+using EaseType = Vellumark.Engine.Tweening.Ease;
 
 namespace Vellumark.Game.Tests.UINavigation;
 
@@ -46,7 +47,7 @@ public sealed class FrameworkPartsTests
         foreach (EaseType ease in Enum.GetValues<EaseType>())
         {
             for (float p = 0f; p <= 1f; p += 0.125f)
-                Assert.Equal(Easing.Evaluate((Ease)ease, p), Easings.Interpolate(p, ease));
+                Assert.Equal(Easing.Evaluate(ease, p), Easings.Interpolate(p, ease));
         }
 
         Assert.Equal(0.3f, Easings.Interpolate(0.3f, EaseType.Linear));

@@ -73,37 +73,43 @@ public sealed class LevelUpTests : IDisposable
 
         // level 4 opens the second license and the third expansion; level 5 the fourth expansion and the second staff type
         CloseLevelUp(run, 4, "The store's fame has grown", "New License Available", "New Expansion Available");
-        Assert.Equal("Level 4", bar.txtStoreLevel!.Text);
+        Assert.Equal("Lv. 4", bar.txtStoreLevel!.Text);
         CloseLevelUp(run, 5, "The store's fame has grown", "New Expansion Available", "New Staff Available");
-        Assert.Equal("Level 5", bar.txtStoreLevel.Text);
+        Assert.Equal("Lv. 5", bar.txtStoreLevel.Text);
         run.RunSeconds(1.2f);
         Assert.Equal(25, bar.previousExp);
         Assert.Null(Popup(run));
     }
 
-    [Fact]
-    public void EachPopupAsksForARatingAtItsOwnLevelUntilOneIsStored()
+    [Theory]
+    [InlineData(6, 1, 0, 1)] // the popup of 7 finds the store at 7 and asks
+    [InlineData(6, 2, 0, 0)] // two level-ups end on 8: the popups of 7 and 8 both find 8, neither asks
+    [InlineData(5, 2, 0, 2)] // two level-ups end on 7: the popups of 6 and 7 both find 7, both ask
+    [InlineData(6, 1, 5, 0)] // a stored rating stops the asking
+    public void EachPopupAsksForARatingByTheStoresLevelWhenItCloses(int from, int gained, int rating, int prompts)
     {
         using var run = new GameRun(data, scene: new GameSceneOptions { SkipTutorial = true },
             before: w => AssetRegistry.Current.TryRegister(ActivityLevelUpContext.RateGameModalPath, ModalMessageTemplate.Build));
         GameHudTests.NameTheStore(run, "Corner Cards");
         GameHudTests.RunUntilHud(run);
+        StoreStatDataSave.Function.SetRateGame(rating);
         StoreStatManager stats = run.Parts.StoreStats;
-        stats.StoreLevel.Value = 6;
+        stats.StoreLevel.Value = from;
         stats.StoreExp.Value = 0;
         Bar(run).InitData();
         StoreLevelGlobalConfig levels = StoreLevelGlobalConfig.Instance;
 
-        // levels 7 and 8 at once: the popup of 7 asks, the one of 8 does not
-        stats.OnAddExp(levels.GetExpRequire(6) + levels.GetExpRequire(7));
-        CloseLevelUp(run, 7, "The store's fame has grown", "New Expansion Available");
-        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 }, "the rating prompt");
-        StoreStatDataSave.Function.SetRateGame(5);
-        ModalManager.Instance.PopModal(false);
-        run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 0 }, "the prompt to close");
-        CloseLevelUp(run, 8, "The store's fame has grown", "New License Available", "New Expansion Available", "New Staff Available");
-        run.RunSeconds(1f);
-        Assert.Empty(Modals.Modals);
+        stats.OnAddExp(Enumerable.Range(from, gained).Sum(levels.GetExpRequire));
+        Assert.Equal(from + gained, stats.StoreLevel.Value);
+        for (int level = from + 1; level <= from + gained; level++)
+        {
+            int shown = level;
+            run.RunUntil(() => Popup(run)?.UIPresenter.Model.Level == shown, "the popup of level " + shown);
+            GameHudTests.Press(run, Controls.CloseLevelUp.Key);
+        }
+
+        run.RunSeconds(2f);
+        Assert.Equal(prompts, Modals.Modals.Count);
     }
 
     [Theory]
@@ -159,6 +165,7 @@ public sealed class LevelUpTests : IDisposable
     [InlineData(7, true)]
     [InlineData(8, false)]
     [InlineData(13, true)]
+    [InlineData(1, true)] // the remainder keeps the sign of level - 4; no popup closes at level 1
     public void EveryThirdLevelFromFourInvitesARating(int level, bool asks) => Assert.Equal(asks, ActivityLevelUpContext.UIPresenter.IsRateLevel(level));
 
     [Fact]

@@ -24,7 +24,7 @@ public class UpgradeConfigTests
         int level = config.GetLicenseData(LicenseType.License2)!.levelRequire;
         Assert.True(config.IsHaveNewLicense(level));
         Assert.False(config.IsHaveNewLicense(level + 1));
-        Assert.False(config.IsHaveNewLicense(1));
+        Assert.False(config.IsHaveNewLicense(3));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class UpgradeStoreTests : IDisposable
     public static TheoryData<string, UpgradeTab, int, int, float> Refusals => new()
     {
         // what, tab, entry, store level, money
-        { "a license below its level", UpgradeTab.License, 0, 1, 1_000_000f },
+        { "a license below its level", UpgradeTab.License, 1, 1, 1_000_000f },
         { "an expansion whose prior is not owned", UpgradeTab.Expansion, 1, 50, 1_000_000f },
         { "an expansion below its level", UpgradeTab.Expansion, 0, 1, 1_000_000f },
         { "an album below its level", UpgradeTab.Album, 0, 1, 1_000_000f },
@@ -208,7 +208,7 @@ public sealed class UpgradeStoreTests : IDisposable
             Assert.Equal(between, before[i] != list[i].IsEnoughLevel.Value);
         }
 
-        Assert.Equal("Store lv.9", list[7].GetUnlockMessage());
+        Assert.Equal("Store Lv. 9", list[7].GetUnlockMessage());
     }
 
     [Fact]

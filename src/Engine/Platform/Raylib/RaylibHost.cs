@@ -54,10 +54,12 @@ public static class RaylibHost
             if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));
             int frame = 0;
             bool focused = true, minimized = false;
-            while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+            while (!world.IsQuitting)
             {
                 using (world.Enter())
                 {
+                    // closing the window asks the game, which may say something first and quit after
+                    if (Raylib_cs.Raylib.WindowShouldClose() && world.RequestQuit()) break;
                     if (!stepped && world.Screen.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(world.Screen.TargetFrameRate);
                     bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
                     bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();

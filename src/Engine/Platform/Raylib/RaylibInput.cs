@@ -67,10 +67,42 @@ internal static class RaylibInput
     {
         for (int i = 1; i < map.Length; i++)
             if (map[i] != KeyboardKey.Null) raw.KeysHeld[i] = Raylib_cs.Raylib.IsKeyDown(map[i]);
-        // raylib queues every press of the last poll, also one whose key is already up again
+        // raylib queues every press of the last poll, also one whose key is already up again, and
+        // the characters typed apart from the keys: each character goes with the next key press
+        // that types one, so the two stay in the order they came
+        // (raylib keeps at most 16 of each a frame)
+        Span<int> keys = stackalloc int[32];
+        Span<char> chars = stackalloc char[64];
+        int keyCount = 0, charCount = 0;
         int pressed;
         while ((pressed = Raylib_cs.Raylib.GetKeyPressed()) != 0)
-            if (keyOf.TryGetValue((KeyboardKey)pressed, out Key key)) raw.KeysPressed[(int)key] = true;
+            if (keyCount < keys.Length) keys[keyCount++] = pressed;
+        int ch;
+        while ((ch = Raylib_cs.Raylib.GetCharPressed()) != 0)
+        {
+            if (ch < 32 || charCount > chars.Length - 2) continue;
+            if (ch > 0xFFFF)
+            {
+                string pair = char.ConvertFromUtf32(ch);
+                chars[charCount++] = pair[0];
+                chars[charCount++] = pair[1];
+            }
+            else
+            {
+                chars[charCount++] = (char)ch;
+            }
+        }
+        bool chording = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        int next = 0;
+        foreach (int code in keys[..keyCount])
+        {
+            bool known = keyOf.TryGetValue((KeyboardKey)code, out Key key);
+            char typed = '\0';
+            if (!chording && next < charCount && Types(code, known ? key : Key.None)) typed = chars[next++];
+            if (known || typed != '\0') raw.Press(known ? key : Key.None, typed);
+        }
+        for (; next < charCount; next++) raw.Press(Key.None, chars[next]);
         raw.ButtonsHeld[0] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         raw.ButtonsHeld[1] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         raw.ButtonsHeld[2] = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
@@ -82,8 +114,18 @@ internal static class RaylibInput
         }
         raw.PointerPosition = new System.Numerics.Vector2(p.X, screenHeight - p.Y);
         raw.Wheel += Raylib_cs.Raylib.GetMouseWheelMove();
-        int ch;
-        while ((ch = Raylib_cs.Raylib.GetCharPressed()) != 0)
-            if (ch >= 32) raw.Typed.Append(char.ConvertFromUtf32(ch));
     }
+
+    /// <summary>Whether a press of the key types a character (a letter, digit, space or sign, also of the number pad).</summary>
+    static bool Types(int code, Key key) => key switch
+    {
+        >= Key.A and <= Key.Alpha9 => true,
+        Key.Space or Key.Minus or Key.Equals or Key.Period or Key.Comma or Key.Slash or Key.Semicolon or Key.Apostrophe
+            or Key.LeftBracket or Key.RightBracket or Key.Backslash or Key.Grave => true,
+        >= Key.Keypad0 and <= Key.Keypad9 => true,
+        Key.KeypadPeriod or Key.KeypadPlus or Key.KeypadMinus => true,
+        // a printing key of another layout that has no name here
+        Key.None => code is >= 32 and < 256,
+        _ => false,
+    };
 }

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
 
@@ -18,6 +20,7 @@ public sealed class TutorialGlobalConfig : IConfigValidatable
 
     public static TutorialGlobalConfig Instance => World.Current?.GetService<TutorialGlobalConfig>() ?? Shared.Value;
 
+    [NotEmpty]
     public List<TutorialConfig> tutorialConfigs { get; init; } = [];
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>; the rows come numbered 0, 1, 2 … in list order.</summary>
@@ -54,6 +57,7 @@ public sealed class TutorialGlobalConfig : IConfigValidatable
 /// <summary>One chapter of the authored list: its place in the list and its type.</summary>
 public sealed class TutorialConfig
 {
+    [Range(0, ConfigBounds.Id)]
     public int id { get; set; }
 
     public TutorialType type { get; set; }

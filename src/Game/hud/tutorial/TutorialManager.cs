@@ -251,12 +251,15 @@ public class TutorialManager : Behaviour
 
     public void HideTextOverlay() => uiTutorial?.HideMessage();
 
-    /// <summary>Turns the player to the marker; the callback runs when the turn reports done.</summary>
+    /// <summary>
+    /// Turns the player to the marker, following it while it moves (a delivered box still dropping),
+    /// so the turn ends looking at it; the callback runs when the turn reports done.
+    /// </summary>
     public void RotateCamera(TutorialObject marker, Action? callback)
     {
         if (CharacterManager.Instance?.PlayerController is { } player)
         {
-            player.LookAtTarget(marker.GetPosition3D(), callback);
+            player.LookAtTarget(marker.Transform, callback);
         }
         else
         {

@@ -16,7 +16,8 @@ public sealed class TutorialOpenPack : Tutorial
         Add(new TutorialStep_RotateCamera(), 2);
         Add(new TutorialStep_TriggerHandPoint(TutorialInteractID.ClickBtnCarry, TutorialTriggerID.TargetShelf), 3);
         Add(new TutorialStep_ShowText("<color=green>Press this button</color> to open the card pack"), -1).SetEndAction(LockHoldToViewCard);
-        Add(new TutorialStep_FocusHandPoint(), 4).SetEndAction(OpenPack).SetEndAction(() => SetTutorialPassed(false)).SetEndAction(HideArrow);
+        // the pack opens: the text that asked for the button goes, and the swipe hint speaks next
+        Add(new TutorialStep_FocusHandPoint(), 4).SetEndAction(OpenPack).SetEndAction(() => SetTutorialPassed(false)).SetEndAction(HideArrow).SetEndAction(HideText);
         Add(new TutorialStep_InteractAction(TutorialInteractID.OpenPackDone), -1);
         Add(new TutorialStep_ShowSwipeAction(TutorialInteractID.SwipeAllCard, "Swipe hand to view card"), 5);
         Add(new TutorialStep_InteractAction(TutorialInteractID.ShowCardDone), 6);
@@ -32,6 +33,8 @@ public sealed class TutorialOpenPack : Tutorial
     }
 
     static void UnlockHoldToViewCard() => ActivityOpenCardContext.Events.OnUnlockHoldButton?.Invoke();
+
+    static void HideText() => Manager.HideText();
 
     static void OpenPack() => PlayerEventManager.TutorialEvents.TutOpenPack?.Invoke();
 

@@ -10,7 +10,8 @@ namespace Vellumark.Hud;
 /// The tutorial's overlay above every window: the hand that points at a screen position, the
 /// focus frame that darkens all but one opening with a button in it, the swipe hint, the input
 /// blocker and a message bar of its own. While the frame or the blocker shows, the keys of the
-/// windows and the HUD rest; the focus button answers Enter and Space.
+/// windows and the HUD rest; the focus button answers Enter, Space and the key printed on the
+/// framed button ("Shop  [O]" answers O), as the framed button would.
 /// </summary>
 public class UITutorial : Behaviour
 {
@@ -45,6 +46,12 @@ public class UITutorial : Behaviour
     /// <summary>Counts the hand routines, so that only the last one started moves the hand.</summary>
     int handRoutine;
 
+    /// <summary>The key of the framed button (the HUD's or its window's binding of it), or none.</summary>
+    Key framedKey;
+
+    /// <summary>The key the framed button answers besides Enter and Space, or <see cref="Key.None"/>.</summary>
+    public Key FramedKey => IsFocusShown ? framedKey : Key.None;
+
     /// <summary>Whether the overlay takes the keys now (the focus frame or the blocker shows).</summary>
     public bool TakesKeys => (goFocusHandPoint is { ActiveSelf: true }) || (goBlocker is { ActiveSelf: true });
 
@@ -71,10 +78,42 @@ public class UITutorial : Behaviour
         }
 
         var input = World.Input;
-        if (input.GetKeyDown(Foundation.Controls.Confirm.Key) || input.GetKeyDown(Foundation.Controls.Scan.Key))
+        Key key = input.GetKeyDown(Foundation.Controls.Confirm.Key) ? Foundation.Controls.Confirm.Key
+            : input.GetKeyDown(Foundation.Controls.Scan.Key) ? Foundation.Controls.Scan.Key
+            : framedKey != Key.None && input.GetKeyDown(framedKey) ? framedKey : Key.None;
+        if (key != Key.None)
         {
+            // the frame hides with the press: the key must not press the framed button again under it
+            WindowKeys.TakeKey(World, key);
             button.Press();
         }
+    }
+
+    /// <summary>The key bound to the marker's button by the HUD or by its window, or none.</summary>
+    static Key KeyOf(TutorialObject marker)
+    {
+        if (marker.Button is not { } button)
+        {
+            return Key.None;
+        }
+
+        if (marker.GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true)?.KeyOf(button) is { } hud)
+        {
+            return hud;
+        }
+
+        if (marker.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true) is { } window)
+        {
+            foreach (var binding in window.Bindings)
+            {
+                if (ReferenceEquals(binding.Button, button))
+                {
+                    return binding.Key;
+                }
+            }
+        }
+
+        return Key.None;
     }
 
     public void OnClickBtnFocus()
@@ -174,6 +213,7 @@ public class UITutorial : Behaviour
             goFocusHandPoint.SetActive(isFocus);
         }
 
+        framedKey = isFocus ? KeyOf(marker) : Key.None;
         if (!isFocus || goFocusCenter is not { } center)
         {
             return;
@@ -189,6 +229,7 @@ public class UITutorial : Behaviour
     {
         handRoutine++;
         tween?.Kill();
+        framedKey = Key.None;
         goFocusHandPoint?.SetActive(false);
         ShowHand(false);
     }
@@ -200,10 +241,29 @@ public class UITutorial : Behaviour
             txtSwipe.Text = text;
         }
 
-        goShowHandSwipe?.SetActive(true);
+        swipeAsked = true;
+        ShowSwipeUnlessCovered();
     }
 
-    public void HideHandSwipe() => goShowHandSwipe?.SetActive(false);
+    public void HideHandSwipe()
+    {
+        swipeAsked = false;
+        goShowHandSwipe?.SetActive(false);
+    }
+
+    /// <summary>Whether a step asked for the swipe hint; it steps aside while a popup (the level-up) stands over the view.</summary>
+    bool swipeAsked;
+
+    protected override void LateUpdate() => ShowSwipeUnlessCovered();
+
+    void ShowSwipeUnlessCovered()
+    {
+        bool shown = swipeAsked && !WindowKeys.HolderShown(World);
+        if (goShowHandSwipe is { } swipe && swipe.ActiveSelf != shown)
+        {
+            swipe.SetActive(shown);
+        }
+    }
 
     public void OnActiveBlock(bool isActive)
     {

@@ -32,12 +32,49 @@ public class UITutorialMessage : Behaviour
 
     public Sequence? sequenceMove;
 
+    /// <summary>Where the bar stands over the gameplay screen, from the top middle, and its size.</summary>
+    public Vector2 HomeAt, HomeSize;
+
+    /// <summary>
+    /// Where it stands while the album is up: in the band above the book and the card brought up
+    /// close, as wide as the album's own hint, clear of the collection figures in the corner.
+    /// </summary>
+    public Vector2 AlbumAt, AlbumSize;
+
+    /// <summary>Fades the whole bar out while a message of the album's own takes its place.</summary>
+    public CanvasGroup? cvgPlace;
+
+    /// <summary>True while the bar stands in the album's band.</summary>
+    public bool IsOverAlbum { get; private set; }
+
     /// <summary>The text the bar shows now (or showed last).</summary>
     public string Message => txtMessage?.Text ?? string.Empty;
 
     public bool IsShown => goMain is { ActiveSelf: true };
 
     public void Init() => Reset();
+
+    /// <summary>Moves the bar into the band above the album while it is up, and back when it goes.</summary>
+    public void StandOverAlbum(bool up)
+    {
+        IsOverAlbum = up;
+        if (Transform is RectTransform place)
+        {
+            place.AnchoredPosition = up ? AlbumAt : HomeAt;
+            place.SizeDelta = up ? AlbumSize : HomeSize;
+        }
+
+        StepAside(false);
+    }
+
+    /// <summary>The album's own hint shows where the bar stands: the bar is not drawn until it has gone.</summary>
+    public void StepAside(bool aside)
+    {
+        if (cvgPlace is not null)
+        {
+            cvgPlace.Alpha = aside ? 0f : 1f;
+        }
+    }
 
     public void Reset()
     {

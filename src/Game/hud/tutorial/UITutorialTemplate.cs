@@ -19,6 +19,11 @@ public static class UITutorialTemplate
     public static readonly Color HandColor = new(1f, 0.86f, 0.25f);
     const float ShadeReach = 6000f;
 
+    /// <summary>The swipe hint's size and place (from the bottom middle).</summary>
+    public static readonly Vector2 SwipeSize = new(800, 110);
+
+    public static readonly Vector2 SwipeAt = new(-90, 205);
+
     public static UITutorial BuildOverlay()
     {
         var canvas = UIFactory.CreateCanvas("Tutorial Overlay", RenderMode.ScreenSpaceOverlay, SortingOrder);
@@ -70,16 +75,18 @@ public static class UITutorialTemplate
         hand.GameObject.SetActive(false);
         overlay.goShowHandPoint = hand;
 
-        // the swipe hint along the bottom
-        var swipe = UIFactory.CreatePanel(root.Transform, "ShowHandSwipe", BarColor, new Vector2(980, 110));
+        // the swipe hint near the bottom: above the counter's hint line (and the banner strip), left
+        // of the payment panels, as that line is
+        var swipe = UIFactory.CreatePanel(root.Transform, "ShowHandSwipe", BarColor, SwipeSize);
         swipe.RaycastTarget = false;
         swipe.RectTransform.AnchorMin = swipe.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         swipe.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        swipe.RectTransform.AnchoredPosition = new Vector2(0, 60);
-        var arrows = UIFactory.CreateText(swipe.Transform, "<<   \u2190  swipe  \u2192   >>", 30f, "Arrows", TextAnchor.MiddleCenter, HandColor, new Vector2(900, 40));
+        swipe.RectTransform.AnchoredPosition = SwipeAt;
+        swipe.GameObject.AddComponent<StayAboveBottomBanner>();
+        var arrows = UIFactory.CreateText(swipe.Transform, "<<   \u2190  swipe  \u2192   >>", 30f, "Arrows", TextAnchor.MiddleCenter, HandColor, new Vector2(SwipeSize.X - 40, 40));
         arrows.RectTransform.AnchoredPosition = new Vector2(0, 28);
         arrows.RaycastTarget = false;
-        var swipeText = UIFactory.CreateText(swipe.Transform, string.Empty, 34f, "TxtSwipe", TextAnchor.MiddleCenter, Color.White, new Vector2(940, 50));
+        var swipeText = UIFactory.CreateText(swipe.Transform, string.Empty, 34f, "TxtSwipe", TextAnchor.MiddleCenter, Color.White, new Vector2(SwipeSize.X - 30, 50));
         swipeText.RectTransform.AnchoredPosition = new Vector2(0, -20);
         swipeText.RichText = true;
         swipeText.RaycastTarget = false;
@@ -109,6 +116,9 @@ public static class UITutorialTemplate
         return rt;
     }
 
+    /// <summary>The message bar's place while the album is up (from the top middle) and its size there.</summary>
+    public static readonly Vector2 AlbumBarAt = new(0, -40), AlbumBarSize = new(900, 120);
+
     /// <summary>The message bar, anchored at the top of its parent, hidden to the left until a text slides it in.</summary>
     public static UITutorialMessage BuildMessageBar(Transform parent, Vector2 at)
     {
@@ -117,6 +127,12 @@ public static class UITutorialTemplate
         holder.Pivot = new Vector2(0.5f, 1f);
         holder.AnchoredPosition = at;
         var bar = holder.GameObject.AddComponent<UITutorialMessage>();
+        bar.HomeAt = at;
+        bar.HomeSize = holder.SizeDelta;
+        bar.AlbumAt = AlbumBarAt;
+        bar.AlbumSize = AlbumBarSize;
+        bar.cvgPlace = holder.GameObject.AddComponent<CanvasGroup>();
+        bar.cvgPlace.BlocksRaycasts = false;
         var sprites = UISystem.For(holder.World).Sprites;
 
         var main = UIFactory.CreateRect(holder, "Main", new Vector2(1100, 120));
@@ -124,6 +140,8 @@ public static class UITutorialTemplate
         bar.goMain = main.GameObject;
         var bg = UIFactory.CreateImage(main, "BgText", sprites.RoundedRect, BarColor, new Vector2(1100, 120));
         bg.Type = Image.ImageType.Sliced;
+        // as wide as the bar wherever it stands; the slide moves it sideways within
+        bg.RectTransform.Stretch();
         bg.RaycastTarget = false;
         bar.rtBgText = bg.RectTransform;
         bar.ArchoredPosShow = Vector2.Zero;

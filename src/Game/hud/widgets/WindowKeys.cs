@@ -66,9 +66,35 @@ public class WindowKeys : Behaviour
     /// <summary>Whether a window took a key press in this frame.</summary>
     public static bool TookKeyThisFrame(World world) => world.GetService<Taken>() is { } taken && taken.Frame == world.Frame;
 
+    /// <summary>
+    /// Takes this frame's presses of the key for a button pressed outside the windows (the
+    /// tutorial's focus frame), so that neither a window nor the gameplay screen presses its own
+    /// button of that key in the same frame.
+    /// </summary>
+    public static void TakeKey(World world, Key key)
+    {
+        var presses = world.Input.Presses;
+        var taken = world.GetOrAddService(() => new Taken());
+        for (int p = 0; p < presses.Count; p++)
+        {
+            if (presses[p].Key == key) taken.Add(world.Frame, p);
+        }
+    }
+
+    /// <summary>The frame's key presses a window took: a window that comes on top later in the frame goes on with the next.</summary>
     sealed class Taken
     {
         public int Frame = -1;
+        ulong presses;
+
+        public bool Has(int frame, int press) => Frame == frame && press < 64 && (presses & (1UL << press)) != 0;
+
+        public void Add(int frame, int press)
+        {
+            if (Frame != frame) presses = 0;
+            Frame = frame;
+            if (press < 64) presses |= 1UL << press;
+        }
     }
 
     // The shown windows that hold the keys, the last shown on top.
@@ -87,19 +113,38 @@ public class WindowKeys : Behaviour
         if (HoldsKeys) World.GetService<Holders>()?.Shown.Remove(this);
     }
 
+    /// <summary>
+    /// Every key press of the frame, in the order they came, presses its button: keys typed faster
+    /// than the frames (a keypad's digits, the change given) each count. A press that closes the
+    /// window or opens another over it leaves the rest to the window then on top.
+    /// </summary>
     protected override void Update()
     {
-        // a full-screen ad placeholder over every window takes the keys
-        if (Resting || Services.Ads.AdScreenCover.IsUp(World) || UITutorial.HoldsKeys(World) || !OnTop()) return;
-        var input = World.Input;
+        var presses = World.Input.Presses;
+        if (presses.Count == 0) return;
+        Taken? taken = World.GetService<Taken>();
+        for (int p = 0; p < presses.Count; p++)
+        {
+            if (taken is not null && taken.Has(World.Frame, p)) continue;
+            // a full-screen ad placeholder over every window takes the keys
+            if (Resting || Services.Ads.AdScreenCover.IsUp(World) || UITutorial.HoldsKeys(World) || !OnTop()) return;
+            if (Target(presses[p].Key) is not { } button) continue;
+            taken ??= World.GetOrAddService(() => new Taken());
+            taken.Add(World.Frame, p);
+            button.Press();
+        }
+    }
+
+    /// <summary>The first button of the key's bindings that is shown and usable now.</summary>
+    Button? Target(Key key)
+    {
+        if (key == Key.None) return null;
         for (int i = 0; i < Bindings.Count; i++)
         {
-            var binding = Bindings[i];
-            if (!input.GetKeyDown(binding.Key) || binding.Button is not { } button || !Usable(button)) continue;
-            World.GetOrAddService(() => new Taken()).Frame = World.Frame;
-            button.Press();
-            return;
+            if (Bindings[i].Key == key && Bindings[i].Button is { } button && Usable(button)) return button;
         }
+
+        return null;
     }
 
     static bool Usable(Button button) => button.IsAlive && button.GameObject.ActiveInHierarchy && button.IsInteractable();

@@ -4,7 +4,7 @@ using Vellumark.Store;
 
 namespace Vellumark.Player;
 
-/// <summary>Packs the aimed furniture (or the aimed slot's shelf) into a furniture carton box.</summary>
+/// <summary>Packs the aimed furniture (or the aimed slot's shelf) into carton boxes, put down on the floor where they fit.</summary>
 public class PackFurnitureBoxAction : IPlayerAction
 {
     static Furniture? Target(LineCastFunction ray) => ray.GetInteractObject() switch
@@ -25,7 +25,7 @@ public class PackFurnitureBoxAction : IPlayerAction
     {
         try
         {
-            Target(lineCastFunction)?.CartonBoxPack();
+            Target(lineCastFunction)?.Wrap();
             return ActionResult.Successful();
         }
         catch (Exception e)

@@ -42,5 +42,11 @@ public class BoxButtonHud : HudGroupButton
         SetVisible(ButtonGarbage, isCastOnGarbage);
         SetVisible(ButtonCarry, !isCastOnGarbage);
         SetVisible(ButtonPut, !isCastOnGarbage);
+
+        // the last product put from the box dims the put button while the same slot stays aimed
+        if (ButtonPut is { IsActive: true } put && Player is { } player && !player.CanArrange())
+        {
+            put.ActiveButton(false);
+        }
     }
 }

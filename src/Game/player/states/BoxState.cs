@@ -82,8 +82,9 @@ public class BoxState : PlayerStateBase
         {
             case PlayerActionType.Carry: return PlayerAction.IsEmptyHand();
             case PlayerActionType.Drop:
-            case PlayerActionType.Arrange:
             case PlayerActionType.DropToGarbage: return box is not null;
+            // as the put itself will: an empty box puts nothing on a shelf (a rack still takes the box)
+            case PlayerActionType.Arrange: return ArrangeBoxCommand.CanArrange(box, PlayerAction.GetInteractObj() as ShelfSlot);
             case PlayerActionType.OpenObject: return box is not null && box.status == BoxStatus.Close;
             case PlayerActionType.CloseObject: return box is not null && box.status == BoxStatus.Open;
             case PlayerActionType.PackFurnitureToBox: return box is not null && box.CanClose();
@@ -162,6 +163,9 @@ public class BoxState : PlayerStateBase
         if (slot.productType != ProductType.None && (slot.productType != products.pType || slot.productRarity != products.pRarity)) return HintNotSame;
         if (slot.IsFull()) return HintFull;
         if (slot is SlotWareHourse) return slot.IsCanArrange(box) ? HintPlace : HintCannotPlace;
+
+        // an empty box has nothing to place on a shelf
+        if (products.IsEmpty()) return string.Empty;
         if (PlayerServices.IsMerchantProduct(products.pType))
             return slot.CheckProductPlaceable(products.pType, products.pRarity) ? HintPlace : HintMerchandise;
         if (PlayerServices.IsCardPackProduct(products.pType))

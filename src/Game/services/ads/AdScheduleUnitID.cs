@@ -1,11 +1,16 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
+using Vellumark.Engine.Config;
 namespace Vellumark.Services.Ads;
 
 /// <summary>A rotating list of unit ids of one format: a failed load moves on to the next id.</summary>
 [Serializable]
 public sealed class AdScheduleUnitID
 {
+    [NotEmpty]
     public List<string> AndroidID { get; set; } = new();
 
+    [Range(0, ConfigBounds.Count)]
     public int CurrentID { get; set; }
 
     /// <summary>The unit id to request; the empty text when the list is empty.</summary>

@@ -26,11 +26,6 @@ public sealed class AdsManager : Singleton<AdsManager>
         AdsType.INTERSTITIAL, AdsType.REWARDED, AdsType.BANNER, AdsType.COLLAPSIBLE_BANNER, AdsType.MREC, AdsType.APP_OPEN,
     ];
 
-    private static readonly AdsType[] LoadOrder =
-    [
-        AdsType.APP_OPEN, AdsType.BANNER, AdsType.INTERSTITIAL, AdsType.REWARDED, AdsType.MREC, AdsType.COLLAPSIBLE_BANNER,
-    ];
-
     private readonly Queue<AdsType> adInitQueue = new();
     private bool isCheatAds;
     private Routine? lifecycleCo;
@@ -120,7 +115,11 @@ public sealed class AdsManager : Singleton<AdsManager>
         ServiceBus.Listen(UpdateRemoteConfigsEvent, UpdateRemoteConfigs);
         LoadRemoveAds();
         IsFirstOpen = Prefs.GetInt(FirstOpenKey) == 0;
-        Prefs.SetInt(FirstOpenKey, 1);
+        if (IsFirstOpen)
+        {
+            // a store that refuses writes must not stop the ad layer from starting
+            Core.InGameDataManager.WritePreference(() => Prefs.SetInt(FirstOpenKey, 1));
+        }
     }
 
     protected override void Start()
@@ -268,7 +267,10 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void SetRemoveAds(bool isRemove)
     {
         IsRemoveAds = isRemove;
-        Prefs.SetInt(key_local_remove_ads, isRemove ? 1 : 0);
+        if (Prefs.GetInt(key_local_remove_ads) != (isRemove ? 1 : 0) || !Prefs.HasKey(key_local_remove_ads))
+        {
+            Core.InGameDataManager.WritePreference(() => Prefs.SetInt(key_local_remove_ads, isRemove ? 1 : 0));
+        }
         if (isRemove)
         {
             OnRemoveAdsEvent?.Invoke();
@@ -280,25 +282,21 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The placeholders were switched off or on (the setting): what shows on its own goes away, or the banner comes back.</summary>
     public void OnAdsOffChanged()
     {
-        if (!IsReady)
+        switch (AdsRules.OnAdsOffChanged(IsReady, IsAdsOff, IsRemoveAds))
         {
-            return;
-        }
+            case AdsOffStep.HideAll:
+                BannerAdManager.Hide();
+                CollapsibleBannerAdManager.Hide();
+                MRecAdManager.Hide();
+                break;
+            case AdsOffStep.ShowBanner:
+                if (BannerAdManager.Status != UnitAdManager.AdStatus.Inited)
+                {
+                    BannerAdManager.Init();
+                }
 
-        if (IsAdsOff)
-        {
-            BannerAdManager.Hide();
-            CollapsibleBannerAdManager.Hide();
-            MRecAdManager.Hide();
-        }
-        else if (!IsRemoveAds)
-        {
-            if (BannerAdManager.Status != UnitAdManager.AdStatus.Inited)
-            {
-                BannerAdManager.Init();
-            }
-
-            BannerAdManager.Show();
+                BannerAdManager.Show();
+                break;
         }
     }
 
@@ -435,7 +433,7 @@ public sealed class AdsManager : Singleton<AdsManager>
             OnRemoveAdsEvent += unit.OnRemoveAd;
             unit.IsRemoveAds = UnitsSeeAdsRemoved;
             unit.IsCheatAds = () => IsCheatAds;
-            if (type is AdsType.INTERSTITIAL or AdsType.REWARDED or AdsType.APP_OPEN)
+            if (AdsRules.ReportsShowing(type))
             {
                 unit.MarkShowingAds = MarkShowingAds;
                 unit.IsShowingAdChecking = IsShowingAds;
@@ -446,28 +444,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>What the units take for ads removed: the entitlement, or the placeholders switched off.</summary>
     private bool UnitsSeeAdsRemoved() => IsRemoveAds || IsAdsOff;
 
-    private List<AdsType> MediationOrder()
-    {
-        var order = new List<AdsType>();
-        if (PrioritizeAppOpenAndThrottleLoads && IsAdTypeEnabled(AdsType.APP_OPEN))
-        {
-            order.Add(AdsType.APP_OPEN);
-        }
-
-        foreach (AdsType type in LoadOrder)
-        {
-            if (type != AdsType.APP_OPEN && IsAdTypeEnabled(type) && !order.Contains(type))
-            {
-                order.Add(type);
-            }
-        }
-
-        return order;
-    }
-
     private IEnumerator InitAdsMediation()
     {
-        foreach (AdsType type in MediationOrder())
+        foreach (AdsType type in AdsRules.MediationOrder(PrioritizeAppOpenAndThrottleLoads, IsAdTypeEnabled))
         {
             GetSelectedMediation(type)?.Init();
             yield return DelayBetweenAdInits > 0f ? new WaitForSecondsRealtime(DelayBetweenAdInits) : null;
@@ -482,12 +461,9 @@ public sealed class AdsManager : Singleton<AdsManager>
         }
 
         IsReady = false;
-        foreach (AdsType type in LoadOrder)
+        foreach (AdsType type in AdsRules.UnitOrder(IsAdTypeEnabled))
         {
-            if (IsAdTypeEnabled(type))
-            {
-                EnqueueAdInit(type);
-            }
+            EnqueueAdInit(type);
         }
 
         ResumeAdManager.IsActive = true;
@@ -618,19 +594,11 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         yield return LifecycleDebounceMs > 0f ? new WaitForSecondsRealtime(LifecycleDebounceMs / 1000f) : null;
         lifecycleCo = null;
-        if (LastFocused)
+        bool foreground = AdsRules.IsForeground(LastFocused, LastPaused);
+        if (foreground != IsForeground)
         {
-            bool foreground = !LastPaused;
-            if (foreground != IsForeground)
-            {
-                IsForeground = foreground;
-                SetUnitsPaused(!foreground);
-            }
-        }
-        else if (IsForeground)
-        {
-            IsForeground = false;
-            SetUnitsPaused(true);
+            IsForeground = foreground;
+            SetUnitsPaused(!foreground);
         }
     }
 
@@ -645,5 +613,5 @@ public sealed class AdsManager : Singleton<AdsManager>
         ResumeAdManager.OnPause(paused);
     }
 
-    private static bool SettingsAdsOff() => InGameDataManager.Instance.InGameData.SettingDataSave?.IsAdsOff ?? false;
+    private static bool SettingsAdsOff() => AdsOffPreference.Get();
 }

@@ -107,7 +107,7 @@ public sealed class AdsTracker : Singleton<AdsTracker>
         }
 
         int count = Engine.Storage.Prefs.GetInt(key) + 1;
-        Engine.Storage.Prefs.SetInt(key, count);
+        Core.InGameDataManager.WritePreference(() => Engine.Storage.Prefs.SetInt(key, count));
         if (count <= 20)
         {
             Send(prefix + count.ToString(CultureInfo.InvariantCulture));

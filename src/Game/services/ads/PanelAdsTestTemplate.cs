@@ -12,13 +12,13 @@ public static class PanelAdsTestTemplate
     public static PanelAdsTest Build()
     {
         Canvas canvas = UIFactory.CreateCanvas("Ad Developer Canvas", RenderMode.ScreenSpaceOverlay, AdPlaceholderTemplate.BannerSortingOrder + 1);
-        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 620));
+        Image panel = UIFactory.CreatePanel(canvas.Transform, "PanelAdsTest", null, new Vector2(420, 650));
         panel.RectTransform.AnchorMin = new Vector2(0f, 0.5f);
         panel.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         panel.RectTransform.Pivot = new Vector2(0f, 0.5f);
         panel.RectTransform.AnchoredPosition = new Vector2(10, -210);
         PanelAdsTest test = canvas.GameObject.AddComponent<PanelAdsTest>();
-        float y = 290;
+        float y = 305;
         TextLabel Line(string name)
         {
             TextLabel label = UIFactory.CreateText(panel.Transform, string.Empty, 22f, name, TextAnchor.MiddleLeft, null, new Vector2(400, 32));
@@ -45,6 +45,7 @@ public static class PanelAdsTestTemplate
         test.m_TextInterstitialStatus = Line("Interstitial Status");
         test.m_TextInterstitialCooldown = Line("Interstitial Cooldown");
         test.m_TextRewardedStatus = Line("Rewarded Status");
+        canvas.GameObject.AddComponent<TestingBanner>().m_TextStatus = Line("Banner Load");
         test.m_ButtonShowBanner = Press("Show banner");
         test.m_ButtonHideBanner = Press("Hide banner");
         test.m_ButtonDestroyBanner = Press("Destroy banner");

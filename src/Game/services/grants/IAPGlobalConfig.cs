@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using Vellumark.Engine;
 using Vellumark.Engine.Config;
@@ -20,12 +21,15 @@ public sealed class IAPGlobalConfig : IConfigValidatable
 
     public SheetSource? ShopIAPConfigDefiner { get; init; }
 
+    [NotEmpty]
     public List<ShopIAPConfig> ShopIAPConfigs { get; init; } = [];
 
     /// <summary>Authored in ascending <see cref="MoneyEarnScale.levelMax"/> order.</summary>
+    [NotEmpty]
     public List<MoneyEarnScale> MoneyEarnScales { get; init; } = [];
 
     /// <summary>How long a VIP grant lasts, in days; a grant while VIP runs adds to what is left.</summary>
+    [Range(1, 3650)]
     public int VipDays { get; init; } = 7;
 
     /// <summary>Reads the shipped file, or the one under <paramref name="root"/>.</summary>

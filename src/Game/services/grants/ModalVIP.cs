@@ -1,8 +1,3 @@
-using System.Globalization;
-using Vellumark.Core;
-using Vellumark.Engine.UI;
-using Vellumark.Foundation;
-using Vellumark.Hud;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Services;
@@ -15,69 +10,25 @@ public class ModalVIP : Modal
     /// <summary>The package the VIP window offers.</summary>
     public const string VipPackageId = "VIP";
 
-    public const string RunningFormat = "VIP runs until {0}.";
-    public const string NotRunningText = "VIP is not running.";
+    public ModalVIPContext.UIView View = new();
 
-    public CanvasGroup? MainView { get; set; }
-    public TextLabel? StateTxt { get; set; }
-    public Button? GetBtn { get; set; }
-    public Button? CloseBtn { get; set; }
+    [NonSerialized]
+    private ModalVIPContext.UIPresenter? presenter;
 
-    private bool bound;
-    private bool closing;
+    public ModalVIPContext.UIPresenter UIPresenter => presenter ??= new ModalVIPContext.UIPresenter(View);
 
-    public override Task Initialize(Memory<object> args)
+    protected override void Awake()
     {
-        closing = false;
-        Refresh();
-        if (!bound)
-        {
-            GetBtn?.OnClick.AddListenerUI(Get);
-            CloseBtn?.OnClick.AddListenerUI(Close);
-            bound = true;
-        }
-
-        return Task.CompletedTask;
-    }
-
-    /// <summary>The VIP line as it stands now.</summary>
-    public void Refresh()
-    {
-        if (StateTxt is null || GameManager.ShopManager?.IAPController is not { } iap)
-        {
-            return;
-        }
-
-        StateTxt.Text = iap.IsVIP.Value
-            ? string.Format(CultureInfo.InvariantCulture, RunningFormat, iap.TimeExpireVIP.Value.ToString("g", CultureInfo.InvariantCulture))
-            : NotRunningText;
-    }
-
-    public void Get()
-    {
-        if (IAPGlobalConfig.Instance.GetShopIAPConfig(VipPackageId) is { } package)
-        {
-            PurchaseStandIn.Offer(package);
-        }
-    }
-
-    public void Close()
-    {
-        if (closing)
-        {
-            return;
-        }
-
-        closing = true;
-        ModalManager.Instance.PopModal(true);
+        base.Awake();
+        AddLifecycleEvent(UIPresenter, 1);
     }
 
     protected override void Update()
     {
         // after the stand-in's dialog over it closes, the line shows the new term
-        if (!closing && StateTxt is not null && Vellumark.Engine.Time.FrameCount % 30 == 0)
+        if (!UIPresenter.Closing && Vellumark.Engine.Time.FrameCount % 30 == 0)
         {
-            Refresh();
+            View.Refresh();
         }
     }
 }

@@ -12,15 +12,16 @@ public static class ModalVIPTemplate
     {
         var (root, modal, group, keys) = Root<ModalVIP>(ModalVIP.ResourcePath);
         Transform panel = Panel(root.Transform, new Vector2(1000, 600));
-        modal.MainView = group;
+        ModalVIPContext.UIView view = modal.View;
+        view.MainView = group;
         Label(panel, "VIP", 64, TitleColor, new Vector2(0, 220), new Vector2(900, 90), "Title").Bold = true;
         var body = Label(panel, "For " + IAPGlobalConfig.Instance.VipDays.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + " days: the VIP mark on the level bar, the switch that skips pack openings in the settings, and no VIP offers among the deliveries.",
             32, BodyColor, new Vector2(0, 90), new Vector2(900, 150), "Body");
         body.WordWrap = true;
-        modal.StateTxt = Label(panel, string.Empty, 34, TitleColor, new Vector2(0, -30), new Vector2(900, 60), "StateTxt");
-        modal.GetBtn = Button(keys, panel, "Get VIP", Controls.Confirm, new Vector2(-220, -200), new Vector2(380, 100), ConfirmColor, "GetBtn");
-        modal.CloseBtn = Button(keys, panel, "Close", Controls.Cancel, new Vector2(220, -200), new Vector2(380, 100), SecondaryColor, "CloseBtn");
+        view.StateTxt = Label(panel, string.Empty, 34, TitleColor, new Vector2(0, -30), new Vector2(900, 60), "StateTxt");
+        view.GetBtn = Button(keys, panel, "Get VIP", Controls.Confirm, new Vector2(-220, -200), new Vector2(380, 100), ConfirmColor, "GetBtn");
+        view.CloseBtn = Button(keys, panel, "Close", Controls.Cancel, new Vector2(220, -200), new Vector2(380, 100), SecondaryColor, "CloseBtn");
         return root;
     }
 

@@ -1,3 +1,6 @@
+using System.ComponentModel.DataAnnotations;
+using Vellumark.Core;
+using Vellumark.Engine.Config;
 namespace Vellumark.Services;
 
 /// <summary>One premium shop item: how it is taken, its name and id, its energy price and what it grants.</summary>
@@ -13,14 +16,18 @@ public sealed class ShopIAPConfig
 
     public Type type { get; init; }
 
+    [Required]
     public string name { get; init; } = string.Empty;
 
     /// <summary>The item's identifier; ids compare exactly ("AdsMoney" is not "adsMoney").</summary>
+    [Required]
     public string productId { get; init; } = string.Empty;
 
     /// <summary>The energy cost of an <see cref="Type.Energy"/> item.</summary>
+    [Range(0.0, ConfigBounds.Money)]
     public float price { get; init; }
 
+    [NotEmpty]
     public List<GameResourceConfig> resourceConfigs { get; init; } = [];
 
     /// <summary>A deep copy: the copy's rows can be changed without touching the configuration.</summary>

@@ -190,8 +190,18 @@ public class UIElement_ShopResource : Behaviour
             txtPrice.Text = data.type == ShopIAPConfig.Type.Energy ? string.Format(CultureInfo.InvariantCulture, EnergyPriceFormat, data.price) : FreeText;
         }
 
+        // the button says what taking costs: an ad item is free of money but shows an ad first
+        if (btnBuy?.GetComponentInChildren<TextLabel>(true) is { } label)
+        {
+            int key = label.Text.IndexOf("  [", StringComparison.Ordinal);
+            label.Text = (data.type == ShopIAPConfig.Type.Ads ? WatchAdText : TakeText) + (key < 0 ? string.Empty : label.Text[key..]);
+        }
+
         CheckPurchaseAble();
     }
+
+    /// <summary>The buy button of an ad item, and of an energy item.</summary>
+    public const string WatchAdText = "Watch ad", TakeText = "Take";
 
     /// <summary>An ad item's button works while the day's allowance of its kind lasts; the HUD offer's always.</summary>
     public void CheckPurchaseAble()

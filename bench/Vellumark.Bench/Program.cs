@@ -107,11 +107,11 @@ public static class Program
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
-                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0));
+                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0), viewFollowsFrameTime: true);
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
             PrintPasses(r, options.Width * options.Height);
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, view drawn at {r.ViewShare:P0}, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -159,7 +159,7 @@ public static class Program
             var size = (Environment.GetEnvironmentVariable("VELLUMARK_SIZE") ?? "1280x720").Split('x');
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-window-tour-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
-            var r = RaylibFrameProbe.Measure(tour, options, Rendering.FrameTable.WarmupFrames, args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2400, multisample: false);
+            var r = RaylibFrameProbe.Measure(tour, options, Rendering.FrameTable.WarmupFrames, args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2400, multisample: false, viewFollowsFrameTime: true);
             PrintFirstFrames(tour, r);
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return tour.Done && tour.NotOpened.Count == 0 ? 0 : 1;

@@ -76,6 +76,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     Vector3 lastPictureCameraPosition;
     bool pictureCameraSeen;
     bool picturePass;
+    // the rows of the view the pass draws (pictures taken at another size are drawn blended)
+    int viewRows;
     int frameNumber;
     // the few batches whose pictures are taken this frame, the most needed first
     readonly (StaticBatch Batch, FarPicture Picture, float Need)[] toTake = new (StaticBatch, FarPicture, float)[8];
@@ -110,6 +112,15 @@ internal sealed class RaylibSceneRenderer : IDisposable
     /// </summary>
     public int MaxSceneHeight { get; set; }
 
+    /// <summary>
+    /// The share of that size the view is drawn at, lowered a step when frames run long and
+    /// raised when they have room again (told each frame by <see cref="FrameWorked"/>).
+    /// </summary>
+    public ViewScale ViewScale { get; } = new();
+
+    /// <summary>The last frame's work took this long (milliseconds); the lowest share of the view's size the settings allow.</summary>
+    public void FrameWorked(double milliseconds, float lowest) => ViewScale.Frame(milliseconds, lowest);
+
     RenderTexture2D sceneTarget;
 
     public void Render(World world)
@@ -141,8 +152,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
             cameras[j + 1] = c;
         }
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
-        bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
-        float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
+        float scale = (MaxSceneHeight > 0 && screenHeight > MaxSceneHeight ? MaxSceneHeight / (float)screenHeight : 1f) * ViewScale.Current;
+        int sceneHeight = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        bool scaled = sceneHeight < screenHeight;
         pictureCamera = null;
         occlusionCamera = null;
         for (int i = 0; i < n; i++)
@@ -171,7 +183,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 {
                     if (scaled)
                     {
-                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
+                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), sceneHeight);
                         // a camera that clears its colour over the whole view clears it anyway
                         if (cam.ClearFlags != CameraClearFlags.SolidColor || cam.PixelRect != (0, 0, screenWidth, screenHeight))
                             Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
@@ -277,6 +289,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         metered = cam.TargetTexture is null;
         var (px, py, pw, ph) = BeginCamera(world, cam, scale);
         picturePass = ReferenceEquals(cam, pictureCamera);
+        viewRows = ph;
         occluding = ReferenceEquals(cam, occlusionCamera) && occlusion.Any;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -875,7 +888,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         float share = settings?.PictureMoveShare ?? 0.03f;
         int budget = Math.Min(toTake.Length, settings?.PicturesPerFrame ?? 3);
         var (_, _, pw, ph) = BeginCamera(world, cam, scale);
-        var viewKey = cam.FieldOfView * 100000f + pw * 10f + ph / 1000f;
+        // the view's field and shape; its size (which follows the frame's time) is kept apart
+        var viewKey = cam.FieldOfView * 100000f + (float)Math.Round(1000.0 * pw / ph);
         var frustum = cam.Frustum;
         int mask = cam.CullingMask;
         var batches = renderers.Batches;
@@ -905,6 +919,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var p = pictures.For(batch, frameNumber);
             int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
+            // taken at another size of the view: shown stretched, a little softer or sharper, until taken again
+            bool resized = p.Taken && p.ViewHeight != ph;
             // a picture of only the part of the box in view is out of date once the camera turns
             // a light a little brighter or dimmer than when it was taken (the sun through the
             // day) leaves it shown until it is taken again
@@ -918,7 +934,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 // turned, stepped or relit since: the picture is sampled between its pixels, a
                 // little softer, or its light is a little off; taken again when nothing more
                 // needed waits
-                if (moved > 0.02f || turned || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown, budget);
+                if (moved > 0.02f || turned || resized || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown + (resized ? 0.5f : 0f), budget);
                 continue;
             }
             // shown as it is until it is taken again, unless it is out of date or too far off
@@ -1079,6 +1095,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         p.BatchWorld = root;
         p.BatchVersion = batch.RebuildCount;
         p.ViewKey = viewKey;
+        p.ViewHeight = ph;
         p.LightDirection = lightDirection;
         p.LightColor = lightColor;
         p.Ambient = ambientLight;
@@ -1141,6 +1158,17 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var range = new Vector3(cameraNear, cameraFar, Vector3.Distance(camPosition, p.TakenFrom) + (reach * turned));
             Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
             stats.PicturedWithDepth++;
+        }
+        // taken at this size of the view, the picture's pixels are the view's own: read as they
+        // are, which a software rasteriser does at about half the cost of blending four; taken at
+        // another size, blended, until it is taken again
+        bool blended = p.ViewHeight != viewRows;
+        if (blended != p.Blended)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(p.Target.Texture, blended ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+            p.Blended = blended;
+            // setting it binds and unbinds the texture
+            boundTexture = uint.MaxValue;
         }
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)

@@ -114,12 +114,15 @@ internal sealed class RaylibSceneRenderer : IDisposable
 
     /// <summary>
     /// The share of that size the view is drawn at, lowered a step when frames run long and
-    /// raised when they have room again (told each frame by <see cref="FrameWorked"/>).
+    /// raised when they have room again (told each frame by <see cref="FrameWorked"/>); with the
+    /// height capped, only in a window taller than the cap.
     /// </summary>
     public ViewScale ViewScale { get; } = new();
 
     /// <summary>The last frame's work took this long (milliseconds); the lowest share of the view's size the settings allow.</summary>
-    public void FrameWorked(double milliseconds, float lowest) => ViewScale.Frame(milliseconds, lowest);
+    public void FrameWorked(double milliseconds, float lowest) => ViewScale.Frame(milliseconds, viewScaleApplies ? lowest : 1f);
+
+    bool viewScaleApplies;
 
     RenderTexture2D sceneTarget;
 
@@ -152,7 +155,11 @@ internal sealed class RaylibSceneRenderer : IDisposable
             cameras[j + 1] = c;
         }
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
-        float scale = (MaxSceneHeight > 0 && screenHeight > MaxSceneHeight ? MaxSceneHeight / (float)screenHeight : 1f) * ViewScale.Current;
+        // a view drawn whole at the window's size stays whole where the view's height is capped
+        // (a software rasteriser): stretching it to the window costs such a rasteriser more than
+        // the pixels it spares; above the cap it is stretched anyway, and smaller costs less
+        viewScaleApplies = MaxSceneHeight <= 0 || screenHeight > MaxSceneHeight;
+        float scale = (MaxSceneHeight > 0 && screenHeight > MaxSceneHeight ? MaxSceneHeight / (float)screenHeight : 1f) * (viewScaleApplies ? ViewScale.Current : 1f);
         int sceneHeight = Math.Max(1, (int)MathF.Round(screenHeight * scale));
         bool scaled = sceneHeight < screenHeight;
         pictureCamera = null;
@@ -795,7 +802,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
     // program, so Rebind must follow it.
     bool direct;
-    uint boundProgram, boundTexture;
+    uint boundProgram, boundTexture, boundDepth;
     Matrix4x4 viewProjectionGl;
 
     void BeginDirect()
@@ -808,6 +815,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     {
         boundProgram = 0;
         boundTexture = uint.MaxValue;
+        boundDepth = uint.MaxValue;
     }
 
     void EndDirect()
@@ -1170,12 +1178,19 @@ internal sealed class RaylibSceneRenderer : IDisposable
             // setting it binds and unbinds the texture
             boundTexture = uint.MaxValue;
         }
+        // the depths are read only by the program that takes them: the other binds one texture a
+        // draw, not two (each bind costs a software driver's draw more than its box's pixels)
+        uint depth = p.Target.Depth.Id;
+        if (meshDepth && depth != boundDepth)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(depth);
+            Rlgl.ActiveTextureSlot(0);
+            boundDepth = depth;
+        }
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(p.Target.Depth.Id);
-            Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(tex);
             boundTexture = tex;
         }

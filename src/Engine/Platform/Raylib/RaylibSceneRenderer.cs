@@ -802,7 +802,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
     // program, so Rebind must follow it.
     bool direct;
-    uint boundProgram, boundTexture, boundDepth;
+    uint boundProgram, boundTexture, boundDepth, boundVertexArray;
     Matrix4x4 viewProjectionGl;
 
     void BeginDirect()
@@ -816,6 +816,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         boundProgram = 0;
         boundTexture = uint.MaxValue;
         boundDepth = uint.MaxValue;
+        boundVertexArray = uint.MaxValue;
     }
 
     void EndDirect()
@@ -823,6 +824,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         if (!direct) return;
         direct = false;
         Rlgl.DisableVertexArray();
+        boundVertexArray = uint.MaxValue;
         // a picture's depth, left on the second unit, is not to stay bound while pictures are taken
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
@@ -866,7 +868,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
             }
             RaylibResources.SetUvUniform(uv);
         }
+        // always bound: a mesh uploaded since (its array's id may be one just freed) leaves none bound
         Rlgl.EnableVertexArray(mesh.VaoId);
+        boundVertexArray = mesh.VaoId;
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
         stats.Triangles += mesh.TriangleCount;
@@ -1194,8 +1198,13 @@ internal sealed class RaylibSceneRenderer : IDisposable
             Rlgl.EnableTexture(tex);
             boundTexture = tex;
         }
+        // the box is uploaded once, with the primitives: bound already after the picture before
         var mesh = RaylibResources.MeshFor(Primitives.FlatShadedBox);
-        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.VaoId != boundVertexArray)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            boundVertexArray = mesh.VaoId;
+        }
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
         stats.Triangles += mesh.TriangleCount;

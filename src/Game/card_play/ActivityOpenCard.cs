@@ -45,32 +45,19 @@ public class ActivityOpenCard : Activity
     }
 
     /// <summary>
-    /// A press of the key is the button's tap (the window's keys press it); holding the key repeats
-    /// it as holding the button does. While the tutorial keeps the button hidden, the key still
+    /// A press of the key is the button's tap and holding it repeats, as holding the button does
+    /// (the window's keys do both). While the tutorial keeps the button hidden, the key still
     /// flicks the cards, pressed or held, at the button's pace.
     /// </summary>
     protected override void Update()
     {
-        if (View.BtnHoldToOpen is not { } hold)
+        if (View.BtnHoldToOpen is { } hold && !hold.GameObject.ActiveInHierarchy)
         {
-            return;
+            FlickWithoutTheButton(hold);
         }
-
-        Key key = Controls.OpenCards.Key;
-        if (!hold.GameObject.ActiveInHierarchy)
+        else
         {
-            FlickWithoutTheButton(hold, key);
-            return;
-        }
-
-        keyHeldFor = -1f;
-        if (Input.GetKeyDown(key) && !IsCovered)
-        {
-            hold.OnPointerDown(null!);
-        }
-        else if (Input.GetKeyUp(key) && !Input.GetMouseButton(MouseButton.Left))
-        {
-            hold.onHove = false;
+            keyHeldFor = -1f;
         }
     }
 
@@ -81,16 +68,17 @@ public class ActivityOpenCard : Activity
     [NonSerialized]
     private float sinceRepeat;
 
-    private void FlickWithoutTheButton(UIButtonHold hold, Key key)
+    private void FlickWithoutTheButton(UIButtonHold hold)
     {
         bool revealing = presenter is { } p && p.Model.CurState.Value == OpenCardState.OpenCard && ActivityOpenCardContext.Events.IsLockHoldButton;
-        if (!revealing || IsCovered || UITutorial.HoldsKeys(World) || !Input.GetKey(key))
+        keys ??= GetComponent<WindowKeys>();
+        if (!revealing || keys is null || !keys.IsHeld(Controls.OpenCards.Key))
         {
             keyHeldFor = -1f;
             return;
         }
 
-        if (Input.GetKeyDown(key) || keyHeldFor < 0f)
+        if (keyHeldFor < 0f)
         {
             keyHeldFor = 0f;
             sinceRepeat = 0f;

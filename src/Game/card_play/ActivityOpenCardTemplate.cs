@@ -40,6 +40,8 @@ public static class ActivityOpenCardTemplate
         Button open = UIFactory.CreateButton(root.Transform, Controls.OpenCards.Label("Hold to open"), "BtnHoldToOpen", null, new Vector2(460f, 110f), ConfirmColor);
         Bottom(open.RectTransform, ButtonsBottom);
         keys.Add(Controls.OpenCards, open);
+        // while the tutorial hides the button, the key held flicks the cards all the same
+        keys.AddHeld(Controls.OpenCards);
         var hold = open.GameObject.AddComponent<UIButtonHold>();
         hold.btnChoose = open;
         view.BtnHoldToOpen = hold;

@@ -20,7 +20,6 @@ public static class CardDuelEventTemplates
     private static readonly Color LockColor = new(0.45f, 0.42f, 0.4f);
     private static readonly Color StepColor = new(0.2f, 0.5f, 0.85f);
     private static readonly Color CloseColor = new(0.8f, 0.3f, 0.3f);
-    private static readonly Color ChosenColor = new(1f, 0.84f, 0.2f);
 
     // ---- the event list ----
 
@@ -28,6 +27,7 @@ public static class CardDuelEventTemplates
     {
         var (root, modal, group, keys) = Root<ModalCardDuelEvent>(ModalCardDuelEvent.ResourcePath);
         modal.Keys = keys;
+        keys.AddEvery(Controls.DuelRows, modal);
         ModalCardDuelEventContext.UIView view = modal.View;
         view.MainView = group;
         int rows = Math.Max(1, CardDuelEventGlobalConfig.Instance.EventConfigs.Count);
@@ -179,9 +179,9 @@ public static class CardDuelEventTemplates
     private static Button StepButton(WindowKeys keys, Transform panel, string text, ControlRow control, Vector2 at, string name)
     {
         Button button = Button(keys, panel, text, control, at, new Vector2(130, 64), StepColor, name);
-        for (int i = 1; i < control.Keys.Count; i++)
+        foreach (Key key in control.Keys.Skip(1))
         {
-            keys.Bindings.Add(new WindowKeys.Binding { Key = control.Keys[i], Button = button });
+            keys.Add(control, key, button);
         }
 
         return button;

@@ -1,3 +1,4 @@
+using Vellumark.Engine;
 using Vellumark.Foundation;
 using Vellumark.Hud;
 using Vellumark.UINavigation;
@@ -5,7 +6,7 @@ using Vellumark.UINavigation;
 namespace Vellumark.CardPlay;
 
 /// <summary>"ModalCardDuelEvent": every duel event as a row, to choose one to organise or skip a cooldown.</summary>
-public class ModalCardDuelEvent : Modal
+public class ModalCardDuelEvent : Modal, IKeyAnswer
 {
     public const string ResourcePath = "ModalCardDuelEvent";
 
@@ -28,28 +29,39 @@ public class ModalCardDuelEvent : Modal
         AddLifecycleEvent(UIPresenter, 1);
     }
 
-    // Up and Down choose the row; Enter presses the chosen row's choose button.
+    // Enter presses the chosen row's choose button.
     protected override void Update()
     {
-        if (Keys is not { IsOnTop: true } keys)
+        if (Keys is { IsOnTop: true })
         {
-            return;
+            BindChosenRow();
+        }
+    }
+
+    /// <summary>Up and Down choose the row (the template binds them here).</summary>
+    public bool Answer(ControlRow row, Key key)
+    {
+        if (row != Controls.DuelRows)
+        {
+            return false;
         }
 
-        var input = World.Input;
-        if (input.GetKeyDown(Controls.DuelRows.Keys[0]))
+        View.ChooseRow(key == Controls.DuelRowUp ? -1 : 1);
+        BindChosenRow();
+        return true;
+    }
+
+    private void BindChosenRow()
+    {
+        if (Keys is not { } keys)
         {
-            View.ChooseRow(-1);
-        }
-        else if (input.GetKeyDown(Controls.DuelRows.Keys[1]))
-        {
-            View.ChooseRow(1);
+            return;
         }
 
         UICardDuelEvent? row = View.ChosenRow;
         if (!ReferenceEquals(row, boundRow))
         {
-            keys.Rebind(Controls.DuelChoose.Key, boundRow?.buttonChoose, row?.buttonChoose);
+            keys.Rebind(Controls.DuelChoose, boundRow?.buttonChoose, row?.buttonChoose);
             boundRow = row;
         }
     }

@@ -9,9 +9,10 @@ namespace Vellumark.Cards;
 /// <summary>
 /// The overlay over the open album: page, cards held and slots used while browsing; the shown
 /// card's name, description and value with put back, carry and sell while a card is up close; the
-/// sort choice and the close button. The number keys choose a sort as the drop-down does.
+/// sort choice and the close button. The number keys choose a sort as the drop-down does; the page
+/// keys turn the book's pages.
 /// </summary>
-public class ActivityCardCollected : Activity
+public class ActivityCardCollected : Activity, IKeyAnswer
 {
     public const string ResourcePath = "ActivityCardCollected";
 
@@ -39,24 +40,28 @@ public class ActivityCardCollected : Activity
         AddLifecycleEvent(presenter, 1);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The overlay's own keys (the template binds them here): a number chooses a sort as the
+    /// drop-down does, the page keys turn a page of the book while it is browsed.
+    /// </summary>
+    public bool Answer(ControlRow row, Key key)
     {
-        Dropdown? dropdown = View.SortDropdown;
-        if (dropdown is null || !dropdown.GameObject.ActiveInHierarchy || WindowKeys.TookKeyThisFrame(World))
+        if (row == Controls.AlbumPages)
         {
-            return;
+            return CardCollectionManager.Instance.collectionState is { State.Value: CollectionState.StateType.AlbumShow, CurState: StateAlbumShow browsing }
+                && browsing.TurnPageByKey(key == Controls.AlbumPageForward);
         }
 
-        IReadOnlyList<Key> keys = Controls.AlbumSortChoice.Keys;
-        for (int i = 0; i < keys.Count && i < dropdown.Options.Count; i++)
+        Dropdown? dropdown = View.SortDropdown;
+        int choice = row.PlaceOf(key);
+        if (row != Controls.AlbumSortChoice || dropdown is null || !dropdown.GameObject.ActiveInHierarchy || choice >= dropdown.Options.Count)
         {
-            if (Input.GetKeyDown(keys[i]))
-            {
-                // A key is a new choice even when it names the entry shown.
-                dropdown.SetValueWithoutNotify(i);
-                presenter?.OnSortAlbum(i);
-                return;
-            }
+            return false;
         }
+
+        // A key is a new choice even when it names the entry shown.
+        dropdown.SetValueWithoutNotify(choice);
+        presenter?.OnSortAlbum(choice);
+        return true;
     }
 }

@@ -37,7 +37,9 @@ public static class ActivityCardCollectedTemplate
         Label(collect.Transform, "Slots", 30f, TextColor, new Vector2(-110f, -60f), new Vector2(180f, 50f), "LblSlots");
         view.TxtSlotInfo = Label(collect.Transform, string.Empty, 34f, ValueColor, new Vector2(90f, -60f), new Vector2(200f, 50f), "TxtSlotInfo");
 
-        Dropdown sort = UIFactory.CreateDropdown(root.Transform, ActivityCardCollectedContext.SortNames.Select((n, i) => n + "  [" + Controls.KeyName(Controls.AlbumSortChoice.Keys[i]) + "]"), "SortDropdown", new Vector2(420f, 90f));
+        Dropdown sort = UIFactory.CreateDropdown(root.Transform, Controls.AlbumSortChoice.Numbered().Select(k => ActivityCardCollectedContext.SortNames[k.Place] + "  [" + Controls.KeyName(k.Key) + "]"), "SortDropdown", new Vector2(420f, 90f));
+        keys.AddEvery(Controls.AlbumSortChoice, activity);
+        keys.AddEvery(Controls.AlbumPages, activity);
         Anchor(sort.RectTransform, new Vector2(0f, 0f), new Vector2(40f, 40f));
         view.SortDropdown = sort;
         view.BtnSortAlbum = Button(keys, root.Transform, "Sort", Controls.AlbumSort, Vector2.Zero, new Vector2(260f, 90f), SecondaryColor, "BtnSortAlbum");

@@ -52,7 +52,7 @@ public class StateAlbumAppear : Behaviour, ICollectionState
 
 /// <summary>
 /// Browsing: a still tap picks a card, a horizontal drag past <see cref="t"/> turns one page per
-/// press (to the left: the next page). The arrow keys and the wheel turn a page as a drag does.
+/// press (to the left: the next page). The page keys and the wheel turn a page as a drag does.
 /// </summary>
 public class StateAlbumShow : Behaviour, ICollectionState
 {
@@ -105,17 +105,11 @@ public class StateAlbumShow : Behaviour, ICollectionState
 
         if (!album.isPageTurning && !WindowKeys.TookKeyThisFrame(World))
         {
-            // The keys and the wheel turn one page per press or notch, as a drag does.
+            // The wheel turns one page per notch, as a drag does (the overlay's page keys too, through TurnPageByKey).
             float wheel = Input.MouseScrollDelta;
-            if (Input.GetKeyDown(Controls.AlbumPages.Keys[1]) || wheel < 0f)
+            if (wheel != 0f)
             {
-                TurnPage(-1f, album).Forget();
-                return;
-            }
-
-            if (Input.GetKeyDown(Controls.AlbumPages.Keys[0]) || wheel > 0f)
-            {
-                TurnPage(1f, album).Forget();
+                TurnPage(wheel < 0f ? -1f : 1f, album).Forget();
                 return;
             }
         }
@@ -158,6 +152,18 @@ public class StateAlbumShow : Behaviour, ICollectionState
         {
             manager.PickupCard?.Pickup();
         }
+    }
+
+    /// <summary>A page key: one page forward or back, as a drag does, while the book is browsed and no page is turning.</summary>
+    public bool TurnPageByKey(bool forward)
+    {
+        if (!InputManager.Instance.isActive || cardAlbum is not { } album || album.isPageTurning)
+        {
+            return false;
+        }
+
+        TurnPage(forward ? -1f : 1f, album).Forget();
+        return true;
     }
 
     public async Task TurnPage(float delta, CardAlbum album)

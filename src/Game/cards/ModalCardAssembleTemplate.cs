@@ -33,9 +33,9 @@ public static class ModalCardAssembleTemplate
         ((RectTransform)panel).AnchoredPosition = new Vector2(0, -80);
 
         var tabs = new UIButton_Tab[TabLabels.Length];
-        for (int i = 0; i < tabs.Length; i++)
+        foreach ((Key key, int i) in Controls.CardSetTabs.Numbered())
         {
-            tabs[i] = KeyTab(keys, panel, TabLabels[i], Controls.CardSetTabs.Keys[i], new Vector2(-640 + i * 330, 370));
+            tabs[i] = KeyTab(keys, panel, TabLabels[i], key, new Vector2(-640 + i * 330, 370));
         }
 
         (view.BtnTabPackCommon, view.BtnTabPackRare, view.BtnTabPackEpic, view.BtnTabPackLegendary) = (tabs[0], tabs[1], tabs[2], tabs[3]);
@@ -83,7 +83,7 @@ public static class ModalCardAssembleTemplate
     {
         Button button = UIFactory.CreateButton(panel, text + "  [" + Controls.KeyName(key) + "]", "Tab " + text, null, new Vector2(310, 72), SecondaryColor);
         button.RectTransform.AnchoredPosition = position;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(Controls.CardSetTabs, key, button);
         var tab = button.GameObject.AddComponent<UIButton_Tab>();
         tab.btnClick = button;
         Image open = UIFactory.CreateImage(button.Transform, "Open", null, TabOpenColor, new Vector2(290, 8));

@@ -9,7 +9,7 @@ namespace Vellumark.Cards;
 /// "ModalTradeCard": the visiting trader's offer. The player chooses how many copies of each
 /// wanted card to sell at his rate over the market price, sells, or redraws the offer.
 /// </summary>
-public class ModalTradeCard : Modal
+public class ModalTradeCard : Modal, IKeyAnswer
 {
     public const string ResourcePath = "ModalTradeCard";
 
@@ -28,55 +28,48 @@ public class ModalTradeCard : Modal
         AddLifecycleEvent(UIPresenter, 1);
     }
 
-    /// <summary>The rows' keys: Up and Down choose a row, Left Right - = change its amount, digits type into its field.</summary>
+    /// <summary>While a row's field is typed into, the window's keys rest and the field takes them.</summary>
     protected override void Update()
     {
-        bool typing = View.IsTyping;
         if (Keys is not null)
         {
-            Keys.Resting = typing;
+            Keys.Resting = View.IsTyping;
+        }
+    }
+
+    /// <summary>The rows' keys (the template binds them here): Up and Down choose a row, Left Right - = change its amount, digits type into its field.</summary>
+    public bool Answer(ControlRow row, Key key)
+    {
+        if (View.IsTyping)
+        {
+            return false;
         }
 
-        if (typing || Keys is not { IsOnTop: true })
+        if (row == Controls.TradeRows)
         {
-            return;
+            View.ChooseRow(key == Controls.TradeRowUp ? -1 : 1);
         }
-
-        // each press of the frame in its order: digits typed quickly each count
-        var presses = World.Input.Presses;
-        IReadOnlyList<Key> rows = Controls.TradeRows.Keys;
-        IReadOnlyList<Key> amount = Controls.TradeAmount.Keys;
-        IReadOnlyList<Key> digits = Controls.TradeDigits.Keys;
-        for (int p = 0; p < presses.Count; p++)
+        else if (row == Controls.TradeAmount)
         {
-            Key key = presses[p].Key;
-            if (key == rows[0])
-            {
-                View.ChooseRow(-1);
-            }
-            else if (key == rows[1])
-            {
-                View.ChooseRow(1);
-            }
-            else if (key == amount[0] || key == amount[2])
+            if (key == Controls.TradeFewer || key == Controls.TradeMinus)
             {
                 View.ChosenRow?.DecreaseCard();
             }
-            else if (key == amount[1] || key == amount[3])
+            else
             {
                 View.ChosenRow?.IncreaseCard();
             }
-            else
-            {
-                for (int d = 0; d < digits.Count; d++)
-                {
-                    if (key == digits[d])
-                    {
-                        View.ChosenRow?.TypeDigit(d);
-                        break;
-                    }
-                }
-            }
         }
+        else if (row == Controls.TradeDigits)
+        {
+            // the row's keys are the digits 0 to 9 in order
+            View.ChosenRow?.TypeDigit(row.PlaceOf(key));
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
     }
 }

@@ -26,6 +26,9 @@ public static class ModalTradeCardTemplate
         var view = modal.View;
         view.MainView = group;
         modal.Keys = keys;
+        keys.AddEvery(Controls.TradeRows, modal);
+        keys.AddEvery(Controls.TradeAmount, modal);
+        keys.AddEvery(Controls.TradeDigits, modal);
         Transform panel = Panel(root.Transform, PanelSize);
 
         // under the resource bar, which stays over the window
@@ -68,7 +71,7 @@ public static class ModalTradeCardTemplate
         row.amountInput = UIFactory.CreateInputField(bg.Transform, "0", "amountInput", new Vector2(160, 80));
         row.amountInput.RectTransform.AnchoredPosition = new Vector2(110, 0);
         row.increaseCardBtn = IconButton(bg.Transform, "increaseCardBtn", "+", new Vector2(240, 0));
-        Label(bg.Transform, "[" + Controls.KeyName(Controls.TradeAmount.Keys[0]) + "] [" + Controls.KeyName(Controls.TradeAmount.Keys[1]) + "]", 24, BodyColor, new Vector2(110, -58), new Vector2(300, 30), "Keys");
+        Label(bg.Transform, "[" + Controls.KeyName(Controls.TradeFewer) + "] [" + Controls.KeyName(Controls.TradeMore) + "]", 24, BodyColor, new Vector2(110, -58), new Vector2(300, 30), "Keys");
         row.totalPrice = Label(bg.Transform, string.Empty, 36, TitleColor, new Vector2(460, 0), new Vector2(260, 60), "totalPrice");
         return row;
     }

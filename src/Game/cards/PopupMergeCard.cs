@@ -17,7 +17,7 @@ namespace Vellumark.Cards;
 /// The keys choose a card of the grid (marked in its cell), add it to the ten or take the last one
 /// back, as the mouse picks a card and puts a picked one back.
 /// </summary>
-public class PopupMergeCard : Behaviour
+public class PopupMergeCard : Behaviour, IKeyAnswer
 {
     public const string ChanceFormat = "{0}% chance to get 1 {1} card ";
     public const string SelectedFormat = "{0}/10";
@@ -232,32 +232,32 @@ public class PopupMergeCard : Behaviour
         }
     }
 
-    // The arrows choose a card while the popup's keys work and no result covers the grid.
-    protected override void Update()
+    /// <summary>The arrows choose a card while no result covers the grid (the template binds them here).</summary>
+    public bool Answer(ControlRow row, Key key)
     {
-        if (Keys is not { IsOnTop: true } || ResultShown)
+        if (row != Controls.MergeChoose || ResultShown)
         {
-            return;
+            return false;
         }
 
-        IReadOnlyList<Key> arrows = Controls.MergeChoose.Keys;
-        InputState input = World.Input;
-        if (input.GetKeyDown(arrows[0]))
+        if (key == Controls.MergeChooseLeft)
         {
             MoveMark(-1, 0);
         }
-        else if (input.GetKeyDown(arrows[1]))
+        else if (key == Controls.MergeChooseRight)
         {
             MoveMark(1, 0);
         }
-        else if (input.GetKeyDown(arrows[2]))
+        else if (key == Controls.MergeChooseUp)
         {
             MoveMark(0, -1);
         }
-        else if (input.GetKeyDown(arrows[3]))
+        else
         {
             MoveMark(0, 1);
         }
+
+        return true;
     }
 
     // Keeps the chosen card on an entry of the grid and shows it; the add and take-back buttons follow.

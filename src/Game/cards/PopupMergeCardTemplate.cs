@@ -45,12 +45,11 @@ public static class PopupMergeCardTemplate
         Label(panel, "Card exchange", 48, TitleColor, new Vector2(-660, 375), new Vector2(440, 70), "Title").Bold = true;
 
         // the tabs keep clear of the title on their left and the close button on their right
-        for (int i = 0; i < TabLabels.Length; i++)
+        foreach ((Key key, int i) in Controls.MergeTabs.Numbered())
         {
-            Key key = Controls.MergeTabs.Keys[i];
             Button tab = UIFactory.CreateButton(panel, TabLabels[i] + "  [" + Controls.KeyName(key) + "]", "Tab " + TabLabels[i], null, new Vector2(200, 64), SecondaryColor);
             tab.RectTransform.AnchoredPosition = new Vector2(-290 + i * 210, 375);
-            keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = tab });
+            keys.Add(Controls.MergeTabs, key, tab);
             popup.buttonTab.Add(new PopupMergeCard.ButtonTab { button = tab });
         }
 
@@ -80,6 +79,7 @@ public static class PopupMergeCardTemplate
         popup.buttonAdd = Button(keys, panel, "Add", Controls.MergeAdd, new Vector2(420, -210), new Vector2(270, 60), SecondaryColor, "buttonAdd");
         popup.buttonTakeBack = Button(keys, panel, "Take back", Controls.MergeTakeBack, new Vector2(700, -210), new Vector2(270, 60), SecondaryColor, "buttonTakeBack");
         popup.Keys = keys;
+        keys.AddEvery(Controls.MergeChoose, popup);
 
         popup.buttonMerge = Button(keys, panel, "Merge", Controls.MergeConfirm, new Vector2(560, -300), new Vector2(420, 100), ConfirmColor, "buttonMerge");
         popup.textPrice = popup.buttonMerge.Transform.Find("Label")!.GameObject.GetComponent<TextLabel>();

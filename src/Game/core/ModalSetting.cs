@@ -1,3 +1,4 @@
+using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using Vellumark.Foundation;
 using Vellumark.Hud;
@@ -6,7 +7,7 @@ using Vellumark.UINavigation;
 namespace Vellumark.Core;
 
 /// <summary>The settings dialog: switches for sound, music, vibration, screen sleep and skipping the pack presentation, the look-sensitivity slider, close and quit.</summary>
-public class ModalSetting : Modal
+public class ModalSetting : Modal, IKeyAnswer
 {
     /// <summary>The dialog's template path.</summary>
     public const string ResourcePath = "ModalSetting";
@@ -38,7 +39,7 @@ public class ModalSetting : Modal
 
     public Button? btnQuit { get; set; }
 
-    /// <summary>The dialog's keys (the switches, close and quit); Left and Right move the slider here.</summary>
+    /// <summary>The dialog's keys: the switches, close and quit, and Left and Right, which move the slider here.</summary>
     public WindowKeys? Keys { get; set; }
 
     protected override void Awake()
@@ -60,23 +61,16 @@ public class ModalSetting : Modal
         AddLifecycleEvent(UIPresenter, 1);
     }
 
-    // Left and Right move the look sensitivity one step, as dragging the slider does.
-    protected override void Update()
+    /// <summary>Left and Right move the look sensitivity one step, as dragging the slider does (the template binds them here).</summary>
+    public bool Answer(ControlRow row, Key key)
     {
-        if (Keys is not { IsOnTop: true } || sldCamSensitvity?.slider is not { } slider)
+        if (row != Controls.SettingLook || sldCamSensitvity?.slider is not { } slider)
         {
-            return;
+            return false;
         }
 
-        var input = World.Input;
-        if (input.GetKeyDown(Controls.SettingLook.Keys[0]))
-        {
-            slider.Value -= 1f;
-        }
-        else if (input.GetKeyDown(Controls.SettingLook.Keys[1]))
-        {
-            slider.Value += 1f;
-        }
+        slider.Value += key == Controls.SettingLookLower ? -1f : 1f;
+        return true;
     }
 
     protected override void OnDestroy()

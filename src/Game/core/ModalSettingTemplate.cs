@@ -42,14 +42,14 @@ public static class ModalSettingTemplate
         modal.txtReminders.FontSizeMax = 26;
         WindowKeys keys = root.AddComponent<WindowKeys>();
         modal.Keys = keys;
-        IReadOnlyList<Key> switches = Controls.SettingSwitches.Keys;
-        modal.swbReminders = Switch(p, "Reminders", 275, switches[0], keys);
-        modal.swbSound = Switch(p, "Sound", 190, switches[1], keys);
-        modal.swbMusic = Switch(p, "Music", 105, switches[2], keys);
-        modal.swbVibration = Switch(p, "Vibration", 20, switches[3], keys);
-        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65, switches[4], keys);
-        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150, switches[5], keys);
-        modal.swbAdsOff = Switch(p, "Ads off", -235, switches[6], keys);
+        modal.swbReminders = Switch(p, "Reminders", 275, Controls.SettingReminders, keys);
+        modal.swbSound = Switch(p, "Sound", 190, Controls.SettingSound, keys);
+        modal.swbMusic = Switch(p, "Music", 105, Controls.SettingMusic, keys);
+        modal.swbVibration = Switch(p, "Vibration", 20, Controls.SettingVibration, keys);
+        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65, Controls.SettingScreenSleep, keys);
+        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150, Controls.SettingSkipPackOpening, keys);
+        modal.swbAdsOff = Switch(p, "Ads off", -235, Controls.SettingAdsOff, keys);
+        keys.AddEvery(Controls.SettingLook, modal);
         modal.sldCamSensitvity = Sensitivity(p, -320);
         modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
         modal.btnClose.RectTransform.AnchoredPosition = new Vector2(-180, -410);
@@ -82,7 +82,7 @@ public static class ModalSettingTemplate
         swb.btnSwitch = button;
         swb.goOn = on;
         swb.goOff = off;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(Controls.SettingSwitches, key, button);
         return swb;
     }
 

@@ -26,6 +26,26 @@ public sealed class ControlRow
     /// <summary>The row's one key; the first of several.</summary>
     public Key Key => Keys.Count > 0 ? Keys[0] : Key.None;
 
+    /// <summary>
+    /// The keys with their places, in the row's order: a numbered row's n-th key goes with the n-th
+    /// of what it chooses (a tab, a star, a note).
+    /// </summary>
+    public IEnumerable<(Key Key, int Place)> Numbered()
+    {
+        for (int i = 0; i < Keys.Count; i++) yield return (Keys[i], i);
+    }
+
+    /// <summary>The key's place in the row (the n-th tab or digit it chooses), or -1 when it is not one of the row's.</summary>
+    public int PlaceOf(Key key)
+    {
+        for (int i = 0; i < Keys.Count; i++)
+        {
+            if (Keys[i] == key) return i;
+        }
+
+        return -1;
+    }
+
     /// <summary>What the keys do, as the README says it.</summary>
     public string Action { get; }
 

@@ -27,7 +27,16 @@ public static class Controls
     public static readonly ControlRow Confirm = new("confirm the open dialog (name the store, answer yes, start an upgrade)", Key.Enter);
     public static readonly ControlRow Cancel = new("open the settings; cancel or close the open dialog", Key.Escape);
     public static readonly ControlRow SettingSwitches = new("1 to 7 (settings window)", "switch the reminders, sound, music, vibration, screen sleep, skip pack opening or ads off", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
+    public static Key SettingReminders => SettingSwitches.Keys[0];
+    public static Key SettingSound => SettingSwitches.Keys[1];
+    public static Key SettingMusic => SettingSwitches.Keys[2];
+    public static Key SettingVibration => SettingSwitches.Keys[3];
+    public static Key SettingScreenSleep => SettingSwitches.Keys[4];
+    public static Key SettingSkipPackOpening => SettingSwitches.Keys[5];
+    public static Key SettingAdsOff => SettingSwitches.Keys[6];
     public static readonly ControlRow SettingLook = new("Left Right (settings window)", "lower or raise the look sensitivity", Key.Left, Key.Right);
+    public static Key SettingLookLower => SettingLook.Keys[0];
+    public static Key SettingLookRaise => SettingLook.Keys[1];
     public static readonly ControlRow SettingQuit = new("Q (settings window)", "quit the game (it asks first; the store is saved)", Key.Q);
     public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
@@ -44,6 +53,8 @@ public static class Controls
     public static readonly ControlRow TakePayment = new("take the cash or card the customer holds out (at the counter)", Key.P);
     public static readonly ControlRow CardDigits = new("0 to 9, . (checkout window, card)", "type the card amount",
         Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Period);
+    /// <summary>The card keypad's key of a character: the digit's, or the point's (the row's last).</summary>
+    public static Key CardKey(char c) => c == '.' ? CardDigits.Keys[^1] : CardDigits.Keys[c - '0'];
     public static readonly ControlRow CashKeys = new("1 to 9, 0 (checkout window, cash)", "give back a note or coin: $50 $20 $10 $5 $1 50c 25c 10c 5c 1c",
         Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.Alpha0);
     public static readonly ControlRow EraseKey = new("Backspace (checkout window)", "take back the last note, coin or typed character", Key.Backspace);
@@ -51,20 +62,36 @@ public static class Controls
     public static readonly ControlRow SettleKey = new("Enter (checkout window)", "settle the payment", Key.Enter);
     public static readonly ControlRow LeaveCounter = new("Esc (checkout window)", "leave the counter", Key.Escape);
     public static readonly ControlRow ShopSections = new("Q W (shop window, cards)", "show the cards and packs, or the accessories", Key.Q, Key.W);
+    public static Key ShopCardsSection => ShopSections.Keys[0];
+    public static Key ShopAccessoriesSection => ShopSections.Keys[1];
     public static readonly ControlRow ShopBuy = new("Enter (shop window)", "buy the cart", Key.Enter);
     public static readonly ControlRow ShopClear = new("Backspace (shop window)", "empty the cart", Key.Backspace);
     public static readonly ControlRow ShopCartLine = new("Up Down (shop window)", "choose a line of the cart", Key.Up, Key.Down);
+    public static Key ShopCartLineUp => ShopCartLine.Keys[0];
+    public static Key ShopCartLineDown => ShopCartLine.Keys[1];
     public static readonly ControlRow ShopPreview = new("P (shop window)", "turn the product under the pointer round in 3D", Key.P);
     public static readonly ControlRow OpenDelivery = new("open the delivery window", Key.L);
     public static readonly ControlRow FinishDelivery = new("finish the shown delivery now for energy", Key.K);
     public static readonly ControlRow ShortenDelivery = new("watch an ad to shorten the shown delivery", Key.H);
     public static readonly ControlRow DeliveryRows = new("Up Down (delivery window)", "choose a delivery", Key.Up, Key.Down);
+    public static Key DeliveryRowUp => DeliveryRows.Keys[0];
+    public static Key DeliveryRowDown => DeliveryRows.Keys[1];
     public static readonly ControlRow DeliveryFinish = new("F (delivery window)", "finish the chosen delivery now for energy", Key.F);
     public static readonly ControlRow DeliveryAd = new("A (delivery window)", "watch an ad to shorten the chosen delivery", Key.A);
     public static readonly ControlRow DeliveryVip = new("V (delivery window)", "see the VIP offer for the chosen delivery", Key.V);
     public static readonly ControlRow DeliveryOffers = new("1 to 7 (delivery window)", "buy an extra delivery slot (1 to 3), its license (4 to 6) or VIP (7)", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7);
+    /// <summary>The delivery offers' keys: the n-th extra slot's, its license's (after the slots'), and VIP's (the last).</summary>
+    public static Key DeliverySlotKey(int offer) => DeliveryOffers.Keys[offer];
+    public static Key DeliveryLicenseKey(int offer) => DeliveryOffers.Keys[((DeliveryOffers.Keys.Count - 1) / 2) + offer];
+    public static Key DeliveryVipKey => DeliveryOffers.Keys[^1];
     public static readonly ControlRow DemoTurn = new("Left Right Up Down (preview window)", "turn the previewed product", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static Key DemoTurnLeft => DemoTurn.Keys[0];
+    public static Key DemoTurnRight => DemoTurn.Keys[1];
+    public static Key DemoTurnUp => DemoTurn.Keys[2];
+    public static Key DemoTurnDown => DemoTurn.Keys[3];
     public static readonly ControlRow ShopCartAmount = new("= - (shop window)", "one crate more or less on the chosen line", Key.Equals, Key.Minus);
+    public static Key ShopCartMore => ShopCartAmount.Keys[0];
+    public static Key ShopCartLess => ShopCartAmount.Keys[1];
     public static readonly ControlRow PriceUp = new("Up (price window)", "raise the price one step of 10 % of its cost", Key.Up);
     public static readonly ControlRow PriceDown = new("Down (price window)", "lower the price one step", Key.Down);
     public static readonly ControlRow PriceCeiling = new("PageUp (price window)", "set the highest price (1.5 times the market price)", Key.PageUp);
@@ -108,6 +135,8 @@ public static class Controls
     public static readonly ControlRow OpenCards = new("Space (pack window)", "flick the top card of the opened pack away; held, flick them one after another", Key.Space);
     public static readonly ControlRow OpenAlbum = new("open the card album", Key.F2);
     public static readonly ControlRow AlbumPages = new("Left Right (album window)", "turn a page back or forward, as a drag or the mouse wheel does", Key.Left, Key.Right);
+    public static Key AlbumPageBack => AlbumPages.Keys[0];
+    public static Key AlbumPageForward => AlbumPages.Keys[1];
     public static readonly ControlRow AlbumSort = new("O (album window)", "sort the cards in the chosen order; again, the other way round", Key.O);
     public static readonly ControlRow AlbumSortChoice = new("1 to 4 (album window)", "choose the order: edition, price, amount, character rarity", Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4);
     public static readonly ControlRow AlbumClose = new("Esc (album window)", "close the album", Key.Escape);
@@ -116,6 +145,8 @@ public static class Controls
     public static readonly ControlRow AlbumSell = new("S (album window, card up close)", "put the card up for sale on the first free card-stand slot", Key.S);
     public static readonly ControlRow PremiumPages = new("Tab (shop window, offers)", "switch between the packs and the market prices", Key.Tab);
     public static readonly ControlRow PremiumChoose = new("Left Right (shop window, offers)", "choose a pack", Key.Left, Key.Right);
+    public static Key PremiumPrevious => PremiumChoose.Keys[0];
+    public static Key PremiumNext => PremiumChoose.Keys[1];
     public static readonly ControlRow PremiumTake = new("Enter (shop window, offers)", "take the chosen pack (after the ad, or for its energy)", Key.Enter);
     public static readonly ControlRow PremiumVip = new("V (shop window, offers)", "see the VIP offer", Key.V);
     public static readonly ControlRow HudOffer = new("take the offer that slid in on the right (while it shows)", Key.F7);
@@ -125,6 +156,8 @@ public static class Controls
     public static readonly ControlRow OpenDuelEvents = new("open the duel events", Key.F5);
     public static readonly ControlRow BoostDuelEvent = new("boost the running duel event for energy (while its panel shows)", Key.F6);
     public static readonly ControlRow DuelRows = new("Up Down (duel events window)", "choose an event", Key.Up, Key.Down);
+    public static Key DuelRowUp => DuelRows.Keys[0];
+    public static Key DuelRowDown => DuelRows.Keys[1];
     public static readonly ControlRow DuelChoose = new("Enter (duel events window)", "open the chosen event to organise it", Key.Enter);
     public static readonly ControlRow DuelSkip = new("S (duel events window)", "skip the cooldown of the first cooling event for energy", Key.S);
     public static readonly ControlRow DuelRateDown = new("- Left (duel event window)", "lower the ticket price one step", Key.Minus, Key.Left);
@@ -144,10 +177,20 @@ public static class Controls
     public static readonly ControlRow MergeConfirm = new("Enter (exchange window)", "merge the ten selected cards", Key.Enter);
     public static readonly ControlRow MergeClose = new("Esc (exchange window)", "close the result, or the exchange", Key.Escape);
     public static readonly ControlRow MergeChoose = new("Left Right Up Down (exchange window)", "choose a card of the grid", Key.Left, Key.Right, Key.Up, Key.Down);
+    public static Key MergeChooseLeft => MergeChoose.Keys[0];
+    public static Key MergeChooseRight => MergeChoose.Keys[1];
+    public static Key MergeChooseUp => MergeChoose.Keys[2];
+    public static Key MergeChooseDown => MergeChoose.Keys[3];
     public static readonly ControlRow MergeAdd = new("Space (exchange window)", "add the chosen card to the ten to merge", Key.Space);
     public static readonly ControlRow MergeTakeBack = new("Backspace (exchange window)", "take the last added card back", Key.Backspace);
     public static readonly ControlRow TradeRows = new("Up Down (trader window)", "choose a card row", Key.Up, Key.Down);
+    public static Key TradeRowUp => TradeRows.Keys[0];
+    public static Key TradeRowDown => TradeRows.Keys[1];
     public static readonly ControlRow TradeAmount = new("Left Right - = (trader window)", "sell one copy fewer or more of the chosen card", Key.Left, Key.Right, Key.Minus, Key.Equals);
+    public static Key TradeFewer => TradeAmount.Keys[0];
+    public static Key TradeMore => TradeAmount.Keys[1];
+    public static Key TradeMinus => TradeAmount.Keys[2];
+    public static Key TradePlus => TradeAmount.Keys[3];
     public static readonly ControlRow TradeDigits = new("0 to 9 (trader window)", "type the amount of the chosen card", Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9);
     public static readonly ControlRow TradeSell = new("Enter (trader window)", "sell the chosen cards", Key.Enter);
     public static readonly ControlRow TradeRedraw = new("R (trader window)", "redraw the offer: by an ad the first time, then for energy", Key.R);

@@ -13,9 +13,6 @@ public class FPSDisplaySwitch : Behaviour
     /// <summary>The preference that asks for the display.</summary>
     public const string PreferenceKey = "ShowFPS";
 
-    /// <summary>The key that flips the display.</summary>
-    public static Key ToggleKey => Controls.FrameRate.Key;
-
     private FPSDisplay? display;
 
     /// <summary>The display this switch drives, on the same object.</summary>
@@ -31,7 +28,7 @@ public class FPSDisplaySwitch : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        if (KeyReader.Pressed(World, Controls.FrameRate))
         {
             bool shown = !Display.Enabled;
             Display.Enabled = shown;

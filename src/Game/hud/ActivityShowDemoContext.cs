@@ -53,11 +53,18 @@ public static class ActivityShowDemoContext
         public Button? btnClose;
         public RawImage? imgPreview;
 
+        /// <summary>The window's keys; the arrow keys held turn the product.</summary>
+        public WindowKeys? Keys;
+
         public Task Initialize()
         {
-            if (imgPreview is not null && GameManager.Instance.ShowDemoManager is { } demo)
+            if (GameManager.Instance.ShowDemoManager is { } demo)
             {
-                imgPreview.Texture = demo.EnsurePicture();
+                demo.TurnKeys = Keys;
+                if (imgPreview is not null)
+                {
+                    imgPreview.Texture = demo.EnsurePicture();
+                }
             }
 
             return Task.CompletedTask;

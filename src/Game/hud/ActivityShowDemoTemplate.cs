@@ -13,6 +13,8 @@ public static class ActivityShowDemoTemplate
     {
         var (root, window, group, keys) = Root<ActivityShowDemo>(ActivityShowDemo.ResourcePath);
         keys.HoldsKeys = true;
+        keys.AddHeld(Controls.DemoTurn);
+        window.View.Keys = keys;
         ((RectTransform)root.Transform).Stretch();
         Image dim = UIFactory.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();

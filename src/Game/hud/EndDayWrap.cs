@@ -48,7 +48,7 @@ public class EndDayWrap : Behaviour
     protected override void Start()
     {
         endDayBtn?.OnClick.AddListenerUI(OnClickBtnEndDay);
-        GetComponentInParent<HudKeyBindings>(true)?.Bind(Controls.EndDay.Key, endDayBtn);
+        GetComponentInParent<HudKeyBindings>(true)?.Bind(Controls.EndDay, endDayBtn);
         if (blackScreen is not null)
         {
             blackScreen.Alpha = 0f;

@@ -1,18 +1,22 @@
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 
 namespace Vellumark.Hud;
 
 /// <summary>
-/// Keys for the action buttons: a key presses the first of its buttons that is shown and
-/// usable, as a click would; holding the key on a press-and-hold button repeats it.
+/// The display's keys, each a row of the controls table: a key presses the first of its buttons
+/// that is shown and usable, as a click would, or, with none shown, runs the first of its actions
+/// that applies; holding the key on a press-and-hold button repeats it.
 /// </summary>
 public class HudKeyBindings : Behaviour
 {
     sealed class Binding
     {
+        public ControlRow Row = null!;
         public Key Key;
         public readonly List<Selectable> Buttons = new();
+        public readonly List<(Action Run, Func<bool> When)> Actions = new();
         public ButtonCustom? Held;
         public float HeldFor, SinceRepeat;
     }
@@ -25,16 +29,31 @@ public class HudKeyBindings : Behaviour
     public const float RepeatDelay = 0.3f;
     public const float RepeatInterval = 0.15f;
 
-    public void Bind(Key key, Selectable? button)
+    /// <summary>Binds the row's key to the button.</summary>
+    public void Bind(ControlRow row, Selectable? button)
     {
         if (button is null) return;
-        var b = bindings.Find(x => x.Key == key);
+        Of(row).Buttons.Add(button);
+    }
+
+    /// <summary>Binds the row's key to an action, run when the key finds none of its buttons shown and <paramref name="when"/> holds.</summary>
+    public void Bind(ControlRow row, Action run, Func<bool> when) => Of(row).Actions.Add((run, when));
+
+    Binding Of(ControlRow row)
+    {
+        var b = bindings.Find(x => x.Key == row.Key);
         if (b is null)
         {
-            b = new Binding { Key = key };
+            b = new Binding { Row = row, Key = row.Key };
             bindings.Add(b);
         }
-        b.Buttons.Add(button);
+        return b;
+    }
+
+    /// <summary>The rows of the bound keys, each with its key, in the order they were bound.</summary>
+    public IEnumerable<(ControlRow Row, Key Key)> Rows()
+    {
+        foreach (var b in bindings) yield return (b.Row, b.Key);
     }
 
     /// <summary>The key bound to a button, or null.</summary>
@@ -72,20 +91,20 @@ public class HudKeyBindings : Behaviour
     protected override void Update()
     {
         if (!KeysWork()) return;
-        var input = World.Input;
         float dt = Time.UnscaledDeltaTime;
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (input.GetKeyDown(b.Key))
+            if (KeyReader.PressedKey(World, b.Key))
             {
                 var target = Target(b.Key);
                 b.Held = target as ButtonCustom;
                 b.HeldFor = 0f;
                 b.SinceRepeat = 0f;
-                Press(target);
+                if (target is null) RunAction(b);
+                else Press(target);
             }
-            else if (b.Held is { } held && input.GetKey(b.Key))
+            else if (b.Held is { } held && KeyReader.HeldKey(World, b.Key))
             {
                 if (!Usable(held)) { b.Held = null; continue; }
                 b.HeldFor += dt;
@@ -99,6 +118,16 @@ public class HudKeyBindings : Behaviour
             {
                 b.Held = null;
             }
+        }
+    }
+
+    static void RunAction(Binding b)
+    {
+        foreach (var (run, when) in b.Actions)
+        {
+            if (!when()) continue;
+            run();
+            return;
         }
     }
 

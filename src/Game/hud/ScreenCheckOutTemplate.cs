@@ -91,16 +91,14 @@ public static class ScreenCheckOutTemplate
         for (int i = 0; i < layout.Length; i++)
         {
             string c = layout[i];
-            // the row's keys are the digits 0 to 9, then the point
-            Key key = Controls.CardDigits.Keys[c == "." ? 10 : c[0] - '0'];
             bool wide = c == "0";
             Vector2 at = new(wide ? 82.5f : -165 + (165 * (i % 3)), 140 - (96 * (i / 3)));
-            AddKey(p, keys, c, c, 0f, key, at, wide ? new Vector2(315, KeySize.Y) : KeySize, DigitColor, SoundType.pay_card_click);
+            AddKey(p, keys, c, c, 0f, Controls.CardDigits, Controls.CardKey(c[0]), at, wide ? new Vector2(315, KeySize.Y) : KeySize, DigitColor, SoundType.pay_card_click);
         }
 
-        AddKey(p, keys, "X", "Erase", 0f, Controls.EraseKey.Key, new Vector2(0, -240), new Vector2(480, 76), EraseColor, SoundType.pay_card_click);
-        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-125, -330), new Vector2(230, 80), ClearColor, SoundType.pay_card_click);
-        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(125, -330), new Vector2(230, 80), OkColor, SoundType.bgm);
+        AddKey(p, keys, "X", "Erase", 0f, Controls.EraseKey, Controls.EraseKey.Key, new Vector2(0, -240), new Vector2(480, 76), EraseColor, SoundType.pay_card_click);
+        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey, Controls.ClearKey.Key, new Vector2(-125, -330), new Vector2(230, 80), ClearColor, SoundType.pay_card_click);
+        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey, Controls.SettleKey.Key, new Vector2(125, -330), new Vector2(230, 80), OkColor, SoundType.bgm);
         return p;
     }
 
@@ -110,23 +108,23 @@ public static class ScreenCheckOutTemplate
         Corner(panel.RectTransform, new Vector2(1, 0.5f), new Vector2(-40, 0));
         Transform p = panel.Transform;
         Title(p, "Cash: give back the change", 330);
-        for (int i = 0; i < CashValues.Length; i++)
+        foreach ((Key key, int i) in Controls.CashKeys.Numbered())
         {
             float v = CashValues[i];
             string name = v >= 1f ? "$" + v.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
                 : (v * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "c";
             Vector2 at = new(-125 + (250 * (i / 5)), 250 - (95 * (i % 5)));
-            AddKey(p, keys, string.Empty, name, v, Controls.CashKeys.Keys[i], at, new Vector2(230, 85), v >= 1f ? NoteColor : CoinColor, v >= 1f ? SoundType.pay_paper_money : SoundType.pay_coin);
+            AddKey(p, keys, string.Empty, name, v, Controls.CashKeys, key, at, new Vector2(230, 85), v >= 1f ? NoteColor : CoinColor, v >= 1f ? SoundType.pay_paper_money : SoundType.pay_coin);
         }
 
-        AddKey(p, keys, "X", "Take back", 0f, Controls.EraseKey.Key, new Vector2(0, -225), new Vector2(480, 80), EraseColor, SoundType.bgm);
-        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey.Key, new Vector2(-125, -320), new Vector2(230, 80), ClearColor, SoundType.bgm);
-        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey.Key, new Vector2(125, -320), new Vector2(230, 80), OkColor, SoundType.bgm);
+        AddKey(p, keys, "X", "Take back", 0f, Controls.EraseKey, Controls.EraseKey.Key, new Vector2(0, -225), new Vector2(480, 80), EraseColor, SoundType.bgm);
+        AddKey(p, keys, "C", "Clear", 0f, Controls.ClearKey, Controls.ClearKey.Key, new Vector2(-125, -320), new Vector2(230, 80), ClearColor, SoundType.bgm);
+        AddKey(p, keys, "OK", "OK", 0f, Controls.SettleKey, Controls.SettleKey.Key, new Vector2(125, -320), new Vector2(230, 80), OkColor, SoundType.bgm);
         return p;
     }
 
     // One keypad key: its label ends in its keyboard key, which presses it while its panel shows.
-    private static void AddKey(Transform panel, WindowKeys keys, string keyChar, string text, float value, Key key, Vector2 at, Vector2 size, Color color, SoundType sound)
+    private static void AddKey(Transform panel, WindowKeys keys, string keyChar, string text, float value, ControlRow row, Key key, Vector2 at, Vector2 size, Color color, SoundType sound)
     {
         Button button = UIFactory.CreateButton(panel, text + "  [" + Controls.KeyName(key) + "]", "Key " + text, null, size, color);
         button.RectTransform.AnchoredPosition = at;
@@ -137,7 +135,7 @@ public static class ScreenCheckOutTemplate
         k.soundType = sound;
         k.iconTrs = button.Transform;
         k.noText = true;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(row, key, button);
     }
 
     private static void Title(Transform panel, string text, float y)

@@ -342,13 +342,13 @@ public static class ScreenPlayerFunctionContext
                     plain.OnClick.AddListener(handler);
                     button = plain;
                 }
-                keys?.Bind(row.Control.Key, button);
+                keys?.Bind(row.Control, button);
             }
-            if (View.UICardDuelEventProgress?.buttonBoostUp is { } boost) keys?.Bind(Controls.BoostDuelEvent.Key, boost);
+            if (View.UICardDuelEventProgress?.buttonBoostUp is { } boost) keys?.Bind(Controls.BoostDuelEvent, boost);
             if (View.playerActionUI is { } older)
             {
-                keys?.Bind(Controls.Use.Key, older.interactObjBtn);
-                keys?.Bind(Controls.Drop.Key, older.stopInteractObjBtn);
+                keys?.Bind(Controls.Use, older.interactObjBtn);
+                keys?.Bind(Controls.Drop, older.stopInteractObjBtn);
             }
         }
 

@@ -141,8 +141,8 @@ public class ShowDemoManager : Behaviour
             }
         }
 
-        float keyX = (input.GetKey(Controls.DemoTurn.Keys[1]) ? 1f : 0f) - (input.GetKey(Controls.DemoTurn.Keys[0]) ? 1f : 0f);
-        float keyY = (input.GetKey(Controls.DemoTurn.Keys[2]) ? 1f : 0f) - (input.GetKey(Controls.DemoTurn.Keys[3]) ? 1f : 0f);
+        float keyX = Held(Controls.DemoTurnRight) - Held(Controls.DemoTurnLeft);
+        float keyY = Held(Controls.DemoTurnUp) - Held(Controls.DemoTurnDown);
         if (keyX != 0f || keyY != 0f)
         {
             Rotate(new Vector2(keyX, keyY) * KeyDragPerFrame);
@@ -158,6 +158,12 @@ public class ShowDemoManager : Behaviour
             drag = false;
         }
     }
+
+    /// <summary>The preview window's keys, which turn the product while they are held (the window sets them when it opens).</summary>
+    [NonSerialized]
+    public WindowKeys? TurnKeys;
+
+    private float Held(Key key) => TurnKeys is { } keys && keys.IsHeld(key) ? 1f : 0f;
 
     /// <summary>One step of turning by a drag of (dx, dy) pixels: the targets within their limits, the current angles smoothed towards them.</summary>
     public void Rotate(Vector2 by)

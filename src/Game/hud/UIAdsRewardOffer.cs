@@ -50,7 +50,7 @@ public class UIAdsRewardOffer : Behaviour
     {
         if (uiElement_ShopResource?.btnBuy is { } take && GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true) is { } keys)
         {
-            keys.Bind(Controls.HudOffer.Key, take);
+            keys.Bind(Controls.HudOffer, take);
         }
     }
 

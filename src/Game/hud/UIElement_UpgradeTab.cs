@@ -15,7 +15,7 @@ namespace Vellumark.Hud;
 /// which is marked and scrolled into sight whenever it becomes that slot (so on opening too); a
 /// marked slot the player has scrolled out of sight is brought back by the key before the key buys.
 /// </summary>
-public class UIElement_UpgradeTab : Behaviour, IShopHubPage
+public class UIElement_UpgradeTab : Behaviour, IShopHubPage, IKeyAnswer
 {
     public MainContent_UpgradeProduct? MainContent_UpgradeProduct;
     public UIButton_Tab? btnLicenseTab;
@@ -105,13 +105,19 @@ public class UIElement_UpgradeTab : Behaviour, IShopHubPage
         Choose(null);
     }
 
-    // The buy key on a chosen slot out of sight brings it back into sight; the key's binding waits until it is.
-    protected override void Update()
+    /// <summary>
+    /// The buy key on a chosen slot out of sight brings it back into sight (the template binds it
+    /// here); the key's binding to the slot's button waits until it is.
+    /// </summary>
+    public bool Answer(ControlRow row, Key key)
     {
-        if (chosen is not null && keyButton is null && keys is { IsOnTop: true } && World.Input.GetKeyDown(Controls.BuyUpgrade.Key))
+        if (row != Controls.BuyUpgrade || chosen is null || keyButton is not null)
         {
-            scroll?.ScrollTo((RectTransform)chosen.Transform);
+            return false;
         }
+
+        scroll?.ScrollTo((RectTransform)chosen.Transform);
+        return true;
     }
 
     // Follows the first slot that can be bought (a purchase or a level reached changes it), and
@@ -145,7 +151,7 @@ public class UIElement_UpgradeTab : Behaviour, IShopHubPage
         Button? target = chosen is not null && (scroll is null || scroll.InView((RectTransform)chosen.Transform)) ? chosen.btnChoose : null;
         if (!ReferenceEquals(target, keyButton))
         {
-            keys?.Rebind(Controls.BuyUpgrade.Key, keyButton, target);
+            keys?.Rebind(Controls.BuyUpgrade, keyButton, target);
             keyButton = target;
         }
     }

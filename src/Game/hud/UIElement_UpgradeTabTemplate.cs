@@ -29,6 +29,7 @@ public static class UIElement_UpgradeTabTemplate
         tab.upgradeType = type;
         float listTop = 0f;
         WindowKeys? keys = pages.GameObject.GetComponentInParent<WindowKeys>(includeInactive: true);
+        keys?.AddEvery(Controls.BuyUpgrade, tab);
         if (recruit)
         {
             tab.btnLicenseTab = SubTab(page, keys, "Licenses", Controls.UpgradeLicenseTab, new Vector2(-600, 366));

@@ -67,8 +67,8 @@ public class UIMainQuest : Behaviour
         // the gameplay screen's keys press the two buttons, as they press its other buttons
         if (GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true) is { } keys)
         {
-            keys.Bind(Controls.ClaimMainQuest.Key, btnClaim);
-            keys.Bind(Controls.GoToMainQuest.Key, btnGoToQuest);
+            keys.Bind(Controls.ClaimMainQuest, btnClaim);
+            keys.Bind(Controls.GoToMainQuest, btnGoToQuest);
         }
 
         btnClaim?.OnClick.AddListener(OnClickBtnClaim);

@@ -77,7 +77,7 @@ public class CharacterControl : Behaviour
         var body = Transform;
         var forward = body.Forward;
         var right = body.Right;
-        float speed = Input.GetKey(Controls.Run.Key) ? runningSpeed : walkingSpeed;
+        float speed = KeyReader.Held(World, Controls.Run) ? runningSpeed : walkingSpeed;
         float a = 0f, b = 0f;
         if (canMove)
         {

@@ -52,7 +52,7 @@ public class ControllManager : Behaviour
     }
 
     /// <summary>True in the frame the crouch key goes down.</summary>
-    public bool CheckCrouch() => Input.GetKeyDown(Controls.Crouch.Key);
+    public bool CheckCrouch() => KeyReader.Pressed(World, Controls.Crouch);
 
     /// <summary>Control on or off; the post-processing volume is on exactly while control is off.</summary>
     public void SetActive(bool active)

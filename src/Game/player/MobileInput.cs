@@ -50,10 +50,11 @@ public class MobileInput : Behaviour
     public static Vector2 KeyboardDirection()
     {
         var d = Vector2.Zero;
-        if (Input.GetKey(Controls.Forward)) d.Y += 1f;
-        if (Input.GetKey(Controls.Back)) d.Y -= 1f;
-        if (Input.GetKey(Controls.Right)) d.X += 1f;
-        if (Input.GetKey(Controls.Left)) d.X -= 1f;
+        var world = World.Require();
+        if (KeyReader.Held(world, Controls.Walk, Controls.Forward)) d.Y += 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Back)) d.Y -= 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Right)) d.X += 1f;
+        if (KeyReader.Held(world, Controls.Walk, Controls.Left)) d.X -= 1f;
         return d.LengthSquared() > 1f ? Vector2.Normalize(d) : d;
     }
 }

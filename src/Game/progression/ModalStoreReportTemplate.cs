@@ -32,9 +32,9 @@ public static class ModalStoreReportTemplate
         IconAtlas icons = UISystem.For(root.World).Icons;
         var tabs = new (string Text, int Icon)[] { ("Financial", IconAtlas.Money), ("Products", IconAtlas.CardPack), ("Ratings", IconAtlas.Star), ("Card sets", IconAtlas.Card) };
         var buttons = new UIButton_Tab_Image[tabs.Length];
-        for (int i = 0; i < tabs.Length; i++)
+        foreach ((Key key, int i) in Controls.ReportTabs.Numbered())
         {
-            buttons[i] = Tab(keys, panel, tabs[i].Text, icons.Get(tabs[i].Icon), i, new Vector2(-555f + (i * 370f), 300f));
+            buttons[i] = Tab(keys, panel, tabs[i].Text, icons.Get(tabs[i].Icon), key, new Vector2(-555f + (i * 370f), 300f));
         }
 
         view.FinancialBtn = buttons[0];
@@ -51,12 +51,11 @@ public static class ModalStoreReportTemplate
         return root;
     }
 
-    static UIButton_Tab_Image Tab(WindowKeys keys, Transform panel, string text, Sprite? icon, int index, Vector2 position)
+    static UIButton_Tab_Image Tab(WindowKeys keys, Transform panel, string text, Sprite? icon, Key key, Vector2 position)
     {
-        Key key = Controls.ReportTabs.Keys[index];
         Button button = UIFactory.CreateButton(panel, text + "  [" + Controls.KeyName(key) + "]", text + "Btn", null, new Vector2(350f, 80f), TabClosedColor);
         button.RectTransform.AnchoredPosition = position;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(Controls.ReportTabs, key, button);
         var tab = button.GameObject.AddComponent<UIButton_Tab_Image>();
         tab.btnClick = button;
         tab.goOpen = Look(button.Transform, "Open", TabOpenColor, out tab.imgOpen);

@@ -101,7 +101,7 @@ public class StoreStatManager : Behaviour
     protected override void Update()
     {
 #if DEBUG
-        if (World.Input.GetKeyDown(Controls.DevExperience.Key))
+        if (KeyReader.Pressed(World, Controls.DevExperience))
         {
             OnAddExp(100);
         }

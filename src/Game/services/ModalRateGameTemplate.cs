@@ -21,12 +21,12 @@ public static class ModalRateGameTemplate
         Label(panel, "Rate the game", 60, TitleColor, new Vector2(0, 220), new Vector2(900, 90), "Title").Bold = true;
         view.DesTxt = Label(panel, ModalRateGameContext.UIPresenter.QuestionText, 34, BodyColor, new Vector2(0, 120), new Vector2(900, 70), "DesTxt");
         Sprite rounded = UISystem.For(root.World).Sprites.RoundedRect;
-        for (int i = 0; i < 5; i++)
+        foreach ((Key key, int i) in Controls.RateStars.Numbered())
         {
             var position = new Vector2(-340 + i * 170, -10);
-            Button button = UIFactory.CreateButton(panel, "Star  [" + Controls.KeyName(Controls.RateStars.Keys[i]) + "]", "Star " + (i + 1), null, new Vector2(150, 150), StarOffColor);
+            Button button = UIFactory.CreateButton(panel, "Star  [" + Controls.KeyName(key) + "]", "Star " + (i + 1), null, new Vector2(150, 150), StarOffColor);
             button.RectTransform.AnchoredPosition = position;
-            keys.Bindings.Add(new Hud.WindowKeys.Binding { Key = Controls.RateStars.Keys[i], Button = button });
+            keys.Add(Controls.RateStars, key, button);
             // a lit star turns its whole button gold, under its label
             Image lit = UIFactory.CreateImage(button.Transform, "Lit", rounded, StarOnColor, new Vector2(150, 150));
             lit.RaycastTarget = false;

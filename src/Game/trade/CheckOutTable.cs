@@ -843,12 +843,12 @@ public class CheckOutTable : CheckInObject
         }
 
         // The view is pinned behind the counter, so the key scans what the pointer points at.
-        if (input.GetKeyDown(Controls.Scan.Key))
+        if (KeyReader.Pressed(World, Controls.Scan))
         {
             ScanAt(input.PointerPosition);
         }
 
-        if (input.GetKeyDown(Controls.TakePayment.Key) && checkingOutCustomer is { } customer)
+        if (KeyReader.Pressed(World, Controls.TakePayment) && checkingOutCustomer is { } customer)
         {
             customer.ShownPayment()?.Interact();
         }

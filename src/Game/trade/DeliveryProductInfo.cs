@@ -35,6 +35,9 @@ public class DeliveryProductInfo : Behaviour, IWatchAds
     public Slider? sldDelivery;
     public double maxTimeDeliver;
     public Image? frameImg;
+
+    /// <summary>The frame that marks the row the window's keys act on.</summary>
+    public GameObject? chosenMark;
     public Color deliveringColor = new(0.85f, 0.95f, 0.86f);
     public Color waitingColor = new(0.82f, 0.82f, 0.84f);
 

@@ -106,7 +106,7 @@ public class MainContent_Event : MainContent<UISlot_Event, EventData>
         bindings.RemoveAll(b => b.Key == row.Key && b.Button is { } bound && bound.GetComponentInParent<UISlot_Event>(includeInactive: true) is not null);
         if (button is not null)
         {
-            bindings.Add(new WindowKeys.Binding { Key = row.Key, Button = button });
+            keys.Add(row, button);
         }
     }
 }

@@ -1,9 +1,12 @@
+using Vellumark.Engine;
+using Vellumark.Foundation;
+using Vellumark.Hud;
 using Vellumark.UINavigation;
 
 namespace Vellumark.Trade;
 
 /// <summary>The delivery window: "ModalDelivery" on the layer "Modals". Its logic is in <see cref="ModalDeliveryContext"/>.</summary>
-public class ModalDelivery : Modal
+public class ModalDelivery : Modal, IKeyAnswer
 {
     public const string ResourcePath = "ModalDelivery";
 
@@ -15,7 +18,7 @@ public class ModalDelivery : Modal
     public ModalDeliveryContext.UIPresenter? UIPresenter => presenter;
 
     /// <summary>The window's keys; the skip keys are pointed at the chosen row.</summary>
-    public Hud.WindowKeys? Keys;
+    public WindowKeys? Keys;
 
     [NonSerialized]
     private DeliveryProductInfo? boundRow;
@@ -27,30 +30,43 @@ public class ModalDelivery : Modal
         AddLifecycleEvent(presenter, 1);
     }
 
-    // Up and down choose the row; the finish and ad keys press the chosen row's buttons.
+    // The finish, ad and VIP keys press the chosen row's buttons.
     protected override void Update()
     {
-        if (presenter is null || Keys is not { IsOnTop: true } keys)
+        if (Keys is { IsOnTop: true })
         {
-            return;
+            BindChosenRow();
+        }
+    }
+
+    /// <summary>Up and down choose the row (the template binds them here).</summary>
+    public bool Answer(ControlRow row, Key key)
+    {
+        if (presenter is null || row != Controls.DeliveryRows)
+        {
+            return false;
         }
 
-        var input = World.Input;
-        if (input.GetKeyDown(Foundation.Controls.DeliveryRows.Keys[0]))
+        presenter.MoveSelection(key == Controls.DeliveryRowUp ? -1 : 1);
+        BindChosenRow();
+        return true;
+    }
+
+    private void BindChosenRow()
+    {
+        if (presenter is null || Keys is not { } keys)
         {
-            presenter.MoveSelection(-1);
-        }
-        else if (input.GetKeyDown(Foundation.Controls.DeliveryRows.Keys[1]))
-        {
-            presenter.MoveSelection(1);
+            return;
         }
 
         DeliveryProductInfo? row = presenter.SelectedRow();
         if (!ReferenceEquals(row, boundRow))
         {
-            keys.Rebind(Foundation.Controls.DeliveryFinish.Key, boundRow?.btnEnergySkip, row?.btnEnergySkip);
-            keys.Rebind(Foundation.Controls.DeliveryAd.Key, boundRow?.btnAdsSkip, row?.btnAdsSkip);
-            keys.Rebind(Foundation.Controls.DeliveryVip.Key, boundRow?.btnBuyVIP, row?.btnBuyVIP);
+            keys.Rebind(Controls.DeliveryFinish, boundRow?.btnEnergySkip, row?.btnEnergySkip);
+            keys.Rebind(Controls.DeliveryAd, boundRow?.btnAdsSkip, row?.btnAdsSkip);
+            keys.Rebind(Controls.DeliveryVip, boundRow?.btnBuyVIP, row?.btnBuyVIP);
+            boundRow?.chosenMark?.SetActive(false);
+            row?.chosenMark?.SetActive(true);
             boundRow = row;
         }
     }

@@ -30,6 +30,7 @@ public static class ModalDeliveryTemplate
     {
         var (root, modal, group, keys) = Root<ModalDelivery>(ModalDelivery.ResourcePath);
         modal.Keys = keys;
+        keys.AddEvery(Controls.DeliveryRows, modal);
         ModalDeliveryContext.UIView view = modal.View;
         view.MainView = group;
         Transform panel = Panel(root.Transform, PanelSize);
@@ -65,6 +66,12 @@ public static class ModalDeliveryTemplate
         RectTransform holder = UIFactory.CreateRect(content, "DeliveryProductInfo", RowSize);
         holder.GameObject.AddComponent<LayoutElement>().PreferredHeight = RowSize.Y;
         var row = holder.GameObject.AddComponent<DeliveryProductInfo>();
+        // the row the keys have chosen stands in a bright frame, drawn behind its panel
+        Image mark = UIFactory.CreateImage(holder, "chosenMark", UISystem.For(holder.World).Sprites.RoundedRect, ChosenColor, RowSize + new Vector2(12, 10));
+        mark.Type = Image.ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        row.chosenMark = mark.GameObject;
         Image frame = UIFactory.CreatePanel(holder, "Frame", new Color(0.82f, 0.82f, 0.84f), RowSize);
         row.mainTrs = frame.RectTransform;
         row.frameImg = frame;
@@ -104,8 +111,8 @@ public static class ModalDeliveryTemplate
         offer.licenseSlotPriceTxt = Label(wrap, string.Empty, 30, TitleColor, new Vector2(0, 35), new Vector2(320, 44), "licenseSlotPriceTxt");
         offer.licenseSlotPriceTxt.RichText = true;
         offer.licenseTxt = Label(wrap, string.Empty, 24, BodyColor, new Vector2(0, -5), new Vector2(320, 40), "licenseTxt");
-        offer.btnBuyWithLicense = ModalShopFunctionTemplate.KeyButton(keys, wrap, "Buy", Controls.DeliveryOffers.Keys[index], new Vector2(-80, -70), new Vector2(150, 70), "btnBuyWithLicense");
-        offer.btnBuyLicense = ModalShopFunctionTemplate.KeyButton(keys, wrap, "License", Controls.DeliveryOffers.Keys[SlotOffers.Count + index], new Vector2(80, -70), new Vector2(150, 70), "btnBuyLicense");
+        offer.btnBuyWithLicense = ModalShopFunctionTemplate.KeyButton(keys, wrap, "Buy", Controls.DeliveryOffers, Controls.DeliverySlotKey(index), new Vector2(-80, -70), new Vector2(150, 70), "btnBuyWithLicense");
+        offer.btnBuyLicense = ModalShopFunctionTemplate.KeyButton(keys, wrap, "License", Controls.DeliveryOffers, Controls.DeliveryLicenseKey(index), new Vector2(80, -70), new Vector2(150, 70), "btnBuyLicense");
         return offer;
     }
 
@@ -117,7 +124,7 @@ public static class ModalDeliveryTemplate
         RectTransform wrap = UIFactory.CreateStretched(bg.Transform, "vipWrap");
         offer.vipWrap = wrap.GameObject;
         Label(wrap, "VIP: faster deliveries", 28, TitleColor, new Vector2(0, 60), new Vector2(320, 60), "Title");
-        offer.btnBuyVIP = ModalShopFunctionTemplate.KeyButton(keys, wrap, "See VIP", Controls.DeliveryOffers.Keys[^1], new Vector2(0, -60), new Vector2(240, 70), "btnBuyVIP");
+        offer.btnBuyVIP = ModalShopFunctionTemplate.KeyButton(keys, wrap, "See VIP", Controls.DeliveryOffers, Controls.DeliveryVipKey, new Vector2(0, -60), new Vector2(240, 70), "btnBuyVIP");
         return offer;
     }
 }

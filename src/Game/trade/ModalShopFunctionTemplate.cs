@@ -35,9 +35,9 @@ public static class ModalShopFunctionTemplate
         var sprites = UISystem.For(root.World).Sprites;
 
         float left = -PanelSize.X / 2 + 20 + TabSize.X / 2;
-        for (int i = 0; i < TabLabels.Count; i++)
+        foreach ((Key key, int i) in Controls.ShopTabs.Numbered())
         {
-            Button tab = KeyButton(keys, panel, TabLabels[i], Controls.ShopTabs.Keys[i], new Vector2(left + i * (TabSize.X + 8), 400), TabSize, "Tab " + TabLabels[i]);
+            Button tab = KeyButton(keys, panel, TabLabels[i], Controls.ShopTabs, key, new Vector2(left + i * (TabSize.X + 8), 400), TabSize, "Tab " + TabLabels[i]);
             view.TabButtons.Add(tab);
             view.TabNotices.Add(i is 0 or 1 or 3 or 4 or 6 ? ScreenPlayerFunctionTemplate.Dot(tab, sprites) : null);
         }
@@ -47,9 +47,9 @@ public static class ModalShopFunctionTemplate
         RectTransform tags = UIFactory.CreateRect(panel, "groupSelectItemTag", new Vector2(1400, 60));
         tags.AnchoredPosition = new Vector2(-180, 322);
         view.groupSelectItemTag = tags.GameObject;
-        for (int i = 0; i < TagLabels.Count; i++)
+        foreach ((Key key, int i) in Controls.ShopTags.Numbered())
         {
-            Button tag = KeyButton(keys, tags, TagLabels[i], Controls.ShopTags.Keys[i], new Vector2(-575 + i * 230, 0), new Vector2(220, 58), "Tag " + TagLabels[i]);
+            Button tag = KeyButton(keys, tags, TagLabels[i], Controls.ShopTags, key, new Vector2(-575 + i * 230, 0), new Vector2(220, 58), "Tag " + TagLabels[i]);
             view.BtnSelectItemTags.Add(tag);
         }
 
@@ -74,11 +74,11 @@ public static class ModalShopFunctionTemplate
     }
 
     /// <summary>A tab-like button whose label ends in its own key, bound in the window's keys.</summary>
-    public static Button KeyButton(WindowKeys keys, Transform parent, string text, Key key, Vector2 position, Vector2 size, string name)
+    public static Button KeyButton(WindowKeys keys, Transform parent, string text, ControlRow row, Key key, Vector2 position, Vector2 size, string name)
     {
         Button button = UIFactory.CreateButton(parent, text + "  [" + Controls.KeyName(key) + "]", name, null, size, ModalShopFunctionContext.UIPresenter.TabColor);
         button.RectTransform.AnchoredPosition = position;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(row, key, button);
         return button;
     }
 

@@ -50,17 +50,15 @@ public class UIElement_DeliverProduct : Behaviour, IWatchAds
     /// <summary>The shown shipment's countdown, or null when none is shown.</summary>
     public ReactiveValue<float>? TimeDeliverCountDown => data?.TimeDeliverCountDown;
 
-    [NonSerialized]
-    private HudKeyBindings? hudKeys;
-
     protected override void Awake()
     {
         if (GameObject.GetComponentInParent<HudKeyBindings>(includeInactive: true) is { } keys)
         {
-            hudKeys = keys;
-            keys.Bind(Controls.OpenDelivery.Key, btnShowModalDelivery);
-            keys.Bind(Controls.FinishDelivery.Key, btnEnergySkip);
-            keys.Bind(Controls.ShortenDelivery.Key, btnAdsSkip);
+            keys.Bind(Controls.OpenDelivery, btnShowModalDelivery);
+            // with nothing on the way the panel and its button are hidden; the key still opens the window (its offers)
+            keys.Bind(Controls.OpenDelivery, ShowModalDelivery, () => IsActiveAndEnabled && DeliverProducts is { Count: 0 });
+            keys.Bind(Controls.FinishDelivery, btnEnergySkip);
+            keys.Bind(Controls.ShortenDelivery, btnAdsSkip);
         }
 
         btnShowModalDelivery?.OnClick.AddListenerUI(ShowModalDelivery);
@@ -121,12 +119,6 @@ public class UIElement_DeliverProduct : Behaviour, IWatchAds
             if (goDeliver is { ActiveSelf: true })
             {
                 goDeliver.SetActive(false);
-            }
-
-            // with nothing on the way the panel and its button are hidden; the key still opens the window (its offers)
-            if (DeliverProducts is not null && hudKeys is { } keys && World.Input.GetKeyDown(Controls.OpenDelivery.Key) && keys.KeysWork())
-            {
-                ShowModalDelivery();
             }
 
             return;

@@ -15,7 +15,7 @@ namespace Vellumark.Trade;
 /// beside the cart with its totals per paying resource, the shipping line and the buy and clear
 /// buttons. The cart and the order are the shopping controller's; the page shows them.
 /// </summary>
-public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage
+public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage, IKeyAnswer
 {
     public static readonly Color TabColor = new(0.45f, 0.48f, 0.55f);
     public static readonly Color OpenTabColor = new(0.2f, 0.6f, 0.32f);
@@ -277,7 +277,20 @@ public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage
         SetTotalCost();
     }
 
-    // The cart-line keys: up and down choose the line, plus and minus change its crates.
+    /// <summary>Up and down choose the cart's line (the template binds them here).</summary>
+    public bool Answer(ControlRow row, Key key)
+    {
+        if (row != Controls.ShopCartLine || MainContent_InCartProduct is not { } cart)
+        {
+            return false;
+        }
+
+        cart.MoveSelection(key == Controls.ShopCartLineUp ? -1 : 1);
+        BindChosenLine(cart);
+        return true;
+    }
+
+    // The plus and minus keys press the chosen line's buttons, the preview key the hovered slot's.
     protected override void Update()
     {
         if (keys is null || !keys.IsOnTop || MainContent_InCartProduct is not { } cart)
@@ -285,30 +298,23 @@ public class UIElement_ShoppingTab : UIElement_Tab, IShopHubPage
             return;
         }
 
-        var input = World.Input;
-        if (input.GetKeyDown(Controls.ShopCartLine.Keys[0]))
-        {
-            cart.MoveSelection(-1);
-        }
-        else if (input.GetKeyDown(Controls.ShopCartLine.Keys[1]))
-        {
-            cart.MoveSelection(1);
-        }
-
-        // the plus and minus keys press the chosen line's buttons, the preview key the hovered slot's
-        UISlot_InCartProduct? chosen = cart.Selected;
-        if (!ReferenceEquals(chosen, boundLine))
-        {
-            keys.Rebind(Controls.ShopCartAmount.Keys[0], boundLine?.btnAdd, chosen?.btnAdd);
-            keys.Rebind(Controls.ShopCartAmount.Keys[1], boundLine?.btnRemove, chosen?.btnRemove);
-            boundLine = chosen;
-        }
-
-        UISlot_ShoppingProduct? hovered = Hovered(input.PointerPosition);
+        BindChosenLine(cart);
+        UISlot_ShoppingProduct? hovered = Hovered(World.Input.PointerPosition);
         if (!ReferenceEquals(hovered, boundSlot))
         {
-            keys.Rebind(Controls.ShopPreview.Key, boundSlot?.btnShowDemo, hovered?.btnShowDemo);
+            keys.Rebind(Controls.ShopPreview, boundSlot?.btnShowDemo, hovered?.btnShowDemo);
             boundSlot = hovered;
+        }
+    }
+
+    private void BindChosenLine(MainContent_InCartProduct cart)
+    {
+        UISlot_InCartProduct? chosen = cart.Selected;
+        if (keys is not null && !ReferenceEquals(chosen, boundLine))
+        {
+            keys.Rebind(Controls.ShopCartAmount, Controls.ShopCartMore, boundLine?.btnAdd, chosen?.btnAdd);
+            keys.Rebind(Controls.ShopCartAmount, Controls.ShopCartLess, boundLine?.btnRemove, chosen?.btnRemove);
+            boundLine = chosen;
         }
     }
 

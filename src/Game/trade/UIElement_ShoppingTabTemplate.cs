@@ -22,11 +22,12 @@ public static class UIElement_ShoppingTabTemplate
         RectTransform page = UIFactory.CreateStretched(pages, "UIElement_ShoppingTab");
         var tab = page.GameObject.AddComponent<UIElement_ShoppingTab>();
         tab.keys = keys;
+        keys.AddEvery(Controls.ShopCartLine, tab);
 
         RectTransform product = UIFactory.CreateStretched(page, "goTabProduct");
         tab.goTabProduct = product.GameObject;
-        tab.btnProductTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Cards", Controls.ShopSections.Keys[0], new Vector2(-780, 400), new Vector2(220, 58), "btnProductTab");
-        tab.btnAccessoryTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Accessories", Controls.ShopSections.Keys[1], new Vector2(-540, 400), new Vector2(240, 58), "btnAccessoryTab");
+        tab.btnProductTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Cards", Controls.ShopSections, Controls.ShopCardsSection, new Vector2(-780, 400), new Vector2(220, 58), "btnProductTab");
+        tab.btnAccessoryTab = ModalShopFunctionTemplate.KeyButton(keys, product, "Accessories", Controls.ShopSections, Controls.ShopAccessoriesSection, new Vector2(-540, 400), new Vector2(240, 58), "btnAccessoryTab");
         tab.goTabFurniture = UIFactory.CreateStretched(page, "goTabFurniture").GameObject;
         RectTransform discount = UIFactory.CreateStretched(page, "goDiscount");
         tab.goDiscount = discount.GameObject;
@@ -73,8 +74,8 @@ public static class UIElement_ShoppingTabTemplate
         var list = content.GameObject.AddComponent<MainContent_InCartProduct>();
         UISlot_InCartProduct template = LineSlot(content);
         // the list points these keys at its chosen line
-        keys.Bindings.Add(new WindowKeys.Binding { Key = Controls.ShopCartAmount.Keys[0], Button = template.btnAdd });
-        keys.Bindings.Add(new WindowKeys.Binding { Key = Controls.ShopCartAmount.Keys[1], Button = template.btnRemove });
+        keys.Add(Controls.ShopCartAmount, Controls.ShopCartMore, template.btnAdd);
+        keys.Add(Controls.ShopCartAmount, Controls.ShopCartLess, template.btnRemove);
         list.slotPool = new MiniPool<UISlot_InCartProduct> { templateObject = template, amount = 8, parent = content };
         return list;
     }
@@ -174,9 +175,9 @@ public static class UIElement_ShoppingTabTemplate
         slot.txtAmount = Text(bg.Transform, 30, new Vector2(10, 0), new Vector2(60, 70), "txtAmount");
         slot.txtAmount.Bold = true;
         slot.txtPrice = Text(bg.Transform, 26, new Vector2(100, 0), new Vector2(120, 70), "txtPrice");
-        slot.btnRemove = UIFactory.CreateButton(bg.Transform, "-  [" + Controls.KeyName(Controls.ShopCartAmount.Keys[1]) + "]", "btnRemove", null, new Vector2(64, 60), SecondaryColor);
+        slot.btnRemove = UIFactory.CreateButton(bg.Transform, "-  [" + Controls.KeyName(Controls.ShopCartLess) + "]", "btnRemove", null, new Vector2(64, 60), SecondaryColor);
         slot.btnRemove.RectTransform.AnchoredPosition = new Vector2(195, 0);
-        slot.btnAdd = UIFactory.CreateButton(bg.Transform, "+  [" + Controls.KeyName(Controls.ShopCartAmount.Keys[0]) + "]", "btnAdd", null, new Vector2(64, 60), ConfirmColor);
+        slot.btnAdd = UIFactory.CreateButton(bg.Transform, "+  [" + Controls.KeyName(Controls.ShopCartMore) + "]", "btnAdd", null, new Vector2(64, 60), ConfirmColor);
         slot.btnAdd.RectTransform.AnchoredPosition = new Vector2(250, 0);
         bg.GameObject.SetActive(false);
         return slot;

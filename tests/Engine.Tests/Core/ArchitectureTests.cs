@@ -181,4 +181,59 @@ public sealed class ArchitectureTests
         Assert.Single(TypeReferences.DroppedTasks(typeof(Fixture).GetMethod(nameof(Fixture.DropsATask))!)); // the check sees one
         Assert.True(offenders.Count == 0, "tasks thrown away:\n  " + string.Join("\n  ", offenders.Distinct().Order()));
     }
+
+    // The keyboard's own reads: the input snapshot's key members, the static input's, and the raw
+    // keys the platform fills in.
+    static bool ReadsTheKeyboard(MemberInfo m) =>
+        (m.DeclaringType == typeof(InputState) && m.Name is "GetKey" or "GetKeyDown" or "GetKeyUp" or "get_Presses" or "get_AnyKeyDown" or "get_TypedText")
+        || (m.DeclaringType == typeof(Vellumark.Engine.Input) && m.Name is "GetKey" or "GetKeyDown" or "GetKeyUp" or "get_AnyKeyDown" or "get_InputString")
+        || (m.DeclaringType == typeof(RawInput) && m.Name is "KeysHeld" or "KeysPressed" or "KeysReleased" or "Presses" or "Typed" or "Press");
+
+    // The key reader's reads by a bare key, which only a binding that holds the keys of its rows makes.
+    static bool ReadsABoundKey(MemberInfo m) =>
+        m.DeclaringType == typeof(Vellumark.Foundation.KeyReader) && m.Name is "HeldKey" or "PressedKey" or "Presses";
+
+    // The binding path: the reader, and the bindings that read the keys of their rows by key.
+    static readonly Dictionary<Type, string> KeyBindingPath = new()
+    {
+        [typeof(Vellumark.Foundation.KeyReader)] = "the one reader of the keyboard",
+        [typeof(Vellumark.Hud.WindowKeys)] = "a window's keys: its buttons, its parts that answer keys, its held keys",
+        [typeof(Vellumark.Hud.HudKeyBindings)] = "the gameplay display's keys",
+        [typeof(Vellumark.Hud.UITutorial)] = "the tutorial frame presses the framed button by that button's bound key",
+    };
+
+    [Fact]
+    public void Every_key_is_read_through_the_binding_path()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        Assembly[] game = [typeof(Vellumark.Core.GameManager).Assembly, typeof(Vellumark.Desktop.Program).Assembly];
+        var offenders = new List<string>();
+        var readers = new HashSet<Type>();
+        foreach (var type in game.SelectMany(TypeReferences.AllTypes))
+        {
+            Type owner = TypeReferences.Owner(type);
+            foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                foreach (MemberInfo used in TypeReferences.Members(method))
+                {
+                    bool keyboard = ReadsTheKeyboard(used);
+                    if (!keyboard && !ReadsABoundKey(used)) continue;
+                    if (keyboard ? owner == typeof(Vellumark.Foundation.KeyReader) : KeyBindingPath.ContainsKey(owner))
+                    {
+                        readers.Add(owner);
+                        continue;
+                    }
+
+                    offenders.Add($"{owner.FullName}.{method.Name} reads {used.DeclaringType!.Name}.{used.Name}");
+                }
+            }
+        }
+
+        // the scan sees the reader and the bindings read
+        Assert.Contains(typeof(Vellumark.Foundation.KeyReader), readers);
+        Assert.Contains(typeof(Vellumark.Hud.WindowKeys), readers);
+        Assert.True(offenders.Count == 0,
+            "reads the keyboard outside the binding path (read a row of the controls table with KeyReader, or bind the key in the window's WindowKeys or the display's HudKeyBindings):\n  "
+            + string.Join("\n  ", offenders.Distinct().Order()));
+    }
 }

@@ -95,6 +95,13 @@ internal static class TypeReferences
         }
     }
 
+    /// <summary>The methods, constructors and fields a method's body calls, reads or takes the address of.</summary>
+    public static IEnumerable<MemberInfo> Members(MethodBase method)
+    {
+        foreach (var (_, member) in Instructions(method))
+            if (member is MethodBase or FieldInfo) yield return member;
+    }
+
     static bool IsTask(Type t) =>
         t == typeof(Task) || t == typeof(ValueTask)
         || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Task<>) || t.GetGenericTypeDefinition() == typeof(ValueTask<>)));

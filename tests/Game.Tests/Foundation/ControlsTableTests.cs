@@ -6,7 +6,7 @@ namespace Vellumark.Game.Tests.Foundation;
 /// <summary>The controls table is where every key comes from, and the README lists it as it is.</summary>
 public sealed partial class ControlsTableTests
 {
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Vellumark.slnx"))) return dir.FullName;
@@ -32,7 +32,13 @@ public sealed partial class ControlsTableTests
     }
 
     [Fact]
-    public void No_game_code_names_a_key_outside_the_controls_table()
+    public void No_game_code_names_a_key_outside_the_controls_table() => Assert.Empty(LinesOutsideTheTable(NamedKey()));
+
+    [Fact]
+    public void No_game_code_picks_a_key_out_of_a_row_by_its_place() => Assert.Empty(LinesOutsideTheTable(RowKeyByPlace()));
+
+    // The lines of the game's code, the controls table's file left out, that match.
+    static List<string> LinesOutsideTheTable(Regex pattern)
     {
         string game = Path.Combine(RepositoryRoot(), "src", "Game");
         string table = Path.Combine(game, "foundation", "Controls.cs");
@@ -42,9 +48,9 @@ public sealed partial class ControlsTableTests
             if (file == table || file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)) continue;
             string[] lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
-                if (NamedKey().IsMatch(lines[i])) offenders.Add($"{Path.GetRelativePath(game, file)}:{i + 1}: {lines[i].Trim()}");
+                if (pattern.IsMatch(lines[i])) offenders.Add($"{Path.GetRelativePath(game, file)}:{i + 1}: {lines[i].Trim()}");
         }
-        Assert.Empty(offenders);
+        return offenders;
     }
 
     [Fact]
@@ -63,4 +69,8 @@ public sealed partial class ControlsTableTests
 
     [GeneratedRegex(@"(?<![\w.])Key\.(?!None\b)[A-Z]\w*")]
     private static partial Regex NamedKey();
+
+    // a row's key by its index ("Controls.DeliveryRows.Keys[0]"), where the table names it
+    [GeneratedRegex(@"\.Keys\s*\[")]
+    private static partial Regex RowKeyByPlace();
 }

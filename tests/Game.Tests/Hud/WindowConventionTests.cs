@@ -22,7 +22,7 @@ public sealed partial class WindowConventionTests
         foreach (var keys in root.GetComponentsInChildren<WindowKeys>(true))
         {
             foreach (var b in keys.Bindings)
-                Add(bound, b.Button!, b.Key);
+                if (b.Button is { } button) Add(bound, button, b.Key);
         }
 
         Check(path, root, bound);

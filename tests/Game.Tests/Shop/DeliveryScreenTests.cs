@@ -82,6 +82,12 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         Assert.False(rows[1].btnEnergySkip!.GameObject.ActiveSelf);
         Assert.True(widget.goDeliver.ActiveSelf);
 
+        // the row the keys act on is marked, and Down moves the mark
+        Assert.Equal([true, false, false], rows.Select(r => r.chosenMark!.ActiveSelf));
+        GameHudTests.Press(run, Controls.DeliveryRowDown);
+        Assert.Equal([false, true, false], rows.Select(r => r.chosenMark!.ActiveSelf));
+        GameHudTests.Press(run, Controls.DeliveryRowUp);
+
         // the first arrives and slides out; the second starts showing its time
         run.RunSeconds(3.5f);
         Assert.False(rows[0].GameObject.ActiveSelf);
@@ -183,7 +189,7 @@ public sealed class DeliveryScreenTests : SavedGameFolder
         shipping.AddProductsToShippingQueue([new ShippingProductData(OrderingRun.Pack91, 1, 300f), new ShippingProductData(OrderingRun.Pack92, 1, 300f)]);
         OpenWindow(run);
         run.RunFrames(2);
-        GameHudTests.Press(run, Controls.DeliveryRows.Keys[1]);
+        GameHudTests.Press(run, Controls.DeliveryRowDown);
         GameHudTests.Press(run, key);
         run.RunUntil(() => Modals is { IsInTransition: false, Modals.Count: 1 } m && m.Current.View is ModalShopFunction { UIPresenter.CurrentTab: not null }, "the shop hub");
         Assert.Equal(page, ((ModalShopFunction)Modals.Current.View).UIPresenter!.CurrentTab);

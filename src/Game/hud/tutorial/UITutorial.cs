@@ -3,6 +3,7 @@ using Vellumark.Engine;
 using Vellumark.Engine.Tasks;
 using Vellumark.Engine.Tweening;
 using Vellumark.Engine.UI;
+using Vellumark.Foundation;
 
 namespace Vellumark.Hud;
 
@@ -77,10 +78,9 @@ public class UITutorial : Behaviour
             return;
         }
 
-        var input = World.Input;
-        Key key = input.GetKeyDown(Foundation.Controls.Confirm.Key) ? Foundation.Controls.Confirm.Key
-            : input.GetKeyDown(Foundation.Controls.Scan.Key) ? Foundation.Controls.Scan.Key
-            : framedKey != Key.None && input.GetKeyDown(framedKey) ? framedKey : Key.None;
+        Key key = KeyReader.Pressed(World, Controls.Confirm) ? Controls.Confirm.Key
+            : KeyReader.Pressed(World, Controls.Scan) ? Controls.Scan.Key
+            : framedKey != Key.None && KeyReader.PressedKey(World, framedKey) ? framedKey : Key.None;
         if (key != Key.None)
         {
             // the frame hides with the press: the key must not press the framed button again under it

@@ -14,6 +14,9 @@ public static class WindowParts
     public static readonly Color ConfirmColor = new(0.2f, 0.6f, 0.32f);
     public static readonly Color SecondaryColor = new(0.45f, 0.48f, 0.55f);
 
+    /// <summary>The frame or bar that marks the row a window's keys have chosen.</summary>
+    public static readonly Color ChosenColor = new(1f, 0.84f, 0.2f);
+
     /// <summary>A window root, kept inactive: a rect transform over its layer, a canvas group, the window component and its keys.</summary>
     public static (GameObject Root, T Window, CanvasGroup Group, WindowKeys Keys) Root<T>(string name)
         where T : Component, new()

@@ -104,7 +104,7 @@ public sealed class AdPlaceholderView : Behaviour
             Refresh();
         }
 
-        if (IsOpen && World.Input.GetKeyDown(Controls.Cancel.Key))
+        if (IsOpen && KeyReader.Pressed(World, Controls.Cancel))
         {
             Close();
         }

@@ -28,13 +28,15 @@ public static class PanelAdsTestTemplate
         }
 
         var keys = canvas.GameObject.AddComponent<WindowKeys>();
+        // the panel's buttons take the row's keys in order, from the top
+        using IEnumerator<Key> panelKeys = Controls.AdPanel.Keys.GetEnumerator();
         Button Press(string text, Action? action = null)
         {
-            Key key = Controls.AdPanel.Keys[keys.Bindings.Count];
+            Key key = panelKeys.MoveNext() ? panelKeys.Current : throw new InvalidOperationException("The ad panel has more buttons than keys.");
             Button button = UIFactory.CreateButton(panel.Transform, text + "  [" + Controls.KeyName(key) + "]", text, action, new Vector2(380, 36));
             button.RectTransform.AnchoredPosition = new Vector2(0, y);
             y -= 40;
-            keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+            keys.Add(Controls.AdPanel, key, button);
             return button;
         }
 

@@ -138,7 +138,7 @@ public class UIElement_IAPTab : UIElement_Tab, IShopHubPage
             WindowKeys.Binding binding = bindings[i];
             if (binding.Button is { } button && IsPackButton(button))
             {
-                bindings[i] = new WindowKeys.Binding { Key = ReferenceEquals(button, take) ? Controls.PremiumTake.Key : Key.None, Button = button };
+                bindings[i] = binding with { Key = ReferenceEquals(button, take) ? Controls.PremiumTake.Key : Key.None };
             }
         }
     }

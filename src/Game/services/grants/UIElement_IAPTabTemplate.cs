@@ -38,7 +38,7 @@ public static class UIElement_IAPTabTemplate
         tab.btnShop = PageButton(page, keys, "Packs", -760, "btnShop");
         tab.btnMarketPrice = PageButton(page, keys, "Market prices", -430, "btnMarketPrice");
         tab.btnPrevious = Button(keys, page, "Previous", Controls.PremiumChoose, new Vector2(120, 330), new Vector2(260, 56), SecondaryColor, "btnPrevious");
-        tab.btnNext = KeyedButton(keys, page, "Next", Controls.PremiumChoose.Keys[1], new Vector2(400, 330), new Vector2(260, 56), "btnNext");
+        tab.btnNext = KeyedButton(keys, page, "Next", Controls.PremiumChoose, Controls.PremiumNext, new Vector2(400, 330), new Vector2(260, 56), "btnNext");
         tab.btnVip = Button(keys, page, "VIP", Controls.PremiumVip, new Vector2(720, 330), new Vector2(240, 56), new Color(0.55f, 0.35f, 0.75f), "btnVip");
 
         RectTransform shop = UIFactory.CreateStretched(page, "goShop");
@@ -106,11 +106,11 @@ public static class UIElement_IAPTabTemplate
         return item;
     }
 
-    private static Button KeyedButton(WindowKeys keys, Transform parent, string text, Key key, Vector2 position, Vector2 size, string name)
+    private static Button KeyedButton(WindowKeys keys, Transform parent, string text, ControlRow row, Key key, Vector2 position, Vector2 size, string name)
     {
         Button button = UIFactory.CreateButton(parent, text + "  [" + Controls.KeyName(key) + "]", name, null, size, SecondaryColor);
         button.RectTransform.AnchoredPosition = position;
-        keys.Bindings.Add(new WindowKeys.Binding { Key = key, Button = button });
+        keys.Add(row, key, button);
         return button;
     }
 

@@ -86,6 +86,12 @@ public sealed class FurnishedStore : IGameBootstrap
         }
 
         var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
+        // "S": the lowest share of the window's size the 3D view is drawn at when frames run long (1: always whole)
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_VIEW_SCALE"), System.Globalization.CultureInfo.InvariantCulture, out float share))
+        {
+            RenderSettings.For(world).ViewScaleLowest = share;
+        }
+
         parts.Character.TouchField!.delay = 0f;
         LetInAtTheDoor(parts.Character);
         Walkers();

@@ -107,11 +107,11 @@ public static class Program
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
-                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0));
+                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0), viewFollowsFrameTime: true);
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
             PrintPasses(r, options.Width * options.Height);
 
-            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
+            Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, view drawn at {r.ViewShare:P0}, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return 0;
         }
@@ -149,6 +149,20 @@ public static class Program
             Console.WriteLine(System.FormattableString.Invariant($"shop window {(shop.Open ? "open" : "NOT OPEN")}: draws {r.DrawCalls} (batches {r.BatchDraws}), median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, {r.AllocatedBytesPerFrame:F0} bytes a frame"));
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return shop.Open ? 0 : 1;
+        }
+        // "window-first-frames [FRAMES]": the furnished store in a real window (1280x720, uncapped, VELLUMARK_SIZE=WxH), each
+        // of the game's windows opened in turn as a player opens it: the times of the first three frames of each, where their
+        // time went, and the slowest of its first thirty
+        if (args.Length >= 1 && args[0] == "window-first-frames")
+        {
+            var tour = new WindowTour();
+            var size = (Environment.GetEnvironmentVariable("VELLUMARK_SIZE") ?? "1280x720").Split('x');
+            var dir = Path.Combine(Path.GetTempPath(), "vellumark-window-tour-" + Environment.ProcessId);
+            var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
+            var r = RaylibFrameProbe.Measure(tour, options, Rendering.FrameTable.WarmupFrames, args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2400, multisample: false, viewFollowsFrameTime: true);
+            PrintFirstFrames(tour, r);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+            return tour.Done && tour.NotOpened.Count == 0 ? 0 : 1;
         }
         // "store-batches": the store of "store-window" built headless; prints every static batch's merged meshes, near and far
         if (args.Length >= 1 && args[0] == "store-batches")
@@ -195,6 +209,33 @@ public static class Program
         }
 
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"metered",-12} {cpu,7:F2} {thread,7:F2} {wall,7:F2}"));
+    }
+
+    /// <summary>Each window's first three frames after it was asked for (time, and its update, submission and swap), and the slowest of its first thirty.</summary>
+    static void PrintFirstFrames(WindowTour tour, FrameProbeResult r)
+    {
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        int offset = tour.Labels.Count - r.FrameMilliseconds.Length;
+        var others = Enumerable.Range(0, r.FrameMilliseconds.Length).Where(i => i + offset >= 0 && tour.Labels[i + offset].Length == 0).Select(i => r.FrameMilliseconds[i]).Order().ToArray();
+        if (others.Length > 0)
+            Console.WriteLine(string.Create(ci, $"frames with no window opening: median {others[others.Length / 2]:0.00} ms, p99 {others[Math.Min(others.Length - 1, others.Length * 99 / 100)]:0.00} ms, over 16.7 ms {others.Count(t => t > 16.7)} of {others.Length}"));
+        for (int i = 0; i < r.FrameMilliseconds.Length; i++)
+        {
+            if (i + offset < 0) continue;
+            string name = tour.Labels[i + offset];
+            if (name.Length == 0 || (i + offset > 0 && tour.Labels[i + offset - 1] == name)) continue;
+            var line = new System.Text.StringBuilder(string.Create(ci, $"{name,-18}"));
+            for (int k = i; k < Math.Min(i + 3, r.FrameMilliseconds.Length); k++)
+            {
+                var f = r.Frames[k];
+                line.Append(string.Create(ci, $" {r.FrameMilliseconds[k],6:0.00} ms (update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}{(f.Collections > 0 ? ", collected" : "")}{(f.PicturesTaken > 0 ? $", {f.PicturesTaken} pictures" : "")}{(f.Rebuilds > 0 ? $", {f.Rebuilds} rebuilt" : "")})"));
+            }
+            int slowest = Enumerable.Range(i, Math.Min(30, r.FrameMilliseconds.Length - i)).MaxBy(k => r.FrameMilliseconds[k]);
+            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1}"));
+            Console.WriteLine(line.ToString());
+        }
+        if (tour.NotOpened.Count > 0) Console.WriteLine("NOT OPENED: " + string.Join(", ", tour.NotOpened));
+        if (!tour.Done) Console.WriteLine("the tour did not finish in the frames measured");
     }
 
     /// <summary>The update's own spread (the machine's load falls mostly on the drawing), then the slowest hundredth of the frames, and where their time went.</summary>

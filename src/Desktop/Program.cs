@@ -17,6 +17,8 @@ public static class Program
           --data-dir DIR      keep saved data in DIR instead of the user's data folder
           --seed N            seed of the random generator
           --size WxH          the window's size in pixels (1280x720 by default)
+          --view-scale P      the smallest the 3D view is drawn when frames run long, in
+                              percent of the window, 80 to 100 (80 by default; 100 keeps it whole)
           --offline           make no web request beyond this machine
           --skip-tutorial     start with the tutorial passed (the default until it is built)
           --no-ads            show no ad placeholders in this run (rewarded buttons grant at once)
@@ -122,6 +124,11 @@ public static class Program
                     { error = "--size needs a width and a height, as 1920x1080 (320x200 at the least)."; return false; }
                     options.Width = width;
                     options.Height = height;
+                    break;
+                case "--view-scale":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int percent) || percent < 80 || percent > 100)
+                    { error = "--view-scale needs a whole percentage from 80 to 100."; return false; }
+                    options.ViewScaleLowest = percent / 100f;
                     break;
                 case "--help":
                 case "-h":

@@ -45,7 +45,7 @@ public static class FrameTable
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
 
-    sealed record Row(double Median, double P95, double P99, int Triangles, int Draws, double Processor);
+    sealed record Row(double Median, double P95, double P99, int Triangles, int Draws, double Processor, double Share);
 
     public static int Run(string[] args)
     {
@@ -73,9 +73,9 @@ public static class FrameTable
                         renderer = result.Renderer;
                         var key = (k, size.Width);
                         if (!runs.TryGetValue(key, out var list)) runs[key] = list = [];
-                        var row = new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls, result.ProcessorMilliseconds);
+                        var row = new Row(result.Median, result.Percentile(95), result.Percentile(99), result.Triangles, result.DrawCalls, result.ProcessorMilliseconds, result.ViewShare);
                         list.Add(row);
-                        if (rowsOnly) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"row|{k.Name}|{size.Width}|{row.Median}|{row.P95}|{row.P99}|{row.Triangles}|{row.Draws}|{row.Processor}"));
+                        if (rowsOnly) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"row|{k.Name}|{size.Width}|{row.Median}|{row.P95}|{row.P99}|{row.Triangles}|{row.Draws}|{row.Processor}|{row.Share}"));
                     }
                 }
                 if (fourCoreColumn) FourCoreRound(frames, filters, fourCores);
@@ -85,7 +85,7 @@ public static class FrameTable
 
         Console.WriteLine($"furnished store, {frames} frames after {WarmupFrames} of warm-up, uncapped, {rounds} rounds; {renderer}");
         Console.WriteLine($"load average before {loadBefore}, after {LoadAverage()}; {Environment.ProcessorCount} processors; the last three columns on {FourCores} of them with {FourCores} rasteriser threads");
-        Console.WriteLine($"{"case",-48} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7} {"cpu",7} {"x empty",7} {"median",7} {"p99",7} {"cpu",7}");
+        Console.WriteLine($"{"case",-48} {"size",9} {"median",7} {"p95",7} {"p99",7} {"triangles",9} {"draws",6} {"x empty",7} {"cpu",7} {"x empty",7} {"view",5} {"median",7} {"p99",7} {"cpu",7} {"view",5}");
         foreach (var size in Sizes)
         {
             var empty = Mid(runs[(cases[0], size.Width)], x => x.Median);
@@ -95,10 +95,10 @@ public static class FrameTable
                 var list = runs[(k, size.Width)];
                 double median = Mid(list, x => x.Median);
                 string four = fourCores.TryGetValue((k.Name, size.Width), out var f)
-                    ? string.Create(CultureInfo.InvariantCulture, $"{Mid(f, x => x.Median),7:F2} {Mid(f, x => x.P99),7:F2} {Mid(f, x => x.Processor),7:F1}")
-                    : $"{"-",7} {"-",7} {"-",7}";
+                    ? string.Create(CultureInfo.InvariantCulture, $"{Mid(f, x => x.Median),7:F2} {Mid(f, x => x.P99),7:F2} {Mid(f, x => x.Processor),7:F1} {Mid(f, x => x.Share),5:P0}")
+                    : $"{"-",7} {"-",7} {"-",7} {"-",5}";
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{k.Name,-48} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1} {Mid(list, x => x.Processor),7:F1} {Mid(list, x => x.Processor) / emptyCpu,7:F1} {four}"));
+                    $"{k.Name,-48} {size.Width + "x" + size.Height,9} {median,7:F2} {Mid(list, x => x.P95),7:F2} {Mid(list, x => x.P99),7:F2} {list[^1].Triangles,9} {list[^1].Draws,6} {median / empty,7:F1} {Mid(list, x => x.Processor),7:F1} {Mid(list, x => x.Processor) / emptyCpu,7:F1} {Mid(list, x => x.Share),5:P0} {four}"));
             }
         }
         return 0;
@@ -119,11 +119,11 @@ public static class FrameTable
         while (child.StandardOutput.ReadLine() is { } line)
         {
             var p = line.Split('|');
-            if (p.Length != 9 || p[0] != "row") continue;
+            if (p.Length != 10 || p[0] != "row") continue;
             double D(int i) => double.Parse(p[i], CultureInfo.InvariantCulture);
             var key = (p[1], int.Parse(p[2], CultureInfo.InvariantCulture));
             if (!into.TryGetValue(key, out var list)) into[key] = list = [];
-            list.Add(new Row(D(3), D(4), D(5), (int)D(6), (int)D(7), D(8)));
+            list.Add(new Row(D(3), D(4), D(5), (int)D(6), (int)D(7), D(8), D(9)));
         }
         child.WaitForExit();
     }
@@ -137,7 +137,7 @@ public static class FrameTable
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = width, Height = height, Seed = 1, DataDirectory = dir, Title = "frame table" };
             IGameBootstrap game = k.Empty ? new EmptyFrame()
                 : new FurnishedStore { Shelves = k.Shelves, Customers = k.Customers, Staff = k.Staff, BusyHud = k.Hud, WarmupFrames = 0, View = k.View };
-            return window.Measure(game, options, WarmupFrames, frames, screenshot);
+            return window.Measure(game, options, WarmupFrames, frames, screenshot, viewFollowsFrameTime: true);
         }
         finally
         {

@@ -94,6 +94,21 @@ public sealed class AssetRegistry
     /// <summary>How many acquired loads of the path are held and not yet released.</summary>
     public int LoadCount(string path) => entries.TryGetValue(path, out var e) ? e.Loads : 0;
 
+    /// <summary>
+    /// Makes a path's template now, if it is built on first load, and one copy of it under the
+    /// inactive holder, destroyed at the end of the frame: what the first copy of each of its
+    /// kinds of component costs the runtime (its fields looked up, its code compiled) is paid
+    /// here instead of when the first copy is made for use. Nothing in the copy wakes. False
+    /// when the path has no template.
+    /// </summary>
+    public bool Prewarm(string path)
+    {
+        var template = Resolve(path);
+        if (template is null) return false;
+        using (world.Enter()) EngineObject.Destroy(EngineObject.Instantiate(template, Holder));
+        return true;
+    }
+
     /// <summary>The template of a path, or of one of its components; null when there is none.</summary>
     public T? Load<T>(string path) where T : class
     {

@@ -77,10 +77,14 @@ public static class CodeWarmup
         return done;
     }
 
-    static bool TryPrepare(RuntimeMethodHandle handle)
+    /// <summary>Compiles one method; false when it cannot be compiled alone.</summary>
+    internal static bool TryPrepare(RuntimeMethodHandle handle)
     {
         try
         {
+            // a virtual method (an interface's, an override) whose entry point was never asked for
+            // is passed over by PrepareMethod: asking for it first has it compiled as well
+            handle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(handle);
             return true;
         }

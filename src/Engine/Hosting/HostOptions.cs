@@ -19,6 +19,8 @@ public sealed class HostOptions
     /// the run shows then depends on its frames alone, however slow or fast they are drawn.
     /// </summary>
     public bool SteppedTime { get; set; }
+    /// <summary>The smallest share of the window the 3D view is drawn at when frames run long (<see cref="RenderSettings.ViewScaleLowest"/>); the world's setting when null.</summary>
+    public float? ViewScaleLowest { get; set; }
     public string Title { get; set; } = "Vellumark";
     /// <summary>Make no web request beyond this machine (the clock falls back to the device, connectivity reads as off).</summary>
     public bool Offline { get; set; }

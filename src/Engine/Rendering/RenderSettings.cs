@@ -49,6 +49,15 @@ public sealed class RenderSettings
     /// </summary>
     public bool OcclusionCulling { get; set; } = true;
 
+    /// <summary>
+    /// The smallest share of the window's size the 3D view may be drawn at when frames run long
+    /// (<see cref="ViewScale"/>), from 0.8 to 1; the UI is drawn at full size whatever it is. 1
+    /// always draws the whole view.
+    /// </summary>
+    public float ViewScaleLowest { get; set; } = DefaultViewScaleLowest;
+
+    public const float DefaultViewScaleLowest = ViewScale.Least;
+
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => For(World.Require());
 

@@ -22,19 +22,66 @@ public sealed class Painter
 
     public int Size => size;
 
+    /// <summary>
+    /// Every shape given to this painter is a true distance, as each shape below is and so are
+    /// their unions, intersections and differences: it changes no faster than the point moves.
+    /// A square of pixels whose middle lies far enough outside the shape then is passed over
+    /// whole, and one far enough inside is covered whole without asking each pixel; the pixels
+    /// come out the same. A shape of its own that jumps (a gear's teeth picked by the angle) must
+    /// leave this off.
+    /// </summary>
+    public bool TrueDistances { get; init; }
+
+    /// <summary>Pixels on a side of the squares a painter of true distances looks at first.</summary>
+    const int Block = 8;
+
     /// <summary>Blends a colour over every pixel the shape covers (distances in cell fractions).</summary>
     public void Fill(Func<Vector2, float> distance, Color color)
     {
         float px = 1f / size;
         var pixels = texture.PixelsForWriting;
-        for (int j = 0; j < size; j++)
+        if (!TrueDistances)
         {
-            for (int i = 0; i < size; i++)
+            FillPixels(distance, color, pixels, 0, size, 0, size, known: false);
+            texture.Apply();
+            return;
+        }
+        for (int j = 0; j < size; j += Block)
+        {
+            int j1 = Math.Min(size, j + Block);
+            for (int i = 0; i < size; i += Block)
             {
-                var p = new Vector2((i + 0.5f) * px, (j + 0.5f) * px);
-                float d = distance(p) / px;
-                float cover = Mathf.Clamp01(0.5f - d);
-                if (cover <= 0f) continue;
+                int i1 = Math.Min(size, i + Block);
+                // from the square's middle to its farthest pixel centre, in pixels
+                float reach = 0.5f * MathF.Sqrt(((i1 - i - 1) * (i1 - i - 1)) + ((j1 - j - 1) * (j1 - j - 1)));
+                float middle = distance(new Vector2((i + i1) * 0.5f * px, (j + j1) * 0.5f * px)) / px;
+                // no pixel centre in the square is nearer the shape than middle - reach, none deeper than middle + reach
+                if (middle - reach >= 0.5f + Slack) continue;
+                FillPixels(distance, color, pixels, i, i1, j, j1, known: middle + reach <= -0.5f - Slack);
+            }
+        }
+        texture.Apply();
+    }
+
+    /// <summary>A little more than the rounding of the distances, in pixels.</summary>
+    const float Slack = 1e-3f;
+
+    /// <summary>The pixels of the cell's columns i0..i1 and rows j0..j1; <paramref name="known"/>: all wholly inside the shape.</summary>
+    void FillPixels(Func<Vector2, float> distance, Color color, Span<byte> pixels, int i0, int i1, int j0, int j1, bool known)
+    {
+        float px = 1f / size;
+        for (int j = j0; j < j1; j++)
+        {
+            for (int i = i0; i < i1; i++)
+            {
+                float cover = 1f;
+                if (!known)
+                {
+                    var p = new Vector2((i + 0.5f) * px, (j + 0.5f) * px);
+                    float d = distance(p) / px;
+                    cover = Mathf.Clamp01(0.5f - d);
+                    if (cover <= 0f) continue;
+                }
                 int at = ((y0 + j) * texture.Width + x0 + i) * 4;
                 float a = color.A * cover;
                 float da = pixels[at + 3] / 255f;
@@ -50,7 +97,6 @@ public sealed class Painter
                 pixels[at + 3] = (byte)Math.Clamp((int)MathF.Round(outA * 255f), 0, 255);
             }
         }
-        texture.Apply();
     }
 
     /// <summary>Fills the shape with a colour and draws its edge in another.</summary>

@@ -34,13 +34,15 @@ public class PackOpenCard : Behaviour
     private readonly int[] pendingIds = new int[OpenPackManager.CardsPerPack];
     private int faceCount;
     private int nextFace;
+    private int setUpInFrame = -1;
 
     public void Setup(PackType type) => Type = type;
 
     /// <summary>
-    /// Shows the cover and the cards of those ids, up to the smaller of both counts. The top card
-    /// shows at once; the others, hidden under it and the wrapper, take their faces one a frame, so
-    /// painting a new face never costs one frame more than once.
+    /// Shows the cover and the cards of those ids, up to the smaller of both counts. The cards,
+    /// sealed in the wrapper until it tears a second later, take their faces one a frame from the
+    /// next frame on: painting a new face never costs a frame more than once, and never the frame
+    /// the pack is drawn and opened in, which has enough to do.
     /// </summary>
     public void SetupCard(IReadOnlyList<int> ids)
     {
@@ -52,7 +54,7 @@ public class PackOpenCard : Behaviour
         }
 
         nextFace = 0;
-        SetupNextFace();
+        setUpInFrame = Time.FrameCount;
     }
 
     /// <summary>Whether every card of the pack shows its face.</summary>
@@ -60,7 +62,16 @@ public class PackOpenCard : Behaviour
 
     protected override void Update()
     {
-        if (!FacesReady)
+        if (!FacesReady && Time.FrameCount != setUpInFrame)
+        {
+            SetupNextFace();
+        }
+    }
+
+    /// <summary>Gives every card still waiting its face now (the pack is torn and its cards are read).</summary>
+    public void FinishFaces()
+    {
+        while (!FacesReady)
         {
             SetupNextFace();
         }

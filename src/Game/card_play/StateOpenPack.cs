@@ -52,6 +52,7 @@ public class StateOpenPack : Behaviour, IOpenCardState
             await openPackAnimation2!.PlayAsync();
         }
 
+        manager.CurPackOpenCard?.FinishFaces();
         manager.RevealSkipped = GameManager.SettingManager?.IsAbleToSkipOpenPack() ?? false;
         if (manager.RevealSkipped)
         {

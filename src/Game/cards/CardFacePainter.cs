@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vellumark.Engine;
 using Vellumark.Engine.UI;
 using static Vellumark.Engine.UI.Painter;
@@ -124,6 +125,7 @@ public static class CardFacePainter
         _ => new Color(0.75f, 0.75f, 0.75f),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintFrameFinish(Texture2D t, CardRarity edition)
     {
         switch (edition)
@@ -162,6 +164,10 @@ public static class CardFacePainter
         }
     }
 
+    // a pixel loop run once per face: compiled whole and optimised ahead (the code warm-up does it
+    // while the store loads) rather than swapped for optimised code mid-loop on the first face, which
+    // stalled the frame a pack first opens in
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintPicture(Texture2D t, CardInfo info, (int X, int Y, int W, int H) r)
     {
         int n = PictureNumber(info.Sprite);
@@ -236,6 +242,7 @@ public static class CardFacePainter
         Text(t, "#" + n.ToString(CultureInfo.InvariantCulture), r.X + 2, r.Y + r.H - 11, 30, 10, Color.White, maxScale: 1, left: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Bar(Texture2D t, int x, int y, int w, int h, Color c)
     {
         for (int yy = y; yy < y + h; yy++)
@@ -309,7 +316,8 @@ public static class CardFacePainter
     private static Color Get(Texture2D t, int x, int y) => t.GetPixel(x, t.Height - 1 - y);
 
     /// <summary>A square painting cell whose top-left pixel is at x, yTop.</summary>
-    internal static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size);
+    // every shape painted in a cell (a face's, a pack's) is one of the painter's own, true distances all
+    internal static Painter Cell(Texture2D t, int x, int yTop, int size) => new(t, x, t.Height - yTop - size, size) { TrueDistances = true };
 
     internal static Color Mix(Color a, Color b, float f) => new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
 

@@ -65,10 +65,15 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
 
         // The wait above ends during the frame: step to its end first, so the bar moves once a frame.
         yield return WaitForEndOfFrame.Instance;
+        // while the bar fills, a window a frame is made ready behind the panel, so none of them
+        // stalls a frame when it first opens in play
+        int warmed = 0;
+        var templates = Engine.Assets.AssetRegistry.Current;
         while (p <= 1f)
         {
             p += ProgressPerFrame;
             Show(p, Math.Min(100, (int)(p * 100f)));
+            Hud.WindowTemplates.WarmNext(templates, ref warmed);
             yield return WaitForEndOfFrame.Instance;
         }
 

@@ -59,4 +59,19 @@ public static class WindowTemplates
     {
         foreach (var (path, build) in All) registry.TryRegister(path, build);
     }
+
+    /// <summary>
+    /// Builds the next window's template and makes one copy of it that nothing sees
+    /// (<see cref="AssetRegistry.Prewarm"/>), so that its first opening in play does not pay for
+    /// them; one a call, from the first. False once every window has been warmed.
+    /// </summary>
+    public static bool WarmNext(AssetRegistry registry, ref int next)
+    {
+        while (next < All.Count)
+        {
+            if (registry.Prewarm(All[next++].Path)) return true;
+        }
+
+        return false;
+    }
 }

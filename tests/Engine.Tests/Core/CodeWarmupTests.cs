@@ -17,6 +17,32 @@ public class CodeWarmupTests
         public T? Value { get; set; }
     }
 
+    interface IPage
+    {
+        int Open(int n);
+    }
+
+    // implementations of an interface that nothing calls, as a window's page is until it first opens
+    sealed class FirstPage : IPage
+    {
+        public int Open(int n) => (n * 3) + 1;
+    }
+
+    sealed class SecondPage : IPage
+    {
+        public int Open(int n) => (n * 5) - 2;
+    }
+
+    [Fact]
+    public void An_interface_implementation_nothing_has_called_is_compiled_too()
+    {
+        // the first one compiles what preparing itself needs
+        Assert.True(CodeWarmup.TryPrepare(typeof(FirstPage).GetMethod(nameof(FirstPage.Open))!.MethodHandle));
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.True(CodeWarmup.TryPrepare(typeof(SecondPage).GetMethod(nameof(SecondPage.Open))!.MethodHandle));
+        Assert.True(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) > before, "the method was not compiled");
+    }
+
     [Fact]
     public void TheGamesCodeIsCompiledWholeAndWhatCannotBeCompiledAloneIsPassedOver()
     {

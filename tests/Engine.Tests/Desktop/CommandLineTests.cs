@@ -26,6 +26,10 @@ public sealed class CommandLineTests
     [InlineData("--size 1920", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
     [InlineData("--size 100x100", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
     [InlineData("--size 1920x-1080", "--size needs a width and a height, as 1920x1080 (320x200 at the least).")]
+    [InlineData("--view-scale", "--view-scale needs a whole percentage from 80 to 100.")]
+    [InlineData("--view-scale 79", "--view-scale needs a whole percentage from 80 to 100.")]
+    [InlineData("--view-scale 101", "--view-scale needs a whole percentage from 80 to 100.")]
+    [InlineData("--view-scale 0.9", "--view-scale needs a whole percentage from 80 to 100.")]
     [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs a window; it cannot be used with --headless.")]
     public void A_bad_flag_or_value_is_refused(string line, string error)
     {
@@ -52,8 +56,9 @@ public sealed class CommandLineTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(scene.SkipTutorial); // a new game runs the tutorial
 
-        Assert.True(Program.TryParse(Args("--size 1920x1080"), out o, out _));
+        Assert.True(Program.TryParse(Args("--size 1920x1080 --view-scale 90"), out o, out _));
         Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.Equal(0.9f, o.ViewScaleLowest);
 
         Assert.True(Program.TryParse(Args("--offline --skip-tutorial"), out o, out scene, out _));
         Assert.True(o.Offline);

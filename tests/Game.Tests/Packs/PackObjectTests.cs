@@ -48,4 +48,22 @@ public class PackObjectTests
         Vector3 at = packs.Cards.Single().Transform.LocalPosition;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z), $"the card lies at {at}");
     }
+
+    [Fact]
+    public void ThePacksCardsTakeTheirFacesAfterTheFrameItOpensInAndHoldTheDrawWhenItTears()
+    {
+        using var tw = new TestWorld();
+        tw.Add<CardManager>();
+        tw.Add<CardCollectionManager>();
+        OpenPackManager packs = PackOpeningScene.Build();
+        tw.RunFrame();
+        packs.OpenPack(PackType.Common);
+        PackOpenCard pack = packs.CurPackOpenCard!;
+        // the opening's frame paints no face
+        Assert.All(pack.Cards, c => Assert.Null(c.Info));
+        tw.RunUntil(() => packs.State.Value == OpenCardState.OpenCard, "the tear", 600);
+
+        Assert.True(pack.FacesReady);
+        Assert.Equal(packs.Gacha!.Result, pack.Cards.Take(packs.Gacha.Result.Count).Select(c => c.Info!.Id));
+    }
 }

@@ -15,6 +15,10 @@ internal sealed class FarPicture
     public int BatchVersion = -1;
     public Vector3 LightDirection, LightColor, Ambient;
     public float ViewKey;
+    /// <summary>The rows of the view it was taken in: taken at another size of the view, it is shown scaled until it is taken again.</summary>
+    public int ViewHeight;
+    /// <summary>Its texture is read blended between pixels (drawn at another size than taken), not pixel for pixel.</summary>
+    public bool Blended;
     public int TextsKey;
     public bool Taken;
     /// <summary>Taken of the part of the batch's box in view only (it reached behind the camera or far past the view's edges).</summary>
@@ -72,7 +76,9 @@ internal sealed class RaylibFarPictures : IDisposable
         if (t.Id != 0 && t.Texture.Width >= w && t.Texture.Height >= h && t.Texture.Width <= 2 * w && t.Texture.Height <= 2 * h) return;
         Unload(p);
         p.Target = LoadWithDepthTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(p.Target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // read pixel for pixel where it is drawn at the size it was taken (see Blended)
+        Raylib_cs.Raylib.SetTextureFilter(p.Target.Texture, Raylib_cs.TextureFilter.Point);
+        p.Blended = false;
         Raylib_cs.Raylib.SetTextureWrap(p.Target.Texture, Raylib_cs.TextureWrap.Clamp);
     }
 

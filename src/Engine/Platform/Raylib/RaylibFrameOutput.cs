@@ -17,11 +17,22 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     /// <summary>The tallest the 3D view is drawn when a software rasteriser draws it (opened window needed).</summary>
     public const int SoftwareSceneHeight = 720;
 
+    readonly bool software;
+    double frameBegun;
+
     public RaylibFrameOutput()
     {
         // a software rasteriser pays for every pixel: above 720 rows the 3D view is scaled up, the UI is not
-        if (RaylibDriver.IsSoftware(RaylibGl.Renderer())) Scene.MaxSceneHeight = SoftwareSceneHeight;
+        software = RaylibDriver.IsSoftware(RaylibGl.Renderer());
+        if (software) Scene.MaxSceneHeight = SoftwareSceneHeight;
     }
+
+    /// <summary>
+    /// The 3D view is drawn smaller when frames run long (<see cref="RaylibSceneRenderer.ViewScale"/>);
+    /// off, it is drawn whole whatever the frames take, so that what a run shows depends on its
+    /// frames alone (runs in stepped time, tests).
+    /// </summary>
+    public bool ViewFollowsFrameTime { get; init; }
 
     /// <summary>Where the next presented frame is saved as a picture, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
@@ -38,8 +49,11 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public double Now => clock.Elapsed.TotalMilliseconds;
 
     public void BeforeUpdate(World world)
+    {
+        frameBegun = Now;
         // the window's size can change, and settles a frame or two after it opens
-        => world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        world.Screen.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    }
 
     public void DrawScene(World world)
     {
@@ -61,6 +75,14 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     {
         Scene.ShowScaledScene(world.Screen.Width, world.Screen.Height);
         Rlgl.DrawRenderBatchActive();
+        if (ViewFollowsFrameTime)
+        {
+            // the swap waits for a software rasteriser to finish the frame anyway: finishing it
+            // first tells how long the frame's work took, before any wait for the frame rate, and
+            // the view's size for the next frames follows that
+            if (software) RaylibGl.Finish();
+            Scene.FrameWorked(Now - frameBegun, world.GetService<RenderSettings>()?.ViewScaleLowest ?? RenderSettings.DefaultViewScaleLowest);
+        }
         Scene.Meter.Enter(FramePass.Swap);
         if (ScreenshotPath is { } path)
         {

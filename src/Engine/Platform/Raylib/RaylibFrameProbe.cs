@@ -61,6 +61,9 @@ public sealed class FrameProbeResult
     /// <summary>Managed bytes the scene renderer alone allocated per measured frame.</summary>
     public double RendererAllocatedBytesPerFrame { get; init; }
 
+    /// <summary>The mean share of the window's size the 3D view was drawn at over the measured frames (<see cref="ViewScale"/>).</summary>
+    public double ViewShare { get; init; } = 1;
+
     /// <summary>Where the time of a frame went, pass by pass, over frames metered after the measured ones (empty when none were asked for).</summary>
     public PassCost[] Passes { get; init; } = [];
 
@@ -83,10 +86,11 @@ public sealed class FrameProbeResult
 /// </summary>
 public static class RaylibFrameProbe
 {
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0)
+    /// <param name="viewFollowsFrameTime">The 3D view is drawn smaller when frames run long, as in the game (<see cref="RaylibFrameOutput.ViewFollowsFrameTime"/>); off, always whole.</param>
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false)
     {
         using var window = Open(options.Width, options.Height, options.Title, multisample);
-        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames);
+        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames, viewFollowsFrameTime);
     }
 
     /// <summary>Opens a window for several measured runs, one after the other (a process opens only so many windows).</summary>
@@ -108,7 +112,7 @@ public static class RaylibFrameProbe
         /// Runs the game in this window, sized as the options say, and times its frames after the
         /// warm-up; then meters <paramref name="passFrames"/> more pass by pass (<see cref="FrameProbeResult.Passes"/>).
         /// </summary>
-        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0)
+        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false)
         {
             if (Raylib_cs.Raylib.GetScreenWidth() != options.Width || Raylib_cs.Raylib.GetScreenHeight() != options.Height)
                 Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
@@ -125,7 +129,7 @@ public static class RaylibFrameProbe
             var times = new double[frames];
             var parts = new ProbeFrame[frames];
             var stats = default(SceneFrameStats);
-            var output = new RaylibFrameOutput();
+            var output = new RaylibFrameOutput { ViewFollowsFrameTime = viewFollowsFrameTime };
             try
             {
                 using (world.Enter())
@@ -138,6 +142,7 @@ public static class RaylibFrameProbe
                 long allocated = 0, renderAlloc = 0;
                 var processor = TimeSpan.Zero;
                 int taken = 0, most = 0;
+                double share = 0;
                 for (int i = -warmupFrames; i < frames; i++)
                 {
                     if (i == 0)
@@ -159,6 +164,7 @@ public static class RaylibFrameProbe
                         scene += output.SceneDrawn - output.DrawStarted;
                         renderAlloc += output.SceneAllocatedBytes;
                         taken += output.Scene.LastFrame.PicturesTaken;
+                        share += output.Scene.ViewScale.Current;
                         most = Math.Max(most, output.Scene.LastFrame.PicturesTaken);
                     }
                     last = now;
@@ -205,6 +211,7 @@ public static class RaylibFrameProbe
                     AllocatedBytesPerFrame = allocated / (double)frames,
                     RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
                     Passes = passes,
+                    ViewShare = share / frames,
                 };
             }
             finally

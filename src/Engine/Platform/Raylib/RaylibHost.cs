@@ -35,7 +35,7 @@ public static class RaylibHost
         });
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
-        var output = new RaylibFrameOutput();
+        var output = new RaylibFrameOutput { ViewFollowsFrameTime = !stepped };
         // stepped time: the real clock counts the steps taken, so timers on it keep pace with the frames
         double steppedSeconds = 0;
         world.Clock.RealClock = stepped ? () => steppedSeconds : () => stopwatch.Elapsed.TotalSeconds;
@@ -50,6 +50,7 @@ public static class RaylibHost
                 RaylibResources.Initialize(world);
                 RaylibAudio.Install(world);
                 game.Build(world, options);
+                if (options.ViewScaleLowest is float lowest) RenderSettings.For(world).ViewScaleLowest = lowest;
             }
             if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));
             int frame = 0;

@@ -76,6 +76,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     Vector3 lastPictureCameraPosition;
     bool pictureCameraSeen;
     bool picturePass;
+    // the rows of the view the pass draws (pictures taken at another size are drawn blended)
+    int viewRows;
     int frameNumber;
     // the few batches whose pictures are taken this frame, the most needed first
     readonly (StaticBatch Batch, FarPicture Picture, float Need)[] toTake = new (StaticBatch, FarPicture, float)[8];
@@ -110,6 +112,18 @@ internal sealed class RaylibSceneRenderer : IDisposable
     /// </summary>
     public int MaxSceneHeight { get; set; }
 
+    /// <summary>
+    /// The share of that size the view is drawn at, lowered a step when frames run long and
+    /// raised when they have room again (told each frame by <see cref="FrameWorked"/>); with the
+    /// height capped, only in a window taller than the cap.
+    /// </summary>
+    public ViewScale ViewScale { get; } = new();
+
+    /// <summary>The last frame's work took this long (milliseconds); the lowest share of the view's size the settings allow.</summary>
+    public void FrameWorked(double milliseconds, float lowest) => ViewScale.Frame(milliseconds, viewScaleApplies ? lowest : 1f);
+
+    bool viewScaleApplies;
+
     RenderTexture2D sceneTarget;
 
     public void Render(World world)
@@ -141,8 +155,13 @@ internal sealed class RaylibSceneRenderer : IDisposable
             cameras[j + 1] = c;
         }
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
-        bool scaled = MaxSceneHeight > 0 && screenHeight > MaxSceneHeight;
-        float scale = scaled ? MaxSceneHeight / (float)screenHeight : 1f;
+        // a view drawn whole at the window's size stays whole where the view's height is capped
+        // (a software rasteriser): stretching it to the window costs such a rasteriser more than
+        // the pixels it spares; above the cap it is stretched anyway, and smaller costs less
+        viewScaleApplies = MaxSceneHeight <= 0 || screenHeight > MaxSceneHeight;
+        float scale = (MaxSceneHeight > 0 && screenHeight > MaxSceneHeight ? MaxSceneHeight / (float)screenHeight : 1f) * (viewScaleApplies ? ViewScale.Current : 1f);
+        int sceneHeight = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        bool scaled = sceneHeight < screenHeight;
         pictureCamera = null;
         occlusionCamera = null;
         for (int i = 0; i < n; i++)
@@ -171,7 +190,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 {
                     if (scaled)
                     {
-                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), MaxSceneHeight);
+                        BeginSceneTarget(Math.Max(1, (int)MathF.Round(screenWidth * scale)), sceneHeight);
                         // a camera that clears its colour over the whole view clears it anyway
                         if (cam.ClearFlags != CameraClearFlags.SolidColor || cam.PixelRect != (0, 0, screenWidth, screenHeight))
                             Raylib_cs.Raylib.ClearBackground(Color.Black.ToRl());
@@ -277,6 +296,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         metered = cam.TargetTexture is null;
         var (px, py, pw, ph) = BeginCamera(world, cam, scale);
         picturePass = ReferenceEquals(cam, pictureCamera);
+        viewRows = ph;
         occluding = ReferenceEquals(cam, occlusionCamera) && occlusion.Any;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -782,7 +802,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
     // renderer pays for on every draw. Anything that flushes raylib's own batch unbinds the
     // program, so Rebind must follow it.
     bool direct;
-    uint boundProgram, boundTexture;
+    uint boundProgram, boundTexture, boundDepth, boundVertexArray;
     Matrix4x4 viewProjectionGl;
 
     void BeginDirect()
@@ -795,6 +815,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
     {
         boundProgram = 0;
         boundTexture = uint.MaxValue;
+        boundDepth = uint.MaxValue;
+        boundVertexArray = uint.MaxValue;
     }
 
     void EndDirect()
@@ -802,6 +824,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         if (!direct) return;
         direct = false;
         Rlgl.DisableVertexArray();
+        boundVertexArray = uint.MaxValue;
         // a picture's depth, left on the second unit, is not to stay bound while pictures are taken
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
@@ -845,7 +868,9 @@ internal sealed class RaylibSceneRenderer : IDisposable
             }
             RaylibResources.SetUvUniform(uv);
         }
+        // always bound: a mesh uploaded since (its array's id may be one just freed) leaves none bound
         Rlgl.EnableVertexArray(mesh.VaoId);
+        boundVertexArray = mesh.VaoId;
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
         stats.Triangles += mesh.TriangleCount;
@@ -875,7 +900,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
         float share = settings?.PictureMoveShare ?? 0.03f;
         int budget = Math.Min(toTake.Length, settings?.PicturesPerFrame ?? 3);
         var (_, _, pw, ph) = BeginCamera(world, cam, scale);
-        var viewKey = cam.FieldOfView * 100000f + pw * 10f + ph / 1000f;
+        // the view's field and shape; its size (which follows the frame's time) is kept apart
+        var viewKey = cam.FieldOfView * 100000f + (float)Math.Round(1000.0 * pw / ph);
         var frustum = cam.Frustum;
         int mask = cam.CullingMask;
         var batches = renderers.Batches;
@@ -905,6 +931,8 @@ internal sealed class RaylibSceneRenderer : IDisposable
             var p = pictures.For(batch, frameNumber);
             int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
+            // taken at another size of the view: shown stretched, a little softer or sharper, until taken again
+            bool resized = p.Taken && p.ViewHeight != ph;
             // a picture of only the part of the box in view is out of date once the camera turns
             // a light a little brighter or dimmer than when it was taken (the sun through the
             // day) leaves it shown until it is taken again
@@ -918,7 +946,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
                 // turned, stepped or relit since: the picture is sampled between its pixels, a
                 // little softer, or its light is a little off; taken again when nothing more
                 // needed waits
-                if (moved > 0.02f || turned || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown, budget);
+                if (moved > 0.02f || turned || resized || relit > 0f) Want(batch, p, 0.5f * moved + relit / RelitShown + (resized ? 0.5f : 0f), budget);
                 continue;
             }
             // shown as it is until it is taken again, unless it is out of date or too far off
@@ -1079,6 +1107,7 @@ internal sealed class RaylibSceneRenderer : IDisposable
         p.BatchWorld = root;
         p.BatchVersion = batch.RebuildCount;
         p.ViewKey = viewKey;
+        p.ViewHeight = ph;
         p.LightDirection = lightDirection;
         p.LightColor = lightColor;
         p.Ambient = ambientLight;
@@ -1142,17 +1171,40 @@ internal sealed class RaylibSceneRenderer : IDisposable
             Rlgl.SetUniform(RaylibResources.PictureRangeLocation, &range, (int)ShaderUniformDataType.Vec3, 1);
             stats.PicturedWithDepth++;
         }
+        // taken at this size of the view, the picture's pixels are the view's own: read as they
+        // are, which a software rasteriser does at about half the cost of blending four; taken at
+        // another size, blended, until it is taken again
+        bool blended = p.ViewHeight != viewRows;
+        if (blended != p.Blended)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(p.Target.Texture, blended ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+            p.Blended = blended;
+            // setting it binds and unbinds the texture
+            boundTexture = uint.MaxValue;
+        }
+        // the depths are read only by the program that takes them: the other binds one texture a
+        // draw, not two (each bind costs a software driver's draw more than its box's pixels)
+        uint depth = p.Target.Depth.Id;
+        if (meshDepth && depth != boundDepth)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(depth);
+            Rlgl.ActiveTextureSlot(0);
+            boundDepth = depth;
+        }
         uint tex = p.Target.Texture.Id;
         if (tex != boundTexture)
         {
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(p.Target.Depth.Id);
-            Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(tex);
             boundTexture = tex;
         }
+        // the box is uploaded once, with the primitives: bound already after the picture before
         var mesh = RaylibResources.MeshFor(Primitives.FlatShadedBox);
-        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.VaoId != boundVertexArray)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            boundVertexArray = mesh.VaoId;
+        }
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
         stats.Triangles += mesh.TriangleCount;

@@ -85,6 +85,12 @@ public sealed class FurnishedStore : IGameBootstrap
             RenderSettings.For(world).PictureBeyond = beyond;
         }
 
+        // "S": a far shelf's picture is shown until the camera has moved S times its distance from it
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_SHARE"), System.Globalization.CultureInfo.InvariantCulture, out float moveShare))
+        {
+            RenderSettings.For(world).PictureMoveShare = moveShare;
+        }
+
         var parts = GameScene.Build(new GameSceneOptions { StoreName = "Bench Store", SkipTutorial = true, Furnish = Furnish });
         // "S": the lowest share of the window's size the 3D view is drawn at when frames run long (1: always whole)
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_VIEW_SCALE"), System.Globalization.CultureInfo.InvariantCulture, out float share))

@@ -91,7 +91,7 @@ public static class Program
         // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
         // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
         // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
-        // the slowest hundredth of the frames with where their time went; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never)
+        // the slowest hundredth of the frames with where their time went; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never); VELLUMARK_PICTURE_SHARE=S shows a picture until the camera has moved S times its distance
         if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
             int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;

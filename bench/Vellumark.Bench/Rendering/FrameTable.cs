@@ -112,10 +112,18 @@ public static class FrameTable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-c", $"0-{FourCores - 1}", Environment.ProcessPath!, typeof(FrameTable).Assembly.Location, "frame-table", "--rows", frames.ToString(CultureInfo.InvariantCulture), "1" }.Concat(filters))
+        // the same host as this process: "dotnet" with this bench's assembly, or the bench's own
+        // launcher (as "dotnet run" starts it), which takes the arguments alone
+        string host = Environment.ProcessPath!;
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"0-{FourCores - 1}");
+        start.ArgumentList.Add(host);
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(FrameTable).Assembly.Location);
+        foreach (var a in new[] { "frame-table", "--rows", frames.ToString(CultureInfo.InvariantCulture), "1" }.Concat(filters))
             start.ArgumentList.Add(a);
         start.Environment["LP_NUM_THREADS"] = FourCores.ToString(CultureInfo.InvariantCulture);
         using var child = System.Diagnostics.Process.Start(start)!;
+        int rows = 0;
         while (child.StandardOutput.ReadLine() is { } line)
         {
             var p = line.Split('|');
@@ -124,8 +132,10 @@ public static class FrameTable
             var key = (p[1], int.Parse(p[2], CultureInfo.InvariantCulture));
             if (!into.TryGetValue(key, out var list)) into[key] = list = [];
             list.Add(new Row(D(3), D(4), D(5), (int)D(6), (int)D(7), D(8), D(9)));
+            rows++;
         }
         child.WaitForExit();
+        if (rows == 0) Console.Error.WriteLine($"the four-processor round gave no rows (exit code {child.ExitCode})");
     }
 
     /// <summary>One case in the window at that size, through the frame probe (no frame-rate cap, a fixed step of 1/60 s).</summary>

@@ -9,6 +9,10 @@ namespace Vellumark.Engine.Animation;
 /// are set in LateUpdate. State names map to poses by <see cref="MapState"/>, or else by words in
 /// the name ("walk", "sit", "carry"/"hold", "give"/"getstuff", "think", "cheer"/"win", "sad"/"lose";
 /// anything else idles). Joints are found by their <see cref="CharacterBone"/> names when not bound.
+/// The late update only takes down what the animator plays; the pose is worked out from that and
+/// set on the joints when one of them (or anything under one) is first read or written, so a
+/// character nobody draws or looks at costs a few copies a frame, and every reader sees the joints
+/// exactly as if they had been set in the late update.
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
@@ -25,6 +29,20 @@ public sealed class CharacterRig : Behaviour
     readonly Vector3[] setAngles = new Vector3[CharacterPose.BoneCount];
     readonly bool[] set = new bool[CharacterPose.BoneCount];
 
+    // what each layer of the animator played at the last late update, not posed yet
+    struct LayerPlay
+    {
+        public float Weight;
+        public bool BaseLayer;
+        public AnimatorStateInfo Current, Next;
+        public bool InTransition;
+        public float Progress;
+    }
+
+    [NonSerialized] LayerPlay[] plays = [];
+    [NonSerialized] int playCount;
+    [NonSerialized] internal bool posePending;
+
     /// <summary>The animator read; found on this object or a parent when not set.</summary>
     public Animator? Animator { get; set; }
 
@@ -32,11 +50,15 @@ public sealed class CharacterRig : Behaviour
     public float SitDrop { get; set; } = -1f;
 
     /// <summary>The pose applied in the last frame.</summary>
-    public CharacterPose LastPose => lastPose;
+    public CharacterPose LastPose
+    {
+        get { if (posePending) ApplyPendingPose(); return lastPose; }
+    }
 
     /// <summary>Uses a transform as a joint; its current local pose becomes the joint's rest pose.</summary>
     public void Bind(CharacterBone bone, Transform? joint)
     {
+        if (posePending) ApplyPendingPose();
         bones[(int)bone] = joint;
         set[(int)bone] = false;
         if (joint is not null)
@@ -105,28 +127,63 @@ public sealed class CharacterRig : Behaviour
     protected internal override void LateUpdate()
     {
         if (Animator is null || !Animator.IsActiveAndEnabled) return;
-        Apply(Animator);
+        TakeDown(Animator);
+        posePending = true;
+        // a joint read before it is posed goes through its own update, which poses it first
+        for (int i = 0; i < CharacterPose.BoneCount; i++)
+        {
+            var b = bones[i];
+            if (b is null) continue;
+            b.posedBy = this;
+            b.MarkDirty();
+        }
     }
 
     /// <summary>Computes the pose from an animator and sets the joints.</summary>
     public void Apply(Animator animator)
     {
-        var pose = new CharacterPose();
-        CharacterPoses.Evaluate(CharacterPoseKind.Idle, 0f, 0f, ref pose, Drop());
-        for (int layer = 0; layer < animator.LayerCount; layer++)
+        TakeDown(animator);
+        ApplyPendingPose();
+    }
+
+    void TakeDown(Animator animator)
+    {
+        int n = animator.LayerCount;
+        if (plays.Length < n) plays = new LayerPlay[n];
+        playCount = 0;
+        for (int layer = 0; layer < n; layer++)
         {
             float weight = layer == 0 ? 1f : animator.GetLayerWeight(layer);
             if (weight <= 0f) continue;
             var current = animator.GetCurrentAnimatorStateInfo(layer);
             if (!current.IsValid) continue;
-            var layerPose = LayerPose(current, layer == 0);
-            if (animator.IsInTransition(layer))
+            ref var play = ref plays[playCount++];
+            play.Weight = weight;
+            play.BaseLayer = layer == 0;
+            play.Current = current;
+            play.InTransition = animator.IsInTransition(layer);
+            play.Next = play.InTransition ? animator.GetNextAnimatorStateInfo(layer) : default;
+            play.Progress = play.InTransition ? animator.GetTransitionProgress(layer) : 0f;
+        }
+    }
+
+    /// <summary>Works out the pose taken down last and sets the joints.</summary>
+    internal void ApplyPendingPose()
+    {
+        posePending = false;
+        var pose = new CharacterPose();
+        CharacterPoses.Evaluate(CharacterPoseKind.Idle, 0f, 0f, ref pose, Drop());
+        for (int i = 0; i < playCount; i++)
+        {
+            ref readonly var play = ref plays[i];
+            var layerPose = LayerPose(play.Current, play.BaseLayer);
+            if (play.InTransition)
             {
-                var next = LayerPose(animator.GetNextAnimatorStateInfo(layer), layer == 0);
-                float t = animator.GetTransitionProgress(layer);
+                var next = LayerPose(play.Next, play.BaseLayer);
+                float t = play.Progress;
                 layerPose.BlendTowards(next, t * t * (3f - 2f * t));
             }
-            pose.BlendTowards(layerPose, weight);
+            pose.BlendTowards(layerPose, play.Weight);
         }
         ApplyPose(pose);
     }
@@ -163,6 +220,7 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Sets the joints' transforms from a pose (joints the pose leaves out go back to rest).</summary>
     public void ApplyPose(in CharacterPose pose)
     {
+        posePending = false;
         lastPose = pose;
         for (int i = 0; i < CharacterPose.BoneCount; i++)
         {

@@ -34,7 +34,19 @@ public sealed class GameObject : EngineObject
     public override string Name { get => name; set => name = value ?? string.Empty; }
     public Transform Transform { get; private set; }
     public World World => world;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // what a physics query finds depends on layers: resting bodies look again
+            world.layerChanges++;
+        }
+    }
+
+    int layer;
     public string Tag { get; set; } = "Untagged";
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy && !destroyed;

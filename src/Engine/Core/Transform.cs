@@ -18,9 +18,20 @@ public class Transform : Component
     bool dirty = true;
     int version;
     List<ITransformChangeListener>? changeListeners;
+    // the rig this is a joint of: the pose it took at its last late update is set on its joints
+    // when one of them is first read or written, so joints nobody looks at are not posed
+    internal Animation.CharacterRig? posedBy;
 
     /// <summary>Raised (rarely) by systems that cache world poses; bumps when this or an ancestor moves.</summary>
-    public int Version => version;
+    public int Version
+    {
+        get { SettlePose(); return version; }
+    }
+
+    void SettlePose()
+    {
+        if (posedBy is { posePending: true } rig) rig.ApplyPendingPose();
+    }
 
     public Transform? Parent
     {
@@ -44,14 +55,14 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        get { SettlePose(); return localPosition; }
+        set { SettlePose(); localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        get { SettlePose(); return localRotation; }
+        set { SettlePose(); localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -62,7 +73,7 @@ public class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Rotations.ToEuler(localRotation);
+        get => Rotations.ToEuler(LocalRotation);
         set => LocalRotation = Rotations.Euler(value);
     }
 
@@ -142,6 +153,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        SettlePose();
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
@@ -163,7 +175,7 @@ public class Transform : Component
     public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
     {
         var q = Rotations.Euler(eulerDegrees);
-        if (relativeToSelf) LocalRotation = localRotation * q;
+        if (relativeToSelf) LocalRotation = LocalRotation * q;
         else Rotation = q * Rotation;
     }
 
@@ -299,6 +311,7 @@ public class Transform : Component
 
     void Recompute()
     {
+        SettlePose();
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (parent is null)
         {
@@ -321,6 +334,7 @@ public class Transform : Component
     /// <summary>Takes the place of another transform of the same object (see GameObject.AddComponent).</summary>
     internal void TakeOver(Transform old)
     {
+        old.SettlePose();
         localPosition = old.localPosition;
         localRotation = old.localRotation;
         localScale = old.localScale;
@@ -340,6 +354,7 @@ public class Transform : Component
 
     internal virtual void CopyLocalFrom(Transform other)
     {
+        other.SettlePose();
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;

@@ -23,6 +23,8 @@ public sealed partial class World : IDisposable
     readonly List<IFrameSystem> systems = new();
     bool systemsSorted = true;
     int allObjectsHoles;
+    // bumps when any object changes its layer
+    internal int layerChanges;
 
     public World(int seed = 0, WorldOptions? options = null)
     {
@@ -283,8 +285,12 @@ public sealed partial class World : IDisposable
         else Deactivate(go);
     }
 
+    /// <summary>Bumps whenever an object becomes active or inactive in the hierarchy (the interface's pass reads it to know its elements are still those it found).</summary>
+    internal int ActivationVersion { get; private set; }
+
     void Activate(GameObject go)
     {
+        ActivationVersion++;
         go.activeInHierarchy = true;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -306,6 +312,7 @@ public sealed partial class World : IDisposable
 
     void Deactivate(GameObject go)
     {
+        ActivationVersion++;
         go.activeInHierarchy = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)

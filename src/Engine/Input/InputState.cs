@@ -113,10 +113,20 @@ public sealed class InputState
         bool any = false;
         presses.Clear();
         presses.AddRange(Raw.Presses);
-        for (int i = 0; i < held.Length; i++)
+        if (KeysQuiet())
         {
-            if (Step(i, Raw.KeysHeld, Raw.KeysPressed, Raw.KeysReleased, held, down, up, keysOwed)) presses.Add(new KeyPress((Key)i, '\0'));
-            any |= down[i];
+            // no key changed, none was pressed or released and none is owed: every key steps to
+            // what it was, with no edge (the walk below gives the same, key by key)
+            Array.Clear(down);
+            Array.Clear(up);
+        }
+        else
+        {
+            for (int i = 0; i < held.Length; i++)
+            {
+                if (Step(i, Raw.KeysHeld, Raw.KeysPressed, Raw.KeysReleased, held, down, up, keysOwed)) presses.Add(new KeyPress((Key)i, '\0'));
+                any |= down[i];
+            }
         }
         AnyKeyDown = any;
         for (int i = 0; i < 3; i++)
@@ -147,6 +157,10 @@ public sealed class InputState
     }
 
     internal void EndFrame() { }
+
+    bool KeysQuiet()
+        => Raw.KeysHeld.AsSpan().SequenceEqual(held) && !Raw.KeysPressed.AsSpan().Contains(true) && !Raw.KeysReleased.AsSpan().Contains(true)
+            && !keysOwed.AsSpan().ContainsAnyExcept((byte)0);
 
     /// <summary>
     /// One key or button for this frame. A press and a release between two frames are both kept:

@@ -17,6 +17,8 @@ internal sealed class BroadPhase
     {
         public Collider[] Items;
         public int Count;
+        // bumps when a collider comes or goes (either changes the order a query visits in)
+        public int Version;
     }
 
     readonly Bucket[] buckets = new Bucket[BucketCount];
@@ -25,6 +27,7 @@ internal sealed class BroadPhase
     readonly float invCell;
     Bounds total;
     bool hasTotal;
+    int largeVersion;
 
     public BroadPhase(float cellSize)
     {
@@ -52,6 +55,7 @@ internal sealed class BroadPhase
         {
             c.inLargeList = true;
             large.Add(c);
+            largeVersion++;
         }
         else
         {
@@ -76,6 +80,7 @@ internal sealed class BroadPhase
         if (c.inLargeList)
         {
             large.Remove(c);
+            largeVersion++;
             c.inLargeList = false;
             return;
         }
@@ -111,6 +116,7 @@ internal sealed class BroadPhase
         bucket.Items ??= new Collider[4];
         if (bucket.Count == bucket.Items.Length) Array.Resize(ref bucket.Items, bucket.Count * 2);
         bucket.Items[bucket.Count++] = c;
+        bucket.Version++;
     }
 
     static void RemoveOne(ref Bucket bucket, Collider c)
@@ -121,8 +127,28 @@ internal sealed class BroadPhase
             if (!ReferenceEquals(items[i], c)) continue;
             items[i] = items[--bucket.Count];
             items[bucket.Count] = null!;
+            bucket.Version++;
             return;
         }
+    }
+
+    /// <summary>
+    /// A number that changes whenever a collider comes into or leaves a bucket a query of the box
+    /// would visit, or the large list: what a query of it finds, and in which order, stays the same
+    /// while it does not and none of the colliders found moves. Null for a box of very many cells.
+    /// </summary>
+    public long? MembershipStamp(in Bounds box)
+    {
+        if (!IsFinite(box)) return null;
+        int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), z0 = Cell(box.Min.Z), z1 = Cell(box.Max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > LargeCellLimit) return null;
+        // versions only grow, so their sum changes when any of them does
+        long sum = largeVersion;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++) sum += buckets[Hash(x, z)].Version;
+        }
+        return sum;
     }
 
     /// <summary>Visits every collider whose cells meet the box (each once per stamp), then the large list.</summary>

@@ -39,7 +39,38 @@ public sealed class PhysicsWorld : IFrameSystem
         return p;
     });
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            WakeAll();
+        }
+    }
+
+    Vector3 gravity = new(0f, -9.81f, 0f);
+
+    // bodies asleep (see Rigidbody): each wakes when a collider comes, goes or moves near it
+    readonly List<Rigidbody> sleepers = new();
+
+    internal void Slept(Rigidbody b) => sleepers.Add(b);
+
+    internal void Woke(Rigidbody b) => sleepers.Remove(b);
+
+    void WakeAll()
+    {
+        for (int i = sleepers.Count - 1; i >= 0; i--) sleepers[i].Wake();
+    }
+
+    void WakeNear(in Bounds before, in Bounds after)
+    {
+        for (int i = sleepers.Count - 1; i >= 0; i--)
+        {
+            var b = sleepers[i];
+            if (b.wakeBox.Intersects(before) || b.wakeBox.Intersects(after)) b.Wake();
+        }
+    }
 
     /// <summary>Whether casts and overlaps report triggers when a query does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -154,6 +185,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     void Moved(Collider c, in Bounds before)
     {
+        if (sleepers.Count > 0) WakeNear(before, c.shape.Bounds);
         if (!c.IsTrigger) SolidVersion++;
         if (c.IsTrigger)
         {
@@ -408,7 +440,7 @@ public sealed class PhysicsWorld : IFrameSystem
             for (int i = 0; i < bodies.Count; i++)
             {
                 var b = bodies[i];
-                if (!b.IsActiveAndEnabled || b.IsKinematic) continue;
+                if (!b.IsActiveAndEnabled || b.IsKinematic || b.StillAsleep(this, dt)) continue;
                 try { b.Simulate(this, dt); }
                 catch (Exception e) { Log.Exception(e); }
             }

@@ -8,6 +8,10 @@ namespace Vellumark.Engine;
 /// it meets: it lands and rests on the floor or on whatever is under it, and stops against
 /// walls. It does not turn, bounce or push other bodies. A kinematic body is left to whoever
 /// moves its transform (tweens, parenting), its colliders still count for everyone else.
+/// A body whose step left it where it was, with the velocity it started with, sleeps: the same
+/// step would give the same again until something it reads changes (its settings, gravity, the
+/// step's length, a collider's layer, a collider coming, going or moving near it, or what a query
+/// around it visits), and any of those wakes it.
 /// </summary>
 public sealed class Rigidbody : Behaviour, ISolidFilter
 {
@@ -26,6 +30,12 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
     [NonSerialized] readonly List<Contact> contacts = new();
     [NonSerialized] WorldShape[] shapes = new WorldShape[1];
     [NonSerialized] bool grounded;
+    // asleep: what it read for its last step, which left it as it was
+    [NonSerialized] internal bool asleep;
+    [NonSerialized] internal Bounds wakeBox;
+    [NonSerialized] float restStep;
+    [NonSerialized] int restLayerChanges;
+    [NonSerialized] long restMembership;
 
     public bool IsKinematic
     {
@@ -33,29 +43,30 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
         set
         {
             isKinematic = value;
+            Wake();
             if (value) { velocity = Vector3.Zero; grounded = false; }
         }
     }
 
-    public bool UseGravity { get => useGravity; set => useGravity = value; }
+    public bool UseGravity { get => useGravity; set { useGravity = value; Wake(); } }
 
     /// <summary>Metres per second. Set it to throw the body; kinematic bodies keep zero.</summary>
     public Vector3 Velocity
     {
         get => velocity;
-        set { if (!isKinematic) velocity = value; }
+        set { if (!isKinematic) { velocity = value; Wake(); } }
     }
 
     public float Mass { get => mass; set => mass = MathF.Max(1e-4f, value); }
 
     /// <summary>Slowing per second in the air (0 = none).</summary>
-    public float Drag { get => drag; set => drag = MathF.Max(0f, value); }
+    public float Drag { get => drag; set { drag = MathF.Max(0f, value); Wake(); } }
 
     /// <summary>How quickly sliding on the ground stops (a multiple of gravity).</summary>
-    public float Friction { get => friction; set => friction = MathF.Max(0f, value); }
+    public float Friction { get => friction; set { friction = MathF.Max(0f, value); Wake(); } }
 
     /// <summary>Layers the body collides with.</summary>
-    public int CollisionMask { get => collisionMask; set => collisionMask = value; }
+    public int CollisionMask { get => collisionMask; set { collisionMask = value; Wake(); } }
 
     /// <summary>True when the last step ended resting on something.</summary>
     public bool IsGrounded => grounded;
@@ -65,6 +76,7 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
+        Wake();
         float dt = World.Clock.FixedDeltaTime;
         velocity += mode switch
         {
@@ -92,6 +104,7 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
 
     protected internal override void OnDisable()
     {
+        Wake();
         World.GetService<PhysicsWorld>()?.RemoveBody(this);
         foreach (var c in attached) c.attachedBody = null;
         attached.Clear();
@@ -100,10 +113,37 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
 
     internal void Attach(Collider c)
     {
+        Wake();
         if (!attached.Contains(c)) attached.Add(c);
     }
 
-    internal void Detach(Collider c) => attached.Remove(c);
+    internal void Detach(Collider c)
+    {
+        Wake();
+        attached.Remove(c);
+    }
+
+    /// <summary>Whether the body is asleep (it rests and its step would leave it as it is).</summary>
+    public bool IsSleeping => asleep;
+
+    internal void Wake()
+    {
+        if (!asleep) return;
+        asleep = false;
+        World.GetService<PhysicsWorld>()?.Woke(this);
+    }
+
+    /// <summary>Asleep and still reading what it read for the step that left it as it was.</summary>
+    internal bool StillAsleep(PhysicsWorld physics, float dt)
+    {
+        if (!asleep) return false;
+        bool moved = false;
+        // its own colliders are brought up to date by its step
+        for (int i = 0; i < attached.Count; i++) moved |= attached[i].queuedDirty;
+        if (!moved && dt == restStep && World.layerChanges == restLayerChanges && physics.broadPhase.MembershipStamp(wakeBox) == restMembership) return true;
+        Wake();
+        return false;
+    }
 
     bool ISolidFilter.Skip(Collider other) => ReferenceEquals(other.attachedBody, this);
 
@@ -112,6 +152,8 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
 
     internal void Simulate(PhysicsWorld physics, float dt)
     {
+        Wake();
+        var startVelocity = velocity;
         int n = 0;
         if (shapes.Length < attached.Count) shapes = new WorldShape[attached.Count];
         float minExtent = float.PositiveInfinity;
@@ -180,10 +222,29 @@ public sealed class Rigidbody : Behaviour, ISolidFilter
         // A body resting on the ground is pushed back out of it by about what gravity moved it in,
         // give or take a float's last digits: it stays put (without this it crept up a hundred-millionth
         // of a metre a step, and its collider was brought up to date every step).
-        if (total == Vector3.Zero || (grounded && total.LengthSquared() < RestingDrift * RestingDrift)) return;
+        if (total == Vector3.Zero || (grounded && total.LengthSquared() < RestingDrift * RestingDrift))
+        {
+            if (velocity == startVelocity) FallAsleep(physics, dt, n, dist);
+            return;
+        }
         Transform.Position += total;
         for (int i = 0; i < attached.Count; i++)
             if (attached[i].registryIndex >= 0) physics.Refresh(attached[i]);
+    }
+
+    void FallAsleep(PhysicsWorld physics, float dt, int n, float moved)
+    {
+        // the box every query of the step stays in: the shapes, the step's move and a push back
+        var box = shapes[0].Bounds;
+        for (int k = 1; k < n; k++) box.Encapsulate(shapes[k].Bounds);
+        box.Expand((4f * moved) + 0.02f);
+        if (physics.broadPhase.MembershipStamp(box) is not { } membership) return;
+        wakeBox = box;
+        restStep = dt;
+        restLayerChanges = World.layerChanges;
+        restMembership = membership;
+        asleep = true;
+        physics.Slept(this);
     }
 
     static float SmallestHalfSize(in WorldShape s)

@@ -153,19 +153,10 @@ public sealed class Camera : Behaviour
     /// <see cref="WorldToScreenPoint"/> for several points at once: the view and projection are
     /// worked out once for all of them (a world-space panel's four corners each frame).
     /// </summary>
-    public void WorldToScreenPoints(ReadOnlySpan<Vector3> world, Span<Vector3> screen)
-    {
-        var viewMatrix = ViewMatrix;
-        var projection = ProjectionMatrix;
-        var p = PixelRect;
-        for (int i = 0; i < world.Length; i++)
-        {
-            var view = Vector3.Transform(world[i], viewMatrix);
-            var clip = Vector4.Transform(new Vector4(view, 1f), projection);
-            var viewport = MathF.Abs(clip.W) < 1e-6f ? new Vector3(0.5f, 0.5f, view.Z) : new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, view.Z);
-            screen[i] = new Vector3(p.X + viewport.X * p.Width, p.Y + viewport.Y * p.Height, viewport.Z);
-        }
-    }
+    public void WorldToScreenPoints(ReadOnlySpan<Vector3> world, Span<Vector3> screen) => ScreenProjection().Project(world, screen);
+
+    /// <summary>What <see cref="WorldToScreenPoints"/> works out from the camera, for callers that project many points in one go.</summary>
+    internal ScreenProjection ScreenProjection() => new(ViewMatrix, ProjectionMatrix, PixelRect, NearClip);
 
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
@@ -242,6 +233,35 @@ public sealed class CameraRegistry
                 if (cTag && !bTag || cTag == bTag && c.Depth < best.Depth) best = c;
             }
             return best;
+        }
+    }
+}
+
+/// <summary>A camera's view, projection and pixel rectangle as of one moment: points projected through it land where the camera's own projection puts them.</summary>
+internal readonly struct ScreenProjection
+{
+    readonly Matrix4x4 view, projection;
+    readonly (int X, int Y, int Width, int Height) pixels;
+
+    public ScreenProjection(Matrix4x4 view, Matrix4x4 projection, (int X, int Y, int Width, int Height) pixels, float nearClip)
+    {
+        this.view = view;
+        this.projection = projection;
+        this.pixels = pixels;
+        NearClip = nearClip;
+    }
+
+    public float NearClip { get; }
+
+    public void Project(ReadOnlySpan<Vector3> world, Span<Vector3> screen)
+    {
+        var p = pixels;
+        for (int i = 0; i < world.Length; i++)
+        {
+            var v = Vector3.Transform(world[i], view);
+            var clip = Vector4.Transform(new Vector4(v, 1f), projection);
+            var viewport = MathF.Abs(clip.W) < 1e-6f ? new Vector3(0.5f, 0.5f, v.Z) : new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, v.Z);
+            screen[i] = new Vector3(p.X + viewport.X * p.Width, p.Y + viewport.Y * p.Height, viewport.Z);
         }
     }
 }

@@ -317,7 +317,6 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             if (backless && r.CustomMesh!.Backless is { } bare) source = bare;
             var far = r.CustomMesh ?? (flat ? source : Primitives.Far(r.Mesh));
             var g = GroupFor(r, tex, source.VertexCount, flat);
-            if (r.HidesBehind) occluders.Add((m.Relative, r.GameObject.Layer));
             Matrix4x4.Invert(m.Relative, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             uint packed = MeshData.Pack(color);
@@ -467,6 +466,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             t.AddChangeListener(this);
             Note(materials, r.Material, r.Material.Version);
             if (r.CustomMesh is { } custom) Note(meshes, custom, custom.Version);
+            var relative = t.LocalToWorldMatrix * rootInverse;
             members.Add(new Member
             {
                 Renderer = r,
@@ -474,8 +474,10 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
                 RendererVersion = r.Version,
                 MaterialVersion = r.Material.Version,
                 MeshVersion = r.CustomMesh?.Version ?? 0,
-                Relative = t.LocalToWorldMatrix * rootInverse,
+                Relative = relative,
             });
+            // gathered with the members, not with the meshes: the renderer maps them before it draws
+            if (r.HidesBehind) occluders.Add((relative, go.Layer));
         }
         var kids = t.Children;
         for (int i = 0; i < kids.Count; i++) Gather(kids[i], rootInverse);

@@ -118,7 +118,7 @@ public sealed class Canvas : UIBehaviour
         RectTransform.SetDriven(size, new Vector3(width * 0.5f, height * 0.5f, 0), new Vector3(scaleFactor, scaleFactor, 1));
     }
 
-    Camera? ViewCamera => WorldCamera.Exists() ? WorldCamera : Camera.Main;
+    internal Camera? ViewCamera => WorldCamera.Exists() ? WorldCamera : Camera.Main;
 
     /// <summary>Screen point (origin bottom-left) of a world point for this canvas.</summary>
     public Vector2 WorldToScreen(Vector3 world)
@@ -143,13 +143,19 @@ public sealed class Canvas : UIBehaviour
             return true;
         }
 
+        return CornersToScreen(cam.ScreenProjection(), corners, quad);
+    }
+
+    /// <summary><see cref="CornersToScreen(ReadOnlySpan{Vector3}, Span{Vector2})"/> through a projection of this canvas's camera worked out beforehand.</summary>
+    internal static bool CornersToScreen(in ScreenProjection camera, ReadOnlySpan<Vector3> corners, Span<Vector2> quad)
+    {
         Span<Vector3> screen = stackalloc Vector3[4];
-        cam.WorldToScreenPoints(corners, screen[..corners.Length]);
+        camera.Project(corners, screen[..corners.Length]);
         bool inFront = true;
         for (int i = 0; i < corners.Length; i++)
         {
             quad[i] = new Vector2(screen[i].X, screen[i].Y);
-            inFront &= screen[i].Z > cam.NearClip;
+            inFront &= screen[i].Z > camera.NearClip;
         }
 
         return inFront;

@@ -13,9 +13,11 @@ public sealed class Image : Graphic, ILayoutElement
 
     Sprite? sprite;
     float fillAmount = 1f;
+    ImageType type = ImageType.Simple;
+    float pixelsPerUnitMultiplier = 1f;
 
     public Sprite? Sprite { get => sprite; set { if (ReferenceEquals(sprite, value)) return; sprite = value; UISystem.MarkDirty(World); } }
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type { get => type; set { if (type == value) return; type = value; if (GameObject is not null) UISystem.MarkDirty(World); } }
     public FillMethod Method { get; set; } = FillMethod.Radial360;
 
     /// <summary>0..1: how much of a filled image shows.</summary>
@@ -28,7 +30,7 @@ public sealed class Image : Graphic, ILayoutElement
     public bool PreserveAspect { get; set; }
 
     /// <summary>Scales a sliced sprite's borders: 2 draws them at half size.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    public float PixelsPerUnitMultiplier { get => pixelsPerUnitMultiplier; set { if (pixelsPerUnitMultiplier == value) return; pixelsPerUnitMultiplier = value; if (GameObject is not null) UISystem.MarkDirty(World); } }
 
     public float MinWidth => 0;
     public float MinHeight => 0;

@@ -235,6 +235,17 @@ public sealed class RectTransform : Transform
     internal Vector2 RawSizeDelta => sizeDelta;
     internal Vector2 RawAnchorMin => anchorMin;
     internal Vector2 RawAnchorMax => anchorMax;
+    internal Vector2 RawAnchoredPosition => anchoredPosition;
+
+    /// <summary>Whether the local position was set from outside since this transform last wrote it (the next read adopts it).</summary>
+    internal bool MovedFromOutside
+    {
+        get
+        {
+            var lp = LocalPosition;
+            return lp.X != written.X || lp.Y != written.Y;
+        }
+    }
 
     /// <summary>Adopts a local position that was set from outside since this transform last wrote it.</summary>
     internal void Sync()

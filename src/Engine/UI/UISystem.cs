@@ -54,7 +54,7 @@ public sealed class UISystem
     public EventSystem Events { get; }
 
     /// <summary>The face labels use unless they name their own.</summary>
-    public UIFont DefaultFont { get => defaultFont ??= FontLibrary.Default; set => defaultFont = value; }
+    public UIFont DefaultFont { get => defaultFont ??= FontLibrary.Default; set { defaultFont = value; dirty = true; } }
 
     /// <summary>The inline-icon atlas (<c>&lt;sprite=N&gt;</c>), painted when first drawn.</summary>
     public IconAtlas Icons => icons ??= new IconAtlas();
@@ -102,9 +102,12 @@ public sealed class UISystem
         dirty = true;
     }
 
+    // Only an element's own move changes the trees the pass walks: it follows rectangles alone,
+    // from the root canvases, which it gathers and orders anew each pass; a box put on a shelf
+    // or a customer walking in lays nothing out.
     void OnHierarchyChanged(Transform t)
     {
-        if (!inPass) dirty = true;
+        if (!inPass && t is RectTransform) dirty = true;
     }
 
     /// <summary>Lays everything out now and refreshes hit testing (the frame does this by itself).</summary>
@@ -120,16 +123,23 @@ public sealed class UISystem
 
     internal void RunPass()
     {
+        // nothing the layout reads was marked changed since the last pass
+        bool unmarked = !dirty && world.Screen.Width == lastWidth && world.Screen.Height == lastHeight;
         inPass = true;
         try
         {
             lastWidth = world.Screen.Width;
             lastHeight = world.Screen.Height;
             CollectRoots();
-            Flatten();
-            RunLayout();
+            // the elements are those the last pass found while nothing marked a change, nothing
+            // became active or inactive and the root canvases stand as they stood
+            bool sameElements = unmarked && flattenedActivation == world.ActivationVersion && SameRoots();
+            if (!sameElements) Flatten();
+            LayOut(unmarked);
             Place();
-            BuildOrder();
+            // the same elements under the same sorting roots are drawn in the order worked out last
+            if (!(sameElements && SameSortRoots())) BuildOrder();
+            KeepSortRoots();
         }
         finally
         {
@@ -157,10 +167,24 @@ public sealed class UISystem
         if (w < canvases.Count) canvases.RemoveRange(w, canvases.Count - w);
     }
 
+    readonly List<Canvas> flattenedRoots = new();
+    int flattenedActivation = -1;
+
     void Flatten()
     {
         nodeCount = 0;
         foreach (var c in rootCanvases) AddSubtree(c.RectTransform, -1);
+        flattenedRoots.Clear();
+        flattenedRoots.AddRange(rootCanvases);
+        flattenedActivation = world.ActivationVersion;
+    }
+
+    bool SameRoots()
+    {
+        if (flattenedRoots.Count != rootCanvases.Count) return false;
+        for (int i = 0; i < rootCanvases.Count; i++)
+            if (!ReferenceEquals(flattenedRoots[i], rootCanvases[i])) return false;
+        return true;
     }
 
     void AddSubtree(RectTransform rect, int parent)
@@ -184,17 +208,93 @@ public sealed class UISystem
         nodes[index].End = nodeCount;
     }
 
-    void RunLayout()
+    // The elements as the last layout left them: which they were, and each one's rectangle and
+    // scale. A layout that left every rectangle as it found it gives the same again while nothing
+    // it reads changes: its components' settings mark the system dirty, and the rectangles, the
+    // scales and the elements themselves are compared here, so a frame in which nothing changed
+    // (most frames of a busy interface) does not lay it out again. No layout reaches across root
+    // canvases, so each root's elements are compared and laid out on their own: a mark bobbing
+    // over the scene does not lay the heads-up display out again.
+    LaidOut[] laid = new LaidOut[256];
+    int laidCount;
+
+    struct LaidOut
+    {
+        public RectTransform? Rect;
+        public Graphic? Graphic;
+        public bool HasLayout;
+        public int Parent, End;
+        public bool Settled; // on a root's entry: its last layout moved nothing
+        public RectState State;
+    }
+
+    void LayOut(bool unmarked)
+    {
+        if (laid.Length < nodeCount) Array.Resize(ref laid, Math.Max(nodeCount, laid.Length * 2));
+        for (int root = 0; root < nodeCount; root = nodes[root].End)
+        {
+            int end = nodes[root].End;
+            if (unmarked && laid[root].Settled && SameAsLaidOut(root, end)) continue;
+            for (int i = root; i < end; i++) laid[i].State = RectState.Of(nodes[i].Rect);
+            RunLayout(root, end);
+            bool settled = true;
+            for (int i = root; i < end; i++)
+            {
+                ref var l = ref laid[i];
+                ref var n = ref nodes[i];
+                var after = RectState.Of(n.Rect);
+                if (!after.Same(l.State)) settled = false;
+                l.Rect = n.Rect;
+                l.Graphic = n.Graphic;
+                l.HasLayout = n.HasLayout;
+                l.Parent = n.Parent;
+                l.End = n.End;
+                l.Settled = false;
+                l.State = after;
+            }
+            laid[root].Settled = settled;
+        }
+        for (int i = nodeCount; i < laidCount; i++) laid[i] = default;
+        laidCount = nodeCount;
+    }
+
+    bool SameAsLaidOut(int root, int end)
+    {
+        for (int i = root; i < end; i++)
+        {
+            ref var l = ref laid[i];
+            ref var n = ref nodes[i];
+            if (!ReferenceEquals(l.Rect, n.Rect) || !ReferenceEquals(l.Graphic, n.Graphic) || l.HasLayout != n.HasLayout || l.Parent != n.Parent || l.End != n.End) return false;
+            if (n.Rect.MovedFromOutside || !RectState.Of(n.Rect).Same(l.State)) return false;
+        }
+        return true;
+    }
+
+    readonly record struct RectState(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, Vector3 Scale)
+    {
+        public static RectState Of(RectTransform r) => new(r.RawAnchorMin, r.RawAnchorMax, r.RawPivot, r.RawSizeDelta, r.RawAnchoredPosition, r.LocalScale);
+
+        // field by field (a value that is not a number never counts as the same: the layout runs)
+        public bool Same(in RectState o) =>
+            AnchorMin == o.AnchorMin && AnchorMax == o.AnchorMax && Pivot == o.Pivot && SizeDelta == o.SizeDelta && AnchoredPosition == o.AnchoredPosition && Scale == o.Scale;
+    }
+
+    void RunLayout(int from, int to)
     {
         // inputs are worked out children first, sizes are set parents first
-        for (int i = nodeCount - 1; i >= 0; i--) if (nodes[i].HasLayout) LayoutCalls.InputHorizontal(nodes[i].Rect);
-        for (int i = 0; i < nodeCount; i++) if (nodes[i].HasLayout) LayoutCalls.SetHorizontal(nodes[i].Rect);
-        for (int i = nodeCount - 1; i >= 0; i--) if (nodes[i].HasLayout) LayoutCalls.InputVertical(nodes[i].Rect);
-        for (int i = 0; i < nodeCount; i++) if (nodes[i].HasLayout) LayoutCalls.SetVertical(nodes[i].Rect);
+        for (int i = to - 1; i >= from; i--) if (nodes[i].HasLayout) LayoutCalls.InputHorizontal(nodes[i].Rect);
+        for (int i = from; i < to; i++) if (nodes[i].HasLayout) LayoutCalls.SetHorizontal(nodes[i].Rect);
+        for (int i = to - 1; i >= from; i--) if (nodes[i].HasLayout) LayoutCalls.InputVertical(nodes[i].Rect);
+        for (int i = from; i < to; i++) if (nodes[i].HasLayout) LayoutCalls.SetVertical(nodes[i].Rect);
     }
+
+    // the camera a world-space element was last projected through in this pass, and its projection
+    Camera? passCamera;
+    ScreenProjection passProjection;
 
     void Place()
     {
+        passCamera = null;
         clipCount = 0;
         sortRootCount = 0;
         Span<Vector2> quad = stackalloc Vector2[4];
@@ -271,7 +371,17 @@ public sealed class UISystem
         if (root.RenderMode == RenderMode.WorldSpace)
         {
             ReadOnlySpan<Vector3> corners = [c0, c1, c2, c3];
-            bool inFront = root.CornersToScreen(corners, quad);
+            bool inFront;
+            if (root.ViewCamera is { } cam)
+            {
+                // the camera's matrices once a pass, not once an element
+                if (!ReferenceEquals(cam, passCamera)) { passCamera = cam; passProjection = cam.ScreenProjection(); }
+                inFront = Canvas.CornersToScreen(passProjection, corners, quad);
+            }
+            else
+            {
+                inFront = root.CornersToScreen(corners, quad);
+            }
             n.Visible = !worldSpaceHidden && inFront;
         }
         else
@@ -326,6 +436,24 @@ public sealed class UISystem
             Found = sortRootCount,
         };
         return sortRootCount++;
+    }
+
+    SortRoot[] orderedRoots = new SortRoot[16];
+    int orderedRootCount = -1;
+
+    bool SameSortRoots()
+    {
+        if (orderedRootCount != sortRootCount) return false;
+        for (int i = 0; i < sortRootCount; i++)
+            if (!SortRoot.Same(orderedRoots[i], sortRoots[i])) return false;
+        return true;
+    }
+
+    void KeepSortRoots()
+    {
+        if (orderedRoots.Length < sortRootCount) Array.Resize(ref orderedRoots, sortRoots.Length);
+        Array.Copy(sortRoots, orderedRoots, sortRootCount);
+        orderedRootCount = sortRootCount;
     }
 
     void BuildOrder()
@@ -508,6 +636,9 @@ internal struct SortRoot
     public Canvas Canvas;
     public int Node;
     public int Group, Layer, Order, Found;
+
+    public static bool Same(in SortRoot a, in SortRoot b) =>
+        ReferenceEquals(a.Canvas, b.Canvas) && a.Node == b.Node && a.Group == b.Group && a.Layer == b.Layer && a.Order == b.Order && a.Found == b.Found;
 
     public static int Compare(in SortRoot a, in SortRoot b)
     {

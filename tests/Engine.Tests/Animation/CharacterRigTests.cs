@@ -115,4 +115,51 @@ public class CharacterRigTests : IDisposable
         Assert.Equal(0f, Pitch(CharacterBone.ThighL), 2); // the carry pose leaves the legs to the walk
         Assert.Equal(weight, animator.GetLayerWeight(layer));
     }
+
+    (Animator Animator, CharacterRig Rig, Transform Hand) Walker(string name)
+    {
+        var go = tw.Create(name);
+        var a = go.AddComponent<Animator>();
+        a.AddState("Walking", 1f);
+        a.Play("Walking");
+        CharacterSkeleton.Build(go.Transform);
+        var hand = new GameObject("hand").Transform;
+        hand.SetParent(go.Transform.Find("Hips/Spine/UpperArmL/ForearmL"), false);
+        hand.LocalPosition = new Vector3(0f, -0.28f, 0f);
+        return (a, go.AddComponent<CharacterRig>(), hand);
+    }
+
+    // the late update only takes the animator down; whatever is read first, in whatever frame, sees
+    // the joints as a rig posed right after the animator would have set them
+    [Fact]
+    public void Joints_read_at_any_time_show_the_pose_of_the_last_late_update()
+    {
+        tw.Step = 1f / 60f;
+        var lazy = Walker("lazy");
+        var eager = Walker("eager");
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            tw.RunFrame();
+            eager.Rig.Apply(eager.Animator);
+            if (frame % 3 != 0) continue; // frames nobody reads
+            Assert.Equal(eager.Hand.Position, lazy.Hand.Position);
+            var joint = frame % 2 == 0 ? CharacterBone.ThighR : CharacterBone.ShinL;
+            Assert.Equal(eager.Rig.GetBone(joint)!.LocalRotation, lazy.Rig.GetBone(joint)!.LocalRotation);
+        }
+    }
+
+    [Fact]
+    public void A_joint_set_by_hand_after_the_late_update_keeps_it_until_the_next_and_a_copy_takes_the_pose()
+    {
+        animator.Play("Walking");
+        tw.RunFrame();
+        var head = rig.GetBone(CharacterBone.Head)!;
+        var nod = Rotations.Euler(30f, 0f, 0f);
+        head.LocalRotation = nod;
+        Assert.Equal(nod, head.LocalRotation);
+        var copy = EngineObject.Instantiate(hips.Parent!.GameObject);
+        Assert.Equal(rig.GetBone(CharacterBone.ThighL)!.LocalRotation, copy.Transform.Find("Hips/ThighL")!.LocalRotation);
+        tw.RunFrame();
+        Assert.NotEqual(nod, head.LocalRotation); // the walk holds the head again
+    }
 }

@@ -17,6 +17,7 @@ public class InputLatchTests
     [InlineData("hp hpr h", "D U D")]    // released and pressed again between two frames while held
     [InlineData("p p . .", "D U D U")]   // two quick taps in a row: the second waits for the first's release
     [InlineData("h . h .", "D U D U")]   // no latches at all (a scripted host): the held state alone
+    [InlineData(". hp h h r . .", "- D H H U - -")] // quiet frames before, while held and after: no edges
     public void PressesAndReleasesBetweenFramesAreKept(string frames, string seen)
     {
         using var tw = new TestWorld();

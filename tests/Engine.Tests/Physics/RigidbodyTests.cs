@@ -77,4 +77,39 @@ public sealed class RigidbodyTests : IDisposable
         tw.RunSeconds(2f);
         Assert.Equal(Half, body.Transform.Position.Y, 2);
     }
+
+    // a box at rest on the shelf sleeps; whatever changes what its step reads wakes it, and it
+    // goes where a body that never slept would
+    [Theory]
+    [InlineData("shelf lowered", 0f, ShelfTop - 0.3f)]
+    [InlineData("shelf on a layer it ignores", 0f, 0f)]
+    [InlineData("shelf made a trigger", 0f, 0f)]
+    [InlineData("shelf made narrower", 0f, 0f)]
+    [InlineData("gravity reversed", 0f, float.PositiveInfinity)]
+    [InlineData("thrown sideways", 2f, 0f)]
+    [InlineData("a crate set down beside it", 0f, ShelfTop)]
+    public void A_box_asleep_on_the_shelf_wakes_to_what_changes_under_it(string change, float movedX, float restingBottom)
+    {
+        var body = Carton("Carton", new Vector3(0.4f, ShelfTop + Half + 0.2f, 0));
+        body.CollisionMask = ~(1 << 3);
+        tw.RunSeconds(2f);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(ShelfTop + Half, body.Transform.Position.Y, 2);
+        switch (change)
+        {
+            case "shelf lowered": shelf.Transform.Position -= new Vector3(0f, 0.3f, 0f); break;
+            case "shelf on a layer it ignores": shelf.GameObject.Layer = 3; break;
+            case "shelf made a trigger": shelf.IsTrigger = true; break;
+            case "shelf made narrower": shelf.Size = new Vector3(0.2f, 0.04f, 0.5f); break;
+            case "gravity reversed": PhysicsWorld.Of(tw.World).Gravity = new Vector3(0f, 9.81f, 0f); break;
+            case "thrown sideways": body.Velocity = new Vector3(4f, 3f, 0f); break;
+            case "a crate set down beside it": Box("Crate", new Vector3(0.4f + (2 * Half) - 0.05f, ShelfTop + Half, 0), new Vector3(2 * Half)); break;
+        }
+        tw.RunSeconds(2f);
+        float bottom = body.Transform.Position.Y - Half;
+        if (float.IsPositiveInfinity(restingBottom)) Assert.True(bottom > ShelfTop + 5f, $"at {bottom}");
+        else Assert.Equal(restingBottom, bottom, 2);
+        if (movedX > 0f) Assert.True(body.Transform.Position.X > 0.4f + movedX, $"at {body.Transform.Position.X}");
+        if (change == "a crate set down beside it") Assert.True(body.Transform.Position.X < 0.4f - 0.04f, $"not pushed aside: {body.Transform.Position.X}");
+    }
 }

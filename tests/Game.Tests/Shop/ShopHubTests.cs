@@ -67,6 +67,31 @@ public sealed class ShopHubTests : SavedGameFolder
     }
 
     [Fact]
+    public void TheHubIsKeptReadyFromTheLoadingAndItsFirstOpeningTakesThatCopyFilledAnew()
+    {
+        using var run = new GameRun(data);
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+
+        // asleep in the modal layer's pool, its catalogue's slots made and given back
+        Assert.Equal(1, Modals.CountInPool(ModalShopFunction.ResourcePath));
+        ModalShopFunction kept = Modals.PoolTransform!.GetComponentInChildren<ModalShopFunction>(true)!;
+        Assert.False(kept.GameObject.ActiveSelf);
+        MainContent_ShoppingProduct catalogue = kept.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!;
+        List<ShopProductConfig> rows = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)!;
+        Assert.Empty(catalogue.slotPool.Actives);
+        Assert.True(catalogue.slotPool.InactiveCount >= rows.Count);
+        Assert.False(kept.View.UIElement_ShoppingTab.GameObject.ActiveSelf);
+
+        ModalShopFunction shop = OpenShop(run);
+        Assert.Same(kept, shop);
+        Assert.Equal(0, Modals.CountInPool(ModalShopFunction.ResourcePath));
+        Assert.Equal(rows.Count, catalogue.elements.Count);
+        Assert.All(catalogue.elements, slot => Assert.True(slot.GameObject.ActiveInHierarchy));
+        Assert.Equal(Vellumark.Core.GameManager.ShopManager!.ShoppingController.CurrentProductData.Value, catalogue.elements.Select(slot => slot.slotData!).ToList());
+    }
+
+    [Fact]
     public void TheFurnitureTagsFilterTheFurniturePageAndOnlyOneTagIsOpen()
     {
         using var run = new GameRun(data);

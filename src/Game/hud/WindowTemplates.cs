@@ -88,22 +88,25 @@ public static class WindowTemplates
 
     /// <summary>
     /// The next step of keeping a window ready, one a call from the first, each in a frame of its
-    /// own: its copy made into the pool, then woken there out of sight, then warmed. False once
-    /// every window is ready, or when there is no modal layer to keep them in.
+    /// own: its copy made into the pool; woken there out of sight; warmed, and laid out with the
+    /// rest of the UI at the frame's end; put back to sleep. False once every window is ready, or
+    /// when there is no modal layer to keep them in.
     /// </summary>
     public static bool ReadyNext(ref int next)
     {
-        if (next >= KeptReady.Length * 3 || ModalContainer.Find(NavigatorContent.ModalsLayer) is not { } modals)
+        const int Steps = 4;
+        if (next >= KeptReady.Length * Steps || ModalContainer.Find(NavigatorContent.ModalsLayer) is not { } modals)
         {
             return false;
         }
 
-        var (path, warm) = KeptReady[next / 3];
-        switch (next++ % 3)
+        var (path, warm) = KeptReady[next / Steps];
+        switch (next++ % Steps)
         {
             case 0: modals.Preload(path, loadAsync: false); break;
             case 1: modals.WakePooled(path); break;
-            default: modals.WakePooled(path, warm); break;
+            case 2: modals.WakePooled(path, warm); break;
+            default: modals.SleepPooled(path); break;
         }
 
         return true;

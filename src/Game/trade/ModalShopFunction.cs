@@ -13,24 +13,21 @@ public class ModalShopFunction : Modal
     public ModalShopFunctionContext.UIPresenter? UIPresenter { get; private set; }
 
     /// <summary>
-    /// Fills the catalogue once with the cards section, which the hub opens on, and empties it
-    /// again: its card slots are made and their first fill (their waking, texts, pictures) is paid for before
-    /// the hub first opens. Every opening fills the catalogue anew.
+    /// Opens the cards page and fills its catalogue once, as the hub opens on it: the section's
+    /// first sort is paid for, the page's card slots are made and woken, and their texts and
+    /// pictures set. Left so, it is laid out with the UI while it is awake. Every opening fills
+    /// the catalogue anew.
     /// </summary>
     public void WarmCatalogue()
     {
-        if (View.UIElement_ShoppingTab is not { MainContent_ShoppingProduct: { } list } page || ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards) is not { Count: > 0 } rows)
+        if (View.UIElement_ShoppingTab is not { MainContent_ShoppingProduct: { } list } page || Core.GameManager.ShopManager?.ShoppingController is not { } shopping
+            || shopping.SortedRowsOf(ShopSection.Cards) is not { Count: > 0 } rows)
         {
             return;
         }
 
-        // the page is shown for the fill, so that it and its slots wake here
-        bool shown = page.GameObject.ActiveSelf;
         page.GameObject.SetActive(true);
         list.InitData(rows);
-        list.slotPool.Collect();
-        list.elements.Clear();
-        page.GameObject.SetActive(shown);
     }
 
     protected override void Awake()

@@ -164,7 +164,11 @@ public sealed class ModalContainerTests
         Assert.Equal(1, h.Modals.WakePooled("ModalA", v => (warmed, awakeWhileWarmed) = (v, v.GameObject.ActiveInHierarchy)));
         Assert.Equal(0, h.Modals.WakePooled("ModalB"));
         Assert.True(awakeWhileWarmed);
-        Assert.False(warmed!.ActiveSelf);
+        h.World.RunFrames(2);
+        Assert.True(warmed!.ActiveSelf);
+        Assert.Empty(h.Modals.Modals);
+        h.Modals.SleepPooled("ModalA");
+        Assert.False(warmed.ActiveSelf);
         Assert.Equal(1, h.Modals.CountInPool("ModalA"));
 
         h.Hooks.Clear();

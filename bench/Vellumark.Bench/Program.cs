@@ -211,7 +211,7 @@ public static class Program
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"metered",-12} {cpu,7:F2} {thread,7:F2} {wall,7:F2}"));
     }
 
-    /// <summary>Each window's first three frames after it was asked for (time, and its update, submission and swap), and the slowest of its first thirty.</summary>
+    /// <summary>Each window's first three frames after it was asked for (time, its update, submission and swap, and the processor time of the frame thread and of all threads), and the slowest of its first thirty.</summary>
     static void PrintFirstFrames(WindowTour tour, FrameProbeResult r)
     {
         var ci = System.Globalization.CultureInfo.InvariantCulture;
@@ -228,10 +228,12 @@ public static class Program
             for (int k = i; k < Math.Min(i + 3, r.FrameMilliseconds.Length); k++)
             {
                 var f = r.Frames[k];
-                line.Append(string.Create(ci, $" {r.FrameMilliseconds[k],6:0.00} ms (update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}{(f.Collections > 0 ? ", collected" : "")}{(f.PicturesTaken > 0 ? $", {f.PicturesTaken} pictures" : "")}{(f.Rebuilds > 0 ? $", {f.Rebuilds} rebuilt" : "")})"));
+                var (thread, process) = tour.ProcessorIn(k + offset);
+                line.Append(string.Create(ci, $" {r.FrameMilliseconds[k],6:0.00} ms (update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, cpu {thread:0.0} thread / {process:0.0} all{(f.Collections > 0 ? ", collected" : "")}{(f.PicturesTaken > 0 ? $", {f.PicturesTaken} pictures" : "")}{(f.Rebuilds > 0 ? $", {f.Rebuilds} rebuilt" : "")})"));
             }
             int slowest = Enumerable.Range(i, Math.Min(30, r.FrameMilliseconds.Length - i)).MaxBy(k => r.FrameMilliseconds[k]);
-            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1}"));
+            var (slowThread, slowProcess) = tour.ProcessorIn(slowest + offset);
+            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1} (update {r.Frames[slowest].Update:0.00}, cpu {slowThread:0.0} thread / {slowProcess:0.0} all{(r.Frames[slowest].Collections > 0 ? ", collected" : "")})"));
             Console.WriteLine(line.ToString());
         }
         if (tour.NotOpened.Count > 0) Console.WriteLine("NOT OPENED: " + string.Join(", ", tour.NotOpened));

@@ -27,6 +27,15 @@ public sealed class WindowTour : IGameBootstrap
     /// <summary>The window opened in each frame run so far, "" in the others.</summary>
     public List<string> Labels { get; } = [];
 
+    /// <summary>Processor time read at the start of each frame's update, in seconds: the frame thread's, and the whole process's (the rasteriser's threads included).</summary>
+    public List<(double Thread, double Process)> ProcessorAt { get; } = [];
+
+    /// <summary>The frame thread's and the process's processor time in a frame, in milliseconds, by its index in <see cref="Labels"/>; NaN when not known.</summary>
+    public (double Thread, double Process) ProcessorIn(int label)
+        => label >= 0 && label + 1 < ProcessorAt.Count
+            ? ((ProcessorAt[label + 1].Thread - ProcessorAt[label].Thread) * 1000, (ProcessorAt[label + 1].Process - ProcessorAt[label].Process) * 1000)
+            : (double.NaN, double.NaN);
+
     /// <summary>The windows that were not seen open a second after they were asked for.</summary>
     public List<string> NotOpened { get; } = [];
 
@@ -65,6 +74,7 @@ public sealed class WindowTour : IGameBootstrap
         protected internal override void Update()
         {
             if (Owner is null || Store?.Parts is not { } parts) return;
+            Owner.ProcessorAt.Add((ThreadClock.Seconds(), ThreadClock.ProcessSeconds()));
             var raw = World.Input.Raw;
             string label = "";
             frames++;

@@ -66,14 +66,15 @@ public class LoadSceneManager : DDOLSingleton<LoadSceneManager>
         // The wait above ends during the frame: step to its end first, so the bar moves once a frame.
         yield return WaitForEndOfFrame.Instance;
         // while the bar fills, a window a frame is made ready behind the panel, so none of them
-        // stalls a frame when it first opens in play
-        int warmed = 0;
+        // stalls a frame when it first opens in play; then those too big for that are kept ready
+        // in their layer's pool
+        int warmed = 0, readied = 0;
         var templates = Engine.Assets.AssetRegistry.Current;
         while (p <= 1f)
         {
             p += ProgressPerFrame;
             Show(p, Math.Min(100, (int)(p * 100f)));
-            Hud.WindowTemplates.WarmNext(templates, ref warmed);
+            if (!Hud.WindowTemplates.WarmNext(templates, ref warmed)) Hud.WindowTemplates.ReadyNext(ref readied);
             yield return WaitForEndOfFrame.Instance;
         }
 

@@ -6,6 +6,7 @@ using Vellumark.Engine.Assets;
 using Vellumark.Services;
 using Vellumark.Store;
 using Vellumark.Trade;
+using Vellumark.UINavigation;
 
 namespace Vellumark.Hud;
 
@@ -73,5 +74,41 @@ public static class WindowTemplates
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The windows kept ready in the modal layer's pool from the loading on, those whose copy and
+    /// first fill take more than a frame: their first opening in play takes the copy from the pool
+    /// as every later one does, with its components awake and its first fill paid for.
+    /// </summary>
+    static readonly (string Path, Action<View> Warm)[] KeptReady =
+    [
+        (ModalShopFunction.ResourcePath, static v => ((ModalShopFunction)v).WarmCatalogue()),
+    ];
+
+    /// <summary>
+    /// The next step of keeping a window ready, one a call from the first, each in a frame of its
+    /// own: its copy made into the pool; woken there out of sight; warmed, and laid out with the
+    /// rest of the UI at the frame's end; put back to sleep. False once every window is ready, or
+    /// when there is no modal layer to keep them in.
+    /// </summary>
+    public static bool ReadyNext(ref int next)
+    {
+        const int Steps = 4;
+        if (next >= KeptReady.Length * Steps || ModalContainer.Find(NavigatorContent.ModalsLayer) is not { } modals)
+        {
+            return false;
+        }
+
+        var (path, warm) = KeptReady[next / Steps];
+        switch (next++ % Steps)
+        {
+            case 0: modals.Preload(path, loadAsync: false); break;
+            case 1: modals.WakePooled(path); break;
+            case 2: modals.WakePooled(path, warm); break;
+            default: modals.SleepPooled(path); break;
+        }
+
+        return true;
     }
 }

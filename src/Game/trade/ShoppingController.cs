@@ -331,6 +331,9 @@ public sealed class ShoppingController
     /// <summary>The row a section's page shows first, or null when it shows none.</summary>
     public ShopProductConfig? FirstRowOf(ShopSection section) => SortedRows(section) is { Count: > 0 } rows ? rows[0] : null;
 
+    /// <summary>The rows a section's page shows, in its order (a new list).</summary>
+    public List<ShopProductConfig> SortedRowsOf(ShopSection section) => SortedRows(section);
+
     private List<ShopProductConfig> SortedRows(ShopSection section)
     {
         List<ShopProductConfig> rows = ShopGlobalConfig.Instance.GetProductConfigs(section) ?? [];

@@ -210,6 +210,36 @@ public abstract class ViewContainerBase : View, IViewContainer
         }
     }
 
+    /// <summary>
+    /// Wakes the path's pooled views where nothing sees them (the pool draws nothing and takes no
+    /// input): their components' Awake and OnEnable run now, then the warm step, if any, does what
+    /// a first showing would pay for. They stay awake, and are laid out with the rest of the UI,
+    /// until <see cref="SleepPooled"/>. How many were woken.
+    /// </summary>
+    public int WakePooled(string resourcePath, Action<View>? warm = null)
+    {
+        if (!_resourcePathToPool.TryGetValue(resourcePath, out var queue)) return 0;
+        int woken = 0;
+        foreach (var view in queue)
+        {
+            if (!view) continue;
+            view.ActiveSelf = true;
+            warm?.Invoke(view);
+            woken++;
+        }
+        return woken;
+    }
+
+    /// <summary>Puts the path's pooled views back to sleep, as the pool keeps them.</summary>
+    public void SleepPooled(string resourcePath)
+    {
+        if (!_resourcePathToPool.TryGetValue(resourcePath, out var queue)) return;
+        foreach (var view in queue)
+        {
+            if (view) view.ActiveSelf = false;
+        }
+    }
+
     public virtual void KeepInPool(string resourcePath, int amount) => KeepInPoolAsync(resourcePath, amount).Forget();
 
     /// <summary>Shrinks the path's pool to at most the amount, oldest first.</summary>

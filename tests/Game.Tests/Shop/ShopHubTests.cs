@@ -67,6 +67,29 @@ public sealed class ShopHubTests : SavedGameFolder
     }
 
     [Fact]
+    public void TheHubIsKeptReadyFromTheLoadingAndItsFirstOpeningTakesThatCopyFilledAnew()
+    {
+        using var run = new GameRun(data);
+        GameHudTests.NameTheStore(run, "Corner Cards");
+        GameHudTests.RunUntilHud(run);
+
+        // asleep in the modal layer's pool, its catalogue filled once with the cards page's rows
+        Assert.Equal(1, Modals.CountInPool(ModalShopFunction.ResourcePath));
+        ModalShopFunction kept = Modals.PoolTransform!.GetComponentInChildren<ModalShopFunction>(true)!;
+        Assert.False(kept.GameObject.ActiveSelf);
+        MainContent_ShoppingProduct catalogue = kept.View.UIElement_ShoppingTab!.MainContent_ShoppingProduct!;
+        int rows = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)!.Count;
+        Assert.Equal(rows, catalogue.slotPool.Actives.Count);
+
+        ModalShopFunction shop = OpenShop(run);
+        Assert.Same(kept, shop);
+        Assert.Equal(0, Modals.CountInPool(ModalShopFunction.ResourcePath));
+        Assert.Equal(rows, catalogue.elements.Count);
+        Assert.All(catalogue.elements, slot => Assert.True(slot.GameObject.ActiveInHierarchy));
+        Assert.Equal(Vellumark.Core.GameManager.ShopManager!.ShoppingController.CurrentProductData.Value, catalogue.elements.Select(slot => slot.slotData!).ToList());
+    }
+
+    [Fact]
     public void TheFurnitureTagsFilterTheFurniturePageAndOnlyOneTagIsOpen()
     {
         using var run = new GameRun(data);

@@ -155,6 +155,30 @@ public sealed class ModalContainerTests
     }
 
     [Fact]
+    public void A_pooled_modal_woken_out_of_sight_sleeps_again_and_still_opens_through_its_whole_lifecycle()
+    {
+        using var h = new NavigatorHarness();
+        h.Run(h.Modals.PreloadAsync("ModalA", loadAsync: false));
+        View? warmed = null;
+        bool awakeWhileWarmed = false;
+        Assert.Equal(1, h.Modals.WakePooled("ModalA", v => (warmed, awakeWhileWarmed) = (v, v.GameObject.ActiveInHierarchy)));
+        Assert.Equal(0, h.Modals.WakePooled("ModalB"));
+        Assert.True(awakeWhileWarmed);
+        h.World.RunFrames(2);
+        Assert.True(warmed!.ActiveSelf);
+        Assert.Empty(h.Modals.Modals);
+        h.Modals.SleepPooled("ModalA");
+        Assert.False(warmed.ActiveSelf);
+        Assert.Equal(1, h.Modals.CountInPool("ModalA"));
+
+        h.Hooks.Clear();
+        h.Run(h.Modals.PushAsync("ModalA"));
+        Assert.Same(warmed, h.Modals.Current.View);
+        Assert.Equal("ModalA.Initialize", h.Hooks.Entries[0]);
+        Assert.Equal(0, h.Modals.CountInPool("ModalA"));
+    }
+
+    [Fact]
     public void The_template_load_is_held_while_any_modal_of_its_path_is_shown()
     {
         using var h = new NavigatorHarness(NavigatorHarness.InstantSettings(pooling: false));

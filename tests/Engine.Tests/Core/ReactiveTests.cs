@@ -7,9 +7,16 @@ namespace Vellumark.Engine.Tests.Core;
 public sealed class ReactiveTests : IDisposable
 {
     readonly TestWorld tw = new();
-    readonly int frameThread = Environment.CurrentManagedThreadId;
 
     public void Dispose() => tw.Dispose();
+
+    // the test runner may call a test on another thread than the one that built its class, where an
+    // older test's world can still be current: each test makes its own world current where it runs
+    World.Scope Here(out int thread)
+    {
+        thread = Environment.CurrentManagedThreadId;
+        return tw.World.Enter();
+    }
 
     // time scale, then the frame a 500 ms Observable.Timer fires on at 60 fps (-1: never)
     [Theory]
@@ -18,6 +25,7 @@ public sealed class ReactiveTests : IDisposable
     [InlineData(0f, -1)]
     public void Timer_fires_on_the_frame_loop_after_game_time(float scale, int frame)
     {
+        using var here = Here(out int frameThread);
         Time.TimeScale = scale;
         int firedFrame = -1, firedThread = -1;
         double firedAt = 0;
@@ -38,6 +46,7 @@ public sealed class ReactiveTests : IDisposable
     [Fact]
     public void Interval_ticks_with_game_time_and_stops_when_disposed()
     {
+        using var here = Here(out _);
         int ticks = 0;
         var sub = Observable.Interval(TimeSpan.FromSeconds(0.25)).Subscribe(_ => ticks++);
         tw.RunSeconds(1f);
@@ -50,6 +59,7 @@ public sealed class ReactiveTests : IDisposable
     [Fact]
     public void EveryUpdate_emits_once_per_frame_with_the_world_frame_count()
     {
+        using var here = Here(out _);
         var frames = new List<long>();
         using var sub = Observable.EveryUpdate().Subscribe(_ => frames.Add(Time.FrameCount));
         tw.RunFrames(5);
@@ -59,6 +69,7 @@ public sealed class ReactiveTests : IDisposable
     [Fact]
     public void Delay_and_Frame_operators_run_on_the_world()
     {
+        using var here = Here(out int frameThread);
         var subject = new Subject<int>();
         var seen = new List<(int value, int frame)>();
         using var a = subject.Delay(TimeSpan.FromSeconds(0.1)).Subscribe(v => seen.Add((v, Time.FrameCount)));

@@ -6,10 +6,12 @@ namespace Vellumark.Engine.Hosting;
 /// <summary>
 /// Compiles the game's code ahead of its first call, on a background thread of low priority, so
 /// the first customer through the door, the first sale and the first of every other moment do
-/// not stop a frame while their methods are compiled. Methods that cannot be compiled alone
-/// (open generics, abstract and external ones) are left to be compiled when first called.
+/// not stop a frame while their methods are compiled, and then the generic code they run with the
+/// game's own types (a first window's opening met a hundred such methods). Methods that cannot be
+/// compiled alone (abstract and external ones, generic code no instruction of the game names) are
+/// left to be compiled when first called.
 /// </summary>
-public static class CodeWarmup
+public static partial class CodeWarmup
 {
     /// <summary>Starts compiling every method of the given assemblies; the thread ends by itself when done.</summary>
     public static Thread Start(IEnumerable<Assembly> assemblies)
@@ -18,7 +20,12 @@ public static class CodeWarmup
         var thread = new Thread(() =>
         {
             // whatever goes wrong here ends the warm-up, never the game: the rest compiles on first call
-            try { Prepare(list); }
+            try
+            {
+                var took = System.Diagnostics.Stopwatch.StartNew();
+                int compiled = Prepare(list);
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Code warm-up: {compiled} methods compiled in {took.Elapsed.TotalSeconds:0.0} s."));
+            }
             catch (Exception e) { Log.Warning("Code warm-up stopped: " + e.Message); }
         })
         {
@@ -52,29 +59,41 @@ public static class CodeWarmup
         }
     }
 
-    /// <summary>Compiles the methods of the assemblies one by one; the count compiled.</summary>
+    /// <summary>
+    /// Compiles the methods of the assemblies one by one, then the generic code they use with the
+    /// types they use it with (<see cref="Instantiations"/>); the count compiled.
+    /// </summary>
     public static int Prepare(IEnumerable<Assembly> assemblies)
+        => Prepare(assemblies.SelectMany(static IEnumerable<Type> (assembly) =>
+        {
+            try { return assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { return [.. e.Types.OfType<Type>()]; }
+        }));
+
+    /// <summary>Compiles the methods of the types, then the generic code they use; the count compiled.</summary>
+    internal static int Prepare(IEnumerable<Type> types)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         int done = 0;
-        foreach (var assembly in assemblies)
+        var uses = new Instantiations();
+        foreach (var type in types)
         {
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types)
+            if (type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(all))
             {
-                if (type.ContainsGenericParameters || type.IsInterface) continue;
-                foreach (var m in type.GetMethods(all))
-                {
-                    if (m.IsAbstract || m.ContainsGenericParameters || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
-                    if (TryPrepare(m.MethodHandle)) done++;
-                }
-                foreach (var c in type.GetConstructors(all))
-                    if (TryPrepare(c.MethodHandle)) done++;
+                // an interface's own bodies (its default methods) are compiled like a class's
+                if (m.IsAbstract || m.ContainsGenericParameters || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+                if (TryPrepare(m.MethodHandle)) done++;
+                uses.Scan(m);
             }
+            foreach (var c in type.GetConstructors(all))
+            {
+                if (TryPrepare(c.MethodHandle)) done++;
+                uses.Scan(c);
+            }
+            uses.AddBaseTypes(type);
         }
-        return done;
+        return done + uses.PrepareAll();
     }
 
     /// <summary>Compiles one method; false when it cannot be compiled alone.</summary>

@@ -79,10 +79,13 @@ public static class WindowTemplates
     /// <summary>
     /// The windows kept ready in the modal layer's pool from the loading on, those whose copy and
     /// first fill take more than a frame: their first opening in play takes the copy from the pool
-    /// as every later one does, with its components awake and its first fill paid for.
+    /// as every later one does, with its components awake and its first fill paid for. First the
+    /// dim backdrop every modal is shown over (no path here: the layer's own), whose copy a first
+    /// push would otherwise wait a frame for.
     /// </summary>
-    static readonly (string Path, Action<View> Warm)[] KeptReady =
+    static readonly (string? Path, Action<View>? Warm)[] KeptReady =
     [
+        (null, null),
         (ModalShopFunction.ResourcePath, static v => ((ModalShopFunction)v).WarmCatalogue()),
     ];
 
@@ -100,8 +103,14 @@ public static class WindowTemplates
             return false;
         }
 
-        var (path, warm) = KeptReady[next / Steps];
-        switch (next++ % Steps)
+        var (kept, warm) = KeptReady[next / Steps];
+        int step = next++ % Steps;
+        if ((kept ?? modals.BackdropPath) is not { } path)
+        {
+            return true;
+        }
+
+        switch (step)
         {
             case 0: modals.Preload(path, loadAsync: false); break;
             case 1: modals.WakePooled(path); break;

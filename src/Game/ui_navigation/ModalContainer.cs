@@ -44,6 +44,9 @@ public sealed class ModalContainer : StackLayer<ModalContainer, Modal, IModalCon
         _disableBackdrop = Settings!.DisableModalBackdrop;
     }
 
+    /// <summary>The path of the backdrop a push names none for uses; null when the layer shows no backdrops.</summary>
+    public string? BackdropPath => _disableBackdrop ? null : GetBackdropResourcePath(null);
+
     string GetBackdropResourcePath(string? resourcePath)
         => string.IsNullOrWhiteSpace(resourcePath) ? Settings!.ModalBackdropResourcePath : resourcePath;
 

@@ -43,6 +43,43 @@ public class CodeWarmupTests
         Assert.True(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) > before, "the method was not compiled");
     }
 
+    // generic code over a value type of the game's own, as a window's first opening meets it: a
+    // list and a dictionary of it (whose key comparer the runtime picks by reflection), and an async
+    // method that waits, whose state the runtime moves into a box of its own type
+    struct Spot
+    {
+        public int X;
+    }
+
+    static class FirstOpening
+    {
+        public static int Open(int n)
+        {
+            var spots = new List<Spot>();
+            for (int i = 0; i < n; i++) spots.Add(new Spot { X = i });
+            var seen = new Dictionary<Spot, int> { [spots[0]] = 1 };
+            var gate = new TaskCompletionSource<int>();
+            var waiting = WaitOnce(gate.Task);
+            gate.SetResult(spots.Count + seen.Count);
+            return waiting.IsCompletedSuccessfully ? waiting.GetAwaiter().GetResult() : -1;
+        }
+
+        static async Task<int> WaitOnce(Task<int> gate) => await gate + 1;
+    }
+
+    [Fact]
+    public void GenericCodeOverTheGamesOwnTypesAndAnAsyncMethodsFirstWaitCompileNothingOnceWarmed()
+    {
+        var types = typeof(FirstOpening).GetNestedTypes(System.Reflection.BindingFlags.NonPublic).Append(typeof(FirstOpening)).Append(typeof(Spot));
+        Assert.True(CodeWarmup.Prepare(types) > 10);
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int opened = FirstOpening.Open(20);
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(22, opened);
+        Assert.Equal(0, compiled);
+    }
+
     [Fact]
     public void TheGamesCodeIsCompiledWholeAndWhatCannotBeCompiledAloneIsPassedOver()
     {

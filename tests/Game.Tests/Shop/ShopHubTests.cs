@@ -81,8 +81,13 @@ public sealed class ShopHubTests : SavedGameFolder
         int rows = ShopGlobalConfig.Instance.GetProductConfigs(ShopSection.Cards)!.Count;
         Assert.Equal(rows, catalogue.slotPool.Actives.Count);
 
+        // and the dim backdrop shown behind it, so the first opening waits no frame for its copy
+        Assert.Equal(1, Modals.CountInPool(Modals.BackdropPath!));
+        ModalBackdrop keptBackdrop = Modals.PoolTransform!.GetComponentInChildren<ModalBackdrop>(true)!;
+
         ModalShopFunction shop = OpenShop(run);
         Assert.Same(kept, shop);
+        Assert.Same(keptBackdrop, Assert.Single(Modals.Backdrops).View);
         Assert.Equal(0, Modals.CountInPool(ModalShopFunction.ResourcePath));
         Assert.Equal(rows, catalogue.elements.Count);
         Assert.All(catalogue.elements, slot => Assert.True(slot.GameObject.ActiveInHierarchy));

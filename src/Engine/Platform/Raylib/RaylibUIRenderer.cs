@@ -43,7 +43,10 @@ internal static class RaylibUIRenderer
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
         cache.Cover.Clear(w, h);
-        Gather(list, textures, fonts, cache.Cover);
+        Gather(list, textures, fonts, cache.Cover, world.Frame);
+        // a text drawn from a near size while it moved is drawn from its own once that is loaded
+        if (fonts.Settled) cache.Forget();
+        fonts.Settled = false;
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
@@ -106,7 +109,7 @@ internal static class RaylibUIRenderer
     /// rectangle it may cover (glyphs by a generous box around their line box, outline and all);
     /// and the tiles each triangle and glyph reaches, within its clip, marked on the cover.
     /// </summary>
-    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover)
+    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover, long frame)
     {
         batching.Clear();
         for (int c = 0; c < list.CommandCount; c++)
@@ -139,7 +142,7 @@ internal static class RaylibUIRenderer
             for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
             {
                 ref var g = ref glyphs[i];
-                var font = fonts.Get(g.Font, RaylibFonts.LoadSize(g.PixelSize));
+                var font = fonts.ForText(g.Font, RaylibFonts.LoadSize(g.PixelSize), frame);
                 float size = DrawSize(g, font);
                 float pad = 1f + ((g.Style & GlyphStyle.Outline) != 0 ? MathF.Round(MathF.Max(1f, g.OutlineWidth)) + 1f : 0f) + ((g.Style & GlyphStyle.FakeBold) != 0 ? 1f : 0f);
                 // the line box's top-left, in screen pixels with y up: the glyph lies right of it and

@@ -228,6 +228,9 @@ public sealed class UISystem
         public RectState State;
     }
 
+    // the per-frame walks over every UI node are compiled optimized at once (by the warm-up, off the
+    // frame thread): left to tiering, a first window with many nodes has them recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void LayOut(bool unmarked)
     {
         if (laid.Length < nodeCount) Array.Resize(ref laid, Math.Max(nodeCount, laid.Length * 2));
@@ -279,6 +282,7 @@ public sealed class UISystem
             AnchorMin == o.AnchorMin && AnchorMax == o.AnchorMax && Pivot == o.Pivot && SizeDelta == o.SizeDelta && AnchoredPosition == o.AnchoredPosition && Scale == o.Scale;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RunLayout(int from, int to)
     {
         // inputs are worked out children first, sizes are set parents first

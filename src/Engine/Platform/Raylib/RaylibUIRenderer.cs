@@ -109,6 +109,8 @@ internal static class RaylibUIRenderer
     /// rectangle it may cover (glyphs by a generous box around their line box, outline and all);
     /// and the tiles each triangle and glyph reaches, within its clip, marked on the cover.
     /// </summary>
+    // compiled optimized at once, as the UI system's walks are: a first window with many glyphs would have it recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover, long frame)
     {
         batching.Clear();

@@ -71,6 +71,8 @@ internal sealed class UIBatchOrder
 
     public bool LastIs(int key, int clip, int command) => count > 0 && items[count - 1].Key == key && items[count - 1].Clip == clip && items[count - 1].Command == command;
 
+    // compiled optimized at once, as the UI system's walks are: a first window with many items would have it recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Solve()
     {
         batchCount = 0;

@@ -42,60 +42,6 @@ internal sealed class RaylibFonts : IDisposable
         return f;
     }
 
-    /// <summary>
-    /// The face for a UI text at a pixel size, while texts may still be moving between sizes (a
-    /// window scaling in as it opens asks for a new size every frame or two, and loading one takes
-    /// 1 to 7 ms): a size not loaded yet is drawn from the nearest loaded one of the face, within a
-    /// fifth, until it has been asked for every frame for a tenth of a second, and then loaded; at
-    /// most one such load a frame. A size with none near is loaded at once. Text at rest is drawn
-    /// from its own size.
-    /// </summary>
-    public Font ForText(UIFont face, int size, long frame)
-    {
-        if (face.FilePath is null || loaded.ContainsKey((face, size, false))) return Get(face, size);
-        if (frame != askedFrame)
-        {
-            askedFrame = frame;
-            loadedThisFrame = false;
-            if (asked.Count > 256)
-            {
-                foreach (var key in asked.Where(a => a.Value.Last < frame - 1).Select(a => a.Key).ToList()) asked.Remove(key);
-            }
-        }
-        var since = asked.TryGetValue((face, size), out var streak) && streak.Last >= frame - 1 ? streak.First : frame;
-        asked[(face, size)] = (since, frame);
-        bool settled = frame - since >= SettleFrames;
-        if ((!settled || loadedThisFrame) && Nearest(face, size) is { } near) return near;
-        loadedThisFrame = true;
-        // what was drawn from another size is drawn again from its own
-        if (settled) Settled = true;
-        return Get(face, size);
-    }
-
-    /// <summary>Set once a size a text was drawn in place of is loaded: what was drawn from the other is to be drawn again; cleared by the caller.</summary>
-    public bool Settled { get; set; }
-
-    // frames a size is asked for running before it is loaded in place of a near one
-    const int SettleFrames = 6;
-
-    // the sizes not loaded yet, with the first and the last frame of the run they were asked for in
-    readonly Dictionary<(UIFont, int), (long First, long Last)> asked = [];
-    bool loadedThisFrame;
-    long askedFrame = -2;
-
-    Font? Nearest(UIFont face, int size)
-    {
-        Font? best = null;
-        int bestOff = int.MaxValue;
-        foreach (var ((f, s, extended), font) in loaded)
-        {
-            if (extended || f != face) continue;
-            int off = Math.Abs(s - size);
-            if (off * 5 <= size && off < bestOff) (best, bestOff) = (font, off);
-        }
-        return best;
-    }
-
     public void Dispose()
     {
         if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }

@@ -43,10 +43,7 @@ internal static class RaylibUIRenderer
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
         cache.Cover.Clear(w, h);
-        Gather(list, textures, fonts, cache.Cover, world.Frame);
-        // a text drawn from a near size while it moved is drawn from its own once that is loaded
-        if (fonts.Settled) cache.Forget();
-        fonts.Settled = false;
+        Gather(list, textures, fonts, cache.Cover);
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
@@ -111,7 +108,7 @@ internal static class RaylibUIRenderer
     /// </summary>
     // compiled optimized at once, as the UI system's walks are: a first window with many glyphs would have it recompiled in its frame
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover, long frame)
+    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover)
     {
         batching.Clear();
         for (int c = 0; c < list.CommandCount; c++)
@@ -144,7 +141,7 @@ internal static class RaylibUIRenderer
             for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
             {
                 ref var g = ref glyphs[i];
-                var font = fonts.ForText(g.Font, RaylibFonts.LoadSize(g.PixelSize), frame);
+                var font = fonts.Get(g.Font, RaylibFonts.LoadSize(g.PixelSize));
                 float size = DrawSize(g, font);
                 float pad = 1f + ((g.Style & GlyphStyle.Outline) != 0 ? MathF.Round(MathF.Max(1f, g.OutlineWidth)) + 1f : 0f) + ((g.Style & GlyphStyle.FakeBold) != 0 ? 1f : 0f);
                 // the line box's top-left, in screen pixels with y up: the glyph lies right of it and

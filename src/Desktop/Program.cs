@@ -18,7 +18,8 @@ public static class Program
           --seed N            seed of the random generator
           --size WxH          the window's size in pixels (1280x720 by default)
           --view-scale P      the smallest the 3D view is drawn when frames run long, in
-                              percent of the window, 80 to 100 (80 by default; 100 keeps it whole)
+                              percent of the window, 80 to 100, for this run (the settings'
+                              resolution scale by default, 80 in a new store; 100 keeps it whole)
           --offline           make no web request beyond this machine
           --skip-tutorial     start with the tutorial passed (the default until it is built)
           --no-ads            show no ad placeholders in this run (rewarded buttons grant at once)

@@ -7,7 +7,7 @@ namespace Vellumark.Core;
 
 /// <summary>
 /// The flags kept beside the saved game (the old-data check, the tracking counters, the ad layer's
-/// first start, ad counts and ad removal, the reminders and display switches) may be damaged on
+/// first start, ad counts and ad removal, the reminders and display switches, the resolution scale) may be damaged on
 /// their own: a value of an unknown kind, a missing value, bytes where a number belongs. Only the
 /// saved game's own record decides whether the store can be used; a damaged flag is set aside
 /// under a key of its own, read as its default from then on, and the player is told once.
@@ -26,7 +26,7 @@ public static class DamagedPreferences
         InGameDataManager.CheckedOldDataKey, InGameDataManager.TrackFirstRewardedAdsKey, InGameDataManager.TrackOrderCountKey,
         InGameDataManager.ActiveTrackOrderCountKey, Services.Ads.AdsManager.FirstOpenKey, Services.Ads.AdsManager.key_local_remove_ads,
         Services.Ads.AdsTracker.key_ad_inters_count, Services.Ads.AdsTracker.key_ad_rewarded_count, Services.PushNotificationManager.OffKey,
-        Foundation.FPSDisplaySwitch.PreferenceKey, AdsOffPreference.Key,
+        Foundation.FPSDisplaySwitch.PreferenceKey, AdsOffPreference.Key, ViewScalePreference.Key,
     ];
 
     /// <summary>The failure of a store whose saved game record is damaged (the store cannot be used then); null otherwise.</summary>

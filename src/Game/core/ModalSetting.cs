@@ -19,6 +19,8 @@ public class ModalSetting : Modal, IKeyAnswer
 
     public UISlider? sldCamSensitvity { get; set; }
 
+    public UISlider? sldViewScale { get; set; }
+
     public UISwichButton? swbSound { get; set; }
 
     public UISwichButton? swbMusic { get; set; }
@@ -39,7 +41,7 @@ public class ModalSetting : Modal, IKeyAnswer
 
     public Button? btnQuit { get; set; }
 
-    /// <summary>The dialog's keys: the switches, close and quit, and Left and Right, which move the slider here.</summary>
+    /// <summary>The dialog's keys: the switches, close and quit, and the two sliders' keys, which move them here.</summary>
     public WindowKeys? Keys { get; set; }
 
     protected override void Awake()
@@ -48,6 +50,7 @@ public class ModalSetting : Modal, IKeyAnswer
         ModalSettingContext.UIView view = UIPresenter.View;
         view.MainView = MainView;
         view.sldCamSensitvity = sldCamSensitvity;
+        view.sldViewScale = sldViewScale;
         view.swbSound = swbSound;
         view.swbMusic = swbMusic;
         view.swbVibration = swbVibration;
@@ -61,15 +64,20 @@ public class ModalSetting : Modal, IKeyAnswer
         AddLifecycleEvent(UIPresenter, 1);
     }
 
-    /// <summary>Left and Right move the look sensitivity one step, as dragging the slider does (the template binds them here).</summary>
+    /// <summary>
+    /// Left and Right move the look sensitivity one step, Down and Up the resolution scale, as
+    /// dragging the sliders does (the template binds them here).
+    /// </summary>
     public bool Answer(ControlRow row, Key key)
     {
-        if (row != Controls.SettingLook || sldCamSensitvity?.slider is not { } slider)
+        UISlider? moved = row == Controls.SettingLook ? sldCamSensitvity : row == Controls.SettingResolution ? sldViewScale : null;
+        if (moved?.slider is not { } slider)
         {
             return false;
         }
 
-        slider.Value += key == Controls.SettingLookLower ? -1f : 1f;
+        bool lower = key == Controls.SettingLookLower || key == Controls.SettingResolutionLower;
+        slider.Value += lower ? -1f : 1f;
         return true;
     }
 

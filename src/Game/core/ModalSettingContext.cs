@@ -33,7 +33,10 @@ public static class ModalSettingContext
 
         public ReactiveValue<float> CamSen { get; private set; } = new(0.5f);
 
-        /// <summary>Takes the settings manager's six values, so model and manager share them.</summary>
+        /// <summary>The resolution scale in percent.</summary>
+        public ReactiveValue<int> ViewScale { get; private set; } = new(ViewScalePreference.Default);
+
+        /// <summary>Takes the settings manager's values, so model and manager share them.</summary>
         public void Initialize(SettingManager? settings)
         {
             if (settings is null)
@@ -48,6 +51,7 @@ public static class ModalSettingContext
             IsSkipPack = settings.IsSkipPack;
             IsAdsOff = settings.IsAdsOff;
             CamSen = settings.CamSen;
+            ViewScale = settings.ViewScale;
         }
     }
 
@@ -57,6 +61,9 @@ public static class ModalSettingContext
         public CanvasGroup? MainView { get; set; }
 
         public UISlider? sldCamSensitvity { get; set; }
+
+        /// <summary>The resolution scale, a step of 5 % per notch from 80 % (<see cref="UIPresenter.ResolutionStep"/>).</summary>
+        public UISlider? sldViewScale { get; set; }
 
         public UISwichButton? swbSound { get; set; }
 
@@ -119,6 +126,7 @@ public static class ModalSettingContext
             Bind(View.swbAdsOff, Model.IsAdsOff);
 
             View.sldCamSensitvity?.InitData(Model.CamSen.Value, OnChangeSliderCamSensitivity);
+            View.sldViewScale?.InitData(ResolutionStep(Model.ViewScale.Value), OnChangeSliderViewScale);
             View.swbSound?.InitData(Model.IsSoundActive.Value, OnClickSwichButtonSound);
             View.swbMusic?.InitData(Model.IsMusicActive.Value, OnClickSwichButtonMusic);
             View.swbVibration?.InitData(Model.IsVibrationActive.Value, OnClickSwichButtonVibration);
@@ -180,6 +188,14 @@ public static class ModalSettingContext
         }
 
         public void OnChangeSliderCamSensitivity(float value) => GameManager.SettingManager?.SetCamSen(value);
+
+        /// <summary>The resolution slider's notch (0 to 4) sets the scale: 80 % and 5 % more a notch.</summary>
+        public void OnChangeSliderViewScale(float notch) => GameManager.SettingManager?.SetViewScale(ResolutionPercent(notch));
+
+        /// <summary>The resolution slider's notch of a percentage, and the percentage of a notch.</summary>
+        public static float ResolutionStep(int percent) => (ViewScalePreference.Snap(percent) - ViewScalePreference.Lowest) / ViewScalePreference.Step;
+
+        public static int ResolutionPercent(float notch) => ViewScalePreference.Lowest + ((int)MathF.Round(notch) * ViewScalePreference.Step);
 
         /// <summary>Closes the dialog through the modal queue (the top modal leaves with its animation), then lets the gameplay screen show its content again.</summary>
         public void OnClickButtonClose()

@@ -10,13 +10,22 @@ namespace Vellumark.Core;
 /// The settings dialog's template: a panel with a titled row per switch (sound, music, vibration,
 /// screen sleep, skip pack opening, ads off, reminders), each row's title ending in the key that
 /// presses its switch, with the line about the reminders that came due, the look-sensitivity
-/// slider from 1 to 10 in whole steps (Left and Right move it), a close button that Esc presses
-/// and a quit button that asks first.
+/// slider from 1 to 10 in whole steps (Left and Right move it), the resolution-scale slider from
+/// 80 % to 100 % in steps of 5 (Down and Up move it), a close button that Esc presses and a quit
+/// button that asks first.
 /// </summary>
 public static class ModalSettingTemplate
 {
     public const float SliderMin = 1f;
     public const float SliderMax = 10f;
+
+    /// <summary>The rows' centres: from the first switch's down, one every <see cref="RowSpacing"/>.</summary>
+    public const float FirstRow = 290f;
+
+    public const float RowSpacing = 74f;
+
+    /// <summary>A row's width: its title from the left, its switch or slider and value at the right.</summary>
+    public const float RowWidth = 920f;
 
     public static readonly Color OnColor = Color.FromBytes(46, 160, 90);
     public static readonly Color OffColor = Color.FromBytes(120, 126, 140);
@@ -28,7 +37,7 @@ public static class ModalSettingTemplate
         ((RectTransform)root.Transform).Stretch();
         CanvasGroup group = root.AddComponent<CanvasGroup>();
 
-        Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(900, 960));
+        Image panel = UIFactory.CreatePanel(root.Transform, "Panel", size: new Vector2(RowWidth + 80, 960));
         Transform p = panel.Transform;
         TextLabel title = UIFactory.CreateText(p, "Settings", 56f, "Title", color: UIFactory.AccentColor, size: new Vector2(800, 80));
         title.RectTransform.AnchoredPosition = new Vector2(0, 420);
@@ -42,15 +51,28 @@ public static class ModalSettingTemplate
         modal.txtReminders.FontSizeMax = 26;
         WindowKeys keys = root.AddComponent<WindowKeys>();
         modal.Keys = keys;
-        modal.swbReminders = Switch(p, "Reminders", 275, Controls.SettingReminders, keys);
-        modal.swbSound = Switch(p, "Sound", 190, Controls.SettingSound, keys);
-        modal.swbMusic = Switch(p, "Music", 105, Controls.SettingMusic, keys);
-        modal.swbVibration = Switch(p, "Vibration", 20, Controls.SettingVibration, keys);
-        modal.swbSleepTimeOut = Switch(p, "Screen sleep", -65, Controls.SettingScreenSleep, keys);
-        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", -150, Controls.SettingSkipPackOpening, keys);
-        modal.swbAdsOff = Switch(p, "Ads off", -235, Controls.SettingAdsOff, keys);
+        float y = FirstRow;
+        float Next()
+        {
+            float at = y;
+            y -= RowSpacing;
+            return at;
+        }
+
+        modal.swbReminders = Switch(p, "Reminders", Next(), Controls.SettingReminders, keys);
+        modal.swbSound = Switch(p, "Sound", Next(), Controls.SettingSound, keys);
+        modal.swbMusic = Switch(p, "Music", Next(), Controls.SettingMusic, keys);
+        modal.swbVibration = Switch(p, "Vibration", Next(), Controls.SettingVibration, keys);
+        modal.swbSleepTimeOut = Switch(p, "Screen sleep", Next(), Controls.SettingScreenSleep, keys);
+        modal.swbSkipOpenPack = Switch(p, "Skip pack opening", Next(), Controls.SettingSkipPackOpening, keys);
+        modal.swbAdsOff = Switch(p, "Ads off", Next(), Controls.SettingAdsOff, keys);
         keys.AddEvery(Controls.SettingLook, modal);
-        modal.sldCamSensitvity = Sensitivity(p, -320);
+        modal.sldCamSensitvity = SliderRow(p, "Sensitivity", Controls.SettingLook, Next(), SliderMin, SliderMax, 5f);
+        keys.AddEvery(Controls.SettingResolution, modal);
+        modal.sldViewScale = SliderRow(p, "Resolution scale", Controls.SettingResolution, Next(), 0f, ViewScalePreference.Steps, 0f);
+        modal.sldViewScale.ShownFirst = ViewScalePreference.Lowest;
+        modal.sldViewScale.ShownPer = ViewScalePreference.Step;
+        modal.sldViewScale.ShownUnit = " %";
         modal.btnClose = UIFactory.CreateButton(p, Controls.Cancel.Label("Close"), "BtnClose", size: new Vector2(320, 96));
         modal.btnClose.RectTransform.AnchoredPosition = new Vector2(-180, -410);
         keys.Add(Controls.Cancel, modal.btnClose);
@@ -60,21 +82,22 @@ public static class ModalSettingTemplate
         return root;
     }
 
-    private static TextLabel RowLabel(Transform parent, string text, float y)
+    private static TextLabel RowLabel(Transform parent, string text, float width = 420f)
     {
-        TextLabel label = UIFactory.CreateText(parent, text, 40f, "Label", TextAnchor.MiddleLeft, size: new Vector2(420, 64));
-        label.RectTransform.AnchoredPosition = new Vector2(-190, y);
+        // from the row's left edge
+        TextLabel label = UIFactory.CreateText(parent, text, 40f, "Label", TextAnchor.MiddleLeft, size: new Vector2(width, 64));
+        label.RectTransform.AnchoredPosition = new Vector2((-RowWidth / 2f) + 10f + (width / 2f), 0);
         return label;
     }
 
     private static UISwichButton Switch(Transform parent, string text, float y, Key key, WindowKeys keys)
     {
-        RectTransform row = UIFactory.CreateRect(parent, "Row " + text, new Vector2(820, 90));
+        RectTransform row = UIFactory.CreateRect(parent, "Row " + text, new Vector2(RowWidth, RowSpacing));
         row.AnchoredPosition = new Vector2(0, y);
-        RowLabel(row, text + "  [" + Controls.KeyName(key) + "]", 0);
+        RowLabel(row, text + "  [" + Controls.KeyName(key) + "]");
 
-        Button button = UIFactory.CreateButton(row, string.Empty, "Swb " + text, size: new Vector2(200, 72), color: Color.FromBytes(40, 46, 60));
-        button.RectTransform.AnchoredPosition = new Vector2(290, 0);
+        Button button = UIFactory.CreateButton(row, string.Empty, "Swb " + text, size: new Vector2(200, SwitchHeight), color: Color.FromBytes(40, 46, 60));
+        button.RectTransform.AnchoredPosition = new Vector2((RowWidth / 2f) - 120f, 0);
         GameObject on = State(button.Transform, "On", "ON", OnColor);
         GameObject off = State(button.Transform, "Off", "OFF", OffColor);
 
@@ -88,27 +111,31 @@ public static class ModalSettingTemplate
 
     private static GameObject State(Transform parent, string name, string text, Color color)
     {
-        Image image = UIFactory.CreatePanel(parent, name, color, new Vector2(200, 72));
+        Image image = UIFactory.CreatePanel(parent, name, color, new Vector2(200, SwitchHeight));
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
-        TextLabel label = UIFactory.CreateText(image.Transform, text, 34f, "Text", size: new Vector2(200, 72));
+        TextLabel label = UIFactory.CreateText(image.Transform, text, 34f, "Text", size: new Vector2(200, SwitchHeight));
         label.RectTransform.Stretch();
         return image.GameObject;
     }
 
-    private static UISlider Sensitivity(Transform parent, float y)
+    private const float SwitchHeight = 64f;
+
+    /// <summary>A titled slider whose title ends in its row's keys, with its value read out at the right.</summary>
+    private static UISlider SliderRow(Transform parent, string text, ControlRow keys, float y, float min, float max, float value)
     {
-        RectTransform row = UIFactory.CreateRect(parent, "Row Sensitivity", new Vector2(820, 90));
+        RectTransform row = UIFactory.CreateRect(parent, "Row " + text, new Vector2(RowWidth, RowSpacing));
         row.AnchoredPosition = new Vector2(0, y);
-        RowLabel(row, "Sensitivity  [Left Right]", 0);
-        Slider slider = UIFactory.CreateSlider(row, SliderMin, SliderMax, 5f, wholeNumbers: true, "SldCamSensitivity", new Vector2(300, 48));
-        slider.RectTransform.AnchoredPosition = new Vector2(190, 0);
-        TextLabel value = UIFactory.CreateText(row, "5", 40f, "Value", size: new Vector2(80, 64));
-        value.RectTransform.AnchoredPosition = new Vector2(380, 0);
+        RowLabel(row, text + "  [" + string.Join(" ", keys.Keys.Select(Controls.KeyName)) + "]", 550f);
+        Slider slider = UIFactory.CreateSlider(row, min, max, value, wholeNumbers: true, "Sld " + text, new Vector2(200, 48));
+        slider.RectTransform.AnchoredPosition = new Vector2((RowWidth / 2f) - 245f, 0);
+        // right-aligned with the switches above
+        TextLabel shown = UIFactory.CreateText(row, value.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, "Value", TextAnchor.MiddleRight, size: new Vector2(120, 64));
+        shown.RectTransform.AnchoredPosition = new Vector2((RowWidth / 2f) - 80f, 0);
 
         UISlider uiSlider = row.GameObject.AddComponent<UISlider>();
         uiSlider.slider = slider;
-        uiSlider.txtValue = value;
+        uiSlider.txtValue = shown;
         return uiSlider;
     }
 }

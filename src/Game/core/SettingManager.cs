@@ -9,7 +9,9 @@ namespace Vellumark.Core;
 /// The player's settings as reactive values: sound, music, vibration, screen sleep, opening packs
 /// without the presentation, and the look sensitivity (on the slider's scale, ten times the stored
 /// value). Every change is stored (saving the game) and applied; the stored settings are applied
-/// when they are loaded, the screen-sleep setting included.
+/// when they are loaded, the screen-sleep setting included. The resolution scale is kept beside
+/// the saved game (<see cref="ViewScalePreference"/>) and applied as the scene is built, so what
+/// the host or a bench sets after the build (the command line's --view-scale) holds for the run.
 /// </summary>
 public class SettingManager : Behaviour
 {
@@ -31,6 +33,9 @@ public class SettingManager : Behaviour
     /// <summary>The ad placeholders are switched off.</summary>
     public ReactiveValue<bool> IsAdsOff { get; } = new(false);
 
+    /// <summary>The resolution scale: the smallest share of the window the 3D view is drawn at, in percent (80 to 100 in steps of 5).</summary>
+    public ReactiveValue<int> ViewScale { get; } = new(ViewScalePreference.Default);
+
     /// <summary>Look sensitivity on the slider's scale.</summary>
     public ReactiveValue<float> CamSen { get; } = new(0.5f);
 
@@ -41,9 +46,16 @@ public class SettingManager : Behaviour
     public VibrationController? VibrationController { get; set; }
 
     /// <summary>
+    /// The kept resolution scale is applied as the manager wakes, while the scene is built: what is
+    /// set after the build (the command line, a bench) holds over it for the run.
+    /// </summary>
+    protected override void Awake() => RenderSettings.For(World).ViewScaleLowest = ViewScalePreference.Get() / 100f;
+
+    /// <summary>
     /// The first step of the hub's load: copies the stored settings in, applies the sound switches,
     /// then subscribes the change handlers (sound, music, vibration, sensitivity, screen sleep,
-    /// skip pack), each of which runs once at once with the loaded value and applies it.
+    /// skip pack), each of which runs once at once with the loaded value and applies it; the
+    /// resolution scale shows what the run draws with, and only the player's changes apply it.
     /// </summary>
     public void LoadData()
     {
@@ -55,6 +67,8 @@ public class SettingManager : Behaviour
         IsSkipPack.Value = SettingDataSave.Function.GetSkipOpenPack();
         IsAdsOff.Value = AdsOffPreference.Get();
         CamSen.Value = SettingDataSave.Function.GetCamSen() * CamSenScale;
+        // the row shows what this run draws with: the kept setting, or what the command line set
+        ViewScale.Value = ViewScalePreference.OfShare(RenderSettings.For(World).ViewScaleLowest);
 
         SoundController?.LoadData();
 
@@ -65,7 +79,12 @@ public class SettingManager : Behaviour
         subscriptions.Add(IsSleepTimeOut.ReactiveProperty.Subscribe(OnSleepTimeOutChanged));
         subscriptions.Add(IsSkipPack.ReactiveProperty.Subscribe(OnSkipPackChanged));
         subscriptions.Add(IsAdsOff.ReactiveProperty.Subscribe(OnAdsOffChanged));
+        // past the value it holds now, which the run already draws with
+        subscriptions.Add(ViewScale.ReactiveProperty.Skip(1).Subscribe(OnViewScaleChanged));
     }
+
+    /// <summary>Sets the resolution scale (in percent; raised to a whole step within 80 to 100): it takes effect at once and is kept.</summary>
+    public void SetViewScale(int percent) => ViewScale.Value = ViewScalePreference.Snap(percent);
 
     public void SetAdsOff(bool value) => IsAdsOff.Value = value;
 
@@ -161,6 +180,19 @@ public class SettingManager : Behaviour
         if (SettingDataSave.Function.GetCamSen() != stored)
         {
             SettingDataSave.Function.SetCamSen(stored);
+        }
+    }
+
+    // Only the player's changes come here (not the value loaded): a command-line setting holds for
+    // its run and is not kept, while a change made in the settings takes effect at once and is
+    // kept for the next runs.
+    private void OnViewScaleChanged(int percent)
+    {
+        percent = ViewScalePreference.Snap(percent);
+        RenderSettings.For(World).ViewScaleLowest = percent / 100f;
+        if (ViewScalePreference.Get() != percent)
+        {
+            InGameDataManager.WritePreference(() => ViewScalePreference.Set(percent));
         }
     }
 

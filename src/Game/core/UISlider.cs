@@ -13,6 +13,16 @@ public class UISlider : Behaviour
     /// <summary>Shows the slider's value as a whole number, when set.</summary>
     public TextLabel? txtValue { get; set; }
 
+    /// <summary>
+    /// <see cref="txtValue"/> reads <see cref="ShownFirst"/> + the value × <see cref="ShownPer"/>, then
+    /// <see cref="ShownUnit"/>: the value itself unless set (a slider of notches may read 80 %, 85 % ...).
+    /// </summary>
+    public float ShownFirst { get; set; }
+
+    public float ShownPer { get; set; } = 1f;
+
+    public string ShownUnit { get; set; } = string.Empty;
+
     protected override void Awake()
     {
         slider?.OnValueChanged.AddListener(OnSliderChange);
@@ -45,7 +55,7 @@ public class UISlider : Behaviour
     {
         if (txtValue is not null)
         {
-            txtValue.Text = MathF.Round(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtValue.Text = MathF.Round(ShownFirst + (value * ShownPer)).ToString(System.Globalization.CultureInfo.InvariantCulture) + ShownUnit;
         }
     }
 }

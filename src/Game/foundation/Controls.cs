@@ -37,6 +37,9 @@ public static class Controls
     public static readonly ControlRow SettingLook = new("Left Right (settings window)", "lower or raise the look sensitivity", Key.Left, Key.Right);
     public static Key SettingLookLower => SettingLook.Keys[0];
     public static Key SettingLookRaise => SettingLook.Keys[1];
+    public static readonly ControlRow SettingResolution = new("Down Up (settings window)", "lower or raise the resolution scale (the smallest the 3D view is drawn when frames run long)", Key.Down, Key.Up);
+    public static Key SettingResolutionLower => SettingResolution.Keys[0];
+    public static Key SettingResolutionRaise => SettingResolution.Keys[1];
     public static readonly ControlRow SettingQuit = new("Q (settings window)", "quit the game (it asks first; the store is saved)", Key.Q);
     public static readonly ControlRow FinishNow = new("F (upgrade window)", "finish the upgrade now", Key.F);
     public static readonly ControlRow WatchAd = new("A (upgrade window)", "watch an ad to shorten the upgrade", Key.A);
@@ -200,7 +203,7 @@ public static class Controls
     public static IReadOnlyList<ControlRow> All { get; } =
     [
         Walk, Run, Look, Use, CarryMore, Open, Drop, Throw, RotateRight, RotateLeft, PickUp, Wrap,
-        Upgrade, QuickPut, SendBack, Confirm, Cancel, SettingSwitches, SettingLook, SettingQuit, FinishNow, WatchAd, FrameRate, Crouch,
+        Upgrade, QuickPut, SendBack, Confirm, Cancel, SettingSwitches, SettingLook, SettingResolution, SettingQuit, FinishNow, WatchAd, FrameRate, Crouch,
         OpenShop, ShopTabs, ShopTags, ShopRefresh, Report, Staff, AddResource,
         Scan, TakePayment, CardDigits, CashKeys, EraseKey, ClearKey, SettleKey, LeaveCounter,
         ShopSections, ShopBuy, ShopClear, ShopCartLine,

@@ -144,6 +144,38 @@ public class ModalSettingTests
     }
 
     [Fact]
+    public void TheResolutionRowMovesByItsKeysAndByTheMouseAndTakesEffectAtOnce()
+    {
+        var (world, _) = Open();
+        using var w = world;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        UISlider row = dialog.sldViewScale!;
+        Assert.Equal(("Resolution scale  [Down Up]", "80 %"), (row.GetComponentsInChildren<Engine.UI.TextLabel>().First().Text, row.txtValue!.Text));
+        float Lowest() => RenderSettings.For(world.World).ViewScaleLowest;
+
+        world.Press(Vellumark.Foundation.Controls.SettingResolutionRaise);
+        world.RunFrames(2);
+        world.Press(Vellumark.Foundation.Controls.SettingResolutionRaise);
+        world.RunFrames(2);
+        Assert.Equal(("90 %", 0.9f, 90), (row.txtValue.Text, Lowest(), ViewScalePreference.Get()));
+
+        // the look sensitivity's keys leave it alone, and it stops at 80 %
+        world.Press(Vellumark.Foundation.Controls.SettingLookRaise);
+        world.RunFrames(2);
+        for (int i = 0; i < 4; i++)
+        {
+            world.Press(Vellumark.Foundation.Controls.SettingResolutionLower);
+            world.RunFrames(2);
+        }
+
+        Assert.Equal(("80 %", 0.8f, 6f), (row.txtValue.Text, Lowest(), dialog.sldCamSensitvity!.slider!.Value));
+
+        // dragged to the right end: whole
+        world.Drag(row.slider!.HandleRect!, new System.Numerics.Vector2(400f, 0f));
+        Assert.Equal(("100 %", 1f, 100), (row.txtValue.Text, Lowest(), ViewScalePreference.Get()));
+    }
+
+    [Fact]
     public void AVipPlayerSeesTheSkipPackSwitchAndCloseLeavesNoDialog()
     {
         var world = new TestWorld(width: 1280, height: 720);
@@ -217,27 +249,34 @@ public sealed class ModalSettingWindowTests(VirtualDisplay display, ITestOutputH
                     dialog.swbMusic!.btnSwitch!.Press();
                     dialog.swbVibration!.btnSwitch!.Press();
                     dialog.sldCamSensitvity!.slider!.Value = 7f;
-                    changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f;
+                    dialog.sldViewScale!.slider!.Value = dialog.sldViewScale.slider.MaxValue;
+                    changed = !dialog.swbMusic.IsOn && !dialog.swbVibration.IsOn && SettingDataSave.Function.GetCamSen() == 0.7f && ViewScalePreference.Get() == 100;
                 },
             };
             RunWindow(WindowMoment.Until(first, () => first.Ran is { IsCompleted: true }), new HostOptions { Offline = true, SteppedTime = true, Frames = 480, DataDirectory = data, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
             Assert.True(first.Ran!.IsCompletedSuccessfully, first.Ran.Exception?.ToString());
             Assert.True(changed);
 
-            (bool music, bool vibration, bool sound, float slider, string shown) seen = default;
+            (bool music, bool vibration, bool sound, float slider, string shown, string scale) seen = default;
             var second = new SettingsDialogScene
             {
                 Script = async () =>
                 {
                     await SettingsDialogScene.OpenAsync();
                     ModalSetting dialog = SettingsDialogScene.Dialog!;
-                    seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text);
+                    seen = (dialog.swbMusic!.IsOn, dialog.swbVibration!.IsOn, dialog.swbSound!.IsOn, dialog.sldCamSensitvity!.slider!.Value, dialog.sldCamSensitvity.txtValue!.Text, dialog.sldViewScale!.txtValue!.Text);
                 },
             };
-            RunWindow(WindowMoment.Until(second, () => second.Ran is { IsCompleted: true }), new HostOptions { Offline = true, SteppedTime = true, Frames = 520, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings" });
+            // the command line's --view-scale 85 holds for this run, over the kept 100 %
+            RunWindow(WindowMoment.Until(second, () => second.Ran is { IsCompleted: true }), new HostOptions { Offline = true, SteppedTime = true, Frames = 520, DataDirectory = data, ScreenshotPath = shot, Width = 1280, Height = 720, Seed = 1, Title = "Settings", ViewScaleLowest = 0.85f });
             Assert.True(second.Ran!.IsCompletedSuccessfully, second.Ran.Exception?.ToString());
 
-            Assert.Equal((false, false, true, 7f, "7"), seen);
+            Assert.Equal((false, false, true, 7f, "7", "85 %"), seen);
+            using (var store = PreferenceStore.Open(data))
+            {
+                Assert.Equal(100, store.GetInt(ViewScalePreference.Key));
+            }
+
             var png = PngPixels.Load(shot);
             var centre = png[640, 360];
             var corner = png[640, 700]; // the floor under the dialog (the top corners hold the resource bar)

@@ -104,6 +104,81 @@ public class SettingManagerTests
     }
 
     [Fact]
+    public void TheResolutionScaleTakesEffectAtOnceAndIsKeptBesideTheSavedGameAcrossARestart()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "vellumark-view-scale-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var world = new TestWorld(dataDirectory: data))
+            {
+                InGameDataManager manager = InGameDataManager.Instance;
+                SettingManager settings = Settings(world);
+                settings.LoadData();
+                Assert.Equal((80, 0.8f), (settings.ViewScale.Value, RenderSettings.For(world.World).ViewScaleLowest));
+                byte[] game = Prefs.GetBytes(InGameDataManager.DataKey)!;
+                int saves = manager.SaveCount;
+
+                settings.SetViewScale(95);
+
+                Assert.Equal(0.95f, RenderSettings.For(world.World).ViewScaleLowest);
+                Assert.Equal(saves, manager.SaveCount);
+                Assert.Equal(game, Prefs.GetBytes(InGameDataManager.DataKey));
+            }
+
+            // a new world opens the preference store again from the same folder
+            using (var world = new TestWorld(dataDirectory: data))
+            {
+                SettingManager settings = Settings(world);
+                Assert.Equal(0.95f, RenderSettings.For(world.World).ViewScaleLowest);
+                settings.LoadData();
+                Assert.Equal(95, settings.ViewScale.Value);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AScaleTheHostSetsForTheRunHoldsIsNotKeptAndGivesWayToThePlayersChange()
+    {
+        using var world = new TestWorld();
+        ViewScalePreference.Set(100);
+        SettingManager settings = Settings(world);
+        // as the desktop host does after the build with --view-scale 85
+        RenderSettings.For(world.World).ViewScaleLowest = 0.85f;
+        settings.LoadData();
+
+        Assert.Equal((85, 0.85f, 100), (settings.ViewScale.Value, RenderSettings.For(world.World).ViewScaleLowest, ViewScalePreference.Get()));
+
+        settings.SetViewScale(90);
+        Assert.Equal((0.9f, 90), (RenderSettings.For(world.World).ViewScaleLowest, ViewScalePreference.Get()));
+    }
+
+    [Theory]
+    [InlineData(50, 80)]
+    [InlineData(80, 80)]
+    [InlineData(87, 90)]
+    [InlineData(95, 95)]
+    [InlineData(100, 100)]
+    [InlineData(140, 100)]
+    [InlineData(-5, 80)]
+    public void AKeptOrAskedScaleIsHeldWithin80And100InWholeSteps(int asked, int held)
+    {
+        using var world = new TestWorld();
+        Prefs.SetInt(ViewScalePreference.Key, asked);
+        SettingManager settings = Settings(world);
+        Assert.Equal(held / 100f, RenderSettings.For(world.World).ViewScaleLowest);
+        settings.LoadData();
+        Assert.Equal(held, settings.ViewScale.Value);
+
+        settings.SetViewScale(held == 80 ? 100 : 80);
+        settings.SetViewScale(asked);
+        Assert.Equal((held, held / 100f), (ViewScalePreference.Get(), RenderSettings.For(world.World).ViewScaleLowest));
+    }
+
+    [Fact]
     public void SkippingThePackPresentationWaitsForTheCardPlacingStep()
     {
         using var world = new TestWorld();

@@ -63,6 +63,37 @@ public sealed class WindowOverlapTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_rows_keep_their_titles_on_one_line_and_their_parts_clear_of_each_other_and_of_the_buttons()
+    {
+        using var run = Start();
+        ModalSetting settings = OpenModal<ModalSetting>(run, Controls.Cancel.Key);
+        Transform panel = settings.btnClose!.Transform.Parent!;
+        // each shown row's title, switch or slider, and value
+        var parts = panel.Children.Where(t => t.GameObject.ActiveSelf && t.GameObject.Name.StartsWith("Row ", StringComparison.Ordinal))
+            .SelectMany(row => row.Children.Select(part => (Row: row.GameObject.Name, Part: (Component)part)))
+            .Append(("Close", settings.btnClose)).Append(("Quit", settings.btnQuit!)).ToArray();
+        Assert.Contains(parts, p => p.Row == "Row Resolution scale");
+        AtEachSize(run, () =>
+        {
+            Rect inside = OnScreen(panel);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Rect r = OnScreen(parts[i].Part);
+                Assert.True(r.XMin >= inside.XMin && r.XMax <= inside.XMax && r.YMin >= inside.YMin && r.YMax <= inside.YMax, $"{parts[i].Row}: {parts[i].Part.GameObject.Name} {r} leaves the panel {inside}");
+                if (parts[i].Part.GetComponent<TextLabel>() is { } text)
+                {
+                    Assert.True(text.LineCount == 1, $"at {run.World.Screen.Width}x{run.World.Screen.Height}: \"{text.Text}\" takes {text.LineCount} lines");
+                }
+
+                for (int j = i + 1; j < parts.Length; j++)
+                {
+                    AssertClear(run, parts[i].Part, parts[j].Part);
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void A_license_owned_before_its_level_shows_the_owned_mark_and_the_lock_one_above_the_other()
     {
         using var run = Start();

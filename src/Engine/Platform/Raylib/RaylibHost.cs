@@ -50,6 +50,7 @@ public static class RaylibHost
                 RaylibResources.Initialize(world);
                 RaylibAudio.Install(world);
                 game.Build(world, options);
+                // after the build, so the command line holds over the game's kept setting for this run
                 if (options.ViewScaleLowest is float lowest) RenderSettings.For(world).ViewScaleLowest = lowest;
             }
             if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));

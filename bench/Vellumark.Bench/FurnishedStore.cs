@@ -146,6 +146,17 @@ public sealed class FurnishedStore : IGameBootstrap
             }
         }
 
+        // "Name,Name": the shelves' parts of those names are not drawn (to weigh what each costs)
+        if (Environment.GetEnvironmentVariable("VELLUMARK_HIDE_PARTS") is { Length: > 0 } hide)
+        {
+            var names = hide.Split(',');
+            foreach (var shelf in placed)
+            {
+                foreach (var r in shelf.GameObject.GetComponentsInChildren<MeshRenderer>())
+                    if (Array.IndexOf(names, r.GameObject.Name) >= 0 || (names.Contains("Product") && r.GameObject.Layer == StoreLayers.Product)) r.Enabled = false;
+            }
+        }
+
         if (Environment.GetEnvironmentVariable("VELLUMARK_EMPTY_SHELVES") == "1")
             foreach (var shelf in placed) foreach (var slot in shelf.shelfSlots) slot.ClearData();
         // "N": shelf N keeps the outline of an aimed shelf

@@ -91,7 +91,8 @@ public static class Program
         // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
         // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
         // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
-        // the slowest hundredth of the frames with where their time went; VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never); VELLUMARK_PICTURE_SHARE=S shows a picture until the camera has moved S times its distance
+        // the slowest hundredth of the frames with where their time went; VELLUMARK_FRAME_LOG=PATH writes every frame's figures there;
+        // VELLUMARK_COVERED=1 prints the screens of pixels each kind of opaque item covered (a shelf's parts: VELLUMARK_HIDE_PARTS=Name,Name hides them); VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never); VELLUMARK_PICTURE_SHARE=S shows a picture until the camera has moved S times its distance
         if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
             int Env(string name, int fallback) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : fallback;
@@ -107,8 +108,12 @@ public static class Program
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-store-window-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
             var r = RaylibFrameProbe.Measure(store, options, Rendering.FrameTable.WarmupFrames, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), multisample: false,
-                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0), viewFollowsFrameTime: true);
+                screenshotPath: args.Length >= 3 ? args[2] : null, passFrames: Env("VELLUMARK_PASSES", 0), viewFollowsFrameTime: true,
+                coverByItem: Environment.GetEnvironmentVariable("VELLUMARK_COVERED") == "1");
+            foreach (var (item, pixels) in r.CoveredByItem.Where(c => c.Pixels >= 0.001 * options.Width * options.Height))
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"covered {pixels / (options.Width * options.Height),6:F3} screens: {item}"));
             if (Environment.GetEnvironmentVariable("VELLUMARK_SLOW_FRAMES") == "1") PrintSlowFrames(r);
+            if (Environment.GetEnvironmentVariable("VELLUMARK_FRAME_LOG") is { Length: > 0 } log) WriteFrameLog(r, log);
             PrintPasses(r, options.Width * options.Height);
 
             Console.WriteLine(System.FormattableString.Invariant($"furnished store: draws {r.DrawCalls} (batches {r.BatchDraws}), vertices {r.Vertices}, triangles {r.Triangles}, far {r.FarDetail}, pictured {r.Pictured} ({r.PicturedWithDepth} with depth, taken {r.PicturesTaken}), culled {r.Culled}, occluded {r.Occluded}, outlines {r.Outlines}, rebuilds {r.BatchRebuilds}, median {r.Median:F2} ms, p95 {r.Percentile(95):F2} ms, p99 {r.Percentile(99):F2} ms, submit {r.SubmitMilliseconds:F2} ms (scene {r.SceneMilliseconds:F2}), swap {r.SwapMilliseconds:F2} ms, processor {r.ProcessorMilliseconds:F2} ms, view drawn at {r.ViewShare:P0}, {r.AllocatedBytesPerFrame:F0} bytes a frame ({r.RendererAllocatedBytesPerFrame:F0} in the scene renderer)"));
@@ -238,6 +243,17 @@ public static class Program
         }
         if (tour.NotOpened.Count > 0) Console.WriteLine("NOT OPENED: " + string.Join(", ", tour.NotOpened));
         if (!tour.Done) Console.WriteLine("the tour did not finish in the frames measured");
+    }
+
+    /// <summary>Every measured frame as a line: its number, time, update, submission, swap and the pictures taken in it.</summary>
+    static void WriteFrameLog(FrameProbeResult r, string path)
+    {
+        var lines = Enumerable.Range(0, r.FrameMilliseconds.Length).Select(i =>
+        {
+            var f = r.Frames[i];
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i} {r.FrameMilliseconds[i]:0.00} {f.Update:0.00} {f.Submit:0.00} {f.Swap:0.00} {f.PicturesTaken}");
+        });
+        File.WriteAllLines(path, lines);
     }
 
     /// <summary>The update's own spread (the machine's load falls mostly on the drawing), then the slowest hundredth of the frames, and where their time went.</summary>

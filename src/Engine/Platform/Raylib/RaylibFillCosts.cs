@@ -50,6 +50,18 @@ public static partial class RaylibFillCosts
             Rlgl.DrawRenderBatchActive();
         }
 
+        // the view stretched and the UI's picture over it, in one pass
+        void Compose(uint viewTexture, uint picture)
+        {
+            Rlgl.DisableColorBlend();
+            Raylib_cs.Raylib.BeginShaderMode(compose);
+            Rlgl.ActiveTextureSlot(1); Rlgl.EnableTexture(picture); Rlgl.ActiveTextureSlot(0);
+            Quad(viewTexture, 0, 0);
+            Raylib_cs.Raylib.EndShaderMode();
+            Rlgl.ActiveTextureSlot(1); Rlgl.DisableTexture(); Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableColorBlend();
+        }
+
         void Into(uint fbo) => RaylibGl.BindFramebuffer(0x8D40, fbo);
         var passes = new (string Name, Action Draw)[]
         {
@@ -61,16 +73,9 @@ public static partial class RaylibFillCosts
             ("copy window-size picture, copy program, blend off (colour-only target)", () => { Into(colourOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
             ("blend window-size picture premultiplied, copy program (window)", () => { Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); }),
             ("blend window-size picture premultiplied, copy program (colour-only target)", () => { Into(colourOnly); Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(full.Texture.Id, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
-            ("compose program: view and picture (window)", () =>
-            {
-                Rlgl.DisableColorBlend();
-                Raylib_cs.Raylib.BeginShaderMode(compose);
-                Rlgl.ActiveTextureSlot(1); Rlgl.EnableTexture(full.Texture.Id); Rlgl.ActiveTextureSlot(0);
-                Quad(view.Texture.Id, 0, 0);
-                Raylib_cs.Raylib.EndShaderMode();
-                Rlgl.ActiveTextureSlot(1); Rlgl.DisableTexture(); Rlgl.ActiveTextureSlot(0);
-                Rlgl.EnableColorBlend();
-            }),
+            ("compose program: view and picture (window)", () => Compose(view.Texture.Id, full.Texture.Id)),
+            ("compose program: bgra view and picture (window)", () => Compose(bgraView, full.Texture.Id)),
+            ("compose program: bgra view and bgra picture (window)", () => Compose(bgraView, bgraFull)),
             ("blit colour-only target to the window", () => RaylibGl.CopyToWindow(colourOnly, w, h)),
             ("stretch bgra view, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
             ("copy bgra picture nearest, copy program, blend off (bgra target)", () => { Into(bgraOnly); Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); Into(0); }),
@@ -101,34 +106,12 @@ public static partial class RaylibFillCosts
         return 0;
     }
 
-    static unsafe uint BgraTexture(int width, int height, bool linear)
+    static uint BgraTexture(int width, int height, bool linear)
     {
-        uint id = 0;
-        GenTextures(1, &id);
-        BindTexture(0x0DE1, id);
         var pixels = new byte[width * height * 4];
         for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
-        fixed (byte* p = pixels) TexImage2D(0x0DE1, 0, 0x8058, width, height, 0, 0x80E1, 0x1401, p);
-        int filter = linear ? 0x2601 : 0x2600;
-        TexParameteri(0x0DE1, 0x2801, filter);
-        TexParameteri(0x0DE1, 0x2800, filter);
-        TexParameteri(0x0DE1, 0x2802, 0x812F);
-        TexParameteri(0x0DE1, 0x2803, 0x812F);
-        BindTexture(0x0DE1, 0);
-        return id;
+        return RaylibGl.LoadBgraTexture(width, height, linear, pixels);
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
-    private static unsafe partial void GenTextures(int n, uint* ids);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static partial void BindTexture(int target, uint id);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
-    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
-    private static partial void TexParameteri(int target, int name, int value);
 
     struct TimeSpec
     {

@@ -64,6 +64,9 @@ public sealed class FrameProbeResult
     /// <summary>The mean share of the window's size the 3D view was drawn at over the measured frames (<see cref="ViewScale"/>).</summary>
     public double ViewShare { get; init; } = 1;
 
+    /// <summary>Pixels each kind of opaque item covered per measured frame, most first (empty unless asked for; <see cref="RaylibSceneRenderer.CoverByItem"/>).</summary>
+    public IReadOnlyList<(string Item, double Pixels)> CoveredByItem { get; init; } = [];
+
     /// <summary>Where the time of a frame went, pass by pass, over frames metered after the measured ones (empty when none were asked for).</summary>
     public PassCost[] Passes { get; init; } = [];
 
@@ -87,10 +90,10 @@ public sealed class FrameProbeResult
 public static class RaylibFrameProbe
 {
     /// <param name="viewFollowsFrameTime">The 3D view is drawn smaller when frames run long, as in the game (<see cref="RaylibFrameOutput.ViewFollowsFrameTime"/>); off, always whole.</param>
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false)
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false)
     {
         using var window = Open(options.Width, options.Height, options.Title, multisample);
-        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames, viewFollowsFrameTime);
+        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames, viewFollowsFrameTime, coverByItem);
     }
 
     /// <summary>Opens a window for several measured runs, one after the other (a process opens only so many windows).</summary>
@@ -112,7 +115,8 @@ public static class RaylibFrameProbe
         /// Runs the game in this window, sized as the options say, and times its frames after the
         /// warm-up; then meters <paramref name="passFrames"/> more pass by pass (<see cref="FrameProbeResult.Passes"/>).
         /// </summary>
-        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false)
+        /// <param name="coverByItem">The pixels each kind of opaque item covers are counted over the measured frames (<see cref="FrameProbeResult.CoveredByItem"/>); those frames are slower.</param>
+        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false)
         {
             if (Raylib_cs.Raylib.GetScreenWidth() != options.Width || Raylib_cs.Raylib.GetScreenHeight() != options.Height)
                 Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
@@ -130,6 +134,7 @@ public static class RaylibFrameProbe
             var parts = new ProbeFrame[frames];
             var stats = default(SceneFrameStats);
             var output = new RaylibFrameOutput { ViewFollowsFrameTime = viewFollowsFrameTime };
+            output.Scene.CoverByItem = coverByItem;
             try
             {
                 using (world.Enter())
@@ -149,6 +154,7 @@ public static class RaylibFrameProbe
                     {
                         allocated = GC.GetAllocatedBytesForCurrentThread();
                         processor = ProcessorTime();
+                        output.Scene.CoverStart();
                     }
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
                     int collections = GC.CollectionCount(0), rebuiltBefore = Rebuilds(world);
@@ -171,6 +177,8 @@ public static class RaylibFrameProbe
                     stats = output.Scene.LastFrame;
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                var covered = coverByItem ? output.Scene.CoveredByItem() : [];
+                output.Scene.CoverByItem = false;
                 processor = ProcessorTime() - processor;
                 int rebuilds = Rebuilds(world);
                 var passes = Array.Empty<PassCost>();
@@ -211,6 +219,7 @@ public static class RaylibFrameProbe
                     AllocatedBytesPerFrame = allocated / (double)frames,
                     RendererAllocatedBytesPerFrame = renderAlloc / (double)frames,
                     Passes = passes,
+                    CoveredByItem = covered,
                     ViewShare = share / frames,
                 };
             }

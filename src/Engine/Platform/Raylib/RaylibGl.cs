@@ -67,6 +67,42 @@ internal static partial class RaylibGl
         return v;
     }
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GenTextures(int n, uint* ids);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint id);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static unsafe partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameteri(int target, int name, int value);
+
+    const int GlTexture2D = 0x0DE1, GlRgba8 = 0x8058, GlBgra = 0x80E1, GlUnsignedByte = 0x1401, GlLinear = 0x2601, GlNearestFilter = 0x2600;
+    const int GlMagFilter = 0x2800, GlMinFilter = 0x2801, GlWrapS = 0x2802, GlWrapT = 0x2803, GlClampToEdge = 0x812F;
+
+    /// <summary>
+    /// A texture of 8-bit colours held in the order blue, green, red, alpha (the order a software
+    /// rasteriser's window keeps), clamped at its edges, filled with <paramref name="pixels"/> in
+    /// that order or left unset: copied to the window, its pixels need no reordering, and read
+    /// filtered between four they cost such a rasteriser about a quarter less than the other order.
+    /// </summary>
+    public static unsafe uint LoadBgraTexture(int width, int height, bool linear, ReadOnlySpan<byte> pixels = default)
+    {
+        uint id = 0;
+        GenTextures(1, &id);
+        BindTexture(GlTexture2D, id);
+        fixed (byte* p = pixels) TexImage2D(GlTexture2D, 0, GlRgba8, width, height, 0, GlBgra, GlUnsignedByte, pixels.IsEmpty ? null : p);
+        int filter = linear ? GlLinear : GlNearestFilter;
+        TexParameteri(GlTexture2D, GlMinFilter, filter);
+        TexParameteri(GlTexture2D, GlMagFilter, filter);
+        TexParameteri(GlTexture2D, GlWrapS, GlClampToEdge);
+        TexParameteri(GlTexture2D, GlWrapT, GlClampToEdge);
+        BindTexture(GlTexture2D, 0);
+        return id;
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
     public static partial void BindFramebuffer(int target, uint framebuffer);
 

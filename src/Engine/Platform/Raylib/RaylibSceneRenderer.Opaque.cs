@@ -140,8 +140,10 @@ internal sealed partial class RaylibSceneRenderer
             Rlgl.DisableColorBlend();
             blending = false;
             stats.Merged += mergeSmooth.Merged + mergeFlat.Merged;
+            if (CoverByItem) CoverBegin("merged small meshes");
             DrawMerged(readySmooth, flat: false);
             DrawMerged(readyFlat, flat: true);
+            if (CoverByItem) CoverEnd();
         }
         for (int i = 0; i < opaqueCount; i++)
         {
@@ -155,6 +157,7 @@ internal sealed partial class RaylibSceneRenderer
                 blending = !blendOff;
             }
             if (metered) Mark(solid ? FramePass.Solid : item.Group < 0 ? FramePass.Pictured : FramePass.Textured);
+            if (CoverByItem) CoverBegin(CoverName(item));
             if (item.Renderer is MeshRenderer r)
             {
                 var mesh = MeshOf(r, item.Flat, item.Detail);
@@ -173,6 +176,7 @@ internal sealed partial class RaylibSceneRenderer
                 if (item.Far) stats.FarDetail++;
                 else if (item.Detail == 1) stats.MiddleDetail++;
             }
+            if (CoverByItem) CoverEnd();
             item = default;
             if (stats.Triangles - flushedAt >= FlushEvery) { RaylibGl.Flush(); flushedAt = stats.Triangles; }
         }
@@ -215,8 +219,8 @@ internal sealed partial class RaylibSceneRenderer
         {
             BatchDetail(batch, batch.GetGroup(group), distance2, out far, out detail);
         }
-        // a small solid mesh of its own joins the frame's merged ones
-        if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black)
+        // a small solid mesh of its own joins the frame's merged ones (not while each draw's pixels are counted)
+        if (r is not null && solid && !r.Material.Unlit && r.EffectiveEmission == Color.Black && !CoverByItem)
         {
             var mesh = MeshOf(r, flat, detail);
             if (mesh.VertexCount <= MaxMergedVertices && (flat ? mergeFlat : mergeSmooth).TryAppend(mesh, r.Transform.LocalToWorldMatrix, MeshData.Pack(r.EffectiveColor), flat ? readyFlat : readySmooth))
@@ -298,4 +302,5 @@ internal sealed partial class RaylibSceneRenderer
     static bool Solid(StaticBatchGroup g) => g.Texture is null && g.OpaqueColors;
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
+
 }

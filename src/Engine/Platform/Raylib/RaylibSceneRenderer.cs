@@ -131,6 +131,7 @@ internal sealed partial class RaylibSceneRenderer : IDisposable
         stats = default;
         ScaledScenePending = false;
         frameNumber++;
+        if (CoverByItem) CoverCollect();
         RaylibResources.DrainReleases(world);
         Meter.BeginFrame(FramePass.Pictures);
         var registry = world.GetService<CameraRegistry>();
@@ -235,10 +236,41 @@ internal sealed partial class RaylibSceneRenderer : IDisposable
         if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
         {
             if (sceneTarget.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
-            sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-            Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+            sceneTarget = LoadSceneTarget(width, height);
         }
         Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+    }
+
+    /// <summary>
+    /// The target the view is drawn into at the lower size, filtered when stretched: its colours
+    /// in the window's own order (blue first), so stretching it over the window, a whole window
+    /// of filtered reads each frame, costs a software rasteriser about a quarter less; raylib's
+    /// own target where that order cannot be had.
+    /// </summary>
+    static RenderTexture2D LoadSceneTarget(int width, int height)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (t.Id != 0)
+        {
+            Rlgl.EnableFramebuffer(t.Id);
+            t.Texture.Id = RaylibGl.LoadBgraTexture(width, height, linear: true);
+            t.Texture.Width = width;
+            t.Texture.Height = height;
+            t.Texture.Mipmaps = 1;
+            t.Texture.Format = PixelFormat.UncompressedR8G8B8A8;
+            t.Depth.Id = Rlgl.LoadTextureDepth(width, height, true);
+            t.Depth.Width = width;
+            t.Depth.Height = height;
+            Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            bool complete = Rlgl.FramebufferComplete(t.Id);
+            Rlgl.DisableFramebuffer();
+            if (complete) return t;
+            Raylib_cs.Raylib.UnloadRenderTexture(t);
+        }
+        var plain = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(plain.Texture, Raylib_cs.TextureFilter.Bilinear);
+        return plain;
     }
 
     /// <summary>The scene drawn at the lower size, stretched over the window; copied as it is, not blended.</summary>

@@ -102,9 +102,9 @@ public sealed class WindowTour : IGameBootstrap
             var s = steps[step];
             int t = frames - at;
             // a level gained (the pack's first opening counts for a quest) pops up over everything: closed as it comes
-            // (looked for now and then, away from the frames measured, a window's first three and the three from
-            // the second thing done in it on: a search passes over every object, 2 to 4 ms)
-            if (t > 2 && t % 15 == 7 && World.FindObjectOfType<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true } popup && popup.View.BtnClose is { } shut && shut.IsInteractable()) shut.Press();
+            // (looked for now and then, away from the frames measured: a window's first thirty and the thirty from the
+            // second thing done in it on, whose slowest frame is reported too; a search passes over every object, 2 to 4 ms)
+            if ((t is 32 or 40 || (t > OpenFor / 2 + 30 && t % 15 == 7)) && World.FindObjectOfType<ActivityLevelUp>() is { GameObject.ActiveInHierarchy: true } popup && popup.View.BtnClose is { } shut && shut.IsInteractable()) shut.Press();
             // a key is set held the frame before it is to go down, and let go the frame it does
             if (t == -1 && s.OpenKey is { } open) raw.KeysHeld[(int)open] = true;
             if (t == 0)

@@ -238,7 +238,7 @@ public static class Program
             }
             int slowest = Enumerable.Range(i, Math.Min(30, r.FrameMilliseconds.Length - i)).MaxBy(k => r.FrameMilliseconds[k]);
             var (slowThread, slowProcess) = tour.ProcessorIn(slowest + offset);
-            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1} (update {r.Frames[slowest].Update:0.00}, cpu {slowThread:0.0} thread / {slowProcess:0.0} all{(r.Frames[slowest].Collections > 0 ? ", collected" : "")})"));
+            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1} (update {r.Frames[slowest].Update:0.00}, submit {r.Frames[slowest].Submit:0.00}, swap {r.Frames[slowest].Swap:0.00}, cpu {slowThread:0.0} thread / {slowProcess:0.0} all{(r.Frames[slowest].Collections > 0 ? ", collected" : "")}{(r.Frames[slowest].PicturesTaken > 0 ? $", {r.Frames[slowest].PicturesTaken} pictures" : "")}{(r.Frames[slowest].Rebuilds > 0 ? $", {r.Frames[slowest].Rebuilds} rebuilt" : "")})"));
             Console.WriteLine(line.ToString());
         }
         if (tour.NotOpened.Count > 0) Console.WriteLine("NOT OPENED: " + string.Join(", ", tour.NotOpened));

@@ -88,10 +88,20 @@ public static class ModalSettingContext
         /// <summary>Asks whether to quit, then saves and quits.</summary>
         public Button? btnQuit { get; set; }
 
-        /// <summary>The skip-pack switch is offered only to VIP players.</summary>
+        /// <summary>The skip-pack switch is offered only to VIP players; while it is hidden the rows under it close up.</summary>
         public void Initialize()
         {
-            swbSkipOpenPack?.GameObject.SetActive(IAPDataSave.Function.IsVIP());
+            bool shown = IAPDataSave.Function.IsVIP();
+            if (swbSkipOpenPack is not { } skip) return;
+            skip.GameObject.SetActive(shown);
+            if (skip.Transform is not RectTransform at) return;
+            float y = at.AnchoredPosition.Y - (shown ? ModalSettingTemplate.RowSpacing : 0f);
+            foreach (Behaviour? row in new Behaviour?[] { swbAdsOff, sldCamSensitvity, sldViewScale })
+            {
+                if (row?.Transform is not RectTransform rect) continue;
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+                y -= ModalSettingTemplate.RowSpacing;
+            }
         }
     }
 

@@ -4,6 +4,7 @@ using Vellumark.Engine.Hosting;
 using Vellumark.Engine.Platform.Raylib;
 using Vellumark.Engine.Storage;
 using Vellumark.Engine.Testing;
+using Vellumark.Engine.UI;
 using Vellumark.Game.Tests.UINavigation;
 using Vellumark.Hud;
 using Vellumark.Services;
@@ -175,6 +176,24 @@ public class ModalSettingTests
         Assert.Equal(("100 %", 1f, 100), (row.txtValue.Text, Lowest(), ViewScalePreference.Get()));
     }
 
+    /// <summary>Where the rows under the skip-pack switch stand, in rows below it.</summary>
+    private static int[] RowsUnderSkipPack(ModalSetting dialog)
+    {
+        float skip = ((RectTransform)dialog.swbSkipOpenPack!.Transform).AnchoredPosition.Y;
+        return [.. new Behaviour[] { dialog.swbAdsOff!, dialog.sldCamSensitvity!, dialog.sldViewScale! }
+            .Select(row => (int)MathF.Round((skip - ((RectTransform)row.Transform).AnchoredPosition.Y) / ModalSettingTemplate.RowSpacing))];
+    }
+
+    [Fact]
+    public void WithoutVipTheRowsUnderTheHiddenSkipPackSwitchCloseUp()
+    {
+        var (world, _) = Open();
+        using var w = world;
+        ModalSetting dialog = SettingsDialogScene.Dialog!;
+        Assert.False(dialog.swbSkipOpenPack!.GameObject.ActiveSelf);
+        Assert.Equal([0, 1, 2], RowsUnderSkipPack(dialog));
+    }
+
     [Fact]
     public void AVipPlayerSeesTheSkipPackSwitchAndCloseLeavesNoDialog()
     {
@@ -195,6 +214,7 @@ public class ModalSettingTests
         PlayerEventManager.UIEvents.ShowContent = () => shown++;
         ModalSetting dialog = SettingsDialogScene.Dialog!;
         Assert.True(dialog.swbSkipOpenPack!.GameObject.ActiveSelf);
+        Assert.Equal([1, 2, 3], RowsUnderSkipPack(dialog));
 
         world.Click(dialog.swbSkipOpenPack.btnSwitch!);
         Assert.True(SettingDataSave.Function.GetSkipOpenPack());

@@ -222,21 +222,10 @@ public static partial class CodeWarmup
 
         static bool Prepare(MethodBase method)
         {
-            try
-            {
-                var instantiation = new List<RuntimeTypeHandle>();
-                if (method.DeclaringType is { IsGenericType: true } type) instantiation.AddRange(type.GetGenericArguments().Select(a => a.TypeHandle));
-                if (method is MethodInfo { IsGenericMethod: true }) instantiation.AddRange(method.GetGenericArguments().Select(a => a.TypeHandle));
-                // as for a plain method: a virtual one is compiled only once its entry point was asked for
-                try { method.MethodHandle.GetFunctionPointer(); }
-                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException) { }
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. instantiation]);
-                return true;
-            }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
-            {
-                return false;
-            }
+            var instantiation = new List<RuntimeTypeHandle>();
+            if (method.DeclaringType is { IsGenericType: true } type) instantiation.AddRange(type.GetGenericArguments().Select(a => a.TypeHandle));
+            if (method is MethodInfo { IsGenericMethod: true }) instantiation.AddRange(method.GetGenericArguments().Select(a => a.TypeHandle));
+            return TryPrepare(method.MethodHandle, [.. instantiation]);
         }
     }
 }

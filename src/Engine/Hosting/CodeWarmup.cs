@@ -96,15 +96,20 @@ public static partial class CodeWarmup
         return done + uses.PrepareAll();
     }
 
-    /// <summary>Compiles one method; false when it cannot be compiled alone.</summary>
-    internal static bool TryPrepare(RuntimeMethodHandle handle)
+    /// <summary>
+    /// Compiles one method, of a generic type or a generic method with the type arguments given
+    /// (their entry point may not be asked for alone: they are compiled all the same); false when
+    /// it cannot be compiled alone.
+    /// </summary>
+    internal static bool TryPrepare(RuntimeMethodHandle handle, RuntimeTypeHandle[]? instantiation = null)
     {
         try
         {
             // a virtual method (an interface's, an override) whose entry point was never asked for
             // is passed over by PrepareMethod: asking for it first has it compiled as well
-            handle.GetFunctionPointer();
-            RuntimeHelpers.PrepareMethod(handle);
+            try { handle.GetFunctionPointer(); }
+            catch (Exception e) when (instantiation is not null && e is ArgumentException or InvalidOperationException or NotSupportedException) { }
+            RuntimeHelpers.PrepareMethod(handle, instantiation);
             return true;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)

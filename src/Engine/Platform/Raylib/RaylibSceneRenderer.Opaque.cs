@@ -302,5 +302,4 @@ internal sealed partial class RaylibSceneRenderer
     static bool Solid(StaticBatchGroup g) => g.Texture is null && g.OpaqueColors;
 
     static bool Visible(int layer, int mask) => Camera.LayerInMask(layer, mask);
-
 }

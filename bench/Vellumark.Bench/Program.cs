@@ -157,14 +157,16 @@ public static class Program
         }
         // "window-first-frames [FRAMES]": the furnished store in a real window (1280x720, uncapped, VELLUMARK_SIZE=WxH), each
         // of the game's windows opened in turn as a player opens it: the times of the first three frames of each, where their
-        // time went, and the slowest of its first thirty
+        // time went (what the UI drew again and loaded too), and the slowest of its first thirty; VELLUMARK_UI_FRAMES=1 prints
+        // each of the thirty, VELLUMARK_METER=1 meters every frame pass by pass (processor time / the frame thread's, slower frames)
         if (args.Length >= 1 && args[0] == "window-first-frames")
         {
             var tour = new WindowTour();
             var size = (Environment.GetEnvironmentVariable("VELLUMARK_SIZE") ?? "1280x720").Split('x');
             var dir = Path.Combine(Path.GetTempPath(), "vellumark-window-tour-" + Environment.ProcessId);
             var options = new HostOptions { Offline = true, WarmUpCode = true, Width = int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), Height = int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture), Seed = 1, DataDirectory = dir, Title = "Vellumark" };
-            var r = RaylibFrameProbe.Measure(tour, options, Rendering.FrameTable.WarmupFrames, args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2400, multisample: false, viewFollowsFrameTime: true);
+            var r = RaylibFrameProbe.Measure(tour, options, Rendering.FrameTable.WarmupFrames, args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2400, multisample: false, viewFollowsFrameTime: true,
+                meterEachFrame: Environment.GetEnvironmentVariable("VELLUMARK_METER") == "1");
             PrintFirstFrames(tour, r);
             try { Directory.Delete(dir, true); } catch (IOException) { }
             return tour.Done && tour.NotOpened.Count == 0 ? 0 : 1;
@@ -231,18 +233,37 @@ public static class Program
             if (name.Length == 0 || (i + offset > 0 && tour.Labels[i + offset - 1] == name)) continue;
             var line = new System.Text.StringBuilder(string.Create(ci, $"{name,-18}"));
             for (int k = i; k < Math.Min(i + 3, r.FrameMilliseconds.Length); k++)
-            {
-                var f = r.Frames[k];
-                var (thread, process) = tour.ProcessorIn(k + offset);
-                line.Append(string.Create(ci, $" {r.FrameMilliseconds[k],6:0.00} ms (update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, cpu {thread:0.0} thread / {process:0.0} all{(f.Collections > 0 ? ", collected" : "")}{(f.PicturesTaken > 0 ? $", {f.PicturesTaken} pictures" : "")}{(f.Rebuilds > 0 ? $", {f.Rebuilds} rebuilt" : "")})"));
-            }
+                line.Append(string.Create(ci, $" {r.FrameMilliseconds[k],6:0.00} ms ({Spent(k)})"));
             int slowest = Enumerable.Range(i, Math.Min(30, r.FrameMilliseconds.Length - i)).MaxBy(k => r.FrameMilliseconds[k]);
-            var (slowThread, slowProcess) = tour.ProcessorIn(slowest + offset);
-            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1} (update {r.Frames[slowest].Update:0.00}, submit {r.Frames[slowest].Submit:0.00}, swap {r.Frames[slowest].Swap:0.00}, cpu {slowThread:0.0} thread / {slowProcess:0.0} all{(r.Frames[slowest].Collections > 0 ? ", collected" : "")}{(r.Frames[slowest].PicturesTaken > 0 ? $", {r.Frames[slowest].PicturesTaken} pictures" : "")}{(r.Frames[slowest].Rebuilds > 0 ? $", {r.Frames[slowest].Rebuilds} rebuilt" : "")})"));
+            line.Append(string.Create(ci, $"; slowest of 30: {r.FrameMilliseconds[slowest]:0.00} ms, frame {slowest - i + 1} ({Spent(slowest)})"));
             Console.WriteLine(line.ToString());
+            // "VELLUMARK_UI_FRAMES=1": what the UI drew in each of the window's first thirty frames
+            if (Environment.GetEnvironmentVariable("VELLUMARK_UI_FRAMES") == "1")
+            {
+                for (int k = i; k < Math.Min(i + 30, r.FrameMilliseconds.Length); k++)
+                    Console.WriteLine(string.Create(ci, $"  {k - i + 1,2} {r.FrameMilliseconds[k],6:0.00} ms ({Spent(k)})"));
+            }
         }
         if (tour.NotOpened.Count > 0) Console.WriteLine("NOT OPENED: " + string.Join(", ", tour.NotOpened));
         if (!tour.Done) Console.WriteLine("the tour did not finish in the frames measured");
+
+        // a frame's update, submission and swap, the processor time of the frame thread and of all threads, and what the UI drew and loaded
+        string Spent(int k)
+        {
+            var f = r.Frames[k];
+            var (thread, process) = tour.ProcessorIn(k + offset);
+            var u = f.UI;
+            var text = new System.Text.StringBuilder(string.Create(ci, $"update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, cpu {thread:0.0} thread / {process:0.0} all"));
+            if (f.Collections > 0) text.Append(", collected");
+            if (f.PicturesTaken > 0) text.Append(ci, $", {f.PicturesTaken} pictures");
+            if (f.Rebuilds > 0) text.Append(ci, $", {f.Rebuilds} rebuilt");
+            if (u.Commands > 0) text.Append(ci, $", UI {u.Changed}/{u.Commands} changed, redrawn {u.RedrawnPixels / 1e6:0.00} Mpx ({u.Runs} runs, {u.GlyphQuads} glyphs, {u.Triangles} triangles), laid over {u.ComposedPixels / 1e6:0.00} Mpx");
+            if (u.FontsLoaded > 0) text.Append(ci, $", {u.FontsLoaded} font sizes loaded ({u.FontMilliseconds:0.0} ms)");
+            if (u.Uploads > 0) text.Append(ci, $", {u.Uploads} uploads");
+            foreach (var p in f.Passes)
+                if (p.ProcessorMilliseconds >= 1) text.Append(ci, $", {p.Pass} {p.ProcessorMilliseconds:0.0}/{p.FrameThreadMilliseconds:0.0}");
+            return text.ToString();
+        }
     }
 
     /// <summary>Every measured frame as a line: its number, time, update, submission, swap and the pictures taken in it.</summary>

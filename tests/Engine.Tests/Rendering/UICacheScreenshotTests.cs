@@ -104,9 +104,11 @@ public sealed class UICacheScreenshotTests
     /// <summary>
     /// A panel, a badge over its middle, a label over the badge and a corner label apart from
     /// them; the badge comes and goes by a schedule of frames ('1' shown), so the number of draw
-    /// commands changes between frames with the same commands before and after it.
+    /// commands changes between frames with the same commands before and after it. The corner
+    /// label can change with the badge ("on", "off"): then a command after the ones that stay
+    /// changes in the same frames.
     /// </summary>
-    sealed class BadgeScene(string schedule) : IGameBootstrap
+    sealed class BadgeScene(string schedule, bool cornerFollows = false) : IGameBootstrap
     {
         public void Build(World world, HostOptions options)
         {
@@ -117,37 +119,46 @@ public sealed class UICacheScreenshotTests
             var corner = UIFactory.CreateText(root, "corner", 30f, "Corner", size: new Vector2(200, 50));
             corner.RectTransform.AnchorMin = corner.RectTransform.AnchorMax = new Vector2(0.1f, 0.9f);
             // on an object of its own: the badge switched off would stop its own updates
-            new GameObject("Toggler").AddComponent<Toggler>().Set(badge.GameObject, schedule);
+            new GameObject("Toggler").AddComponent<Toggler>().Set(badge.GameObject, schedule, cornerFollows ? corner : null);
         }
     }
 
     sealed class Toggler : Behaviour
     {
         GameObject target = null!;
+        TextLabel? corner;
         string schedule = "";
         int frame;
 
-        public void Set(GameObject t, string s) { target = t; schedule = s; t.SetActive(s[0] == '1'); }
+        public void Set(GameObject t, string s, TextLabel? c) { target = t; schedule = s; corner = c; Show(s[0] == '1'); }
 
-        protected internal override void Update() => target.SetActive(schedule[Math.Min(frame++, schedule.Length - 1)] == '1');
+        void Show(bool on)
+        {
+            target.SetActive(on);
+            if (corner is not null) corner.Text = on ? "on" : "off";
+        }
+
+        protected internal override void Update() => Show(schedule[Math.Min(frame++, schedule.Length - 1)] == '1');
     }
 
     [Theory]
-    // comes, goes, comes again and stays; or goes and stays away
-    [InlineData("0001100111", "1")]
-    [InlineData("1110011000", "0")]
-    public void UI_that_comes_and_goes_leaves_the_same_picture_as_one_drawn_whole(string schedule, string still)
+    // comes, goes, comes again and stays; or goes and stays away; each with the corner label changing too
+    [InlineData("0001100111", "1", false)]
+    [InlineData("1110011000", "0", false)]
+    [InlineData("0001100111", "1", true)]
+    [InlineData("1110011000", "0", true)]
+    public void UI_that_comes_and_goes_leaves_the_same_picture_as_one_drawn_whole(string schedule, string still, bool cornerFollows)
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         PngImage Run(string name, string s)
         {
             var path = ScreenshotFolder.PathOf(name);
             if (File.Exists(path)) File.Delete(path);
-            Assert.Equal(0, RaylibHost.Run(new BadgeScene(s), new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" }));
+            Assert.Equal(0, RaylibHost.Run(new BadgeScene(s, cornerFollows), new HostOptions { Offline = true, SteppedTime = true, Frames = 30, ScreenshotPath = path, Width = 640, Height = 360, Seed = 3, Title = "UI cache" }));
             return PngImage.Load(path);
         }
-        var changing = Run($"ui-cache-badge-{schedule}.png", schedule);
-        var whole = Run($"ui-cache-badge-still-{still}.png", still);
+        var changing = Run($"ui-cache-badge-{schedule}-{cornerFollows}.png", schedule);
+        var whole = Run($"ui-cache-badge-still-{still}-{cornerFollows}.png", still);
         int differing = 0;
         for (int y = 0; y < whole.Height; y++)
         {

@@ -82,7 +82,38 @@ public static partial class RaylibFillCosts
             ("blend bgra picture premultiplied, copy program (bgra target)", () => { Into(bgraOnly); Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraFull, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
             ("stretch bgra view, copy program, blend off (window)", () => { Rlgl.DisableColorBlend(); Raylib_cs.Raylib.BeginShaderMode(copy); Quad(bgraView, 0, 0); Raylib_cs.Raylib.EndShaderMode(); Rlgl.EnableColorBlend(); }),
             ("blit bgra target to the window", () => RaylibGl.CopyToWindow(bgraOnly, w, h)),
+            // the UI's kept picture: its clear where it changed, and a layer of flat colour drawn into it
+            ("UI picture: scissored clear (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.BeginScissorMode(0, 0, w, h); Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: clear (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Flat(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, scissored, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Raylib_cs.Raylib.BeginScissorMode(1, 1, w - 2, h - 2); Flat(); Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, alpha blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha); Flat(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, blend off (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Rlgl.DisableColorBlend(); Flat(); Rlgl.EnableColorBlend(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: textured layer, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Quad(view.Texture.Id, 0, 0); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, coverage blend (bgra target)", () => { Into(bgraOnly); UIBlend(); Flat(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
+            ("flat layer, alpha blend (window)", () => { Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha); Flat(); Raylib_cs.Raylib.EndBlendMode(); }),
         };
+
+        void UIBlend()
+        {
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+
+        void Flat()
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(20, 30, 40, 128);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, h);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, h);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, 0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+        }
         const int rounds = 40;
         foreach (var (name, draw) in passes)
         {

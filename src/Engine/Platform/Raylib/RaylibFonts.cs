@@ -18,6 +18,10 @@ internal sealed class RaylibFonts : IDisposable
     readonly int[] codepoints = FontCharacters.All();
     int[]? extendedCodepoints;
 
+    /// <summary>Faces loaded at a size so far, and the time that took (milliseconds), for the frame probe.</summary>
+    public int Loads { get; private set; }
+    public double LoadMilliseconds { get; private set; }
+
     public static RaylibFonts For(World world) => world.GetService<RaylibFonts>() ?? world.GetOrAddService(() => new RaylibFonts());
 
     /// <summary>The size a face is loaded at for a wanted pixel size.</summary>
@@ -34,10 +38,13 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (face.FilePath is null) return Raylib_cs.Raylib.GetFontDefault();
         if (loaded.TryGetValue((face, size, latinExtended), out var f)) return f;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var chars = latinExtended ? extendedCodepoints ??= FontCharacters.WithLatinExtended() : codepoints;
         f = Raylib_cs.Raylib.LoadFontEx(face.FilePath, size, chars, chars.Length);
         if (!Raylib_cs.Raylib.IsFontValid(f)) f = Raylib_cs.Raylib.GetFontDefault();
         else Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        Loads++;
+        LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         loaded[(face, size, latinExtended)] = f;
         return f;
     }

@@ -8,7 +8,22 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// calls, the swap; and what else happened in it: pictures of static batches taken, static
 /// batches rebuilt, garbage collections (generation 0 and up).
 /// </summary>
-public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections);
+public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections)
+{
+    /// <summary>What the UI drew and loaded in the frame.</summary>
+    public UIFrameStats UI { get; init; }
+
+    /// <summary>Where the frame's time went pass by pass, when every frame was metered (empty otherwise).</summary>
+    public PassCost[] Passes { get; init; } = [];
+}
+
+/// <summary>
+/// What one frame's UI cost the window: its draw commands and those that changed, the pixels of
+/// its kept picture drawn again and the runs, glyph quads and triangles that took, the pixels it
+/// was laid over, the faces loaded at a new size (and the milliseconds that took) and the
+/// pictures uploaded.
+/// </summary>
+public readonly record struct UIFrameStats(int Commands, int Changed, long RedrawnPixels, int Runs, int GlyphQuads, int Triangles, long ComposedPixels, int FontsLoaded, double FontMilliseconds, int Uploads);
 
 /// <summary>What a measured run drew and how long its frames took.</summary>
 public sealed class FrameProbeResult
@@ -90,10 +105,10 @@ public sealed class FrameProbeResult
 public static class RaylibFrameProbe
 {
     /// <param name="viewFollowsFrameTime">The 3D view is drawn smaller when frames run long, as in the game (<see cref="RaylibFrameOutput.ViewFollowsFrameTime"/>); off, always whole.</param>
-    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false)
+    public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false, bool meterEachFrame = false)
     {
         using var window = Open(options.Width, options.Height, options.Title, multisample);
-        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames, viewFollowsFrameTime, coverByItem);
+        return window.Measure(game, options, warmupFrames, frames, screenshotPath, passFrames, viewFollowsFrameTime, coverByItem, meterEachFrame);
     }
 
     /// <summary>Opens a window for several measured runs, one after the other (a process opens only so many windows).</summary>
@@ -116,7 +131,8 @@ public static class RaylibFrameProbe
         /// warm-up; then meters <paramref name="passFrames"/> more pass by pass (<see cref="FrameProbeResult.Passes"/>).
         /// </summary>
         /// <param name="coverByItem">The pixels each kind of opaque item covers are counted over the measured frames (<see cref="FrameProbeResult.CoveredByItem"/>); those frames are slower.</param>
-        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false)
+        /// <param name="meterEachFrame">Every measured frame is metered pass by pass (<see cref="ProbeFrame.Passes"/>); those frames are slower.</param>
+        public FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false, bool meterEachFrame = false)
         {
             if (Raylib_cs.Raylib.GetScreenWidth() != options.Width || Raylib_cs.Raylib.GetScreenHeight() != options.Height)
                 Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
@@ -155,6 +171,7 @@ public static class RaylibFrameProbe
                         allocated = GC.GetAllocatedBytesForCurrentThread();
                         processor = ProcessorTime();
                         output.Scene.CoverStart();
+                        output.Scene.Meter.Enabled = meterEachFrame;
                     }
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
                     int collections = GC.CollectionCount(0), rebuiltBefore = Rebuilds(world);
@@ -164,7 +181,11 @@ public static class RaylibFrameProbe
                     {
                         times[i] = now - last;
                         parts[i] = new ProbeFrame(output.DrawStarted - last, output.OverlayDrawn - output.DrawStarted, output.Presented - output.OverlayDrawn,
-                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections);
+                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections)
+                        {
+                            UI = world.GetService<RaylibUICache>()?.LastFrame ?? default,
+                            Passes = meterEachFrame ? output.Scene.Meter.Take() : [],
+                        };
                         submit += output.OverlayDrawn - output.DrawStarted;
                         swap += output.Presented - output.OverlayDrawn;
                         scene += output.SceneDrawn - output.DrawStarted;
@@ -177,6 +198,7 @@ public static class RaylibFrameProbe
                     stats = output.Scene.LastFrame;
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                output.Scene.Meter.Enabled = false;
                 var covered = coverByItem ? output.Scene.CoveredByItem() : [];
                 output.Scene.CoverByItem = false;
                 processor = ProcessorTime() - processor;

@@ -24,6 +24,13 @@ internal sealed class RaylibUICache : IDisposable
     Rect[] newBounds = new Rect[128];
     Rect all;
     readonly UICoverTiles cover = new();
+    // where this frame's commands differ from the last frame's, joined into rectangles to draw again
+    readonly UICoverTiles changedTiles = new();
+    readonly UICommandDiff diff = new();
+    readonly Rect[] redraw = new Rect[1];
+
+    /// <summary>The most rectangles drawn again apart; past it, one round them all.</summary>
+    public const int MaxRedrawRects = 12;
 
     /// <summary>The tiles this frame's UI reaches, marked by the caller before <see cref="Changed"/>; the texture is laid over these only.</summary>
     public UICoverTiles Cover => cover;
@@ -32,17 +39,22 @@ internal sealed class RaylibUICache : IDisposable
     /// <summary>Commands that changed in the last frame (diagnostics).</summary>
     public int Redrawn { get; private set; }
 
+    /// <summary>What the last frame's UI drew and loaded, for the frame probe.</summary>
+    public UIFrameStats LastFrame { get; set; }
+
     public static RaylibUICache For(World world) => world.GetOrAddService(() => new RaylibUICache());
 
     /// <summary>Nothing to keep: the next frame with a UI draws it whole.</summary>
     public void Forget() => count = -1;
 
     /// <summary>
-    /// Compares this frame's commands with the last frame's and gives the rectangle (y up, whole
-    /// pixels) to draw again, empty when nothing changed. The runs give each command's extent.
-    /// The marked <see cref="Cover"/> is joined into its rectangles here.
+    /// Compares this frame's commands with the last frame's and gives the rectangles (y up, whole
+    /// pixels, apart from each other) to draw again, none when nothing changed: the places of the
+    /// commands that came, went or changed (<see cref="UICommandDiff"/>), grown by the tiles' margin.
+    /// The runs give each command's extent. The marked <see cref="Cover"/> is joined into its
+    /// rectangles here.
     /// </summary>
-    public Rect Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
+    public ReadOnlySpan<Rect> Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
     {
         int n = list.CommandCount;
         if (newBounds.Length < n) newBounds = new Rect[Math.Max(n, newBounds.Length * 2)];
@@ -64,48 +76,37 @@ internal sealed class RaylibUICache : IDisposable
         frame++;
         if (newHashes.Length < n) newHashes = new int[Math.Max(n, newHashes.Length * 2)];
         for (int c = 0; c < n; c++) newHashes[c] = HashOf(list, c);
-        Redrawn = 0;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        void Grow(Rect b)
+        ReadOnlySpan<Rect> result;
+        if (whole)
         {
-            if (b.Width <= 0f && b.Height <= 0f) return;
-            x0 = MathF.Min(x0, b.XMin); y0 = MathF.Min(y0, b.YMin);
-            x1 = MathF.Max(x1, b.XMax); y1 = MathF.Max(y1, b.YMax);
+            Redrawn = n;
+            redraw[0] = new Rect(0, 0, screenWidth, screenHeight);
+            result = redraw.AsSpan(0, 1);
         }
-        if (!whole && n == count)
+        else
         {
-            for (int c = 0; c < n; c++)
+            changedTiles.Clear(screenWidth, screenHeight);
+            Redrawn = diff.Mark(hashes.AsSpan(0, count), bounds.AsSpan(0, count), newHashes.AsSpan(0, n), span, changedTiles);
+            changedTiles.Solve();
+            result = changedTiles.Rects;
+            if (result.Length > MaxRedrawRects)
             {
-                if (newHashes[c] == hashes[c]) continue;
-                Redrawn++;
-                Grow(bounds[c]);
-                Grow(span[c]);
+                // many small places: one rectangle round them all, drawn in one go
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                foreach (var r in result)
+                {
+                    x0 = MathF.Min(x0, r.XMin); y0 = MathF.Min(y0, r.YMin);
+                    x1 = MathF.Max(x1, r.XMax); y1 = MathF.Max(y1, r.YMax);
+                }
+                redraw[0] = Rect.MinMax(x0, y0, x1, y1);
+                result = redraw.AsSpan(0, 1);
             }
-        }
-        else if (!whole)
-        {
-            // commands came or went: those before and after the first and last difference are
-            // the same commands in the same order; everything between is drawn again, where it
-            // was and where it is
-            int common = Math.Min(n, count), first = 0, last = 0;
-            while (first < common && newHashes[first] == hashes[first]) first++;
-            while (last < common - first && newHashes[n - 1 - last] == hashes[count - 1 - last]) last++;
-            for (int c = first; c < count - last; c++) Grow(bounds[c]);
-            for (int c = first; c < n - last; c++) Grow(span[c]);
-            Redrawn = n - last - first;
         }
         if (bounds.Length < n) Array.Resize(ref bounds, Math.Max(n, bounds.Length * 2));
         span.CopyTo(bounds);
         (hashes, newHashes) = (newHashes, hashes);
         count = n;
-        if (whole)
-        {
-            Redrawn = n;
-            return new Rect(0, 0, screenWidth, screenHeight);
-        }
-        if (x1 < x0) return default;
-        // a pixel more each way: the edges of scaled pictures blend into their neighbours
-        return Whole(Rect.MinMax(x0 - 1f, y0 - 1f, x1 + 1f, y1 + 1f), screenWidth, screenHeight);
+        return result;
     }
 
     static Rect Whole(Rect r, int w, int h)
@@ -147,8 +148,8 @@ internal sealed class RaylibUICache : IDisposable
         return h.ToHashCode();
     }
 
-    /// <summary>Starts drawing into the kept texture: the changed rectangle cleared, coverage kept beside the colours.</summary>
-    public void BeginRedraw(Rect changed, int screenWidth, int screenHeight)
+    /// <summary>Starts drawing into the kept texture, coverage kept beside the colours.</summary>
+    public void BeginRedraw(int screenWidth, int screenHeight)
     {
         if (target.Id == 0 || width != screenWidth || height != screenHeight)
         {
@@ -158,13 +159,18 @@ internal sealed class RaylibUICache : IDisposable
             height = screenHeight;
         }
         Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.BeginScissorMode((int)changed.X, screenHeight - (int)changed.YMax, (int)changed.Width, (int)changed.Height);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib_cs.Raylib.EndScissorMode();
         // colours blend as on the screen; coverage adds up, so the texture holds premultiplied colour
         const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
         Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Clears a rectangle of the kept texture (y up, whole pixels) before it is drawn again.</summary>
+    public void ClearRect(Rect r)
+    {
+        Raylib_cs.Raylib.BeginScissorMode((int)r.X, height - (int)r.YMax, (int)r.Width, (int)r.Height);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Raylib.EndScissorMode();
     }
 
     public void EndRedraw()

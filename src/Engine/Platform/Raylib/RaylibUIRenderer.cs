@@ -35,6 +35,7 @@ internal static class RaylibUIRenderer
         {
             scene?.Meter.Enter(FramePass.Compose);
             if (ui is not null) RaylibUICache.For(world).Forget();
+            if (world.GetService<RaylibUICache>() is { } idle) idle.LastFrame = default;
             scene?.ShowScaledScene(w, h);
             DrawScreenLabels(world);
             return;
@@ -42,18 +43,29 @@ internal static class RaylibUIRenderer
         var cache = RaylibUICache.For(world);
         var textures = RaylibTextures.For(world);
         var fonts = RaylibFonts.For(world);
+        int loads = fonts.Loads, uploads = textures.Uploads;
+        double loading = fonts.LoadMilliseconds;
         cache.Cover.Clear(w, h);
         Gather(list, textures, fonts, cache.Cover);
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
         scene?.Meter.Enter(FramePass.UI);
-        if (changed.Width > 0f && changed.Height > 0f)
+        long redrawn = 0;
+        var drawn = default(Drawn);
+        if (changed.Length > 0)
         {
-            cache.BeginRedraw(changed, w, h);
-            Draw(list, changed, h);
+            cache.BeginRedraw(w, h);
+            foreach (var r in changed)
+            {
+                cache.ClearRect(r);
+                Draw(list, r, h, ref drawn);
+                redrawn += (long)(r.Width * r.Height);
+            }
             cache.EndRedraw();
         }
+        cache.LastFrame = new UIFrameStats(list.CommandCount, cache.Redrawn, redrawn, drawn.Runs, drawn.GlyphQuads, drawn.Triangles,
+            CoveredPixels(cache.Cover.Rects), fonts.Loads - loads, fonts.LoadMilliseconds - loading, textures.Uploads - uploads);
         scene?.Meter.Enter(FramePass.Compose);
         if (scene is { ScaledScenePending: true } && cache.PresentOver(scene.ScaledScene))
         {
@@ -70,7 +82,13 @@ internal static class RaylibUIRenderer
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>
-    static void Draw(UIDrawList list, UI.Rect changed, int h)
+    /// <summary>What a redraw drew, for the frame probe.</summary>
+    struct Drawn
+    {
+        public int Runs, GlyphQuads, Triangles;
+    }
+
+    static void Draw(UIDrawList list, UI.Rect changed, int h, ref Drawn drawn)
     {
         Rlgl.DisableBackfaceCulling();
         int clip = -2;
@@ -87,12 +105,27 @@ internal static class RaylibUIRenderer
                 BeginClip(clip >= 0 ? Intersect(list.Clips[clip], changed) : changed, h);
             }
             ref var cmd = ref list.Commands[item.Command];
-            if (cmd.Kind == UIDrawKind.Triangles) DrawTriangles(list, item.Start, item.Count, (uint)item.Key, h);
-            else DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
+            drawn.Runs++;
+            if (cmd.Kind == UIDrawKind.Triangles)
+            {
+                DrawTriangles(list, item.Start, item.Count, (uint)item.Key, h);
+                drawn.Triangles += item.Count / 3;
+            }
+            else
+            {
+                drawn.GlyphQuads += DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
+            }
         }
         if (clip != -2) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static long CoveredPixels(ReadOnlySpan<UI.Rect> rects)
+    {
+        long sum = 0;
+        foreach (var r in rects) sum += (long)(r.Width * r.Height);
+        return sum;
     }
 
     static UI.Rect Intersect(UI.Rect a, UI.Rect b)
@@ -234,9 +267,11 @@ internal static class RaylibUIRenderer
         Rlgl.Vertex2f(vx.Position.X, h - vx.Position.Y);
     }
 
-    static void DrawGlyphs(UIDrawList list, int first, int count, Font font, int h)
+    /// <summary>Draws a run of glyphs; returns the quads that took (an outline draws eight more, fake bold one).</summary>
+    static int DrawGlyphs(UIDrawList list, int first, int count, Font font, int h)
     {
         var glyphs = list.Glyphs;
+        int quads = 0;
         for (int i = first; i < first + count; i++)
         {
             ref var g = ref glyphs[i];
@@ -244,6 +279,7 @@ internal static class RaylibUIRenderer
             // whole pixels keep small text sharp
             var pos = new Vector2(MathF.Round(g.Position.X), MathF.Round(h - g.Position.Y));
             var color = g.Color.ToRl();
+            quads += 1 + ((g.Style & GlyphStyle.Outline) != 0 ? 8 : 0) + ((g.Style & GlyphStyle.FakeBold) != 0 ? 1 : 0);
             if ((g.Style & GlyphStyle.Outline) != 0)
             {
                 var oc = g.OutlineColor.ToRl();
@@ -259,5 +295,6 @@ internal static class RaylibUIRenderer
             if ((g.Style & GlyphStyle.FakeBold) != 0)
                 Raylib_cs.Raylib.DrawTextCodepoint(font, g.Codepoint, pos + new Vector2(1, 0), drawSize, color);
         }
+        return quads;
     }
 }

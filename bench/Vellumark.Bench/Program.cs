@@ -158,7 +158,7 @@ public static class Program
         // "window-first-frames [FRAMES]": the furnished store in a real window (1280x720, uncapped, VELLUMARK_SIZE=WxH), each
         // of the game's windows opened in turn as a player opens it: the times of the first three frames of each, where their
         // time went (what the UI drew again and loaded too), and the slowest of its first thirty; VELLUMARK_UI_FRAMES=1 prints
-        // each of the thirty, VELLUMARK_METER=1 meters every frame pass by pass (processor time / the frame thread's, slower frames)
+        // each of the thirty, VELLUMARK_METER=1 meters every frame pass by pass (processor time / the frame thread's / wall time, slower frames)
         if (args.Length >= 1 && args[0] == "window-first-frames")
         {
             var tour = new WindowTour();
@@ -261,7 +261,7 @@ public static class Program
             if (u.FontsLoaded > 0) text.Append(ci, $", {u.FontsLoaded} font sizes loaded ({u.FontMilliseconds:0.0} ms)");
             if (u.Uploads > 0) text.Append(ci, $", {u.Uploads} uploads");
             foreach (var p in f.Passes)
-                if (p.ProcessorMilliseconds >= 1) text.Append(ci, $", {p.Pass} {p.ProcessorMilliseconds:0.0}/{p.FrameThreadMilliseconds:0.0}");
+                if (p.ProcessorMilliseconds >= 1) text.Append(ci, $", {p.Pass} {p.ProcessorMilliseconds:0.0}/{p.FrameThreadMilliseconds:0.0}/{p.Milliseconds:0.0}");
             return text.ToString();
         }
     }

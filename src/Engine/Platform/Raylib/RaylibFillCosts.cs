@@ -63,6 +63,8 @@ public static partial class RaylibFillCosts
         }
 
         void Into(uint fbo) => RaylibGl.BindFramebuffer(0x8D40, fbo);
+        var face = Raylib_cs.Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 20, null, 0);
+        Raylib_cs.Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
         var passes = new (string Name, Action Draw)[]
         {
             ("clear colour and depth (window)", () => { Rlgl.ClearColor(10, 20, 30, 255); RaylibGl.Clear(color: true); }),
@@ -92,7 +94,22 @@ public static partial class RaylibFillCosts
             ("UI picture: textured layer, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Quad(view.Texture.Id, 0, 0); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: flat layer, coverage blend (bgra target)", () => { Into(bgraOnly); UIBlend(); Flat(); Raylib_cs.Raylib.EndBlendMode(); Into(0); }),
             ("flat layer, alpha blend (window)", () => { Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha); Flat(); Raylib_cs.Raylib.EndBlendMode(); }),
+            ("UI picture: 600 glyphs at 20 px in one run", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Glyphs(1); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: 600 glyphs at 20 px in 120 clipped runs", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Glyphs(120); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
         };
+
+        void Glyphs(int runs)
+        {
+            const string text = "Common Card Pack 37.44 Rare (48) Need License";
+            for (int i = 0; i < 600; i++)
+            {
+                if (runs > 1 && i % (600 / runs) == 0) { if (i > 0) Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.BeginScissorMode(0, 0, w, h); }
+                var pos = new System.Numerics.Vector2(20 + (i % 40) * 30, 20 + (i / 40) * 40);
+                Raylib_cs.Raylib.DrawTextCodepoint(face, text[i % text.Length], pos, 20, new Raylib_cs.Color(40, 30, 20, 255));
+            }
+            if (runs > 1) Raylib_cs.Raylib.EndScissorMode();
+            Rlgl.DrawRenderBatchActive();
+        }
 
         void UIBlend()
         {

@@ -3,6 +3,7 @@ using Vellumark.Engine.UI;
 
 namespace Vellumark.Engine.Platform.Raylib;
 
+using Image = Raylib_cs.Image;
 using Texture2D = Raylib_cs.Texture2D;
 using TextureFilter = Raylib_cs.TextureFilter;
 using TextureWrap = Raylib_cs.TextureWrap;
@@ -11,6 +12,9 @@ using TextureWrap = Raylib_cs.TextureWrap;
 /// The window's copies of the faces of the UI and of 3D texts, one per face and pixel size
 /// (exact sizes up to 96 pixels, so small text is rasterised at the size it is shown; coarser
 /// steps above), loaded when first drawn. A face without a file draws with raylib's built-in font.
+/// UI text at a size not loaded yet can be drawn from the nearest size of its face while that
+/// size is rasterised on a worker thread (<see cref="InBackground"/>): a window scaling in shows
+/// its texts at a new size nearly every frame, and each took its frame a millisecond or more.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
@@ -18,7 +22,25 @@ internal sealed class RaylibFonts : IDisposable
     readonly int[] codepoints = FontCharacters.All();
     int[]? extendedCodepoints;
 
-    /// <summary>Faces loaded at a size so far, and the time that took (milliseconds), for the frame probe.</summary>
+    // sizes being rasterised on a worker, and the loaded size each is drawn from meanwhile
+    readonly Dictionary<(UIFont face, int size), (Task<Baked> Work, Font StandIn)> baking = new();
+    readonly List<(UIFont face, int size)> finished = new();
+    readonly Dictionary<UIFont, byte[]> files = new();
+
+    /// <summary>The glyphs of a size and their atlas, made off the frame thread; only the texture is left to upload.</summary>
+    readonly record struct Baked(nint Glyphs, nint Recs, Image Atlas, int Count);
+
+    /// <summary>The nearest loaded size stands in for a wanted one only within this share of it; farther, the size is loaded at once.</summary>
+    public const float StandInReach = 0.25f;
+
+    /// <summary>
+    /// New sizes of UI text are rasterised on a worker thread and drawn from a near size until
+    /// they are ready; off (runs in stepped time, tests), every size is loaded when first drawn,
+    /// so what a run shows depends on its frames alone.
+    /// </summary>
+    public bool InBackground { get; set; }
+
+    /// <summary>Faces loaded at a size so far (on the frame thread or uploaded from a worker), and the frame thread's time that took (milliseconds), for the frame probe.</summary>
     public int Loads { get; private set; }
     public double LoadMilliseconds { get; private set; }
 
@@ -41,16 +63,161 @@ internal sealed class RaylibFonts : IDisposable
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var chars = latinExtended ? extendedCodepoints ??= FontCharacters.WithLatinExtended() : codepoints;
         f = Raylib_cs.Raylib.LoadFontEx(face.FilePath, size, chars, chars.Length);
+        Loaded(face, size, latinExtended, f);
+        LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        return f;
+    }
+
+    void Loaded(UIFont face, int size, bool latinExtended, Font f)
+    {
         if (!Raylib_cs.Raylib.IsFontValid(f)) f = Raylib_cs.Raylib.GetFontDefault();
         else Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        Loads++;
-        LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         loaded[(face, size, latinExtended)] = f;
-        return f;
+        Loads++;
+    }
+
+    /// <summary>
+    /// A face at a size for UI text: as <see cref="Get"/>, except that with <see cref="InBackground"/>
+    /// a size not loaded yet is drawn from the nearest loaded size of the face (within
+    /// <see cref="StandInReach"/>) while it is rasterised on a worker; <see cref="Update"/> takes
+    /// it in when it is ready. The texture of what is returned tells the two apart.
+    /// </summary>
+    public Font ForText(UIFont face, int size)
+    {
+        if (face.FilePath is null) return Raylib_cs.Raylib.GetFontDefault();
+        if (loaded.TryGetValue((face, size, false), out var f)) return f;
+        if (baking.TryGetValue((face, size), out var bake)) return bake.StandIn;
+        if (!InBackground || Nearest(face, size) is not { } near || !Readable(face, out var file)) return Get(face, size);
+        int[] chars = codepoints;
+        var work = Task.Run(() => Bake(file, size, chars));
+        baking[(face, size)] = (work, near);
+        return near;
+    }
+
+    Font? Nearest(UIFont face, int size)
+    {
+        Font? best = null;
+        int bestGap = (int)MathF.Floor(size * StandInReach) + 1;
+        foreach (var (key, font) in loaded)
+        {
+            if (!ReferenceEquals(key.face, face) || key.latinExtended || !Raylib_cs.Raylib.IsFontValid(font)) continue;
+            int gap = Math.Abs(key.size - size);
+            if (gap >= bestGap) continue;
+            bestGap = gap;
+            best = font;
+        }
+        return best;
+    }
+
+    bool Readable(UIFont face, out byte[] file)
+    {
+        if (files.TryGetValue(face, out file!)) return true;
+        try { file = File.ReadAllBytes(face.FilePath!); }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+        files[face] = file;
+        return true;
+    }
+
+    // as raylib loads a face from a file, less the texture: glyphs rasterised, packed into one picture
+    static unsafe Baked Bake(byte[] file, int size, int[] chars)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = chars)
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, cps, chars.Length, FontType.Default);
+        if (glyphs is null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, chars.Length, size, GlyphPadding, 0);
+        return new Baked((nint)glyphs, (nint)recs, atlas, chars.Length);
+    }
+
+    // raylib's padding round each glyph of a face loaded from a file
+    const int GlyphPadding = 4;
+
+    /// <summary>Takes in the sizes rasterised on workers since the last frame: each is uploaded and drawn from now on (once a frame, before the UI is gathered).</summary>
+    public unsafe void Update()
+    {
+        if (baking.Count == 0) return;
+        finished.Clear();
+        foreach (var (key, bake) in baking)
+            if (bake.Work.IsCompleted) finished.Add(key);
+        foreach (var key in finished)
+        {
+            var work = baking[key].Work;
+            baking.Remove(key);
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
+            var baked = work.IsCompletedSuccessfully ? work.Result : default;
+            Font f;
+            if (baked.Glyphs == 0)
+            {
+                f = default;
+            }
+            else
+            {
+                f = new Font
+                {
+                    BaseSize = key.size,
+                    GlyphCount = baked.Count,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = (GlyphInfo*)baked.Glyphs,
+                    Recs = (Rectangle*)baked.Recs,
+                    Texture = Raylib_cs.Raylib.LoadTextureFromImage(baked.Atlas),
+                };
+                Raylib_cs.Raylib.UnloadImage(baked.Atlas);
+            }
+            Loaded(key.face, key.size, false, f);
+            LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        }
+    }
+
+    /// <summary>
+    /// Where a copy of a face differs from the face loaded at once at its size (glyph boxes and
+    /// metrics, the atlas pixel for pixel); null when it does not: a check of the sizes made on a worker.
+    /// </summary>
+    internal unsafe string? DifferenceFromLoadedAtOnce(UIFont face, Font made)
+    {
+        var once = Raylib_cs.Raylib.LoadFontEx(face.FilePath!, made.BaseSize, codepoints, codepoints.Length);
+        var a = Raylib_cs.Raylib.LoadImageFromTexture(once.Texture);
+        var b = Raylib_cs.Raylib.LoadImageFromTexture(made.Texture);
+        try
+        {
+            if ((once.GlyphCount, once.GlyphPadding) != (made.GlyphCount, made.GlyphPadding)) return $"{made.GlyphCount} glyphs padded {made.GlyphPadding}, against {once.GlyphCount} padded {once.GlyphPadding}";
+            for (int g = 0; g < once.GlyphCount; g++)
+            {
+                GlyphInfo x = once.Glyphs[g], y = made.Glyphs[g];
+                if (!once.Recs[g].Equals(made.Recs[g]) || (x.Value, x.OffsetX, x.OffsetY, x.AdvanceX) != (y.Value, y.OffsetX, y.OffsetY, y.AdvanceX)) return $"glyph {g} ({x.Value}) differs";
+            }
+            if ((a.Width, a.Height, a.Format) != (b.Width, b.Height, b.Format)) return $"atlas {b.Width}x{b.Height} {b.Format}, against {a.Width}x{a.Height} {a.Format}";
+            int bytes = Raylib_cs.Raylib.GetPixelDataSize(a.Width, a.Height, a.Format);
+            return new ReadOnlySpan<byte>(a.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(b.Data, bytes)) ? null : "the atlases' pixels differ";
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(a);
+            Raylib_cs.Raylib.UnloadImage(b);
+            Raylib_cs.Raylib.UnloadFont(once);
+        }
     }
 
     public void Dispose()
     {
+        // what workers are still making is waited for and let go with the rest
+        foreach (var (_, bake) in baking)
+        {
+            try { bake.Work.Wait(); } catch (AggregateException) { }
+            if (bake.Work.IsCompletedSuccessfully && bake.Work.Result.Glyphs != 0)
+            {
+                unsafe
+                {
+                    var b = bake.Work.Result;
+                    Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)b.Glyphs, b.Count);
+                    Raylib_cs.Raylib.MemFree((void*)b.Recs);
+                    Raylib_cs.Raylib.UnloadImage(b.Atlas);
+                }
+            }
+        }
+        baking.Clear();
         if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }
         var builtIn = Raylib_cs.Raylib.GetFontDefault();
         foreach (var f in loaded.Values)

@@ -34,6 +34,9 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     /// </summary>
     public bool ViewFollowsFrameTime { get; init; }
 
+    /// <summary>New sizes of UI text are rasterised on a worker thread (<see cref="RaylibFonts.InBackground"/>); off, each is loaded in the frame that first draws it.</summary>
+    public bool FontsInBackground { get; init; }
+
     /// <summary>Where the next presented frame is saved as a picture, then cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -67,6 +70,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
 
     public void DrawOverlay(World world)
     {
+        if (FontsInBackground) RaylibFonts.For(world).InBackground = true;
         RaylibUIRenderer.Render(world, Scene);
         OverlayDrawn = Now;
     }

@@ -104,7 +104,7 @@ public sealed class FrameProbeResult
 /// </summary>
 public static class RaylibFrameProbe
 {
-    /// <param name="viewFollowsFrameTime">The 3D view is drawn smaller when frames run long, as in the game (<see cref="RaylibFrameOutput.ViewFollowsFrameTime"/>); off, always whole.</param>
+    /// <param name="viewFollowsFrameTime">As in the game: the 3D view is drawn smaller when frames run long (<see cref="RaylibFrameOutput.ViewFollowsFrameTime"/>; off, always whole) and new sizes of UI text are rasterised on a worker (<see cref="RaylibFrameOutput.FontsInBackground"/>).</param>
     public static FrameProbeResult Measure(IGameBootstrap game, HostOptions options, int warmupFrames, int frames, bool multisample = true, string? screenshotPath = null, int passFrames = 0, bool viewFollowsFrameTime = false, bool coverByItem = false, bool meterEachFrame = false)
     {
         using var window = Open(options.Width, options.Height, options.Title, multisample);
@@ -149,7 +149,7 @@ public static class RaylibFrameProbe
             var times = new double[frames];
             var parts = new ProbeFrame[frames];
             var stats = default(SceneFrameStats);
-            var output = new RaylibFrameOutput { ViewFollowsFrameTime = viewFollowsFrameTime };
+            var output = new RaylibFrameOutput { ViewFollowsFrameTime = viewFollowsFrameTime, FontsInBackground = viewFollowsFrameTime };
             output.Scene.CoverByItem = coverByItem;
             try
             {

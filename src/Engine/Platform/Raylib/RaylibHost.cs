@@ -35,7 +35,7 @@ public static class RaylibHost
         });
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var stopwatch = Stopwatch.StartNew();
-        var output = new RaylibFrameOutput { ViewFollowsFrameTime = !stepped };
+        var output = new RaylibFrameOutput { ViewFollowsFrameTime = !stepped, FontsInBackground = !stepped };
         // stepped time: the real clock counts the steps taken, so timers on it keep pace with the frames
         double steppedSeconds = 0;
         world.Clock.RealClock = stepped ? () => steppedSeconds : () => stopwatch.Elapsed.TotalSeconds;

@@ -22,6 +22,7 @@ internal sealed class RaylibUICache : IDisposable
     Rect[] bounds = new Rect[128];
     int count = -1;
     Rect[] newBounds = new Rect[128];
+    int[] pictures = new int[128];
     Rect all;
     readonly UICoverTiles cover = new();
     // where this frame's commands differ from the last frame's, joined into rectangles to draw again
@@ -60,11 +61,15 @@ internal sealed class RaylibUICache : IDisposable
         if (newBounds.Length < n) newBounds = new Rect[Math.Max(n, newBounds.Length * 2)];
         var span = newBounds.AsSpan(0, n);
         span.Clear();
+        if (pictures.Length < n) pictures = new int[Math.Max(n, pictures.Length * 2)];
+        pictures.AsSpan(0, n).Clear();
         float ax0 = float.MaxValue, ay0 = float.MaxValue, ax1 = float.MinValue, ay1 = float.MinValue;
         for (int i = 0; i < runs.Count; i++)
         {
             ref var r = ref runs[i];
             ref var b = ref span[r.Command];
+            // the pictures a command is drawn from: a text drawn from a stand-in size changes when its own size is ready
+            pictures[r.Command] = (pictures[r.Command] * 31) + r.Key;
             b = b.Width <= 0f && b.Height <= 0f ? Rect.MinMax(r.XMin, r.YMin, r.XMax, r.YMax)
                 : Rect.MinMax(MathF.Min(b.XMin, r.XMin), MathF.Min(b.YMin, r.YMin), MathF.Max(b.XMax, r.XMax), MathF.Max(b.YMax, r.YMax));
             ax0 = MathF.Min(ax0, r.XMin); ay0 = MathF.Min(ay0, r.YMin);
@@ -75,7 +80,7 @@ internal sealed class RaylibUICache : IDisposable
         bool whole = count < 0 || screenWidth != width || screenHeight != height || target.Id == 0;
         frame++;
         if (newHashes.Length < n) newHashes = new int[Math.Max(n, newHashes.Length * 2)];
-        for (int c = 0; c < n; c++) newHashes[c] = HashOf(list, c);
+        for (int c = 0; c < n; c++) newHashes[c] = HashCode.Combine(HashOf(list, c), pictures[c]);
         ReadOnlySpan<Rect> result;
         if (whole)
         {

@@ -1,0 +1,57 @@
+using Vellumark.Engine.Platform.Raylib;
+using Vellumark.Engine.Testing;
+using Vellumark.Engine.UI;
+using Xunit.Abstractions;
+
+namespace Vellumark.Engine.Tests.Rendering;
+
+/// <summary>
+/// A size of UI text made on a worker thread is drawn from the nearest loaded size until it is
+/// ready, and is then the same face at that size as one loaded at once: the same glyph boxes and
+/// the same atlas, pixel for pixel.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    [Fact]
+    public void A_size_made_on_a_worker_stands_in_with_a_near_size_then_matches_one_loaded_at_once()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var face = FontLibrary.Default;
+        if (face.FilePath is null) { output.WriteLine("skipped: no font file on this machine"); return; }
+        using var window = RaylibFrameProbe.Open(320, 240, "font baking");
+        using var fonts = new RaylibFonts { InBackground = true };
+
+        // nothing of the face loaded: the size is loaded at once
+        var first = fonts.ForText(face, 20);
+        Assert.Equal(20, first.BaseSize);
+        // far from every loaded size: at once as well
+        Assert.Equal(40, fonts.ForText(face, 40).BaseSize);
+        // near one: drawn from it while it is made
+        var standIn = fonts.ForText(face, 22);
+        Assert.Equal(first.Texture.Id, standIn.Texture.Id);
+
+        var made = standIn;
+        for (int i = 0; i < 2000 && made.Texture.Id == standIn.Texture.Id; i++)
+        {
+            Thread.Sleep(5);
+            fonts.Update();
+            made = fonts.ForText(face, 22);
+        }
+        Assert.Equal(22, made.BaseSize);
+
+        Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, made));
+    }
+
+    [Fact]
+    public void In_stepped_time_every_size_is_loaded_in_the_frame_that_first_draws_it()
+    {
+        if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
+        var face = FontLibrary.Default;
+        if (face.FilePath is null) { output.WriteLine("skipped: no font file on this machine"); return; }
+        using var window = RaylibFrameProbe.Open(320, 240, "font baking");
+        using var fonts = new RaylibFonts();
+        fonts.ForText(face, 20);
+        Assert.Equal(21, fonts.ForText(face, 21).BaseSize);
+    }
+}

@@ -257,7 +257,7 @@ public static class Program
             if (f.Collections > 0) text.Append(", collected");
             if (f.PicturesTaken > 0) text.Append(ci, $", {f.PicturesTaken} pictures");
             if (f.Rebuilds > 0) text.Append(ci, $", {f.Rebuilds} rebuilt");
-            if (u.Commands > 0) text.Append(ci, $", UI {u.Changed}/{u.Commands} changed, redrawn {u.RedrawnPixels / 1e6:0.00} Mpx ({u.Runs} runs, {u.GlyphQuads} glyphs, {u.Triangles} triangles), laid over {u.ComposedPixels / 1e6:0.00} Mpx");
+            if (u.Commands > 0) text.Append(ci, $", UI {u.Changed}/{u.Commands} changed, redrawn {u.RedrawnPixels / 1e6:0.00} Mpx ({u.Runs} runs in {u.Draws} draws, {u.GlyphQuads} glyphs, {u.Triangles} triangles), laid over {u.ComposedPixels / 1e6:0.00} Mpx");
             if (u.FontsLoaded > 0) text.Append(ci, $", {u.FontsLoaded} font sizes loaded ({u.FontMilliseconds:0.0} ms)");
             if (u.Uploads > 0) text.Append(ci, $", {u.Uploads} uploads");
             foreach (var p in f.Passes)

@@ -27,6 +27,26 @@ public sealed class UIBatchOrderTests
     }
 
     [Fact]
+    public void Cards_side_by_side_draw_as_one_batch_of_each_part_when_their_parts_overlap_within_a_card()
+    {
+        var o = new UIBatchOrder();
+        // each card: its background, a picture on it, a button of the background's texture over the
+        // picture's corner, and the button's label
+        for (int c = 0; c < 10; c++)
+        {
+            Add(o, key: 1, c * 100, 0, 90, 120);
+            Add(o, key: 2, c * 100 + 20, 20, 50, 60);
+            Add(o, key: 1, c * 100 + 60, 70, 30, 20);
+            Add(o, key: 3, c * 100 + 62, 72, 26, 16);
+        }
+        o.Solve();
+
+        Assert.Equal(4, o.BatchCount);
+        var keys = o.Order.ToArray().Select(i => o[i].Key).ToArray();
+        Assert.Equal(Enumerable.Repeat(1, 10).Concat(Enumerable.Repeat(2, 10)).Concat(Enumerable.Repeat(1, 10)).Concat(Enumerable.Repeat(3, 10)), keys);
+    }
+
+    [Fact]
     public void Overlapping_items_keep_their_order_and_clips_never_share_a_batch()
     {
         var o = new UIBatchOrder();

@@ -63,6 +63,8 @@ public static partial class RaylibFillCosts
         }
 
         void Into(uint fbo) => RaylibGl.BindFramebuffer(0x8D40, fbo);
+        var (tvs, tfs) = RaylibShaders.Tint();
+        var tint = Raylib_cs.Raylib.LoadShaderFromMemory(tvs, tfs);
         var face = Raylib_cs.Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 20, null, 0);
         Raylib_cs.Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
         var passes = new (string Name, Action Draw)[]
@@ -88,6 +90,7 @@ public static partial class RaylibFillCosts
             ("UI picture: scissored clear (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.BeginScissorMode(0, 0, w, h); Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: clear (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: flat layer, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Flat(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: flat layer, tint program, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Raylib_cs.Raylib.BeginShaderMode(tint); Flat(); Raylib_cs.Raylib.EndShaderMode(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: flat layer, scissored, coverage blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Raylib_cs.Raylib.BeginScissorMode(1, 1, w - 2, h - 2); Flat(); Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: flat layer, alpha blend (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha); Flat(); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: flat layer, blend off (window-size target)", () => { Raylib_cs.Raylib.BeginTextureMode(full); Rlgl.DisableColorBlend(); Flat(); Rlgl.EnableColorBlend(); Raylib_cs.Raylib.EndTextureMode(); }),
@@ -96,18 +99,32 @@ public static partial class RaylibFillCosts
             ("flat layer, alpha blend (window)", () => { Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha); Flat(); Raylib_cs.Raylib.EndBlendMode(); }),
             ("UI picture: 600 glyphs at 20 px in one run", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Glyphs(1); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
             ("UI picture: 600 glyphs at 20 px in 120 clipped runs", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Glyphs(120); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
+            ("UI picture: 600 glyphs at 20 px, a small quad of another texture every 5", () => { Raylib_cs.Raylib.BeginTextureMode(full); UIBlend(); Glyphs(120, switchTexture: true); Raylib_cs.Raylib.EndBlendMode(); Raylib_cs.Raylib.EndTextureMode(); }),
         };
 
-        void Glyphs(int runs)
+        void Glyphs(int runs, bool switchTexture = false)
         {
             const string text = "Common Card Pack 37.44 Rare (48) Need License";
             for (int i = 0; i < 600; i++)
             {
-                if (runs > 1 && i % (600 / runs) == 0) { if (i > 0) Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.BeginScissorMode(0, 0, w, h); }
+                if (switchTexture && i % 5 == 0)
+                {
+                    Rlgl.SetTexture(view.Texture.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(255, 255, 255, 255);
+                    float qx = 20 + (i % 40) * 30, qy = 20 + (i / 40) * 40;
+                    Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(qx, qy);
+                    Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(qx, qy + 4);
+                    Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(qx + 4, qy + 4);
+                    Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(qx + 4, qy);
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                }
+                else if (!switchTexture && runs > 1 && i % (600 / runs) == 0) { if (i > 0) Raylib_cs.Raylib.EndScissorMode(); Raylib_cs.Raylib.BeginScissorMode(0, 0, w, h); }
                 var pos = new System.Numerics.Vector2(20 + (i % 40) * 30, 20 + (i / 40) * 40);
                 Raylib_cs.Raylib.DrawTextCodepoint(face, text[i % text.Length], pos, 20, new Raylib_cs.Color(40, 30, 20, 255));
             }
-            if (runs > 1) Raylib_cs.Raylib.EndScissorMode();
+            if (runs > 1 && !switchTexture) Raylib_cs.Raylib.EndScissorMode();
             Rlgl.DrawRenderBatchActive();
         }
 

@@ -19,11 +19,12 @@ public readonly record struct ProbeFrame(double Update, double Submit, double Sw
 
 /// <summary>
 /// What one frame's UI cost the window: its draw commands and those that changed, the pixels of
-/// its kept picture drawn again and the runs, glyph quads and triangles that took, the pixels it
+/// its kept picture drawn again and the runs, draws (a new picture or clip), glyph quads and
+/// triangles that took, the pixels it
 /// was laid over, the faces loaded at a new size (and the milliseconds that took) and the
 /// pictures uploaded.
 /// </summary>
-public readonly record struct UIFrameStats(int Commands, int Changed, long RedrawnPixels, int Runs, int GlyphQuads, int Triangles, long ComposedPixels, int FontsLoaded, double FontMilliseconds, int Uploads);
+public readonly record struct UIFrameStats(int Commands, int Changed, long RedrawnPixels, int Runs, int Draws, int GlyphQuads, int Triangles, long ComposedPixels, int FontsLoaded, double FontMilliseconds, int Uploads);
 
 /// <summary>What a measured run drew and how long its frames took.</summary>
 public sealed class FrameProbeResult

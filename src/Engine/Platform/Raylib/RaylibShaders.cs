@@ -58,6 +58,34 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>
+    /// The program for the UI's triangles that have no picture (raylib's white texture): their
+    /// vertex colour as it is, which raylib's own program gives after reading the white texel
+    /// and multiplying by it and by a white tint.
+    /// </summary>
+    public static (string Vertex, string Fragment) Tint() => ("#version 330\n" + TintVertex, "#version 330\n" + TintFragment);
+
+    const string TintVertex = """
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string TintFragment = """
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>The program that copies texture0 as it is, filtered as the texture says: a stretched view where no UI lies over it.</summary>
     public static (string Vertex, string Fragment) Copy() => ("#version 330\n" + ComposeVertex, "#version 330\n" + CopyFragment);
 

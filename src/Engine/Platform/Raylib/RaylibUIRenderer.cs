@@ -65,7 +65,7 @@ internal static class RaylibUIRenderer
             }
             cache.EndRedraw();
         }
-        cache.LastFrame = new UIFrameStats(list.CommandCount, cache.Redrawn, redrawn, drawn.Runs, drawn.GlyphQuads, drawn.Triangles,
+        cache.LastFrame = new UIFrameStats(list.CommandCount, cache.Redrawn, redrawn, drawn.Runs, drawn.Draws, drawn.GlyphQuads, drawn.Triangles,
             CoveredPixels(cache.Cover.Rects), fonts.Loads - loads, fonts.LoadMilliseconds - loading, textures.Uploads - uploads);
         scene?.Meter.Enter(FramePass.Compose);
         if (scene is { ScaledScenePending: true } && cache.PresentOver(scene.ScaledScene))
@@ -86,13 +86,13 @@ internal static class RaylibUIRenderer
     /// <summary>What a redraw drew, for the frame probe.</summary>
     struct Drawn
     {
-        public int Runs, GlyphQuads, Triangles;
+        public int Runs, Draws, GlyphQuads, Triangles;
     }
 
     static void Draw(UIDrawList list, UI.Rect changed, int h, ref Drawn drawn)
     {
         Rlgl.DisableBackfaceCulling();
-        int clip = -2;
+        int clip = -2, texture = -1;
         var order = batching.Order;
         for (int k = 0; k < order.Length; k++)
         {
@@ -107,6 +107,9 @@ internal static class RaylibUIRenderer
             }
             ref var cmd = ref list.Commands[item.Command];
             drawn.Runs++;
+            // a new picture or clip is a draw of its own for the driver
+            if (item.Key != texture || k == 0 || item.Clip != batching[order[k - 1]].Clip) drawn.Draws++;
+            texture = item.Key;
             if (cmd.Kind == UIDrawKind.Triangles)
             {
                 DrawTriangles(list, item.Start, item.Count, (uint)item.Key, h);

@@ -3,8 +3,8 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// <summary>
 /// Puts the UI's draws in an order that needs fewer texture changes while every picture still
 /// lands over what it covered before. Each item (a run of triangles or glyphs with one texture
-/// and one clip rectangle) joins the latest earlier batch of its texture and clip when no batch
-/// drawn after that one overlaps it; otherwise it starts a batch. Items that overlap keep their
+/// and one clip rectangle) joins the earliest batch of its texture and clip that no batch drawn
+/// after it overlaps; otherwise it starts a batch. Items that overlap keep their
 /// order, so the picture is the same; items that do not are free to move. The software
 /// rasteriser pays more for a change of texture (a draw of its own) than for hundreds of quads.
 /// Rectangles may be larger than what is drawn (that only batches less). The look back is
@@ -84,7 +84,9 @@ internal sealed class UIBatchOrder
             for (int b = batchCount - 1; b >= 0; b--)
             {
                 ref var batch = ref batches[b];
-                if (batch.Key == it.Key && batch.Clip == it.Clip) { target = b; break; }
+                // the earliest batch of its texture and clip it can reach: joining the latest would put it
+                // after what lies between, and what comes over it later could not join the batches before
+                if (batch.Key == it.Key && batch.Clip == it.Clip) target = b;
                 // a batch that is drawn later may not cover the item's place (checked by its bounds first)
                 if (!Overlaps(batch, it)) { if (++checks > MaxChecksPerItem) break; continue; }
                 if (HitsAny(batch.First, it, ref checks)) break;

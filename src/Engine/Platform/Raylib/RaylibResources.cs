@@ -24,6 +24,7 @@ internal static class RaylibResources
     static Shader pictureProgram, boxDepthPictureProgram;
     static Shader composeProgram;
     static Shader copyProgram;
+    static Shader tintProgram;
     static int pictureMatrixLocation = -1, pictureRangeLocation = -1, boxDepthPictureMatrixLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
@@ -75,6 +76,8 @@ internal static class RaylibResources
         composeProgram = Raylib_cs.Raylib.LoadShaderFromMemory(cvs, cfs);
         var (bvs, bfs) = RaylibShaders.Copy();
         copyProgram = Raylib_cs.Raylib.LoadShaderFromMemory(bvs, bfs);
+        var (tvs, tfs) = RaylibShaders.Tint();
+        tintProgram = Raylib_cs.Raylib.LoadShaderFromMemory(tvs, tfs);
         // the UI's picture is read from the second texture unit
         int uiUnit = 1;
         Raylib_cs.Raylib.SetShaderValue(composeProgram, Raylib_cs.Raylib.GetShaderLocation(composeProgram, "uiPicture"), uiUnit, ShaderUniformDataType.Int);
@@ -136,6 +139,9 @@ internal static class RaylibResources
 
     /// <summary>The program that copies texture0 as it is (<see cref="RaylibShaders.Copy"/>); no id before start-up.</summary>
     public static Shader CopyProgram => copyProgram;
+
+    /// <summary>The program for the UI's untextured triangles (<see cref="RaylibShaders.Tint"/>); no id before start-up.</summary>
+    public static Shader TintProgram => tintProgram;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
@@ -312,6 +318,8 @@ internal static class RaylibResources
         composeProgram = default;
         if (copyProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(copyProgram);
         copyProgram = default;
+        if (tintProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(tintProgram);
+        tintProgram = default;
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

@@ -93,6 +93,11 @@ internal static class RaylibUIRenderer
     {
         Rlgl.DisableBackfaceCulling();
         int clip = -2, texture = -1;
+        // untextured triangles (raylib's white texture) through a program that reads no texture: the
+        // same colours for about two thirds of the cost per pixel (the dim backdrop behind a window)
+        var tint = RaylibResources.TintProgram;
+        int white = (int)Rlgl.GetTextureIdDefault();
+        bool tinting = false;
         var order = batching.Order;
         for (int k = 0; k < order.Length; k++)
         {
@@ -106,6 +111,13 @@ internal static class RaylibUIRenderer
                 BeginClip(clip >= 0 ? Intersect(list.Clips[clip], changed) : changed, h);
             }
             ref var cmd = ref list.Commands[item.Command];
+            bool flat = tint.Id != 0 && cmd.Kind == UIDrawKind.Triangles && (item.Key == white || IsWhite(cmd.Texture));
+            if (flat != tinting)
+            {
+                if (flat) Raylib_cs.Raylib.BeginShaderMode(tint);
+                else Raylib_cs.Raylib.EndShaderMode();
+                tinting = flat;
+            }
             drawn.Runs++;
             // a new picture or clip is a draw of its own for the driver
             if (item.Key != texture || k == 0 || item.Clip != batching[order[k - 1]].Clip) drawn.Draws++;
@@ -120,10 +132,15 @@ internal static class RaylibUIRenderer
                 drawn.GlyphQuads += DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
             }
         }
+        if (tinting) Raylib_cs.Raylib.EndShaderMode();
         if (clip != -2) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>A picture of one white pixel: drawn through it, a triangle shows its vertex colours.</summary>
+    static bool IsWhite(Texture? texture)
+        => texture is Vellumark.Engine.Texture2D { Width: 1, Height: 1 } t && t.Pixels is [255, 255, 255, 255];
 
     static long CoveredPixels(ReadOnlySpan<UI.Rect> rects)
     {

@@ -138,6 +138,29 @@ internal static class RaylibUIRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// One glyph as raylib draws it, its quad less the clear padding round the glyph in the atlas
+    /// but for one texel (what filtering reads at its edge): the pixels left out would show
+    /// nothing, and a glyph of a small size was mostly padding.
+    /// </summary>
+    static unsafe void DrawGlyph(Font font, int codepoint, Vector2 position, float size, Raylib_cs.Color tint)
+    {
+        if (font.GlyphPadding <= 1 || font.Glyphs == null || font.Recs == null)
+        {
+            Raylib_cs.Raylib.DrawTextCodepoint(font, codepoint, position, size, tint);
+            return;
+        }
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        if (rec.Width <= 0f || rec.Height <= 0f) return;
+        float scale = size / font.BaseSize;
+        const float keep = 1f;
+        var source = new Rectangle(rec.X - keep, rec.Y - keep, rec.Width + (2f * keep), rec.Height + (2f * keep));
+        var place = new Rectangle(position.X + ((glyph.OffsetX - keep) * scale), position.Y + ((glyph.OffsetY - keep) * scale), source.Width * scale, source.Height * scale);
+        Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, place, Vector2.Zero, 0f, tint);
+    }
+
     /// <summary>A picture of one white pixel: drawn through it, a triangle shows its vertex colours.</summary>
     static bool IsWhite(Texture? texture)
         => texture is Vellumark.Engine.Texture2D { Width: 1, Height: 1 } t && t.Pixels is [255, 255, 255, 255];
@@ -309,12 +332,12 @@ internal static class RaylibUIRenderer
                 {
                     float a = k * MathF.PI / 4f;
                     var off = new Vector2(MathF.Round(MathF.Cos(a) * w), MathF.Round(MathF.Sin(a) * w));
-                    Raylib_cs.Raylib.DrawTextCodepoint(font, g.Codepoint, pos + off, drawSize, oc);
+                    DrawGlyph(font, g.Codepoint, pos + off, drawSize, oc);
                 }
             }
-            Raylib_cs.Raylib.DrawTextCodepoint(font, g.Codepoint, pos, drawSize, color);
+            DrawGlyph(font, g.Codepoint, pos, drawSize, color);
             if ((g.Style & GlyphStyle.FakeBold) != 0)
-                Raylib_cs.Raylib.DrawTextCodepoint(font, g.Codepoint, pos + new Vector2(1, 0), drawSize, color);
+                DrawGlyph(font, g.Codepoint, pos + new Vector2(1, 0), drawSize, color);
         }
         return quads;
     }

@@ -25,6 +25,7 @@ internal static class RaylibResources
     static Shader composeProgram;
     static Shader copyProgram;
     static Shader tintProgram;
+    static Shader tintedProgram;
     static int pictureMatrixLocation = -1, pictureRangeLocation = -1, boxDepthPictureMatrixLocation = -1;
 
     /// <summary>One program of the lighting shader with the locations of its own uniforms.</summary>
@@ -78,6 +79,8 @@ internal static class RaylibResources
         copyProgram = Raylib_cs.Raylib.LoadShaderFromMemory(bvs, bfs);
         var (tvs, tfs) = RaylibShaders.Tint();
         tintProgram = Raylib_cs.Raylib.LoadShaderFromMemory(tvs, tfs);
+        (tvs, tfs) = RaylibShaders.Tinted();
+        tintedProgram = Raylib_cs.Raylib.LoadShaderFromMemory(tvs, tfs);
         // the UI's picture is read from the second texture unit
         int uiUnit = 1;
         Raylib_cs.Raylib.SetShaderValue(composeProgram, Raylib_cs.Raylib.GetShaderLocation(composeProgram, "uiPicture"), uiUnit, ShaderUniformDataType.Int);
@@ -142,6 +145,9 @@ internal static class RaylibResources
 
     /// <summary>The program for the UI's untextured triangles (<see cref="RaylibShaders.Tint"/>); no id before start-up.</summary>
     public static Shader TintProgram => tintProgram;
+
+    /// <summary>The program for the UI's textured triangles and glyphs (<see cref="RaylibShaders.Tinted"/>); no id before start-up.</summary>
+    public static Shader TintedProgram => tintedProgram;
     public static RlTexture Dot => Textures.Dot;
 
     // ---- meshes ----
@@ -320,6 +326,8 @@ internal static class RaylibResources
         copyProgram = default;
         if (tintProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(tintProgram);
         tintProgram = default;
+        if (tintedProgram.Id != 0) Raylib_cs.Raylib.UnloadShader(tintedProgram);
+        tintedProgram = default;
         unsafe
         {
             for (int i = 0; i < 12; i++) material.Maps[i].Texture = white;

@@ -77,6 +77,38 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>
+    /// The program for the UI's textured triangles and glyphs: the texel times the vertex colour,
+    /// which raylib's own program gives after multiplying by a white tint as well.
+    /// </summary>
+    public static (string Vertex, string Fragment) Tinted() => ("#version 330\n" + TintedVertex, "#version 330\n" + TintedFragment);
+
+    const string TintedVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string TintedFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
     const string TintFragment = """
         in vec4 fragColor;
         out vec4 finalColor;

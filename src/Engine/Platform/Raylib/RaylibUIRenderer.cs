@@ -94,10 +94,12 @@ internal static class RaylibUIRenderer
         Rlgl.DisableBackfaceCulling();
         int clip = -2, texture = -1;
         // untextured triangles (raylib's white texture) through a program that reads no texture: the
-        // same colours for about two thirds of the cost per pixel (the dim backdrop behind a window)
+        // same colours for about two thirds of the cost per pixel (the dim backdrop behind a window);
+        // the rest through one that leaves out raylib's white tint, a tenth less a pixel
         var tint = RaylibResources.TintProgram;
+        var tinted = RaylibResources.TintedProgram;
         int white = (int)Rlgl.GetTextureIdDefault();
-        bool tinting = false;
+        uint program = 0;
         var order = batching.Order;
         for (int k = 0; k < order.Length; k++)
         {
@@ -111,12 +113,12 @@ internal static class RaylibUIRenderer
                 BeginClip(clip >= 0 ? Intersect(list.Clips[clip], changed) : changed, h);
             }
             ref var cmd = ref list.Commands[item.Command];
-            bool flat = tint.Id != 0 && cmd.Kind == UIDrawKind.Triangles && (item.Key == white || IsWhite(cmd.Texture));
-            if (flat != tinting)
+            bool flat = cmd.Kind == UIDrawKind.Triangles && (item.Key == white || IsWhite(cmd.Texture));
+            var want = flat ? tint : tinted;
+            if (want.Id != 0 && want.Id != program)
             {
-                if (flat) Raylib_cs.Raylib.BeginShaderMode(tint);
-                else Raylib_cs.Raylib.EndShaderMode();
-                tinting = flat;
+                Raylib_cs.Raylib.BeginShaderMode(want);
+                program = want.Id;
             }
             drawn.Runs++;
             // a new picture or clip is a draw of its own for the driver
@@ -132,7 +134,7 @@ internal static class RaylibUIRenderer
                 drawn.GlyphQuads += DrawGlyphs(list, item.Start, item.Count, itemFonts[i], h);
             }
         }
-        if (tinting) Raylib_cs.Raylib.EndShaderMode();
+        if (program != 0) Raylib_cs.Raylib.EndShaderMode();
         if (clip != -2) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -31,14 +31,21 @@ public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHel
         var standIn = fonts.ForText(face, 22);
         Assert.Equal(first.Texture.Id, standIn.Texture.Id);
 
+        // a second size wanted meanwhile waits its turn for the worker, drawn from a near size too
+        Assert.Equal(first.Texture.Id, fonts.ForText(face, 21).Texture.Id);
+
         var made = standIn;
-        for (int i = 0; i < 2000 && made.Texture.Id == standIn.Texture.Id; i++)
+        var next = standIn;
+        for (int i = 0; i < 2000 && (made.Texture.Id == standIn.Texture.Id || next.Texture.Id == standIn.Texture.Id); i++)
         {
             Thread.Sleep(5);
             fonts.Update();
             made = fonts.ForText(face, 22);
+            next = fonts.ForText(face, 21);
         }
         Assert.Equal(22, made.BaseSize);
+        Assert.Equal(21, next.BaseSize);
+        Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, next));
 
         Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, made));
     }

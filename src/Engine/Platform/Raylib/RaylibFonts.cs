@@ -23,7 +23,12 @@ internal sealed class RaylibFonts : IDisposable
     int[]? extendedCodepoints;
 
     // sizes being rasterised on a worker, and the loaded size each is drawn from meanwhile
-    readonly Dictionary<(UIFont face, int size), (Task<Baked> Work, Font StandIn)> baking = new();
+    // sizes being rasterised on a worker (or waiting their turn: no work yet), and the loaded size each is drawn from meanwhile
+    readonly Dictionary<(UIFont face, int size), (Task<Baked>? Work, Font StandIn)> baking = new();
+    int working;
+
+    /// <summary>Sizes rasterised on workers at once: a window scaling in wants several a frame, and each worker takes a processor from the rasteriser.</summary>
+    public const int MaxWorkers = 1;
     readonly List<(UIFont face, int size)> finished = new();
     readonly Dictionary<UIFont, byte[]> files = new();
 
@@ -88,10 +93,15 @@ internal sealed class RaylibFonts : IDisposable
         if (loaded.TryGetValue((face, size, false), out var f)) return f;
         if (baking.TryGetValue((face, size), out var bake)) return bake.StandIn;
         if (!InBackground || Nearest(face, size) is not { } near || !Readable(face, out var file)) return Get(face, size);
-        int[] chars = codepoints;
-        var work = Task.Run(() => Bake(file, size, chars));
-        baking[(face, size)] = (work, near);
+        baking[(face, size)] = (working < MaxWorkers ? Start(file, size) : null, near);
         return near;
+    }
+
+    Task<Baked> Start(byte[] file, int size)
+    {
+        working++;
+        int[] chars = codepoints;
+        return Task.Run(() => Bake(file, size, chars));
     }
 
     Font? Nearest(UIFont face, int size)
@@ -141,11 +151,12 @@ internal sealed class RaylibFonts : IDisposable
         if (baking.Count == 0) return;
         finished.Clear();
         foreach (var (key, bake) in baking)
-            if (bake.Work.IsCompleted) finished.Add(key);
+            if (bake.Work is { IsCompleted: true }) finished.Add(key);
         foreach (var key in finished)
         {
-            var work = baking[key].Work;
+            var work = baking[key].Work!;
             baking.Remove(key);
+            working--;
             long began = System.Diagnostics.Stopwatch.GetTimestamp();
             var baked = work.IsCompletedSuccessfully ? work.Result : default;
             Font f;
@@ -169,6 +180,17 @@ internal sealed class RaylibFonts : IDisposable
             Loaded(key.face, key.size, false, f);
             LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
+        // the sizes waiting their turn, as workers come free
+        if (working >= MaxWorkers) return;
+        finished.Clear();
+        foreach (var (key, bake) in baking)
+        {
+            if (bake.Work is not null) continue;
+            finished.Add(key);
+            if (working + finished.Count >= MaxWorkers) break;
+        }
+        foreach (var key in finished)
+            baking[key] = (Start(files[key.face], key.size), baking[key].StandIn);
     }
 
     /// <summary>
@@ -205,6 +227,7 @@ internal sealed class RaylibFonts : IDisposable
         // what workers are still making is waited for and let go with the rest
         foreach (var (_, bake) in baking)
         {
+            if (bake.Work is null) continue;
             try { bake.Work.Wait(); } catch (AggregateException) { }
             if (bake.Work.IsCompletedSuccessfully && bake.Work.Result.Glyphs != 0)
             {
@@ -218,6 +241,7 @@ internal sealed class RaylibFonts : IDisposable
             }
         }
         baking.Clear();
+        working = 0;
         if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }
         var builtIn = Raylib_cs.Raylib.GetFontDefault();
         foreach (var f in loaded.Values)

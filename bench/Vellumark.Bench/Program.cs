@@ -266,13 +266,13 @@ public static class Program
         }
     }
 
-    /// <summary>Every measured frame as a line: its number, time, update, submission, swap and the pictures taken in it.</summary>
+    /// <summary>Every measured frame as a line: its number, time, update, submission, swap, the pictures taken in it, the frame thread's processor time in the submission and the process's in the frame.</summary>
     static void WriteFrameLog(FrameProbeResult r, string path)
     {
         var lines = Enumerable.Range(0, r.FrameMilliseconds.Length).Select(i =>
         {
             var f = r.Frames[i];
-            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i} {r.FrameMilliseconds[i]:0.00} {f.Update:0.00} {f.Submit:0.00} {f.Swap:0.00} {f.PicturesTaken}");
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i} {r.FrameMilliseconds[i]:0.00} {f.Update:0.00} {f.Submit:0.00} {f.Swap:0.00} {f.PicturesTaken} {f.SubmitThread:0.00} {f.Processor:0.00}");
         });
         File.WriteAllLines(path, lines);
     }
@@ -289,7 +289,7 @@ public static class Program
         foreach (int i in slow)
         {
             var f = r.Frames[i];
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {r.FrameMilliseconds[i]:0.00} ms: update {f.Update:0.00}, submit {f.Submit:0.00}, swap {f.Swap:0.00}, pictures taken {f.PicturesTaken}, batches rebuilt {f.Rebuilds}, collections {f.Collections}"));
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"slow frame {i}: {r.FrameMilliseconds[i]:0.00} ms: update {f.Update:0.00}, submit {f.Submit:0.00} (frame thread {f.SubmitThread:0.00}), swap {f.Swap:0.00}, processor {f.Processor:0.0}, pictures taken {f.PicturesTaken}, batches rebuilt {f.Rebuilds}, collections {f.Collections}"));
         }
     }
 }

@@ -33,6 +33,8 @@ internal sealed class FarBoxMerger
         public uint Color;
         public BoxFaces Faces;
         public bool Alive;
+        // the colours of its faces, by face, at faceColors[6 * index]; otherwise all in Color
+        public bool FaceColored;
     }
 
     struct Key : IComparable<Key>
@@ -58,22 +60,39 @@ internal sealed class FarBoxMerger
 
     Box[] boxes = new Box[64];
     Key[] keys = new Key[64];
+    uint[] faceColors = new uint[6 * 64];
     int count;
 
     public void Clear() => count = 0;
 
     public int Count => count;
 
-    /// <summary>Adds the unit box (corners at ±0.5) under <paramref name="transform"/>, in one packed colour, with the faces to draw.</summary>
-    public void Add(in Matrix4x4 transform, uint color, BoxFaces faces)
+    /// <summary>
+    /// Adds the unit box (corners at ±0.5) under <paramref name="transform"/>, in one packed
+    /// colour or one a face (<paramref name="byFace"/>, +X, -X, +Y, -Y, +Z, -Z), with the faces to
+    /// draw. Boxes join only with boxes coloured alike face by face.
+    /// </summary>
+    public void Add(in Matrix4x4 transform, uint color, BoxFaces faces, ReadOnlySpan<uint> byFace = default)
     {
         var a0 = new Vector3(transform.M11, transform.M12, transform.M13);
         var a1 = new Vector3(transform.M21, transform.M22, transform.M23);
         var a2 = new Vector3(transform.M31, transform.M32, transform.M33);
         float l0 = a0.Length(), l1 = a1.Length(), l2 = a2.Length();
-        if (count == boxes.Length) Array.Resize(ref boxes, count * 2);
+        if (count == boxes.Length)
+        {
+            Array.Resize(ref boxes, count * 2);
+            Array.Resize(ref faceColors, 6 * count * 2);
+        }
+        bool faceColored = byFace.Length == 6;
+        if (faceColored)
+        {
+            byFace.CopyTo(faceColors.AsSpan(6 * count, 6));
+            // the line key holds one colour: a box coloured by face is keyed by a hash of its six, and told apart by them when joined
+            color = (uint)HashCode.Combine(byFace[0], byFace[1], byFace[2], byFace[3], byFace[4], byFace[5]);
+        }
         boxes[count++] = new Box
         {
+            FaceColored = faceColored,
             Center = new Vector3(transform.M41, transform.M42, transform.M43),
             U0 = l0 > 0f ? a0 / l0 : Vector3.UnitX,
             U1 = l1 > 0f ? a1 / l1 : Vector3.UnitY,
@@ -105,9 +124,17 @@ internal sealed class FarBoxMerger
                 b.U1.X / s.Y, b.U1.Y / s.Y, b.U1.Z / s.Y, 0f,
                 b.U2.X / s.Z, b.U2.Y / s.Z, b.U2.Z / s.Z, 0f,
                 0f, 0f, 0f, 1f);
-            mesh.Append(Primitives.FlatShadedBoxOf(b.Faces), m, n, b.Color, new Vector4(1f, 1f, 0f, 0f));
+            int first = mesh.VertexCount;
+            mesh.Append(Primitives.FlatShadedBoxOf(b.Faces), m, n, b.FaceColored ? faceColors[(6 * i) + 2] : b.Color, new Vector4(1f, 1f, 0f, 0f));
+            if (!b.FaceColored) continue;
+            var corners = Primitives.FlatBoxFaceCorners;
+            for (int f = 0; f < 6; f++) mesh.SetColor(first + corners[f], faceColors[(6 * i) + f]);
         }
     }
+
+    bool ColoredAlike(int a, int b)
+        => boxes[a].FaceColored == boxes[b].FaceColored
+            && (!boxes[a].FaceColored || faceColors.AsSpan(6 * a, 6).SequenceEqual(faceColors.AsSpan(6 * b, 6)));
 
     static long Q(float v) => (long)MathF.Round(v / Grain);
 
@@ -144,7 +171,7 @@ internal sealed class FarBoxMerger
         {
             ref var head = ref boxes[keys[run].Index];
             ref var next = ref boxes[keys[i].Index];
-            if (keys[i].SameLine(keys[run]))
+            if (keys[i].SameLine(keys[run]) && ColoredAlike(keys[run].Index, keys[i].Index))
             {
                 Vector3 u = Axis(head, axis);
                 float headStart = Vector3.Dot(head.Center, u) - HalfOf(head, axis);

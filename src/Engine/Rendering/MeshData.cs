@@ -167,6 +167,13 @@ public sealed class MeshData : EngineObject
         IndexCount += m;
     }
 
+    /// <summary>Sets one vertex's colour (packed as <see cref="Pack"/> does); the mesh has colours.</summary>
+    internal void SetColor(int vertex, uint color)
+    {
+        if (colors is null || (uint)vertex >= (uint)VertexCount) throw new ArgumentOutOfRangeException(nameof(vertex));
+        colors[vertex] = color;
+    }
+
     /// <summary>Tells the backend to upload the mesh again.</summary>
     public void MarkChanged() => Version++;
 
@@ -191,6 +198,8 @@ public sealed class MeshData : EngineObject
 /// <summary>
 /// A mesh's far form: the unit box (corners at ±0.5) under <see cref="Transform"/>, in the
 /// mesh's space, tinted, drawn with the given faces (the bottom of a thing that stands on
-/// something can go).
+/// something can go). With <see cref="FaceTints"/> each face has the tint the mesh shows from
+/// its side (+X, -X, +Y, -Y, +Z, -Z), so that the box's top is the colour of the mesh's top,
+/// not of its mixed bulk.
 /// </summary>
-public readonly record struct MeshFarBox(Matrix4x4 Transform, Color Tint, BoxFaces Faces = BoxFaces.All);
+public readonly record struct MeshFarBox(Matrix4x4 Transform, Color Tint, BoxFaces Faces = BoxFaces.All, Color[]? FaceTints = null);

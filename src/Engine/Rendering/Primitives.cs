@@ -96,6 +96,13 @@ public static class Primitives
         return all;
     }
 
+    /// <summary>
+    /// The vertex of <see cref="FlatShadedBox"/> (and of <see cref="FlatShadedBoxOf"/>) whose normal
+    /// and colour each face is drawn in, by face (+X, -X, +Y, -Y, +Z, -Z): colouring those six
+    /// gives each face a colour of its own.
+    /// </summary>
+    public static ReadOnlySpan<int> FlatBoxFaceCorners => [7, 0, 6, 1, 5, 2];
+
     static MeshData BoxOfCorners(BoxFaces keep = BoxFaces.All)
     {
         var m = new MeshData(keep == BoxFaces.All ? "Box (flat shaded)" : $"Box (flat shaded, {keep})", 8, 36);

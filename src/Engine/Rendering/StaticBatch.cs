@@ -303,6 +303,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
 
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members);
         FindRowsBehind(span);
+        Span<uint> faceColors = stackalloc uint[6];
         for (int i = 0; i < span.Length; i++)
         {
             ref var m = ref span[i];
@@ -336,8 +337,10 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
                 {
                     var box = fb.Transform * m.Relative;
                     var faces = backless ? fb.Faces & ~BoxFaces.PositiveZ : fb.Faces;
-                    g.FarBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces);
-                    if (hidden) g.BehindBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces);
+                    bool byFace = fb.FaceTints is { Length: 6 };
+                    for (int f = 0; f < 6 && byFace; f++) faceColors[f] = MeshData.Pack(color * fb.FaceTints![f]);
+                    g.FarBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces, byFace ? faceColors : default);
+                    if (hidden) g.BehindBoxes.Add(box, MeshData.Pack(color * fb.Tint), faces, byFace ? faceColors : default);
                     g.HasFarDetail = true;
                     g.RoundSize = MathF.Max(g.RoundSize, LargestScale(box));
                 }

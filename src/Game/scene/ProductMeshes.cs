@@ -168,20 +168,70 @@ public static class ProductMeshes
         {
             float v = Volume(p);
             if (v < 0.2f * largest) continue;
-            // a turned piece is taken by the box around it
-            var turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f));
-            var half = p.Size * 0.5f;
-            var extent = new Vector3(
-                MathF.Abs(turn.M11) * half.X + MathF.Abs(turn.M21) * half.Y + MathF.Abs(turn.M31) * half.Z,
-                MathF.Abs(turn.M12) * half.X + MathF.Abs(turn.M22) * half.Y + MathF.Abs(turn.M32) * half.Z,
-                MathF.Abs(turn.M13) * half.X + MathF.Abs(turn.M23) * half.Y + MathF.Abs(turn.M33) * half.Z);
-            min = Vector3.Min(min, p.Center - extent);
-            max = Vector3.Max(max, p.Center + extent);
+            var (pmin, pmax) = Extent(p);
+            min = Vector3.Min(min, pmin);
+            max = Vector3.Max(max, pmax);
             r += p.Color.R * v; g += p.Color.G * v; b += p.Color.B * v; total += v;
         }
         var size = max - min;
+        var tint = new Color(r / total, g / total, b / total);
         // it stands on the base: its bottom is never seen
         BoxFaces faces = min.Y <= OnBase ? BoxFaces.All & ~BoxFaces.NegativeY : BoxFaces.All;
-        return new MeshFarBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f), new Color(r / total, g / total, b / total), faces);
+        return new MeshFarBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f), tint, faces, FaceTints(pieces, min, max, tint));
+    }
+
+    /// <summary>The box around a piece (a turned one is taken by the box around it).</summary>
+    static (Vector3 Min, Vector3 Max) Extent(in Piece p)
+    {
+        var turn = Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Pitch, p.Yaw, 0f));
+        var half = p.Size * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(turn.M11) * half.X + MathF.Abs(turn.M21) * half.Y + MathF.Abs(turn.M31) * half.Z,
+            MathF.Abs(turn.M12) * half.X + MathF.Abs(turn.M22) * half.Y + MathF.Abs(turn.M32) * half.Z,
+            MathF.Abs(turn.M13) * half.X + MathF.Abs(turn.M23) * half.Y + MathF.Abs(turn.M33) * half.Z);
+        return (p.Center - extent, p.Center + extent);
+    }
+
+    /// <summary>
+    /// The colour each face of the far box (+X, -X, +Y, -Y, +Z, -Z) shows: what a look at the
+    /// product from that side meets first, over a grid across the face. A pack's top is the
+    /// shade of its top strip, not the white of its bulk, so rows of far boxes seen from above
+    /// are no paler than the products.
+    /// </summary>
+    static Color[] FaceTints(Piece[] pieces, Vector3 min, Vector3 max, Color fallback)
+    {
+        const int Grid = 8;
+        var extents = Array.ConvertAll(pieces, p => Extent(p));
+        var tints = new Color[6];
+        for (int f = 0; f < 6; f++)
+        {
+            int axis = f / 2, u = (axis + 1) % 3, v = (axis + 2) % 3;
+            bool positive = f % 2 == 0;
+            float r = 0f, g = 0f, b = 0f;
+            int hits = 0;
+            for (int i = 0; i < Grid; i++)
+            {
+                for (int j = 0; j < Grid; j++)
+                {
+                    float at = min[u] + ((max[u] - min[u]) * (i + 0.5f) / Grid), across = min[v] + ((max[v] - min[v]) * (j + 0.5f) / Grid);
+                    int first = -1;
+                    float nearest = float.MaxValue;
+                    for (int k = 0; k < pieces.Length; k++)
+                    {
+                        var (pmin, pmax) = extents[k];
+                        if (at < pmin[u] || at > pmax[u] || across < pmin[v] || across > pmax[v]) continue;
+                        // how far in from this side the piece starts
+                        float depth = positive ? -pmax[axis] : pmin[axis];
+                        if (depth < nearest) { nearest = depth; first = k; }
+                    }
+                    if (first < 0) continue;
+                    var c = pieces[first].Color;
+                    r += c.R; g += c.G; b += c.B;
+                    hits++;
+                }
+            }
+            tints[f] = hits > 0 ? new Color(r / hits, g / hits, b / hits) : fallback;
+        }
+        return tints;
     }
 }

@@ -87,6 +87,30 @@ public sealed class FarBoxMergerTests
         foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 4);
     }
 
+    [Fact]
+    public void Boxes_coloured_face_by_face_join_only_with_their_like_and_keep_each_face_in_its_colour()
+    {
+        uint[] faces = [Red, Blue, MeshData.Pack(Color.Green), MeshData.Pack(Color.Yellow), MeshData.Pack(Color.White), MeshData.Pack(Color.Black)];
+        var otherTop = (uint[])faces.Clone();
+        otherTop[2] = MeshData.Pack(Color.Magenta);
+        var merger = new FarBoxMerger();
+        // four boxes touching in a row, the third with another top
+        for (int c = 0; c < 4; c++) merger.Add(Box(new Vector3(0.07f, 0.12f, 0.02f), new Vector3(c * 0.07f, 0.06f, 0f)), Red, BoxFaces.All, c == 2 ? otherTop : faces);
+        var mesh = Joined(merger);
+
+        // the first two join; the third stands apart and cuts the fourth off
+        Assert.Equal(3 * 8, mesh.VertexCount);
+        // each face is lit and coloured by its own corner: the face's normal and colour are there
+        var corners = Primitives.FlatBoxFaceCorners;
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        for (int f = 0; f < 6; f++)
+        {
+            Assert.Equal(normals[f], Primitives.FlatShadedBox.Normals[corners[f]]);
+            Assert.Equal(faces[f], mesh.Colors[corners[f]]);
+        }
+        Assert.Contains(MeshData.Pack(Color.Magenta), mesh.Colors.ToArray());
+    }
+
     /// <summary>A batch holding a slot of 6 columns by 4 rows of a product of two boxes whose far form is one box without its bottom.</summary>
     static (GameObject Shelf, StaticBatch Batch) Slot(TestWorld tw, float yaw)
     {

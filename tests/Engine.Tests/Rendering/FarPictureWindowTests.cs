@@ -24,14 +24,14 @@ public sealed class FarPictureWindowTests
 
     const int Width = 320, Height = 240;
 
-    public enum Change { None, Restocked, Turned, Stepped, Walking, Outlined }
+    public enum Change { None, Restocked, Turned, Stepped, Walking, Strolling, Outlined }
 
     /// <summary>
     /// A shelf-like batch (a back panel, boards, rows of boxes, a lit text on a sign) five metres
     /// ahead of the camera, turned a little, a box of its own standing in front of it and one
     /// inside its box, between its boards; what
     /// happens on a later frame: a box of the shelf changes colour, the camera turns, it steps
-    /// aside, it starts walking past (ten centimetres a frame), or the shelf is outlined as aimed at.
+    /// aside, it starts walking past (ten centimetres a frame, or four), or the shelf is outlined as aimed at.
     /// </summary>
     sealed class Shelf : IGameBootstrap
     {
@@ -124,7 +124,7 @@ public sealed class FarPictureWindowTests
         {
             if (++frames < At || Camera is null) return;
             var t = Camera.Transform;
-            if (Change == Change.Walking) t.Position += new Vector3(0.1f, 0f, 0f);
+            if (Change is Change.Walking or Change.Strolling) t.Position += new Vector3(Change == Change.Walking ? 0.1f : 0.04f, 0f, 0f);
             if (frames != At) return;
             switch (Change)
             {
@@ -144,8 +144,9 @@ public sealed class FarPictureWindowTests
     [InlineData(Change.Restocked, 1, true)]
     [InlineData(Change.Turned, 1, true)]
     [InlineData(Change.Stepped, 1, true)]
-    // passed so fast that its picture would be taken again every frame: drawn as itself
+    // passed so fast that its picture would be taken again every frame, or within a few: drawn as itself
     [InlineData(Change.Walking, 0, true)]
+    [InlineData(Change.Strolling, 0, true)]
     // the rim is what the meshes leave of the grown hull, which the picture's box would cover: drawn as itself
     [InlineData(Change.Outlined, 0, true)]
     public void A_far_batch_drawn_from_its_picture_looks_as_its_meshes_do(Change change, int pictures, bool inside)

@@ -47,5 +47,12 @@ public sealed class ProductMeshTests
         // the crimp on top is too small to count; the body is white, so the variant colour shows as it is
         Assert.Equal(Color.White, far.Tint);
         Assert.Equal(new Vector3(Size.X * 0.9f, Size.Y * 0.92f, Size.Z * 0.4f), new Vector3(far.Transform.M11, far.Transform.M22, far.Transform.M33));
+        // face by face it shows what the pack shows from that side: seen from above, mostly the
+        // crimp's shade (rows of far boxes seen from above were paler than the packs); the front,
+        // the back and the sides are the white body
+        var tints = far.FaceTints!;
+        Assert.Equal(6, tints.Length);
+        Assert.InRange(tints[2].R, 0.69f, 0.74f);
+        foreach (int f in new[] { 0, 1, 4, 5 }) Assert.Equal(Color.White, tints[f]);
     }
 }

@@ -46,6 +46,10 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public double OverlayDrawn { get; private set; }
     public double Presented { get; private set; }
 
+    /// <summary>The frame thread's processor time (milliseconds) at the start of drawing and when the UI was drawn: how much of the submission it worked rather than waited for the rasteriser.</summary>
+    public double DrawStartedThread { get; private set; }
+    public double OverlayDrawnThread { get; private set; }
+
     /// <summary>Managed bytes the scene renderer allocated in the last frame.</summary>
     public long SceneAllocatedBytes { get; private set; }
 
@@ -61,6 +65,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void DrawScene(World world)
     {
         DrawStarted = Now;
+        DrawStartedThread = RaylibPassMeter.ThreadMilliseconds();
         Raylib_cs.Raylib.BeginDrawing();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Scene.Render(world);
@@ -73,6 +78,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
         if (FontsInBackground) RaylibFonts.For(world).InBackground = true;
         RaylibUIRenderer.Render(world, Scene);
         OverlayDrawn = Now;
+        OverlayDrawnThread = RaylibPassMeter.ThreadMilliseconds();
     }
 
     public void Present(World world)

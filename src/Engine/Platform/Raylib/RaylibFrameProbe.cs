@@ -6,9 +6,11 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// <summary>
 /// Where one measured frame's time went (milliseconds): the update before drawing, the draw
 /// calls, the swap; and what else happened in it: pictures of static batches taken, static
-/// batches rebuilt, garbage collections (generation 0 and up).
+/// batches rebuilt, garbage collections (generation 0 and up); the frame thread's processor time
+/// in the submission (the rest of the submission it waited for the rasteriser) and the whole
+/// process's processor time in the frame.
 /// </summary>
-public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections)
+public readonly record struct ProbeFrame(double Update, double Submit, double Swap, int PicturesTaken, int Rebuilds, int Collections, double SubmitThread = 0, double Processor = 0)
 {
     /// <summary>What the UI drew and loaded in the frame.</summary>
     public UIFrameStats UI { get; init; }
@@ -160,7 +162,7 @@ public static class RaylibFrameProbe
                     game.Build(world, options);
                 }
                 if (options.WarmUpCode) CodeWarmup.Start(CodeWarmup.OfProgram(game.GetType()));
-                double last = output.Now, submit = 0, swap = 0, scene = 0;
+                double last = output.Now, submit = 0, swap = 0, scene = 0, lastProcessor = RaylibPassMeter.ProcessorMilliseconds();
                 long allocated = 0, renderAlloc = 0;
                 var processor = TimeSpan.Zero;
                 int taken = 0, most = 0;
@@ -177,12 +179,13 @@ public static class RaylibFrameProbe
                     if (i == frames - 1) output.ScreenshotPath = screenshotPath;
                     int collections = GC.CollectionCount(0), rebuiltBefore = Rebuilds(world);
                     using (world.Enter()) FrameStep.Run(world, 1f / 60f, output);
-                    double now = output.Now;
+                    double now = output.Now, processorNow = RaylibPassMeter.ProcessorMilliseconds();
                     if (i >= 0)
                     {
                         times[i] = now - last;
                         parts[i] = new ProbeFrame(output.DrawStarted - last, output.OverlayDrawn - output.DrawStarted, output.Presented - output.OverlayDrawn,
-                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections)
+                            output.Scene.LastFrame.PicturesTaken, Rebuilds(world) - rebuiltBefore, GC.CollectionCount(0) - collections,
+                            output.OverlayDrawnThread - output.DrawStartedThread, processorNow - lastProcessor)
                         {
                             UI = world.GetService<RaylibUICache>()?.LastFrame ?? default,
                             Passes = meterEachFrame ? output.Scene.Meter.Take() : [],
@@ -196,6 +199,7 @@ public static class RaylibFrameProbe
                         most = Math.Max(most, output.Scene.LastFrame.PicturesTaken);
                     }
                     last = now;
+                    lastProcessor = processorNow;
                     stats = output.Scene.LastFrame;
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;

@@ -173,10 +173,11 @@ internal sealed partial class RaylibPassMeter
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The calling thread's processor time (0 where it cannot be read).</summary>
-    static double ThreadMilliseconds()
+    internal static double ThreadMilliseconds()
         => OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0 ? (t.Seconds * 1e3) + (t.Nanoseconds / 1e6) : 0;
 
-    static double ProcessorMilliseconds()
+    /// <summary>The whole process's processor time, all its threads.</summary>
+    internal static double ProcessorMilliseconds()
     {
         if (OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out var t) == 0) return (t.Seconds * 1e3) + (t.Nanoseconds / 1e6);
         using var process = System.Diagnostics.Process.GetCurrentProcess();

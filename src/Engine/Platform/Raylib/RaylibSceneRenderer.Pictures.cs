@@ -10,6 +10,8 @@ internal sealed partial class RaylibSceneRenderer
     const int MaxPictureSize = 2048;
     /// <summary>A picture older than this many times its move share is no longer shown; the batch is drawn as itself until it is taken again.</summary>
     const float StalestShown = 3f;
+    /// <summary>While the camera moves, a picture is taken only of a batch far enough for it to stay in date this many frames at the camera's speed.</summary>
+    const float FramesShownAtLeast = 8f;
     /// <summary>A picture is taken again, when there is time, once the camera has turned more than about half a degree since.</summary>
     static readonly float TurnedCos = MathF.Cos(0.5f * Mathf.Deg2Rad);
 
@@ -36,7 +38,9 @@ internal sealed partial class RaylibSceneRenderer
         toTakeCount = 0;
         MarkOutlined(renderers);
         // how far the camera went since the last frame: a batch it passes so fast that its
-        // picture would be taken again every frame or two is drawn as itself until it slows
+        // picture would be out of date within a few frames is drawn as itself until it slows
+        // (taking one costs what drawing the batch does: walking, they were taken again every
+        // two or three frames and cost more than they spared)
         float stride = pictureCameraSeen ? Vector3.Distance(camPosition, lastPictureCameraPosition) : 0f;
         lastPictureCameraPosition = camPosition;
         pictureCameraSeen = true;
@@ -52,7 +56,7 @@ internal sealed partial class RaylibSceneRenderer
             var hull = batch.LocalBounds.Transformed(root);
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
             float distance = MathF.Sqrt(NearestDistance2(hull));
-            if (distance <= beyond || stride > 0.5f * share * distance) continue;
+            if (distance <= beyond || stride * FramesShownAtLeast > share * distance) continue;
             // an outline's rim is the part of its grown hull that the meshes leave uncovered,
             // which the picture's box would cover: an outlined batch is drawn as itself
             if (batch.outlinedFrame == frameNumber) continue;

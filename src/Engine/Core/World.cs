@@ -600,8 +600,12 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>The world is being disposed: its objects are being destroyed, every one of them.</summary>
+    public bool IsClosing { get; private set; }
+
     public void Dispose()
     {
+        IsClosing = true;
         using (Enter())
         {
             foreach (var r in roots.ToArray()) DestroyNow(r);

@@ -54,6 +54,8 @@ public sealed class UIDrawList
     public Rect[] Clips = new Rect[16];
     public int ClipCount;
     public int ScreenHeight;
+    /// <summary>The window's width; with <see cref="ScreenHeight"/>, glyphs wholly outside it are left out (0: none are).</summary>
+    public int ScreenWidth;
 
     public void Clear()
     {
@@ -98,10 +100,33 @@ public sealed class UIDrawList
 
     internal void AddGlyph(int clip, in UIGlyph g)
     {
+        // a glyph that lies wholly off the screen, or outside its clip, would draw nothing, and
+        // the window would still load its face at its size: text on a world-space canvas just
+        // beside the view (a customer's speech bubble as the camera passes it) grows without
+        // bound there, a size never seen before each frame
+        if (!MayShow(clip, g)) return;
         if (GlyphCount == Glyphs.Length) Array.Resize(ref Glyphs, GlyphCount * 2);
         Glyphs[GlyphCount] = g;
         Extend(UIDrawKind.Glyphs, null, clip, GlyphCount, 1);
         GlyphCount++;
+    }
+
+    bool MayShow(int clip, in UIGlyph g)
+    {
+        if (ScreenWidth <= 0 || ScreenHeight <= 0) return true;
+        // generous bounds: the window draws a glyph at about its pixel size, a loaded size near
+        // it or a whole multiple of a pixel font's, within a tenth more for overhangs and its pad
+        float size = 2f * MathF.Max(g.PixelSize, 1f), pad = g.OutlineWidth + 8f;
+        float x0 = g.Position.X - 0.25f * size - pad, x1 = g.Position.X + ((g.Font?.Advance(g.Codepoint) ?? 1f) + 0.25f) * size + pad;
+        float y0 = g.Position.Y - 1.25f * size - pad, y1 = g.Position.Y + 0.25f * size + pad;
+        float left = 0f, bottom = 0f, right = ScreenWidth, top = ScreenHeight;
+        if (clip >= 0 && clip < ClipCount)
+        {
+            var c = Clips[clip];
+            left = MathF.Max(left, c.XMin); bottom = MathF.Max(bottom, c.YMin);
+            right = MathF.Min(right, c.XMax); top = MathF.Min(top, c.YMax);
+        }
+        return x1 >= left && x0 <= right && y1 >= bottom && y0 <= top;
     }
 
     void EnsureVertices(int more)

@@ -565,6 +565,7 @@ public sealed class UISystem
         var list = drawList;
         list.Clear();
         list.ScreenHeight = world.Screen.Height;
+        list.ScreenWidth = world.Screen.Width;
         for (int i = 0; i < clipCount; i++) list.AddClip(clips[i]);
         var icons = Icons;
         var font = DefaultFont;

@@ -13,12 +13,16 @@ internal static class SingletonLookup
     public static T Get<T>(int slot)
         where T : Behaviour, new()
     {
-        SingletonSlots slots = World.Require().Slots;
+        var world = World.Require();
+        SingletonSlots slots = world.Slots;
         object? held = slots.Get(slot);
         if (held is not null)
         {
             T instance = Unsafe.As<T>(held);
-            if (instance.IsAlive)
+            // a world closing destroys its instance before the objects made after it, whose
+            // destroy hooks still ask for it: they get the one they knew, where the search over
+            // every object and a new instance would be made for a world being torn down
+            if (instance.IsAlive || world.IsClosing)
             {
                 return instance;
             }

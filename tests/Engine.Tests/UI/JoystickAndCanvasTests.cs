@@ -105,6 +105,75 @@ public class JoystickAndCanvasTests
         Assert.False(UISystem.For(tw.World).IsShown(b.RectTransform));
     }
 
+    [Fact]
+    public void World_space_text_beside_the_view_lists_no_glyphs_however_large_it_grows()
+    {
+        // the camera walks past a speech bubble a little to its side, as the player passes a
+        // talking customer: beside the view the text grows each frame to a size never drawn
+        // before, and every size listed is a face the window loads
+        using var tw = new TestWorld(width: 1280, height: 720);
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        var bubble = UIFactory.CreateCanvas("Bubble", RenderMode.WorldSpace);
+        bubble.RectTransform.SizeDelta = new Vector2(400, 60);
+        bubble.Transform.Position = new Vector3(0.8f, 0.3f, 0f);
+        bubble.Transform.LocalScale = new Vector3(0.002f, 0.002f, 0.002f);
+        var text = UIFactory.CreateText(bubble.Transform, "this place isn't opened yet?", 36f, size: new Vector2(400, 60));
+        var ui = UISystem.For(tw.World);
+        var corners = new Vector3[4];
+        int seen = 0, beside = 0;
+        float tallestBeside = 0f;
+        for (float z = -6f; z < -0.06f; z += 0.02f)
+        {
+            cam.Transform.Position = new Vector3(0f, 0f, z);
+            tw.RunFrame();
+            var list = ui.BuildDrawList();
+            text.RectTransform.GetWorldCorners(corners);
+            var screen = corners.Select(cam.WorldToScreenPoint).ToArray();
+            Assert.All(screen, p => Assert.True(p.Z > cam.NearClip)); // always in front: only ever beside the view
+            // wholly beyond an edge by more than its height (a glyph at the edge may still reach in)
+            float h = screen.Max(p => p.Y) - screen.Min(p => p.Y);
+            bool off = screen.All(p => p.X < -h) || screen.All(p => p.X > 1280f + h) || screen.All(p => p.Y < -h) || screen.All(p => p.Y > 720f + h);
+            if (off)
+            {
+                beside++;
+                tallestBeside = MathF.Max(tallestBeside, h);
+                Assert.Equal(0, list.GlyphCount);
+            }
+            else if (list.GlyphCount > 0)
+            {
+                seen++;
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.True(beside > 0);
+        Assert.True(tallestBeside > 400f, $"the bubble grew to {tallestBeside} px beside the view");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_running_off_the_window_or_out_of_its_mask_keeps_every_glyph_that_can_show(bool masked)
+    {
+        using var tw = new TestWorld(width: 1280, height: 720);
+        var canvas = UIFactory.CreateCanvas();
+        var holder = masked ? UIFactory.CreatePanel(canvas.Transform, "Window", size: new Vector2(600, 200)).Transform : canvas.Transform;
+        if (masked) holder.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        string line = string.Concat(Enumerable.Repeat("the quick brown fox jumps over the lazy dog ", 3)).TrimEnd();
+        var text = UIFactory.CreateText(holder, line, 36f, alignment: TextAnchor.MiddleLeft, size: new Vector2(4000, 60));
+        text.RectTransform.AnchoredPosition = new Vector2(1800, 0); // starts left of the centre, runs far past the right edge
+        tw.RunFrame();
+        var ui = UISystem.For(tw.World);
+        var list = ui.BuildDrawList();
+        float edge = masked ? ui.ClipOf(text.RectTransform)!.Value.XMax : tw.World.Screen.Width;
+
+        // what is listed is the line from its start, up to and over the edge, and not the rest
+        var listed = string.Concat(Enumerable.Range(0, list.GlyphCount).Select(i => char.ConvertFromUtf32(list.Glyphs[i].Codepoint)));
+        Assert.StartsWith(listed, line.Replace(" ", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.InRange(list.GlyphCount, 1, line.Replace(" ", string.Empty, StringComparison.Ordinal).Length - 1);
+        ref var last = ref list.Glyphs[list.GlyphCount - 1];
+        Assert.True(last.Position.X + last.Font.Advance(last.Codepoint) * last.PixelSize >= edge, "a glyph that reaches the edge was left out");
+    }
+
     /// <summary>A fitter in the manner of the game's: children in a row, the element sized around them.</summary>
     sealed class RowFitter : LayoutGroup
     {

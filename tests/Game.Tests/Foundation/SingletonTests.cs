@@ -30,6 +30,18 @@ public class SingletonTests
     {
     }
 
+    /// <summary>Asks for the manager as it is destroyed, as many of the game's destroy hooks do.</summary>
+    private sealed class Asker : AwaitableCachedBehaviour
+    {
+        public Manager? Seen;
+
+        protected override void OnDestroy()
+        {
+            Seen = Manager.Instance;
+            base.OnDestroy();
+        }
+    }
+
     [Fact]
     public void InstanceWithNoObjectCreatesOneNamedObjectAndKeepsIt()
     {
@@ -99,6 +111,20 @@ public class SingletonTests
         Assert.True(again.IsAlive);
         Assert.Same(keeper, Keeper.Instance);
         Assert.False(keeper.GameObject.DontDestroyOnLoad);
+    }
+
+    [Fact]
+    public void A_closing_world_s_destroy_hooks_get_its_instance_and_no_new_one_is_made()
+    {
+        var world = new TestWorld();
+        Manager first = Manager.Instance;
+        var asker = new GameObject("Made after the manager").AddComponent<Asker>();
+        world.RunFrame();
+
+        world.Dispose();
+
+        Assert.Same(first, asker.Seen);
+        Assert.Empty(world.World.FindObjectsOfType<Manager>(includeInactive: true));
     }
 
     [Fact]

@@ -22,7 +22,6 @@ internal sealed class RaylibFonts : IDisposable
     readonly int[] codepoints = FontCharacters.All();
     int[]? extendedCodepoints;
 
-    // sizes being rasterised on a worker, and the loaded size each is drawn from meanwhile
     // sizes being rasterised on a worker (or waiting their turn: no work yet), and the loaded size each is drawn from meanwhile
     readonly Dictionary<(UIFont face, int size), (Task<Baked>? Work, Font StandIn)> baking = new();
     int working;

@@ -82,13 +82,13 @@ internal static class RaylibUIRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip).</summary>
     /// <summary>What a redraw drew, for the frame probe.</summary>
     struct Drawn
     {
         public int Runs, Draws, GlyphQuads, Triangles;
     }
 
+    /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip); counts what it drew into <paramref name="drawn"/>.</summary>
     static void Draw(UIDrawList list, UI.Rect changed, int h, ref Drawn drawn)
     {
         Rlgl.DisableBackfaceCulling();

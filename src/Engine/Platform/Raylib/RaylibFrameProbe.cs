@@ -15,6 +15,9 @@ public readonly record struct ProbeFrame(double Update, double Submit, double Sw
     /// <summary>What the UI drew and loaded in the frame.</summary>
     public UIFrameStats UI { get; init; }
 
+    /// <summary>What the scene renderer drew in the frame (draws, triangles, far forms, left out).</summary>
+    internal SceneFrameStats Scene { get; init; }
+
     /// <summary>Where the frame's time went pass by pass, when every frame was metered (empty otherwise).</summary>
     public PassCost[] Passes { get; init; } = [];
 }
@@ -188,6 +191,7 @@ public static class RaylibFrameProbe
                             output.OverlayDrawnThread - output.DrawStartedThread, processorNow - lastProcessor)
                         {
                             UI = world.GetService<RaylibUICache>()?.LastFrame ?? default,
+                            Scene = output.Scene.LastFrame,
                             Passes = meterEachFrame ? output.Scene.Meter.Take() : [],
                         };
                         submit += output.OverlayDrawn - output.DrawStarted;

@@ -80,6 +80,12 @@ public sealed class FurnishedStore : IGameBootstrap
             RenderSettings.For(world).OcclusionCulling = false;
         }
 
+        // "0": the shelves' faces turned away from the camera are handed to the driver too
+        if (Environment.GetEnvironmentVariable("VELLUMARK_TURNED_AWAY") == "0")
+        {
+            RenderSettings.For(world).SkipFacesTurnedAway = false;
+        }
+
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
         {
             RenderSettings.For(world).PictureBeyond = beyond;

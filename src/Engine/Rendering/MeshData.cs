@@ -63,6 +63,19 @@ public sealed class MeshData : EngineObject
     public ReadOnlySpan<uint> Colors => colors is null ? default : colors.AsSpan(0, VertexCount);
     public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
 
+    /// <summary>Its triangles' layout by facing (<see cref="SortByFacing"/>); null until laid out, and again once the mesh changes.</summary>
+    public FacingOrder? Facing { get; private set; }
+
+    /// <summary>
+    /// Lays out the triangles by the way they face (<see cref="FacingOrder"/>), so a draw can
+    /// leave out those turned away from the eye. Only the triangles' order changes.
+    /// </summary>
+    public void SortByFacing()
+    {
+        if (Primitive is not null) throw new InvalidOperationException("The shared primitive meshes cannot be changed.");
+        Facing = FacingOrder.Sort(Positions, indices.AsSpan(0, IndexCount), Bounds);
+    }
+
     // the drawing backend's handle; never copied
     [NonSerialized] internal int backendSlot = -1;
     [NonSerialized] internal int uploadedVersion = -1;
@@ -76,6 +89,7 @@ public sealed class MeshData : EngineObject
         VertexCount = 0;
         IndexCount = 0;
         Bounds = default;
+        Facing = null;
     }
 
     public void EnableColors()
@@ -102,6 +116,7 @@ public sealed class MeshData : EngineObject
 
     public void AddTriangle(int a, int b, int c)
     {
+        Facing = null;
         if (IndexCount + 3 > indices.Length) Array.Resize(ref indices, Math.Max(48, Math.Max(IndexCount + 3, indices.Length * 2)));
         indices[IndexCount++] = (ushort)a;
         indices[IndexCount++] = (ushort)b;
@@ -140,6 +155,7 @@ public sealed class MeshData : EngineObject
     /// </summary>
     public void Append(MeshData source, in Matrix4x4 transform, in Matrix4x4 normalTransform, uint color, Vector4 uvScaleOffset)
     {
+        Facing = null;
         int baseVertex = VertexCount;
         int n = source.VertexCount;
         if (baseVertex + n > MaxVertices) throw new InvalidOperationException($"A mesh holds at most {MaxVertices} vertices.");

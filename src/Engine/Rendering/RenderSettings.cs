@@ -50,6 +50,13 @@ public sealed class RenderSettings
     public bool OcclusionCulling { get; set; } = true;
 
     /// <summary>
+    /// A static batch's solid meshes are drawn without the faces the camera is surely behind
+    /// (<see cref="FacingOrder"/>): the software renderer would cull them, but only after paying
+    /// to transform and set up each. The pixels are the same either way. False draws them whole.
+    /// </summary>
+    public bool SkipFacesTurnedAway { get; set; } = true;
+
+    /// <summary>
     /// The smallest share of the window's size the 3D view may be drawn at when frames run long
     /// (<see cref="ViewScale"/>), from 0.8 to 1; the UI is drawn at full size whatever it is. 1
     /// always draws the whole view.

@@ -386,6 +386,11 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
                 g.MidMesh?.Clear();
             }
 
+            // a solid group's triangles by the way they face, so those turned away can be left out
+            // (the order of a blended or textured one's may show where they overlap)
+            bool solid = !g.Transparent && g.Texture is null && g.OpaqueColors;
+            if (solid && g.HasMiddleDetail) g.MidMesh!.SortByFacing();
+            if (solid) g.Mesh.SortByFacing();
             g.MidMesh?.MarkChanged();
             g.Mesh.MarkChanged();
             if (g.FlatShaded && g.HasFarDetail)
@@ -394,6 +399,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
                 g.FarBoxes.JoinGaps = farJoinGaps;
                 g.FarBoxes.AppendTo(g.FarMesh);
             }
+            if (solid && g.HasFarDetail && g.FarMesh is not null) g.FarMesh.SortByFacing();
             g.FarBoxes.Clear();
             if (g.FarMesh is null) continue;
             // nothing round in it: the far mesh would be the same, so it is not kept

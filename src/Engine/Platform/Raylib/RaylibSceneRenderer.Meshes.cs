@@ -123,8 +123,19 @@ internal sealed partial class RaylibSceneRenderer
         // always bound: a mesh uploaded since (its array's id may be one just freed) leaves none bound
         Rlgl.EnableVertexArray(mesh.VaoId);
         boundVertexArray = mesh.VaoId;
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         stats.Vertices += mesh.VertexCount;
-        stats.Triangles += mesh.TriangleCount;
+        if (facingRangeCount < 0)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            stats.Triangles += mesh.TriangleCount;
+            return;
+        }
+        // only the faces the camera can see: the same buffers, bound once, drawn in a few ranges
+        for (int i = 0; i < facingRangeCount; i++)
+        {
+            var (first, count) = facingRanges[i];
+            Rlgl.DrawVertexArrayElements(first * 3, count * 3, null);
+            stats.Triangles += count;
+        }
     }
 }

@@ -172,7 +172,10 @@ internal sealed partial class RaylibSceneRenderer
             {
                 var group = item.Batch!.GetGroup(item.Group);
                 var mesh = item.Far ? group.FarMesh! : item.Detail == 1 ? group.MidMesh! : group.Mesh;
-                DrawGroup(group, mesh, item.Batch.Transform.LocalToWorldMatrix, solid, group.FlatShaded);
+                var root = item.Batch.Transform.LocalToWorldMatrix;
+                facingRangeCount = FacingRanges(mesh, root);
+                DrawGroup(group, mesh, root, solid, group.FlatShaded);
+                facingRangeCount = -1;
                 if (item.Far) stats.FarDetail++;
                 else if (item.Detail == 1) stats.MiddleDetail++;
             }
@@ -182,6 +185,24 @@ internal sealed partial class RaylibSceneRenderer
         }
         EndDirect();
         if (!blending) Rlgl.EnableColorBlend();
+    }
+
+    // leave out the faces the camera is surely behind (RenderSettings.SkipFacesTurnedAway)
+    bool skipTurnedAway = true;
+    // the ranges of triangles the next direct draw takes (first, count); all of them when -1
+    readonly (int First, int Count)[] facingRanges = new (int, int)[4];
+    int facingRangeCount = -1;
+
+    /// <summary>
+    /// The ranges of a batch mesh laid out by facing that the camera can see, into
+    /// <see cref="facingRanges"/>; -1 to draw it whole (not laid out, seen orthographically, or
+    /// mirrored, which turns its faces' fronts the other way).
+    /// </summary>
+    int FacingRanges(MeshData mesh, in Matrix4x4 root)
+    {
+        if (!skipTurnedAway || camOrthographic || mesh.Facing is not { } facing) return -1;
+        if (root.GetDeterminant() <= 0f || !Matrix4x4.Invert(root, out var inverse)) return -1;
+        return facing.Visible(Vector3.Transform(camPosition, inverse), facingRanges);
     }
 
     void AddOpaque(MeshRenderer? r, StaticBatch? batch, int group, in Bounds bounds, bool solid)

@@ -20,9 +20,10 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
         {
             // the store is furnished by the start-up load: report two frames after it
             if (Core.GameManager.GameState != Core.GameState.Playing || ++frame != 3) return;
-            long near = 0, far = 0;
+            long near = 0, far = 0, joined = 0;
             foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
             {
+                if (batch.Joined is { } j) joined += j.Near.VertexCount + (j.Far?.VertexCount ?? 0);
                 for (int i = 0; i < batch.GroupCount; i++)
                 {
                     var g = batch.GetGroup(i);
@@ -32,7 +33,7 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
                 }
             }
 
-            Console.WriteLine($"all: near {near}, far {far}");
+            Console.WriteLine($"all: near {near}, far {far}, joined layers near and far {joined}");
             // what a rebuild costs (a product taken from or put on a shelf)
             foreach (var batch in EngineObject.FindObjectsOfType<StaticBatch>())
             {

@@ -86,6 +86,12 @@ public sealed class FurnishedStore : IGameBootstrap
             RenderSettings.For(world).SkipFacesTurnedAway = false;
         }
 
+        // "0": a shelf's body, products and price tags are drawn apart
+        if (Environment.GetEnvironmentVariable("VELLUMARK_JOIN_LAYERS") == "0")
+        {
+            RenderSettings.For(world).JoinBatchLayers = false;
+        }
+
         if (float.TryParse(Environment.GetEnvironmentVariable("VELLUMARK_PICTURE_BEYOND"), System.Globalization.CultureInfo.InvariantCulture, out float beyond))
         {
             RenderSettings.For(world).PictureBeyond = beyond;

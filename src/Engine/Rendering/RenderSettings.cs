@@ -57,6 +57,13 @@ public sealed class RenderSettings
     public bool SkipFacesTurnedAway { get; set; } = true;
 
     /// <summary>
+    /// A static batch's solid groups that differ only in layer (a shelf's body, its products,
+    /// its price tags) are drawn as one mesh (<see cref="StaticBatch.Joined"/>) where the camera
+    /// draws all of them at once: a draw instead of three. False draws each group apart.
+    /// </summary>
+    public bool JoinBatchLayers { get; set; } = true;
+
+    /// <summary>
     /// The smallest share of the window's size the 3D view may be drawn at when frames run long
     /// (<see cref="ViewScale"/>), from 0.8 to 1; the UI is drawn at full size whatever it is. 1
     /// always draws the whole view.

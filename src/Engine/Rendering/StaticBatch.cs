@@ -203,6 +203,8 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             groups[i].FarMesh?.Release();
             groups[i].MidMesh?.Release();
         }
+        joinedNear?.Release();
+        joinedFar?.Release();
     }
 
     void ReleaseMembers()
@@ -221,6 +223,7 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
         materials.Clear();
         meshes.Clear();
         groupCount = 0;
+        joined = null;
         meshesDue = false;
         moved = false;
     }
@@ -407,6 +410,64 @@ public sealed class StaticBatch : Behaviour, ITransformChangeListener
             g.FarMesh.MarkChanged();
         }
         localBounds = bounds;
+        JoinLayers();
+    }
+
+    /// <summary>
+    /// The solid flat-shaded groups that differ only in layer (a shelf's body, its products, its
+    /// price tags), joined into one mesh near and one far (<see cref="Joined"/>), so a camera
+    /// that sees all their layers draws them in one go.
+    /// </summary>
+    void JoinLayers()
+    {
+        joined = null;
+        int mask = 0, vertices = 0, farVertices = 0;
+        bool anyFar = false;
+        StaticBatchGroup? first = null;
+        for (int i = 0; i < groupCount && i < 32; i++)
+        {
+            var g = groups[i];
+            if (!g.FlatShaded || g.Transparent || g.Texture is not null || !g.OpaqueColors || g.Unlit || g.HasMiddleDetail || g.Mesh.VertexCount == 0) continue;
+            first ??= g;
+            if (g.Emission != first.Emission) continue;
+            mask |= 1 << i;
+            vertices += g.Mesh.VertexCount;
+            farVertices += g.HasFarDetail ? g.FarMesh!.VertexCount : g.Mesh.VertexCount;
+            anyFar |= g.HasFarDetail;
+        }
+        if (System.Numerics.BitOperations.PopCount((uint)mask) < 2 || vertices > MeshData.MaxVertices || farVertices > MeshData.MaxVertices) return;
+        joinedNear ??= new MeshData($"{GameObject.Name} joined");
+        joinedNear.Clear();
+        if (anyFar) { joinedFar ??= new MeshData($"{GameObject.Name} joined far"); joinedFar.Clear(); }
+        for (int i = 0; i < groupCount && i < 32; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            var g = groups[i];
+            joinedNear.Append(g.Mesh, Matrix4x4.Identity, Matrix4x4.Identity, 0xFFFFFFFF, new Vector4(1f, 1f, 0f, 0f));
+            if (anyFar) joinedFar!.Append(g.HasFarDetail ? g.FarMesh! : g.Mesh, Matrix4x4.Identity, Matrix4x4.Identity, 0xFFFFFFFF, new Vector4(1f, 1f, 0f, 0f));
+        }
+        joinedNear.FlatShaded = true;
+        joinedNear.SortByFacing();
+        joinedNear.MarkChanged();
+        if (anyFar)
+        {
+            joinedFar!.FlatShaded = true;
+            joinedFar.SortByFacing();
+            joinedFar.MarkChanged();
+        }
+        joined = new StaticBatchJoin(mask, joinedNear, anyFar ? joinedFar : null, first!);
+    }
+
+    [NonSerialized] MeshData? joinedNear, joinedFar;
+    [NonSerialized] StaticBatchJoin? joined;
+
+    /// <summary>
+    /// The solid flat-shaded groups that differ only in layer, joined (null when fewer than two):
+    /// drawn in their stead where all of them are drawn at once.
+    /// </summary>
+    public StaticBatchJoin? Joined
+    {
+        get { EnsureMeshes(); return joined; }
     }
 
     /// <summary>Marks the members with a far box that stand behind another of the same mesh, on the same line along its depth axis.</summary>
@@ -600,6 +661,25 @@ public sealed class StaticBatchGroup
         Texture = null;
         FlatShaded = false;
     }
+}
+
+/// <summary>
+/// A batch's solid flat-shaded groups that differ only in layer (<see cref="GroupMask"/>, by
+/// group index) as one mesh: their own meshes, and far, their far meshes where they have them
+/// (null when none has).
+/// </summary>
+public sealed class StaticBatchJoin(int groupMask, MeshData near, MeshData? far, StaticBatchGroup first)
+{
+    public int GroupMask { get; } = groupMask;
+    public MeshData Near { get; } = near;
+    public MeshData? Far { get; } = far;
+    /// <summary>The first of the joined groups: their texture, lighting, emission and shading are its.</summary>
+    public StaticBatchGroup First { get; } = first;
+
+    // the renderer's pass in which it last looked at the batch's gathered groups, and what it found
+    internal int Pass = -1;
+    internal int Gathered, FarGroups, NearGroups;
+    internal bool Drawn;
 }
 
 /// <summary>Refreshes the world's static batches once a frame, after the late updates, and follows re-parenting.</summary>

@@ -325,6 +325,63 @@ public sealed class StaticBatchTests
     }
 }
 
+public sealed class StaticBatchJoinTests
+{
+    /// <summary>A shelf: its body on one layer, products with a far box on another, a price tag on a third, and a textured card on the products' layer.</summary>
+    static (StaticBatch Batch, MeshRenderer Tag) Shelf(TestWorld tw, int products)
+    {
+        var shelf = tw.Create("Shelf");
+        var batch = shelf.AddComponent<StaticBatch>();
+        GameObject Child(string name, int layer, Vector3 at)
+        {
+            var go = tw.Create(name);
+            go.Layer = layer;
+            go.Transform.SetParent(shelf.Transform, false);
+            go.Transform.LocalPosition = at;
+            return go;
+        }
+        MeshRenderer.Create(Child("Board", 11, Vector3.Zero), PrimitiveMesh.Box, Color.Gray);
+        var product = new MeshData("product") { FlatShaded = true };
+        product.Append(Primitives.FlatShadedBox, Matrix4x4.CreateScale(0.1f), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1f, 1f, 0f, 0f));
+        product.Append(Primitives.FlatShadedBox, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(0f, 0.07f, 0f), Matrix4x4.Identity, MeshData.Pack(Color.White), new Vector4(1f, 1f, 0f, 0f));
+        product.FarBox = new MeshFarBox(Matrix4x4.CreateScale(0.1f), Color.White);
+        for (int i = 0; i < products; i++) MeshRenderer.Create(Child("Product", 12, new Vector3(0.12f * i, 0.1f, 0f)), PrimitiveMesh.Box, Color.Red).CustomMesh = product;
+        var tag = MeshRenderer.Create(Child("Tag", 8, new Vector3(0f, 0f, -0.2f)), PrimitiveMesh.Box, Color.White);
+        var card = MeshRenderer.Create(Child("Card", 12, new Vector3(0f, 0.3f, 0f)), PrimitiveMesh.Quad, Color.White);
+        card.Material = new Material(Color.White) { Texture = new Texture2D(4, 4) };
+        tw.RunFrame();
+        return (batch, tag);
+    }
+
+    [Fact]
+    public void The_solid_flat_groups_of_different_layers_are_joined_near_and_far_and_the_textured_one_is_not()
+    {
+        using var tw = new TestWorld();
+        var (batch, tag) = Shelf(tw, 3);
+
+        var join = batch.Joined!;
+        var groups = Enumerable.Range(0, batch.GroupCount).Select(batch.GetGroup).ToList();
+        var joined = groups.Where((g, i) => (join.GroupMask & (1 << i)) != 0).ToList();
+        Assert.Equal(3, joined.Count);
+        Assert.All(joined, g => Assert.True(g.FlatShaded && g.Texture is null));
+        Assert.Contains(groups, g => g.Texture is not null);
+        Assert.Equal(joined.Sum(g => g.Mesh.VertexCount), join.Near.VertexCount);
+        Assert.Equal(joined.Sum(g => g.Mesh.TriangleCount), join.Near.TriangleCount);
+        // far, the products are their far boxes (joined into one), the board and tag themselves
+        Assert.Equal(joined.Sum(g => g.HasFarDetail ? g.FarMesh!.VertexCount : g.Mesh.VertexCount), join.Far!.VertexCount);
+        Assert.True(join.Far.VertexCount < join.Near.VertexCount);
+        Assert.NotNull(join.Near.Facing);
+        Assert.NotNull(join.Far.Facing);
+
+        // the tag gone, two groups are left to join
+        int before = join.Near.VertexCount;
+        tag.Enabled = false;
+        tw.RunFrame();
+        Assert.Equal(2, System.Numerics.BitOperations.PopCount((uint)batch.Joined!.GroupMask));
+        Assert.Equal(before - 8, batch.Joined.Near.VertexCount);
+    }
+}
+
 public sealed class StaticBatchCopyTests
 {
     [Fact]

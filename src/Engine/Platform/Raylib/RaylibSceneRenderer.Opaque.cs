@@ -145,6 +145,7 @@ internal sealed partial class RaylibSceneRenderer
             DrawMerged(readyFlat, flat: true);
             if (CoverByItem) CoverEnd();
         }
+        FindJoined();
         for (int i = 0; i < opaqueCount; i++)
         {
             ref var item = ref opaque[i];
@@ -168,14 +169,22 @@ internal sealed partial class RaylibSceneRenderer
             {
                 DrawPicture(item.Batch!, item.MeshDepth);
             }
+            else if (JoinedWith(item) is { } join)
+            {
+                // the first of a batch's joined groups draws them all; the rest are drawn with it
+                if (!join.Drawn)
+                {
+                    join.Drawn = true;
+                    var mesh = join.FarGroups != 0 ? join.Far! : join.Near;
+                    DrawFacing(join.First, mesh, item.Batch!.Transform.LocalToWorldMatrix, solid);
+                    stats.FarDetail += System.Numerics.BitOperations.PopCount((uint)join.FarGroups);
+                }
+            }
             else
             {
                 var group = item.Batch!.GetGroup(item.Group);
                 var mesh = item.Far ? group.FarMesh! : item.Detail == 1 ? group.MidMesh! : group.Mesh;
-                var root = item.Batch.Transform.LocalToWorldMatrix;
-                facingRangeCount = FacingRanges(mesh, root);
-                DrawGroup(group, mesh, root, solid, group.FlatShaded);
-                facingRangeCount = -1;
+                DrawFacing(group, mesh, item.Batch.Transform.LocalToWorldMatrix, solid);
                 if (item.Far) stats.FarDetail++;
                 else if (item.Detail == 1) stats.MiddleDetail++;
             }
@@ -187,8 +196,49 @@ internal sealed partial class RaylibSceneRenderer
         if (!blending) Rlgl.EnableColorBlend();
     }
 
+    // counts the opaque passes, so a batch's joined groups are looked at afresh in each
+    int joinPass;
+
+    /// <summary>
+    /// Which batches have every one of their joined groups (<see cref="StaticBatch.Joined"/>)
+    /// gathered this pass, all near or all far: those are drawn as their joined mesh.
+    /// </summary>
+    void FindJoined()
+    {
+        joinPass++;
+        // each item's pixels counted apart: nothing joined
+        if (!joinLayers || CoverByItem) return;
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            ref var item = ref opaque[i];
+            if (item.Renderer is not null || item.Group < 0 || item.Group >= 32 || item.Batch!.Joined is not { } join) continue;
+            int bit = 1 << item.Group;
+            if ((join.GroupMask & bit) == 0) continue;
+            if (join.Pass != joinPass) { join.Pass = joinPass; join.Gathered = join.FarGroups = join.NearGroups = 0; join.Drawn = false; }
+            join.Gathered |= bit;
+            if (item.Far) join.FarGroups |= bit;
+            else if (item.Batch.GetGroup(item.Group).HasFarDetail) join.NearGroups |= bit;
+        }
+    }
+
+    /// <summary>The joined mesh an item's group is drawn with, or null when it is drawn as itself.</summary>
+    StaticBatchJoin? JoinedWith(in DrawItem item)
+    {
+        if (item.Group >= 32 || item.Batch!.Joined is not { } join || join.Pass != joinPass || (join.GroupMask & (1 << item.Group)) == 0) return null;
+        return join.Gathered == join.GroupMask && (join.FarGroups == 0 || join.NearGroups == 0) ? join : null;
+    }
+
+    void DrawFacing(StaticBatchGroup group, MeshData mesh, in Matrix4x4 root, bool solid)
+    {
+        facingRangeCount = FacingRanges(mesh, root);
+        DrawGroup(group, mesh, root, solid, group.FlatShaded);
+        facingRangeCount = -1;
+    }
+
     // leave out the faces the camera is surely behind (RenderSettings.SkipFacesTurnedAway)
     bool skipTurnedAway = true;
+    // draw a batch's joined groups as one (RenderSettings.JoinBatchLayers)
+    bool joinLayers = true;
     // the ranges of triangles the next direct draw takes (first, count); all of them when -1
     readonly (int First, int Count)[] facingRanges = new (int, int)[4];
     int facingRangeCount = -1;

@@ -404,6 +404,7 @@ internal sealed partial class RaylibSceneRenderer : IDisposable
         lowDetailBelowPixels = fog?.LowDetailBelowPixels ?? RenderSettings.DefaultLowDetailBelowPixels;
         rowsJoinedBelowPixels = fog?.RowsJoinedBelowPixels ?? RenderSettings.DefaultRowsJoinedBelowPixels;
         skipTurnedAway = fog?.SkipFacesTurnedAway ?? true;
+        joinLayers = fog?.JoinBatchLayers ?? true;
         var fogColor = fog is { Fog: true } ? new Vector4(fog.FogColor.R, fog.FogColor.G, fog.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = fog is null ? Vector2.Zero : new Vector2(fog.FogStart, fog.FogEnd);
         lightDirection = dir;

@@ -42,6 +42,15 @@ public sealed class BatchReport(IGameBootstrap inner) : IGameBootstrap
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 for (int i = 0; i < 200; i++) batch.Rebuild();
                 Console.WriteLine($"rebuild of {batch.GameObject.Name} ({batch.RendererCount} renderers): {clock.Elapsed.TotalMilliseconds / 200:0.000} ms");
+                // and of its merged meshes with it, as the first draw after a rebuild asks for them
+                clock.Restart();
+                for (int i = 0; i < 200; i++) { batch.Rebuild(); _ = batch.GroupCount; }
+                Console.WriteLine($"rebuild of {batch.GameObject.Name} with its meshes: {clock.Elapsed.TotalMilliseconds / 200:0.000} ms");
+                var mesh = batch.GetGroup(0).Mesh;
+                for (int g = 1; g < batch.GroupCount; g++) if (batch.GetGroup(g).Mesh.TriangleCount > mesh.TriangleCount) mesh = batch.GetGroup(g).Mesh;
+                clock.Restart();
+                for (int i = 0; i < 200; i++) mesh.SortByFacing();
+                Console.WriteLine($"laying out its largest mesh ({mesh.TriangleCount} triangles) by facing: {clock.Elapsed.TotalMilliseconds / 200:0.000} ms");
                 break;
             }
         }

@@ -121,6 +121,15 @@ public sealed class FurnishedStore : IGameBootstrap
         Parts = parts;
         Times = new GameObject("Frame Times").AddComponent<FrameTimes>();
         Times.Skip = WarmupFrames;
+        // "N[,off]": the faces turned away and the joined layers are switched on and off every N recorded frames
+        // (starting on, or off), so that two runs starting each way compare them frame for frame under the same load
+        if (Environment.GetEnvironmentVariable("VELLUMARK_SWITCH_SHORTCUTS") is { Length: > 0 } every)
+        {
+            var switcher = new GameObject("Shortcuts Switch").AddComponent<SwitchShortcuts>();
+            switcher.Every = int.Parse(every.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture);
+            switcher.StartOff = every.EndsWith(",off", StringComparison.Ordinal);
+            switcher.Skip = WarmupFrames;
+        }
         // "x,z,yaw,pitch[,turn,walk]": the player stands there, looking that way, from shortly before the recording starts
         // (turning and walking forward that much a frame from then on)
         if ((Environment.GetEnvironmentVariable("VELLUMARK_VIEW") ?? View) is { Length: > 0 } view)
@@ -230,6 +239,24 @@ public sealed class KeepOutlined : Behaviour
 {
     public InteractObject? Target;
     protected internal override void LateUpdate() => Target?.HighLight();
+}
+
+/// <summary>Switches the renderer's faces turned away and joined layers on and off every <see cref="Every"/> recorded frames.</summary>
+public sealed class SwitchShortcuts : Behaviour
+{
+    public int Every = 160;
+    public bool StartOff;
+    public int Skip;
+    int seen;
+
+    protected internal override void Update()
+    {
+        int recorded = seen++ - Skip;
+        bool on = recorded < 0 ? !StartOff : (recorded / Every % 2 == 0) != StartOff;
+        var settings = RenderSettings.For(World);
+        settings.SkipFacesTurnedAway = on;
+        settings.JoinBatchLayers = on;
+    }
 }
 
 /// <summary>Puts the player at a place and view on one frame.</summary>

@@ -29,6 +29,10 @@ public sealed class FacingOrder
     // by triangle in the new order: of a negative face the largest coordinate along its axis, of a positive one the least
     float[] places = [];
     Bounds bounds;
+    // kept from one layout to the next of the same mesh, so a rebuilt shelf lays out its meshes without garbage
+    long[] keys = [];
+    float[] place = [];
+    ushort[] copy = [];
 
     /// <summary>The triangles facing the axis <paramref name="axis"/> (0 X, 1 Y, 2 Z) on its negative, then its positive side.</summary>
     public (int Start, int Split, int End) Run(int axis) => (start[axis], split[axis], end[axis]);
@@ -73,13 +77,22 @@ public sealed class FacingOrder
     }
 
     /// <summary>Lays out the indices of a mesh (three to a triangle, each triangle's corners kept in their order) and returns the order they take.</summary>
-    internal static FacingOrder Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices, Bounds bounds)
+    internal static FacingOrder Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices, Bounds bounds, FacingOrder? reuse = null)
     {
-        var order = new FacingOrder { bounds = bounds };
+        var order = reuse ?? new FacingOrder();
+        order.bounds = bounds;
         int triangles = indices.Length / 3;
+        if (triangles >= 1 << 24) throw new InvalidOperationException("Too many triangles to lay out by facing.");
+        if (order.keys.Length < triangles)
+        {
+            order.keys = new long[triangles];
+            order.place = new float[triangles];
+            order.places = new float[triangles];
+        }
+        if (order.copy.Length < indices.Length) order.copy = new ushort[indices.Length];
         // the class of each triangle (0 none, 1 + 2 * axis + (positive ? 1 : 0)), its place, and the key it sorts by
-        var keys = new long[triangles];
-        var place = new float[triangles];
+        var keys = order.keys;
+        var place = order.place;
         Span<int> counts = stackalloc int[7];
         for (int t = 0; t < triangles; t++)
         {
@@ -89,6 +102,7 @@ public sealed class FacingOrder
             // the front of a triangle is where its cross product points away from (a left-handed space, clockwise fronts)
             var front = -Vector3.Cross(b - a, c - a);
             int cls = 0;
+            place[t] = 0f;
             float length = front.Length();
             if (length > 0f)
             {
@@ -106,10 +120,9 @@ public sealed class FacingOrder
             // in a class: by place, then as they came, so coplanar faces keep their order
             keys[t] = (long)cls << 59 | (long)Sortable(place[t]) << 24 | (uint)t;
         }
-        if (triangles >= 1 << 24) throw new InvalidOperationException("Too many triangles to lay out by facing.");
-        Array.Sort(keys);
-        var copy = indices.ToArray();
-        order.places = new float[triangles];
+        Array.Sort(keys, 0, triangles);
+        var copy = order.copy;
+        indices.CopyTo(copy);
         for (int i = 0; i < triangles; i++)
         {
             int t = (int)(keys[i] & 0xFFFFFF);

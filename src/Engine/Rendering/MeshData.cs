@@ -73,8 +73,11 @@ public sealed class MeshData : EngineObject
     public void SortByFacing()
     {
         if (Primitive is not null) throw new InvalidOperationException("The shared primitive meshes cannot be changed.");
-        Facing = FacingOrder.Sort(Positions, indices.AsSpan(0, IndexCount), Bounds);
+        Facing = facingSpare = FacingOrder.Sort(Positions, indices.AsSpan(0, IndexCount), Bounds, facingSpare);
     }
+
+    // the last layout's buffers, used again by the next
+    [NonSerialized] FacingOrder? facingSpare;
 
     // the drawing backend's handle; never copied
     [NonSerialized] internal int backendSlot = -1;

@@ -73,6 +73,10 @@ public sealed class FacingOrderTests
         }
         Assert.Equal(after.Count, order.Run(2).End);
 
+        // laid out again (its buffers kept from the first time), nothing moves
+        mesh.SortByFacing();
+        Assert.Equal(after, Triangles(mesh));
+
         // a change to the mesh drops the layout
         mesh.AddTriangle(0, 1, 2);
         Assert.Null(mesh.Facing);

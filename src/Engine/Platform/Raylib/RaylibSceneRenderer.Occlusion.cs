@@ -51,8 +51,9 @@ internal sealed partial class RaylibSceneRenderer
             var batch = batches[b];
             var occluders = batch.occluders;
             if (occluders.Count == 0 || !batch.IsActiveAndEnabled || batch.areaHidden) continue;
-            var root = batch.Transform.LocalToWorldMatrix;
-            if (cull && !frustum.Intersects(batch.LocalBounds.Transformed(root))) continue;
+            var c = CullOf(batch, b);
+            if (cull && !frustum.Intersects(c.Hull)) continue;
+            var root = c.Root;
             for (int i = 0; i < occluders.Count; i++)
                 if (Visible(occluders[i].Layer, mask)) occlusion.AddBox(occluders[i].Relative * root);
         }
@@ -61,7 +62,7 @@ internal sealed partial class RaylibSceneRenderer
         {
             var batch = batches[b];
             if (!batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0) continue;
-            var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
+            var hull = CullOf(batch, b).Hull;
             if (cull && !frustum.Intersects(hull)) continue;
             if (occlusion.Hides(hull)) batch.occludedFrame = frameNumber;
         }

@@ -47,12 +47,25 @@ public sealed class OcclusionMap
     public void AddBox(in Matrix4x4 boxToWorld)
     {
         Span<Vector3> world = stackalloc Vector3[8];
+        Corners(boxToWorld, world, out var centre);
+        AddBox(world, centre);
+    }
+
+    /// <summary>The corners in the world of the unit box placed by <paramref name="boxToWorld"/> (bit 0 of a corner's index for +X, bit 1 for +Y, bit 2 for +Z), and its centre.</summary>
+    public static void Corners(in Matrix4x4 boxToWorld, Span<Vector3> corners, out Vector3 centre)
+    {
+        for (int c = 0; c < 8; c++)
+            corners[c] = Vector3.Transform(new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f), boxToWorld);
+        centre = Vector3.Transform(Vector3.Zero, boxToWorld);
+    }
+
+    /// <summary>Lays an opaque box in the map, given by its corners and centre as <see cref="Corners"/> gives them (a box that does not move keeps them).</summary>
+    public void AddBox(ReadOnlySpan<Vector3> world, Vector3 centre)
+    {
         Span<Vector2> at = stackalloc Vector2[8];
         Span<float> depth = stackalloc float[8];
         for (int c = 0; c < 8; c++)
         {
-            var local = new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f);
-            world[c] = Vector3.Transform(local, boxToWorld);
             var clip = Vector4.Transform(new Vector4(world[c], 1f), viewProjection);
             // a box reaching behind the camera is left out (its shape on screen is not its corners' hull)
             if (clip.W < near) return;
@@ -72,7 +85,6 @@ public sealed class OcclusionMap
             return;
         }
 
-        var centre = Vector3.Transform(Vector3.Zero, boxToWorld);
         for (int f = 0; f < 6; f++)
         {
             int a = Faces[f * 4], b = Faces[(f * 4) + 1], c = Faces[(f * 4) + 2], d = Faces[(f * 4) + 3];

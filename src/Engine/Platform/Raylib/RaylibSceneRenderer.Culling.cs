@@ -6,8 +6,8 @@ namespace Vellumark.Engine.Platform.Raylib;
 internal sealed partial class RaylibSceneRenderer
 {
     /// <summary>
-    /// A static batch's boxes in the world (its own and each merged mesh's) and what gathering
-    /// asks of each mesh, side by side in one array: walking a stocked store, every frame passes
+    /// A static batch's boxes in the world (its own, each merged mesh's and its occluders') and
+    /// what gathering asks of each mesh, side by side in arrays: walking a stocked store, every frame passes
     /// over each shelf's meshes several times, most of them out of view, and reading all that
     /// from the meshes themselves cost more than the tests. Made again once the batch is rebuilt
     /// or moved.
@@ -15,11 +15,16 @@ internal sealed partial class RaylibSceneRenderer
     sealed class BatchCull
     {
         public StaticBatch? Batch;
-        public int Rebuilds, Groups;
+        public int Rebuilds, Groups, Frame;
         public Matrix4x4 Root;
         /// <summary>The batch's box in the world.</summary>
         public Bounds Hull;
         public GroupCull[] Group = [];
+        // the occluders among its members: eight corners each in the world, their centres and layers
+        public int Occluders;
+        public Vector3[] OccluderCorners = [];
+        public Vector3[] OccluderCentres = [];
+        public int[] OccluderLayers = [];
         // whether every mesh shown to a camera with this culling mask is opaque (a picture can stand for it)
         public int PicturableMask;
         public bool PicturableKnown, Picturable;
@@ -41,6 +46,9 @@ internal sealed partial class RaylibSceneRenderer
     {
         if (index >= batchCulls.Length) Array.Resize(ref batchCulls, Math.Max(index + 1, batchCulls.Length * 2));
         var c = batchCulls[index] ??= new BatchCull();
+        // nothing is rebuilt or moves while a frame is drawn: looked at once a frame
+        if (c.Frame == frameNumber && ReferenceEquals(c.Batch, batch)) return c;
+        c.Frame = frameNumber;
         int groups = batch.GroupCount;
         var root = batch.Transform.LocalToWorldMatrix;
         if (ReferenceEquals(c.Batch, batch) && c.Rebuilds == batch.RebuildCount && c.Groups == groups && c.Root == root) return c;
@@ -62,6 +70,20 @@ internal sealed partial class RaylibSceneRenderer
                 Transparent = group.Transparent,
                 Solid = Solid(group),
             };
+        }
+        var occluders = batch.occluders;
+        c.Occluders = occluders.Count;
+        if (c.OccluderLayers.Length < occluders.Count)
+        {
+            int size = Math.Max(occluders.Count, 2 * c.OccluderLayers.Length);
+            c.OccluderCorners = new Vector3[8 * size];
+            c.OccluderCentres = new Vector3[size];
+            c.OccluderLayers = new int[size];
+        }
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            OcclusionMap.Corners(occluders[i].Relative * root, c.OccluderCorners.AsSpan(8 * i, 8), out c.OccluderCentres[i]);
+            c.OccluderLayers[i] = occluders[i].Layer;
         }
         return c;
     }

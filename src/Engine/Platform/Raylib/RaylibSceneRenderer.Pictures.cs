@@ -63,7 +63,6 @@ internal sealed partial class RaylibSceneRenderer
             // which the picture's box would cover: an outlined batch is drawn as itself
             if (batch.outlinedFrame == frameNumber) continue;
             var p = pictures.For(batch, frameNumber);
-            int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
             // taken at another size of the view: shown stretched, a little softer or sharper, until taken again
             bool resized = p.Taken && p.ViewHeight != ph;
@@ -71,7 +70,7 @@ internal sealed partial class RaylibSceneRenderer
             // a light a little brighter or dimmer than when it was taken (the sun through the
             // day) leaves it shown until it is taken again
             float relit = p.Taken ? Relit(p) : float.PositiveInfinity;
-            bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
+            bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == TextsKey(batch)
                 && relit <= RelitShown && !(p.Clipped && turned);
             float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
             if (moved <= 1f)

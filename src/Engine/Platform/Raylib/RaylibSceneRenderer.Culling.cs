@@ -88,6 +88,12 @@ internal sealed partial class RaylibSceneRenderer
         return c;
     }
 
+    /// <summary>Lets go of the batches past the registry's last (gone, or of a world no longer drawn), so they are not kept alive here.</summary>
+    void ForgetCulls(int count)
+    {
+        for (int i = count; i < batchCulls.Length && batchCulls[i] is { Batch: not null } c; i++) c.Batch = null;
+    }
+
     /// <summary>Only a batch all of whose meshes are opaque and shown to the camera is drawn from a picture.</summary>
     static bool Picturable(BatchCull c, int mask)
     {

@@ -21,6 +21,7 @@ internal sealed partial class RaylibSceneRenderer
         readySmooth.Clear();
         readyFlat.Clear();
         var batches = renderers.Batches;
+        ForgetCulls(batches.Count);
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];

@@ -47,19 +47,44 @@ public sealed class OcclusionMap
     public void AddBox(in Matrix4x4 boxToWorld)
     {
         Span<Vector3> world = stackalloc Vector3[8];
+        Corners(boxToWorld, world, out var centre);
+        AddBox(world, centre);
+    }
+
+    /// <summary>The corners in the world of the unit box placed by <paramref name="boxToWorld"/> (bit 0 of a corner's index for +X, bit 1 for +Y, bit 2 for +Z), and its centre.</summary>
+    public static void Corners(in Matrix4x4 boxToWorld, Span<Vector3> corners, out Vector3 centre)
+    {
+        for (int c = 0; c < 8; c++)
+            corners[c] = Vector3.Transform(new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f), boxToWorld);
+        centre = Vector3.Transform(Vector3.Zero, boxToWorld);
+    }
+
+    /// <summary>Lays an opaque box in the map, given by its corners and centre as <see cref="Corners"/> gives them (a box that does not move keeps them).</summary>
+    public void AddBox(ReadOnlySpan<Vector3> world, Vector3 centre)
+    {
         Span<Vector2> at = stackalloc Vector2[8];
         Span<float> depth = stackalloc float[8];
         for (int c = 0; c < 8; c++)
         {
-            var local = new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f);
-            world[c] = Vector3.Transform(local, boxToWorld);
             var clip = Vector4.Transform(new Vector4(world[c], 1f), viewProjection);
             // a box reaching behind the camera is left out (its shape on screen is not its corners' hull)
             if (clip.W < near) return;
             at[c] = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * columns, (clip.Y / clip.W * 0.5f + 0.5f) * rows);
             depth[c] = clip.W;
         }
-        var centre = Vector3.Transform(Vector3.Zero, boxToWorld);
+        // a box too small as seen to cover a whole cell covers nothing
+        float minX = at[0].X, maxX = minX, minY = at[0].Y, maxY = minY;
+        for (int c = 1; c < 8; c++)
+        {
+            minX = MathF.Min(minX, at[c].X); maxX = MathF.Max(maxX, at[c].X);
+            minY = MathF.Min(minY, at[c].Y); maxY = MathF.Max(maxY, at[c].Y);
+        }
+        if (Math.Min(columns - 1, (int)MathF.Ceiling(maxX) - 1) < Math.Max(0, (int)MathF.Floor(minX))
+            || Math.Min(rows - 1, (int)MathF.Ceiling(maxY) - 1) < Math.Max(0, (int)MathF.Floor(minY)))
+        {
+            return;
+        }
+
         for (int f = 0; f < 6; f++)
         {
             int a = Faces[f * 4], b = Faces[(f * 4) + 1], c = Faces[(f * 4) + 2], d = Faces[(f * 4) + 3];
@@ -73,6 +98,12 @@ public sealed class OcclusionMap
     /// <summary>A flat convex quad, as seen: the cells wholly inside it keep the farthest depth it has over them, if nearer than theirs.</summary>
     void Face(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float w0, float w1, float w2, float w3)
     {
+        // the cells under the face's bounds, none when it is narrower than a cell
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X))));
+        int x1 = Math.Min(columns - 1, (int)MathF.Ceiling(MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X))) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y))));
+        int y1 = Math.Min(rows - 1, (int)MathF.Ceiling(MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y))) - 1);
+        if (x1 < x0 || y1 < y0) return;
         // a face seen edge on covers nothing
         float area = Cross(p1 - p0, p2 - p0) + Cross(p2 - p0, p3 - p0);
         if (MathF.Abs(area) < 1e-4f) return;
@@ -95,24 +126,15 @@ public sealed class OcclusionMap
         float ic = i0 - (ia * p.X) - (ib * p.Y);
         // over a cell, the least of 1/depth (the farthest point) lies at one of its corners
         float iaLow = MathF.Min(ia, 0f), ibLow = MathF.Min(ib, 0f);
-
-        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X))));
-        int x1 = Math.Min(columns - 1, (int)MathF.Ceiling(MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X))) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y))));
-        int y1 = Math.Min(rows - 1, (int)MathF.Ceiling(MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y))) - 1);
         for (int y = y0; y <= y1; y++)
         {
+            // the cells inside every edge at all four of their corners: each edge's test only
+            // grows or only shrinks along the row, so they make one run, found from its ends
+            int lo = x0, hi = x1;
+            for (int e = 0; e < 4 && lo <= hi; e++) Narrow(edges[e], y, ref lo, ref hi);
             int row = y * columns;
-            for (int x = x0; x <= x1; x++)
+            for (int x = lo; x <= hi; x++)
             {
-                // inside every edge at all four of the cell's corners
-                bool inside = true;
-                for (int e = 0; e < 4 && inside; e++)
-                {
-                    var k = edges[e];
-                    inside = (k.X * x) + (k.Y * y) + k.Z + MathF.Min(k.X, 0f) + MathF.Min(k.Y, 0f) >= 0f;
-                }
-                if (!inside) continue;
                 float least = (ia * x) + (ib * y) + ic + iaLow + ibLow;
                 if (least <= 0f) continue;
                 float far = 1f / least;
@@ -122,6 +144,36 @@ public sealed class OcclusionMap
                     any = true;
                 }
             }
+        }
+    }
+
+    /// <summary>Whether the cell at (x, y) lies inside the edge at all four of its corners.</summary>
+    static bool InsideEdge(in Vector3 k, int x, int y) => (k.X * x) + (k.Y * y) + k.Z + MathF.Min(k.X, 0f) + MathF.Min(k.Y, 0f) >= 0f;
+
+    /// <summary>
+    /// Narrows a row's run of cells [lo, hi] to those inside the edge: from where the edge's line
+    /// crosses the row, stepped cell by cell to where the test itself turns, so the run is the
+    /// one testing every cell gives.
+    /// </summary>
+    static void Narrow(in Vector3 k, int y, ref int lo, ref int hi)
+    {
+        float rest = (k.Y * y) + k.Z + MathF.Min(k.X, 0f) + MathF.Min(k.Y, 0f);
+        float cross = -rest / k.X;
+        if (k.X < 0f)
+        {
+            // inside up to a last cell
+            int s = !(cross < hi) ? hi : !(cross >= lo - 1) ? lo - 1 : (int)MathF.Floor(cross);
+            while (s < hi && InsideEdge(k, s + 1, y)) s++;
+            while (s >= lo && !InsideEdge(k, s, y)) s--;
+            hi = s;
+        }
+        else
+        {
+            // inside from a first cell (along the row, or nowhere or everywhere when the edge runs along it)
+            int s = k.X == 0f || !(cross > lo) ? lo : !(cross <= hi + 1) ? hi + 1 : (int)MathF.Ceiling(cross);
+            while (s > lo && InsideEdge(k, s - 1, y)) s--;
+            while (s <= hi && !InsideEdge(k, s, y)) s++;
+            lo = s;
         }
     }
 

@@ -28,6 +28,15 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels of two pictures of the same size differ.</summary>
+    public static int Differing(PngImage a, PngImage b)
+    {
+        int off = 0;
+        for (int i = 0; i < a.rgba.Length; i += 4)
+            if (!a.rgba.AsSpan(i, 4).SequenceEqual(b.rgba.AsSpan(i, 4))) off++;
+        return off;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

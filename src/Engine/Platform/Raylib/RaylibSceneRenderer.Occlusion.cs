@@ -49,19 +49,18 @@ internal sealed partial class RaylibSceneRenderer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            var occluders = batch.occluders;
-            if (occluders.Count == 0 || !batch.IsActiveAndEnabled || batch.areaHidden) continue;
-            var root = batch.Transform.LocalToWorldMatrix;
-            if (cull && !frustum.Intersects(batch.LocalBounds.Transformed(root))) continue;
-            for (int i = 0; i < occluders.Count; i++)
-                if (Visible(occluders[i].Layer, mask)) occlusion.AddBox(occluders[i].Relative * root);
+            if (batch.occluders.Count == 0 || !batch.IsActiveAndEnabled || batch.areaHidden) continue;
+            var c = CullOf(batch, b);
+            if (cull && !frustum.Intersects(c.Hull)) continue;
+            for (int i = 0; i < c.Occluders; i++)
+                if (Visible(c.OccluderLayers[i], mask)) occlusion.AddBox(c.OccluderCorners.AsSpan(8 * i, 8), c.OccluderCentres[i]);
         }
         if (!occlusion.Any) return;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             if (!batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0) continue;
-            var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
+            var hull = CullOf(batch, b).Hull;
             if (cull && !frustum.Intersects(hull)) continue;
             if (occlusion.Hides(hull)) batch.occludedFrame = frameNumber;
         }

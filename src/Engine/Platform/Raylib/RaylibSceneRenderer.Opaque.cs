@@ -21,11 +21,12 @@ internal sealed partial class RaylibSceneRenderer
         readySmooth.Clear();
         readyFlat.Clear();
         var batches = renderers.Batches;
+        ForgetCulls(batches.Count);
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             if (!ShownFromPicture(batch) || Occluded(batch)) continue;
-            var hull = batch.LocalBounds.Transformed(batch.Transform.LocalToWorldMatrix);
+            var hull = CullOf(batch, b).Hull;
             if (cull && !frustum.Intersects(hull)) { stats.Culled++; continue; }
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             if (hullCount == hulls.Length) Array.Resize(ref hulls, hulls.Length * 2);
@@ -37,16 +38,16 @@ internal sealed partial class RaylibSceneRenderer
         {
             var batch = batches[b];
             if (!batch.IsActiveAndEnabled || batch.areaHidden || ShownFromPicture(batch) || Occluded(batch)) continue;
-            var root = batch.Transform.LocalToWorldMatrix;
-            for (int g = 0; g < batch.GroupCount; g++)
+            var c = CullOf(batch, b);
+            for (int g = 0; g < c.Groups; g++)
             {
-                var group = batch.GetGroup(g);
-                if (group.Mesh.VertexCount == 0 || !Visible(group.Layer, mask)) continue;
-                var bounds = group.Mesh.Bounds.Transformed(root);
+                ref var group = ref c.Group[g];
+                if (group.Empty || !Visible(group.Layer, mask)) continue;
+                var bounds = group.Bounds;
                 if (cull && !frustum.Intersects(bounds)) { stats.Culled++; continue; }
                 Occupies(bounds);
                 if (group.Transparent) { AddTransparent(null, batch, g, 0, bounds.Center); continue; }
-                AddOpaque(null, batch, g, bounds, Solid(group));
+                AddOpaque(null, batch, g, bounds, group.Solid);
             }
         }
         var list = renderers.Loose.AsSpan();

@@ -47,13 +47,15 @@ internal sealed partial class RaylibSceneRenderer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0 || !Picturable(batch, mask)) continue;
+            if (!batch.FarPicture || !batch.IsActiveAndEnabled || batch.areaHidden || batch.GroupCount == 0) continue;
+            var c = CullOf(batch, b);
+            if (!Picturable(c, mask)) continue;
             // kept while its batch asks for it, in view or not, so turning back finds it
             if (RaylibFarPictures.Find(batch) is { } kept) kept.SeenFrame = frameNumber;
             // hidden behind occluders: neither taken nor drawn
             if (batch.occludedFrame == frameNumber) continue;
-            var root = batch.Transform.LocalToWorldMatrix;
-            var hull = batch.LocalBounds.Transformed(root);
+            var root = c.Root;
+            var hull = c.Hull;
             if (cam.FrustumCulling && !frustum.Intersects(hull)) continue;
             float distance = MathF.Sqrt(NearestDistance2(hull));
             if (distance <= beyond || stride * FramesShownAtLeast > share * distance) continue;
@@ -61,7 +63,6 @@ internal sealed partial class RaylibSceneRenderer
             // which the picture's box would cover: an outlined batch is drawn as itself
             if (batch.outlinedFrame == frameNumber) continue;
             var p = pictures.For(batch, frameNumber);
-            int textsKey = TextsKey(batch);
             bool turned = p.Taken && Vector3.Dot(p.TakenForward, camForward) < TurnedCos;
             // taken at another size of the view: shown stretched, a little softer or sharper, until taken again
             bool resized = p.Taken && p.ViewHeight != ph;
@@ -69,7 +70,7 @@ internal sealed partial class RaylibSceneRenderer
             // a light a little brighter or dimmer than when it was taken (the sun through the
             // day) leaves it shown until it is taken again
             float relit = p.Taken ? Relit(p) : float.PositiveInfinity;
-            bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == textsKey
+            bool current = p.Taken && p.BatchVersion == batch.RebuildCount && p.BatchWorld == root && p.ViewKey == viewKey && p.TextsKey == TextsKey(batch)
                 && relit <= RelitShown && !(p.Clipped && turned);
             float moved = current ? Vector3.Distance(p.TakenFrom, camPosition) / (share * distance) : float.PositiveInfinity;
             if (moved <= 1f)
@@ -120,18 +121,6 @@ internal sealed partial class RaylibSceneRenderer
             key = key * 31 + (int)MeshData.Pack(t.Color);
         }
         return key;
-    }
-
-    /// <summary>Only a batch all of whose meshes are opaque and shown to the camera is drawn from a picture.</summary>
-    static bool Picturable(StaticBatch batch, int mask)
-    {
-        for (int g = 0; g < batch.GroupCount; g++)
-        {
-            var group = batch.GetGroup(g);
-            if (group.Mesh.VertexCount == 0) continue;
-            if (group.Transparent || !Visible(group.Layer, mask)) return false;
-        }
-        return true;
     }
 
     void Want(StaticBatch batch, FarPicture p, float need, int budget)

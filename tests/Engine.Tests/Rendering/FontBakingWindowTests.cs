@@ -35,7 +35,9 @@ public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHel
         Assert.Equal(first.Texture.Id, fonts.ForText(face, 21).Texture.Id);
         Assert.Equal(first.Texture.Id, fonts.ForText(face, 40).Texture.Id);
 
-        Raylib_cs.Font made = standIn, next = standIn, far = standIn;
+        var made = standIn;
+        var next = standIn;
+        var far = standIn;
         for (int i = 0; i < 20000 && (made.BaseSize != 22 || next.BaseSize != 21 || far.BaseSize != 40); i++)
         {
             Thread.Sleep(1);

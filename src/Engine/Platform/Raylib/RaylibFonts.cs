@@ -154,11 +154,12 @@ internal sealed class RaylibFonts : IDisposable
     const int GlyphPadding = 4;
 
     /// <summary>
-    /// The most bytes of rasterised atlases handed to the driver in a frame. A large size's atlas
-    /// is uploaded a band of rows a frame (a 200-pixel size's is 16 MB, 12 ms to upload at once)
-    /// and drawn from its stand-in until it is whole; a small one goes in one frame.
+    /// The most bytes of rasterised atlases handed to the driver in a frame (about a millisecond
+    /// of the frame thread's). A large size's atlas is uploaded a band of rows a frame (a
+    /// 200-pixel size's is 16 MB, 12 ms to upload at once) and drawn from its stand-in until it
+    /// is whole; a small one goes in one frame.
     /// </summary>
-    public int UploadBytesPerFrame { get; set; } = 1 << 20;
+    public int UploadBytesPerFrame { get; set; } = 1 << 19;
 
     // atlases being uploaded, with the texture made for each and the rows it holds so far
     readonly Dictionary<(UIFont face, int size), (Baked Baked, uint Texture, int Rows)> uploading = new();

@@ -101,6 +101,8 @@ internal static class RaylibUIRenderer
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip); counts what it drew into <paramref name="drawn"/>.</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Draw(UIDrawList list, UI.Rect changed, int h, ref Drawn drawn)
     {
         Rlgl.DisableBackfaceCulling();
@@ -313,6 +315,8 @@ internal static class RaylibUIRenderer
     /// Triangles go through the batch as quads with the last corner repeated: raylib's text and
     /// textures draw in quad mode, and keeping to it keeps each run's texture bound.
     /// </summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void DrawTriangles(UIDrawList list, int first, int count, uint texture, int h)
     {
         var v = list.Vertices;
@@ -344,6 +348,8 @@ internal static class RaylibUIRenderer
     }
 
     /// <summary>Draws a run of glyphs; returns the quads that took (an outline draws eight more, fake bold one).</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static int DrawGlyphs(UIDrawList list, int first, int count, Font font, int h)
     {
         var glyphs = list.Glyphs;

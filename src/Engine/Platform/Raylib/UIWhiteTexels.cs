@@ -12,8 +12,8 @@ namespace Vellumark.Engine.Platform.Raylib;
 /// </summary>
 internal sealed class UIWhiteTexels
 {
-    /// <summary>Pictures larger than this are not looked at (none of the UI's plain parts is so large).</summary>
-    public const int MaxTexels = 1 << 20;
+    /// <summary>Pictures larger than this are not looked at: the UI's sprites are smaller, and a table for a large picture (icons, card art) would take its first frame a millisecond or more.</summary>
+    public const int MaxTexels = 1 << 16;
 
     sealed class Table
     {
@@ -53,6 +53,8 @@ internal sealed class UIWhiteTexels
         return notWhite == 0;
     }
 
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     int[] CountsOf(Texture2D texture)
     {
         var table = tables.GetValue(texture, static _ => new Table());

@@ -91,7 +91,7 @@ public static class Program
         // of "frame-table"): where a frame's time goes. VELLUMARK_SHELVES=N, VELLUMARK_CUSTOMERS=N, VELLUMARK_STAFF=N and
         // VELLUMARK_HUD=1 furnish it as a case of the table; VELLUMARK_VIEW=x,z,yaw,pitch puts the player elsewhere;
         // VELLUMARK_OUTLINE_SHELF=N outlines shelf N; VELLUMARK_SIZE=WxH sizes the window; VELLUMARK_SLOW_FRAMES=1 lists
-        // the slowest hundredth of the frames with where their time went; VELLUMARK_FRAME_LOG=PATH writes every frame's figures there (frame, ms, update, submit, swap, pictures taken, frame thread cpu, process cpu, draws, triangles, far, joined rows, occluded, culled);
+        // the slowest hundredth of the frames with where their time went; VELLUMARK_FRAME_LOG=PATH writes every frame's figures there (frame, ms, update, submit, swap, pictures taken, frame thread cpu, process cpu, draws, triangles, far, joined rows, occluded, culled, UI text sizes loaded, their frame-thread ms, glyph quads);
         // VELLUMARK_COVERED=1 prints the screens of pixels each kind of opaque item covered (a shelf's parts: VELLUMARK_HIDE_PARTS=Name,Name hides them); VELLUMARK_PICTURE_BEYOND=M draws far shelves from pictures past M metres (0: never); VELLUMARK_PICTURE_SHARE=S shows a picture until the camera has moved S times its distance
         if (args.Length >= 2 && (args[0] == "store-window" || args[0] == "store-window-probe"))
         {
@@ -272,7 +272,7 @@ public static class Program
         var lines = Enumerable.Range(0, r.FrameMilliseconds.Length).Select(i =>
         {
             var f = r.Frames[i];
-            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i} {r.FrameMilliseconds[i]:0.00} {f.Update:0.00} {f.Submit:0.00} {f.Swap:0.00} {f.PicturesTaken} {f.SubmitThread:0.00} {f.Processor:0.00} {f.Scene.DrawCalls} {f.Scene.Triangles} {f.Scene.FarDetail} {f.Scene.MiddleDetail} {f.Scene.Occluded} {f.Scene.Culled}");
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i} {r.FrameMilliseconds[i]:0.00} {f.Update:0.00} {f.Submit:0.00} {f.Swap:0.00} {f.PicturesTaken} {f.SubmitThread:0.00} {f.Processor:0.00} {f.Scene.DrawCalls} {f.Scene.Triangles} {f.Scene.FarDetail} {f.Scene.MiddleDetail} {f.Scene.Occluded} {f.Scene.Culled} {f.UI.FontsLoaded} {f.UI.FontMilliseconds:0.00} {f.UI.GlyphQuads}");
         });
         File.WriteAllLines(path, lines);
     }

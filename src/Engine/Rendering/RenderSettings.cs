@@ -64,6 +64,14 @@ public sealed class RenderSettings
     public bool JoinBatchLayers { get; set; } = true;
 
     /// <summary>
+    /// The UI's large triangles that read only plain white from their picture (the middles of
+    /// nine-sliced panels and cards) are drawn untextured, in their vertex colours: the same
+    /// pixels, about a third of the software renderer's cost for each. False draws every textured
+    /// triangle with its texture.
+    /// </summary>
+    public bool UIPlainPartsUntextured { get; set; } = true;
+
+    /// <summary>
     /// The smallest share of the window's size the 3D view may be drawn at when frames run long
     /// (<see cref="ViewScale"/>), from 0.8 to 1; the UI is drawn at full size whatever it is. 1
     /// always draws the whole view.

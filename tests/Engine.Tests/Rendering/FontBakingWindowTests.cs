@@ -6,48 +6,56 @@ using Xunit.Abstractions;
 namespace Vellumark.Engine.Tests.Rendering;
 
 /// <summary>
-/// A size of UI text made on a worker thread is drawn from the nearest loaded size until it is
-/// ready, and is then the same face at that size as one loaded at once: the same glyph boxes and
-/// the same atlas, pixel for pixel.
+/// A size of UI text made on a worker thread is drawn from a loaded size of its face until it is
+/// ready (the nearest, or for one far from all of them the nearest larger), and is then the same
+/// face at that size as one loaded at once (its atlas uploaded a band of rows a frame): the same
+/// glyph boxes and the same atlas, pixel for pixel.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     [Fact]
-    public void A_size_made_on_a_worker_stands_in_with_a_near_size_then_matches_one_loaded_at_once()
+    public void A_size_made_on_a_worker_stands_in_with_a_loaded_size_then_matches_one_loaded_at_once()
     {
         if (!display.Available) { output.WriteLine("skipped: " + display.Reason); return; }
         var face = FontLibrary.Default;
         if (face.FilePath is null) { output.WriteLine("skipped: no font file on this machine"); return; }
         using var window = RaylibFrameProbe.Open(320, 240, "font baking");
-        using var fonts = new RaylibFonts { InBackground = true };
+        // the atlases uploaded a few rows a frame, as a large size's are
+        using var fonts = new RaylibFonts { InBackground = true, UploadBytesPerFrame = 4096 };
 
         // nothing of the face loaded: the size is loaded at once
         var first = fonts.ForText(face, 20);
         Assert.Equal(20, first.BaseSize);
-        // far from every loaded size: at once as well
-        Assert.Equal(40, fonts.ForText(face, 40).BaseSize);
-        // near one: drawn from it while it is made
+        // near it: drawn from it while it is made
         var standIn = fonts.ForText(face, 22);
         Assert.Equal(first.Texture.Id, standIn.Texture.Id);
-
-        // a second size wanted meanwhile waits its turn for the worker, drawn from a near size too
+        // sizes wanted meanwhile wait their turn for the worker, drawn from a loaded size too: a near
+        // one, and one far above every loaded size (a speech bubble close to the camera), from the largest
         Assert.Equal(first.Texture.Id, fonts.ForText(face, 21).Texture.Id);
+        Assert.Equal(first.Texture.Id, fonts.ForText(face, 40).Texture.Id);
 
         var made = standIn;
         var next = standIn;
-        for (int i = 0; i < 2000 && (made.Texture.Id == standIn.Texture.Id || next.Texture.Id == standIn.Texture.Id); i++)
+        var far = standIn;
+        for (int i = 0; i < 20000 && (made.BaseSize != 22 || next.BaseSize != 21 || far.BaseSize != 40); i++)
         {
-            Thread.Sleep(5);
+            Thread.Sleep(1);
             fonts.Update();
             made = fonts.ForText(face, 22);
             next = fonts.ForText(face, 21);
+            far = fonts.ForText(face, 40);
         }
         Assert.Equal(22, made.BaseSize);
         Assert.Equal(21, next.BaseSize);
+        Assert.Equal(40, far.BaseSize);
         Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, next));
-
         Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, made));
+        Assert.Null(fonts.DifferenceFromLoadedAtOnce(face, far));
+
+        // far below every loaded size, the nearest larger stands in (drawn smaller, it stays sharper); far above, the largest
+        Assert.Equal(20, fonts.ForText(face, 13).BaseSize);
+        Assert.Equal(40, fonts.ForText(face, 72).BaseSize);
     }
 
     [Fact]

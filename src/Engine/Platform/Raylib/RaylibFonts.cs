@@ -34,7 +34,7 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>The glyphs of a size and their atlas, made off the frame thread; only the texture is left to upload.</summary>
     readonly record struct Baked(nint Glyphs, nint Recs, Image Atlas, int Count);
 
-    /// <summary>The nearest loaded size stands in for a wanted one only within this share of it; farther, the size is loaded at once.</summary>
+    /// <summary>Within this share of a wanted size the nearest loaded size stands in for it; farther, the nearest larger one.</summary>
     public const float StandInReach = 0.25f;
 
     /// <summary>
@@ -82,9 +82,13 @@ internal sealed class RaylibFonts : IDisposable
 
     /// <summary>
     /// A face at a size for UI text: as <see cref="Get"/>, except that with <see cref="InBackground"/>
-    /// a size not loaded yet is drawn from the nearest loaded size of the face (within
-    /// <see cref="StandInReach"/>) while it is rasterised on a worker; <see cref="Update"/> takes
-    /// it in when it is ready. The texture of what is returned tells the two apart.
+    /// a size not loaded yet is drawn from a loaded size of the face (the nearest within
+    /// <see cref="StandInReach"/>, else the nearest larger one, else the largest) while it is
+    /// rasterised on a worker; <see cref="Update"/> takes it in when it is ready. So a size is
+    /// loaded on the frame thread only when nothing of its face is: a speech bubble passing
+    /// close to the camera wants a large new size nearly every frame, each 15 to 45 ms to load,
+    /// and a window's first size of a face far from the others took its frame 5 to 7 ms. The
+    /// texture of what is returned tells the two apart.
     /// </summary>
     public Font ForText(UIFont face, int size)
     {
@@ -103,19 +107,24 @@ internal sealed class RaylibFonts : IDisposable
         return Task.Run(() => Bake(file, size, chars));
     }
 
+    /// <summary>
+    /// The loaded size of the face nearest the wanted one: within <see cref="StandInReach"/> of
+    /// it the nearest; farther, the nearest larger one (drawn smaller, a face stays sharper than
+    /// drawn larger), else the largest; none when nothing of the face is loaded.
+    /// </summary>
     Font? Nearest(UIFont face, int size)
     {
-        Font? best = null;
-        int bestGap = (int)MathF.Floor(size * StandInReach) + 1;
+        Font? near = null, larger = null, largest = null;
+        int nearGap = (int)MathF.Floor(size * StandInReach) + 1, largerSize = int.MaxValue, largestSize = 0;
         foreach (var (key, font) in loaded)
         {
             if (!ReferenceEquals(key.face, face) || key.latinExtended || !Raylib_cs.Raylib.IsFontValid(font)) continue;
             int gap = Math.Abs(key.size - size);
-            if (gap >= bestGap) continue;
-            bestGap = gap;
-            best = font;
+            if (gap < nearGap) { nearGap = gap; near = font; }
+            if (key.size > size && key.size < largerSize) { largerSize = key.size; larger = font; }
+            if (key.size > largestSize) { largestSize = key.size; largest = font; }
         }
-        return best;
+        return near ?? larger ?? largest;
     }
 
     bool Readable(UIFont face, out byte[] file)
@@ -144,41 +153,77 @@ internal sealed class RaylibFonts : IDisposable
     // raylib's padding round each glyph of a face loaded from a file
     const int GlyphPadding = 4;
 
-    /// <summary>Takes in the sizes rasterised on workers since the last frame: each is uploaded and drawn from now on (once a frame, before the UI is gathered).</summary>
+    /// <summary>
+    /// The most bytes of rasterised atlases handed to the driver in a frame (about a millisecond
+    /// of the frame thread's). A large size's atlas is uploaded a band of rows a frame (a
+    /// 200-pixel size's is 16 MB, 12 ms to upload at once) and drawn from its stand-in until it
+    /// is whole; a small one goes in one frame.
+    /// </summary>
+    public int UploadBytesPerFrame { get; set; } = 1 << 19;
+
+    // atlases being uploaded, with the texture made for each and the rows it holds so far
+    readonly Dictionary<(UIFont face, int size), (Baked Baked, uint Texture, int Rows)> uploading = new();
+    readonly List<(UIFont face, int size)> turn = new();
+
+    /// <summary>
+    /// Takes in the sizes rasterised on workers since the last frame: each is uploaded (within
+    /// <see cref="UploadBytesPerFrame"/> a frame) and drawn from then on (once a frame, before the UI is gathered).
+    /// </summary>
     public unsafe void Update()
     {
         if (baking.Count == 0) return;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         finished.Clear();
         foreach (var (key, bake) in baking)
-            if (bake.Work is { IsCompleted: true }) finished.Add(key);
+            if (bake.Work is { IsCompleted: true } && !uploading.ContainsKey(key)) finished.Add(key);
         foreach (var key in finished)
         {
             var work = baking[key].Work!;
-            baking.Remove(key);
             working--;
-            long began = System.Diagnostics.Stopwatch.GetTimestamp();
             var baked = work.IsCompletedSuccessfully ? work.Result : default;
-            Font f;
             if (baked.Glyphs == 0)
             {
-                f = default;
+                baking.Remove(key);
+                Loaded(key.face, key.size, false, default);
+                continue;
             }
-            else
-            {
-                f = new Font
-                {
-                    BaseSize = key.size,
-                    GlyphCount = baked.Count,
-                    GlyphPadding = GlyphPadding,
-                    Glyphs = (GlyphInfo*)baked.Glyphs,
-                    Recs = (Rectangle*)baked.Recs,
-                    Texture = Raylib_cs.Raylib.LoadTextureFromImage(baked.Atlas),
-                };
-                Raylib_cs.Raylib.UnloadImage(baked.Atlas);
-            }
-            Loaded(key.face, key.size, false, f);
-            LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            uint texture = Rlgl.LoadTexture(null, baked.Atlas.Width, baked.Atlas.Height, baked.Atlas.Format, 1);
+            uploading[key] = (baked, texture, 0);
         }
+        int budget = UploadBytesPerFrame;
+        finished.Clear();
+        turn.Clear();
+        turn.AddRange(uploading.Keys);
+        foreach (var key in turn)
+        {
+            if (budget <= 0) break;
+            var up = uploading[key];
+            var atlas = up.Baked.Atlas;
+            int rowBytes = Raylib_cs.Raylib.GetPixelDataSize(atlas.Width, 1, atlas.Format);
+            int rows = Math.Clamp(budget / Math.Max(1, rowBytes), 1, atlas.Height - up.Rows);
+            Rlgl.UpdateTexture(up.Texture, 0, up.Rows, atlas.Width, rows, atlas.Format, (byte*)atlas.Data + ((long)up.Rows * rowBytes));
+            budget -= rows * rowBytes;
+            uploading[key] = up with { Rows = up.Rows + rows };
+            if (up.Rows + rows >= atlas.Height) finished.Add(key);
+        }
+        foreach (var key in finished)
+        {
+            var (baked, texture, _) = uploading[key];
+            uploading.Remove(key);
+            baking.Remove(key);
+            var f = new Font
+            {
+                BaseSize = key.size,
+                GlyphCount = baked.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = (GlyphInfo*)baked.Glyphs,
+                Recs = (Rectangle*)baked.Recs,
+                Texture = new Texture2D { Id = texture, Width = baked.Atlas.Width, Height = baked.Atlas.Height, Mipmaps = 1, Format = baked.Atlas.Format },
+            };
+            Raylib_cs.Raylib.UnloadImage(baked.Atlas);
+            Loaded(key.face, key.size, false, f);
+        }
+        LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         // the sizes waiting their turn, as workers come free
         if (working >= MaxWorkers) return;
         finished.Clear();
@@ -239,6 +284,11 @@ internal sealed class RaylibFonts : IDisposable
                 }
             }
         }
+        foreach (var (_, up) in uploading)
+        {
+            if (Raylib_cs.Raylib.IsWindowReady()) Rlgl.UnloadTexture(up.Texture);
+        }
+        uploading.Clear();
         baking.Clear();
         working = 0;
         if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }

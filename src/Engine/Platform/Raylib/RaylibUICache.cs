@@ -55,6 +55,8 @@ internal sealed class RaylibUICache : IDisposable
     /// The runs give each command's extent. The marked <see cref="Cover"/> is joined into its
     /// rectangles here.
     /// </summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<Rect> Changed(UIDrawList list, UIBatchOrder runs, int screenWidth, int screenHeight)
     {
         int n = list.CommandCount;
@@ -121,6 +123,8 @@ internal sealed class RaylibUICache : IDisposable
         return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     int HashOf(UIDrawList list, int index)
     {
         ref var cmd = ref list.Commands[index];

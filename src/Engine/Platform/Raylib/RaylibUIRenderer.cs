@@ -47,7 +47,7 @@ internal static class RaylibUIRenderer
         double loading = fonts.LoadMilliseconds;
         fonts.Update();
         cache.Cover.Clear(w, h);
-        Gather(list, textures, fonts, cache.Cover);
+        Gather(list, textures, fonts, cache.Cover, WhitesOf(world));
         batching.Solve();
         var changed = cache.Changed(list, batching, w, h);
         Rlgl.DrawRenderBatchActive();
@@ -82,6 +82,18 @@ internal static class RaylibUIRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// The least a triangle's bounds cover, in pixels, for it to be drawn untextured where its
+    /// picture is plain white: the middles of panels and cards, not of buttons, whose few pixels
+    /// would save less than a draw of their own costs.
+    /// </summary>
+    public const int MinPlainPixels = 16384;
+
+    /// <summary>Where pictures are plain white, or none when the settings draw every textured triangle with its texture.</summary>
+    static UIWhiteTexels? WhitesOf(World world)
+        => world.GetService<RenderSettings>() is { UIPlainPartsUntextured: false } ? null
+            : world.GetService<UIWhiteTexels>() ?? world.GetOrAddService(() => new UIWhiteTexels());
+
     /// <summary>What a redraw drew, for the frame probe.</summary>
     struct Drawn
     {
@@ -89,6 +101,8 @@ internal static class RaylibUIRenderer
     }
 
     /// <summary>The runs that touch the changed rectangle, in their order, each clipped to it (and to its own clip); counts what it drew into <paramref name="drawn"/>.</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Draw(UIDrawList list, UI.Rect changed, int h, ref Drawn drawn)
     {
         Rlgl.DisableBackfaceCulling();
@@ -187,17 +201,24 @@ internal static class RaylibUIRenderer
     /// </summary>
     // compiled optimized at once, as the UI system's walks are: a first window with many glyphs would have it recompiled in its frame
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover)
+    static void Gather(UIDrawList list, RaylibTextures textures, RaylibFonts fonts, UICoverTiles cover, UIWhiteTexels? whites)
     {
         batching.Clear();
+        int white = (int)Rlgl.GetTextureIdDefault();
         for (int c = 0; c < list.CommandCount; c++)
         {
             ref var cmd = ref list.Commands[c];
             var clip = cmd.Clip >= 0 ? list.Clips[cmd.Clip] : UI.Rect.MinMax(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
             if (cmd.Kind == UIDrawKind.Triangles)
             {
+                if (cmd.Count == 0) continue;
                 var v = list.Vertices;
+                int key = (int)textures.Get(cmd.Texture!).Id;
+                // a painted picture's plain white parts are drawn untextured (the same colours, cheaper pixels)
+                var painted = whites is not null && key != white && cmd.Texture is Vellumark.Engine.Texture2D t2 && !IsWhite(t2) ? t2 : null;
                 float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                int runStart = cmd.Start;
+                bool runFlat = false;
                 for (int i = cmd.Start; i + 2 < cmd.Start + cmd.Count; i += 3)
                 {
                     ref var a = ref v[i];
@@ -205,15 +226,26 @@ internal static class RaylibUIRenderer
                     ref var d = ref v[i + 2];
                     float tx0 = MathF.Min(a.Position.X, MathF.Min(b.Position.X, d.Position.X)), ty0 = MathF.Min(a.Position.Y, MathF.Min(b.Position.Y, d.Position.Y));
                     float tx1 = MathF.Max(a.Position.X, MathF.Max(b.Position.X, d.Position.X)), ty1 = MathF.Max(a.Position.Y, MathF.Max(b.Position.Y, d.Position.Y));
+                    // a small plain part is left in its run: a draw of its own would cost more than its pixels save
+                    bool flat = painted is not null && (tx1 - tx0) * (ty1 - ty0) >= MinPlainPixels && whites!.SamplesOnlyWhite(painted,
+                        MathF.Min(a.UV.X, MathF.Min(b.UV.X, d.UV.X)), MathF.Min(a.UV.Y, MathF.Min(b.UV.Y, d.UV.Y)),
+                        MathF.Max(a.UV.X, MathF.Max(b.UV.X, d.UV.X)), MathF.Max(a.UV.Y, MathF.Max(b.UV.Y, d.UV.Y)));
+                    if (flat != runFlat && i > runStart)
+                    {
+                        AddItem(runFlat ? white : key, cmd.Clip, x0, y0, x1, y1, c, runStart, i - runStart, default);
+                        x0 = y0 = float.MaxValue;
+                        x1 = y1 = float.MinValue;
+                        runStart = i;
+                    }
+                    runFlat = flat;
                     x0 = MathF.Min(x0, tx0); y0 = MathF.Min(y0, ty0);
                     x1 = MathF.Max(x1, tx1); y1 = MathF.Max(y1, ty1);
                     // a triangle clear at every corner leaves the picture as it is
                     if (a.Color.A8 == 0 && b.Color.A8 == 0 && d.Color.A8 == 0) continue;
                     MarkClipped(cover, clip, tx0, ty0, tx1, ty1);
                 }
-                if (cmd.Count == 0) continue;
                 // a triangle covers only the pixels whose centres it holds: its corners bound it
-                AddItem((int)textures.Get(cmd.Texture!).Id, cmd.Clip, x0, y0, x1, y1, c, cmd.Start, cmd.Count, default);
+                AddItem(runFlat ? white : key, cmd.Clip, x0, y0, x1, y1, c, runStart, cmd.Start + cmd.Count - runStart, default);
                 continue;
             }
             var glyphs = list.Glyphs;
@@ -283,6 +315,8 @@ internal static class RaylibUIRenderer
     /// Triangles go through the batch as quads with the last corner repeated: raylib's text and
     /// textures draw in quad mode, and keeping to it keeps each run's texture bound.
     /// </summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void DrawTriangles(UIDrawList list, int first, int count, uint texture, int h)
     {
         var v = list.Vertices;
@@ -314,6 +348,8 @@ internal static class RaylibUIRenderer
     }
 
     /// <summary>Draws a run of glyphs; returns the quads that took (an outline draws eight more, fake bold one).</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static int DrawGlyphs(UIDrawList list, int first, int count, Font font, int h)
     {
         var glyphs = list.Glyphs;

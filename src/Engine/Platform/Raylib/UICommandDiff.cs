@@ -19,6 +19,8 @@ internal sealed class UICommandDiff
     ushort[] table = new ushort[1024];
 
     /// <summary>Marks on <paramref name="marks"/> what changed from <paramref name="was"/> to <paramref name="now"/>; returns how many commands of this frame are new or changed.</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public int Mark(ReadOnlySpan<int> was, ReadOnlySpan<Rect> wasBounds, ReadOnlySpan<int> now, ReadOnlySpan<Rect> nowBounds, UICoverTiles marks)
     {
         int common = Math.Min(was.Length, now.Length), first = 0, last = 0;

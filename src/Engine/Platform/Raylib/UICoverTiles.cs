@@ -46,6 +46,8 @@ internal sealed class UICoverTiles
     }
 
     /// <summary>Marks the tiles a rectangle (screen pixels, y up) reaches, margin included.</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Mark(float xMin, float yMin, float xMax, float yMax)
     {
         if (columns == 0 || rows == 0 || xMax < xMin || yMax < yMin) return;
@@ -59,6 +61,8 @@ internal sealed class UICoverTiles
     static int Tile(float pixel, int count) => Math.Clamp((int)MathF.Floor(pixel / TileSize), 0, count - 1);
 
     /// <summary>Joins the marked tiles into rectangles (<see cref="Rects"/>) and the others into <see cref="Gaps"/>, clipped to the screen.</summary>
+    // compiled optimized at once: a first window with many commands would have its loops recompiled in its frame
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Solve()
     {
         rectCount = gapCount = 0;

@@ -49,6 +49,8 @@ public sealed class WindowTour : IGameBootstrap
     {
         var store = new FurnishedStore { Shelves = FurnishedStore.BaseShelves, WarmupFrames = 0 };
         store.Build(world, options);
+        // "VELLUMARK_UI_PLAIN=0": every textured UI triangle drawn with its texture, plain white parts too (to weigh the untextured ones)
+        if (Environment.GetEnvironmentVariable("VELLUMARK_UI_PLAIN") == "0") RenderSettings.For(world).UIPlainPartsUntextured = false;
         var tour = new GameObject("Window Tour").AddComponent<Tour>();
         tour.Owner = this;
         tour.Store = store;

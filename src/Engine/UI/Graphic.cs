@@ -109,5 +109,5 @@ public ref struct UIDrawContext
         List.AddTriangles(texture ?? White, Clip, v);
     }
 
-    public readonly void Glyph(in UIGlyph g) => List.AddGlyph(Clip, g);
+    public readonly void Glyph(in UIGlyph g) => List.AddGlyph(Clip, g with { InWorld = WorldSpace });
 }

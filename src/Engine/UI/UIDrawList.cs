@@ -37,6 +37,8 @@ public struct UIGlyph
     public GlyphStyle Style;
     public float OutlineWidth;
     public Color OutlineColor;
+    /// <summary>On a world-space canvas (a speech bubble over a head): it can come as close as the camera, and grow as large.</summary>
+    public bool InWorld;
 }
 
 /// <summary>

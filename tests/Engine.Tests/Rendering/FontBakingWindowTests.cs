@@ -8,8 +8,7 @@ namespace Vellumark.Engine.Tests.Rendering;
 /// <summary>
 /// A size of UI text made on a worker thread is drawn from a loaded size of its face until it is
 /// ready (the nearest, or for one far from all of them the nearest larger), and is then the same
-/// face at that size as one loaded at once (its atlas uploaded a band of rows a frame): the same
-/// glyph boxes and the same atlas, pixel for pixel.
+/// face at that size as one loaded at once: the same glyph boxes and the same atlas, pixel for pixel.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHelper output)
@@ -21,8 +20,7 @@ public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHel
         var face = FontLibrary.Default;
         if (face.FilePath is null) { output.WriteLine("skipped: no font file on this machine"); return; }
         using var window = RaylibFrameProbe.Open(320, 240, "font baking");
-        // the atlases uploaded a few rows a frame, as a large size's are
-        using var fonts = new RaylibFonts { InBackground = true, UploadBytesPerFrame = 4096 };
+        using var fonts = new RaylibFonts { InBackground = true };
 
         // nothing of the face loaded: the size is loaded at once
         var first = fonts.ForText(face, 20);
@@ -38,9 +36,9 @@ public sealed class FontBakingWindowTests(VirtualDisplay display, ITestOutputHel
         var made = standIn;
         var next = standIn;
         var far = standIn;
-        for (int i = 0; i < 20000 && (made.BaseSize != 22 || next.BaseSize != 21 || far.BaseSize != 40); i++)
+        for (int i = 0; i < 4000 && (made.BaseSize != 22 || next.BaseSize != 21 || far.BaseSize != 40); i++)
         {
-            Thread.Sleep(1);
+            Thread.Sleep(5);
             fonts.Update();
             made = fonts.ForText(face, 22);
             next = fonts.ForText(face, 21);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumark.Engine.Platform.Raylib;
 using Vellumark.Engine.Testing;
 using Vellumark.Engine.UI;
 
@@ -121,7 +122,7 @@ public class JoystickAndCanvasTests
         var ui = UISystem.For(tw.World);
         var corners = new Vector3[4];
         int seen = 0, beside = 0;
-        float tallestBeside = 0f;
+        float tallestBeside = 0f, largestOnView = 0f;
         for (float z = -6f; z < -0.06f; z += 0.02f)
         {
             cam.Transform.Position = new Vector3(0f, 0f, z);
@@ -142,11 +143,21 @@ public class JoystickAndCanvasTests
             else if (list.GlyphCount > 0)
             {
                 seen++;
+                // on the view, however large it grows, its text is drawn from a face no larger than world text is loaded at
+                for (int i = 0; i < list.GlyphCount; i++)
+                {
+                    Assert.True(list.Glyphs[i].InWorld);
+                    largestOnView = MathF.Max(largestOnView, list.Glyphs[i].PixelSize);
+                    Assert.True(RaylibFonts.LoadSize(list.Glyphs[i].PixelSize, inWorld: true) <= RaylibFonts.MaxWorldLoadSize);
+                }
             }
         }
         Assert.True(seen > 0);
         Assert.True(beside > 0);
         Assert.True(tallestBeside > 400f, $"the bubble grew to {tallestBeside} px beside the view");
+        Assert.True(largestOnView > RaylibFonts.MaxWorldLoadSize, $"the bubble's text reached {largestOnView} px on the view");
+        // the same size on a screen canvas is loaded larger
+        Assert.True(RaylibFonts.LoadSize(largestOnView) > RaylibFonts.MaxWorldLoadSize);
     }
 
     [Theory]
@@ -171,6 +182,7 @@ public class JoystickAndCanvasTests
         Assert.StartsWith(listed, line.Replace(" ", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.InRange(list.GlyphCount, 1, line.Replace(" ", string.Empty, StringComparison.Ordinal).Length - 1);
         ref var last = ref list.Glyphs[list.GlyphCount - 1];
+        Assert.False(last.InWorld);
         Assert.True(last.Position.X + last.Font.Advance(last.Codepoint) * last.PixelSize >= edge, "a glyph that reaches the edge was left out");
     }
 

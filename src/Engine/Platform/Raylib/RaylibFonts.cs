@@ -50,10 +50,20 @@ internal sealed class RaylibFonts : IDisposable
 
     public static RaylibFonts For(World world) => world.GetService<RaylibFonts>() ?? world.GetOrAddService(() => new RaylibFonts());
 
-    /// <summary>The size a face is loaded at for a wanted pixel size.</summary>
-    public static int LoadSize(float pixelSize)
+    /// <summary>
+    /// The largest size text on a world-space canvas is loaded at; larger, it is drawn from this
+    /// size scaled. A speech bubble the camera walks past grows to hundreds of pixels for a few
+    /// frames, and each new size's atlas took the frame thread 3 to 11 ms to hand to the driver
+    /// (104 to 200 pixels), against 1 to 2 ms at this size; so close, its text is a blur of
+    /// motion anyway.
+    /// </summary>
+    public const int MaxWorldLoadSize = 64;
+
+    /// <summary>The size a face is loaded at for a wanted pixel size (of text on a world-space canvas when <paramref name="inWorld"/>).</summary>
+    public static int LoadSize(float pixelSize, bool inWorld = false)
     {
         int px = Math.Max(6, (int)MathF.Round(pixelSize));
+        if (inWorld) px = Math.Min(px, MaxWorldLoadSize);
         if (px <= 96) return px;
         int stepped = (px + 7) / 8 * 8;
         return Math.Min(stepped, 200);
@@ -153,77 +163,41 @@ internal sealed class RaylibFonts : IDisposable
     // raylib's padding round each glyph of a face loaded from a file
     const int GlyphPadding = 4;
 
-    /// <summary>
-    /// The most bytes of rasterised atlases handed to the driver in a frame (about a millisecond
-    /// of the frame thread's). A large size's atlas is uploaded a band of rows a frame (a
-    /// 200-pixel size's is 16 MB, 12 ms to upload at once) and drawn from its stand-in until it
-    /// is whole; a small one goes in one frame.
-    /// </summary>
-    public int UploadBytesPerFrame { get; set; } = 1 << 19;
-
-    // atlases being uploaded, with the texture made for each and the rows it holds so far
-    readonly Dictionary<(UIFont face, int size), (Baked Baked, uint Texture, int Rows)> uploading = new();
-    readonly List<(UIFont face, int size)> turn = new();
-
-    /// <summary>
-    /// Takes in the sizes rasterised on workers since the last frame: each is uploaded (within
-    /// <see cref="UploadBytesPerFrame"/> a frame) and drawn from then on (once a frame, before the UI is gathered).
-    /// </summary>
+    /// <summary>Takes in the sizes rasterised on workers since the last frame: each is uploaded and drawn from now on (once a frame, before the UI is gathered).</summary>
     public unsafe void Update()
     {
         if (baking.Count == 0) return;
-        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         finished.Clear();
         foreach (var (key, bake) in baking)
-            if (bake.Work is { IsCompleted: true } && !uploading.ContainsKey(key)) finished.Add(key);
+            if (bake.Work is { IsCompleted: true }) finished.Add(key);
         foreach (var key in finished)
         {
             var work = baking[key].Work!;
+            baking.Remove(key);
             working--;
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
             var baked = work.IsCompletedSuccessfully ? work.Result : default;
+            Font f;
             if (baked.Glyphs == 0)
             {
-                baking.Remove(key);
-                Loaded(key.face, key.size, false, default);
-                continue;
+                f = default;
             }
-            uint texture = Rlgl.LoadTexture(null, baked.Atlas.Width, baked.Atlas.Height, baked.Atlas.Format, 1);
-            uploading[key] = (baked, texture, 0);
-        }
-        int budget = UploadBytesPerFrame;
-        finished.Clear();
-        turn.Clear();
-        turn.AddRange(uploading.Keys);
-        foreach (var key in turn)
-        {
-            if (budget <= 0) break;
-            var up = uploading[key];
-            var atlas = up.Baked.Atlas;
-            int rowBytes = Raylib_cs.Raylib.GetPixelDataSize(atlas.Width, 1, atlas.Format);
-            int rows = Math.Clamp(budget / Math.Max(1, rowBytes), 1, atlas.Height - up.Rows);
-            Rlgl.UpdateTexture(up.Texture, 0, up.Rows, atlas.Width, rows, atlas.Format, (byte*)atlas.Data + ((long)up.Rows * rowBytes));
-            budget -= rows * rowBytes;
-            uploading[key] = up with { Rows = up.Rows + rows };
-            if (up.Rows + rows >= atlas.Height) finished.Add(key);
-        }
-        foreach (var key in finished)
-        {
-            var (baked, texture, _) = uploading[key];
-            uploading.Remove(key);
-            baking.Remove(key);
-            var f = new Font
+            else
             {
-                BaseSize = key.size,
-                GlyphCount = baked.Count,
-                GlyphPadding = GlyphPadding,
-                Glyphs = (GlyphInfo*)baked.Glyphs,
-                Recs = (Rectangle*)baked.Recs,
-                Texture = new Texture2D { Id = texture, Width = baked.Atlas.Width, Height = baked.Atlas.Height, Mipmaps = 1, Format = baked.Atlas.Format },
-            };
-            Raylib_cs.Raylib.UnloadImage(baked.Atlas);
+                f = new Font
+                {
+                    BaseSize = key.size,
+                    GlyphCount = baked.Count,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = (GlyphInfo*)baked.Glyphs,
+                    Recs = (Rectangle*)baked.Recs,
+                    Texture = Raylib_cs.Raylib.LoadTextureFromImage(baked.Atlas),
+                };
+                Raylib_cs.Raylib.UnloadImage(baked.Atlas);
+            }
             Loaded(key.face, key.size, false, f);
+            LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
-        LoadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         // the sizes waiting their turn, as workers come free
         if (working >= MaxWorkers) return;
         finished.Clear();
@@ -284,11 +258,6 @@ internal sealed class RaylibFonts : IDisposable
                 }
             }
         }
-        foreach (var (_, up) in uploading)
-        {
-            if (Raylib_cs.Raylib.IsWindowReady()) Rlgl.UnloadTexture(up.Texture);
-        }
-        uploading.Clear();
         baking.Clear();
         working = 0;
         if (!Raylib_cs.Raylib.IsWindowReady()) { loaded.Clear(); return; }

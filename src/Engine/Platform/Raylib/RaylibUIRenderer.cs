@@ -252,7 +252,7 @@ internal static class RaylibUIRenderer
             for (int i = cmd.Start; i < cmd.Start + cmd.Count; i++)
             {
                 ref var g = ref glyphs[i];
-                var font = fonts.ForText(g.Font, RaylibFonts.LoadSize(g.PixelSize));
+                var font = fonts.ForText(g.Font, RaylibFonts.LoadSize(g.PixelSize, g.InWorld));
                 float size = DrawSize(g, font);
                 float pad = 1f + ((g.Style & GlyphStyle.Outline) != 0 ? MathF.Round(MathF.Max(1f, g.OutlineWidth)) + 1f : 0f) + ((g.Style & GlyphStyle.FakeBold) != 0 ? 1f : 0f);
                 // the line box's top-left, in screen pixels with y up: the glyph lies right of it and
